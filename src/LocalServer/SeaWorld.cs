@@ -52,14 +52,9 @@ public sealed class SeaWorld
     readonly List<SeaPlayer> entering = [];
 
     // A ship's spawn shows it to everyone around and everything around to its captain, and an arrival
-    // runs every desk's greeting: in a burst of logins both go oldest first while a step's joining
-    // work has taken less than this, at least two of each a step (a loaded machine's slow steps
-    // still let a burst in), so no step holds them all.
-    static readonly long JoinWorkTicks = System.Diagnostics.Stopwatch.Frequency * 4 / 1000;
-    const int JoinsAlways = 2;
-    long joinWorkUntil;
-    int shipSpawns;
-    int arrivals;
+    // runs every desk's greeting: in a burst of logins both go oldest first within the step's joining
+    // deadline, which the login answers share, so no step holds them all.
+    readonly JoinDeadline joins = new();
     int resyncRequests;
 
     public SeaWorld(NetServer server, AccountStore store, int passwordHashIterations, int passwordHashThreads = 0)
@@ -71,7 +66,7 @@ public sealed class SeaWorld
         MapPlayers = new MapPlayerTracker(server);
         Jumps = new MapJumpDesk(server, Maps, MapPlayers);
         Bridge = new BridgeDesk(server);
-        Logins = new LoginDesk(server, store, passwordHashIterations, passwordHashThreads, (c, text) => Bridge.Announce(c, BridgeText.Tagged(ClosingNoticeBridge.Tag, text)));
+        Logins = new LoginDesk(server, store, passwordHashIterations, joins, passwordHashThreads, (c, text) => Bridge.Announce(c, BridgeText.Tagged(ClosingNoticeBridge.Tag, text)));
         var fleets = NpcFleetFile.LoadPackaged();
         Npcs = new NpcDesk(server, Maps, planner, fleets);
         Admirals = new AdmiralCounter(Npcs, fleets);
@@ -228,15 +223,14 @@ public sealed class SeaWorld
     public void Tick()
     {
         double now = server.LocalTime;
-        joinWorkUntil = 0;
-        shipSpawns = 0;
-        arrivals = 0;
         for (int i = 0; i < entering.Count; i++)
         {
             if (!Advance(entering[i], now)) continue;
             entering[i].Arrived = true;
             entering.RemoveAt(i--);
         }
+        // The step's login answers came first (LocalGameServer.Tick): its joining work ends here.
+        joins.EndStep();
         planner.BeginStep();
         heartbeats.BeginStep();
         foreach (var player in players.Values)
@@ -364,25 +358,18 @@ public sealed class SeaWorld
             if (now - player.LoggedInAt < step.After) return false;
             if (player.NextStep == LoadingSteps.SpawnStep)
             {
-                if (!player.Connection.IsReady || !MayJoin(ref shipSpawns)) return false;
+                if (!player.Connection.IsReady || !joins.TryTake(JoinWork.Spawn)) return false;
                 SpawnShip(player);
             }
             player.Connection.Send(new LoadingProgressMessage { progress = step.Progress, status = step.Status });
             player.NextStep++;
         }
-        if (!MayJoin(ref arrivals)) return false;
+        if (!joins.TryTake(JoinWork.Arrival)) return false;
         player.Connection.Send(new PlayerDataReadyMessage());
         SendWorldNews(player.Connection);
         Compass.Tell(player);
         Entered?.Invoke(player.Connection);
         return true;
-    }
-
-    bool MayJoin(ref int taken)
-    {
-        long now = System.Diagnostics.Stopwatch.GetTimestamp();
-        if (joinWorkUntil == 0) joinWorkUntil = now + JoinWorkTicks;
-        return taken++ < JoinsAlways || now < joinWorkUntil;
     }
 
     void SpawnShip(SeaPlayer player)

@@ -6,7 +6,7 @@ namespace Tidewake.LocalServer.Bench.Scale;
 /// <summary>What a burst of joins measured: how soon the captains were at sea, and the server's steps meanwhile.</summary>
 sealed record JoinFigures(Scenario Scenario, int Captains, double Load, int InWithin10s, int InAtEnd, double AllInSeconds,
     double StepsPerSecond, double StepP99Ms, double StepMaxMs, int StepsOver50Ms, double InView, StepPhases Slowest,
-    double SlowestPauseMs, StepPauses Over50Ms, RuntimeCounters Runtime, int Steps, double SlowestCpuMs, double SlowestJitMs, double SlowestAtSeconds, double Over50JitMs);
+    StepCost SlowestCost, StepPauses Over50Ms, RuntimeCounters Runtime, int Steps, double SlowestAtSeconds, double Over50JitMs, double Over35OwnJitMs, int StepsOver35Ms);
 
 /// <summary>
 /// A burst of joins: the server's sea on its own thread, every captain's hello sent within one
@@ -18,6 +18,14 @@ static class JoinRun
     public const double Seconds = 20;
     const double Spread = 1;
     const double Goal = 10;
+    const double SlowStep = 0.030;
+
+    // A step over SlowStep, on the error stream as it comes: when, its wall time, its network phases, the rest (the world's desks), its costs.
+    static void PrintSlow(double at, double seconds, StepPhases p, StepCost cost)
+    {
+        double net = StepPhases.Milliseconds(p.Receive + p.Interest + p.Pack + p.Send);
+        Console.Error.WriteLine(FormattableString.Invariant($"slow step at {at:0.00} s: {seconds * 1000:0.0} ms; receive {StepPhases.Milliseconds(p.Receive):0.0}, interest {StepPhases.Milliseconds(p.Interest):0.0}, pack {StepPhases.Milliseconds(p.Pack):0.0}, send {StepPhases.Milliseconds(p.Send):0.0}, the rest {seconds * 1000 - net:0.0}; processor {cost.CpuMs:0.0}, paused {cost.PauseMs:0.0}, compiling {cost.JitMs:0.0}, on its thread {cost.OwnJitMs:0.0} ({cost.OwnMethods} methods, {cost.MethodsBefore} to {cost.MethodsAfter})"));
+    }
 
     public static JoinFigures Run(Scenario scenario, int count, AllocationSampler? sampler)
     {
@@ -26,10 +34,11 @@ static class JoinRun
         double until = double.PositiveInfinity;
         double inView = 0;
         var slowest = default(StepPhases);
-        double longest = 0, longestPause = 0, longestCpu = 0;
-        double longestJit = 0, longestAt = 0;
+        double longest = 0, longestAt = 0;
+        var longestCost = default(StepCost);
         var costs = new StepCosts();
         var jits = new List<double>();
+        var ownJits = new List<double>();
         var pauses = new List<double>();
         var transport = server.Server.Transport;
         var runtime = default(RuntimeCounters);
@@ -37,22 +46,22 @@ static class JoinRun
         var clock = System.Diagnostics.Stopwatch.StartNew();
         server.Stepped += seconds =>
         {
-            var (pause, stepCpu, jit) = costs.Next();
+            var cost = costs.Next();
             lock (steps)
             {
                 if (clock.Elapsed.TotalSeconds > Volatile.Read(ref until)) return;
                 if (seconds > longest)
                 {
                     longest = seconds;
-                    longestPause = pause;
-                    longestCpu = stepCpu;
-                    longestJit = jit;
+                    longestCost = cost;
                     longestAt = clock.Elapsed.TotalSeconds;
                     slowest = server.Server.LastStep;
                 }
+                if (seconds > SlowStep && Volatile.Read(ref until) < double.PositiveInfinity) PrintSlow(clock.Elapsed.TotalSeconds, seconds, server.Server.LastStep, cost);
                 steps.Add(seconds);
-                pauses.Add(pause);
-                jits.Add(jit);
+                pauses.Add(cost.PauseMs);
+                jits.Add(cost.JitMs);
+                ownJits.Add(cost.OwnJitMs);
                 // The counts at the window's last step, against those at its start.
                 if (Volatile.Read(ref until) < double.PositiveInfinity) ends = RuntimeCounters.Read(transport);
                 inView = server.Server.Connections.Count == 0 ? 0 : server.Server.Connections.Average(c => c.Visible.Count);
@@ -74,6 +83,7 @@ static class JoinRun
                     steps.Clear();
                     pauses.Clear();
                     jits.Clear();
+                    ownJits.Clear();
                     longest = 0;
                     runtime = RuntimeCounters.Read(transport);
                     if (sampler != null) sampler.Sampling = true;
@@ -96,8 +106,9 @@ static class JoinRun
             var landed = arrived.Where(t => !double.IsNaN(t)).ToArray();
             return new JoinFigures(scenario, count, load, landed.Count(t => t <= Goal), landed.Length, landed.Length == count ? landed.Max() : double.NaN,
                 ticks.Length / Math.Min(Seconds, clock.Elapsed.TotalSeconds), Stats.Percentile(ticks, 99) * 1000, ticks.Max() * 1000, ticks.Count(t => t > 0.050), inView, slowest,
-                longestPause, ScaleRun.Pauses(ticks, pauses, t => t > 0.050), ends - runtime, ticks.Length, longestCpu,
-                longestJit, longestAt, ticks.Zip(jits).Where(p => p.First > 0.050).Sum(p => p.Second));
+                longestCost, ScaleRun.Pauses(ticks, pauses, t => t > 0.050), ends - runtime, ticks.Length,
+                longestAt, ticks.Zip(jits).Where(p => p.First > 0.050).Sum(p => p.Second), ticks.Zip(ownJits).Where(p => p.First > 0.035).Sum(p => p.Second),
+                ticks.Count(t => t > 0.035));
         }
     }
 }

@@ -42,7 +42,8 @@ static class ScaleRun
         server.Stepped += seconds =>
         {
             if (serverThread < 0) Volatile.Write(ref serverThread, ThreadClock.CurrentId());
-            var (pause, stepCpu, _) = costs.Next();
+            var cost = costs.Next();
+            var (pause, stepCpu) = (cost.PauseMs, cost.CpuMs);
             if (!Volatile.Read(ref measuring)) return;
             long allocated = GC.GetAllocatedBytesForCurrentThread();
             lock (steps)

@@ -1,23 +1,34 @@
 namespace Tidewake.LocalServer.Bench.Scale;
 
+/// <summary>What one step cost beside its wall time, in milliseconds unless named.</summary>
+readonly record struct StepCost(double PauseMs, double CpuMs, double JitMs, double OwnJitMs, int OwnMethods, long MethodsBefore, long MethodsAfter);
+
 /// <summary>
 /// What went on from the end of one server step to the end of the next, read on the server's
 /// thread after each step: the runtime's pauses, the thread's own processor time (the wait between
-/// steps uses none, so it is the step's) and the runtime's compiling on any thread, in milliseconds.
+/// steps uses none, so it is the step's), the runtime's compiling on any thread and on the server's
+/// own, the methods compiled on it, and the process's count of compiled methods before and after.
 /// </summary>
 sealed class StepCosts
 {
     TimeSpan paused = GC.GetTotalPauseDuration();
     TimeSpan compiled = System.Runtime.JitInfo.GetCompilationTime();
+    TimeSpan ownCompiled = System.Runtime.JitInfo.GetCompilationTime(currentThread: true);
+    long ownMethods = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
+    long methods = System.Runtime.JitInfo.GetCompiledMethodCount();
     double cpu = double.NaN;
 
-    public (double PauseMs, double CpuMs, double JitMs) Next()
+    public StepCost Next()
     {
         var nowPaused = GC.GetTotalPauseDuration();
         var nowCompiled = System.Runtime.JitInfo.GetCompilationTime();
+        var nowOwnCompiled = System.Runtime.JitInfo.GetCompilationTime(currentThread: true);
+        long nowOwnMethods = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
+        long nowMethods = System.Runtime.JitInfo.GetCompiledMethodCount();
         double nowCpu = ThreadClock.OwnMilliseconds();
-        var costs = ((nowPaused - paused).TotalMilliseconds, nowCpu - cpu, (nowCompiled - compiled).TotalMilliseconds);
-        (paused, compiled, cpu) = (nowPaused, nowCompiled, nowCpu);
-        return costs;
+        var cost = new StepCost((nowPaused - paused).TotalMilliseconds, nowCpu - cpu, (nowCompiled - compiled).TotalMilliseconds,
+            (nowOwnCompiled - ownCompiled).TotalMilliseconds, (int)(nowOwnMethods - ownMethods), methods, nowMethods);
+        (paused, compiled, ownCompiled, ownMethods, methods, cpu) = (nowPaused, nowCompiled, nowOwnCompiled, nowOwnMethods, nowMethods, nowCpu);
+        return cost;
     }
 }

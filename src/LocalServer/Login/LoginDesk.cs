@@ -96,11 +96,14 @@ public sealed class LoginDesk : IDisposable
     readonly AttemptLimiter<IPAddress> wrongFromAddress = new(LoginsPerAddress, AttemptWindowSeconds);
     readonly PacedNames paced = new(new AttemptLimiter<string>(GuessesPerName, AttemptWindowSeconds, StringComparer.OrdinalIgnoreCase), HeldPerName, HeldOverall);
     readonly AddressWarnings refusals = new();
+    readonly Func<bool> mayAnswer;
 
+    /// <param name="joins">The step's deadline for joining work, shared with the ships' spawns and arrivals: a finished login loads the captain from the store and greets it on every desk.</param>
     /// <param name="hashThreads">Threads the password hashes run on; 0 takes all cores but one (<see cref="PasswordWorker.DefaultThreads"/>).</param>
     /// <param name="lastWord">Tells a connection about to be closed why (an English text); false when it cannot be told.</param>
-    public LoginDesk(NetServer server, AccountStore store, int passwordHashIterations, int hashThreads = 0, Func<ServerConnection, string, bool>? lastWord = null)
+    public LoginDesk(NetServer server, AccountStore store, int passwordHashIterations, JoinDeadline joins, int hashThreads = 0, Func<ServerConnection, string, bool>? lastWord = null)
     {
+        mayAnswer = () => joins.TryTake(JoinWork.LoginAnswer);
         this.server = server;
         this.store = store;
         this.lastWord = lastWord;
@@ -114,16 +117,10 @@ public sealed class LoginDesk : IDisposable
         server.ClientDisconnected += Forget;
     }
 
-    // A finished login loads the captain from the store and greets it on every desk: in a burst the
-    // hashes that are done are answered oldest first while a step's answers take less than this,
-    // at least two a step, the rest on the next.
-    static readonly long FinishTicks = System.Diagnostics.Stopwatch.Frequency * 4 / 1000;
-    const int FinishesAlways = 2;
-
-    /// <summary>Answers the requests whose hashes are done and starts the paced ones whose turn came; call once per server step.</summary>
+    /// <summary>Answers the requests whose hashes are done, as the step's joining deadline allows, and starts the paced ones whose turn came; call once per server step.</summary>
     public void Tick()
     {
-        worker.Drain(FinishesAlways, System.Diagnostics.Stopwatch.GetTimestamp() + FinishTicks);
+        worker.Drain(mayAnswer);
         paced.Tick(server.LocalTime);
         refusals.Tick(server.LocalTime);
     }

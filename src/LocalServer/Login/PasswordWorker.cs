@@ -72,16 +72,15 @@ public sealed class PasswordWorker : IDisposable
     }
 
     /// <summary>Hands the finished results to their callbacks, on the calling (server) thread.</summary>
-    public void Drain() => Drain(int.MaxValue, long.MaxValue);
+    public void Drain() => Drain(static () => true);
 
     /// <summary>
-    /// Hands finished results to their callbacks, oldest first, on the calling (server) thread: at
-    /// least <paramref name="atLeast"/>, then while the stopwatch has not passed <paramref name="until"/>;
-    /// the rest wait for the next call.
+    /// Hands finished results to their callbacks, oldest first, on the calling (server) thread, each
+    /// while <paramref name="mayAnswer"/> allows one more; the rest wait for the next call.
     /// </summary>
-    public void Drain(int atLeast, long until)
+    public void Drain(Func<bool> mayAnswer)
     {
-        for (int n = 0; n < atLeast || System.Diagnostics.Stopwatch.GetTimestamp() < until; n++)
+        while (!finished.IsEmpty && mayAnswer())
         {
             if (!finished.TryDequeue(out var job)) return;
             Pending--;

@@ -14,6 +14,15 @@ public static class ShipSpawnPoint
 
     public static Vector2 Find(ISeaMap map, Vector2 wanted, IReadOnlyList<Vector2> ships)
     {
+        // Only the ships within reach of the searched rings can stand too close to one of their
+        // cells: a crowd elsewhere on the map is passed over once, not once a cell.
+        float reach = ((SearchRings + 1) * MathF.Sqrt(2) + Clearance) * map.CellSize;
+        var near = new List<Vector2>();
+        foreach (var s in ships)
+        {
+            if (Vector2.DistanceSquared(s, wanted) < reach * reach) near.Add(s);
+        }
+        ships = near;
         var wantedCell = map.WorldToCell(wanted);
         if (!map.IsBlocked(wantedCell) && IsClear(wanted, ships, map.CellSize)) return wanted;
         for (int r = 1; r <= SearchRings; r++)

@@ -108,13 +108,15 @@ public sealed class PasswordWorkerTests
             Assert.True(worker.TryPost(() => n, done.Add, HashLane.Login));
         }
 
-        // Each call's share is over before it starts: it answers at most two of those finished.
+        // Each call allows two answers: it answers at most two of those finished, and asks only for one there is.
         var waited = System.Diagnostics.Stopwatch.StartNew();
         while (done.Count < 7 && waited.Elapsed < Bound)
         {
-            int before = done.Count;
-            worker.Drain(atLeast: 2, until: 0);
-            Assert.InRange(done.Count - before, 0, 2);
+            int before = done.Count, asked = 0;
+            worker.Drain(() => ++asked <= 2);
+            int answered = done.Count - before;
+            Assert.InRange(answered, 0, 2);
+            Assert.InRange(asked, answered, answered + 1);
         }
         Assert.Equal([1, 2, 3, 4, 5, 6, 7], done);
         Assert.Equal(0, worker.Pending);
