@@ -6,7 +6,7 @@ namespace Tidewake.Net.Server;
 /// Runs one piece of work for each connection of a list, spread over the machine's cores once the
 /// pass is big enough to be worth it and inline on the caller's thread below that. The caller works
 /// through the list too, taking runs of connections as pool threads do, each run smaller as fewer
-/// are left; once none is left it waits only for the runs a thread has taken. A pool thread the
+/// are left; once none is left it sleeps until the runs a thread has taken are done. A pool thread the
 /// kernel has not yet scheduled holds up nothing: the caller takes its share, and when it comes it
 /// finds the pass done. A pass wakes at most one more than twice the threads that took part in the
 /// one before, up to the cores, so a busy machine's pass does not wake threads that would only
@@ -19,6 +19,9 @@ sealed class ConnectionPass(Action<ServerConnection> work) : IThreadPoolWorkItem
     const int ShareWork = 4096;
 
     readonly int maxHelpers = Math.Max(0, Environment.ProcessorCount - 1);
+    // Set by whichever thread finishes the pass's last run: the caller sleeps on it rather than
+    // spinning and yielding its core to a thread that may keep it.
+    readonly ManualResetEventSlim done = new();
     List<ServerConnection> list = [];
     // The connections of the running pass (high half) and the first not yet taken (low half): a
     // thread takes a run by moving the low half on, so it takes nothing once the pass is done.
@@ -51,11 +54,11 @@ sealed class ConnectionPass(Action<ServerConnection> work) : IThreadPoolWorkItem
         finished = 0;
         joined = 0;
         width = woken + 1;
+        done.Reset();
         Interlocked.Exchange(ref state, (long)connections.Count << 32);
         for (int i = 0; i < woken; i++) ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: false);
         TakeRuns();
-        var wait = new SpinWait();
-        while (Volatile.Read(ref finished) < connections.Count) wait.SpinOnce(sleep1Threshold: -1);
+        done.Wait();
         LastWoken = woken;
         LastJoined = Volatile.Read(ref joined);
         helpers = LastJoined;
@@ -71,14 +74,14 @@ sealed class ConnectionPass(Action<ServerConnection> work) : IThreadPoolWorkItem
     // Takes runs of the pass until none is left; returns the connections it worked.
     int TakeRuns()
     {
-        int done = 0;
+        int worked = 0;
         while (true)
         {
             // A thread that comes after its pass finds it done, or takes a run of the pass now running:
             // the list is that pass's from before the run was there to take until the pass ends.
             long s = Volatile.Read(ref state);
             int total = (int)(s >> 32), next = (int)s;
-            if (next >= total) return done;
+            if (next >= total) return worked;
             int run = Math.Clamp((total - next) / (2 * width), 1, total - next);
             if (Interlocked.CompareExchange(ref state, s + run, s) != s) continue;
             var connections = list;
@@ -93,8 +96,8 @@ sealed class ConnectionPass(Action<ServerConnection> work) : IThreadPoolWorkItem
                     Interlocked.CompareExchange(ref failure, ExceptionDispatchInfo.Capture(e), null);
                 }
             }
-            done += run;
-            Interlocked.Add(ref finished, run);
+            worked += run;
+            if (Interlocked.Add(ref finished, run) == total) done.Set();
         }
     }
 }
