@@ -6,7 +6,7 @@ namespace Tidewake.Net.Kcp;
 /// <summary>
 /// How one socket's refused datagrams are met, alike for a datagram sent alone and one of many in a
 /// call: each is lost as a datagram on the network may be (KCP sends it again) and those after it
-/// still go. A full socket or a closed port on the other end is part of a loaded network and passes
+/// still go. A full socket or a closed port on the other end comes with a loaded network and passes
 /// in silence; any other refusal (no route to the host or its network, a send the system does not
 /// permit) is logged the first time of its kind, and counted. Safe on any thread.
 /// </summary>

@@ -3,12 +3,12 @@ using System.Runtime.ExceptionServices;
 namespace Tidewake.Net.Server;
 
 /// <summary>
-/// Runs one piece of work for each connection of a list, spread over the machine's cores once the
+/// Runs the same work for each connection of a list, spread over the machine's cores once the
 /// pass is big enough to be worth it and inline on the caller's thread below that. The caller works
 /// through the list too, taking runs of connections as pool threads do, each run smaller as fewer
 /// are left; once none is left it sleeps until the runs a thread has taken are done. A pool thread the
 /// kernel has not yet scheduled holds up nothing: the caller takes its share, and when it comes it
-/// finds the pass done. A pass wakes at most one more than twice the threads that took part in the
+/// finds the pass done. A pass wakes at most one more than twice the threads that came to work in the
 /// one before, up to the cores, so a busy machine's pass does not wake threads that would only
 /// take the caller's core. The work for one connection touches that connection's own state and only
 /// reads what is shared.
@@ -35,7 +35,7 @@ sealed class ConnectionPass(Action<ServerConnection> work) : IThreadPoolWorkItem
     /// <summary>How many pool threads the last pass woke.</summary>
     internal int LastWoken { get; private set; }
 
-    /// <summary>How many pool threads took part in the last pass (one woken for the pass before may come in it).</summary>
+    /// <summary>How many pool threads worked in the last pass (one woken for the pass before may come in it).</summary>
     internal int LastJoined { get; private set; }
 
     /// <param name="size">How many objects the pass looks at or messages it queues, all connections together.</param>
