@@ -53,6 +53,7 @@ public sealed partial class KcpServerTransport(KcpConfig config, IClock clock) :
     readonly byte[] message = KcpPeer.NewMessageBuffer(config);
     readonly KcpSegmentPool segments = KcpPeer.NewSegmentPool(config);
     Socket? socket;
+    readonly SendRefusals refusals = new("the server's socket");
     DatagramInbox? inbox;
     DatagramOutbox? outbox;
     int nextId;
@@ -143,7 +144,7 @@ public sealed partial class KcpServerTransport(KcpConfig config, IClock clock) :
     {
         if (socket == null || outbox != null) return;
         var s = socket;
-        outbox = new DatagramOutbox(() => new SocketDatagramWriter(s).Write, config.Mtu + KcpPeer.FrameSize, threads);
+        outbox = new DatagramOutbox(() => new SocketDatagramWriter(s, refusals).Write, config.Mtu + KcpPeer.FrameSize, threads);
     }
 
     /// <summary>Waits until every datagram handed to the sender threads is written to the socket.</summary>
@@ -320,7 +321,7 @@ public sealed partial class KcpServerTransport(KcpConfig config, IClock clock) :
         if (byAddress.TryGetValue(c.Address, out var known) && known == c) byAddress.Remove(c.Address);
     }
 
-    static void SendRaw(Socket s, ReadOnlySpan<byte> bytes, SocketAddress to) => SocketDatagramWriter.SendOne(s, bytes, to);
+    void SendRaw(Socket s, ReadOnlySpan<byte> bytes, SocketAddress to) => SocketDatagramWriter.SendOne(s, bytes, to, refusals);
 
     void RemoveClosed()
     {

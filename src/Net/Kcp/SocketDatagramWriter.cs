@@ -2,7 +2,6 @@ using System.Net;
 using System.Net.Sockets;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
-using Tidewake.Engine;
 
 namespace Tidewake.Net.Kcp;
 
@@ -11,9 +10,8 @@ namespace Tidewake.Net.Kcp;
 /// system call (<c>sendmmsg</c>, up to <see cref="BatchSize"/> a call), the rest of a batch sent
 /// again from where a call stopped; elsewhere, or where the call is missing, one call a datagram
 /// (<see cref="Socket.SendTo(ReadOnlySpan{byte}, SocketFlags, SocketAddress)"/>). Either way a
-/// datagram the socket refuses as full or unreachable is lost as a datagram on the network may
-/// be (KCP sends it again), and those after it still go. One instance a thread: it keeps the
-/// call's headers in pinned arrays of its own.
+/// datagram the socket refuses is met as <see cref="SendRefusals"/> says. One instance a thread: it
+/// keeps the call's headers in pinned arrays of its own.
 /// </summary>
 internal sealed unsafe partial class SocketDatagramWriter
 {
@@ -22,7 +20,7 @@ internal sealed unsafe partial class SocketDatagramWriter
     // sockaddr_storage: room for any address family.
     const int AddressRoom = 128;
 
-    const int EINTR = 4, EAGAIN = 11, ENOBUFS = 105, ECONNREFUSED = 111, ENOSYS = 38, EPERM = 1, EHOSTUNREACH = 113, ENETUNREACH = 101;
+    const int EINTR = 4, ENOSYS = 38;
 
     /// <summary>How one batch call went: messages sent from the first, or none and the error number.</summary>
     public delegate int SendSome(int from, int count, out int error);
@@ -62,17 +60,19 @@ internal sealed unsafe partial class SocketDatagramWriter
     readonly IoVec[] vectors = GC.AllocateArray<IoVec>(BatchSize, pinned: true);
     readonly byte[] addresses = GC.AllocateArray<byte>(BatchSize * AddressRoom, pinned: true);
     readonly SendSome sendBatch;
+    readonly SendRefusals refusals;
     readonly DatagramOutbox.SendDatagram sendOne;
     bool batched;
     int fd;
 
     /// <param name="batched">False keeps to one call a datagram, as where the platform has no batch call.</param>
     /// <param name="batchCall">Stands in for the system's batch call (messages from the first asked of the batch being written); null makes it.</param>
-    public SocketDatagramWriter(Socket socket, bool batched = true, SendSome? batchCall = null)
+    public SocketDatagramWriter(Socket socket, SendRefusals refusals, bool batched = true, SendSome? batchCall = null)
     {
         this.socket = socket;
+        this.refusals = refusals;
         sendBatch = batchCall ?? SendBatch;
-        sendOne = (bytes, to) => SendOne(socket, bytes, to);
+        sendOne = (bytes, to) => SendOne(socket, bytes, to, refusals);
         this.batched = batched && (batchCall != null || OperatingSystem.IsLinux());
     }
 
@@ -111,7 +111,7 @@ internal sealed unsafe partial class SocketDatagramWriter
             int unsupportedAt = -1;
             try
             {
-                calls += SendAll(count, sendBatch, ref unsupportedAt);
+                calls += SendAll(count, sendBatch, refusals, ref unsupportedAt);
             }
             catch (Exception e) when (e is EntryPointNotFoundException or DllNotFoundException)
             {
@@ -137,11 +137,11 @@ internal sealed unsafe partial class SocketDatagramWriter
     /// <summary>
     /// Sends messages [0, count) in order through <paramref name="sendSome"/>, each call from the
     /// first not yet sent: a call cut short is followed by one for the rest; a message the socket
-    /// refuses (full, unreachable) is passed over as lost, the others still sent; an interrupted
+    /// refuses is passed over as lost and noted, the others still sent; an interrupted
     /// call is made again. Where the call does not exist, <paramref name="unsupportedAt"/> is set to
     /// the first message not sent and the rest is left. Returns the calls made.
     /// </summary>
-    public static int SendAll(int count, SendSome sendSome, ref int unsupportedAt)
+    public static int SendAll(int count, SendSome sendSome, SendRefusals refusals, ref int unsupportedAt)
     {
         int calls = 0, next = 0;
         while (next < count)
@@ -159,14 +159,11 @@ internal sealed unsafe partial class SocketDatagramWriter
                 unsupportedAt = next;
                 return calls;
             }
-            if (!IsLikeLoss(error)) Log.WarningOnce("[Kcp] sending a datagram failed (" + Marshal.GetPInvokeErrorMessage(error) + "); sending on");
+            refusals.Note(SendRefusals.FromErrorNumber(error), Marshal.GetPInvokeErrorMessage(error));
             next++;
         }
         return calls;
     }
-
-    // What a plain send passes over in silence: a datagram that could not go now.
-    static bool IsLikeLoss(int error) => error is EAGAIN or ENOBUFS or ECONNREFUSED or EPERM or EHOSTUNREACH or ENETUNREACH;
 
     void Describe(int slot, OutgoingDatagram d)
     {
@@ -181,15 +178,16 @@ internal sealed unsafe partial class SocketDatagramWriter
 
     int WriteEach(ReadOnlySpan<OutgoingDatagram> datagrams) => DatagramOutbox.SendEach(sendOne, datagrams);
 
-    /// <summary>One datagram, one call; a datagram the socket cannot take now is lost as on the network.</summary>
-    public static void SendOne(Socket s, ReadOnlySpan<byte> bytes, SocketAddress to)
+    /// <summary>One datagram, one call; a datagram the socket refuses is lost and noted.</summary>
+    public static void SendOne(Socket s, ReadOnlySpan<byte> bytes, SocketAddress to, SendRefusals refusals)
     {
         try
         {
             s.SendTo(bytes, SocketFlags.None, to);
         }
-        catch (SocketException e) when (e.SocketErrorCode is SocketError.WouldBlock or SocketError.ConnectionRefused or SocketError.NoBufferSpaceAvailable)
+        catch (SocketException e)
         {
+            refusals.Note(e.SocketErrorCode, e.Message);
         }
         catch (ObjectDisposedException)
         {

@@ -471,7 +471,7 @@ public sealed class NetServer
             return packed;
         }
         var wait = new SpinWait();
-        while (Volatile.Read(ref obj.spawnEpoch) != epoch) wait.SpinOnce();
+        while (Volatile.Read(ref obj.spawnEpoch) != epoch) wait.SpinOnce(sleep1Threshold: -1);
         return obj.packedSpawn!;
     }
 

@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
 using System.Net;
 using System.Net.Sockets;
+using Tidewake.Engine;
 using Tidewake.Net.Kcp;
 
 namespace Tidewake.Net.Tests.Kcp;
@@ -8,7 +9,7 @@ namespace Tidewake.Net.Tests.Kcp;
 /// <summary>A sender thread's datagrams written many to a system call, or one a call where there is no batch call.</summary>
 public sealed class SocketDatagramWriterTests
 {
-    const int EINTR = 4, EAGAIN = 11, ENOSYS = 38, EINVAL = 22;
+    const int EPERM = 1, EINTR = 4, EAGAIN = 11, EACCES = 13, EINVAL = 22, ENOSYS = 38, ENETUNREACH = 101, ENOBUFS = 105, ECONNREFUSED = 111, EHOSTUNREACH = 113;
 
     // A batch call as the kernel makes it: from the first message asked, at most a few, stopping
     // short of a message whose send fails; that one fails the next call, once.
@@ -56,7 +57,7 @@ public sealed class SocketDatagramWriterTests
         var call = new ScriptedCall(mostACall, failing);
         int unsupportedAt = -1;
 
-        int calls = SocketDatagramWriter.SendAll(10, call.Send, ref unsupportedAt);
+        int calls = SocketDatagramWriter.SendAll(10, call.Send, new SendRefusals("test"), ref unsupportedAt);
 
         Assert.Equal(sent, call.Sent);
         Assert.Equal(callsFrom, call.Calls.Select(c => c.From));
@@ -132,7 +133,7 @@ public sealed class SocketDatagramWriterTests
     public void TwoDestinationsEachGetTheirDatagramsWholeAndInOrder(bool batched, int linuxCalls)
     {
         using var run = new TwoDestinations();
-        var writer = new SocketDatagramWriter(run.Sender, batched);
+        var writer = new SocketDatagramWriter(run.Sender, new SendRefusals("test"), batched);
 
         int calls = writer.Write(run.Posted);
 
@@ -161,7 +162,7 @@ public sealed class SocketDatagramWriterTests
             made++;
             return count;
         };
-        var writer = new SocketDatagramWriter(run.Sender, batched: true, batchCall);
+        var writer = new SocketDatagramWriter(run.Sender, new SendRefusals("test"), batched: true, batchCall);
 
         Assert.Equal(calls, writer.Write(run.Posted));
         Assert.False(writer.Batched);
@@ -169,5 +170,79 @@ public sealed class SocketDatagramWriterTests
 
         Assert.Equal(300, writer.Write(run.Posted));
         run.AssertEachGotItsDatagramsWholeAndInOrder();
+    }
+
+    public static TheoryData<int, SocketError, bool> Refusals => new()
+    {
+        // The system's error number in a batch call, the refusal a plain send reports for it, whether it is logged.
+        { EAGAIN, SocketError.WouldBlock, false },
+        { ENOBUFS, SocketError.NoBufferSpaceAvailable, false },
+        { ECONNREFUSED, SocketError.ConnectionRefused, false },
+        { EPERM, SocketError.AccessDenied, true },
+        { EACCES, SocketError.AccessDenied, true },
+        { EHOSTUNREACH, SocketError.HostUnreachable, true },
+        { ENETUNREACH, SocketError.NetworkUnreachable, true },
+        { EINVAL, SocketError.InvalidArgument, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Refusals))]
+    public void ARefusalInABatchCallIsMetAsTheSameRefusalOfAPlainSend(int errorNumber, SocketError plain, bool logged)
+    {
+        var batch = new SendRefusals("batch");
+        var call = new ScriptedCall(10, new Dictionary<int, int> { [3] = errorNumber, [6] = errorNumber });
+        int unsupportedAt = -1;
+        SocketDatagramWriter.SendAll(10, call.Send, batch, ref unsupportedAt);
+        var one = new SendRefusals("plain");
+        one.Note(plain, "scripted");
+        one.Note(plain, "scripted");
+
+        Assert.Equal(plain, SendRefusals.FromErrorNumber(errorNumber));
+        Assert.Equal([0, 1, 2, 4, 5, 7, 8, 9], call.Sent);
+        Assert.Equal(logged ? 2 : 0, batch.Failed);
+        Assert.Equal(logged ? 2 : 0, one.Failed);
+        Assert.Equal(logged ? [plain] : [], batch.Logged);
+        Assert.Equal(logged ? [plain] : [], one.Logged);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ADatagramTheSystemRefusesIsLoggedOnceAndThoseAroundItStillGo(bool batched)
+    {
+        // A broadcast address on a socket not set to broadcast: the system refuses the send (EACCES).
+        using var sender = new Socket(AddressFamily.InterNetwork, SocketType.Dgram, ProtocolType.Udp) { Blocking = false };
+        sender.Bind(new IPEndPoint(IPAddress.Loopback, 0));
+        using var receiver = Receiver();
+        var to = receiver.LocalEndPoint!.Serialize();
+        var broadcast = new IPEndPoint(IPAddress.Broadcast, 9).Serialize();
+        OutgoingDatagram[] posted = [Datagram(to, 0, 0), Datagram(broadcast, 1, 1), Datagram(to, 0, 2), Datagram(broadcast, 1, 3), Datagram(to, 0, 4)];
+        string name = "the sender " + Guid.NewGuid().ToString("N");
+        var refusals = new SendRefusals(name);
+        var lines = new List<string>();
+        void Capture(LogLevel level, string line)
+        {
+            if (line.Contains(name, StringComparison.Ordinal)) lock (lines) lines.Add(level + " " + line);
+        }
+
+        Log.AddListener(Capture);
+        try
+        {
+            new SocketDatagramWriter(sender, refusals, batched).Write(posted);
+        }
+        finally
+        {
+            Log.RemoveListener(Capture);
+        }
+
+        Assert.StartsWith("Warning [Kcp] " + name + " refused a datagram (AccessDenied: ", Assert.Single(lines), StringComparison.Ordinal);
+        var buffer = new byte[2048];
+        foreach (int n in new[] { 0, 2, 4 })
+        {
+            int length = receiver.Receive(buffer);
+            Assert.Equal(Datagram(to, 0, n).Bytes.ToArray(), buffer[..length]);
+        }
+        Assert.Equal(2, refusals.Failed);
+        Assert.Equal([SocketError.AccessDenied], refusals.Logged);
     }
 }
