@@ -12,7 +12,7 @@ namespace QorNative.P26Oynanis;
 /// left, a boss mark, the captains in the run and a leave button that asks for a second click.
 /// Built in code on its own canvas at the first message that needs it; all times unscaled.
 /// </summary>
-public static class BonusSeferHud
+public static partial class BonusSeferHud
 {
     public const string CanvasName = "QvBonusHud";
     public const string PanelName = "QvBmPanel";
@@ -84,7 +84,8 @@ public static class BonusSeferHud
             }
 
             _panel = Rt(root, PanelName);
-            Place(_panel, topCentre, new Vector2(0, -P26.F("bonusmap.panelY", 92)), new Vector2(460, 72));
+            _panelHome = new Vector2(0, -P26.F("bonusmap.panelY", 92));
+            Place(_panel, topCentre, _panelHome, new Vector2(460, 72));
             _panel.GameObject.AddComponent<Image>().Color = Brass;
             var bg = Rt(_panel, "QvBmBg");
             bg.Stretch(1.5f, 1.5f, 1.5f, 1.5f);
@@ -197,6 +198,7 @@ public static class BonusSeferHud
         }
         _go = null;
         _panel = _cd = null;
+        _attack = _defend = null;
         _title = _info = _timer = _cdText = _leaveT = null;
         _leaveBg = null;
         _inRun = _cdOn = false;
@@ -236,6 +238,7 @@ public static class BonusSeferHud
             return;
         }
         SetActive(_go!, true);
+        KeepClearOfCards();
         RenderTimer(now);
         if (_confirmUntil > 0 && now > _confirmUntil)
         {
