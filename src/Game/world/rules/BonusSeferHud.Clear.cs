@@ -6,8 +6,9 @@ namespace QorNative.P26Oynanis;
 
 /// <summary>
 /// The voyage panel keeps clear of the combat cards fought with in its waves: left of the defend
-/// cards' column (which grows down from its top) and under the target card, wherever the layout,
-/// the screen or the cards' size put them.
+/// cards' column (which grows down from its top, under the storm compass on the phone) and under
+/// the target card, wherever the layout, the screen or the cards' size put them; the notice feed
+/// starts below it.
 /// </summary>
 public static partial class BonusSeferHud
 {
@@ -40,6 +41,12 @@ public static partial class BonusSeferHud
         var home = at with { X = at.X + (_panelHome.X - _panel.AnchoredPosition.X) / units, Y = at.Y - (_panelHome.Y - _panel.AnchoredPosition.Y) / units };
         var attack = _attack != null ? RectTransformUtility.ScreenRect(_attack) : RectF.Zero;
         var column = _defend != null ? RectTransformUtility.ScreenRect(_defend) : new RectF(Screen.Width, Screen.Height, 0, 0);
+        // On the phone the storm compass heads the defend cards' column.
+        if (P27ContentMod.OlayPusulasi.Shown && P27ContentMod.OlayPusulasi.Panel is { } compass)
+        {
+            var box = RectTransformUtility.ScreenRect(compass);
+            if (box.YMax <= column.Y + 1) column = RectF.FromMinMax(new Vector2(MathF.Min(box.X, column.X), box.Y), column.Max);
+        }
         var clear = ClearOfCards(home, attack, column, CardGap * Screen.Height / 1080f);
         var want = _panelHome + new Vector2(clear.X - home.X, home.Y - clear.Y) * units;
         if (Vector2.DistanceSquared(want, _panel.AnchoredPosition) > 0.25f) _panel.AnchoredPosition = want;

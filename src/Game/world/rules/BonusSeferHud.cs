@@ -102,7 +102,7 @@ public static partial class BonusSeferHud
             _timer.FontStyle = FontStyles.Bold;
             var info = Rt(_panel, "QvBmInfo");
             Place(info, new Vector2(0, 0), new Vector2(14, 8), new Vector2(330, 26));
-            _info = Text(info, 14.5f, Ink2, TextAlignment.Left);
+            _info = Text(info, 15, Ink2, TextAlignment.Left);
 
             var leave = Rt(_panel, LeaveName);
             Place(leave, new Vector2(1, 0), new Vector2(-12, 9), new Vector2(98, 26));
@@ -113,12 +113,13 @@ public static partial class BonusSeferHud
             button.OnClick.AddListener(LeaveClicked);
             var leaveText = Rt(leave, "QvBmLeaveT");
             Place(leaveText, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(98, 26));
-            _leaveT = Text(leaveText, 13.5f, Ink, TextAlignment.Center);
+            _leaveT = Text(leaveText, 15, Ink, TextAlignment.Center);
             _leaveT.FontStyle = FontStyles.Bold;
             _leaveT.Text = LeaveWord;
 
             _cd.GameObject.SetActive(false);
             _panel.GameObject.SetActive(false);
+            RewardNotificationUI.KeepClearOf(_panel);
             return true;
         }
         catch (Exception e)
