@@ -98,4 +98,28 @@ public sealed class CombatCardPlacementTests : IDisposable
         Assert.False(Overlap(panel, Rect(UstBarSerit.HolderName)), "the wave panel " + panel + " lies over the top menu");
         Assert.True(panel.X >= 0 && panel.XMax <= width && panel.YMax <= height, "the wave panel " + panel + " is on the screen");
     }
+
+    // The compass dragged down the defend cards' column on the phone: to the middle, to the bottom.
+    [Theory]
+    [InlineData(0.4f)]
+    [InlineData(1f)]
+    public void OnThePhoneACompassDraggedLowLeavesTheDefendCardsOnTheScreenAndClearOfIt(float down)
+    {
+        MobilAyar.TelefonDuzeni = true;
+        MobilOnyukleyici.Sifirla();
+        OyunKopru.Sifirla();
+        f = new SeaFixture(headless: false);
+        f.EnterTheSea();
+        Assert.True(f.StepUntil(() => OlayPusulasi.Shown && UstBarKaplama.On && MobilKisayol.Gorunur), "the storm compass and the phone layer show");
+        f.World.Wait(2);
+        var size = OlayPusulasi.CanvasSize;
+        OlayPusulasi.Put(new Vector2(OlayPusulasi.DefaultPos.X, -down * (size.Y - OlayPusulasi.Panel!.SizeDelta.Y)));
+        f.World.Steps(3);
+
+        var card = Largest(CombatCardsBuilder.DefendCardName);
+        var compass = RectTransformUtility.ScreenRect(OlayPusulasi.Panel!);
+        Assert.False(Overlap(card, compass), "the defend card " + card + " lies under the compass " + compass);
+        Assert.True(card.Y >= 0 && card.YMax <= 720 * MobilKisayol.CardsFloor, "the defend card " + card + " runs off the screen or into its bottom row");
+        Assert.False(Overlap(card, Rect(UstBarSerit.HolderName)), "the defend card " + card + " covers the top menu");
+    }
 }
