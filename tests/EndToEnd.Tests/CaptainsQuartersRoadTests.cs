@@ -1,3 +1,4 @@
+using System.Numerics;
 using QorNative.P27ContentMod;
 using Tidewake.Engine;
 using Tidewake.Engine.UI;
@@ -34,6 +35,48 @@ public sealed class CaptainsQuartersRoadTests : IDisposable
         Assert.True(f.StepUntil(() => KaptanArayuz.Button is { } b && b.GameObject.ActiveInHierarchy), "the button shows once the server speaks");
         Press(KaptanArayuz.Button!);
         Assert.True(KaptanArayuz.IsOpen);
+    }
+
+    // The object the pointer meets first at a screen point.
+    static Transform? TopAt(Vector2 screen)
+    {
+        var hits = new List<RaycastResult>();
+        EventSystem.Current!.RaycastAll(screen, hits);
+        return hits.Count > 0 ? hits[0].GameObject!.Transform : null;
+    }
+
+    static bool InQuarters(Transform? t) => t != null && (t == KaptanArayuz.Window || t.IsChildOf(KaptanArayuz.Window!));
+
+    static Vector2 Centre(Transform t) => RectTransformUtility.ScreenRect((RectTransform)t).Center;
+
+    [Theory]
+    [InlineData("crew")]
+    [InlineData("settings")]
+    [InlineData("Ship/Inventory")]
+    [InlineData("trophy")]
+    [InlineData("guild")]
+    public void AWindowOpenedFromTheStripWhileTheQuartersAreOpenIsInFront_AndAPressOnTheQuartersBringsThemBack(string strip)
+    {
+        f.EnterTheSea();
+        Assert.True(f.StepUntil(() => f.Client.LocalPlayer!.GetComponent<CrewMenuUI>() is { menuBuilt: true }), "the windows are bound");
+        OpenQuarters();
+        var middle = Centre(KaptanArayuz.Window!);
+        Assert.True(InQuarters(TopAt(middle)), "the Quarters are in front as they open");
+        Assert.Equal(312, KaptanArayuz.LayerOrder);
+
+        var hud = GameObject.Find(WorldHudBuilder.HudName, includeInactive: true)!.Transform;
+        var other = hud.Find("Reredod-i-Menus/Image")!.FindChild(strip)!;
+        Press(other);
+        Assert.True(KaptanArayuz.IsOpen, "the Quarters stay open");
+        Assert.Equal(9, KaptanArayuz.LayerOrder);
+        var top = TopAt(middle);
+        Assert.True(top != null && !InQuarters(top), "the window opened last is in front: " + top?.GameObject.Name);
+
+        // Shut again, the other window leaves the Quarters in sight; pressed, they come forward.
+        Press(other);
+        Press(KaptanArayuz.Window!.Find("title")!);
+        Assert.Equal(312, KaptanArayuz.LayerOrder);
+        Assert.True(InQuarters(TopAt(middle)));
     }
 
     static string Raw(string channel, string json) => BridgeText.Tagged(InterfaceLinkBridge.Tag, channel + "|" + json);

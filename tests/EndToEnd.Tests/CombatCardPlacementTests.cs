@@ -1,6 +1,7 @@
 using System.Numerics;
 using QorNative.MobilUi;
 using QorNative.P25UstBar;
+using QorNative.P26Oynanis;
 using QorNative.P27ContentMod;
 using Tidewake.Engine;
 using Tidewake.Engine.UI;
@@ -18,6 +19,8 @@ public sealed class CombatCardPlacementTests : IDisposable
     {
         f?.Server.Dispose();
         f?.Dispose();
+        BonusSeferHud.Sifirla();
+        HedefPaneli.SetUserScale(1, save: false);
         MobilAyar.TelefonDuzeni = false;
         MobilOnyukleyici.Sifirla();
         OyunKopru.Sifirla();
@@ -64,5 +67,59 @@ public sealed class CombatCardPlacementTests : IDisposable
             Assert.False(Overlap(column, box), "the defend cards " + column + " cover the " + what + " " + box);
         }
         Assert.False(Overlap(attack, column), "the attack card " + attack + " and the defend cards " + column + " overlap");
+    }
+
+    [Theory]
+    [InlineData(1280, 720, false)]
+    [InlineData(1920, 1080, false)]
+    [InlineData(1280, 720, true)]
+    public void TheBonusVoyagesWavePanelStandsClearOfTheCardsAtTheirLargest(int width, int height, bool phone)
+    {
+        MobilAyar.TelefonDuzeni = phone;
+        MobilOnyukleyici.Sifirla();
+        OyunKopru.Sifirla();
+        f = new SeaFixture(headless: false, width: width, height: height);
+        f.EnterTheSea();
+        Assert.True(f.StepUntil(() => OlayPusulasi.Shown && UstBarKaplama.On && (!phone || MobilKisayol.Gorunur)), "the top menu and the storm compass show");
+        Assert.Null(f.Sea.Voyages.Request(f.PlayerNamed(SeaFixture.Captain)));
+        Assert.True(f.StepUntil(() => BonusSeferHud.InRun && GameObject.Find(BonusSeferHud.PanelName) != null, maxFrames: 60 * 8), "the voyage's panel shows");
+        // The player picks the largest cards; the panel makes room as they grow.
+        HedefPaneli.SetUserScale(HedefPaneli.UserMax, save: false);
+        f.World.Wait(2);
+
+        var attack = Rect(CombatCardsBuilder.AttackCardName);
+        var defend = Rect(CombatCardsBuilder.DefendCardName);
+        Assert.Equal(CombatCardsBuilder.LargestCardWidth * height / 720, attack.Width, 1);
+        float step = defend.Height * (CombatCardsBuilder.CardHeight + 2) / CombatCardsBuilder.CardHeight / (HedefPaneli.TabanOlcek * HedefPaneli.UserMax);
+        var column = defend with { Height = (StackedCards - 1) * step + defend.Height };
+        var panel = Rect(BonusSeferHud.PanelName);
+        Assert.False(Overlap(panel, attack), "the wave panel " + panel + " lies over the target card " + attack);
+        Assert.False(Overlap(panel, column), "the wave panel " + panel + " lies over the defend cards " + column);
+        Assert.False(Overlap(panel, Rect(UstBarSerit.HolderName)), "the wave panel " + panel + " lies over the top menu");
+        Assert.True(panel.X >= 0 && panel.XMax <= width && panel.YMax <= height, "the wave panel " + panel + " is on the screen");
+    }
+
+    // The compass dragged down the defend cards' column on the phone: to the middle, to the bottom.
+    [Theory]
+    [InlineData(0.4f)]
+    [InlineData(1f)]
+    public void OnThePhoneACompassDraggedLowLeavesTheDefendCardsOnTheScreenAndClearOfIt(float down)
+    {
+        MobilAyar.TelefonDuzeni = true;
+        MobilOnyukleyici.Sifirla();
+        OyunKopru.Sifirla();
+        f = new SeaFixture(headless: false);
+        f.EnterTheSea();
+        Assert.True(f.StepUntil(() => OlayPusulasi.Shown && UstBarKaplama.On && MobilKisayol.Gorunur), "the storm compass and the phone layer show");
+        f.World.Wait(2);
+        var size = OlayPusulasi.CanvasSize;
+        OlayPusulasi.Put(new Vector2(OlayPusulasi.DefaultPos.X, -down * (size.Y - OlayPusulasi.Panel!.SizeDelta.Y)));
+        f.World.Steps(3);
+
+        var card = Largest(CombatCardsBuilder.DefendCardName);
+        var compass = RectTransformUtility.ScreenRect(OlayPusulasi.Panel!);
+        Assert.False(Overlap(card, compass), "the defend card " + card + " lies under the compass " + compass);
+        Assert.True(card.Y >= 0 && card.YMax <= 720 * MobilKisayol.CardsFloor, "the defend card " + card + " runs off the screen or into its bottom row");
+        Assert.False(Overlap(card, Rect(UstBarSerit.HolderName)), "the defend card " + card + " covers the top menu");
     }
 }

@@ -16,6 +16,25 @@ public sealed class ShipLedgerRoadTests : IDisposable
     static string[] Drawn() => [.. GemiDefteri.DrawnTexts()];
 
     [Fact]
+    public void AShipWindowShutAfterItsCarvedLookIsLookedAtOnceASecond_AndOpenedShowsTheLedgerButtonAgain()
+    {
+        f.EnterTheSea();
+        var menu = ShipMenuUI.GetCurrentLocalShipMenu();
+        Assert.True(f.StepUntil(() => (menu = ShipMenuUI.GetCurrentLocalShipMenu()) is { menuBuilt: true, openIconButton: not null }), "the ship menu is built");
+        Press(menu!.openIconButton!.Transform);
+        Assert.True(f.StepUntil(() => QorNative.P17Gemi.GemiA.Acik && GemiDefteri.MenuButton is { } b && b.GameObject.ActiveInHierarchy), "the carved ship window shows the Ledger button");
+        f.World.Wait(1.1);
+        menu.CloseMenu();
+        f.World.Steps(2);
+        int looks = GemiDefteri.MenuLooks;
+        f.World.Steps(30);
+        Assert.InRange(GemiDefteri.MenuLooks - looks, 0, 1);
+
+        Press(menu.openIconButton!.Transform);
+        Assert.True(f.StepUntil(() => GemiDefteri.MenuButton is { } b && b.GameObject.ActiveInHierarchy && b.Transform.LocalScale.X > 0), "the Ledger button shows again");
+    }
+
+    [Fact]
     public void TheLedgerButtonShowsTheServersCountAndRefreshShowsAChangeTheServerMade()
     {
         f.EnterTheSea();

@@ -29,6 +29,7 @@ public sealed class TrophyCannonSlotRoadTests : IDisposable
     {
         f.Server.Dispose();
         f.Dispose();
+        LocalizationManager.Instance?.SetLanguage(LocalizationManager.DefaultLanguage, save: false);
     }
 
     SeaPlayer Captain => f.PlayerNamed(SeaFixture.Captain);
@@ -40,6 +41,30 @@ public sealed class TrophyCannonSlotRoadTests : IDisposable
     int Mounted => ShipItems.Total(Captain.Inventory.State.activeItems);
 
     void Press(Transform t) => f.World.Click(RectTransformUtility.ScreenRect((RectTransform)t).Center);
+
+    // The newest line of the notice feed.
+    static string? NewestNotice() => RewardNotificationUI.Instance is { ActiveLines: [.., var line] } ? line.text.Text : null;
+
+    [Theory]
+    [InlineData("en", "There is no such shelf slot.", "You have not earned this trophy yet.", "The shelf slot is upgraded.")]
+    [InlineData("de", "Diesen Regalplatz gibt es nicht.", "Du hast diese Trophäe noch nicht verdient.", "Der Regalplatz ist verbessert.")]
+    [InlineData("tr", "Böyle bir raf yuvası yok.", "Bu kupayı henüz kazanmadın.", "Raf yuvası yükseltildi.")]
+    public void TheTrophyRoomsAnswersShowOnTheNoticeFeedInThePlayersLanguage(string language, string noSlot, string notEarned, string upgraded)
+    {
+        var ship = f.EnterWorld();
+        LocalizationManager.EnsureExists()!.SetLanguage(language, save: false);
+        var currency = ship.GetComponent<PlayerCurrency>()!;
+        f.World.Wait(TrophyRules.TrophyRoomServerCooldownSeconds);
+        Assert.True(currency.CmdEquipTrophyShelfSlot(TrophyRules.Continent4, 99, CannonSlotTrophyNumber));
+        Assert.True(f.StepUntil(() => NewestNotice() == noSlot), NewestNotice());
+        f.World.Wait(TrophyRules.TrophyRoomServerCooldownSeconds);
+        Assert.True(currency.CmdEquipTrophyShelfSlot(TrophyRules.Continent4, 0, CannonSlotTrophyNumber));
+        Assert.True(f.StepUntil(() => NewestNotice() == notEarned), NewestNotice());
+        f.Server.Trophies!.Record(Captain, CannonSlotTrophy, 1);
+        f.World.Wait(TrophyRules.TrophyRoomServerCooldownSeconds);
+        Assert.True(currency.CmdUpgradeTrophyShelfSlot(TrophyRules.Continent4, 0));
+        Assert.True(f.StepUntil(() => NewestNotice() == upgraded), NewestNotice());
+    }
 
     [Fact]
     public void TheEquippedTrophyMountsOneMoreCannonAndTakingItOffKeepsIt()

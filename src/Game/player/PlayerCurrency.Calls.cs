@@ -28,8 +28,8 @@ public sealed partial class PlayerCurrency
             static (c, r) => c.TargetSkillUpgradeResult(r.ReadBool(), r.ReadString() ?? ""));
         RemoteCalls.RegisterTargeted<PlayerCurrency>(PlayerCurrencyCalls.TargetReceiveTrophyRoomSnapshot, nameof(TargetReceiveTrophyRoomSnapshot),
             static (c, r) => c.TargetReceiveTrophyRoomSnapshot(TrophyRoomSnapshot.Read(r)));
-        // The room's answers are shown by nothing: a result arrives with the next snapshot.
-        RemoteCalls.RegisterTargeted<PlayerCurrency>(PlayerCurrencyCalls.TargetTrophyRoomMessage, "TargetTrophyRoomMessage", static (_, _) => { });
+        RemoteCalls.RegisterTargeted<PlayerCurrency>(PlayerCurrencyCalls.TargetTrophyRoomMessage, nameof(TargetTrophyRoomMessage),
+            static (c, r) => c.TargetTrophyRoomMessage(r.ReadString()));
         RemoteCalls.RegisterTargeted<PlayerCurrency>(PlayerCurrencyCalls.TargetShowTrophyEquipmentChangeCharge, nameof(TargetShowTrophyEquipmentChangeCharge),
             static (c, _) => c.TargetShowTrophyEquipmentChangeCharge());
     }
@@ -103,6 +103,12 @@ public sealed partial class PlayerCurrency
 
     /// <summary>The server's answer to a skill save, point purchase or reset, shown by the skill tree.</summary>
     public void TargetSkillUpgradeResult(bool success, string message) => SkillTreeUI.Instance?.ShowResult(success, message);
+
+    /// <summary>The trophy room's answer to a shelf change, on the notice feed in the player's language.</summary>
+    public void TargetTrophyRoomMessage(string? message)
+    {
+        if (IsLocalPlayer) RewardNotificationUI.ShowAnswer(message);
+    }
 
     /// <summary>A trophy change on the local ship runs the cannon button's 0.8 s equipment charge.</summary>
     public void TargetShowTrophyEquipmentChangeCharge()

@@ -624,6 +624,47 @@ public abstract class WindowTextWalkTests : IDisposable
         EngineObject.DestroyImmediate(window.GameObject);
     }
 
+    // A bonus voyage's wave fought: its panel at the top beside the target card and the first defend card.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_bonus_voyage_wave_shows_its_panel_and_the_combat_cards_readable(bool onPhone)
+    {
+        if (onPhone)
+        {
+            phone = true;
+            QorNative.MobilUi.MobilAyar.TelefonDuzeni = true;
+            QorNative.MobilUi.MobilOnyukleyici.Sifirla();
+            QorNative.MobilUi.OyunKopru.Sifirla();
+        }
+        Boot(o => o);
+        walk = new VisibleTextWalk(LocalizationManager.DefaultLanguage);
+        walk.Data.UnionWith([SeaFixture.Captain, "Tidewake", "TIDEWAKE"]);
+        // The voyage's title and map, and the raiders fought, as the server names them.
+        walk.Data.UnionWith(["TROPICAL WAVES", "Tropical Waves", "Wave Raider", "You have sunk Wave Raider, and receive 60 gold"]);
+        var player = f.EnterTheSea();
+        var captain = f.PlayerNamed(SeaFixture.Captain);
+        Assert.Null(f.Sea.Voyages.Request(captain));
+        Tidewake.LocalServer.Npc.SeaNpc? raider = null;
+        Assert.True(f.StepUntil(() => QorNative.P26Oynanis.BonusSeferHud.InRun && f.Sea.Voyages.MapOf(captain) is { } map
+            && (raider = f.Sea.Npcs.Npcs.FirstOrDefault(n => n.Fleet.MapId == map && !n.IsDead)) != null, maxFrames: 60 * 12), "a wave is out");
+        captain.Mover!.Teleport(captain.Mover.Map, raider!.Position + new System.Numerics.Vector2(1.5f, 0));
+        var combat = player.GetComponent<NpcClickAttack>()!;
+        NpcShip? ship = null;
+        Assert.True(f.StepUntil(() => f.Client.Spawned.TryGetValue(raider.NetId, out var o) && (ship = o.GetComponent<NpcShip>()) != null && combat.IsInRange(ship)), "the raider is in range");
+        // Chosen, then double-clicked to fight, as a player's clicks do; the raider's shot at the ship gives it a defend card.
+        combat.SelectNpcFromClick(ship);
+        combat.SelectNpcFromClick(ship);
+        combat.SelectNpcFromClick(ship);
+        var frames = player.GetComponent<CombatTargetUI>()!;
+        CombatTargetUI.NotifyNpcShot(ship!, player);
+        Assert.True(f.StepUntil(() => frames.igjuajObj is { ActiveInHierarchy: true } && frames.defPanels is [{ ActiveInHierarchy: true }, ..]),
+            "the target card and a defend card show");
+        Look("bonus voyage: a wave fought", press: false);
+        Assert.True(walk.Clean, walk.Report());
+        Assert.True(hidden.Clean, hidden.Report());
+    }
+
     // The phone layout over the sea: its round buttons, bars and strips.
     [Theory]
     [MemberData(nameof(Languages))]

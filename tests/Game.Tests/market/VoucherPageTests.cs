@@ -45,6 +45,30 @@ public sealed class VoucherPageTests : IDisposable
         Assert.Equal("ENTER CODE", ((TextLabel)w.Market.voucherInput.Placeholder!).Text);
     }
 
+    // The ribbon, its seal and its two texts lie where the store's, the bid market's and the auction's do.
+    [Theory]
+    [InlineData("QvKpBan", 192, 0, 579, 76)]
+    [InlineData("QvKpSeal", 201, 14, 52, 52)]
+    [InlineData("QvKpT1", 263, 14, 300, 20)]
+    [InlineData("QvKpT2", 263, 34, 300, 26)]
+    public void TheRibbonStandsOnTheBannerGeometryOfTheOtherPages(string name, float x, float y, float width, float height)
+    {
+        w.Market.ShowVoucherPanel();
+        var part = (RectTransform)GameObject.Find(name, includeInactive: true)!.Transform;
+        Assert.Equal((new Vector2(x, y), new Vector2(width, height)), (TopLeft(part), part.SizeDelta));
+    }
+
+    [Fact]
+    public void TheRibbonsTwoLinesFitItsBandAtAReadableSize()
+    {
+        w.Market.ShowVoucherPanel();
+        w.World.Steps(2);
+        var lines = GameObject.Find("QvKpT2", includeInactive: true)!.GetComponent<TextLabel>()!;
+        Assert.Equal(2, lines.TextInfo.LineCount);
+        Assert.True(lines.TextInfo.Size.Y <= 26, "the lines run " + lines.TextInfo.Size.Y + " high");
+        Assert.True(lines.FontSize >= 10, "shrunk to " + lines.FontSize);
+    }
+
     [Fact]
     public void ACodeBoxTheGameMovedIsPutBackWithinHalfASecond()
     {

@@ -165,6 +165,7 @@ public static partial class KaptanArayuz
                 dirty = false;
                 Render();
             }
+            Front();
             if (tab == 0) CalendarTick(now);
             else if (tab == 1) TitlesTick();
         }
@@ -306,6 +307,7 @@ public static partial class KaptanArayuz
         if (available.Count == 0) return;
         tab = wantTab >= 0 && available.Contains(wantTab) ? wantTab : available.Contains(tab) ? tab : available[0];
         ui!.SetActive(true);
+        layer!.SortingOrder = SortOrder;
         window!.GameObject.SetActive(true);
         titMessage = calMessage = null;
         open = true;
@@ -347,7 +349,7 @@ public static partial class KaptanArayuz
         try
         {
             ArayuzKit.Font ??= ArayuzKit.PickFont();
-            var root = ArayuzKit.Overlay(WindowName, SortOrder, out _);
+            var root = ArayuzKit.Overlay(WindowName, SortOrder, out layer);
             root.GameObject.Layer = ArayuzKit.UiLayer;
 
             window = ArayuzKit.Rect("window", root);
@@ -538,6 +540,7 @@ public static partial class KaptanArayuz
     {
         if (ui != null) EngineObject.Destroy(ui);
         ui = null;
+        layer = null;
         window = tabRow = body = strip = button = tip = null;
         calBody = titBody = null;
         buttonImage = dotImage = null;

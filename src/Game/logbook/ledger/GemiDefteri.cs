@@ -50,6 +50,9 @@ public static partial class GemiDefteri
     /// <summary>The ship-menu button, once made.</summary>
     public static Button? MenuButton => menuButton.IsAlive() ? menuButton : null;
 
+    /// <summary>Times the ship window was looked at for the button.</summary>
+    internal static int MenuLooks { get; private set; }
+
     /// <summary>The waiting text while it shows, else null.</summary>
     public static string? WaitingText => waiting != null && waiting.GameObject.ActiveSelf ? waiting.Text : null;
 
@@ -112,10 +115,12 @@ public static partial class GemiDefteri
     internal static void Tick()
     {
         float now = Now;
-        // Once a second, and at once when the ship window's look changes: the plain look leaves the button where the carved one had it.
-        if (now >= nextMenuLook || menuCarved != P17Gemi.GemiA.Acik)
+        // Once a second, and at once when the shown ship window's look changed: the plain look leaves the
+        // button where the carved one had it. A window shut after the carved look waits for its opening.
+        if (now >= nextMenuLook || (menuCarved != P17Gemi.GemiA.Acik && Alive(shipPanel) && shipPanel!.GameObject.ActiveInHierarchy))
         {
             nextMenuLook = now + 1;
+            MenuLooks++;
             if (PlaceMenuButton()) menuCarved = P17Gemi.GemiA.Acik;
         }
         BookOrWord();

@@ -207,11 +207,12 @@ public static partial class KuponFis
     /// <summary>The banner: strip, chest seal in its well, the page's title and its two lines.</summary>
     static void BackBanner(RectTransform b)
     {
-        Pic(b, "QvKpBan", 192, 6, 579, 66, _spBanner);
-        Pic(b, "QvKpSeal", 200, 13, 52, 52, _spWell, ImageType.Sliced, 1.1428572f);
-        Pic(b, "QvKpSealI", 205, 18, 42, 42, _spSeal, aspect: true);
-        Txt(b, "QvKpT1", 262, 15, 300, 26, Cin, 19, 12, Color.White, true, TextAlignment.Center, Title, 0.18f, 0.05f, 8);
-        var t2 = Txt(b, "QvKpT2", 262, 35, 300, 30, Reg, 11, 8, Cream, alignment: TextAlignment.Center, matKey: Body, outline: 0.12f, dilate: 0.02f);
+        Pic(b, "QvKpBan", RibbonBanner.X, RibbonBanner.Y, RibbonBanner.Width, RibbonBanner.Height, _spBanner);
+        Pic(b, "QvKpSeal", 201, RibbonBanner.SealY + 2, 52, 52, _spWell, ImageType.Sliced, 1.1428572f);
+        Pic(b, "QvKpSealI", 206, RibbonBanner.SealY + 7, 42, 42, _spSeal, aspect: true);
+        Txt(b, "QvKpT1", 263, RibbonBanner.TitleY, 300, RibbonBanner.TitleHeight, Cin, RibbonBanner.TitleSize, 12, Color.White, true, TextAlignment.Center, Title, 0.18f, 0.05f, 8);
+        var t2 = Txt(b, "QvKpT2", 263, RibbonBanner.SubtitleY, 300, RibbonBanner.SubtitleHeight, Reg, RibbonBanner.SubtitleSize, RibbonBanner.LeastSize, Cream,
+            alignment: TextAlignment.Center, matKey: Body, outline: 0.12f, dilate: 0.02f);
         t2.OverflowMode = TextOverflow.Overflow;
         t2.LineSpacing = -2;
     }

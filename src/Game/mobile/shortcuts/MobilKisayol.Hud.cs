@@ -85,20 +85,52 @@ public sealed partial class MobilKisayol
         if (MathF.Abs(at.X - x) > 0.01f) defendStack.AnchoredPosition = new Vector2(x, at.Y);
     }
 
+    /// <summary>The lowest the defend cards' column may reach, as a share of the screen's height: above the bottom row of bars and round buttons.</summary>
+    public const float CardsFloor = 0.78f;
+
     /// <summary>
-    /// Keeps the defend cards' column under the storm compass, which stands left of the minimap in
-    /// their row: the column's top follows the compass's bottom as its rows come and go.
+    /// Keeps the defend cards' column under the storm compass while the compass stands in their row
+    /// and the column fits under it above <see cref="CardsFloor"/>; a compass dragged elsewhere leaves
+    /// the column at its own top, on the screen and clear of the rest of the HUD.
     /// </summary>
     void KeepDefendCardsUnderCompass()
     {
         if (defendStack is not { } stack || !stack.GameObject.IsAlive() || Canvas.FindFor(stack)?.RootCanvas is not { } canvas || Screen.Height < 2) return;
-        float top = CardsTop;
-        if (P27ContentMod.OlayPusulasi.Shown && P27ContentMod.OlayPusulasi.Panel is { } compass)
-        {
-            float units = canvas.RectTransform.Size.Y / Screen.Height;
-            top = MathF.Min(top, -(RectTransformUtility.ScreenRect(compass).YMax * units + CardGap));
-        }
+        float units = canvas.RectTransform.Size.Y / Screen.Height;
+        var column = RectTransformUtility.ScreenRect(stack);
+        var compass = P27ContentMod.OlayPusulasi.Shown && P27ContentMod.OlayPusulasi.Panel is { } panel ? RectTransformUtility.ScreenRect(panel) : RectF.Zero;
+        float top = -DefendCardsTop(-CardsTop, Scaled(compass, units), column.X * units,
+            column.X * units + CombatCardsBuilder.LargestCardWidth, ColumnHeight(stack, units), canvas.RectTransform.Size.Y * CardsFloor);
         if (MathF.Abs(stack.AnchoredPosition.Y - top) > 0.5f) stack.AnchoredPosition = new Vector2(stack.AnchoredPosition.X, top);
+    }
+
+    static RectF Scaled(RectF r, float units) => new(r.X * units, r.Y * units, r.Width * units, r.Height * units);
+
+    // The height the column's shown cards take (one card at its largest while none shows), in canvas units.
+    static float ColumnHeight(RectTransform stack, float units)
+    {
+        float top = float.MaxValue, bottom = float.MinValue;
+        for (int i = 0; i < stack.ChildCount; i++)
+        {
+            if (stack.GetChild(i) is not RectTransform card || !card.GameObject.ActiveSelf) continue;
+            var box = RectTransformUtility.ScreenRect(card);
+            top = MathF.Min(top, box.Y);
+            bottom = MathF.Max(bottom, box.YMax);
+        }
+        float largest = CombatCardsBuilder.CardHeight * QorNative.P25UstBar.HedefPaneli.TabanOlcek * QorNative.P25UstBar.HedefPaneli.UserMax;
+        return bottom > top ? MathF.Max(largest, (bottom - top) * units) : largest;
+    }
+
+    /// <summary>
+    /// The defend cards' top, in canvas units down from the top edge: under the compass (a gap below it)
+    /// when the compass stands over the column's span and the column of that height still ends above
+    /// the floor there; else their own top.
+    /// </summary>
+    public static float DefendCardsTop(float ownTop, RectF compass, float left, float right, float height, float floor)
+    {
+        if (compass.Width <= 0 || compass.XMax <= left || compass.X >= right) return ownTop;
+        float under = MathF.Max(ownTop, compass.YMax + CardGap);
+        return under + height <= floor ? under : ownTop;
     }
 
     void HideDesktopBar()

@@ -95,6 +95,13 @@ public sealed partial class RewardNotificationUI
         feed.ShowAndLogLoot(LocalizationManager.T(text));
     }
 
+    /// <summary>A server's answer (the trophy room's), in the player's language; an empty answer shows nothing.</summary>
+    public static void ShowAnswer(string? text)
+    {
+        if (string.IsNullOrWhiteSpace(text) || Feed() is not { } feed) return;
+        feed.AddLine(text);
+    }
+
     /// <summary>A loot text translated once and shown as it then stands.</summary>
     public static void ShowLocalizedLootReward(string? text)
     {

@@ -16,16 +16,16 @@ public sealed partial class RewardNotificationUI
     public const float BarGap = 6f;
 
     static readonly List<RectTransform> keptClear = [];
-    static readonly List<RectTransform> keptAside = [];
 
     protected override void Update() => UpdateLines(Time.DeltaTime);
 
-    // Placed after every update, so a bar shown during this frame has the stack below it when drawn.
+    // Placed after every update, so a box shown during this frame has the stack clear of it when drawn.
     protected override void LateUpdate() => PlaceContainer();
 
     /// <summary>
-    /// A box across the feed's column (an action bar at the top of the sea): while it shows over
-    /// the stack's place, the stack starts below it.
+    /// A box the feed's lines must not run under while it shows: one across the feed's column (an
+    /// action bar, the voyage's panel) has the stack start below it; one beside the column's middle
+    /// (the group panel, the storm compass) has it step sideways clear of it.
     /// </summary>
     public static void KeepClearOf(RectTransform box)
     {
@@ -34,19 +34,9 @@ public sealed partial class RewardNotificationUI
     }
 
     /// <summary>
-    /// A window that may stand beside the feed's column (the group panel): while it shows where the
-    /// stack's lines would run under it, the stack steps sideways clear of it.
-    /// </summary>
-    public static void KeepAsideOf(RectTransform window)
-    {
-        keptAside.RemoveAll(b => !b.GameObject.IsAlive());
-        if (!keptAside.Contains(window)) keptAside.Add(window);
-    }
-
-    /// <summary>
     /// Puts the stack's top centre over the sea, <see cref="TopOffset"/> reference pixels below its
-    /// top edge, or <see cref="BarGap"/> below a shown bar that would cover its lines, and beside a
-    /// window its lines would run under.
+    /// top edge, or <see cref="BarGap"/> below a shown box across its middle that would cover its
+    /// lines, and beside a box its lines would run under.
     /// </summary>
     void PlaceContainer()
     {
@@ -59,24 +49,23 @@ public sealed partial class RewardNotificationUI
         // Screen boxes run down from the top edge; the stack's top is this far below it.
         float below = h - (sea.Y + sea.Height - topOffset * h / ReferenceHeight);
         float stack = activeLines.Count * lineHeight * pixelsPerUnit;
+        float centre = sea.X + sea.Width * 0.5f, half = WidestLine() * 0.5f * pixelsPerUnit;
         for (int i = 0; i < keptClear.Count; i++)
         {
-            var bar = keptClear[i];
-            if (!bar.GameObject.IsAlive() || !bar.GameObject.ActiveInHierarchy) continue;
-            var box = RectTransformUtility.ScreenRect(bar);
+            if (Shown(keptClear[i]) is not { } box || box.X > centre || box.XMax < centre) continue;
             if (box.Y < below + stack && box.YMax > below) below = box.YMax + BarGap * pixelsPerUnit;
         }
-        float centre = sea.X + sea.Width * 0.5f, half = WidestLine() * 0.5f * pixelsPerUnit;
-        for (int i = 0; i < keptAside.Count; i++)
+        for (int i = 0; i < keptClear.Count; i++)
         {
-            var window = keptAside[i];
-            if (!window.GameObject.IsAlive() || !window.GameObject.ActiveInHierarchy) continue;
-            var box = RectTransformUtility.ScreenRect(window);
+            if (Shown(keptClear[i]) is not { } box || (box.X <= centre && box.XMax >= centre)) continue;
             if (box.Y >= below + stack || box.YMax <= below || box.X >= centre + half || box.XMax <= centre - half) continue;
             centre = box.Center.X > centre ? box.X - BarGap * pixelsPerUnit - half : box.XMax + BarGap * pixelsPerUnit + half;
         }
         container.AnchoredPosition = new Vector2(centre / w * layer.X, layer.Y * (h - below) / h);
     }
+
+    static RectF? Shown(RectTransform box) =>
+        box.GameObject.IsAlive() && box.GameObject.ActiveInHierarchy ? RectTransformUtility.ScreenRect(box) : null;
 
     // The width of the longest line on show, in canvas units.
     float WidestLine()

@@ -1,5 +1,5 @@
 /// <summary>
-/// The red ribbon across the top of the token store, the bid market and the auction windows (the
+/// The red ribbon across the top of the token store, the bid market, the voucher page and the auction windows (the
 /// packaged "pazar/seridi" picture), in those windows' design units: its band between the two gold
 /// lines holds the title, under it a subtitle of at most two lines, and the note on its right, so
 /// no line of them lies on the ribbon's border or off it.

@@ -12,7 +12,7 @@ namespace QorNative.P26Oynanis;
 /// left, a boss mark, the captains in the run and a leave button that asks for a second click.
 /// Built in code on its own canvas at the first message that needs it; all times unscaled.
 /// </summary>
-public static class BonusSeferHud
+public static partial class BonusSeferHud
 {
     public const string CanvasName = "QvBonusHud";
     public const string PanelName = "QvBmPanel";
@@ -84,7 +84,8 @@ public static class BonusSeferHud
             }
 
             _panel = Rt(root, PanelName);
-            Place(_panel, topCentre, new Vector2(0, -P26.F("bonusmap.panelY", 92)), new Vector2(460, 72));
+            _panelHome = new Vector2(0, -P26.F("bonusmap.panelY", 92));
+            Place(_panel, topCentre, _panelHome, new Vector2(460, 72));
             _panel.GameObject.AddComponent<Image>().Color = Brass;
             var bg = Rt(_panel, "QvBmBg");
             bg.Stretch(1.5f, 1.5f, 1.5f, 1.5f);
@@ -101,7 +102,7 @@ public static class BonusSeferHud
             _timer.FontStyle = FontStyles.Bold;
             var info = Rt(_panel, "QvBmInfo");
             Place(info, new Vector2(0, 0), new Vector2(14, 8), new Vector2(330, 26));
-            _info = Text(info, 14.5f, Ink2, TextAlignment.Left);
+            _info = Text(info, 15, Ink2, TextAlignment.Left);
 
             var leave = Rt(_panel, LeaveName);
             Place(leave, new Vector2(1, 0), new Vector2(-12, 9), new Vector2(98, 26));
@@ -112,12 +113,13 @@ public static class BonusSeferHud
             button.OnClick.AddListener(LeaveClicked);
             var leaveText = Rt(leave, "QvBmLeaveT");
             Place(leaveText, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(98, 26));
-            _leaveT = Text(leaveText, 13.5f, Ink, TextAlignment.Center);
+            _leaveT = Text(leaveText, 15, Ink, TextAlignment.Center);
             _leaveT.FontStyle = FontStyles.Bold;
             _leaveT.Text = LeaveWord;
 
             _cd.GameObject.SetActive(false);
             _panel.GameObject.SetActive(false);
+            RewardNotificationUI.KeepClearOf(_panel);
             return true;
         }
         catch (Exception e)
@@ -197,6 +199,7 @@ public static class BonusSeferHud
         }
         _go = null;
         _panel = _cd = null;
+        _attack = _defend = null;
         _title = _info = _timer = _cdText = _leaveT = null;
         _leaveBg = null;
         _inRun = _cdOn = false;
@@ -236,6 +239,7 @@ public static class BonusSeferHud
             return;
         }
         SetActive(_go!, true);
+        KeepClearOfCards();
         RenderTimer(now);
         if (_confirmUntil > 0 && now > _confirmUntil)
         {
