@@ -81,15 +81,7 @@ public sealed class DamagedStoreStartTests : IDisposable
         Directory.CreateDirectory(data);
         string store = Path.Combine(data, file);
         File.WriteAllText(store, file == Tidewake.LocalServer.Accounts.AccountStore.FileName ? "" : "not a database, only the rest of a torn file");
-        using var world = new Tidewake.Testing.TestWorld();
-        Tidewake.Engine.Prefs.SetString(LocalizationManager.LanguagePrefsKey, code);
-        LocalizationManager.EnsureExists();
-
-        var refusal = Assert.Throws<Tidewake.Engine.DataFolderException>(() => new Tidewake.LocalServer.Accounts.AccountStore(data));
-        var window = Tidewake.Desktop.StartFailureWindow.Build(Tidewake.LocalServer.StartFailure.Describe(refusal, "127.0.0.1", 0)!);
-
-        var line = window.Transform.Find("Panel/" + Tidewake.Desktop.StartFailureWindow.LineName)!.GameObject.GetComponent<Tidewake.Engine.UI.TextLabel>()!;
-        Assert.Equal(string.Format(System.Globalization.CultureInfo.InvariantCulture, expected, store), line.Text);
+        Assert.Equal(string.Format(System.Globalization.CultureInfo.InvariantCulture, expected, store), StartFailureLine(data, code));
     }
 
     // The window's line for an older rankings file whose elite points would join a depot that does
@@ -116,6 +108,12 @@ public sealed class DamagedStoreStartTests : IDisposable
             cmd.CommandText = "CREATE TABLE captain_stats (username TEXT NOT NULL PRIMARY KEY, elite_points INTEGER NOT NULL); INSERT INTO captain_stats VALUES ('Brine', 130000)";
             cmd.ExecuteNonQuery();
         }
+        Assert.Equal(string.Format(System.Globalization.CultureInfo.InvariantCulture, expected, rankings), StartFailureLine(data, code));
+    }
+
+    // The start-failure window's line for the store in this data folder, which refuses to open, in the language given.
+    static string StartFailureLine(string data, string code)
+    {
         using var world = new Tidewake.Testing.TestWorld();
         Tidewake.Engine.Prefs.SetString(LocalizationManager.LanguagePrefsKey, code);
         LocalizationManager.EnsureExists();
@@ -124,7 +122,7 @@ public sealed class DamagedStoreStartTests : IDisposable
         var window = Tidewake.Desktop.StartFailureWindow.Build(Tidewake.LocalServer.StartFailure.Describe(refusal, "127.0.0.1", 0)!);
 
         var line = window.Transform.Find("Panel/" + Tidewake.Desktop.StartFailureWindow.LineName)!.GameObject.GetComponent<Tidewake.Engine.UI.TextLabel>()!;
-        Assert.Equal(string.Format(System.Globalization.CultureInfo.InvariantCulture, expected, rankings), line.Text);
+        return line.Text;
     }
 
     // Pixels brighter than the panel and the screen around it in a rectangle of the picture.
