@@ -98,9 +98,10 @@ public sealed class TwoCaptainsJourney(TwoCaptainsJourney.Harbour harbour) : ICl
     [JourneyFact]
     public void AClickOnTheOtherCaptainsShipNamesItInTheGroupPanelAndSailsNothing()
     {
-        // Bonny sails clear of Avery's ship, so that the click finds Bonny's alone.
+        // Bonny sails clear of Avery's ship and of the islands, whose marks would take the click, so
+        // that the click finds Bonny's alone.
         var start = Bonny.WaitFor("Bonny's ship", s => s.Ship != null).Ship!.World;
-        Seafaring.SailTo(Bonny, start + new Vector2(3, -1));
+        Seafaring.SailTo(Bonny, Seafaring.ClearOfIslands("1-1", start, start + new Vector2(3, -1), 3.2f));
         string name = harbour.BonnyCaptain.Name;
         // At rest in Avery's view too, which shows her moves a little later than her own.
         var look = Avery.WaitForSteady("Bonny's ship on open sea in Avery's view", s => s.Ship != null && s.Captains.Find(c => c.Name == name) is { } b
