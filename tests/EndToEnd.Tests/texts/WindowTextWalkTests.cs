@@ -464,6 +464,9 @@ public abstract class WindowTextWalkTests : IDisposable
         }
         room.Slot(0).OpenUpgradePopup();
         Look("trophy room: upgrade popup");
+        // The room's longest answer, shown on the feed by the server's call as the player sees it.
+        f.Client.LocalPlayer!.GetComponent<PlayerCurrency>()!.TargetTrophyRoomMessage(Tidewake.LocalServer.Trophies.TrophyTexts.NotSaved);
+        Look("trophy room: an answer", press: false);
         room.ClosePanel();
 
         var points = GameObject.FindFirst<BattlePointsPanelUI>()!;
