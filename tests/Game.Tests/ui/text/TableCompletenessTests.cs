@@ -55,6 +55,25 @@ public sealed partial class TableCompletenessTests
         }
     }
 
+    // A count of days, hours, minutes or seconds keeps its unit after it: "acumula hasta {1}" for
+    // "stacks up to {1} days" drops the word that says what is counted.
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void Every_count_of_time_keeps_its_unit(string code)
+    {
+        using var text = TextWorld.Shipped();
+        var dropped = new List<string>();
+        foreach (var line in Lines(code))
+        {
+            foreach (Match count in TimeCount().Matches(line.Key))
+            {
+                var after = Regex.Match(line.Value, Regex.Escape(count.Groups[1].Value) + @"[ \u00A0\u202F]?(\p{L})?");
+                if (after.Success && !after.Groups[1].Success) dropped.Add(line.Key + " → " + line.Value);
+            }
+        }
+        Assert.True(dropped.Count == 0, code + ": " + string.Join(" | ", dropped));
+    }
+
     // Spanish opens an exclamation with "¡" and a question with "¿"; a greeting without it reads as
     // a line cut short ("Bienvenido a bordo, Brine!"). A sign after another sign is a symbol ("_-.$+&!#").
     [Fact]
@@ -92,4 +111,7 @@ public sealed partial class TableCompletenessTests
 
     [GeneratedRegex(@"\{\d+\}")]
     private static partial Regex Placeholder();
+
+    [GeneratedRegex(@"(\{\d+\}) ?(?:days?|hours?|minutes?|min|seconds?|sec|[dhms])\b")]
+    private static partial Regex TimeCount();
 }
