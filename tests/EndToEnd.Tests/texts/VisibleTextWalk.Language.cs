@@ -1,6 +1,7 @@
 using System.Text;
 using System.Text.RegularExpressions;
 using Tidewake.Engine.UI;
+using Tidewake.Testing;
 
 namespace Tidewake.EndToEnd.Tests.Texts;
 
@@ -17,6 +18,13 @@ sealed partial class VisibleTextWalk
     // Entries of a table other than the English one that show English's text unchanged.
     readonly HashSet<string> untranslated = new(StringComparer.OrdinalIgnoreCase);
 
+    // Each entry as the table writes it: found whatever its case, and as it stands.
+    readonly Dictionary<string, string> written = new(StringComparer.OrdinalIgnoreCase);
+    readonly HashSet<string> exact = new(StringComparer.Ordinal);
+
+    // Languages whose titles capitalise every word.
+    static readonly HashSet<string> TitleCaseLanguages = new(StringComparer.Ordinal) { "en", "tr" };
+
     // This language's value of each English key.
     readonly Dictionary<string, string> table = new(StringComparer.Ordinal);
 
@@ -30,7 +38,7 @@ sealed partial class VisibleTextWalk
         {
             table.TryAdd(line.Key, line.Value);
             string value = LocalizationManager.NormalizeKey(StripTags(line.Value));
-            if (!isEnglish && english.TryGetValue(line.Key, out var shownInEnglish) && value == shownInEnglish && !SameInEveryLanguage(value, Code))
+            if (!isEnglish && english.TryGetValue(line.Key, out var shownInEnglish) && value == shownInEnglish && !SameAsEnglish.Allowed(Code, line.Key, shownInEnglish))
             {
                 untranslated.Add(value);
                 continue;
@@ -67,6 +75,8 @@ sealed partial class VisibleTextWalk
     {
         string value = LocalizationManager.NormalizeKey(StripTags(entry));
         values.Add(value);
+        written.TryAdd(value, value);
+        exact.Add(value);
         values.Add(value.ToUpper(LocalizationManager.CultureOf(Code)));
         foreach (var part in entry.Split('\n')) values.Add(LocalizationManager.NormalizeKey(StripTags(part)));
         if (!TextTemplate.HasPlaceholder(value)) return;
@@ -80,13 +90,29 @@ sealed partial class VisibleTextWalk
     {
         if (LocalizationManager.IsChatHistoryText(label.Transform) || LocalizationManager.IsProtectedPlayerText(label.Transform, label.Text)) return;
         string text = label.RichText ? StripTags(label.Text) : label.Text;
-        if (Accepts(LocalizationManager.NormalizeKey(text))) return;
+        string whole = LocalizationManager.NormalizeKey(text);
+        if (Accepts(whole))
+        {
+            if (Recased(whole)) Cased.TryAdd("\"" + whole + "\"", window + " | " + path);
+            return;
+        }
         foreach (var line in text.Split('\n'))
         {
             string n = LocalizationManager.NormalizeKey(line);
             if (Accepts(n)) continue;
             (LeftInEnglish(n) ? English : Missing).TryAdd("\"" + n + "\"", window + " | " + path);
         }
+    }
+
+    // A whole entry shown with more capitals than the table writes it, not in capitals throughout
+    // nor with its first letter raised alone: English's Title Case put on a language whose titles
+    // capitalise their first word alone ("Notes De Patch" for "Notes de patch").
+    bool Recased(string shown)
+    {
+        if (TitleCaseLanguages.Contains(Code) || exact.Contains(shown) || !written.TryGetValue(shown, out var entry)) return false;
+        var culture = LocalizationManager.CultureOf(Code);
+        if (shown == entry.ToUpper(culture) || shown == char.ToUpper(entry[0], culture) + entry[1..]) return false;
+        return shown.Count(char.IsUpper) > entry.Count(char.IsUpper);
     }
 
     // The text, or a piece of it between numbers and signs, is an untranslated entry.
@@ -126,38 +152,6 @@ sealed partial class VisibleTextWalk
         return true;
     }
 
-    // Words a language writes as English does: loan words, the game's own names, units and
-    // abbreviations. Every other entry that shows English's text unchanged is left untranslated.
-    static readonly string[] Names = ["Brivel", "Zidiv", "Uvir", "Zuzazeva", "Halloween", "Zuver", "Spectere", "Zozizerud", "DUDIV", "AGWE", "LEGBA", "KTZ4",
-        "Ping", "ms", "Num", "Elite", "Mouse", "L", "Shift", "Ctrl", "Alt", "E-mail", "OK", "Premium", "EP", "ELP", "EXP", "HP", "PVP", "MAX", "AUTO", "BOSS", "X", "Enter"];
-
-    static readonly Dictionary<string, string[]> Cognates = new(StringComparer.Ordinal)
-    {
-        ["de"] = ["Lookbook", "Status", "Booster", "Design", "Designs", "Gold", "Bonus", "Chat", "Global", "Neutral", "Emotes", "Filter", "Name", "Diplomat", "Admiral", "Info", "Details", "Horizontal", "Server", "offline", "Banner", "Deck", "Max", "s",
-            "Token", "Tokens", "XP", "in", "Version", "System", "L2", "L3",
-            // The top bar's own label table keeps these two in English.
-            "Quests", "Crew", "April", "August", "September", "November", "Jan", "Feb", "Apr", "Jun", "Jul", "Aug", "Sep", "Nov"],
-        ["fr"] = ["Lookbook", "Booster", "Boosters", "booster", "Explosive", "Protection", "Pirates", "Pirate", "Bonus", "Chat", "Global", "Alliance", "points", "Points", "pts", "Description", "Menu", "Classes", "Max", "Vertical", "Horizontal", "Continent", "Place", "Places", "Lot", "Page", "s",
-            "XP", "Version", "versions", "min", "Jan", "Mar", "Sep", "Oct", "Nov"],
-        ["it"] = ["Lookbook", "Design", "design", "Bonus", "Password", "Chat", "Menu", "Info", "Max", "Server", "offline", "Account", "s", "min", "Feb", "Mar", "Apr", "Nov", "L2", "L3"],
-        ["pl"] = ["Lookbook", "Medal", "Ranking", "Tag", "Menu", "offline", "s", "System", "min", "Mar"],
-        ["pt"] = ["Lookbook", "Design", "design", "Designs", "Total", "Chat", "Global", "Emotes", "pts", "Menu", "Classes", "Vertical", "Horizontal", "offline", "Item", "s", "XP", "min", "Jan", "Mar", "Jun", "Jul", "Nov"],
-        ["es"] = ["Total", "Chat", "Global", "Neutral", "neutral", "General", "pts", "error", "Vertical", "Horizontal", "s", "min", "Feb", "Mar", "May", "Jun", "Jul", "Sep", "Oct", "Nov"],
-        ["tr"] = ["Bonus", "Diplomat", "Market", "s", "Token", "Mar", "May"],
-        ["br"] = ["Status", "Booster", "Boosters", "Design", "design", "Designs", "Total", "Chat", "Global", "Emotes", "Ranking", "pts", "Menu", "Classes", "Vertical", "Horizontal", "offline", "Item", "s", "XP", "min", "Jan", "Mar", "Jun", "Jul", "Nov"],
-    };
-
-    static bool SameInEveryLanguage(string value, string code)
-    {
-        foreach (Match word in Word().Matches(Placeholder().Replace(value, "")))
-        {
-            string w = word.Value;
-            if (Names.Contains(w, StringComparer.OrdinalIgnoreCase)) continue;
-            if (!Cognates.TryGetValue(code, out var same) || !same.Contains(w, StringComparer.OrdinalIgnoreCase)) return false;
-        }
-        return true;
-    }
-
     static bool IsNumberWithUnit(string p) => UnitAfterNumber().IsMatch(p);
 
     // A single sign, or capitals of at most two letters: a key ("W"), a sea row ("AY").
@@ -175,9 +169,6 @@ sealed partial class VisibleTextWalk
         sb.Append(Regex.Escape(value[last..])).Append('$');
         return new Regex(sb.ToString(), RegexOptions.CultureInvariant);
     }
-
-    [GeneratedRegex(@"[\p{L}][\p{L}\d-]*")]
-    private static partial Regex Word();
 
     [GeneratedRegex(@"\{\d+\}")]
     private static partial Regex Placeholder();
