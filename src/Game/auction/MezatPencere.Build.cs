@@ -188,9 +188,9 @@ public static partial class MezatPencere
         _banT1 = Txt(c, "QvMzT1", 263, RibbonBanner.TitleY, 300, RibbonBanner.TitleHeight, Cin, RibbonBanner.TitleSize, GoldTop, TextAlignment.Center, "teklif-baslik", 0.18f, 0.05f, 8, gold: true);
         _banT2 = Txt(c, "QvMzT2", 263, RibbonBanner.SubtitleY, 300, RibbonBanner.SubtitleHeight, Reg, RibbonBanner.SubtitleSize, Cream, TextAlignment.Center, "teklif-govde", 0.12f, 0.02f, 0);
         _banT2.EnableWordWrapping = true;
-        _side = Txt(c, "QvMzSide", 580, RibbonBanner.NoteY, 180, RibbonBanner.NoteOverButtonHeight, Reg, RibbonBanner.SubtitleSize, Cream, TextAlignment.Center, "teklif-govde", 0.12f, 0.02f, 0);
+        _side = Txt(c, "QvMzSide", RibbonBanner.NoteX, RibbonBanner.NoteY, RibbonBanner.NoteWidth, RibbonBanner.NoteOverButtonHeight, Reg, RibbonBanner.SubtitleSize, Cream, TextAlignment.Center, "teklif-govde", 0.12f, 0.02f, 0);
         _side.EnableWordWrapping = true;
-        _histBtnT = Btn(c, "QvMzHist", 606, 47, 128, 24, 11, Gecmis);
+        _histBtnT = Btn(c, "QvMzHist", RibbonBanner.NoteButtonX, RibbonBanner.NoteButtonY, RibbonBanner.NoteButtonWidth, RibbonBanner.NoteButtonHeight, 11, Gecmis);
         Pic(c, "QvMzHead", 192, 78, 579, 28, _spBar, ImageType.Sliced);
         _headT = Txt(c, "QvMzHeadT", 204, 78, 420, 28, Cin, 13.5f, GoldTop, TextAlignment.Left, "teklif-baslik", 0.18f, 0.05f, 10, gold: true);
         _headN = Txt(c, "QvMzHeadN", 622, 78, 110, 28, Reg, 10.5f, Label, TextAlignment.Right, "teklif-govde", 0.12f, 0.02f, 0);

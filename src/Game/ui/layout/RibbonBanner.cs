@@ -18,5 +18,14 @@ public static class RibbonBanner
     /// <summary>The note on the right: three lines where the window has nothing under it, two above a button.</summary>
     public const float NoteY = 16, NoteHeight = 42, NoteOverButtonHeight = 27;
 
+    /// <summary>
+    /// The note's column: it ends where the ribbon's notched right end begins (the notch cuts 56
+    /// units in at the ribbon's middle row, which the note's lines cross), so no line runs into it.
+    /// </summary>
+    public const float NoteX = 566, NoteWidth = 146;
+
+    /// <summary>The button under the note, centred in the note's column.</summary>
+    public const float NoteButtonX = NoteX + (NoteWidth - NoteButtonWidth) / 2, NoteButtonY = 47, NoteButtonWidth = 128, NoteButtonHeight = 24;
+
     public const float SealY = 12;
 }
