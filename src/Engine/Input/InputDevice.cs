@@ -52,7 +52,7 @@ public sealed class InputDevice
         if (held)
         {
             Pressed[k] = true;
-            Strokes.Add(Stroke.Of(key));
+            Strokes.Add(Stroke.Of(key, ControlHeld));
         }
         else Released[k] = true;
     }
@@ -68,8 +68,11 @@ public sealed class InputDevice
         if (Held[k]) Released[k] = true;
         Held[k] = true;
         Pressed[k] = true;
-        Strokes.Add(Stroke.Of(key));
+        Strokes.Add(Stroke.Of(key, ControlHeld));
     }
+
+    bool ControlHeld => Held[(int)KeyCode.LeftControl] || Held[(int)KeyCode.RightControl]
+        || Held[(int)KeyCode.LeftCommand] || Held[(int)KeyCode.RightCommand];
 
     /// <summary>A press and release between two frames (a quick click or key tap).</summary>
     public void Tap(KeyCode key)
