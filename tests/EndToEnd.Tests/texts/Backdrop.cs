@@ -15,7 +15,7 @@ sealed class Backdrop
 {
     // One triangle of a graphic on the screen, with the inverse of its corner map: a point p is
     // A + s (B - A) + t (C - A) for s = dot(p - A, S) and t = dot(p - A, T).
-    readonly record struct Piece(Texture2D Texture, DrawMaterial? Sdf, Vertex A, Vertex B, Vertex C, Vector2 S, Vector2 T, RectF Box);
+    readonly record struct Piece(Texture2D Texture, Vertex A, Vertex B, Vertex C, Vector2 S, Vector2 T, RectF Box);
 
     // One graphic as its canvas draws it: its place in the drawing order, where it may draw, the
     // colour its vertices are multiplied by, and its triangles in the order they are drawn.
@@ -30,8 +30,6 @@ sealed class Backdrop
     readonly List<Layer> near = [];
 
     /// <summary>Takes the graphics the screen's canvases draw now (texts excepted: a text over a text is the overlap check's).</summary>
-    public bool WithTexts;
-
     public void Take()
     {
         layers.Clear();
@@ -40,7 +38,7 @@ sealed class Backdrop
         var screen = new RectF(0, 0, Screen.Width, Screen.Height);
         foreach (var g in graphics)
         {
-            if ((g is TextLabel && !WithTexts) || g is InputCaret || g.DrawIndex < 0 || !g.IsActiveAndEnabled || HidesItsGraphic(g)) continue;
+            if (g is TextLabel || g is InputCaret || g.DrawIndex < 0 || !g.IsActiveAndEnabled || HidesItsGraphic(g)) continue;
             var canvas = Canvas.FindFor(g.Transform);
             if (canvas == null || !canvas.IsActiveAndEnabled || canvas.RootCanvas.RenderMode == RenderMode.WorldSpace) continue;
             var tint = g.Tint;
@@ -55,11 +53,11 @@ sealed class Backdrop
             var box = RectF.Zero;
             foreach (var sub in mesh.SubMeshes)
             {
-                if ((sub.Material.Shader != ShaderKind.Default && !(WithTexts && sub.Material.Shader == ShaderKind.SdfText)) || sub.Texture.IsDisposed) continue;
+                if (sub.Material.Shader != ShaderKind.Default || sub.Texture.IsDisposed) continue;
                 for (int i = sub.Start; i + 2 < sub.Start + sub.Count; i += 3)
                 {
                     if ((v[i].Color.A | v[i + 1].Color.A | v[i + 2].Color.A) == 0) continue;
-                    if (PieceOf(sub.Texture, Sdf(g, sub.Material), Screened(v[i], m), Screened(v[i + 1], m), Screened(v[i + 2], m), clip) is not { } p) continue;
+                    if (PieceOf(sub.Texture, Screened(v[i], m), Screened(v[i + 1], m), Screened(v[i + 2], m), clip) is not { } p) continue;
                     box = pieces.Count == 0 ? p.Box : Union(box, p.Box);
                     pieces.Add(p);
                 }
@@ -125,7 +123,7 @@ sealed class Backdrop
                 var uv = q.A.Uv + s * (q.B.Uv - q.A.Uv) + t * (q.C.Uv - q.A.Uv);
                 var vc = Lerp(q.A.Color, q.B.Color, q.C.Color, s, t);
                 // The vertices carry the tint in bytes, as the canvas writes them: a tint over 1 lightens nothing.
-                var c = (q.Sdf is { } m ? Glyph(q, m, uv) : Sample(q.Texture, uv)) * Vector4.Clamp(vc * l.Tint, Vector4.Zero, Vector4.One);
+                var c = Sample(q.Texture, uv) * Vector4.Clamp(vc * l.Tint, Vector4.Zero, Vector4.One);
                 colour += through * c.W * new Vector3(c.X, c.Y, c.Z);
                 if (ground < 0 && c.W >= 0.5f && l.Ground) ground = l.Order;
                 through *= 1 - c.W;
@@ -134,35 +132,6 @@ sealed class Backdrop
         }
         float covered = 1 - through;
         return covered > 0 ? new Vector4(colour / covered, covered) : Vector4.Zero;
-    }
-
-    static DrawMaterial? Sdf(Graphic g, DrawMaterial built)
-    {
-        if (built.Shader != ShaderKind.SdfText) return null;
-        var m = ((TextLabel)g).FontSharedMaterial;
-        var face = m?.FaceColor ?? Color.White;
-        return (m == null ? built : built with
-        {
-            Dilate = built.Dilate + m.FaceDilate,
-            OutlineWidth = m.OutlineWidth,
-            OutlineColor = m.OutlineColor.ToColor32(),
-        }) with { UnderlayColor = face.ToColor32() };
-    }
-
-    // A rough copy of the text shader: the face (and outline) cover by the field's value, for looking at.
-    static Vector4 Glyph(in Piece q, DrawMaterial m, Vector2 uv)
-    {
-        float a = Sample(q.Texture, uv).W;
-        var du = (q.B.Uv - q.A.Uv).Length() * q.Texture.Width / MathF.Max(1e-3f, (q.B.Position - q.A.Position).Length());
-        float px = MathF.Max(m.DistanceRange / MathF.Max(du, 1e-3f), 1);
-        float t = (a - 0.5f) * 2, edge = -m.Dilate, half = m.OutlineWidth * 0.5f;
-        float faceA = Math.Clamp((t - edge - half) * px + 0.5f, 0, 1);
-        float outerA = Math.Clamp((t - edge + half) * px + 0.5f, 0, 1);
-        var face = Of(m.UnderlayColor);
-        if (m.OutlineWidth <= 0) return new Vector4(face.X, face.Y, face.Z, faceA);
-        var o = Of(m.OutlineColor);
-        var rgb = Vector3.Lerp(new Vector3(o.X, o.Y, o.Z), new Vector3(face.X, face.Y, face.Z), faceA);
-        return new Vector4(rgb, o.W * outerA + (1 - o.W * outerA) * faceA);
     }
 
     static Vector4 Lerp(Color32 a, Color32 b, Color32 c, float s, float t) =>
@@ -207,7 +176,7 @@ sealed class Backdrop
 
     static Vertex Screened(in Vertex v, in Matrix3x2 m) => new(Vector2.Transform(v.Position, m), v.Uv, v.Color);
 
-    static Piece? PieceOf(Texture2D texture, DrawMaterial? sdf, in Vertex a, in Vertex b, in Vertex c, RectF clip)
+    static Piece? PieceOf(Texture2D texture, in Vertex a, in Vertex b, in Vertex c, RectF clip)
     {
         var e1 = b.Position - a.Position;
         var e2 = c.Position - a.Position;
@@ -218,7 +187,7 @@ sealed class Backdrop
         // The rows of the inverse of [e1 e2]: s and t of a point's offset from A.
         var s = new Vector2(e2.Y, -e2.X) / det;
         var t = new Vector2(-e1.Y, e1.X) / det;
-        return new Piece(texture, sdf, a, b, c, s, t, box);
+        return new Piece(texture, a, b, c, s, t, box);
     }
 
     static bool Inside(RectF r, Vector2 p) => p.X >= r.X && p.X < r.XMax && p.Y >= r.Y && p.Y < r.YMax;

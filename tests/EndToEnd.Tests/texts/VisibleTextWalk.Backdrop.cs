@@ -19,9 +19,11 @@ sealed partial class VisibleTextWalk
     public const float ClearContrast = 4.5f;
 
     readonly Backdrop backdrop = new();
+    readonly List<Selectable> selectables = [];
     readonly List<Glyph> glyphs = [];
-    // By the picture a letter's pixel stands on (-1 for none): how many pixels, and their colours' sum.
-    readonly Dictionary<int, (int Count, Vector3 Sum)> grounds = [];
+    // By the picture (-1 for none): for a text, how many of its letters stand mostly on it and their
+    // colours there, summed; for a letter, how many of its ink's pixels and their colours.
+    readonly Dictionary<int, (int Count, Vector3 Sum)> grounds = [], letterGrounds = [];
     Vector4[] under = new Vector4[256], over = new Vector4[256];
     int[] groundOf = new int[256], overGround = new int[256];
     bool[] stands = new bool[256], known = new bool[256];
@@ -42,6 +44,8 @@ sealed partial class VisibleTextWalk
     void CheckPictures(string window)
     {
         backdrop.Take();
+        selectables.Clear();
+        GameObject.FindAll(includeInactive: false, selectables);
         foreach (var label in labels)
         {
             if (!Shows(label) || typed.Contains(label) || label.DrawIndex < 0) continue;
@@ -104,6 +108,7 @@ sealed partial class VisibleTextWalk
                 stands = new bool[n * 2];
                 known = new bool[n * 2];
             }
+            letterGrounds.Clear();
             backdrop.Beneath(label.DrawIndex, g.Area, under, groundOf);
             backdrop.Over(label.DrawIndex, g.Area, over, overGround);
             contrasts.Clear();
@@ -114,14 +119,15 @@ sealed partial class VisibleTextWalk
                 bool inInk = g.Ink.Contains(g.Area.X + i % g.Area.Width, g.Area.Y + i / g.Area.Width);
                 if (inInk)
                 {
-                    var (count, sum) = grounds.GetValueOrDefault(groundOf[i]);
-                    grounds[groundOf[i]] = (count + 1, sum + (under[i].W >= 0.5f ? new Vector3(under[i].X, under[i].Y, under[i].Z) : Vector3.Zero));
+                    var (count, sum) = letterGrounds.GetValueOrDefault(groundOf[i]);
+                    letterGrounds[groundOf[i]] = (count + 1, sum + (under[i].W >= 0.5f ? new Vector3(under[i].X, under[i].Y, under[i].Z) : Vector3.Zero));
                 }
                 if (under[i].W < 0.5f) continue;
                 known[i] = true;
                 stands[i] = Stands(g, under[i], out float contrast);
                 if (inInk) contrasts.Add(contrast);
             }
+            AddLetterGround();
             if (contrasts.Count == 0) continue;
             contrasts.Sort();
             float median = contrasts[contrasts.Count / 2];
@@ -138,7 +144,7 @@ sealed partial class VisibleTextWalk
         string text = "\"" + LocalizationManager.NormalizeKey(label.Text) + "\"";
         if (Apart()) OffItsPicture.TryAdd(path, window + ": " + text + " stands on " + Grounds());
         if (IntoButtonEnds(label) is { } button) EdgeToEdge.TryAdd(path, window + ": " + text + " on " + PathOf(button.Transform));
-        if (letterContrasts.Count == 0 || Disabled(label.Transform)) return;
+        if (letterContrasts.Count == 0 || Disabled(label) || glyphs[0].Face.W < Translucent) return;
         letterContrasts.Sort();
         float faint = letterContrasts[letterContrasts.Count / 2];
         if (faint < LeastContrast) Faint.TryAdd(path, window + ": " + text + " at " + faint.ToString("0.00", CultureInfo.InvariantCulture) + ":1");
@@ -205,12 +211,25 @@ sealed partial class VisibleTextWalk
         return false;
     }
 
+    // The picture under most of the letter's ink, counted once for the letter with that ink's colour.
+    void AddLetterGround()
+    {
+        if (letterGrounds.Count == 0) return;
+        var (main, most) = (0, -1);
+        foreach (var (order, (count, _)) in letterGrounds)
+        {
+            if (count > most) (main, most) = (order, count);
+        }
+        var (letters, colours) = grounds.GetValueOrDefault(main);
+        grounds[main] = (letters + 1, colours + letterGrounds[main].Sum / most);
+    }
+
     /// <summary>How far apart (CIE76 ΔE) two pictures' colours must be for the seam between them to show.</summary>
     const float SeamDifference = 10;
 
-    // The text stands on more than one picture, and they meet where a reader sees it: on nothing
-    // there, or on a picture of another colour than the one under most of it. The tiles of one frame
-    // drawn as several pictures (a band's corner and its middle) meet unseen.
+    // The text's letters stand on more than one picture, and they meet where a reader sees it: a
+    // letter on nothing, or on a picture of another colour than the one under most of the letters.
+    // The tiles of one frame drawn as several pictures (a band's corner and its middle) meet unseen.
     bool Apart()
     {
         if (grounds.Count < 2) return false;
@@ -246,34 +265,49 @@ sealed partial class VisibleTextWalk
         foreach (var (order, (count, _)) in grounds.OrderByDescending(kv => kv.Value.Count))
         {
             if (sb.Length > 0) sb.Append(" and ");
-            sb.Append(order < 0 ? "nothing" : backdrop.GraphicOf(order) is { } g ? PathOf(g.Transform) : "?").Append(" (").Append(count).Append(" px)");
+            sb.Append(order < 0 ? "nothing" : backdrop.GraphicOf(order) is { } g ? PathOf(g.Transform) : "?").Append(" (").Append(count).Append(count == 1 ? " letter)" : " letters)");
         }
         return sb.ToString();
     }
 
-    // The letter reads where its face, blended as drawn, or an outline a pixel wide or more stands
-    // apart from the picture.
+    /// <summary>
+    /// The narrowest outline, in screen pixels, that rims a letter visibly: with the edge's
+    /// antialiasing it draws a dark ring round the face however like the picture the face is.
+    /// </summary>
+    const float RimPixels = 0.3f;
+
+    // The letter reads where its face, blended as drawn, or its outline rim stands apart from the picture.
     static bool Stands(in Glyph g, Vector4 picture, out float contrast)
     {
         var bg = new Vector3(picture.X, picture.Y, picture.Z);
         var face = Vector3.Lerp(bg, new Vector3(g.Face.X, g.Face.Y, g.Face.Z), g.Face.W);
         contrast = Contrast(face, bg);
         if (contrast >= LeastContrast) return true;
-        if (g.OutlinePixels < 1 || g.Outline.W <= 0) return false;
+        if (g.OutlinePixels < RimPixels || g.Outline.W <= 0) return false;
         var edge = Vector3.Lerp(bg, new Vector3(g.Outline.X, g.Outline.Y, g.Outline.Z), g.Outline.W);
         contrast = MathF.Max(contrast, Contrast(edge, bg));
         return contrast >= LeastContrast;
     }
 
+    /// <summary>A text drawn about half see-through or more is dimmed on purpose: a field's hint, a stand-in for a tab not offered now.</summary>
+    const float Translucent = 0.55f;
+
     // A control that cannot be used now shows its label dimmed on purpose.
-    static bool Disabled(Transform t)
+    // Its label is the control's child, or drawn over the control's picture.
+    bool Disabled(TextLabel label)
     {
-        for (var p = t; p != null; p = p.Parent)
+        for (var p = label.Transform; p != null; p = p.Parent)
         {
             foreach (var c in p.GameObject.Components)
             {
                 if (c is Selectable { IsActiveAndEnabled: true } s && !s.IsInteractable()) return true;
             }
+        }
+        var centre = RectTransformUtility.ScreenRect(label.RectTransform, Canvas.FindFor(label.Transform)?.EventCamera).Center;
+        foreach (var s in selectables)
+        {
+            if (s.IsActiveAndEnabled && !s.IsInteractable() && s.TargetGraphic is { DrawIndex: >= 0 } picture && picture.DrawIndex < label.DrawIndex
+                && RectTransformUtility.ScreenRect(picture.RectTransform, Canvas.FindFor(picture.Transform)?.EventCamera).Contains(centre)) return true;
         }
         return false;
     }

@@ -22,6 +22,20 @@ sealed partial class VisibleTextWalk
     readonly Dictionary<string, string> written = new(StringComparer.OrdinalIgnoreCase);
     readonly HashSet<string> exact = new(StringComparer.Ordinal);
 
+    // How often each word of the language's entries stands right after a count ("{0} Std", "3 godz.")
+    // and how often elsewhere. A unit is a word found after counts twice or more, and more often
+    // than not: "of" and "de" follow a count now and then ("Day 15 of every month") but stand
+    // mostly elsewhere, and "Tes {0} dernières cibles" makes no unit of "dernières".
+    readonly Dictionary<string, int> afterCount = new(StringComparer.Ordinal), elsewhere = new(StringComparer.Ordinal);
+
+    bool IsUnit(string word)
+    {
+        string bare = word.TrimEnd('.', ',', ';', ':', '!', '?');
+        return IsCountedMostly(word) || (bare.Length > 0 && IsCountedMostly(bare));
+    }
+
+    bool IsCountedMostly(string word) => afterCount.TryGetValue(word, out int counted) && counted >= 2 && counted > elsewhere.GetValueOrDefault(word);
+
     // Languages whose titles capitalise every word.
     static readonly HashSet<string> TitleCaseLanguages = new(StringComparer.Ordinal) { "en", "tr" };
 
@@ -77,6 +91,13 @@ sealed partial class VisibleTextWalk
         values.Add(value);
         written.TryAdd(value, value);
         exact.Add(value);
+        foreach (Match word in Word().Matches(value))
+        {
+            int at = word.Index;
+            bool counted = at >= 2 && value[at - 1] is ' ' or '\u00A0' && (char.IsDigit(value[at - 2]) || (value[at - 2] == '}' && value.LastIndexOf('{', at - 2) is int open && open >= 0 && Placeholder().IsMatch(value[open..(at - 1)])));
+            var seen = counted ? afterCount : elsewhere;
+            seen[word.Value] = seen.GetValueOrDefault(word.Value) + 1;
+        }
         values.Add(value.ToUpper(LocalizationManager.CultureOf(Code)));
         foreach (var part in entry.Split('\n')) values.Add(LocalizationManager.NormalizeKey(StripTags(part)));
         if (!TextTemplate.HasPlaceholder(value)) return;
@@ -172,6 +193,10 @@ sealed partial class VisibleTextWalk
 
     [GeneratedRegex(@"\{\d+\}")]
     private static partial Regex Placeholder();
+
+    // A word: letters, and the dots of an abbreviation ("godz.").
+    [GeneratedRegex(@"(?<![\p{L}\d])[\p{L}][\p{L}.]*")]
+    private static partial Regex Word();
 
     // Numbers (with their separators, signs, dates and a leading or trailing x or %) and the signs that join entries.
     [GeneratedRegex(@"[+\-−x×]?\d(?:[\d.,:'\u00A0\u202F ]|-(?=\d))*[%x×]?|\s[·•|/—–\-+÷×=]\s|, |[()\[\]:/|·•]")]

@@ -100,7 +100,6 @@ sealed partial class VisibleTextWalk
         }
         CheckOverlaps(window);
         CheckPictures(window);
-        Snapshot(window);
     }
 
     // One text line as drawn: its letters' box on the screen, cut by the views that clip it.
@@ -250,9 +249,8 @@ sealed partial class VisibleTextWalk
             Overflowing.TryAdd(path, window + ": \"" + LocalizationManager.NormalizeKey(label.Text) + "\" runs past the side of the view that clips it");
     }
 
-    // Where a wrapped text breaks its lines: not between a number and the word after it ("noch 11
-    // Std 56 / Min" parts a count from its unit), and no line holding a lone word of one or two
-    // letters ("Polowanie / na / admirała").
+    // Where a wrapped text breaks its lines: not between a count and its unit ("noch 11 Std 56 /
+    // Min"), and no line holding a lone word of one or two letters ("Polowanie / na / admirała").
     void CheckBreaks(TextLabel label, string window, string path)
     {
         var info = label.TextInfo;
@@ -269,8 +267,9 @@ sealed partial class VisibleTextWalk
             if (k + 1 >= lines.Length || ForcedBreak(text, chars, lines[k], lines[k + 1])) continue;
             string next = LineText(chars, lines[k + 1]);
             string last = line[(line.LastIndexOf(' ') + 1)..];
-            if (last.Length > 0 && last.All(c => char.IsDigit(c) || c is '.' or ',' or '\'' or '\u00A0' or '\u202F') && char.IsDigit(last[^1]) && next.Length > 0 && char.IsLetter(next[0]))
-                Broken.TryAdd(path, window + ": \"" + LocalizationManager.NormalizeKey(label.Text) + "\" parts \"" + last + "\" from \"" + next.Split(' ')[0] + "\"");
+            string unit = next.Split(' ')[0];
+            if (last.Length > 0 && last.All(c => char.IsDigit(c) || c is '.' or ',' or '\'' or '\u00A0' or '\u202F') && char.IsDigit(last[^1]) && IsUnit(unit))
+                Broken.TryAdd(path, window + ": \"" + LocalizationManager.NormalizeKey(label.Text) + "\" parts \"" + last + "\" from \"" + unit + "\"");
         }
     }
 
@@ -349,6 +348,9 @@ sealed partial class VisibleTextWalk
         if (!label.IsActiveAndEnabled || string.IsNullOrWhiteSpace(label.Text) || label.Color.A <= 0.02f) return false;
         var canvas = Canvas.FindFor(label.Transform);
         if (canvas == null || !canvas.IsActiveAndEnabled) return false;
+        // A text shrunk to nothing (a skin hides a caption it draws itself by a scale of 0) is not shown.
+        var m = label.Transform.World * canvas.WorldToScreen;
+        if (MathF.Abs(m.M11 * m.M22 - m.M12 * m.M21) < 1e-6f) return false;
         for (var t = label.Transform; t != null; t = t.Parent)
         {
             foreach (var c in t.GameObject.Components)
