@@ -199,13 +199,14 @@ public static partial class MezatPencere
         Pic(refresh, "QvMzRefI", 4.5f, 3.5f, 13, 13, _spRefresh, ImageType.Simple).PreserveAspect = true;
     }
 
-    // The footer's right end keeps clear of the frame's inner edge.
-    const float FootPad = 8;
+    // The footer's texts on its bar, 12 in from each end: the round's line on the left, the status on the right.
+    const float FootInset = 12, FootLeftW = 360, FootRightX = 372, FootRightW = 195;
 
     static void Altlik(RectTransform c)
     {
-        _footL = Txt(c, "QvMzFootL", RX, FootY, RW / 2, FootH, Reg, 11, NameC, TextAlignment.Left, "teklif-govde", 0.12f, 0.02f, 0);
-        _footR = Txt(c, "QvMzFootR", RX + RW / 2, FootY, RW / 2 - FootPad, FootH, Reg, 11, Label, TextAlignment.Right, "teklif-govde", 0.12f, 0.02f, 0);
+        Pic(c, "QvMzFoot", RX, FootY, RW, FootH, _spBar, ImageType.Sliced);
+        _footL = Txt(c, "QvMzFootL", RX + FootInset, FootY, FootLeftW, FootH, Reg, 11, NameC, TextAlignment.Left, "teklif-govde", 0.12f, 0.02f, 0);
+        _footR = Txt(c, "QvMzFootR", RX + FootRightX, FootY, FootRightW, FootH, Reg, 11, Label, TextAlignment.Right, "teklif-govde", 0.12f, 0.02f, 0);
     }
 
     /// <summary>FootWide: an answer on the status line takes the whole footer, the round's line stepping aside while it shows.</summary>
@@ -213,7 +214,7 @@ public static partial class MezatPencere
     {
         // The round's line is hidden exactly while the answer is wide.
         if (_footR == null || _footL == null || wide != _footL.GameObject.ActiveSelf) return;
-        At(_footR.RectTransform, wide ? RX : RX + RW / 2, FootY, (wide ? RW : RW / 2) - FootPad, FootH);
+        At(_footR.RectTransform, wide ? RX + FootInset : RX + FootRightX, FootY, wide ? RW - 2 * FootInset : FootRightW, FootH);
         _footL.GameObject.SetActive(!wide);
     }
 

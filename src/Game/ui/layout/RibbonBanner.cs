@@ -10,7 +10,8 @@ public static class RibbonBanner
 
     public const float TitleY = 14, TitleHeight = 20, TitleSize = 16.5f;
 
-    public const float SubtitleY = 34, SubtitleHeight = 26, SubtitleSize = 10.5f;
+    /// <summary>The subtitle's two lines end 1.5 units above the lower gold line (58.4 units down).</summary>
+    public const float SubtitleY = 33, SubtitleHeight = 24, SubtitleSize = 10.5f;
 
     /// <summary>The smallest the subtitle and the note shrink to: still 10 pixels on a 1280 × 720 screen.</summary>
     public const float LeastSize = 10f;
