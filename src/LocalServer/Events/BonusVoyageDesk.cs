@@ -156,7 +156,7 @@ public sealed class BonusVoyageDesk
     }
 
     /// <summary>Whether the captain is at sea on its voyage: on the bonus copy, past the countdown.</summary>
-    public bool AtSea(SeaPlayer player) => voyages.TryGetValue(player, out var v) && v.Stage != Stage.Countdown;
+    bool AtSea(SeaPlayer player) => voyages.TryGetValue(player, out var v) && v.Stage != Stage.Countdown;
 
     /// <summary>Where a captain at sea on a voyage set out from (its ship goes back there); null before or without one.</summary>
     public (SeaMap Map, Vector2 At)? ReturnPoint(SeaPlayer player)

@@ -22,6 +22,7 @@ public static partial class Tasarimlar
             var (level, at) = Tazelenecek[i];
             if (now < at) continue;
             Tazelenecek.RemoveAt(i);
+            // An open window and the list built in code follow the count; every scene panel is dressed here.
             Surum++;
             MarketCards();
             foreach (var market in Dukkan.Markets()) Resimler(market, level);

@@ -31,7 +31,7 @@ public sealed class SpeedStoneGreetingTests : IDisposable
         [.. w.SentCalls(PlayerObjectLayout.QuestManager, QuestManagerCalls.CmdAbandonQuest).Select(m => m.Arguments.ToArray())];
 
     [Fact]
-    public void TheGreetingIsTheBonusVoyagesLeaveValueOnTheQuestAbandonCarrierFourTimesAtMostUntilAnAnswer()
+    public void TheGreetingIsTheBonusVoyagesLeaveValueOnTheQuestAbandonCarrierFourTimesAtMostWithoutAnAnswer()
     {
         // -1129360001 as the wire's var-int: zigzag 0x86A15501, a 4-byte tail after its length byte.
         byte[] greeting = [0xFB, 0x01, 0x55, 0xA1, 0x86];
