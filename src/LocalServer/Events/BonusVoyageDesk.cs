@@ -111,13 +111,17 @@ public sealed class BonusVoyageDesk
         return null;
     }
 
-    /// <summary>The voyage's op codes on the quest-abandon carrier: the hello and the leave request.</summary>
+    /// <summary>
+    /// The voyage's op codes on the quest-abandon carrier: the hello and the leave request. The
+    /// leave's value is also the speed rule's greeting: only a captain at sea on a voyage has a
+    /// leave button, so from any other captain it is left to the next desk as the greeting.
+    /// </summary>
     public bool TryHandleCommand(SeaPlayer player, int index, ushort hash, NetworkReader args, ServerConnection sender)
     {
         if (index != PlayerObjectLayout.QuestManager || hash != Fnv.FunctionHash(QuestManagerCalls.CmdAbandonQuest)) return false;
         int start = args.Position;
         int op = BonusVoyageBridge.Op(args.ReadVarInt());
-        if (op < 0)
+        if (op < 0 || (op == BonusVoyageBridge.OpLeave && !AtSea(player)))
         {
             args.Position = start;
             return false;
@@ -150,6 +154,9 @@ public sealed class BonusVoyageDesk
         }
         End(v);
     }
+
+    /// <summary>Whether the captain is at sea on its voyage: on the bonus copy, past the countdown.</summary>
+    bool AtSea(SeaPlayer player) => voyages.TryGetValue(player, out var v) && v.Stage != Stage.Countdown;
 
     /// <summary>Where a captain at sea on a voyage set out from (its ship goes back there); null before or without one.</summary>
     public (SeaMap Map, Vector2 At)? ReturnPoint(SeaPlayer player)

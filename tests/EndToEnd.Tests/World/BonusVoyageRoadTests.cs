@@ -127,6 +127,28 @@ public sealed class BonusVoyageRoadTests : IDisposable
     }
 
     [Fact]
+    public void TheSpeedGreetingSharesTheLeavesValueYetInTheCountdownItIsAnsweredWithTheTotalsAndTheVoyageSetsOut()
+    {
+        f.Server.Boosts!.StoneMultiplier = 0.5f;
+        var ship = f.EnterTheSea();
+        var booster = ship.GetComponent<SpeedBoostAbility>()!;
+        Assert.True(f.StepUntil(() => MathF.Abs(booster.speedBoostMultiplier - 0.5f) < 1e-4f, maxFrames: 600), "the login greeting is answered");
+        Assert.Null(Voyages.Request(Captain));
+        Assert.True(f.StepUntil(() => BonusSeferHud.CountdownOn));
+
+        f.Server.Boosts.StoneMultiplier = 0.75f;
+        Assert.True(ship.GetComponent<QuestManager>()!.CmdAbandonQuest(-1129360001));
+        Assert.True(f.StepUntil(() => MathF.Abs(booster.speedBoostMultiplier - 0.75f) < 1e-4f, maxFrames: 120), "the greeting is answered with the totals");
+        Assert.True(f.StepUntil(() => LocalMap == "BonusA" && BonusSeferHud.InRun, maxFrames: 60 * 8), "the countdown runs on and the ship sets out");
+
+        f.Server.Boosts.StoneMultiplier = 0.6f;
+        Assert.True(ship.GetComponent<QuestManager>()!.CmdAbandonQuest(-1129360001));
+        Assert.True(f.StepUntil(() => LocalMap == MapZoneState.FirstMapId && !BonusSeferHud.InRun), "at sea on the voyage the same value is the leave");
+        f.World.Steps(30);
+        Assert.Equal(0.75f, booster.speedBoostMultiplier, 4);
+    }
+
+    [Fact]
     public void ASecondRequestIsRefusedAndLeavingInTheCountdownCallsTheVoyageOff()
     {
         f.EnterTheSea();

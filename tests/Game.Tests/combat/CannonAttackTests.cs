@@ -110,25 +110,28 @@ public sealed class CannonAttackTests : IDisposable
     }
 
     [Fact]
-    public void WithNothingChosenSpaceFightsTheNearestShipFiringAtTheShipAndWithoutOneSaysSo()
+    public void WithNothingChosenSpaceSaysSoOnceInTwoSecondsAndLeavesTheShipsFiringAtTheShipAloneUntilOneIsClicked()
     {
+        const string noTarget = "You have not targeted anything, so you cannot shoot.";
         var far = w.SpawnNpc(40, new Vector2(-5f, 0));
         var near = w.SpawnNpc(41, Near);
-        w.SpawnNpc(42, new Vector2(0, 1.5f));
-        PressSpace();
-        Assert.Equal(1, FeedLines(NpcClickAttack.NoAttackTargetWarning));
-        Assert.False(w.Combat.IsAutoAttacking);
-
         FiresAtTheShip(far);
         FiresAtTheShip(near);
         Assert.Equal([far, near], CombatTargetUI.Local!.activeDefenders.Select(d => d.npc));
-        PressSpace();
 
-        Assert.Same(near, w.Combat.SelectedNpc);
+        PressSpace();
+        PressSpace();
+        Assert.Equal(1, FeedLines(noTarget));
+        Assert.Null(w.Combat.SelectedNpc);
+        Assert.False(w.Combat.IsAutoAttacking);
+        Assert.Empty(w.Attacks());
+
+        w.Click(Near);
+        PressSpace();
         Assert.Same(near, w.Combat.AttackingNpc);
         Assert.True(near.GetComponent<NpcSelectionRing>()!.IsAttackVisible);
         Assert.Equal((41u, "ammo_hollow"), w.Attacks()[^1]);
-        Assert.Equal(1, FeedLines(NpcClickAttack.NoAttackTargetWarning));
+        Assert.Equal(1, FeedLines(noTarget));
     }
 
     [Fact]

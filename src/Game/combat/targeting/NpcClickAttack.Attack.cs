@@ -55,13 +55,6 @@ public sealed partial class NpcClickAttack
             ShowWarning(NoCannonballsWarning);
             return;
         }
-        if (selectedPlayer == null && selectedNpc == null && AttackerShownOnTheCards() is { } attacker)
-        {
-            // An NPC firing at the ship, its card and ring up, is what the key fights when nothing is chosen.
-            Select(attacker);
-            RequestNpcAttack(attacker);
-            return;
-        }
         if (selectedPlayer == null && selectedNpc == null)
         {
             if (Now - lastNoTargetWarningTime >= NoTargetWarningSpacing)
@@ -73,14 +66,6 @@ public sealed partial class NpcClickAttack
         }
         if (selectedPlayer != null) RequestPlayerAttack(selectedPlayer);
         else RequestNpcAttack(selectedNpc!);
-    }
-
-    /// <summary>The nearest NPC on the defend cards that may be fought here; null when none.</summary>
-    NpcShip? AttackerShownOnTheCards()
-    {
-        var position = Transform.Position;
-        var attacker = GetComponent<CombatTargetUI>()?.NearestAttackingNpc(new Vector2(position.X, position.Y));
-        return attacker != null && !TuzakNpc(attacker) && IsSameMapAsNpc(attacker) ? attacker : null;
     }
 
     /// <summary>The refusal of a shot at a player's ship, or null when the rules let it go.</summary>
