@@ -32,10 +32,13 @@ public sealed partial class CombatDesk
             Warn(player, refusal);
             return;
         }
-        int balls = LoadVolley(player, npc.Position, ammoId, repair: false, out float reload);
-        if (balls == 0) return;
+        int balls = Ready(player, npc.Position, ammoId, repair: false, out float reload);
+        if (balls == 0 || !TryOpen(player, ammoId, balls, out var book)) return;
         var (damage, crit, critical, gunpowder) = Roll(player, balls, ammoId, atPlayer: false);
         if (IsTower?.Invoke(npc) == true) damage = BonusTable.Artir(damage, player.Bonuses.TowerDamagePercent);
+        // A sinking shot's payout is stored with the volley.
+        var kill = damage >= npc.Ship.hp.Value ? Plan(player, npc) : null;
+        if (!Keep(player, book, kill)) return;
         bool died = Strike(player, npc, damage);
 
         args.Reset();
@@ -43,7 +46,7 @@ public sealed partial class CombatDesk
             player.Inventory.State.gunpowderActive.Value, npc.Fleet.MapId, died).Write(args);
         server.Call(player.Ship, PlayerObjectLayout.NpcClickAttack, NpcClickAttackCalls.RpcShowCannonball, args);
         Accept(player, reload);
-        if (died) Kill(player, npc);
+        if (kill != null) Sink(player, npc, kill);
         else ReturnFire.Provoke(npc, player);
         ReportVolley(player, npc, damage, died);
         VolleyFired?.Invoke(player, new CannonVolley(npc.Fleet.MapId, ammoId, balls, damage, critical, gunpowder, false), null);
@@ -82,23 +85,43 @@ public sealed partial class CombatDesk
     public Func<SeaPlayer, (int Gold, int Pearls, int Exp), (int Gold, int Pearls, int Exp)>? KillRewardBonus { get; set; }
 
     /// <summary>
-    /// The killer's shot sank the NPC: it sinks once, and the killer (the last hitter) and the
-    /// captains who hit it before are paid (<see cref="KillPayout"/>) before each one's reward line shows.
+    /// The killer's shot (a rocket's) sank the NPC: it sinks once, and the killer (the last hitter)
+    /// and the captains who hit it before are paid (<see cref="KillPayout"/>) before each one's reward line shows.
     /// </summary>
     public void Kill(SeaPlayer killer, SeaNpc npc)
     {
         var at = new Vector3(npc.Position, 0);
         if (!npcs.Sink(npc.NetId)) return;
+        Sank(killer, npc, at, rewards.Pay(killer, npc.Contributors, npc.Ship.maxHp.Value, RewardOf(npc), npc.Kind.Loot, BonusOf(npc)));
+    }
+
+    // A sinking volley's payout, made ready for the volley's transaction.
+    KillPlan Plan(SeaPlayer killer, SeaNpc npc) => rewards.Prepare(killer, npc.Contributors, npc.Ship.maxHp.Value, RewardOf(npc), npc.Kind.Loot, BonusOf(npc));
+
+    // The sinking volley was stored with its payout: the captains' purses show it, and the NPC sinks.
+    void Sink(SeaPlayer killer, SeaNpc npc, KillPlan kill)
+    {
+        var at = new Vector3(npc.Position, 0);
+        var paid = rewards.Paid(kill);
+        npc.Contributors.Clear();
+        if (npcs.Sink(npc.NetId)) Sank(killer, npc, at, paid);
+    }
+
+    void Sank(SeaPlayer killer, SeaNpc npc, Vector3 at, IReadOnlyList<KillShare> paid)
+    {
         Log.Info(Tag + killer.Account.Username + " sank NPC " + npc.NetId + " (" + npc.Kind.Name + ")");
-        var reward = new KillReward((int)(npc.Kind.Hp * GoldPerHp), npc.Kind.Pearls, npc.Kind.Hp / HpPerExp);
-        foreach (var (player, paid, isKiller) in rewards.Pay(killer, npc.Contributors, npc.Ship.maxHp.Value, reward, npc.Kind.Loot, npc.Kind.Admiral ? BoostAdmiral : Boost))
+        foreach (var (player, reward, isKiller) in paid)
         {
             args.Reset();
-            new NpcRewardArgs(paid.Gold, paid.Pearls, paid.Exp, at, npc.Kind.Name, isKiller).Write(args);
+            new NpcRewardArgs(reward.Gold, reward.Pearls, reward.Exp, at, npc.Kind.Name, isKiller).Write(args);
             server.Call(npc.Object!, NpcObjectLayout.NpcShip, NpcShipCalls.TargetShowReward, args, player.Connection);
         }
         NpcSunk?.Invoke(killer, npc);
     }
+
+    KillReward RewardOf(SeaNpc npc) => new((int)(npc.Kind.Hp * GoldPerHp), npc.Kind.Pearls, npc.Kind.Hp / HpPerExp);
+
+    KillPayout.Bonus BonusOf(SeaNpc npc) => npc.Kind.Admiral ? BoostAdmiral : Boost;
 
     KillReward Boost(SeaPlayer player, KillReward reward) => Boost(player, reward, admiral: false);
 
