@@ -117,7 +117,7 @@ public sealed class ShopRoadTests : IDisposable
             Buy("ammo", "ammo_hollow", 1000);
             Assert.True(f.StepUntil(() => Market.statusText!.Text == "The purchase could not be saved. Nothing was charged."), "the refusal is the status line: " + Market.statusText!.Text);
         }
-        f.World.Wait(0.5);
+        f.World.Wait(MarketUI.clientBuyCooldown);
 
         Assert.Equal(hollow, Holdings.Count(Player.Inventory.State.ammoItems, "ammo_hollow"));
         Assert.Equal((hollow, Wallet.NewPlayer.Gold), (Inventory.GetAmmoCount("ammo_hollow"), Purse.gold));
