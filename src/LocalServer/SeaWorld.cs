@@ -93,8 +93,8 @@ public sealed class SeaWorld
         Equipment = new Combat.EquipmentDesk(server, store, Candles, Raid, (p, text) => Bridge.Announce(p.Connection, text));
         Voyages = new BonusVoyageDesk(server, Maps, Npcs, Jumps, Rewards, Events.BonusVoyage, (p, text) => Bridge.Announce(p.Connection, text));
         CommandDesks.Add(Voyages.TryHandleCommand);
-        Drake = new DrakeLair(server, Maps, Npcs, Combat, Rewards);
-        SkillEmeralds = new SkillEmeraldGrant(server, Combat, Rewards);
+        Drake = new DrakeLair(server, Maps, Npcs, Combat);
+        SkillEmeralds = new SkillEmeraldGrant(server, Combat);
         server.Handle<TropicalCancelMessage>((c, _) =>
         {
             if (PlayerOf(c) is { } p) Raid.Cancel(p);

@@ -128,6 +128,37 @@ public sealed class VolleyValueRoadTests : IDisposable
         Assert.True(F.StepUntil(() => ClientHold.GetAmmoCount(Explosive) == 96 && ClientElite.elitePoints == StartingPoints + 4), "the client follows the store");
     }
 
+    // A boss's emerald (the draw pinned) and the drake's 25 dragon scales are the killer's with the kill.
+    [Theory]
+    [InlineData("admiral", 0, 1)]
+    [InlineData("drake", 25, 0)]
+    public void ABossesPrizeIsStoredWithItsSinkingVolleyOrNotAtAll(string boss, int scales, int emeralds)
+    {
+        F.EnterTheSea();
+        Volleys.Arm(Captain, Explosive, 4);
+        F.Sea.SkillEmeralds.Roll = () => 0;
+        var npc = boss == "drake" ? F.Sea.Drake.Drake : F.Sea.Npcs.SummonAdmirals("1-1").Single();
+        F.Teleport(Captain, npc.Fleet.MapId, npc.Position + new Vector2(1.5f, 0));
+        Assert.True(F.StepUntil(() => F.Client.Find(npc.NetId) != null && Combat.OffensiveCannonCount() == 4), "the boss and the cannons reach the client");
+        npc.Ship.hp.Value = 1;
+        var stored = Stored();
+
+        using (new FullDisk(F.Server.Accounts!.Database, "captain_stats"))
+        {
+            FireRefused(npc, VolleyNotSaved);
+        }
+
+        Assert.Equal(stored, Stored());
+        Assert.Equal((false, 0, 0), (npc.IsDead, Captain.Currency.dragonScales.Value, Captain.Currency.emeralds.Value));
+
+        Assert.True(Combat.CmdAttackNpc(npc.NetId, Explosive));
+        Assert.True(F.StepUntil(() => npc.IsDead, maxFrames: 120), "the boss sinks");
+        var wallet = F.Server.Accounts.LoadWallet(Id)!.Value;
+        Assert.Equal((scales, emeralds, stored.Item1!.Value.Gold + (int)(npc.Kind.Hp * 0.5f)), (wallet.DragonScales, wallet.Emeralds, wallet.Gold));
+        Assert.Equal((StartingPoints + 4, 4L), (StoredPoints(), F.Server.Accounts.TalliedElitePoints(Id)));
+        Assert.True(F.StepUntil(() => Captain.Currency.dragonScales.Value == scales && Captain.Currency.emeralds.Value == emeralds), "the purse follows the store");
+    }
+
     [Fact]
     public void OnAFullDiskVolleysSpendNothingAndTheFirstWithRoomStoresOnlyItsOwnBalls()
     {

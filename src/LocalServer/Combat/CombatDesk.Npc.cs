@@ -37,8 +37,8 @@ public sealed partial class CombatDesk
         var (damage, crit, critical, gunpowder) = Roll(player, balls, ammoId, atPlayer: false);
         if (IsTower?.Invoke(npc) == true) damage = BonusTable.Artir(damage, player.Bonuses.TowerDamagePercent);
         // A sinking shot's payout is stored with the volley.
-        var kill = damage >= npc.Ship.hp.Value ? Plan(player, npc) : null;
-        if (!Keep(player, book, kill)) return;
+        var sinking = damage >= npc.Ship.hp.Value ? Plan(player, npc) : null;
+        if (!Keep(player, book, sinking)) return;
         bool died = Strike(player, npc, damage);
 
         args.Reset();
@@ -46,7 +46,7 @@ public sealed partial class CombatDesk
             player.Inventory.State.gunpowderActive.Value, npc.Fleet.MapId, died).Write(args);
         server.Call(player.Ship, PlayerObjectLayout.NpcClickAttack, NpcClickAttackCalls.RpcShowCannonball, args);
         Accept(player, reload);
-        if (kill != null) Sink(player, npc, kill);
+        if (sinking != null) Sink(player, npc, sinking);
         else ReturnFire.Provoke(npc, player);
         ReportVolley(player, npc, damage, died);
         VolleyFired?.Invoke(player, new CannonVolley(npc.Fleet.MapId, ammoId, balls, damage, critical, gunpowder, false), null);
@@ -84,30 +84,43 @@ public sealed partial class CombatDesk
     /// <summary>Scales a kill's gold, pearls and experience for each captain paid (the timed buffs); unset pays them as they are.</summary>
     public Func<SeaPlayer, (int Gold, int Pearls, int Exp), (int Gold, int Pearls, int Exp)>? KillRewardBonus { get; set; }
 
+    /// <summary>The prizes a sinking may pay its killer beside the kill's reward (a drake's scales, a boss's emerald), each asked as the shot sinks it; null for none.</summary>
+    public List<Func<SeaPlayer, SeaNpc, SinkPrize?>> SinkPrizes { get; } = [];
+
+    // A sinking's payout made ready: the kill's shares and the killer's prizes.
+    sealed record Sinking(KillPlan Payout, IReadOnlyList<SinkPrize> Prizes);
+
     /// <summary>
     /// The killer's shot (a rocket's) sank the NPC: it sinks once, and the killer (the last hitter)
-    /// and the captains who hit it before are paid (<see cref="KillPayout"/>) before each one's reward line shows.
+    /// and the captains who hit it before are paid (<see cref="KillPayout"/>), the killer's prizes
+    /// with them, before each one's reward line shows.
     /// </summary>
     public void Kill(SeaPlayer killer, SeaNpc npc)
     {
         var at = new Vector3(npc.Position, 0);
+        var prizes = PrizesOf(killer, npc);
         if (!npcs.Sink(npc.NetId)) return;
-        Sank(killer, npc, at, rewards.Pay(killer, npc.Contributors, npc.Ship.maxHp.Value, RewardOf(npc), npc.Kind.Loot, BonusOf(npc)));
+        var paid = rewards.Pay(killer, npc.Contributors, npc.Ship.maxHp.Value, RewardOf(npc), npc.Kind.Loot, BonusOf(npc), Scales(prizes), Emeralds(prizes));
+        Sank(killer, npc, at, paid, paid.Count > 0 ? prizes : []);
     }
 
     // A sinking volley's payout, made ready for the volley's transaction.
-    KillPlan Plan(SeaPlayer killer, SeaNpc npc) => rewards.Prepare(killer, npc.Contributors, npc.Ship.maxHp.Value, RewardOf(npc), npc.Kind.Loot, BonusOf(npc));
-
-    // The sinking volley was stored with its payout: the captains' purses show it, and the NPC sinks.
-    void Sink(SeaPlayer killer, SeaNpc npc, KillPlan kill)
+    Sinking Plan(SeaPlayer killer, SeaNpc npc)
     {
-        var at = new Vector3(npc.Position, 0);
-        var paid = rewards.Paid(kill);
-        npc.Contributors.Clear();
-        if (npcs.Sink(npc.NetId)) Sank(killer, npc, at, paid);
+        var prizes = PrizesOf(killer, npc);
+        return new(rewards.Prepare(killer, npc.Contributors, npc.Ship.maxHp.Value, RewardOf(npc), npc.Kind.Loot, BonusOf(npc), Scales(prizes), Emeralds(prizes)), prizes);
     }
 
-    void Sank(SeaPlayer killer, SeaNpc npc, Vector3 at, IReadOnlyList<KillShare> paid)
+    // The sinking volley was stored with its payout: the captains' purses show it, and the NPC sinks.
+    void Sink(SeaPlayer killer, SeaNpc npc, Sinking sinking)
+    {
+        var at = new Vector3(npc.Position, 0);
+        var paid = rewards.Paid(sinking.Payout);
+        npc.Contributors.Clear();
+        if (npcs.Sink(npc.NetId)) Sank(killer, npc, at, paid, sinking.Prizes);
+    }
+
+    void Sank(SeaPlayer killer, SeaNpc npc, Vector3 at, IReadOnlyList<KillShare> paid, IReadOnlyList<SinkPrize> prizes)
     {
         Log.Info(Tag + killer.Account.Username + " sank NPC " + npc.NetId + " (" + npc.Kind.Name + ")");
         foreach (var (player, reward, isKiller) in paid)
@@ -116,8 +129,23 @@ public sealed partial class CombatDesk
             new NpcRewardArgs(reward.Gold, reward.Pearls, reward.Exp, at, npc.Kind.Name, isKiller).Write(args);
             server.Call(npc.Object!, NpcObjectLayout.NpcShip, NpcShipCalls.TargetShowReward, args, player.Connection);
         }
+        foreach (var prize in prizes) prize.Shown();
         NpcSunk?.Invoke(killer, npc);
     }
+
+    List<SinkPrize> PrizesOf(SeaPlayer killer, SeaNpc npc)
+    {
+        var prizes = new List<SinkPrize>();
+        foreach (var prize in SinkPrizes)
+        {
+            if (prize(killer, npc) is { } won) prizes.Add(won);
+        }
+        return prizes;
+    }
+
+    static int Scales(List<SinkPrize> prizes) => prizes.Sum(p => p.DragonScales);
+
+    static int Emeralds(List<SinkPrize> prizes) => prizes.Sum(p => p.Emeralds);
 
     KillReward RewardOf(SeaNpc npc) => new((int)(npc.Kind.Hp * GoldPerHp), npc.Kind.Pearls, npc.Kind.Hp / HpPerExp);
 

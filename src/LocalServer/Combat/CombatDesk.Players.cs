@@ -54,7 +54,7 @@ public sealed partial class CombatDesk
         float received = ReceivedFactor(victim);
         damage = victim.Bonuses.Taken(EquipmentEffects.Scale(damage, received), fromPlayer: true);
         critical = Math.Min(damage, EquipmentEffects.Scale(critical, received));
-        if (!Keep(player, book, kill: null)) return;
+        if (!Keep(player, book, sinking: null)) return;
         bool armor = EquipmentEffects.SpendOnHit(victim.Inventory.State);
         bool died = victim.Health.TakeDamage(damage, player.Account.Username, player.Health.HpPercent);
 

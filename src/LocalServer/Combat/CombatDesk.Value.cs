@@ -50,9 +50,10 @@ public sealed partial class CombatDesk
     /// refused it: the loot, the hold and the depot are as they were, the shooter is told and the
     /// captains the sinking was to pay hear that the reward was not saved.
     /// </summary>
-    bool Keep(SeaPlayer shooter, VolleyBook book, KillPlan? kill)
+    bool Keep(SeaPlayer shooter, VolleyBook book, Sinking? sinking)
     {
         var points = book.Points;
+        var kill = sinking?.Payout;
         string what = "the volley of " + shooter.Account.Username + (kill == null ? "" : " and " + kill.Payout.What);
         if (StoreWrite.Saved(() => store.SaveVolley(shooter.Account.Id, InventoryRecord.Write(shooter.Inventory.State), points?.Depot, points?.Earned ?? 0, kill?.Payout.Rows ?? []),
             what, "nothing of it is fired"))

@@ -31,9 +31,9 @@ public sealed class KillPayout(RewardPayer payer, Func<int, SeaPlayer?> online, 
     /// Pays the killer and the target's contributors and forgets the tally; the shares paid, killer
     /// first, or none when the store failed (each of them told so).
     /// </summary>
-    public IReadOnlyList<KillShare> Pay(SeaPlayer killer, DamageTally tally, int fullHp, KillReward reward, IReadOnlyList<LootItem> loot, Bonus? bonus = null)
+    public IReadOnlyList<KillShare> Pay(SeaPlayer killer, DamageTally tally, int fullHp, KillReward reward, IReadOnlyList<LootItem> loot, Bonus? bonus = null, int dragonScales = 0, int emeralds = 0)
     {
-        var plan = Prepare(killer, tally, fullHp, reward, loot, bonus);
+        var plan = Prepare(killer, tally, fullHp, reward, loot, bonus, dragonScales, emeralds);
         tally.Clear();
         if (payer.Store(plan.Payout)) return Paid(plan);
         Refused(plan);
@@ -41,10 +41,11 @@ public sealed class KillPayout(RewardPayer payer, Func<int, SeaPlayer?> online, 
     }
 
     /// <summary>
-    /// The shares of a kill with each captain's bonus, the loot in the killer's hold and the wallets
-    /// worked out, for a transaction of the caller's; nothing is stored, shown or forgotten yet.
+    /// The shares of a kill with each captain's bonus, the loot (and the dragon scales and emeralds
+    /// a boss leaves) for the killer and the wallets worked out, for a transaction of the caller's;
+    /// nothing is stored, shown or forgotten yet.
     /// </summary>
-    public KillPlan Prepare(SeaPlayer killer, DamageTally tally, int fullHp, KillReward reward, IReadOnlyList<LootItem> loot, Bonus? bonus = null)
+    public KillPlan Prepare(SeaPlayer killer, DamageTally tally, int fullHp, KillReward reward, IReadOnlyList<LootItem> loot, Bonus? bonus = null, int dragonScales = 0, int emeralds = 0)
     {
         var shares = new List<KillShare> { new(killer, reward, true) };
         foreach (int accountId in tally.Contributors)
@@ -58,7 +59,7 @@ public sealed class KillPayout(RewardPayer payer, Func<int, SeaPlayer?> online, 
             // The one place a captain's reward multipliers apply.
             if (bonus != null) shares[i] = shares[i] with { Reward = bonus(shares[i].Player, shares[i].Reward) };
             var (player, r, isKiller) = shares[i];
-            payments[i] = new Payment(player, r.Gold, r.Pearls, r.Exp, isKiller ? loot : []);
+            payments[i] = isKiller ? new Payment(player, r.Gold, r.Pearls, r.Exp, loot, dragonScales, emeralds) : new Payment(player, r.Gold, r.Pearls, r.Exp, []);
         }
         return new KillPlan(shares, payer.Prepare(payments));
     }
