@@ -15,8 +15,9 @@ public sealed record KillPlan(IReadOnlyList<KillShare> Shares, RewardPayer.Payou
 /// online on the killer's map (where its client shows the reward) gets the kill's gold, pearls and
 /// experience in the share of the target's hit points it took off (at least 1 experience when the
 /// kill gives any), no loot. Each captain is paid once, by account id, all in one transaction with
-/// the killer (the payout's own, or the sinking volley's: <see cref="Prepare"/>); the tally is
-/// cleared either way, so nothing is paid again. When the store refuses the payout (a full disk)
+/// the killer: the payout's own (<see cref="Pay"/>, which forgets the tally either way, so nothing
+/// is paid again), or the sinking volley's (<see cref="Prepare"/>: a volley the store refuses does
+/// not sink the target, which keeps its tally). When the store refuses the payout (a full disk)
 /// nobody is paid and each of them is told so on the feed. Server thread only.
 /// </summary>
 /// <param name="say">Puts a line on one captain's feed.</param>
