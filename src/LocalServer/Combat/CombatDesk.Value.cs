@@ -31,15 +31,18 @@ public sealed partial class CombatDesk
     /// </summary>
     bool TryOpen(SeaPlayer shooter, string ammoId, int balls, out VolleyBook book)
     {
-        book = default;
-        if (ElitePoints?.CanCount(shooter, ammoId, balls) == false)
+        // Taken first: the points may give up a class, which stows cannons.
+        string hold = InventoryRecord.Write(shooter.Inventory.State);
+        ElitePointsDesk.VolleyPoints? points = null;
+        if (ElitePoints?.TryEarn(shooter, ammoId, balls, out points) == false)
         {
+            book = default;
             server.Warn(shooter.Connection, Uncounted, Tag + "the volley of " + balls + "x " + ammoId + " by " + shooter.Account.Username
                 + " is not fired: its elite points cannot be counted, the stored depot did not read");
             Warn(shooter, DepotUnreadText);
             return false;
         }
-        book = new VolleyBook(InventoryRecord.Write(shooter.Inventory.State), ElitePoints?.Earn(shooter, ammoId, balls));
+        book = new VolleyBook(hold, points);
         SpendBalls(shooter, ammoId, balls);
         return true;
     }

@@ -11,7 +11,7 @@ namespace Tidewake.LocalServer.Ship;
 /// The elite points captains earn by firing: every cannon volley, at an NPC or at a captain, earns
 /// its ammunition's points for each ball (<see cref="ElitePointRules"/>), raised by the Sea Hawk's
 /// bonus, the elite legacy skill and the timed elite point buffs. The combat desk puts a volley's
-/// points on the depot (<see cref="Earn"/>) and stores them with the rest of the volley in one
+/// points on the depot (<see cref="TryEarn"/>) and stores them with the rest of the volley in one
 /// transaction before the captain hears of an unlock; a store that fails puts the depot back
 /// (<see cref="PutBack"/>) and counts nothing, and a volley whose points cannot be counted (the
 /// stored depot did not read) is not fired. A class priced in elite points that the shop is asked
@@ -53,23 +53,24 @@ public sealed class ElitePointsDesk
         return buffs.ApplyElitePointBonus(player, player.Bonuses.ElitePoints(points));
     }
 
-    /// <summary>Whether a volley's points can be counted: it earns none, or the captain's stored hold and depot were read.</summary>
-    public bool CanCount(SeaPlayer player, string ammoId, int balls) => ShotPoints(player, ammoId, balls) <= 0 || Readable(player);
-
     /// <summary>
-    /// Puts a volley's points on the captain's depot in memory, with the classes they reach; null
-    /// when it earns none or the depot cannot be written. The caller stores it, then <see cref="Kept"/>
-    /// or <see cref="PutBack"/>.
+    /// Puts a volley's points on the captain's depot in memory, with the classes they reach (none
+    /// when it earns none); the caller stores them, then <see cref="Kept"/> or <see cref="PutBack"/>.
+    /// False, nothing changed, when the volley earns points its captain's depot cannot count (the
+    /// stored hold or depot did not read).
     /// </summary>
-    public VolleyPoints? Earn(SeaPlayer player, string ammoId, int balls)
+    public bool TryEarn(SeaPlayer player, string ammoId, int balls, out VolleyPoints? earned)
     {
+        earned = null;
         double points = ShotPoints(player, ammoId, balls);
-        if (points <= 0 || !Readable(player)) return null;
+        if (points <= 0) return true;
+        if (!Readable(player)) return false;
         var elite = player.Elite;
         string before = DepotRecord.Write(elite);
         int had = elite.elitePoints.Value;
         var unlocked = Change(player, () => ElitePointRules.Earn(elite, points));
-        return new VolleyPoints(DepotRecord.Write(elite), elite.elitePoints.Value - had, before, unlocked, points);
+        earned = new VolleyPoints(DepotRecord.Write(elite), elite.elitePoints.Value - had, before, unlocked, points);
+        return true;
     }
 
     /// <summary>The volley's points were stored: the unlocks are told.</summary>
