@@ -82,9 +82,9 @@ public sealed class ProgressionBonusTableTests : IDisposable
     }
 
     // One ball of a 2000-damage ammunition as the desk deals it: the switched-on gunpowder's 10% first (2200), then the row's bonus.
-    static float Ball(Probe p, bool atPlayer, string ammo) => new CombatDesk(null!, null!, null!).DamageOf(p.Captain, atPlayer, ammo).PerBall(2000);
+    static float Ball(Probe p, bool atPlayer, string ammo) => new CombatDesk(null!, null!, null!, null!).DamageOf(p.Captain, atPlayer, ammo).PerBall(2000);
 
-    static float Range(Probe p) => new CombatDesk(null!, null!, null!).OffensiveBattery(p.Captain).Range;
+    static float Range(Probe p) => new CombatDesk(null!, null!, null!, null!).OffensiveBattery(p.Captain).Range;
 
     static float Gunpowder(Probe p) => EquipmentEffects.DamageFactor(p.Captain.Inventory.State, B(p).GunpowderPercent(includeTrophyBonus: true));
 

@@ -150,7 +150,8 @@ public sealed class RankingsRoadTests : IDisposable
         npc.Ship.hp.Value = 50_000;
         int id = f.IdOf(SeaFixture.Captain);
 
-        using (new FullDisk(f.Server.Accounts!.Database, "wallets", "captain_stats"))
+        // The wallets hold the battle points; the volley's own tables have room, so it lands.
+        using (new FullDisk(f.Server.Accounts!.Database, "wallets"))
         {
             Volley(combat, npc);
             f.World.Steps(10);

@@ -40,12 +40,17 @@ public sealed partial class AccountStore
     public void SaveRewards(IReadOnlyList<(int AccountId, Wallet Wallet, string? Inventory)> rewards)
     {
         using var transaction = db.BeginTransaction();
+        WriteRewards(rewards, transaction);
+        transaction.Commit();
+    }
+
+    void WriteRewards(IReadOnlyList<(int AccountId, Wallet Wallet, string? Inventory)> rewards, SqliteTransaction transaction)
+    {
         foreach (var (accountId, wallet, inventory) in rewards)
         {
             WriteWallet(accountId, wallet, transaction);
             if (inventory != null) WriteInventory(accountId, inventory, transaction);
         }
-        transaction.Commit();
     }
 
     /// <summary>The battle points of an account: the one count that the rankings show and the harbour trades read.</summary>

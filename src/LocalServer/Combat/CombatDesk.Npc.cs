@@ -32,10 +32,13 @@ public sealed partial class CombatDesk
             Warn(player, refusal);
             return;
         }
-        int balls = LoadVolley(player, npc.Position, ammoId, repair: false, out float reload);
-        if (balls == 0) return;
+        int balls = Ready(player, npc.Position, ammoId, repair: false, out float reload);
+        if (balls == 0 || !TryOpen(player, ammoId, balls, out var book)) return;
         var (damage, crit, critical, gunpowder) = Roll(player, balls, ammoId, atPlayer: false);
         if (IsTower?.Invoke(npc) == true) damage = BonusTable.Artir(damage, player.Bonuses.TowerDamagePercent);
+        // A sinking shot's payout is stored with the volley.
+        var sinking = damage >= npc.Ship.hp.Value ? Plan(player, npc) : null;
+        if (!Keep(player, book, sinking)) return;
         bool died = Strike(player, npc, damage);
 
         args.Reset();
@@ -43,7 +46,7 @@ public sealed partial class CombatDesk
             player.Inventory.State.gunpowderActive.Value, npc.Fleet.MapId, died).Write(args);
         server.Call(player.Ship, PlayerObjectLayout.NpcClickAttack, NpcClickAttackCalls.RpcShowCannonball, args);
         Accept(player, reload);
-        if (died) Kill(player, npc);
+        if (sinking != null) Sink(player, npc, sinking);
         else ReturnFire.Provoke(npc, player);
         ReportVolley(player, npc, damage, died);
         VolleyFired?.Invoke(player, new CannonVolley(npc.Fleet.MapId, ammoId, balls, damage, critical, gunpowder, false), null);
@@ -81,24 +84,72 @@ public sealed partial class CombatDesk
     /// <summary>Scales a kill's gold, pearls and experience for each captain paid (the timed buffs); unset pays them as they are.</summary>
     public Func<SeaPlayer, (int Gold, int Pearls, int Exp), (int Gold, int Pearls, int Exp)>? KillRewardBonus { get; set; }
 
+    /// <summary>The prizes a sinking may pay its killer beside the kill's reward (a drake's scales, a boss's emerald), each asked as the shot sinks it; null for none.</summary>
+    public List<Func<SeaPlayer, SeaNpc, SinkPrize?>> SinkPrizes { get; } = [];
+
+    // A sinking's payout made ready: the kill's shares and the killer's prizes.
+    sealed record Sinking(KillPlan Payout, IReadOnlyList<SinkPrize> Prizes);
+
     /// <summary>
-    /// The killer's shot sank the NPC: it sinks once, and the killer (the last hitter) and the
-    /// captains who hit it before are paid (<see cref="KillPayout"/>) before each one's reward line shows.
+    /// The killer's shot (a rocket's) sank the NPC: it sinks once, and the killer (the last hitter)
+    /// and the captains who hit it before are paid (<see cref="KillPayout"/>), the killer's prizes
+    /// with them, before each one's reward line shows.
     /// </summary>
     public void Kill(SeaPlayer killer, SeaNpc npc)
     {
         var at = new Vector3(npc.Position, 0);
+        var prizes = PrizesOf(killer, npc);
         if (!npcs.Sink(npc.NetId)) return;
+        var paid = rewards.Pay(killer, npc.Contributors, npc.Ship.maxHp.Value, RewardOf(npc), npc.Kind.Loot, BonusOf(npc), Scales(prizes), Emeralds(prizes));
+        Sank(killer, npc, at, paid, paid.Count > 0 ? prizes : []);
+    }
+
+    // A sinking volley's payout, made ready for the volley's transaction.
+    Sinking Plan(SeaPlayer killer, SeaNpc npc)
+    {
+        var prizes = PrizesOf(killer, npc);
+        return new(rewards.Prepare(killer, npc.Contributors, npc.Ship.maxHp.Value, RewardOf(npc), npc.Kind.Loot, BonusOf(npc), Scales(prizes), Emeralds(prizes)), prizes);
+    }
+
+    // The sinking volley was stored with its payout: the captains' purses show it, and the NPC sinks.
+    void Sink(SeaPlayer killer, SeaNpc npc, Sinking sinking)
+    {
+        var at = new Vector3(npc.Position, 0);
+        var paid = rewards.Paid(sinking.Payout);
+        npc.Contributors.Clear();
+        if (npcs.Sink(npc.NetId)) Sank(killer, npc, at, paid, sinking.Prizes);
+    }
+
+    void Sank(SeaPlayer killer, SeaNpc npc, Vector3 at, IReadOnlyList<KillShare> paid, IReadOnlyList<SinkPrize> prizes)
+    {
         Log.Info(Tag + killer.Account.Username + " sank NPC " + npc.NetId + " (" + npc.Kind.Name + ")");
-        var reward = new KillReward((int)(npc.Kind.Hp * GoldPerHp), npc.Kind.Pearls, npc.Kind.Hp / HpPerExp);
-        foreach (var (player, paid, isKiller) in rewards.Pay(killer, npc.Contributors, npc.Ship.maxHp.Value, reward, npc.Kind.Loot, npc.Kind.Admiral ? BoostAdmiral : Boost))
+        foreach (var (player, reward, isKiller) in paid)
         {
             args.Reset();
-            new NpcRewardArgs(paid.Gold, paid.Pearls, paid.Exp, at, npc.Kind.Name, isKiller).Write(args);
+            new NpcRewardArgs(reward.Gold, reward.Pearls, reward.Exp, at, npc.Kind.Name, isKiller).Write(args);
             server.Call(npc.Object!, NpcObjectLayout.NpcShip, NpcShipCalls.TargetShowReward, args, player.Connection);
         }
+        foreach (var prize in prizes) prize.Shown();
         NpcSunk?.Invoke(killer, npc);
     }
+
+    List<SinkPrize> PrizesOf(SeaPlayer killer, SeaNpc npc)
+    {
+        var prizes = new List<SinkPrize>();
+        foreach (var prize in SinkPrizes)
+        {
+            if (prize(killer, npc) is { } won) prizes.Add(won);
+        }
+        return prizes;
+    }
+
+    static int Scales(List<SinkPrize> prizes) => prizes.Sum(p => p.DragonScales);
+
+    static int Emeralds(List<SinkPrize> prizes) => prizes.Sum(p => p.Emeralds);
+
+    KillReward RewardOf(SeaNpc npc) => new((int)(npc.Kind.Hp * GoldPerHp), npc.Kind.Pearls, npc.Kind.Hp / HpPerExp);
+
+    KillPayout.Bonus BonusOf(SeaNpc npc) => npc.Kind.Admiral ? BoostAdmiral : Boost;
 
     KillReward Boost(SeaPlayer player, KillReward reward) => Boost(player, reward, admiral: false);
 

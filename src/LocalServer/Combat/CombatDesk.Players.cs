@@ -48,12 +48,13 @@ public sealed partial class CombatDesk
             Warn(player, NewPlayerProtectionWarning);
             return;
         }
-        int balls = LoadVolley(player, victim.Mover!.Position, ammoId, repair: false, out float reload);
-        if (balls == 0) return;
+        int balls = Ready(player, victim.Mover!.Position, ammoId, repair: false, out float reload);
+        if (balls == 0 || !TryOpen(player, ammoId, balls, out var book)) return;
         var (damage, crit, critical, gunpowder) = Roll(player, balls, ammoId, atPlayer: true);
         float received = ReceivedFactor(victim);
         damage = victim.Bonuses.Taken(EquipmentEffects.Scale(damage, received), fromPlayer: true);
         critical = Math.Min(damage, EquipmentEffects.Scale(critical, received));
+        if (!Keep(player, book, sinking: null)) return;
         bool armor = EquipmentEffects.SpendOnHit(victim.Inventory.State);
         bool died = victim.Health.TakeDamage(damage, player.Account.Username, player.Health.HpPercent);
 
@@ -84,8 +85,10 @@ public sealed partial class CombatDesk
             Warn(healer, RepairTargetFullWarning);
             return;
         }
-        int balls = LoadVolley(healer, patient.Mover!.Position, CannonTable.RepairAmmoId, repair: true, out float reload);
+        int balls = Ready(healer, patient.Mover!.Position, CannonTable.RepairAmmoId, repair: true, out float reload);
         if (balls == 0) return;
+        SpendBalls(healer, CannonTable.RepairAmmoId, balls);
+        StartReload(healer);
         int heal = Math.Min(balls * CannonTable.RepairPerBall, health.maxHp.Value - health.hp.Value);
         health.hp.Value += heal;
 

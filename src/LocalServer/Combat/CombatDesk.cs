@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tidewake.Engine;
+using Tidewake.LocalServer.Accounts;
 using Tidewake.LocalServer.Npc;
 using Tidewake.LocalServer.Player;
 using Tidewake.LocalServer.Ship;
@@ -19,7 +20,7 @@ namespace Tidewake.LocalServer.Combat;
 /// hit and critical chance, lowers (or raises) the target's hit points and is shown to everyone.
 /// Runs on the server's thread.
 /// </summary>
-public sealed partial class CombatDesk(NetServer server, NpcDesk npcs, KillPayout rewards, int seed = 18)
+public sealed partial class CombatDesk(NetServer server, NpcDesk npcs, KillPayout rewards, AccountStore store, int seed = 18)
 {
     const string Tag = "[LocalServer] ";
 
@@ -182,11 +183,11 @@ public sealed partial class CombatDesk(NetServer server, NpcDesk npcs, KillPayou
     }
 
     /// <summary>
-    /// What every volley checks and costs, cannon or repair: shots of that kind on board, cannons that
-    /// fire them, the target in range and the reload done. When it may fire it spends the balls and
-    /// returns how many; otherwise the shooter is told why and it returns 0.
+    /// What every volley checks, cannon or repair: shots of that kind on board, cannons that fire
+    /// them, the target in range and the reload done. When it may fire it returns how many balls it
+    /// fires, nothing spent yet; otherwise the shooter is told why and it returns 0.
     /// </summary>
-    int LoadVolley(SeaPlayer shooter, Vector2 target, string ammoId, bool repair, out float reload)
+    int Ready(SeaPlayer shooter, Vector2 target, string ammoId, bool repair, out float reload)
     {
         var (cannons, range, slowest) = Battery(shooter, repair);
         reload = slowest;
@@ -206,14 +207,12 @@ public sealed partial class CombatDesk(NetServer server, NpcDesk npcs, KillPayou
             Target(shooter, NpcClickAttackCalls.TargetServerAttackOutOfRange, null);
             return 0;
         }
-        if (!TakeReload(shooter, reload)) return 0;
-        int balls = Math.Min(cannons, ammo.quantity);
-        Spend(shooter.Inventory.State.ammoItems, ammo, balls);
-        return balls;
+        if (!Reloaded(shooter, reload)) return 0;
+        return Math.Min(cannons, ammo.quantity);
     }
 
-    /// <summary>The reload test; on a refusal the time left goes to the attacker. True when a shot may leave now (and is booked).</summary>
-    bool TakeReload(SeaPlayer player, float reload)
+    /// <summary>The reload test; on a refusal the time left goes to the attacker. True when a shot may leave now.</summary>
+    bool Reloaded(SeaPlayer player, float reload)
     {
         double now = server.LocalTime;
         if (lastShot.TryGetValue(player, out double last) && now - last < reload)
@@ -223,9 +222,18 @@ public sealed partial class CombatDesk(NetServer server, NpcDesk npcs, KillPayou
             Target(player, NpcClickAttackCalls.TargetServerAttackCooldownRemaining, args);
             return false;
         }
-        lastShot[player] = now;
         return true;
     }
+
+    // A volley's balls leave the hold.
+    static void SpendBalls(SeaPlayer shooter, string ammoId, int balls)
+    {
+        var ammoItems = shooter.Inventory.State.ammoItems;
+        if (FindItem(ammoItems, ammoId) is { } ammo) Spend(ammoItems, ammo, balls);
+    }
+
+    // The volley left: its reload starts.
+    void StartReload(SeaPlayer shooter) => lastShot[shooter] = server.LocalTime;
 
     void Accept(SeaPlayer player, float reload)
     {

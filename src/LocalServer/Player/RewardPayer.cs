@@ -13,12 +13,37 @@ public readonly record struct Payment(SeaPlayer Player, int Gold, int Pearls, in
 /// Pays what a kill or a hunt earns: gold, pearls, experience, dragon scales and emeralds into the captain's one wallet and
 /// ammunition into its inventory, stored in one transaction before anything shows, so the reward
 /// line a player sees is always paid and a failed store pays (and shows) nothing. A payout to
-/// several captains (a kill and its contributors) is that one transaction for all of them. A
-/// captain whose stored inventory could not be read gets the currencies only, and the record stays
-/// untouched. Server thread only.
+/// several captains (a kill and its contributors) is that one transaction for all of them; a
+/// payout made ready (<see cref="Prepare"/>) may be stored in the transaction of what earned it (a
+/// volley) instead. A captain whose stored inventory could not be read gets the currencies only,
+/// and the record stays untouched. Server thread only.
 /// </summary>
 public sealed class RewardPayer(AccountStore store)
 {
+    /// <summary>
+    /// A payout made ready and not stored yet: each captain's wallet and inventory as the store is to
+    /// keep them, the loot already in the holds; <see cref="Paid"/> once stored, else <see cref="PutBack"/>.
+    /// </summary>
+    public sealed class Payout
+    {
+        internal Payout(IReadOnlyList<Payment> payments, (Wallet Wallet, string? Inventory)[] before, (int AccountId, Wallet Wallet, string? Inventory)[] rows)
+        {
+            Payments = payments;
+            Before = before;
+            Rows = rows;
+        }
+
+        internal IReadOnlyList<Payment> Payments { get; }
+
+        internal (Wallet Wallet, string? Inventory)[] Before { get; }
+
+        /// <summary>The rows to store: each captain's account id, its wallet paid and its inventory when the loot changed it.</summary>
+        public IReadOnlyList<(int AccountId, Wallet Wallet, string? Inventory)> Rows { get; }
+
+        /// <summary>What is saved, for the log ("the reward of Brine, Salt").</summary>
+        public string What => "the reward of " + string.Join(", ", Payments.Select(p => p.Player.Account.Username));
+    }
+
     /// <summary>A reward was stored and paid: the captain and the gold it added.</summary>
     public event Action<SeaPlayer, int>? GoldPaid;
 
@@ -28,6 +53,22 @@ public sealed class RewardPayer(AccountStore store)
 
     /// <summary>True when every payment is stored and in its captain's purse and hold; false, with nothing paid, when the store failed.</summary>
     public bool TryPay(IReadOnlyList<Payment> payments)
+    {
+        var payout = Prepare(payments);
+        if (!Store(payout))
+        {
+            PutBack(payout);
+            return false;
+        }
+        Paid(payout);
+        return true;
+    }
+
+    /// <summary>Stores a payout made ready in its own transaction; false, logged, when the store refused it.</summary>
+    public bool Store(Payout payout) => StoreWrite.Saved(() => store.SaveRewards(payout.Rows), payout.What);
+
+    /// <summary>Makes a payout ready: the wallets worked out and the loot put in the holds, nothing stored or shown yet.</summary>
+    public Payout Prepare(IReadOnlyList<Payment> payments)
     {
         var before = new (Wallet Wallet, string? Inventory)[payments.Count];
         var rows = new (int AccountId, Wallet Wallet, string? Inventory)[payments.Count];
@@ -49,21 +90,28 @@ public sealed class RewardPayer(AccountStore store)
             }
             rows[i] = (p.Player.Account.Id, paid, items ? InventoryRecord.Write(inventory) : null);
         }
-        if (!StoreWrite.Saved(() => store.SaveRewards(rows), "the reward of " + string.Join(", ", payments.Select(p => p.Player.Account.Username))))
+        return new Payout(payments, before, rows);
+    }
+
+    /// <summary>The payout was stored: each purse shows its wallet.</summary>
+    public void Paid(Payout payout)
+    {
+        for (int i = 0; i < payout.Payments.Count; i++)
         {
-            for (int i = 0; i < payments.Count; i++)
-            {
-                if (before[i].Inventory is { } kept) InventoryRecord.TryRead(kept, payments[i].Player.Inventory.State, out _);
-            }
-            return false;
+            var player = payout.Payments[i].Player;
+            var wallet = payout.Rows[i].Wallet;
+            Holdings.Put(player.Currency, wallet);
+            if (wallet.Gold > payout.Before[i].Wallet.Gold) GoldPaid?.Invoke(player, wallet.Gold - payout.Before[i].Wallet.Gold);
         }
-        for (int i = 0; i < payments.Count; i++)
+    }
+
+    /// <summary>The payout was not stored: the loot leaves the holds again.</summary>
+    public void PutBack(Payout payout)
+    {
+        for (int i = 0; i < payout.Payments.Count; i++)
         {
-            var player = payments[i].Player;
-            Holdings.Put(player.Currency, rows[i].Wallet);
-            if (rows[i].Wallet.Gold > before[i].Wallet.Gold) GoldPaid?.Invoke(player, rows[i].Wallet.Gold - before[i].Wallet.Gold);
+            if (payout.Before[i].Inventory is { } kept) InventoryRecord.TryRead(kept, payout.Payments[i].Player.Inventory.State, out _);
         }
-        return true;
     }
 
     static int Add(int have, int more) => (int)Math.Clamp((long)have + Math.Max(0, more), 0, int.MaxValue);
