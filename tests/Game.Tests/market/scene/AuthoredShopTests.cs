@@ -114,7 +114,8 @@ public sealed class AuthoredShopTests : IDisposable
         Assert.True(card.GameObject.ActiveInHierarchy, "still listed");
         Assert.Equal("Owned", card.ownedText!.Text);
         Assert.False(card.buyBtn.GameObject.ActiveSelf);
-        Assert.Null(w.Market.OnBuyClicked(w.Market.shopCards.IndexOf(card)));
+        // A click that reaches it anyway asks the server, which refuses a ship owned already.
+        Assert.Equal(new BuyOrder(Tidewake.Protocol.Calls.MarketUICalls.CmdBuyElite, null, 4343), w.Market.OnBuyClicked(w.Market.shopCards.IndexOf(card)));
     }
 
     [Fact]
