@@ -1,6 +1,5 @@
 using Tidewake.Engine;
 using Tidewake.LocalServer.Market;
-using Tidewake.Testing;
 
 namespace Tidewake.EndToEnd.Tests;
 
@@ -11,41 +10,15 @@ namespace Tidewake.EndToEnd.Tests;
 /// </summary>
 public sealed class CodeBuiltShopRoadTests : IDisposable
 {
-    readonly string assets = Path.Combine(Path.GetTempPath(), "tidewake-tests", Guid.NewGuid().ToString("N"));
+    readonly AssetsWithoutTheShopScene assets = new();
     readonly SeaFixture f;
 
-    public CodeBuiltShopRoadTests()
-    {
-        LinkAssetsWithoutTheShopScene();
-        f = new SeaFixture(headless: false, assetsPath: assets, invariantCulture: true);
-    }
+    public CodeBuiltShopRoadTests() => f = new SeaFixture(headless: false, assetsPath: assets.Path, invariantCulture: true);
 
     public void Dispose()
     {
         f.Dispose();
-        Resources.ClearCache();
-        Directory.Delete(assets, recursive: true);
-    }
-
-    // The packaged assets as links, every one but the shop's scene description.
-    void LinkAssetsWithoutTheShopScene()
-    {
-        string packaged = AssetsFolder.Find();
-        Directory.CreateDirectory(assets);
-        foreach (var entry in Directory.EnumerateFileSystemEntries(packaged))
-        {
-            string name = Path.GetFileName(entry);
-            if (name == "Scenes") continue;
-            if (Directory.Exists(entry)) Directory.CreateSymbolicLink(Path.Combine(assets, name), entry);
-            else File.CreateSymbolicLink(Path.Combine(assets, name), entry);
-        }
-        string scenes = Path.Combine(assets, "Scenes");
-        Directory.CreateDirectory(scenes);
-        foreach (var file in Directory.EnumerateFiles(Path.Combine(packaged, "Scenes")))
-        {
-            if (Path.GetFileName(file) != "shop.json") File.CreateSymbolicLink(Path.Combine(scenes, Path.GetFileName(file)), file);
-        }
-        Resources.ClearCache();
+        assets.Dispose();
     }
 
     MarketUI Market => f.Client.LocalPlayer!.GetComponent<MarketUI>()!;

@@ -325,6 +325,7 @@ public sealed partial class MarketUI
         tag.plusBtn = CardButton(OnCard("PlusBtn", card, 0.57f, 0.1f, 0.72f, 0.23f), "+", StepSize);
         tag.plusBtn.OnClick.AddListener(() => OnPlusClicked(index));
         tag.buyBtn = CardButton(OnCard("BuyBtn", card, 0.74f, 0.1f, 0.95f, 0.23f), LocalizationManager.T("BUY"), BuySize);
+        MakeRoomForTheBuyWord(tag);
         tag.buyBtn.OnClick.AddListener(() => OnBuyClicked(index));
         EnsureBuyButtonHover(tag.buyBtn.Transform);
         tag.ownedText = LoginKit.Text(OnCard("Amt", card, 0.03f, 0.01f, 0.97f, 0.09f), "", OwnedSize, Grey);
@@ -336,6 +337,29 @@ public sealed partial class MarketUI
         UpdateCardDimming(tag);
         return tag;
     }
+
+    /// <summary>
+    /// "BUY" fits its button at 10; a longer word (the Romance languages') would have to shrink
+    /// under the readable least, so the button widens leftwards just enough instead, the minus and
+    /// plus buttons moving with it and the quantity box, wide for its five digits, giving up the room.
+    /// </summary>
+    static void MakeRoomForTheBuyWord(ShopCardTag tag)
+    {
+        if (tag.buyBtn?.Transform is not RectTransform buy || buy.Find("Txt")?.GameObject.GetComponent<TextLabel>() is not { } words) return;
+        float shift = (words.PreferredWidth + BuyWordMargin - buy.Rect.Width) / CardWidth;
+        if (shift <= 0) return;
+        buy.AnchorMin -= new Vector2(shift, 0);
+        foreach (var step in new[] { tag.minusBtn?.Transform, tag.plusBtn?.Transform })
+        {
+            if (step is not RectTransform rect) continue;
+            rect.AnchorMin -= new Vector2(shift, 0);
+            rect.AnchorMax -= new Vector2(shift, 0);
+        }
+        if (tag.qtyInput?.Transform is RectTransform quantity) quantity.AnchorMax -= new Vector2(shift, 0);
+    }
+
+    // The room the buy word keeps from its button's edges, each side half of it.
+    const float BuyWordMargin = 4f;
 
     /// <summary>A part of a card on its fractions of the card (y up), with no offsets.</summary>
     static RectTransform OnCard(string name, RectTransform card, float minX, float minY, float maxX, float maxY)

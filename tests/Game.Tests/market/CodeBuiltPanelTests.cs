@@ -176,3 +176,45 @@ public sealed class CodeBuiltPanelTests : IDisposable
         public int GetHashCode((float, float, float) v) => 0;
     }
 }
+
+/// <summary>A language whose word for "BUY" does not fit the card's buy button at 10: the button widens leftwards for it.</summary>
+public sealed class CodeBuiltPanelLongBuyWordTests : IDisposable
+{
+    ShopWorld? world;
+
+    public void Dispose()
+    {
+        LocalizationManager.Instance?.SetLanguage("en", save: false);
+        world?.Dispose();
+    }
+
+    static RectTransform Part(Transform card, string name) => (RectTransform)card.Find(name)!;
+
+    [Theory]
+    [InlineData("es", "COMPRAR")]
+    [InlineData("fr", "ACHETER")]
+    [InlineData("it", "ACQUISTA")]
+    public void TheWordStaysAtTenInAButtonWidenedLeftwardsAndTheStepButtonsMoveWithItKeepingTheirSizes(string language, string word)
+    {
+        world = new ShopWorld(() => LocalizationManager.EnsureExists()!.SetLanguage(language, save: false));
+        var card = world.Market.shopCards[world.Card("cannon", "cannon_30pound")].Transform;
+        var buy = Part(card, "BuyBtn");
+        var words = buy.Find("Txt")!.GameObject.GetComponent<TextLabel>()!;
+        Assert.Equal((word, 10f), (words.Text, words.FontSize));
+        Assert.True(words.PreferredWidth <= buy.Rect.Width, word + " (" + words.PreferredWidth + ") fits its button (" + buy.Rect.Width + ")");
+        Assert.True(buy.Rect.Width > 0.21f * 189, "wider than 0.21 of the card");
+
+        float shift = 0.74f - buy.AnchorMin.X;
+        Assert.Equal((0.95f, 0.1f, 0.23f), (buy.AnchorMax.X, buy.AnchorMin.Y, buy.AnchorMax.Y));
+        Assert.Equal((0.4f - shift, 0.55f - shift), (Part(card, "MinusBtn").AnchorMin.X, Part(card, "MinusBtn").AnchorMax.X), new Near());
+        Assert.Equal((0.57f - shift, 0.72f - shift), (Part(card, "PlusBtn").AnchorMin.X, Part(card, "PlusBtn").AnchorMax.X), new Near());
+        Assert.Equal((0.03f, 0.38f - shift), (Part(card, "QtyInput").AnchorMin.X, Part(card, "QtyInput").AnchorMax.X), new Near());
+    }
+
+    sealed class Near : IEqualityComparer<(float, float)>
+    {
+        public bool Equals((float, float) a, (float, float) b) => Math.Abs(a.Item1 - b.Item1) < 0.0001f && Math.Abs(a.Item2 - b.Item2) < 0.0001f;
+
+        public int GetHashCode((float, float) v) => 0;
+    }
+}
