@@ -101,6 +101,18 @@ public abstract class WindowTextWalkTests : IDisposable
 
     static void Press(string name) => Named(name).GetComponent<Button>()!.OnClick.Invoke();
 
+    // The walk in a language chosen on the login screen, the captain's and the game's names and the
+    // languages' own names its data; then into the world.
+    void EnterTheWorldIn(string code)
+    {
+        walk = new VisibleTextWalk(code);
+        walk.Data.UnionWith([SeaFixture.Captain, "Tidewake", "TIDEWAKE"]);
+        walk.Data.UnionWith(LoginLanguageSelector.Languages.Select(l => l.Name));
+        f.World.Step();
+        ChooseLanguage(code);
+        f.EnterWorld();
+    }
+
     void ChooseLanguage(string code)
     {
         Press(LoginLanguageSelector.CurrentLanguageName);
@@ -535,12 +547,7 @@ public abstract class WindowTextWalkTests : IDisposable
     {
         withoutShopScene = new AssetsWithoutTheShopScene();
         Boot(o => o, withoutShopScene.Path);
-        walk = new VisibleTextWalk(code);
-        walk.Data.UnionWith([SeaFixture.Captain, "Tidewake", "TIDEWAKE"]);
-        walk.Data.UnionWith(LoginLanguageSelector.Languages.Select(l => l.Name));
-        f.World.Step();
-        ChooseLanguage(code);
-        f.EnterWorld();
+        EnterTheWorldIn(code);
         var market = f.Client.LocalPlayer!.GetComponent<MarketUI>()!;
         Assert.True(f.StepUntil(() => market.shopBuilt && market.marketiButton != null), "the shop is built");
         Assert.False(market.sceneShop, "the shop walked is the one built in code");
@@ -714,12 +721,7 @@ public abstract class WindowTextWalkTests : IDisposable
         QorNative.MobilUi.MobilOnyukleyici.Sifirla();
         QorNative.MobilUi.OyunKopru.Sifirla();
         Boot(o => o);
-        walk = new VisibleTextWalk(code);
-        walk.Data.UnionWith([SeaFixture.Captain, "Tidewake", "TIDEWAKE"]);
-        walk.Data.UnionWith(LoginLanguageSelector.Languages.Select(l => l.Name));
-        f.World.Step();
-        ChooseLanguage(code);
-        f.EnterWorld();
+        EnterTheWorldIn(code);
         Assert.True(f.StepUntil(() => QorNative.MobilUi.MobilKisayol.Gorunur, maxFrames: 600), "the shortcut layer shows once the ship is in the world");
         f.World.Wait(3);
         Look("phone: sea");
