@@ -339,9 +339,10 @@ public sealed partial class MarketUI
     }
 
     /// <summary>
-    /// "BUY" fits its button at 10; a longer word (the Romance languages') would have to shrink
-    /// under the readable least, so the button widens leftwards just enough instead, the minus and
-    /// plus buttons moving with it and the quantity box, wide for its five digits, giving up the room.
+    /// "BUY" fits its button at 10; a longer word (German's, Turkish's and the Romance languages')
+    /// would have to shrink under the readable least, so the button widens leftwards just enough
+    /// instead, the minus and plus buttons moving with it and the quantity box, wide for its five
+    /// digits, giving up the room.
     /// </summary>
     static void MakeRoomForTheBuyWord(ShopCardTag tag)
     {
