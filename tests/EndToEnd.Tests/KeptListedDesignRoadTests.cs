@@ -7,8 +7,8 @@ namespace Tidewake.EndToEnd.Tests;
 /// <summary>
 /// A design of the set the market keeps listed once bought (the Tidecaller, level 4339, 1,200
 /// pearls on the local server): bought on its card it stays in the shop as "Owned" with no buy
-/// button, the client sends no second purchase, and the server refuses one sent anyway without
-/// charging again.
+/// button, and a second purchase that a click sends anyway the server refuses on the status line
+/// without charging again.
 /// </summary>
 public sealed class KeptListedDesignRoadTests : WindowSea
 {
@@ -34,8 +34,9 @@ public sealed class KeptListedDesignRoadTests : WindowSea
 
         Assert.True(f.StepUntil(() => Card() is { } c && c.GameObject.ActiveInHierarchy && c.ownedText?.Text == "Owned" && !c.buyBtn!.GameObject.ActiveSelf),
             "the bought design stays listed as owned, with no buy button");
-        f.World.Wait(MarketUI.clientBuyCooldown + 0.1);
-        Assert.Null(market.OnBuyClicked(market.shopCards.IndexOf(Card()!)));
+        f.World.Wait(Math.Max(MarketUI.clientBuyCooldown, MarketDesk.buyCooldown) + 0.1);
+        Assert.NotNull(market.OnBuyClicked(market.shopCards.IndexOf(Card()!)));
+        Assert.True(f.StepUntil(() => market.statusIsError && market.statusText?.Text == "You already own this ship."), "the server refuses the second purchase: " + market.statusText?.Text);
 
         f.World.Wait(MarketDesk.buyCooldown + 0.1);
         Assert.Equal(ShopTexts.AlreadyOwnedShip, f.Server.Market!.Buy(Me, "elite", null, Tidecaller));

@@ -32,10 +32,13 @@ public abstract class WindowTextWalkTests : IDisposable
 
     SeaFixture f => fixture!;
 
+    // The packaged assets less the shop's scene, for the walk of the shop built in code.
+    AssetsWithoutTheShopScene? withoutShopScene;
+
     // The client and the sea, their clocks fixed at the walk's hour.
-    void Boot(Func<Tidewake.LocalServer.LocalServerOptions, Tidewake.LocalServer.LocalServerOptions> configure)
+    void Boot(Func<Tidewake.LocalServer.LocalServerOptions, Tidewake.LocalServer.LocalServerOptions> configure, string? assetsPath = null)
     {
-        fixture = new(configure, headless: false, trophyRoom: true, width: width, height: height);
+        fixture = new(configure, headless: false, trophyRoom: true, assetsPath: assetsPath, width: width, height: height);
         double start = f.World.Clock.Now;
         DateTime Now() => Midnight.AddSeconds(f.World.Clock.Now - start);
         f.Sea.Raid.UtcNow = Now;
@@ -48,6 +51,7 @@ public abstract class WindowTextWalkTests : IDisposable
     {
         hidden.Gui?.Dispose();
         fixture?.Dispose();
+        withoutShopScene?.Dispose();
         DeviceClock.Reset();
         GameKeybinds.ShipWindowSkin = GameKeybinds.Default.ShipWindowSkin;
         if (phone)
@@ -96,6 +100,18 @@ public abstract class WindowTextWalkTests : IDisposable
     static GameObject Named(string name) => GameObject.Find(name, includeInactive: true) ?? throw new InvalidOperationException("no " + name);
 
     static void Press(string name) => Named(name).GetComponent<Button>()!.OnClick.Invoke();
+
+    // The walk in a language chosen on the login screen, the captain's and the game's names and the
+    // languages' own names its data; then into the world.
+    void EnterTheWorldIn(string code)
+    {
+        walk = new VisibleTextWalk(code);
+        walk.Data.UnionWith([SeaFixture.Captain, "Tidewake", "TIDEWAKE"]);
+        walk.Data.UnionWith(LoginLanguageSelector.Languages.Select(l => l.Name));
+        f.World.Step();
+        ChooseLanguage(code);
+        f.EnterWorld();
+    }
 
     void ChooseLanguage(string code)
     {
@@ -523,6 +539,33 @@ public abstract class WindowTextWalkTests : IDisposable
         AssertClean();
     }
 
+    // A game packaged without the authored shop panel: the shop built in code, each section scrolled
+    // to the top of its list beside the filter column, and the list filtered to one section.
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void The_shop_built_in_code_shows_only_texts_of_the_chosen_language_that_fit_and_can_be_read(string code)
+    {
+        withoutShopScene = new AssetsWithoutTheShopScene();
+        Boot(o => o, withoutShopScene.Path);
+        EnterTheWorldIn(code);
+        var market = f.Client.LocalPlayer!.GetComponent<MarketUI>()!;
+        Assert.True(f.StepUntil(() => market.shopBuilt && market.marketiButton != null), "the shop is built");
+        Assert.False(market.sceneShop, "the shop walked is the one built in code");
+        PressWindowsFrom(code);
+        // The ship designs on sale are named by the server.
+        walk.Data.UnionWith(QorNative.P29Icerik.Tasarimlar.Satistakiler().Select(d => d.Name));
+        market.marketiButton!.OnClick.Invoke();
+        foreach (var section in MarketUI.ItemTypes)
+        {
+            market.ScrollToSection(section);
+            Look("code-built shop: " + section);
+        }
+        market.filterToggles.Single(t => t.Name == "Filter_CrewEquipment").IsOn = true;
+        Look("code-built shop: crew equipment only");
+        market.CloseMarketUI();
+        AssertClean();
+    }
+
     // The harbour's keepers, each window opened within its keeper's reach, moored first at the deck captain.
     [Theory]
     [MemberData(nameof(Languages))]
@@ -678,12 +721,7 @@ public abstract class WindowTextWalkTests : IDisposable
         QorNative.MobilUi.MobilOnyukleyici.Sifirla();
         QorNative.MobilUi.OyunKopru.Sifirla();
         Boot(o => o);
-        walk = new VisibleTextWalk(code);
-        walk.Data.UnionWith([SeaFixture.Captain, "Tidewake", "TIDEWAKE"]);
-        walk.Data.UnionWith(LoginLanguageSelector.Languages.Select(l => l.Name));
-        f.World.Step();
-        ChooseLanguage(code);
-        f.EnterWorld();
+        EnterTheWorldIn(code);
         Assert.True(f.StepUntil(() => QorNative.MobilUi.MobilKisayol.Gorunur, maxFrames: 600), "the shortcut layer shows once the ship is in the world");
         f.World.Wait(3);
         Look("phone: sea");

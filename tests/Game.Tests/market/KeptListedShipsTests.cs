@@ -69,7 +69,8 @@ public sealed class KeptListedShipsTests : IDisposable
         Assert.True(card.GameObject.ActiveInHierarchy, "an owned design of the set stays in the list");
         Assert.Equal(owned, card.ownedText!.Text);
         Assert.False(card.buyBtn!.GameObject.ActiveSelf, "no buy is offered for a ship the player owns");
-        Assert.Null(w.Market.OnBuyClicked(w.Market.shopCards.IndexOf(card)));
+        // A click that reaches it anyway asks the server, whose answer refuses a ship owned already.
+        Assert.Equal(new BuyOrder(Tidewake.Protocol.Calls.MarketUICalls.CmdBuyElite, null, 4343), w.Market.OnBuyClicked(w.Market.shopCards.IndexOf(card)));
     }
 
     [Theory]

@@ -1,5 +1,3 @@
-using System.Globalization;
-using System.Text.RegularExpressions;
 using Tidewake.Journey.Tests.Stage;
 
 namespace Tidewake.Journey.Tests.Journeys;
@@ -120,15 +118,5 @@ public sealed class ShopJourney(ShopJourney.Voyage voyage) : IClassFixture<ShopJ
             Assert.All(parts, p => Assert.False(p.Overlaps(button), "the tooltip's " + p + " covers " + button));
     }
 
-    /// <summary>A shown shop card by its item's name: the card, its buy button when a press reaches it, and its price.</summary>
-    static (Widget Box, Widget? Buy, int Price)? Card(Snapshot s, string item)
-    {
-        var name = s.Widgets.Find(w => w.Is("Card/Name") && w.Text is { } text && (text == item || text.StartsWith(item + " (", StringComparison.Ordinal)));
-        if (name == null || s.Holding(name, "picture") is not { } card) return null;
-        var buy = s.Widgets.Find(w => w.Is("Card/BuyBtn") && w.Hit && card.Contains(w.Centre));
-        if (s.Widgets.Find(w => w.Is("Card/Price") && card.Contains(w.Centre))?.Text is not { } price) return null;
-        // The price is coloured rich text ("<color=…>120 Gold</color>"): its first number, tags left out.
-        string digits = Regex.Match(Regex.Replace(price, "<[^>]*>", ""), "[0-9][0-9,]*").Value.Replace(",", "", StringComparison.Ordinal);
-        return (card, buy, int.Parse(digits, CultureInfo.InvariantCulture));
-    }
+    static (Widget Box, Widget? Buy, int Price)? Card(Snapshot s, string item) => ShopCard.Find(s, item);
 }

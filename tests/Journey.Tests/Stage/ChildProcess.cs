@@ -14,19 +14,20 @@ abstract class ChildProcess : IDisposable
     readonly StreamWriter log;
     protected readonly Process Child;
 
-    protected ChildProcess(string name, string program, IEnumerable<string> args, IDictionary<string, string> environment, string resultsFolder)
+    protected ChildProcess(string name, string program, IEnumerable<string> args, IDictionary<string, string> environment, string resultsFolder, string? gameFolder = null)
     {
         Name = name;
         Directory.CreateDirectory(resultsFolder);
         log = new StreamWriter(Path.Combine(resultsFolder, name + ".log"), append: true) { AutoFlush = true };
-        var (file, prefix) = Repository.Program(program);
+        string folder = gameFolder ?? Repository.GameFolder;
+        var (file, prefix) = Repository.Program(program, folder);
         var start = new ProcessStartInfo(file)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             RedirectStandardInput = true,
             UseShellExecute = false,
-            WorkingDirectory = Repository.GameFolder,
+            WorkingDirectory = folder,
         };
         foreach (var a in prefix.Concat(args)) start.ArgumentList.Add(a);
         foreach (var (key, value) in environment) start.Environment[key] = value;
