@@ -21,6 +21,7 @@ sealed class BenchClient : IDisposable
     string loginName = "";
     string loginHash = "";
     string? loginDevice;
+    string? loginToken;
 
     public BenchClient(IClock clock, IPAddress from, int port)
     {
@@ -37,6 +38,9 @@ sealed class BenchClient : IDisposable
 
     /// <summary>The latest login answer: null until one came.</summary>
     public LoginResponseMessage? LoginAnswer { get; private set; }
+
+    /// <summary>The login token the server issued after the latest login; null when none came.</summary>
+    public string? IssuedToken { get; private set; }
 
     public int Answers { get; private set; }
 
@@ -55,13 +59,15 @@ sealed class BenchClient : IDisposable
     public void Register(string name, string password) =>
         client.Send(new RegisterMessage { username = name, email = "", baseHash = BaseHash(name, password) });
 
-    /// <summary>Asks for a nonce; the login with this password follows on its answer, after the device id when one is given.</summary>
-    public void Login(string name, string password, string? deviceId = null)
+    /// <summary>Asks for a nonce; the login with this password follows on its answer, after the device id and the login token when they are given.</summary>
+    public void Login(string name, string password, string? deviceId = null, string? token = null)
     {
         loginName = name;
         loginHash = BaseHash(name, password);
         loginDevice = deviceId;
+        loginToken = token;
         LoginAnswer = null;
+        IssuedToken = null;
         client.Send(new NonceRequestMessage { username = name });
     }
 
@@ -74,6 +80,7 @@ sealed class BenchClient : IDisposable
     void InstallHandlers()
     {
         GameMessages.Visit(new Ignore(client));
+        OwnMessages.Visit(new Ignore(client));
         client.ReplaceHandler<RegisterResponseMessage>(_ =>
         {
             Answers++;
@@ -82,6 +89,7 @@ sealed class BenchClient : IDisposable
         client.ReplaceHandler<NonceResponseMessage>(m =>
         {
             if (loginDevice != null) client.Send(new DeviceIdMessage { deviceId = loginDevice });
+            if (loginToken != null) client.Send(new LoginTokenMessage { token = loginToken });
             client.Send(new LoginMessage
             {
                 username = loginName,
@@ -90,6 +98,7 @@ sealed class BenchClient : IDisposable
                 clientVersion = "bench",
             });
         }, requireAuthentication: false);
+        client.ReplaceHandler<LoginTokenIssueMessage>(m => IssuedToken = m.token, requireAuthentication: false);
         client.ReplaceHandler<LoginResponseMessage>(m =>
         {
             Answers++;

@@ -390,6 +390,7 @@ public sealed class SeaWorld
         mover.Attach(server, ship, PlayerObjectLayout.ShipRouteMove_Mirror);
         ship.OnCommand = (index, hash, args, sender) =>
         {
+            player.LastCommandAt = server.LocalTime;
             if (mover.TryHandleCommand(index, hash, args, sender)) return;
             if (Combat.TryHandleCommand(player, index, hash, args, sender)) return;
             if (Repairs.TryHandleCommand(player, index, hash, args, sender)) return;

@@ -15,7 +15,7 @@ public sealed class SeaPlayer
 {
     public SeaPlayer(ServerConnection connection, Account account, double loggedInAt)
     {
-        (Connection, Account, LoggedInAt) = (connection, account, loggedInAt);
+        (Connection, Account, LoggedInAt, LastCommandAt) = (connection, account, loggedInAt, loggedInAt);
         Bonuses = new CaptainBonuses(i => Currency.skillLevels[i].Value, i => TrophyBonus(i));
     }
 
@@ -24,6 +24,9 @@ public sealed class SeaPlayer
     public Account Account { get; }
 
     public double LoggedInAt { get; }
+
+    /// <summary>Server time of the captain's latest command to his ship, or of his login before any: how long he has been idle.</summary>
+    public double LastCommandAt { get; internal set; }
 
     /// <summary>True once the loading steps are done and the player is at sea (after the sea's Entered).</summary>
     public bool Arrived { get; internal set; }
