@@ -13,9 +13,6 @@ public sealed partial class LoginManager
     // Unscaled time of the next retry; negative when none is due.
     double busyRetryAt = -1;
 
-    /// <summary>Whether a login answered busy waits to be tried again.</summary>
-    public bool IsWaitingToRetry => busyRetryAt >= 0;
-
     // A busy answer with pauses left: the attempt stays in flight and goes out again later.
     bool RetryWhenBusy(LoginResponseMessage msg)
     {
