@@ -46,7 +46,7 @@ public sealed class ConnectionGate
     readonly NetServer server;
     readonly LoginDesk logins;
     readonly int seats;
-    readonly Func<ServerConnection, double> lastCommandAt;
+    readonly Func<ServerConnection, double> lastOrderAt;
     readonly Dictionary<ServerConnection, Waiting> waiting = [];
     readonly Dictionary<IPAddress, int> waitingByAddress = [];
     readonly Dictionary<string, int> waitingByRange = [];
@@ -57,13 +57,13 @@ public sealed class ConnectionGate
     CloseBeforeLogin closing = CloseBeforeLogin.Left;
 
     /// <param name="seats">The server's connections at most (<see cref="LocalServerOptions.MaxConnections"/>): the captains it seats.</param>
-    /// <param name="lastCommandAt">Server time of a captain's latest command, or of his login: the longest idle makes way.</param>
-    public ConnectionGate(NetServer server, LoginDesk logins, int seats, Func<ServerConnection, double> lastCommandAt)
+    /// <param name="lastOrderAt">Server time of a captain's latest order, or of his login: the longest idle makes way.</param>
+    public ConnectionGate(NetServer server, LoginDesk logins, int seats, Func<ServerConnection, double> lastOrderAt)
     {
         this.server = server;
         this.logins = logins;
         this.seats = seats;
-        this.lastCommandAt = lastCommandAt;
+        this.lastOrderAt = lastOrderAt;
         server.RequireAdmission = true;
         server.CanMakeRoom = () => MayComePastFull() || AnyCouldMakeWay();
         server.MakeRoom = () =>
@@ -180,7 +180,7 @@ public sealed class ConnectionGate
         foreach (var (captain, range) in captains)
         {
             if (range != from) continue;
-            double since = lastCommandAt(captain);
+            double since = lastOrderAt(captain);
             if (since >= idleSince) continue;
             idlest = captain;
             idleSince = since;

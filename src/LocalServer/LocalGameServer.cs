@@ -146,7 +146,7 @@ public sealed class LocalGameServer : IDisposable
         if (Sea != null)
         {
             var sea = Sea;
-            Gate = new ConnectionGate(Server, sea.Logins, options.MaxConnections, c => sea.PlayerOf(c)?.LastCommandAt ?? 0);
+            Gate = new ConnectionGate(Server, sea.Logins, options.MaxConnections, c => sea.PlayerOf(c)?.LastOrderAt ?? 0);
         }
         if (Sea != null)
         {

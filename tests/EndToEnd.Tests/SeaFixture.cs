@@ -220,6 +220,7 @@ sealed class SeaFixture : IDisposable
                 clientVersion = "test",
             }), requireAuthentication: false);
             second.ReplaceHandler<LoginResponseMessage>(m => login.Answer = m, requireAuthentication: false);
+            second.ReplaceWithDrop<LoginTokenIssueMessage>(requireAuthentication: false);
         };
         second.Connected += () => second.Send(new NonceRequestMessage { username = CaptainName });
         second.Connect("127.0.0.1", (ushort)Server.Port);

@@ -1,0 +1,89 @@
+using System.Diagnostics;
+using Tidewake.LocalServer.Accounts;
+using Tidewake.LocalServer.Login;
+
+namespace Tidewake.EndToEnd.Tests;
+
+/// <summary>
+/// Honest logins that come together faster than one hash thread checks them (each password a
+/// twentieth of a second): the server answers those its queue has no place for busy, never "Too
+/// many attempts", and the game asks again by itself, the busy text in the player's language,
+/// until it gets in.
+/// </summary>
+public sealed class LoginBusyRoadTests : IDisposable
+{
+    const string Password = "fair winds";
+
+    // Only a broken run waits this long.
+    static readonly TimeSpan Patience = TimeSpan.FromSeconds(120);
+
+    readonly SeaFixture f = new(o => o with { PasswordHashThreads = 1 }, waitForHashes: false);
+    readonly List<SeaPeer> peers = [];
+
+    public void Dispose()
+    {
+        LocalizationManager.Instance?.SetLanguage(LocalizationManager.DefaultLanguage, save: false);
+        foreach (var p in peers) p.Dispose();
+        f.Dispose();
+    }
+
+    // Steps with the hashes running beside: the frames give them wall time, not only clock time.
+    void StepUntil(Func<bool> done, string what)
+    {
+        var waited = Stopwatch.StartNew();
+        while (!done())
+        {
+            Assert.True(waited.Elapsed < Patience, what);
+            f.World.Step();
+            Thread.Sleep(10);
+        }
+    }
+
+    // Captains who registered before, each logging in from a network of its own, all at once.
+    List<SeaPeer> Burst(int count)
+    {
+        var burst = new List<SeaPeer>();
+        for (int i = 0; i < count; i++)
+        {
+            string name = "Burst_" + i;
+            var verifier = PasswordVerifier.Create(PasswordVerifier.Sha256Hex(name.ToLowerInvariant() + ":" + Password), 100_000);
+            Assert.True(f.Server.Accounts!.TryCreate(new Account(name, "", verifier, 0), "{}"));
+        }
+        for (int i = 0; i < count; i++) burst.Add(new SeaPeer(f.World, f.Server.Port, "Burst_" + i, Password, "127.1." + i + ".1"));
+        peers.AddRange(burst);
+        return burst;
+    }
+
+    [Fact]
+    public void EveryLoginOfABurstGetsInOrIsAnsweredBusyNoneTooManyAttempts()
+    {
+        var burst = Burst(80);
+        StepUntil(() => burst.All(p => p.LoggedIn || p.Refusal != null), "every login of the burst is answered");
+
+        Assert.DoesNotContain(burst, p => p.Refusal == LoginTexts.TooManyAttempts);
+        Assert.Contains(burst, p => p.Refusal == LoginTexts.ServerBusy);
+        Assert.All(burst, p => Assert.True(p.LoggedIn || p.Refusal == LoginTexts.ServerBusy, p.Refusal));
+    }
+
+    [Fact]
+    public void TheGameAnsweredBusyShowsItInThePlayersLanguageAndAsksAgainByItselfUntilItGetsIn()
+    {
+        f.PressRegister(f.CaptainName, SeaFixture.CaptainEmail, SeaFixture.CaptainPassword);
+        StepUntil(() => f.Status == LoginTexts.Registered, "the captain registers: " + f.Status);
+        LocalizationManager.EnsureExists()!.SetLanguage("de", save: false);
+        f.World.Wait(f.Manager.authAttemptCooldownSeconds);
+        var burst = Burst(64);
+        StepUntil(() => burst.Any(p => p.Refusal == LoginTexts.ServerBusy), "the burst fills the queue");
+
+        f.PressLogin(f.CaptainName, SeaFixture.CaptainPassword);
+        bool sawBusy = false;
+        StepUntil(() =>
+        {
+            sawBusy |= f.Status == "Server ausgelastet. Versuche es in ein paar Sekunden erneut." && !f.LoginButton.Interactable;
+            return LoginManager.IsGameplayReady;
+        }, "the game gets in: " + f.Status);
+
+        Assert.True(sawBusy, "the player saw the busy text in German while the game asked again");
+        Assert.True(f.World.Logged(Tidewake.Engine.LogLevel.Info, "the server is busy; the login goes again"));
+    }
+}
