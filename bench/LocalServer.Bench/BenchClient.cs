@@ -1,17 +1,21 @@
+using System.Diagnostics;
 using System.Net;
 using Tidewake.Engine;
 using Tidewake.LocalServer.Accounts;
+using Tidewake.LocalServer.Login;
 using Tidewake.Net.Client;
 using Tidewake.Net.Kcp;
 using Tidewake.Net.Wire;
 using Tidewake.Protocol;
+using Tidewake.Protocol.Login;
 
 namespace Tidewake.LocalServer.Bench;
 
 /// <summary>
 /// One protocol-level client of the login road, sending from its own loopback address as a
-/// separate machine would: registrations and logins as written, their answers counted. Pumped
-/// from the bench's thread.
+/// separate machine would: registrations and logins as written, their answers counted, and with
+/// <see cref="RetriesWhenBusy"/> a login answered busy asked again after the game's pauses
+/// (<see cref="BusyRetry"/>). Pumped from the bench's thread.
 /// </summary>
 sealed class BenchClient : IDisposable
 {
@@ -22,6 +26,9 @@ sealed class BenchClient : IDisposable
     string loginHash = "";
     string? loginDevice;
     string? loginToken;
+    // What the client sends by itself later, and when (a stopwatch timestamp).
+    Action? later;
+    long laterAt;
 
     public BenchClient(IClock clock, IPAddress from, int port)
     {
@@ -43,6 +50,12 @@ sealed class BenchClient : IDisposable
     public string? IssuedToken { get; private set; }
 
     public int Answers { get; private set; }
+
+    /// <summary>Asks again by itself after a busy answer, as the game does; the busy answers are counted, not given as the login's.</summary>
+    public bool RetriesWhenBusy { get; init; }
+
+    /// <summary>Busy answers the client asked again after, since its latest <see cref="Login"/>.</summary>
+    public int BusyAnswers { get; private set; }
 
     public event Action<BenchClient>? Connected;
 
@@ -68,11 +81,34 @@ sealed class BenchClient : IDisposable
         loginToken = token;
         LoginAnswer = null;
         IssuedToken = null;
+        BusyAnswers = 0;
         client.Send(new NonceRequestMessage { username = name });
+    }
+
+    /// <summary>A login for which no nonce was asked: refused before any hash.</summary>
+    public void LoginWithoutNonce()
+    {
+        LoginAnswer = null;
+        client.Send(new LoginMessage { username = "Nobody", baseHash = new string('0', 64), challengeHash = "" });
+    }
+
+    /// <summary>The same, that many seconds from now.</summary>
+    public void LoginWithoutNonceAfter(double seconds) => After(seconds, LoginWithoutNonce);
+
+    void After(double seconds, Action what)
+    {
+        laterAt = Stopwatch.GetTimestamp() + (long)(seconds * Stopwatch.Frequency);
+        later = what;
     }
 
     public void Step()
     {
+        if (later != null && Stopwatch.GetTimestamp() >= laterAt)
+        {
+            var what = later;
+            later = null;
+            what();
+        }
         client.EarlyUpdate();
         client.LateUpdate();
     }
@@ -101,6 +137,11 @@ sealed class BenchClient : IDisposable
         client.ReplaceHandler<LoginTokenIssueMessage>(m => IssuedToken = m.token, requireAuthentication: false);
         client.ReplaceHandler<LoginResponseMessage>(m =>
         {
+            if (RetriesWhenBusy && m.message == LoginTexts.ServerBusy && BusyAnswers < BusyRetry.Pauses.Length)
+            {
+                After(BusyRetry.Pause(BusyAnswers++, Random.Shared), () => client.Send(new NonceRequestMessage { username = loginName }));
+                return;
+            }
             Answers++;
             LoginAnswer = m;
             LoginAnswered?.Invoke(this);

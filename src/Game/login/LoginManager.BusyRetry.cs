@@ -1,13 +1,11 @@
 using Tidewake.Engine;
+using Tidewake.Protocol.Login;
 
 // A login the server answers busy (its password checks are queued full, or it has no seat free)
-// is tried again by the client itself after a growing pause, the busy text on the status line and
-// the buttons held, until the server answers otherwise or the pauses run out.
+// is tried again by the client itself after a growing pause (BusyRetry), the busy text on the
+// status line and the buttons held, until the server answers otherwise or the pauses run out.
 public sealed partial class LoginManager
 {
-    /// <summary>Pauses before each retry of a login answered busy, in seconds, each drawn within a quarter either way; all below the server's 10 s login deadline.</summary>
-    public static readonly float[] BusyRetryDelays = [1f, 2f, 4f, 7f, 7f, 7f, 7f, 7f];
-
     int busyRetries;
 
     // Unscaled time of the next retry; negative when none is due.
@@ -16,8 +14,8 @@ public sealed partial class LoginManager
     // A busy answer with pauses left: the attempt stays in flight and goes out again later.
     bool RetryWhenBusy(LoginResponseMessage msg)
     {
-        if (msg.message != ServerBusyText || busyRetries >= BusyRetryDelays.Length || string.IsNullOrEmpty(savedRememberPassword)) return false;
-        float delay = BusyRetryDelays[busyRetries++] * (0.75f + 0.5f * Random.Shared.NextSingle());
+        if (msg.message != ServerBusyText || busyRetries >= BusyRetry.Pauses.Length || string.IsNullOrEmpty(savedRememberPassword)) return false;
+        float delay = BusyRetry.Pause(busyRetries++, Random.Shared);
         busyRetryAt = Time.UnscaledTime + delay;
         loginLoadingExpected = false;
         SetAuthRequestPending(true);
