@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Security.Cryptography;
 using Tidewake.LocalServer.Accounts;
 using Tidewake.LocalServer.Login;
@@ -29,17 +28,7 @@ public sealed class HashLaneRoadTests : IDisposable
         f.Dispose();
     }
 
-    // Steps with the hashes running beside: the frames give them wall time, not clock time.
-    void StepUntil(Func<bool> done, string what)
-    {
-        var waited = Stopwatch.StartNew();
-        while (!done())
-        {
-            Assert.True(waited.Elapsed < Patience, what);
-            f.World.Step();
-            Thread.Sleep(2);
-        }
-    }
+    void StepUntil(Func<bool> done, string what) => f.StepBesideHashes(done, what, Patience, sleepMilliseconds: 2);
 
     SeaPeer Peer(string name, string password, string from, string? token = null)
     {

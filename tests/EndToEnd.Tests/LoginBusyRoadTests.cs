@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Tidewake.LocalServer.Accounts;
 using Tidewake.LocalServer.Login;
 
@@ -27,17 +26,8 @@ public sealed class LoginBusyRoadTests : IDisposable
         f.Dispose();
     }
 
-    // Steps with the hashes running beside: the frames give them wall time, not only clock time.
-    void StepUntil(Func<bool> done, string what)
-    {
-        var waited = Stopwatch.StartNew();
-        while (!done())
-        {
-            Assert.True(waited.Elapsed < Patience, what);
-            f.World.Step();
-            Thread.Sleep(10);
-        }
-    }
+    // A longer sleep a frame: the game's pauses between retries, counted on the clock, leave the hashes more wall time.
+    void StepUntil(Func<bool> done, string what) => f.StepBesideHashes(done, what, Patience, sleepMilliseconds: 10);
 
     // Captains who registered before, each logging in from a network of its own, all at once.
     List<SeaPeer> Burst(int count)

@@ -16,26 +16,18 @@ public sealed class RefusalLinesRoadTests : IDisposable
 
     readonly SeaFixture f = new();
     readonly List<NetClient> clients = [];
-    readonly List<string> lines = [];
-
-    public RefusalLinesRoadTests() => Log.AddListener(OnLog);
-
-    void OnLog(LogLevel level, string text)
-    {
-        if (level < LogLevel.Info || !text.StartsWith("[LocalServer]", StringComparison.Ordinal)) return;
-        lock (lines) lines.Add(text);
-    }
 
     public void Dispose()
     {
-        Log.RemoveListener(OnLog);
         foreach (var c in clients) c.Dispose();
         f.Dispose();
     }
 
+    // The server's lines at information and above that hold the fragment.
     List<string> Lines(string fragment)
     {
-        lock (lines) return lines.Where(l => l.Contains(fragment, StringComparison.Ordinal)).ToList();
+        lock (f.World.Logs)
+            return [.. f.World.Logs.Where(l => l.Level >= LogLevel.Info && l.Text.StartsWith("[LocalServer]", StringComparison.Ordinal) && l.Text.Contains(fragment, StringComparison.Ordinal)).Select(l => l.Text)];
     }
 
     // Three logins from each address, none asked a nonce for, each answered "Login expired" before any hash.

@@ -162,10 +162,10 @@ static class GateProgram
     static void Refusals()
     {
         Load();
-        using var run = new RefusedAddressesRun();
-        var one = run.Minute(1, 10);
-        var many = run.Minute(600, 11);
-        Console.WriteLine("The server's log lines in a minute of logins refused before any hash, a refusal a second from each address:");
+        (int Lines, int Refusals) one, many;
+        using (var run = new RefusedAddressesRun()) one = run.Minute(1, 10);
+        using (var run = new RefusedAddressesRun()) many = run.Minute(600, 11);
+        Console.WriteLine("Every line the server wrote to its log in 61 s of logins refused before any hash from each address (the next sent a second after each answer, a connection the server closed opened again), a server of its own each:");
         Console.WriteLine();
         Console.WriteLine("| Addresses | Refusals | Log lines | Lines a minute, ratio to one address |");
         Console.WriteLine("|---:|---:|---:|---:|");

@@ -4,9 +4,10 @@ using Tidewake.Engine;
 namespace Tidewake.LocalServer.Bench.Gate;
 
 /// <summary>
-/// Addresses whose logins are all refused before any hash (each asks for no nonce, and a
-/// connection past its limit is closed and opened again), for a minute: the lines the server
-/// writes to its log in that minute, beside one address doing the same in the same run.
+/// Addresses whose logins are all refused before any hash (each asks for no nonce; a connection
+/// the server closes is opened again), for a minute and the second after it, when its summaries
+/// are due: every line the server writes to its log meanwhile. A server of its own each time, so
+/// one run's lines never spill into the other's; one address beside 600 in the same bench run.
 /// </summary>
 sealed class RefusedAddressesRun : LoginRun
 {
@@ -20,9 +21,6 @@ sealed class RefusedAddressesRun : LoginRun
     /// <summary>The log lines and refusals of a minute of refused logins from that many addresses.</summary>
     public (int Lines, int Refusals) Minute(int addresses, byte block)
     {
-        foreach (var s in sources) Drop(s);
-        sources.Clear();
-        PumpFor(2);
         for (int i = 0; i < addresses; i++)
         {
             var s = NewClient(new IPAddress([127, block, (byte)(i / 200), (byte)(1 + i % 200)]));
@@ -34,7 +32,7 @@ sealed class RefusedAddressesRun : LoginRun
         Log.AddListener(Count);
         try
         {
-            PumpFor(60);
+            PumpFor(61);
         }
         finally
         {

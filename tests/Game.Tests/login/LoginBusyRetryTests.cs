@@ -1,4 +1,3 @@
-using QorNative;
 using Tidewake.Engine.UI;
 using Tidewake.Game.Tests.Net;
 using Tidewake.Net.Wire;
@@ -20,11 +19,8 @@ public sealed class LoginBusyRetryTests : IDisposable
 
     public LoginBusyRetryTests()
     {
-        KapiBaglanti.Sifirla();
         LocalizationManager.EnsureExists()!.SetLanguage("de", save: false);
-        world.BuildManager();
-        manager = LoginSceneBuilder.Build();
-        world.Step();
+        manager = world.BuildLoginScene();
         manager.usernameInput!.Text = "Brine";
         manager.passwordInput!.Text = "salt and tar";
         manager.Login();

@@ -1,4 +1,3 @@
-using QorNative;
 using Tidewake.Engine;
 using Tidewake.Game.Tests.Net;
 using Tidewake.Net.Wire;
@@ -18,23 +17,11 @@ public sealed class LoginTokenTests : IDisposable
     readonly NetWorld world = new();
     readonly LoginManager manager;
 
-    public LoginTokenTests()
-    {
-        KapiBaglanti.Sifirla();
-        world.BuildManager();
-        manager = LoginSceneBuilder.Build();
-        world.Step();
-    }
+    public LoginTokenTests() => manager = world.BuildLoginScene();
 
     public void Dispose() => world.Dispose();
 
-    List<T> Sent<T>() where T : class
-    {
-        var found = new List<T>();
-        foreach (var (id, payload) in world.Transport!.SentMessages())
-            if (id == MessageId<T>.Value) found.Add(Codec<T>.Reader(new NetworkReader(payload)));
-        return found;
-    }
+    List<T> Sent<T>() where T : class => world.Transport!.SentOf<T>();
 
     // Presses login as the name; the first press connects, a later one rides the open connection. Then the nonce comes.
     void LogIn(string name)
