@@ -29,17 +29,22 @@ public sealed class LoginBusyRoadTests : IDisposable
     // A longer sleep a frame: the game's pauses between retries, counted on the clock, leave the hashes more wall time.
     void StepUntil(Func<bool> done, string what) => f.StepBesideHashes(done, what, Patience, sleepMilliseconds: 10);
 
-    // Captains who registered before, each logging in from a network of its own, all at once.
-    List<SeaPeer> Burst(int count)
+    // Captains who registered before, their passwords checked with the rounds given.
+    void Register(IEnumerable<string> names, int rounds)
     {
-        var burst = new List<SeaPeer>();
-        for (int i = 0; i < count; i++)
+        foreach (string name in names)
         {
-            string name = "Burst_" + i;
-            var verifier = PasswordVerifier.Create(PasswordVerifier.Sha256Hex(name.ToLowerInvariant() + ":" + Password), 100_000);
+            var verifier = PasswordVerifier.Create(PasswordVerifier.Sha256Hex(name.ToLowerInvariant() + ":" + Password), rounds);
             Assert.True(f.Server.Accounts!.TryCreate(new Account(name, "", verifier, 0), "{}"));
         }
-        for (int i = 0; i < count; i++) burst.Add(new SeaPeer(f.World, f.Server.Port, "Burst_" + i, Password, "127.1." + i + ".1"));
+    }
+
+    static IEnumerable<string> BurstNames(int count) => Enumerable.Range(0, count).Select(i => "Burst_" + i);
+
+    // The captains log in all at once, each from a network of its own.
+    List<SeaPeer> Burst(int count)
+    {
+        var burst = BurstNames(count).Select((name, i) => new SeaPeer(f.World, f.Server.Port, name, Password, "127.1." + i + ".1")).ToList();
         peers.AddRange(burst);
         return burst;
     }
@@ -47,6 +52,7 @@ public sealed class LoginBusyRoadTests : IDisposable
     [Fact]
     public void EveryLoginOfABurstGetsInOrIsAnsweredBusyNoneTooManyAttempts()
     {
+        Register(BurstNames(80), 100_000);
         var burst = Burst(80);
         StepUntil(() => burst.All(p => p.LoggedIn || p.Refusal != null), "every login of the burst is answered");
 
@@ -62,6 +68,11 @@ public sealed class LoginBusyRoadTests : IDisposable
         StepUntil(() => f.Status == LoginTexts.Registered, "the captain registers: " + f.Status);
         LocalizationManager.EnsureExists()!.SetLanguage("de", save: false);
         f.World.Wait(f.Manager.authAttemptCooldownSeconds);
+        Register(BurstNames(64), 100_000);
+        // A wrong password checked with three million rounds holds the one hash thread while the burst fills the queue behind it.
+        Register(["Ballast"], 3_000_000);
+        peers.Add(new SeaPeer(f.World, f.Server.Port, "Ballast", "not the password", "127.2.0.1"));
+        StepUntil(() => f.Sea.Logins.HashesPending == 1, "the slow hash runs");
         var burst = Burst(64);
         StepUntil(() => burst.Any(p => p.Refusal == LoginTexts.ServerBusy), "the burst fills the queue");
 
