@@ -21,6 +21,8 @@ sealed class RefusedAddressesRun : LoginRun
     /// <summary>The log lines and refusals of a minute of refused logins from that many addresses.</summary>
     public (int Lines, int Refusals) Minute(int addresses, byte block)
     {
+        // Past the lines of the server's start.
+        PumpFor(3);
         for (int i = 0; i < addresses; i++)
         {
             var s = NewClient(new IPAddress([127, block, (byte)(i / 200), (byte)(1 + i % 200)]));
