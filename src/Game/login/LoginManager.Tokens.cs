@@ -1,4 +1,3 @@
-using QorNative;
 using Tidewake.Engine;
 
 // The login token a server issued at this client's last successful login there with the account:
