@@ -86,9 +86,6 @@ public sealed class ConnectionGate
     /// <summary>Connections that have not logged in yet.</summary>
     public int WaitingCount => waiting.Count;
 
-    /// <summary>Connections logged in.</summary>
-    public int CaptainCount => captains.Count;
-
     /// <summary>Closes the connections whose login deadline has passed, and writes the count of closes once a minute.</summary>
     public void Tick()
     {
