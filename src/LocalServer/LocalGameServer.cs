@@ -143,7 +143,11 @@ public sealed class LocalGameServer : IDisposable
             if (Sea == null || c.IsAdmitted) Log.Info(Tag + c + " disconnected");
             else Log.Debug(Tag + c + " disconnected before a login");
         };
-        if (Sea != null) Gate = new ConnectionGate(Server, Sea.Logins);
+        if (Sea != null)
+        {
+            var sea = Sea;
+            Gate = new ConnectionGate(Server, sea.Logins, options.MaxConnections, c => sea.PlayerOf(c)?.LastOrderAt ?? 0);
+        }
         if (Sea != null)
         {
             var logouts = Logouts = new LogoutDesk(Server, Sea.Logins, options.LogoutSeconds);
@@ -412,6 +416,8 @@ public sealed class LocalGameServer : IDisposable
         wake.Set();
         thread?.Join();
         thread = null;
+        Gate?.Closes.Flush(Server.LocalTime);
+        Sea?.Logins.Flush();
         int saved = 0;
         if (save)
         {

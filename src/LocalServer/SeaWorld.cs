@@ -301,7 +301,11 @@ public sealed class SeaWorld
             if (other.Mover != null && other.Mover.Map.Id == map.Id) ships.Add(other.Mover.Position);
         }
         player.Mover = new ShipMoverServer(planner, cells, ShipSpawnPoint.Find(cells, at, ships), heartbeats);
-        player.Mover.TargetTaken += () => Steered?.Invoke(c);
+        player.Mover.TargetTaken += () =>
+        {
+            player.Ordered(server.LocalTime);
+            Steered?.Invoke(c);
+        };
         player.InventoryLoaded = LoadInventory(player);
         player.Health.SetNewPlayer(account.CreatedUnix, TestCaptains.For(account.Username).ProtectionOver);
         Respawns.Join(player);
@@ -391,13 +395,21 @@ public sealed class SeaWorld
         ship.OnCommand = (index, hash, args, sender) =>
         {
             if (mover.TryHandleCommand(index, hash, args, sender)) return;
-            if (Combat.TryHandleCommand(player, index, hash, args, sender)) return;
-            if (Repairs.TryHandleCommand(player, index, hash, args, sender)) return;
-            if (Rockets.TryHandleCommand(player, index, hash, args, sender)) return;
-            if (Harpoons.TryHandleCommand(player, index, hash, args, sender)) return;
-            if (Equipment.TryHandleCommand(player, index, hash, args, sender)) return;
-            if (Jumps.TryHandleCommand(player, index, hash, args, sender)) return;
-            if (player.Inventory.TryHandleCommand(index, hash, args, sender)) Save(player);
+            if (Combat.TryHandleCommand(player, index, hash, args, sender)
+                || Repairs.TryHandleCommand(player, index, hash, args, sender)
+                || Rockets.TryHandleCommand(player, index, hash, args, sender)
+                || Harpoons.TryHandleCommand(player, index, hash, args, sender)
+                || Equipment.TryHandleCommand(player, index, hash, args, sender)
+                || Jumps.TryHandleCommand(player, index, hash, args, sender))
+            {
+                player.Ordered(server.LocalTime);
+                return;
+            }
+            if (player.Inventory.TryHandleCommand(index, hash, args, sender))
+            {
+                player.Ordered(server.LocalTime);
+                Save(player);
+            }
             else if (!ByCommandDesk(player, index, hash, args, sender)) Bridge.OnCommand(index, hash, args, sender);
         };
         player.Ship = ship;

@@ -32,13 +32,16 @@ sealed class SeaPeer : IDisposable
     readonly string name;
     readonly string baseHash;
     readonly string? deviceId;
+    readonly string? token;
 
     /// <param name="from">The loopback address to send from, as another machine would; none lets the system choose.</param>
     /// <param name="deviceId">The device id sent before the login, as the game sends its own; none sends none.</param>
-    public SeaPeer(TestWorld world, int port, string name, string password, string? from = null, string? deviceId = null)
+    /// <param name="token">The login token presented before the login, as the game presents the one it holds; none presents none.</param>
+    public SeaPeer(TestWorld world, int port, string name, string password, string? from = null, string? deviceId = null, string? token = null)
     {
         this.name = name;
         this.deviceId = deviceId;
+        this.token = token;
         baseHash = PasswordVerifier.Sha256Hex(name.ToLowerInvariant() + ":" + password);
         var transport = new KcpClientTransport(new KcpConfig(), world.Clock) { LocalAddress = from == null ? null : System.Net.IPAddress.Parse(from) };
         client = new NetClient(transport, world.Clock) { DisconnectOnHandlerException = false };
@@ -61,6 +64,9 @@ sealed class SeaPeer : IDisposable
     public bool IsConnected => client.IsConnected;
 
     public string? Refusal { get; private set; }
+
+    /// <summary>The login token the server issued after this peer's login; null when none came.</summary>
+    public string? IssuedToken { get; private set; }
 
     /// <summary>This captain's ship once it is spawned.</summary>
     public PeerMover? Ship => client.LocalPlayer?.GetComponent<PeerMover>();
@@ -120,6 +126,8 @@ sealed class SeaPeer : IDisposable
     {
         var noOps = new NoOps(client);
         GameMessages.Visit(noOps);
+        OwnMessages.Visit(noOps);
+        client.ReplaceHandler<LoginTokenIssueMessage>(m => IssuedToken = m.token, requireAuthentication: false);
         client.ReplaceHandler<RegisterResponseMessage>(m =>
         {
             if (!m.success && m.message != Tidewake.LocalServer.Login.LoginTexts.NameTaken) Refusal = m.message;
@@ -128,6 +136,7 @@ sealed class SeaPeer : IDisposable
         client.ReplaceHandler<NonceResponseMessage>(m =>
         {
             if (deviceId != null) client.Send(new DeviceIdMessage { deviceId = deviceId });
+            if (token != null) client.Send(new LoginTokenMessage { token = token });
             client.Send(new LoginMessage
             {
                 username = name,

@@ -245,11 +245,14 @@ public sealed class ServerEdgeTests : IDisposable
     {
         var r = Connect(c => c.Send(new LoginMessage { username = "bad\n[LocalServer] connection 9 logged in as Admiral", baseHash = BaseHash, challengeHash = "" }));
         Assert.True(f.StepUntil(() => r.Answers.Count == 1));
+        // The refusal is counted in the minute's one line; the name the client wrote goes nowhere.
+        f.World.Wait(61, 0.25f);
 
         List<string> lines;
-        lock (log) lines = log.Select(l => l.Text).Where(t => t.Contains("bad", StringComparison.Ordinal)).ToList();
-        var line = Assert.Single(lines);
+        lock (log) lines = log.Select(l => l.Text).ToList();
+        Assert.DoesNotContain(lines, t => t.Contains("Admiral", StringComparison.Ordinal));
+        var line = Assert.Single(lines, t => t.Contains("logins and registrations refused", StringComparison.Ordinal));
         Assert.DoesNotContain('\n', line);
-        Assert.Contains("an invalid name 'bad\\n[LocalServer] connection 9", line);
+        Assert.EndsWith("1 logins \"" + LoginTexts.NonceMissing + "\"", line);
     }
 }

@@ -47,6 +47,7 @@ public sealed partial class LoginManager
             return;
         }
         if (!TryConsumeAuthAttempt()) return;
+        ResetBusyRetries();
         currentUsername = user;
         savedRememberPassword = password;
         pendingRememberLoginShouldSave = IsRememberLoginEnabled();

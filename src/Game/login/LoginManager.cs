@@ -153,6 +153,7 @@ public sealed partial class LoginManager : Component
         TickCooldownStatus();
         MaintainLoginLoadingScreen();
         CheckNonceTimeout();
+        TickBusyRetry();
         if (hideLocalShipUntilDataReady) HideLocalPlayerShip();
         HandleAuthDisconnectDuringLogin();
         CheckLogoutFinished();

@@ -15,7 +15,7 @@ public sealed class SeaPlayer
 {
     public SeaPlayer(ServerConnection connection, Account account, double loggedInAt)
     {
-        (Connection, Account, LoggedInAt) = (connection, account, loggedInAt);
+        (Connection, Account, LoggedInAt, LastOrderAt) = (connection, account, loggedInAt, loggedInAt);
         Bonuses = new CaptainBonuses(i => Currency.skillLevels[i].Value, i => TrophyBonus(i));
     }
 
@@ -24,6 +24,15 @@ public sealed class SeaPlayer
     public Account Account { get; }
 
     public double LoggedInAt { get; }
+
+    /// <summary>
+    /// Server time of the captain's latest order (a course set, a shot, a repair, a jump, his
+    /// equipment or hold, a chat line), or of his login before any: how long he has been idle. What
+    /// the game sends by itself (its ship's reports, the gate's, the bridge's) is no order.
+    /// </summary>
+    public double LastOrderAt { get; private set; }
+
+    public void Ordered(double now) => LastOrderAt = now;
 
     /// <summary>True once the loading steps are done and the player is at sea (after the sea's Entered).</summary>
     public bool Arrived { get; internal set; }

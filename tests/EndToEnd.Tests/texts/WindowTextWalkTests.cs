@@ -616,6 +616,27 @@ public abstract class WindowTextWalkTests : IDisposable
         AssertClean();
     }
 
+    // A server of three seats full of this network's captains: a login from another network takes
+    // the seat of the longest idle, this game, whose dialog says why.
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void The_dialog_of_a_captain_who_made_way_on_a_full_server_shows_only_texts_of_the_chosen_language_that_fit_and_can_be_read(string code)
+    {
+        Boot(o => o with { MaxConnections = 3 });
+        walk = new VisibleTextWalk(code);
+        walk.Data.UnionWith([SeaFixture.Captain, "Tidewake", "TIDEWAKE"]);
+        walk.Data.UnionWith(LoginLanguageSelector.Languages.Select(l => l.Name));
+        f.World.Step();
+        ChooseLanguage(code);
+        f.EnterWorld();
+        f.BoardPeer("Idle_Gull", "idle hands");
+        f.BoardPeer("Idle_Tern", "idle hands");
+        using var newcomer = new SeaPeer(f.World, f.Server.Port, "Newcomer", "fair winds", "127.0.9.1");
+        Assert.True(f.StepUntil(() => newcomer.LoggedIn && f.Manager.IsDisconnectPanelShowing, maxFrames: 1200), "the newcomer takes this game's seat: " + newcomer.Refusal);
+        Look("disconnect: made way on a full server");
+        AssertClean();
+    }
+
     // The window the game shows when its own server cannot start, in the language the player chose
     // before: the server's data folder held by another server, then its port taken by one, then its
     // store on a full disk, then its store damaged; and the game's own data folder that cannot be written to.

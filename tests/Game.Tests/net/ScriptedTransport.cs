@@ -72,6 +72,15 @@ sealed class ScriptedTransport : NetTransport
         return ids;
     }
 
+    /// <summary>Every message of one type the client sent, read back, oldest first.</summary>
+    public List<T> SentOf<T>() where T : class
+    {
+        var found = new List<T>();
+        foreach (var (id, payload) in SentMessages())
+            if (id == MessageId<T>.Value) found.Add(Codec<T>.Reader(new NetworkReader(payload)));
+        return found;
+    }
+
     /// <summary>Every message the client sent: its id and payload.</summary>
     public List<(ushort Id, byte[] Payload)> SentMessages()
     {

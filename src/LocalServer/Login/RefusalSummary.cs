@@ -1,0 +1,24 @@
+using System.Net;
+
+namespace Tidewake.LocalServer.Login;
+
+/// <summary>
+/// The logins and registrations refused before a login, counted by what was refused and why and
+/// written as one line a minute (<see cref="MinuteSummary"/>), not a line an address: a guesser
+/// refused ten thousand times a minute from six hundred addresses costs one line. One thread.
+/// </summary>
+public sealed class RefusalSummary
+{
+    public const string Login = "logins";
+    public const string Registration = "registrations";
+
+    readonly MinuteSummary summary = new("logins and registrations refused");
+
+    /// <param name="what"><see cref="Login"/> or <see cref="Registration"/>.</param>
+    /// <param name="answer">The server's answer (one of <see cref="LoginTexts"/>).</param>
+    public void Count(string what, string answer, IPAddress address, double now) => summary.Count(what + " \"" + answer + "\"", address, now);
+
+    public void Tick(double now) => summary.Tick(now);
+
+    public void Flush(double now) => summary.Flush(now);
+}
