@@ -251,8 +251,8 @@ public sealed class ServerEdgeTests : IDisposable
         List<string> lines;
         lock (log) lines = log.Select(l => l.Text).ToList();
         Assert.DoesNotContain(lines, t => t.Contains("Admiral", StringComparison.Ordinal));
-        var line = Assert.Single(lines, t => t.Contains("logins and registrations refused", StringComparison.Ordinal));
+        var line = Assert.Single(lines, t => t.Contains("login or registration refused", StringComparison.Ordinal));
         Assert.DoesNotContain('\n', line);
-        Assert.EndsWith("1 logins \"" + LoginTexts.NonceMissing + "\"", line);
+        Assert.EndsWith(": 1 login \"" + LoginTexts.NonceMissing + "\"", line);
     }
 }
