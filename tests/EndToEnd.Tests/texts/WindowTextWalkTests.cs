@@ -380,6 +380,10 @@ public abstract class WindowTextWalkTests : IDisposable
         guild.DoSearch();
         f.World.Wait(1);
         Look("guild: search");
+        // An application's answer shows in the open window.
+        guild.OnGuildApplyResponse(true, Tidewake.LocalServer.Guild.GuildRules.Applied);
+        Assert.NotNull(guild.ShownNotice);
+        Look("guild: search, application answered");
         guild.SelectTabFromUser(GuildUI.TabCreate);
         Look("guild: create");
         var panel = guild.P20GuildPanel!.Transform;
