@@ -38,11 +38,13 @@ public sealed partial class GuildUI
         notice.SetActive(false);
     }
 
-    /// <summary>Shows the line in the window when it is open; false when it is closed.</summary>
+    /// <summary>Shows the line in the window when it is open, translated and kept among the logbook's announcements as a feed line is; false when it is closed.</summary>
     bool ShowInWindow(string message, Color colour)
     {
         if (!isOpen || notice == null || noticeText == null) return false;
-        noticeText.Text = message;
+        string translated = LocalizationManager.T(message);
+        noticeText.Text = translated;
+        LookbookUI.LogAnnouncement(translated);
         noticeText.Color = colour;
         notice.Transform.SetAsLastSibling();
         notice.SetActive(true);
