@@ -14,8 +14,9 @@ namespace Tidewake.Desktop;
 /// (JSON, replaced whole) holds the screen size, the language, whether the world is entered, the
 /// camera's view, the local ship (with its selected and attacked NPC and its ammunition), every
 /// shown widget on the canvases (path, screen rectangle in pixels from the top-left, text or
-/// picture, whether a press at its centre reaches it), the NPC ships on the local ship's map and
-/// the other captains' ships shown.
+/// picture, whether a press at its centre reaches it), the immediate-mode windows drawn (id,
+/// rectangle, and the screen box of each packaged picture drawn in one), the NPC ships on the
+/// local ship's map and the other captains' ships shown.
 /// It never touches input.
 /// </summary>
 internal sealed class JourneyProbe : Component
@@ -106,6 +107,9 @@ internal sealed class JourneyProbe : Component
         json.WriteStartArray("widgets");
         WriteWidgets(json);
         json.WriteEndArray();
+        json.WriteStartArray("gui");
+        WriteGuiWindows(json);
+        json.WriteEndArray();
         json.WriteStartArray("npcs");
         if (camera != null) WriteNpcs(json, camera, map);
         json.WriteEndArray();
@@ -130,6 +134,36 @@ internal sealed class JourneyProbe : Component
         }
     }
 
+    static void WriteGuiWindows(Utf8JsonWriter json)
+    {
+        foreach (var window in Gui.DrawnWindows())
+        {
+            json.WriteStartObject();
+            json.WriteNumber("id", window.Id);
+            WriteRect(json, "rect", window.Rect);
+            json.WriteStartArray("pictures");
+            foreach (var (picture, box) in window.Pictures)
+            {
+                json.WriteStartObject();
+                json.WriteString("name", picture);
+                WriteRect(json, "rect", box);
+                json.WriteEndObject();
+            }
+            json.WriteEndArray();
+            json.WriteEndObject();
+        }
+    }
+
+    static void WriteRect(Utf8JsonWriter json, string name, RectF box)
+    {
+        json.WriteStartArray(name);
+        json.WriteNumberValue(MathF.Round(box.X, 1));
+        json.WriteNumberValue(MathF.Round(box.Y, 1));
+        json.WriteNumberValue(MathF.Round(box.Width, 1));
+        json.WriteNumberValue(MathF.Round(box.Height, 1));
+        json.WriteEndArray();
+    }
+
     void WriteWidgets(Utf8JsonWriter json)
     {
         canvases.Clear();
@@ -152,12 +186,7 @@ internal sealed class JourneyProbe : Component
                 json.WriteStartObject();
                 json.WriteString("path", path);
                 json.WriteString("kind", kind);
-                json.WriteStartArray("rect");
-                json.WriteNumberValue(MathF.Round(box.X, 1));
-                json.WriteNumberValue(MathF.Round(box.Y, 1));
-                json.WriteNumberValue(MathF.Round(box.Width, 1));
-                json.WriteNumberValue(MathF.Round(box.Height, 1));
-                json.WriteEndArray();
+                WriteRect(json, "rect", box);
                 if (t.GameObject.GetComponent<TextLabel>() is { Enabled: true } label) json.WriteString("text", label.Text);
                 if (t.GameObject.GetComponent<Image>() is { Enabled: true, Sprite: { } sprite }) json.WriteString("sprite", sprite.Name);
                 if (t.GameObject.GetComponent<InputField>() is { } field)

@@ -396,6 +396,10 @@ public abstract class WindowTextWalkTests : IDisposable
         guild.DoSearch();
         f.World.Wait(1);
         Look("guild: search");
+        // An application's answer shows in the open window: a blank one says the window's own words.
+        guild.OnGuildApplyResponse(true, null);
+        Assert.NotNull(guild.ShownNotice);
+        Look("guild: search, application answered");
         guild.SelectTabFromUser(GuildUI.TabCreate);
         Look("guild: create");
         var panel = guild.P20GuildPanel!.Transform;

@@ -164,6 +164,29 @@ public sealed class EliteShipsJourney(EliteShipsJourney.Harbour harbour) : IClas
         CloseShipWindow();
     }
 
+    /// <summary>The older overview's window id.</summary>
+    const int OlderOverview = 0x5E0E;
+
+    [JourneyFact]
+    public void TheOverviewsDetailsOpenTheOlderOverviewUnderItsHeaderArt()
+    {
+        Client.ClickFor("Ship/Inventory", "the ship window", s => s.Find("TabBar/Tab_Overview") is { Hit: true });
+        Client.ClickFor("TabBar/Tab_Overview", "the overview's Details button", s => s.Find("LeftPanel/OlderOverviewBtn") is { Hit: true });
+        var look = Client.ClickFor("LeftPanel/OlderOverviewBtn", "the older overview", s => s.GuiWindows.Exists(w => w.Id == OlderOverview));
+        var window = look.GuiWindows.Single(w => w.Id == OlderOverview);
+        Client.Shot("older overview");
+        // Across the 650-point window's top at the art's 1300 by 120: 60 points tall.
+        var header = window.Picture("bordermenu");
+        Assert.True(header != null, "no header art; the window drew " + string.Join(", ", window.Pictures.Select(p => p.Name)));
+        Assert.Equal(window.Position, header.Value.Position);
+        Assert.Equal(new Vector2(650, 60), header.Value.Size);
+        Assert.DoesNotContain(Client.Lines, l => l.Contains("missing packaged resource", StringComparison.Ordinal));
+        // Its X sits at the tab row's right end, which starts 6 points above the header's foot.
+        Client.Input.Click(window.Position + new Vector2(650 - 14, 60 - 6 + 14));
+        Client.WaitFor("the older overview closed", s => !s.GuiWindows.Exists(w => w.Id == OlderOverview));
+        CloseShipWindow();
+    }
+
     void CloseShipWindow() => Client.ClickFor("ShipMenu/Panel/Header/CloseBtn", "the ship window closed", s => s.Find("ShipMenuCanvas/ShipMenu") == null);
 
     /// <summary>The 30-pound cannon's card: its price, quantity, plus button and buy button (when a press reaches it).</summary>

@@ -236,8 +236,20 @@ public sealed class FirstVoyageJourney(FirstVoyageJourney.Voyage voyage) : IClas
     {
         PressOnTheQuest("Accept quest", "quest offered");
         Store.WaitFor("the quest stored as under way", () => Store.QuestState(Name, QuestId) == 1);
+        var list = Client.WaitFor("the quartermaster's first card and four rows", s => s.Widgets.Count(IsQuestRow) == 4);
+        // The rows are the first card's height (it grows by 6 % while selected), and each one's
+        // state and route lines end clear of its card's edge.
+        var card = list.Get("QuestContent/QuestRefreshBtn");
+        foreach (var row in list.Widgets.Where(IsQuestRow))
+        {
+            Assert.InRange(row.Size.Y, card.Size.Y / 1.07f, card.Size.Y * 1.07f);
+            var route = list.Widgets.Single(w => w.Is(row.Name + "/DeliverMapLabel"));
+            Assert.True(route.Position.Y + route.Size.Y <= row.Position.Y + row.Size.Y - 4, row.Name + "'s route line reaches its edge: " + route + " in " + row);
+        }
         CloseQuestWindow();
     }
+
+    static bool IsQuestRow(Widget w) => w.Name.StartsWith("QuestChoice_", StringComparison.Ordinal) && w.Is("QuestChoiceList/" + w.Name);
 
     /// <summary>Opens the quartermaster's window on the quest and presses one of its buttons once (the server answers it).</summary>
     void PressOnTheQuest(string button, string shot)
@@ -277,6 +289,14 @@ public sealed class FirstVoyageJourney(FirstVoyageJourney.Voyage voyage) : IClas
     {
         while (Store.QuestKills(Name, QuestId) < 3) SinkOne("pirate " + (Store.QuestKills(Name, QuestId) + 1));
         Store.WaitFor("the quest's objectives done", () => Store.QuestState(Name, QuestId) == 2);
+        // The tracker's card says where to hand the quest in once, in its objective line, not again in its corner.
+        Client.ClickFor("Reredod-i-Menus/Image/quests", "the quest's card ready to hand in", s => s.Widgets.Exists(w => w.Is("Qv_GtKart/Qv_Hedef") && w.Text?.Contains("Deliver to Quartermaster Rook - Map 1-1", StringComparison.Ordinal) == true));
+        var tracker = Client.Look()!;
+        Client.Shot("quest ready to hand in");
+        var line = tracker.Widgets.First(w => w.Is("Qv_GtKart/Qv_Hedef") && w.Text?.Contains("Deliver to Quartermaster", StringComparison.Ordinal) == true);
+        string card = line.Path[..line.Path.LastIndexOf('/')];
+        Assert.DoesNotContain(tracker.Widgets, w => w.Path == card + "/Qv_Rota");
+        Client.ClickFor("Reredod-i-Menus/Image/quests", "the quest tracker closed", s => s.Find("QuestTrackerCanvas/QuestTrackerPanel") == null);
         long gold = Store.Gold(Name);
         var giver = Client.WaitFor("the quartermaster", s => s.Find("QuestGiver 1-1 quartermaster") != null).Get("QuestGiver 1-1 quartermaster");
         if (!giver.Hit || Vector2.Distance(Client.Look()!.Ship!.World, QuartermasterAt) > 4.5f) Seafaring.SailTo(Client, QuartermasterAt + new Vector2(0, 2.2f));

@@ -8,7 +8,8 @@ namespace Tidewake.Journey.Tests.Journeys;
 /// own, by mouse and keys only: both register and sign in, talk on the map's chat and in a
 /// whisper, a click on the other's ship names it in the group panel, they form a group by an
 /// invitation, one presses the capture button with no ship to board alongside, one founds a guild
-/// the other applies to and is taken into, one buys and wears a design, and at last one signs in
+/// the other applies to (told so in the window, her row marked) and is taken into (her window and
+/// chat following at once), one buys and wears a design, and at last one signs in
 /// on a third game and his first is told why it was closed. The steps run in the order written.
 /// </summary>
 [EarlierStepsFirst]
@@ -157,6 +158,9 @@ public sealed class TwoCaptainsJourney(TwoCaptainsJourney.Harbour harbour) : ICl
         Assert.Equal(crew, Store.EquippedPirates(harbour.AveryCaptain.Name).ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 
+    /// <summary>The guild window's notice line and the chat's Guild tab.</summary>
+    const string Notice = "Notice/Text", ChatGuildTab = "TabGuild";
+
     /// <summary>The Accept button on the row of Bonny's application.</summary>
     Widget? ApplicationAccept(Snapshot s) =>
         s.Widgets.Find(w => w.Under("ApplicationsPopup") && w.Text == harbour.BonnyCaptain.Name) is { } name
@@ -182,13 +186,19 @@ public sealed class TwoCaptainsJourney(TwoCaptainsJourney.Harbour harbour) : ICl
         Bonny.Fill("SearchContent/InputTag", GuildTag);
         Bonny.Click("SearchContent/SearchBtn");
         Bonny.Click("ResultsScroll/Viewport/Content/Row_1/Apply");
+        // The applicant is told in the open window, and her row says the application stands.
+        var applied = Bonny.WaitFor("Bonny told of her application", s => s.Find("GuildPanel/" + Notice)?.Text == "Application sent!");
+        Assert.Equal("Applied", applied.Widgets.Find(w => w.Under("Row_1/Apply") && w.Kind == "text")?.Text);
+        Assert.False(applied.Get("Row_1/Apply").Interactable, "a second application is offered");
         Bonny.Shot("applied");
 
         Avery.ClickFor("MyGuildContent/AppsBtn", "Bonny's application", s => ApplicationAccept(s) != null);
         Avery.Shot("application");
         Avery.Input.Click(Avery.WaitForWidget("the application's Accept", ApplicationAccept).Centre);
         Store.WaitFor("Bonny stored as a member", () => Store.GuildOf(harbour.BonnyCaptain.Name) == GuildName);
-        Bonny.ClickFor("GuildPanel/TabMyGuild", "Bonny's own fleet", s => s.Widgets.Exists(w => w.Is("MyGuildContent/MyGTag") && w.Text?.Contains("[" + GuildTag + "]", StringComparison.Ordinal) == true));
+        // Her window, still open on the search, turns to her fleet by itself, and her chat gains its Guild tab.
+        var taken = Bonny.WaitFor("Bonny's open window on her own fleet", s => s.Widgets.Exists(w => w.Is("MyGuildContent/MyGTag") && w.Text?.Contains("[" + GuildTag + "]", StringComparison.Ordinal) == true));
+        Assert.True(taken.Widgets.Exists(w => w.Name == ChatGuildTab && w.Under("ChatMenu")), "no Guild tab on the chat");
         Bonny.Shot("in the guild");
     }
 

@@ -29,6 +29,12 @@ sealed record Widget(string Path, string Kind, Vector2 Position, Vector2 Size, s
 /// <summary>A ship on the screen: its id, name, health and place in the world and on the screen.</summary>
 sealed record ShipMark(uint Id, string Name, int Hp, bool Alive, Vector2 World, Vector2 Screen);
 
+/// <summary>An immediate-mode window drawn: its id, its screen rectangle and the packaged pictures drawn in it, each with the box it covered.</summary>
+sealed record GuiWindow(int Id, Vector2 Position, Vector2 Size, IReadOnlyList<(string Name, Vector2 Position, Vector2 Size)> Pictures)
+{
+    public (string Name, Vector2 Position, Vector2 Size)? Picture(string name) => Pictures.FirstOrDefault(p => p.Name == name) is { Name: not null } p ? p : null;
+}
+
 /// <summary>The local ship: where it is, the NPC it has selected and the one it attacks (0: none), and its chosen ammunition.</summary>
 sealed record OwnShip(uint Id, Vector2 World, Vector2 Screen, uint Selected, uint Attacking, string Ammo);
 
@@ -58,12 +64,12 @@ sealed class Snapshot
         }
         foreach (var w in root.GetProperty("widgets").EnumerateArray())
         {
-            var rect = w.GetProperty("rect");
+            var (at, size) = Rect(w.GetProperty("rect"));
             Widgets.Add(new Widget(
                 w.GetProperty("path").GetString()!,
                 w.GetProperty("kind").GetString()!,
-                new Vector2(rect[0].GetSingle(), rect[1].GetSingle()),
-                new Vector2(rect[2].GetSingle(), rect[3].GetSingle()),
+                at,
+                size,
                 w.TryGetProperty("text", out var text) ? text.GetString() : null,
                 w.TryGetProperty("sprite", out var sprite) ? sprite.GetString() : null,
                 w.TryGetProperty("value", out var value) ? value.GetString() : null,
@@ -72,6 +78,19 @@ sealed class Snapshot
                 !w.TryGetProperty("interactable", out var interactable) || interactable.GetBoolean(),
                 w.TryGetProperty("hit", out var hit) && hit.GetBoolean(),
                 w.TryGetProperty("layer", out var layer) ? layer.GetInt32() : 0));
+        }
+        if (root.TryGetProperty("gui", out var gui))
+        {
+            foreach (var g in gui.EnumerateArray())
+            {
+                var (at, size) = Rect(g.GetProperty("rect"));
+                var pictures = g.GetProperty("pictures").EnumerateArray().Select(p =>
+                {
+                    var (pAt, pSize) = Rect(p.GetProperty("rect"));
+                    return (p.GetProperty("name").GetString() ?? "", pAt, pSize);
+                }).ToList();
+                GuiWindows.Add(new GuiWindow(g.GetProperty("id").GetInt32(), at, size, pictures));
+            }
         }
         foreach (var n in root.GetProperty("npcs").EnumerateArray())
         {
@@ -106,6 +125,9 @@ sealed class Snapshot
     public List<Widget> Widgets { get; } = [];
 
     public List<ShipMark> Npcs { get; } = [];
+
+    /// <summary>The immediate-mode windows drawn, back to front.</summary>
+    public List<GuiWindow> GuiWindows { get; } = [];
 
     /// <summary>The other captains' ships shown (their health is not written: 0).</summary>
     public List<ShipMark> Captains { get; } = [];
@@ -153,4 +175,6 @@ sealed class Snapshot
         new(ScreenSize.X / 2 + (world.X - CameraCentre.X) * PixelsPerUnit, ScreenSize.Y / 2 - (world.Y - CameraCentre.Y) * PixelsPerUnit);
 
     static Vector2 Pair(JsonElement e) => new(e[0].GetSingle(), e[1].GetSingle());
+
+    static (Vector2 Position, Vector2 Size) Rect(JsonElement e) => (new(e[0].GetSingle(), e[1].GetSingle()), new(e[2].GetSingle(), e[3].GetSingle()));
 }

@@ -98,6 +98,9 @@ public sealed partial class LocalizationManager
         "Gold deck level {0} built successfully.",
         "Pearl deck level {0} built successfully.",
         "Bonus voyage completed: {0} gold, {1} experience and {2} pearls.",
+        "Welcome aboard, {0}!",
+        "You received 1 Skill Point. Cost: {0} Crystals + {1} Emerald.",
+        "Not enough Emeralds. You need {0} for the next Skill Point.",
     ];
 
     // Texts that name an item or a quest, or say what is wrong with a store: that part is translated by itself before it is filled in.
