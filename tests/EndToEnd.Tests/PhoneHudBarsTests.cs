@@ -65,7 +65,7 @@ public sealed class PhoneHudBarsTests : IDisposable
     {
         EnterWithTheLayerShown();
         var hud = MobilHud.Ornek!;
-        Assert.True(f.StepUntil(() => hud.EpYazisi!.Text.StartsWith("<b>ELP:</b> ", StringComparison.Ordinal), maxFrames: 120), "the points are written");
+        Assert.True(f.StepUntil(() => hud.EpYazisi!.Text.StartsWith("<b>EP:</b> ", StringComparison.Ordinal), maxFrames: 120), "the points are written");
         var health = Named(PlayerHealth.HpPanelName).FindChild(HpPanelBuilder.TextName)!.GameObject.GetComponent<TextLabel>()!;
         // The strip was laid out narrow before the layer moved it along the bottom: the text is fitted again to the wide bar.
         Assert.Equal(health.FontSize, hud.EpYazisi!.FontSize);

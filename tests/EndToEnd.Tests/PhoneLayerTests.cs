@@ -107,10 +107,14 @@ public sealed class PhoneLayerTests : IDisposable
         Assert.True(MathF.Abs(ep.X - hp.X) < 0.5f && MathF.Abs(ep.Width - hp.Width) < 0.5f && MathF.Abs(ep.Height - hp.Height) < 0.5f && ep.YMax <= hp.Y, "a row above the health bar, as large: " + hp + " " + ep);
 
         Captain.Elite.elitePoints.Value = 1_250_000;
-        Assert.True(f.StepUntil(() => hud.EpYazisi!.Text == "<b>ELP:</b> 1.2m/1.6m", maxFrames: 120), "the points and the next class's cost: " + hud.EpYazisi!.Text);
+        Assert.True(f.StepUntil(() => hud.EpYazisi!.Text == "<b>EP:</b> 1.2m/1.6m", maxFrames: 120), "the points and the next class's cost: " + hud.EpYazisi!.Text);
         var fill = Tidewake.Engine.UI.RectTransformUtility.ScreenRect((Tidewake.Engine.UI.RectTransform)hud.EpCubugu!.Find("QvEpDolgu")!);
         float inset = MathF.Max(1, 0.14f * hud.EpCubugu.Rect.Height);
         Assert.Equal(0.5f, fill.Width / (ep.Width - 2 * inset), 2);
+
+        // Below a million the thousands are marked by a dot, in English as in every language.
+        Captain.Elite.elitePoints.Value = 12_345;
+        Assert.True(f.StepUntil(() => hud.EpYazisi!.Text == "<b>EP:</b> 12.345/50.000", maxFrames: 120), "the points below the first class: " + hud.EpYazisi!.Text);
     }
 
     [Fact]

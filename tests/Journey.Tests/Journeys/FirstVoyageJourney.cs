@@ -289,13 +289,13 @@ public sealed class FirstVoyageJourney(FirstVoyageJourney.Voyage voyage) : IClas
     {
         while (Store.QuestKills(Name, QuestId) < 3) SinkOne("pirate " + (Store.QuestKills(Name, QuestId) + 1));
         Store.WaitFor("the quest's objectives done", () => Store.QuestState(Name, QuestId) == 2);
-        // The tracker's card says where to hand the quest in once, in its objective line, not again in its corner.
+        // The tracker's card names the quartermaster in its objective line and, in its corner, the route.
         Client.ClickFor("Reredod-i-Menus/Image/quests", "the quest's card ready to hand in", s => s.Widgets.Exists(w => w.Is("Qv_GtKart/Qv_Hedef") && w.Text?.Contains("Deliver to Quartermaster Rook - Map 1-1", StringComparison.Ordinal) == true));
         var tracker = Client.Look()!;
         Client.Shot("quest ready to hand in");
         var line = tracker.Widgets.First(w => w.Is("Qv_GtKart/Qv_Hedef") && w.Text?.Contains("Deliver to Quartermaster", StringComparison.Ordinal) == true);
         string card = line.Path[..line.Path.LastIndexOf('/')];
-        Assert.DoesNotContain(tracker.Widgets, w => w.Path == card + "/Qv_Rota");
+        Assert.Equal("Deliver to 1-1", tracker.Widgets.Single(w => w.Path == card + "/Qv_Rota").Text);
         Client.ClickFor("Reredod-i-Menus/Image/quests", "the quest tracker closed", s => s.Find("QuestTrackerCanvas/QuestTrackerPanel") == null);
         long gold = Store.Gold(Name);
         var giver = Client.WaitFor("the quartermaster", s => s.Find("QuestGiver 1-1 quartermaster") != null).Get("QuestGiver 1-1 quartermaster");

@@ -6,8 +6,8 @@ namespace Tidewake.Journey.Tests.Journeys;
 /// A captain on the phone layout (--phone) of the game's own local server, by mouse and keys: he
 /// registers on the phone's login card, and the name field it hands back holding his name takes
 /// Ctrl+A, so a name typed then replaces it, before he signs in; in the world the phone HUD's elite
-/// points bar says ELP as the desktop does, its figures grouped as English groups them. The steps
-/// share one game and run in the order written.
+/// points bar says EP, its thousands marked by a dot. The steps share one game and run in the order
+/// written.
 /// </summary>
 [EarlierStepsFirst]
 public sealed class PhoneJourney(PhoneJourney.Pocket pocket) : IClassFixture<PhoneJourney.Pocket>
@@ -66,10 +66,10 @@ public sealed class PhoneJourney(PhoneJourney.Pocket pocket) : IClassFixture<Pho
     }
 
     /// <summary>A new captain's elite points on the local server, and the first class's cost.</summary>
-    const string ElitePointsLine = "<b>ELP:</b> 60/50,000";
+    const string ElitePointsLine = "<b>EP:</b> 60/50.000";
 
     [JourneyFact]
-    public void ThePhoneHudsElitePointsBarSaysElpWithEnglishGrouping()
+    public void ThePhoneHudsElitePointsBarSaysEpWithItsThousandsMarkedByADot()
     {
         var bar = Client.WaitFor("the elite points bar", s => s.Find("QvEpBar/QvEpYazi")?.Text is { Length: > 0 });
         Client.Shot("elite points bar");

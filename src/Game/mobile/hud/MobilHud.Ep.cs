@@ -6,14 +6,11 @@ using Tidewake.Engine.UI;
 namespace QorNative.MobilUi;
 
 // The elite-points bar "QvEpBar": one row from the health bar, as large as it, the ship's elite
-// points and the way to the next ship class, labelled and grouped in the player's language as the
-// desktop's ELP; the numbers are read four times a second and drawn again only when they change.
+// points and the way to the next ship class, written "EP:" and grouped by "." in every language;
+// the numbers are read four times a second and drawn again only when they change.
 public sealed partial class MobilHud
 {
     public const string EpAdi = "QvEpBar";
-
-    /// <summary>The bar's label, the desktop's word for elite points.</summary>
-    public const string EpEtiket = "ELP:";
 
     RectTransform? _ep, _epDolgu;
     Image? _epDolguImg;
@@ -97,8 +94,7 @@ public sealed partial class MobilHud
         {
             _sonEp = ep;
             _sonHedef = hedef;
-            var culture = LocalizationManager.Culture;
-            _epYazi.Text = "<b>" + LocalizationManager.T(EpEtiket) + "</b> " + EpSayi(ep, culture) + (hedef >= 1 ? "/" + EpSayi(hedef, culture) : "");
+            _epYazi.Text = "<b>EP:</b> " + EpSayi(ep) + (hedef >= 1 ? "/" + EpSayi(hedef) : "");
             float s = CanYazi is { FontSize: > 1 } can ? can.FontSize : 14;
             _epYazi.FontSize = s;
             float sigan = MathF.Max(1, w - 12), istenen = _epYazi.GetPreferredValues(_epYazi.Text, float.PositiveInfinity, float.PositiveInfinity).X;
@@ -113,13 +109,10 @@ public sealed partial class MobilHud
         _epDolguImg!.Enabled = p > 0.001f;
     }
 
-    /// <summary>
-    /// Below a million the number grouped as the language groups it (12,345; 12.345 in German); from
-    /// a million on, the millions with one cut decimal and "m" (1.2m; 1,2m in German).
-    /// </summary>
-    public static string EpSayi(long n, CultureInfo culture)
+    /// <summary>Below a million the number grouped by "." (12.345); from a million on, millions with one cut decimal and "m" (1.2m).</summary>
+    public static string EpSayi(long n)
     {
-        if (n < 1_000_000) return n.ToString("#,0", culture);
-        return (n / 1_000_000).ToString(culture) + culture.NumberFormat.NumberDecimalSeparator + (n / 100_000 % 10).ToString(culture) + "m";
+        if (n < 1_000_000) return n.ToString("#,0", CultureInfo.InvariantCulture).Replace(',', '.');
+        return (n / 1_000_000).ToString(CultureInfo.InvariantCulture) + "." + (n / 100_000 % 10).ToString(CultureInfo.InvariantCulture) + "m";
     }
 }

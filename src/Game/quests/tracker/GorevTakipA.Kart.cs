@@ -244,9 +244,7 @@ public static partial class GorevTakipA
         kart.Ad.Color = kart.Tamam ? AdTamam : AdRenk;
         float wName = kart.Ad.PreferredWidth;
 
-        // A route the objective lines say already (a quest ready to hand in names where) is not said twice.
-        string routeHead = Soy(routeTitle);
-        string route = routeHead.Length > 0 && Soy(sub).Contains(routeHead, StringComparison.Ordinal) ? "" : (routeHead + " " + Soy(routeSub)).Trim();
+        string route = (Soy(routeTitle) + " " + Soy(routeSub)).Trim();
         kart.Rota.Text = route;
         float wRoute = route.Length > 0 ? kart.Rota.PreferredWidth : 0;
 
