@@ -25,7 +25,8 @@ sealed record DropFigures(Scenario Scenario, int Captains, int Silent, double Lo
 /// captains go silent at once, their sockets closed without a word (a killed client), and the
 /// server closes them once they have acknowledged nothing for its time-out; the others sail on. The
 /// server's steps are timed through all three phases: before, while the silent ones are still held,
-/// and from the first drop for <see cref="AfterSeconds"/>.
+/// and from the first drop for <see cref="AfterSeconds"/>. The store is a file in a folder of its
+/// own, so the leaving captains' saves cost what they cost a server.
 /// </summary>
 static class DropRun
 {
@@ -36,7 +37,21 @@ static class DropRun
 
     public static DropFigures Run(Scenario scenario, int count, int silent, double warmUpSeconds, double windowSeconds)
     {
-        using var server = ScaleSea.Open(scenario, count);
+        // On disk, as a leaving captain's saves go to a real store.
+        var folder = Directory.CreateTempSubdirectory("tidewake-drop-");
+        try
+        {
+            return Run(scenario, count, silent, warmUpSeconds, windowSeconds, folder.FullName);
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
+    static DropFigures Run(Scenario scenario, int count, int silent, double warmUpSeconds, double windowSeconds, string dataPath)
+    {
+        using var server = ScaleSea.Open(scenario, count, dataPath);
         var steps = new List<(double At, double Step)>();
         var dropSteps = new List<(double At, double Step, StepPhases Phases)>();
         var clock = new Stopwatch();
