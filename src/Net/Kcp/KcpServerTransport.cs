@@ -92,6 +92,9 @@ public sealed partial class KcpServerTransport(KcpConfig config, IClock clock) :
 
     public int ConnectionCount => byId.Count;
 
+    /// <summary>Bytes of a connection's reliable sends queued or waiting for their acknowledgement; 0 for none. On the owner's thread.</summary>
+    public int HeldBytes(int connectionId) => byId.TryGetValue(connectionId, out var c) ? c.Peer.Protocol.SendHeldBytes : 0;
+
     /// <summary>The most bytes of reliable sends, queued or waiting for their acknowledgement, that one connection holds now. On the owner's thread.</summary>
     public int MostHeldBytes
     {
