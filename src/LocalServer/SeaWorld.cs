@@ -51,6 +51,9 @@ public sealed class SeaWorld
     readonly Dictionary<ServerConnection, SeaPlayer> players = [];
     readonly List<SeaPlayer> entering = [];
 
+    // Where the ships on an entering one's map are, filled for each entry.
+    readonly List<Vector2> shipsOnMap = [];
+
     // A ship's spawn shows it to everyone around and everything around to its captain, and an arrival
     // runs every desk's greeting: in a burst of logins both go oldest first within the step's joining
     // deadline, which the login answers share, so no step holds them all.
@@ -295,7 +298,8 @@ public sealed class SeaWorld
         var (map, at) = EntryPoint(account);
         player.MapZone.currentMapId.Value = map.Id;
         var cells = new SeaMapCells(map);
-        var ships = new List<Vector2>();
+        var ships = shipsOnMap;
+        ships.Clear();
         foreach (var other in players.Values)
         {
             if (other.Mover != null && other.Mover.Map.Id == map.Id) ships.Add(other.Mover.Position);
