@@ -204,11 +204,9 @@ public sealed class Kcp
         rescan = true;
     }
 
-    /// <summary>
-    /// The oldest segment in flight has been sent again on its time-out, and nothing was
-    /// acknowledged since it last went: the other end is silent, or too starved to answer.
-    /// </summary>
-    public bool Silent => sendBuffer.Count > 0 && sendBuffer.Front.TimedOut && Diff(sendBuffer.Front.Timestamp, acknowledgedAt) > 0;
+    // The oldest segment in flight has been sent again on its time-out, and nothing was
+    // acknowledged since it last went: the other end is silent, or too starved to answer.
+    bool Silent => sendBuffer.Count > 0 && sendBuffer.Front.TimedOut && Diff(sendBuffer.Front.Timestamp, acknowledgedAt) > 0;
 
     /// <summary>Queues one message; 0 on success, negative when it is empty or needs too many fragments.</summary>
     public int Send(ReadOnlySpan<byte> data) => Send(data, default);
