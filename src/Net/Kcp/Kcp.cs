@@ -75,10 +75,10 @@ public sealed class Kcp
     bool fastResendDue;
     bool rescan;
 
-    // The last time anything in flight was acknowledged. Once the oldest segment has been sent
-    // again after it and is due once more, the other end has gone silent (or starved): only that
-    // segment is sent again on its time-outs, and the others wait for an acknowledgement, so a
-    // peer that stopped acknowledging costs one datagram a resend time, not its whole window.
+    // The last time anything in flight was acknowledged. While nothing was since the oldest
+    // segment last went, the others wait for an acknowledgement and only that one goes again on
+    // its time-outs (as a lost window is recovered from its first segment), so a peer that
+    // stopped acknowledging costs one datagram a resend wait, not its whole window.
     uint acknowledgedAt;
     bool resendsHeld;
 
@@ -204,9 +204,9 @@ public sealed class Kcp
         rescan = true;
     }
 
-    // The oldest segment in flight has been sent again on its time-out, and nothing was
-    // acknowledged since it last went: the other end is silent, or too starved to answer.
-    bool Silent => sendBuffer.Count > 0 && sendBuffer.Front.TimedOut && Diff(sendBuffer.Front.Timestamp, acknowledgedAt) > 0;
+    // Nothing was acknowledged since the oldest segment in flight last went: once that one's time
+    // is out the other end is silent, or too starved to answer, and it alone goes again.
+    bool Silent => sendBuffer.Count > 0 && sendBuffer.Front.Transmissions > 0 && Diff(sendBuffer.Front.Timestamp, acknowledgedAt) > 0;
 
     /// <summary>Queues one message; 0 on success, negative when it is empty or needs too many fragments.</summary>
     public int Send(ReadOnlySpan<byte> data) => Send(data, default);
@@ -592,7 +592,6 @@ public sealed class Kcp
             {
                 send = true;
                 seg.Transmissions++;
-                seg.TimedOut = true;
                 Retransmissions++;
                 if (nodelay == 0) seg.Rto += Math.Max(seg.Rto, rxRto);
                 else seg.Rto += (nodelay < 2 ? seg.Rto : rxRto) / 2;
@@ -659,7 +658,8 @@ public sealed class Kcp
         {
             updated = true;
             tsFlush = current;
-            acknowledgedAt = current;
+            // Nothing is acknowledged before the first segment goes.
+            acknowledgedAt = current - 1;
         }
         for (int i = 0; i < sendBuffer.Count; i++)
         {
@@ -678,7 +678,8 @@ public sealed class Kcp
         {
             updated = true;
             tsFlush = current;
-            acknowledgedAt = current;
+            // Nothing is acknowledged before the first segment goes.
+            acknowledgedAt = current - 1;
         }
         int slap = Diff(current, tsFlush);
         if (slap is >= 10000 or < -10000)

@@ -24,9 +24,6 @@ internal sealed class KcpSegment
     public uint Transmissions;
     public bool Acknowledged;
 
-    /// <summary>Sent again at least once because its resend time came (not by a fast resend).</summary>
-    public bool TimedOut;
-
     public KcpSegment(int capacity) => Data = new byte[capacity];
 
     /// <summary>The data, from one or two parts (a header byte and a body); the pool sized the buffer for it.</summary>
@@ -69,6 +66,5 @@ internal sealed class KcpSegment
         FastAck = 0;
         Transmissions = 0;
         Acknowledged = false;
-        TimedOut = false;
     }
 }

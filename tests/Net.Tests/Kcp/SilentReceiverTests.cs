@@ -3,9 +3,9 @@ using System.Buffers.Binary;
 namespace Tidewake.Net.Tests.Kcp;
 
 /// <summary>
-/// A receiver that stops answering (a client starved of processor time): once the first resends
-/// went unanswered, only the oldest segment goes again on its time-outs, a flush looks at nothing
-/// else in flight, and once the receiver answers again everything still goes.
+/// A receiver that stops answering (a client starved of processor time): while nothing was
+/// acknowledged since the oldest segment last went, only that one goes again on its time-outs, a
+/// flush looks at nothing else in flight, and once the receiver answers again everything still goes.
 /// </summary>
 public sealed class SilentReceiverTests
 {
@@ -85,15 +85,15 @@ public sealed class SilentReceiverTests
     }
 
     [Fact]
-    public void AfterOneRoundOfResendsOnlyTheOldestSegmentGoesAgainAndEverythingArrivesOnceTheReceiverAnswers()
+    public void OnlyTheOldestSegmentGoesAgainAndEverythingArrivesOnceTheReceiverAnswers()
     {
         for (int i = 0; i < 100; i++) Assert.Equal(0, sender.Send(new byte[40]));
         Run(10_000, linkUp: false);
 
         // The oldest at 0, 200, 500, 950, 1,630, 2,650, 4,170, 6,170 and 8,170 ms (its wait growing by
-        // half up to 2 s); every other one at 0 and in the first round at 200 ms, then never.
+        // half up to 2 s); every other one at 0 only, as nothing was acknowledged since.
         Assert.Equal(9, sent[0]);
-        for (uint sn = 1; sn < 100; sn++) Assert.Equal(2, sent[sn]);
+        for (uint sn = 1; sn < 100; sn++) Assert.Equal(1, sent[sn]);
 
         int received = 0;
         for (uint until = now + 10; until <= 12_500 && received < 100; until += 10)
@@ -119,10 +119,10 @@ public sealed class SilentReceiverTests
         // Fed one more a step, as a server goes on sending a client that stopped answering.
         Run(10_020, linkUp: false, () => sender.Send(new byte[40]));
 
-        // Each of the 1,000 looked at as it first went and in the one round of resends at 220 ms, each
-        // fed one as it first went, and the oldest at each of its resends: some 3,016, where a flush
-        // over the whole window at every step would have looked at some 1.5 million.
-        Assert.InRange(sender.SegmentsLookedAt - before, 3000, 3100);
+        // Each of the 1,000 and of the 1,000 fed looked at as it first went, and the oldest at each of
+        // its resends: some 2,010, where a flush over the whole window at every step would have
+        // looked at some 1.5 million.
+        Assert.InRange(sender.SegmentsLookedAt - before, 2000, 2050);
         Assert.Equal(2000, sender.WaitingToSend);
     }
 }
