@@ -30,18 +30,9 @@ static class CaptainFleet
     const int Wave = 40;
     const int Pumps = 4;
 
-    public static int Run(Scenario scenario, int count, int port, double warmUpSeconds, double windowSeconds)
-    {
-        var clock = new BenchClock();
-        var pumps = Enumerable.Range(0, Pumps).Select(i => new CaptainPump(clock, i)).ToArray();
-        var captains = new List<Captain>();
-        try
+    public static int Run(Scenario scenario, int count, int port, double warmUpSeconds, double windowSeconds) =>
+        AtSeaAfterWarmUp(scenario, count, port, warmUpSeconds, (pumps, captains) =>
         {
-            Board(scenario, count, port, clock, pumps, captains);
-            Console.WriteLine(AtSea);
-            Thread.Sleep(TimeSpan.FromSeconds(warmUpSeconds));
-
-            Console.WriteLine(WindowOpen);
             foreach (var c in captains) c.Measuring = true;
             if (scenario == Scenario.FallingBehind)
             {
@@ -56,21 +47,27 @@ static class CaptainFleet
             var trips = captains.SelectMany(c => c.RoundTrips).ToArray();
             double bytes = captains.Sum(c => c.MeasuredBytes) / (double)count / seconds;
             Console.WriteLine(string.Join(' ', Figures, F(bytes), F(Stats.Percentile(trips, 50)), F(Stats.Percentile(trips, 99))));
-            return 0;
-        }
-        finally
-        {
-            foreach (var p in pumps) p.Dispose();
-            foreach (var c in captains) c.Dispose();
-        }
-    }
+        });
 
     /// <summary>
     /// A drop of silent captains: after the warm-up and a window of the whole crowd sailing, the
     /// last <paramref name="silent"/> captains go silent at once, their sockets closed without a
     /// word, while the others sail on for <paramref name="afterSeconds"/> more.
     /// </summary>
-    public static int RunDrop(Scenario scenario, int count, int port, double warmUpSeconds, double windowSeconds, int silent, double afterSeconds)
+    public static int RunDrop(Scenario scenario, int count, int port, double warmUpSeconds, double windowSeconds, int silent, double afterSeconds) =>
+        AtSeaAfterWarmUp(scenario, count, port, warmUpSeconds, (pumps, captains) =>
+        {
+            Thread.Sleep(TimeSpan.FromSeconds(windowSeconds));
+            for (int i = count - silent; i < count; i++) pumps[i % Pumps].Silence(captains[i]);
+            while (!captains.Skip(count - silent).All(c => c.Silent)) Thread.Sleep(1);
+            Console.WriteLine(Silenced);
+            Thread.Sleep(TimeSpan.FromSeconds(afterSeconds));
+            foreach (var p in pumps) p.Dispose();
+            Console.WriteLine(Done);
+        });
+
+    // Every captain boarded and at sea, the warm-up sailed and the window opened; then the run's own part.
+    static int AtSeaAfterWarmUp(Scenario scenario, int count, int port, double warmUpSeconds, Action<CaptainPump[], List<Captain>> window)
     {
         var clock = new BenchClock();
         var pumps = Enumerable.Range(0, Pumps).Select(i => new CaptainPump(clock, i)).ToArray();
@@ -81,13 +78,7 @@ static class CaptainFleet
             Console.WriteLine(AtSea);
             Thread.Sleep(TimeSpan.FromSeconds(warmUpSeconds));
             Console.WriteLine(WindowOpen);
-            Thread.Sleep(TimeSpan.FromSeconds(windowSeconds));
-            for (int i = count - silent; i < count; i++) pumps[i % Pumps].Silence(captains[i]);
-            while (!captains.Skip(count - silent).All(c => c.Silent)) Thread.Sleep(1);
-            Console.WriteLine(Silenced);
-            Thread.Sleep(TimeSpan.FromSeconds(afterSeconds));
-            foreach (var p in pumps) p.Dispose();
-            Console.WriteLine(Done);
+            window(pumps, captains);
             return 0;
         }
         finally

@@ -25,7 +25,7 @@ public sealed class FallingBehindTests : IDisposable
     readonly List<ServerObject> buoys = [];
     readonly NetClient keeper, laggard;
     readonly ServerConnection keeperConnection, laggardConnection;
-    int baselines, states;
+    int baselines;
 
     public FallingBehindTests()
     {
@@ -53,9 +53,7 @@ public sealed class FallingBehindTests : IDisposable
         while (unbatcher.Next(out var message) == UnbatchResult.Message)
         {
             reader.SetBuffer(message);
-            ushort id = reader.ReadUShort();
-            if (id == MessageId<ObjectStateBaselineMessage>.Value) baselines++;
-            else if (id == MessageId<ObjectStateMessage>.Value) states++;
+            if (reader.ReadUShort() == MessageId<ObjectStateBaselineMessage>.Value) baselines++;
         }
     }
 
@@ -98,7 +96,7 @@ public sealed class FallingBehindTests : IDisposable
         Assert.Contains(laggardConnection, f.Server.Connections);
         Assert.True(f.StepUntil(() => HoldsWhatTheServerHolds(keeper)), "the client that keeps up holds every change");
 
-        baselines = states = 0;
+        baselines = 0;
         f.Thaw(laggard);
         Assert.True(f.StepUntil(() => HoldsWhatTheServerHolds(laggard)), "the client that fell behind holds what the server holds");
         Assert.False(laggardConnection.IsBehind);
