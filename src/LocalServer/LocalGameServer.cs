@@ -1,5 +1,4 @@
 using System.Net;
-using System.Runtime;
 using Tidewake.Engine;
 using Tidewake.LocalServer.Accounts;
 using Tidewake.LocalServer.Chat;
@@ -371,34 +370,12 @@ public sealed class LocalGameServer : IDisposable
     // behind; one the scheduler puts aside holds up only its own connections' datagrams.
     static int SenderThreads => Math.Clamp(Environment.ProcessorCount, 1, 16);
 
-    // Servers stepping on threads of their own in this process, and the collection mode before the first.
-    static readonly Lock LatencyGate = new();
-    static int steppingServers;
-    static GCLatencyMode latencyBefore;
-
-    // While a server steps on its own thread the runtime collects the oldest generation in the
-    // background rather than stopping every thread for it: a burst of joins brings in hundreds of
-    // captains' state at once, and a blocking collection of it held a step for 50 ms and more.
-    static void HoldLowLatency(bool hold)
-    {
-        lock (LatencyGate)
-        {
-            if (hold && steppingServers++ == 0)
-            {
-                latencyBefore = GCSettings.LatencyMode;
-                GCSettings.LatencyMode = GCLatencyMode.SustainedLowLatency;
-            }
-            else if (!hold && --steppingServers == 0) GCSettings.LatencyMode = latencyBefore;
-        }
-    }
-
     /// <summary>Starts listening and steps the server on a background thread, at the fixed tick rate, until <see cref="Stop"/>.</summary>
     public void StartThread()
     {
         Start();
         transport.ReadOnThread();
         transport.SendOnThreads(SenderThreads);
-        HoldLowLatency(true);
         thread = new Thread(Loop) { IsBackground = true, Name = "LocalServer" };
         thread.Start();
     }
@@ -442,12 +419,8 @@ public sealed class LocalGameServer : IDisposable
         stopped = true;
         stopping = true;
         wake.Set();
-        if (thread != null)
-        {
-            thread.Join();
-            thread = null;
-            HoldLowLatency(false);
-        }
+        thread?.Join();
+        thread = null;
         int saved = 0;
         if (save)
         {
