@@ -18,7 +18,7 @@ sealed record PhaseSteps(int Steps, double Seconds, double P99Ms, double MaxMs)
 
 /// <summary>What a drop of silent captains measured.</summary>
 sealed record DropFigures(Scenario Scenario, int Captains, int Silent, double Load, PhaseSteps Before, PhaseSteps Quiet, PhaseSteps After,
-    int Dropped, int DropSteps, double DroppedAfterSeconds, double LongestDropStepMs, StepPhases LongestDropPhases, int MostHeldBytes);
+    int Dropped, int DropSteps, double DroppedAfterSeconds, double LongestDropStepMs, StepPhases LongestDropPhases, double LongestDropCpuMs, int MostHeldBytes);
 
 /// <summary>
 /// A drop of silent captains: the crowd sails for a window (the peer), then <c>--silent</c> of its
@@ -26,7 +26,8 @@ sealed record DropFigures(Scenario Scenario, int Captains, int Silent, double Lo
 /// server closes them once they have acknowledged nothing for its time-out; the others sail on. The
 /// server's steps are timed through all three phases: before, while the silent ones are still held,
 /// and from the first drop for <see cref="AfterSeconds"/>. The store is a file in a folder of its
-/// own, so the leaving captains' saves cost what they cost a server.
+/// own, so the leaving captains' saves cost what they cost a server. The slowest step while the
+/// silent ones are held is written to the error stream with its phases and costs.
 /// </summary>
 static class DropRun
 {
@@ -53,7 +54,9 @@ static class DropRun
     {
         using var server = ScaleSea.Open(scenario, count, dataPath);
         var steps = new List<(double At, double Step)>();
-        var dropSteps = new List<(double At, double Step, StepPhases Phases)>();
+        var stepCosts = new List<(StepPhases Phases, StepCost Cost)>();
+        var dropSteps = new List<(double At, double Step, StepPhases Phases, double CpuMs)>();
+        var costs = new StepCosts();
         var clock = new Stopwatch();
         bool measuring = false;
         int droppedInStep = 0, dropped = 0, mostHeld = 0;
@@ -65,12 +68,14 @@ static class DropRun
         };
         server.Stepped += seconds =>
         {
+            var cost = costs.Next();
             if (!Volatile.Read(ref measuring)) return;
             double at = clock.Elapsed.TotalSeconds;
             lock (steps)
             {
                 steps.Add((at, seconds));
-                if (droppedInStep > 0) dropSteps.Add((at, seconds, server.Server.LastStep));
+                stepCosts.Add((server.Server.LastStep, cost));
+                if (droppedInStep > 0) dropSteps.Add((at, seconds, server.Server.LastStep, cost.CpuMs));
                 mostHeld = Math.Max(mostHeld, server.Server.Transport.MostHeldBytes);
             }
             droppedInStep = 0;
@@ -104,10 +109,20 @@ static class DropRun
             double firstDrop = dropSteps.Count == 0 ? double.NaN : dropSteps[0].At;
             var longest = dropSteps.Count == 0 ? default : dropSteps.MaxBy(d => d.Step);
             double end = steps[^1].At;
+            int slowestQuiet = -1;
+            for (int i = 0; i < steps.Count; i++)
+            {
+                if (steps[i].At >= silencedAt && (double.IsNaN(firstDrop) || steps[i].At < firstDrop) && (slowestQuiet < 0 || steps[i].Step > steps[slowestQuiet].Step)) slowestQuiet = i;
+            }
+            if (slowestQuiet >= 0)
+            {
+                var (p, c) = stepCosts[slowestQuiet];
+                Console.Error.WriteLine(FormattableString.Invariant($"slowest step while the silent ones are held, at {steps[slowestQuiet].At - silencedAt:0.0} s: {steps[slowestQuiet].Step * 1000:0.0} ms; receive {StepPhases.Milliseconds(p.Receive):0.0}, interest {StepPhases.Milliseconds(p.Interest):0.0}, pack {StepPhases.Milliseconds(p.Pack):0.0}, send {StepPhases.Milliseconds(p.Send):0.0}; processor {c.CpuMs:0.0}, paused {c.PauseMs:0.0}, compiling {c.JitMs:0.0}"));
+            }
             return new DropFigures(scenario, count, silent, load, PhaseSteps.Of(steps, 0, silencedAt),
                 PhaseSteps.Of(steps, silencedAt, double.IsNaN(firstDrop) ? end : firstDrop),
                 double.IsNaN(firstDrop) ? new PhaseSteps(0, 0, double.NaN, double.NaN) : PhaseSteps.Of(steps, firstDrop, Math.Min(end, firstDrop + AfterSeconds)),
-                dropped, dropSteps.Count, firstDrop - silencedAt, longest.Step * 1000, longest.Phases, mostHeld);
+                dropped, dropSteps.Count, firstDrop - silencedAt, longest.Step * 1000, longest.Phases, longest.CpuMs, mostHeld);
         }
     }
 

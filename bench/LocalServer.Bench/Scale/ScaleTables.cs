@@ -121,15 +121,16 @@ static class ScaleTables
     {
         Console.WriteLine("A drop of silent captains: the crowd sails, then some of it goes silent at once (sockets closed without a word) and the server drops them at its time-out; the server's steps before (the peer), while the silent ones are held, and for " + F(DropRun.AfterSeconds, "0") + " s from the first drop:");
         Console.WriteLine();
-        Console.WriteLine("| Sea | Captains | Silent | Load | Before: steps/s, p99, max | Held silent: steps/s, p99, max | From the drop: steps/s, p99, max | p99 x before | Max x before | Dropped, in steps | Dropped after | Longest drop step | Its receive, interest, pack, send | Most held by a connection |");
-        Console.WriteLine("|---|---:|---:|---:|---|---|---|---:|---:|---:|---:|---:|---|---:|");
+        Console.WriteLine("| Sea | Captains | Silent | Load | Before: steps/s, p99, max | Held silent: steps/s, p99, max | From the drop: steps/s, p99, max | p99 x before | Max x before | Dropped, in steps | Dropped after | Longest drop step | Its receive, interest, pack, send, the rest | Its thread's processor time | Most held by a connection |");
+        Console.WriteLine("|---|---:|---:|---:|---|---|---|---:|---:|---:|---:|---:|---|---:|---:|");
         foreach (var d in drops)
         {
             static string Phase(PhaseSteps p) => F(p.StepsPerSecond, "0.0") + ", " + F(p.P99Ms, "0.00") + " ms, " + F(p.MaxMs, "0.00") + " ms";
             var ph = d.LongestDropPhases;
             Console.WriteLine("| " + d.Scenario + " | " + d.Captains + " | " + d.Silent + " | " + F(d.Load, "0.0") + " | " + Phase(d.Before) + " | " + Phase(d.Quiet) + " | " + Phase(d.After) + " | "
                 + F(d.After.P99Ms / d.Before.P99Ms, "0.00") + " | " + F(d.After.MaxMs / d.Before.MaxMs, "0.00") + " | " + d.Dropped + ", " + d.DropSteps + " | " + F(d.DroppedAfterSeconds, "0.0") + " s | "
-                + F(d.LongestDropStepMs, "0.00") + " ms | " + string.Join(", ", new[] { ph.Receive, ph.Interest, ph.Pack, ph.Send }.Select(t => F(StepPhases.Milliseconds(t), "0.0"))) + " ms | "
+                + F(d.LongestDropStepMs, "0.00") + " ms | " + string.Join(", ", new[] { ph.Receive, ph.Interest, ph.Pack, ph.Send }.Select(t => F(StepPhases.Milliseconds(t), "0.0")))
+                + ", " + F(d.LongestDropStepMs - StepPhases.Milliseconds(ph.Receive + ph.Interest + ph.Pack + ph.Send), "0.0") + " ms | " + F(d.LongestDropCpuMs, "0.0") + " ms | "
                 + F(d.MostHeldBytes / 1024.0, "0") + " KB |");
         }
     }
