@@ -6,8 +6,9 @@ namespace Tidewake.EndToEnd.Tests;
 
 /// <summary>
 /// Captains whose connections close in the same step (a crowd that went silent together) are saved
-/// in one commit, each keeping what it keeps leaving alone: where the ship left the sea and the
-/// inventory; should that one transaction be refused, each save is tried on its own.
+/// in one commit, each keeping what it keeps leaving alone: where the ship left the sea, the
+/// inventory, the timed buffs and the day's play time; should that one transaction be refused,
+/// each save is tried on its own.
 /// </summary>
 public sealed class DepartureSavesRoadTests : IDisposable
 {
@@ -37,7 +38,10 @@ public sealed class DepartureSavesRoadTests : IDisposable
     {
         var s = sea = new ValueSea();
         var (peers, places) = Board(s);
-        var handle = s.Server.Accounts!.Database.Handle!;
+        var store = s.Server.Accounts!;
+        // Nothing of their buffs is stored before they leave.
+        Assert.All(Names, n => Assert.Null(store.LoadTimedBuffs(s.IdOf(n))));
+        var handle = store.Database.Handle!;
         int commits = 0;
         raw.sqlite3_commit_hook(handle, _ =>
         {
@@ -55,7 +59,11 @@ public sealed class DepartureSavesRoadTests : IDisposable
 
         // Each one's inventory, place, buffs and play time were a commit of their own: 20.
         Assert.Equal(1, commits);
-        foreach (string n in Names) Assert.Equal(("1-1", places[n]), s.Server.Accounts.LoadPosition(s.IdOf(n)));
+        foreach (string n in Names)
+        {
+            Assert.Equal(("1-1", places[n]), store.LoadPosition(s.IdOf(n)));
+            Assert.NotNull(store.LoadTimedBuffs(s.IdOf(n)));
+        }
     }
 
     [Fact]

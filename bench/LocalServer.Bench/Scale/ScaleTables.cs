@@ -114,6 +114,9 @@ static class ScaleTables
 
     static double SlowestWall(ScaleFigures r) => r.SlowestPhases.Receive + r.SlowestPhases.Interest + r.SlowestPhases.Pack + r.SlowestPhases.Send + r.SlowestPhases.World;
 
+    // The network's four phases of one step, in milliseconds.
+    static string NetworkPhases(StepPhases p) => string.Join(", ", new[] { p.Receive, p.Interest, p.Pack, p.Send }.Select(t => F(StepPhases.Milliseconds(t), "0.0")));
+
     static string Phases(StepShares p) =>
         string.Join(" | ", new[] { p.Receive, p.Interest, p.Pack, p.Send, p.World }.Select(t => F(t, "0.00") + " ms"));
 
@@ -129,7 +132,7 @@ static class ScaleTables
             var ph = d.LongestDropPhases;
             Console.WriteLine("| " + d.Scenario + " | " + d.Captains + " | " + d.Silent + " | " + F(d.Load, "0.0") + " | " + Phase(d.Before) + " | " + Phase(d.Quiet) + " | " + Phase(d.After) + " | "
                 + F(d.After.P99Ms / d.Before.P99Ms, "0.00") + " | " + F(d.After.MaxMs / d.Before.MaxMs, "0.00") + " | " + d.Dropped + ", " + d.DropSteps + " | " + F(d.DroppedAfterSeconds, "0.0") + " s | "
-                + F(d.LongestDropStepMs, "0.00") + " ms | " + string.Join(", ", new[] { ph.Receive, ph.Interest, ph.Pack, ph.Send }.Select(t => F(StepPhases.Milliseconds(t), "0.0")))
+                + F(d.LongestDropStepMs, "0.00") + " ms | " + NetworkPhases(ph)
                 + ", " + F(d.LongestDropStepMs - StepPhases.Milliseconds(ph.Receive + ph.Interest + ph.Pack + ph.Send), "0.0") + " ms | " + F(d.LongestDropCpuMs, "0.0") + " ms | "
                 + F(d.MostHeldBytes / 1024.0, "0") + " KB |");
         }
@@ -145,7 +148,7 @@ static class ScaleTables
         {
             Console.WriteLine("| " + j.Scenario + " | " + j.Captains + " | " + F(j.Load, "0.0") + " | " + j.InWithin10s + " | " + j.InAtEnd + " | "
                 + (double.IsNaN(j.AllInSeconds) ? "-" : F(j.AllInSeconds, "0.0") + " s") + " | " + F(j.StepsPerSecond, "0.0") + " | " + F(j.StepP99Ms, "0.0") + " ms | "
-                + F(j.StepMaxMs, "0.0") + " ms | " + j.StepsOver50Ms + " | " + string.Join(", ", new[] { j.Slowest.Receive, j.Slowest.Interest, j.Slowest.Pack, j.Slowest.Send }.Select(t => F(StepPhases.Milliseconds(t), "0.0")))
+                + F(j.StepMaxMs, "0.0") + " ms | " + j.StepsOver50Ms + " | " + NetworkPhases(j.Slowest)
                 + " ms | " + F(j.InView, "0.0") + " |");
         }
         Console.WriteLine();
