@@ -354,7 +354,16 @@ public sealed class LocalGameServer : IDisposable
         Trophies?.Tick();
         FleetTax?.Tick();
         TopThree?.Tick();
-        Server.Tick();
+        // Captains the network closes in its step (a crowd timed out together) leave with one commit.
+        Sea?.Departures.Gather();
+        try
+        {
+            Server.Tick();
+        }
+        finally
+        {
+            Sea?.Departures.WriteGathered();
+        }
     }
 
     /// <summary>Adds a step the server takes on each of its own, among the world's scripted ones (a set-up's demo).</summary>
@@ -421,9 +430,12 @@ public sealed class LocalGameServer : IDisposable
         int saved = 0;
         if (save)
         {
+            // Every online captain's saves in one commit.
+            Sea?.Departures.Gather();
             saved = Sea?.SaveAll() ?? 0;
             DailyLimits?.SaveAll();
             TimedBuffs?.SaveAll();
+            Sea?.Departures.WriteGathered();
         }
         else Sea?.ForgetAll();
         transport.Stop();

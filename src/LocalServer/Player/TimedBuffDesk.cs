@@ -124,17 +124,29 @@ public sealed class TimedBuffDesk
 
     void Leave(ServerConnection c)
     {
-        if (online.Remove(c, out var entry)) Save(entry.Player, entry.Buffs);
+        if (online.Remove(c, out var entry)) SaveLeaving(entry.Player, entry.Buffs);
     }
 
     /// <summary>Stores every online captain's buffs (the server is stopping).</summary>
     public void SaveAll()
     {
-        foreach (var (player, buffs) in online.Values) Save(player, buffs);
+        foreach (var (player, buffs) in online.Values) SaveLeaving(player, buffs);
     }
 
     void Save(SeaPlayer player, TimedBuffs buffs)
     {
-        StoreWrite.Saved(() => store.SaveTimedBuffs(player.Account.Id, buffs.ToSaved()), "the timed buffs of " + player.Account.Username, "the stored ones stay as they were");
+        StoreWrite.Saved(() => store.SaveTimedBuffs(player.Account.Id, buffs.ToSaved()), BuffsOf(player), BuffsKept);
     }
+
+    // With the others leaving at the same moment (SeaWorld.Departures).
+    void SaveLeaving(SeaPlayer player, TimedBuffs buffs)
+    {
+        int id = player.Account.Id;
+        var ends = buffs.ToSaved();
+        sea.Departures.Save(t => store.SaveTimedBuffs(id, ends, t), BuffsOf(player), BuffsKept);
+    }
+
+    static string BuffsOf(SeaPlayer player) => "the timed buffs of " + player.Account.Username;
+
+    const string BuffsKept = "the stored ones stay as they were";
 }
