@@ -41,6 +41,7 @@ public sealed partial class NpcClickAttack : NetComponent<NpcClickAttackState>
     MapZoneManager? zone;
     AmmoSelectionUI? ammoUI;
     ShipCannonIndicator? cannonIndicator;
+    HarpoonAttackSystem? harpoon;
 
     NpcShip? selectedNpc;
     NpcSelectionRing? selectedRing;
@@ -79,6 +80,9 @@ public sealed partial class NpcClickAttack : NetComponent<NpcClickAttackState>
     public string SeciliGulle => ammoUI?.SelectedAmmoId ?? "";
 
     public AmmoSelectionUI? AmmoPicker => ammoUI;
+
+    /// <summary>The harpoon hunt on the same ship, which the attack key and the buttons also work.</summary>
+    public HarpoonAttackSystem? Zipkin => harpoon ??= GetComponent<HarpoonAttackSystem>();
 
     public bool IsRepairAmmoSelected => ammoUI != null && ammoUI.SelectedAmmoId == RepairAmmoId;
 
@@ -130,7 +134,7 @@ public sealed partial class NpcClickAttack : NetComponent<NpcClickAttackState>
             if (!GameKeybinds.IsInputFieldFocused && Input.GetKeyDown(GameKeybinds.StopAttack))
             {
                 ClearPendingAttackIntent();
-                StopAutoAttackPublic();
+                StopCannonElseHarpoon();
             }
         }
         if (autoAttacking) UpdateAutoAttack();

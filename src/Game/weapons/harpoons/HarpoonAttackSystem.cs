@@ -126,17 +126,10 @@ public sealed partial class HarpoonAttackSystem : NetComponent<HarpoonAttackStat
         bool blocked = SettingsMenu.Instance is { IsOpen: true } || Input.GetKey(KeyCode.LeftControl) || Input.GetKey(KeyCode.RightControl);
         if (doubleClickTimer > 0) doubleClickTimer -= dt;
         if (!blocked && MobileInput.PointerDown(0) && ViewportFrameController.IsPointerInsideViewport()) HandleClick();
-        if (!blocked && !GameKeybinds.IsInputFieldFocused) HandleKeys();
         UpdateAutoAttack();
         var selected = SelectedAnimal;
         if (selected != null && selected != AttackingAnimal && selected.hp < 1) Deselect();
         else if (selectedAnimal != null && selected == null) Deselect();
-    }
-
-    // The cannon input hands the attack key over when no ship is chosen; the stop key stops the hunt while no cannon attack runs.
-    void HandleKeys()
-    {
-        if (Input.GetKeyDown(GameKeybinds.StopAttack) && GetComponent<NpcClickAttack>() is not { IsAutoAttacking: true }) StopAutoAttackPublic();
     }
 
     public void UpdateAutoAttack()
