@@ -12,10 +12,10 @@ namespace Tidewake.Desktop;
 /// Test-only (--journey-log PATH): four times a second, writes where things are on the screen, so
 /// a journey test that plays by real mouse and keyboard input knows where to point. The file
 /// (JSON, replaced whole) holds the screen size, the language, whether the world is entered, the
-/// camera's view, the local ship (with its selected and attacked NPC and its ammunition), every
-/// shown widget on the canvases (path, screen rectangle in pixels from the top-left, text or
-/// picture, whether a press at its centre reaches it), the NPC ships on the local ship's map and
-/// the other captains' ships shown.
+/// camera's view, the local ship (with its selected and attacked NPC, its ammunition and its chosen
+/// and hunted sea animal), every shown widget on the canvases (path, screen rectangle in pixels
+/// from the top-left, text or picture, whether a press at its centre reaches it), the NPC ships and
+/// the sea animals on the local ship's map and the other captains' ships shown.
 /// It never touches input.
 /// </summary>
 internal sealed class JourneyProbe : Component
@@ -101,6 +101,11 @@ internal sealed class JourneyProbe : Component
                 json.WriteNumber("attacking", combat.AttackingNpc?.NetId ?? 0);
                 json.WriteString("ammo", combat.SeciliGulle);
             }
+            if (player.GetComponent<HarpoonAttackSystem>() is { } hunt)
+            {
+                json.WriteNumber("animal", hunt.SelectedAnimal?.NetId ?? 0);
+                json.WriteNumber("hunting", hunt.IsAutoAttacking ? hunt.AttackingAnimal?.NetId ?? 0 : 0);
+            }
             json.WriteEndObject();
         }
         json.WriteStartArray("widgets");
@@ -108,6 +113,9 @@ internal sealed class JourneyProbe : Component
         json.WriteEndArray();
         json.WriteStartArray("npcs");
         if (camera != null) WriteNpcs(json, camera, map);
+        json.WriteEndArray();
+        json.WriteStartArray("animals");
+        if (camera != null) WriteAnimals(json, camera, map);
         json.WriteEndArray();
         json.WriteStartArray("captains");
         if (camera != null) WriteCaptains(json, camera, player);
@@ -214,6 +222,22 @@ internal sealed class JourneyProbe : Component
             json.WriteBoolean("alive", npc.IsAlive);
             WritePoint(json, "world", npc.Transform.Position);
             WritePoint(json, "screen", camera.WorldToScreenPoint(npc.Transform.Position));
+            json.WriteEndObject();
+        }
+    }
+
+    static void WriteAnimals(Utf8JsonWriter json, Camera camera, string map)
+    {
+        foreach (var animal in GameObject.FindAll<AnimalEntity>())
+        {
+            if (!animal.GameObject.ActiveInHierarchy || animal.mapId != map) continue;
+            json.WriteStartObject();
+            json.WriteNumber("id", animal.NetId);
+            json.WriteString("name", animal.animalName);
+            json.WriteNumber("hp", animal.hp);
+            json.WriteBoolean("alive", animal.IsHuntable);
+            WritePoint(json, "world", animal.Transform.Position);
+            WritePoint(json, "screen", camera.WorldToScreenPoint(animal.Transform.Position));
             json.WriteEndObject();
         }
     }
