@@ -214,15 +214,7 @@ internal sealed class JourneyProbe : Component
     {
         foreach (var npc in GameObject.FindAll<NpcShip>())
         {
-            if (!npc.GameObject.ActiveInHierarchy || npc.mapId != map) continue;
-            json.WriteStartObject();
-            json.WriteNumber("id", npc.NetId);
-            json.WriteString("name", npc.npcName);
-            json.WriteNumber("hp", npc.hp);
-            json.WriteBoolean("alive", npc.IsAlive);
-            WritePoint(json, "world", npc.Transform.Position);
-            WritePoint(json, "screen", camera.WorldToScreenPoint(npc.Transform.Position));
-            json.WriteEndObject();
+            if (npc.GameObject.ActiveInHierarchy && npc.mapId == map) WriteMark(json, camera, npc.NetId, npc.npcName, npc.hp, npc.IsAlive, npc.Transform.Position);
         }
     }
 
@@ -230,16 +222,22 @@ internal sealed class JourneyProbe : Component
     {
         foreach (var animal in GameObject.FindAll<AnimalEntity>())
         {
-            if (!animal.GameObject.ActiveInHierarchy || animal.mapId != map) continue;
-            json.WriteStartObject();
-            json.WriteNumber("id", animal.NetId);
-            json.WriteString("name", animal.animalName);
-            json.WriteNumber("hp", animal.hp);
-            json.WriteBoolean("alive", animal.IsHuntable);
-            WritePoint(json, "world", animal.Transform.Position);
-            WritePoint(json, "screen", camera.WorldToScreenPoint(animal.Transform.Position));
-            json.WriteEndObject();
+            if (animal.GameObject.ActiveInHierarchy && animal.mapId == map)
+                WriteMark(json, camera, animal.NetId, animal.animalName, animal.hp, animal.IsHuntable, animal.Transform.Position);
         }
+    }
+
+    // A ship or an animal: its id, name, health, whether it can be fought, and its place in the world and on the screen.
+    static void WriteMark(Utf8JsonWriter json, Camera camera, uint id, string name, int hp, bool alive, Vector3 at)
+    {
+        json.WriteStartObject();
+        json.WriteNumber("id", id);
+        json.WriteString("name", name);
+        json.WriteNumber("hp", hp);
+        json.WriteBoolean("alive", alive);
+        WritePoint(json, "world", at);
+        WritePoint(json, "screen", camera.WorldToScreenPoint(at));
+        json.WriteEndObject();
     }
 
     static void WritePoint(Utf8JsonWriter json, string name, Vector3 p) => WritePair(json, name, p.X, p.Y);

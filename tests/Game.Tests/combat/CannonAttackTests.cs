@@ -155,14 +155,21 @@ public sealed class CannonAttackTests : IDisposable
         Assert.True(w.Combat.IsAutoAttacking, "the held intent attacks once the target is in reach within its 2 s");
     }
 
-    [Fact]
-    public void ATargetSailingOutOfRangeStopsTheAutoAttackWithoutAWord()
+    // An NPC in reach under the cannons' auto-attack.
+    NpcShip FoughtNearby()
     {
         var npc = w.SpawnNpc(40, Near);
         w.Combat.Select(npc);
         w.Combat.HandleSpacePress();
         w.Sea.Wait(0.2);
         Assert.True(w.Combat.IsAutoAttacking);
+        return npc;
+    }
+
+    [Fact]
+    public void ATargetSailingOutOfRangeStopsTheAutoAttackWithoutAWord()
+    {
+        var npc = FoughtNearby();
 
         npc.Transform.Position = new Vector3(Far, 0);
         w.Sea.Wait(0.2);
@@ -174,11 +181,7 @@ public sealed class CannonAttackTests : IDisposable
     [Fact]
     public void WhenTheChosenBallsRunOutTheAttackStopsWithoutAWordAndTheNextRequestSaysThereAreNone()
     {
-        var npc = w.SpawnNpc(40, Near);
-        w.Combat.Select(npc);
-        w.Combat.HandleSpacePress();
-        w.Sea.Wait(0.2);
-        Assert.True(w.Combat.IsAutoAttacking);
+        FoughtNearby();
 
         var hold = w.Combat.GetComponent<PlayerInventory>()!.ammoItems;
         hold[0] = hold[0] with { quantity = 0 };

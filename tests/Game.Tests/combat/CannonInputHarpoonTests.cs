@@ -37,6 +37,15 @@ public sealed class CannonInputHarpoonTests : IDisposable
 
     NetObject OtherShip() => w.SpawnPlayer(60, ShipAt);
 
+    // The chosen animal under the hunt, started by the attack key.
+    AnimalEntity Hunted()
+    {
+        var animal = ChosenAnimal();
+        Press(KeyCode.Space);
+        Assert.True(Hunt.IsAutoAttacking);
+        return animal;
+    }
+
     void Press(KeyCode key)
     {
         w.Sea.Device.SetKey(key, true);
@@ -104,9 +113,7 @@ public sealed class CannonInputHarpoonTests : IDisposable
     [Fact]
     public void ACannonAttackOnACaptainsShipStopsTheHunt()
     {
-        ChosenAnimal();
-        Press(KeyCode.Space);
-        Assert.True(Hunt.IsAutoAttacking);
+        Hunted();
         var other = OtherShip();
         w.Click(ShipAt);
         Assert.True(Hunt.IsAutoAttacking, "choosing the ship leaves the hunt running");
@@ -119,8 +126,7 @@ public sealed class CannonInputHarpoonTests : IDisposable
     [Fact]
     public void WhileTheHuntRunsTheAttackButtonDoesNothing()
     {
-        var animal = ChosenAnimal();
-        Press(KeyCode.Space);
+        var animal = Hunted();
         var npc = w.SpawnNpc(40, w.Origin + new Vector2(-2.5f, 0));
         w.Combat.Select(npc);
         AttackButton.Press();
@@ -134,9 +140,7 @@ public sealed class CannonInputHarpoonTests : IDisposable
     [InlineData("button")]
     public void TheStopKeyAndTheStopButtonStopTheHuntWhenNoCannonAttackRuns(string how)
     {
-        var animal = ChosenAnimal();
-        Press(KeyCode.Space);
-        Assert.True(Hunt.IsAutoAttacking);
+        var animal = Hunted();
         if (how == "key") Press(KeyCode.X);
         else
         {
