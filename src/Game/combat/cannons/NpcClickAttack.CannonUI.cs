@@ -140,7 +140,7 @@ public sealed partial class NpcClickAttack
         {
             Tint(kanongatiImg, colorGray);
             Tint(kanongjunImg, colorGray);
-            ShowOverlay(MathF.Max(0, equipmentChangeChargeUntil - Now) / MathF.Max(0.01f, equipmentChangeChargeDuration));
+            ShowOverlay((equipmentChangeChargeUntil - Now) / MathF.Max(0.01f, equipmentChangeChargeDuration));
             return;
         }
         if (reloading || autoAttacking)

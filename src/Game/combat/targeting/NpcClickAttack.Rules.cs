@@ -156,7 +156,7 @@ public sealed partial class NpcClickAttack
         return IsPvpBlocked(own, theirs);
     }
 
-    /// <summary>The PvE rule on two map ids; the target's map goes through the map rules as well, so a map their PvP list opens is open on both sides.</summary>
+    /// <summary>The PvE rule on two map ids; the target's map is asked through the map rules too, so a PvE map that the PvP map list opens is open for both ships.</summary>
     public static bool IsPvpBlocked(string? ownMapId, string? targetMapId) =>
         MapZoneManager.IsPveMapId(ownMapId) || (!string.IsNullOrEmpty(targetMapId) && MapZoneManager.IsPveMapId(targetMapId));
 }

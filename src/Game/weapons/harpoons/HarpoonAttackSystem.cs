@@ -4,7 +4,8 @@ using Tidewake.Protocol.Combat;
 
 /// <summary>
 /// Harpoon hunting of sea animals. On the local player's ship it selects an animal under a click,
-/// starts an auto-attack on a click inside the double-click window or the attack key, keeps
+/// starts an auto-attack on a click inside the double-click window or (from the cannon input) the
+/// attack key and button, stops it on the stop key and button while no cannon attack runs, keeps
 /// throwing while the animal is in range and the harpoon has reloaded, and follows the server's
 /// answers; on every ship it draws the throws the server announces.
 /// </summary>
