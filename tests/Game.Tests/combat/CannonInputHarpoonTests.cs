@@ -183,4 +183,16 @@ public sealed class CannonInputHarpoonTests : IDisposable
         w.Sea.Step();
         Assert.Equal(NpcClickAttack.colorGray, w.Combat.AttackButtonImage.Color);
     }
+
+    [Fact]
+    public void AnEquipmentChargeWaitsForTheHarpoonsReload()
+    {
+        Hunted();
+        w.Reply(PlayerObjectLayout.HarpoonAttackSystem, HarpoonAttackCalls.TargetServerAttackAccepted);
+        StopButton.Press();
+        w.Sea.Wait(1.0);
+        w.Combat.StartEquipmentChangeCharge(0.8f);
+        w.Sea.Step();
+        Assert.InRange(w.Combat.OverlayImage!.FillAmount, 0.78f, 0.81f);
+    }
 }
