@@ -62,7 +62,7 @@ internal sealed class CommandLine
     [
         ("click", "sail there (a right-click also sails over other ships)"),
         ("click a ship", "select it; click it twice more, or press Space, to fight it"),
-        ("Space", "fight the selected ship, or harpoon the selected sea animal when no ship is selected"),
+        ("Space", "fight the selected target: a ship, or with no ship selected a sea animal by harpoon"),
         ("X", "stop fighting or hunting"),
         ("W, A, S, D", "scroll the camera (so does the pointer held at the sea's edge)"),
         ("F", "bring the camera back to the ship"),
