@@ -209,6 +209,27 @@ public sealed class CannonAttackTests : IDisposable
     }
 
     [Fact]
+    public void WhileTheHudLayoutEditorIsOpenTheAttackAndStopKeysDoNothing()
+    {
+        var npc = w.SpawnNpc(40, Near);
+        w.Combat.Select(npc);
+        var editor = UIConfigurator.EnsureExists();
+        editor.Open();
+        PressSpace();
+        Assert.False(w.Combat.IsAutoAttacking);
+        editor.Close();
+        PressSpace();
+        Assert.True(w.Combat.IsAutoAttacking);
+        editor.Open();
+        w.Sea.Device.SetKey(KeyCode.X, true);
+        w.Sea.Step();
+        w.Sea.Device.SetKey(KeyCode.X, false);
+        w.Sea.Step();
+        Assert.True(w.Combat.IsAutoAttacking);
+        editor.Close();
+    }
+
+    [Fact]
     public void TheServersStopEndsTheAttackAndTheSelectRingComesBack()
     {
         var npc = w.SpawnNpc(40, Near);

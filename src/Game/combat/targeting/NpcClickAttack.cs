@@ -120,14 +120,15 @@ public sealed partial class NpcClickAttack : NetComponent<NpcClickAttackState>
         }
         cam ??= Camera.Main;
         if (cam == null) return;
-        bool settingsOpen = SettingsMenu.Instance is { IsOpen: true };
+        // The settings window and the HUD layout editor keep the pointer and the combat keys.
+        bool blocked = SettingsMenu.Instance is { IsOpen: true } || UIConfigurator.IsOpen;
         bool overUI = IsPointerOverUI();
         bool inViewport = ViewportFrameController.IsPointerInsideViewport();
-        if (!settingsOpen && !overUI && inViewport) UpdateNpcHoverCursor();
+        if (!blocked && !overUI && inViewport) UpdateNpcHoverCursor();
         else ClearHoverCursor();
         bool ctrl = Input.GetKey(KeyCode.LeftControl) || Input.GetKey(KeyCode.RightControl);
         if (doubleClickTimer > 0) doubleClickTimer -= Time.DeltaTime;
-        if (!settingsOpen)
+        if (!blocked)
         {
             if (MobileInput.PointerDown(0) && !overUI && !ctrl && inViewport) HandleClick();
             if (!GameKeybinds.IsInputFieldFocused && Input.GetKeyDown(GameKeybinds.Attack)) HandleSpacePress();

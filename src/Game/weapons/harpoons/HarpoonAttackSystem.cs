@@ -124,7 +124,7 @@ public sealed partial class HarpoonAttackSystem : NetComponent<HarpoonAttackStat
         if (cam == null) return;
         float dt = Time.DeltaTime;
         if (warningTimer > 0) warningTimer -= dt;
-        bool blocked = SettingsMenu.Instance is { IsOpen: true } || Input.GetKey(KeyCode.LeftControl) || Input.GetKey(KeyCode.RightControl);
+        bool blocked = SettingsMenu.Instance is { IsOpen: true } || UIConfigurator.IsOpen || Input.GetKey(KeyCode.LeftControl) || Input.GetKey(KeyCode.RightControl);
         if (doubleClickTimer > 0) doubleClickTimer -= dt;
         if (!blocked && MobileInput.PointerDown(0) && ViewportFrameController.IsPointerInsideViewport()) HandleClick();
         UpdateAutoAttack();
