@@ -12,11 +12,12 @@ namespace Tidewake.Desktop;
 /// Test-only (--journey-log PATH): four times a second, writes where things are on the screen, so
 /// a journey test that plays by real mouse and keyboard input knows where to point. The file
 /// (JSON, replaced whole) holds the screen size, the language, whether the world is entered, the
-/// camera's view, the local ship (with its selected and attacked NPC and its ammunition), every
-/// shown widget on the canvases (path, screen rectangle in pixels from the top-left, text or
-/// picture, whether a press at its centre reaches it), the immediate-mode windows drawn (id,
-/// rectangle, and the screen box of each packaged picture drawn in one), the NPC ships on the
-/// local ship's map and the other captains' ships shown.
+/// camera's view, the local ship (with its selected and attacked NPC, its ammunition and its chosen
+/// and hunted sea animal), every shown widget on the canvases (path, screen rectangle in pixels
+/// from the top-left, text or picture, whether a press at its centre reaches it), the
+/// immediate-mode windows drawn (id, rectangle, and the screen box of each packaged picture drawn
+/// in one), the NPC ships and the sea animals on the local ship's map and the other captains'
+/// ships shown.
 /// It never touches input.
 /// </summary>
 internal sealed class JourneyProbe : Component
@@ -102,6 +103,11 @@ internal sealed class JourneyProbe : Component
                 json.WriteNumber("attacking", combat.AttackingNpc?.NetId ?? 0);
                 json.WriteString("ammo", combat.SeciliGulle);
             }
+            if (player.GetComponent<HarpoonAttackSystem>() is { } hunt)
+            {
+                json.WriteNumber("animal", hunt.SelectedAnimal?.NetId ?? 0);
+                json.WriteNumber("hunting", hunt.IsAutoAttacking ? hunt.AttackingAnimal?.NetId ?? 0 : 0);
+            }
             json.WriteEndObject();
         }
         json.WriteStartArray("widgets");
@@ -112,6 +118,9 @@ internal sealed class JourneyProbe : Component
         json.WriteEndArray();
         json.WriteStartArray("npcs");
         if (camera != null) WriteNpcs(json, camera, map);
+        json.WriteEndArray();
+        json.WriteStartArray("animals");
+        if (camera != null) WriteAnimals(json, camera, map);
         json.WriteEndArray();
         json.WriteStartArray("captains");
         if (camera != null) WriteCaptains(json, camera, player);
@@ -235,16 +244,30 @@ internal sealed class JourneyProbe : Component
     {
         foreach (var npc in GameObject.FindAll<NpcShip>())
         {
-            if (!npc.GameObject.ActiveInHierarchy || npc.mapId != map) continue;
-            json.WriteStartObject();
-            json.WriteNumber("id", npc.NetId);
-            json.WriteString("name", npc.npcName);
-            json.WriteNumber("hp", npc.hp);
-            json.WriteBoolean("alive", npc.IsAlive);
-            WritePoint(json, "world", npc.Transform.Position);
-            WritePoint(json, "screen", camera.WorldToScreenPoint(npc.Transform.Position));
-            json.WriteEndObject();
+            if (npc.GameObject.ActiveInHierarchy && npc.mapId == map) WriteMark(json, camera, npc.NetId, npc.npcName, npc.hp, npc.IsAlive, npc.Transform.Position);
         }
+    }
+
+    static void WriteAnimals(Utf8JsonWriter json, Camera camera, string map)
+    {
+        foreach (var animal in GameObject.FindAll<AnimalEntity>())
+        {
+            if (animal.GameObject.ActiveInHierarchy && animal.mapId == map)
+                WriteMark(json, camera, animal.NetId, animal.animalName, animal.hp, animal.IsHuntable, animal.Transform.Position);
+        }
+    }
+
+    // A ship or an animal: its id, name, health, whether it can be fought, and its place in the world and on the screen.
+    static void WriteMark(Utf8JsonWriter json, Camera camera, uint id, string name, int hp, bool alive, Vector3 at)
+    {
+        json.WriteStartObject();
+        json.WriteNumber("id", id);
+        json.WriteString("name", name);
+        json.WriteNumber("hp", hp);
+        json.WriteBoolean("alive", alive);
+        WritePoint(json, "world", at);
+        WritePoint(json, "screen", camera.WorldToScreenPoint(at));
+        json.WriteEndObject();
     }
 
     static void WritePoint(Utf8JsonWriter json, string name, Vector3 p) => WritePair(json, name, p.X, p.Y);

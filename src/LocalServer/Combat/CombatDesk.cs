@@ -138,7 +138,6 @@ public sealed partial class CombatDesk(NetServer server, NpcDesk npcs, KillPayou
         player.Combat.savedAmmoId.Value = ammoId;
     }
 
-    /// <summary>The fitted cannons that fire a kind of shot: how many, the longest range (times the weather equipment's factor) and the slowest reload.</summary>
     /// <summary>
     /// The healing-shot rule: a ship with no repair cannon fitted fires repair shots from its
     /// offensive cannons, at the repair cannon's range and reload.
@@ -167,6 +166,10 @@ public sealed partial class CombatDesk(NetServer server, NpcDesk npcs, KillPayou
         return (battery.Count, range, reload);
     }
 
+    /// <summary>
+    /// The fitted cannons that fire a kind of shot: how many, and their range and reload averaged by
+    /// their counts, as the captain's ship window and cannon buttons show them.
+    /// </summary>
     static (int Count, float Range, float Reload) Fitted(SeaPlayer player, bool repair)
     {
         float range = 0, reload = 0;
@@ -176,10 +179,10 @@ public sealed partial class CombatDesk(NetServer server, NpcDesk npcs, KillPayou
             var c = repair ? CannonTable.FindRepair(item.itemId) : CannonTable.FindOffensive(item.itemId);
             if (item.quantity <= 0 || c == null) continue;
             count += item.quantity;
-            range = MathF.Max(range, c.Range);
-            reload = MathF.Max(reload, c.Reload);
+            range += c.Range * item.quantity;
+            reload += c.Reload * item.quantity;
         }
-        return (count, range, reload);
+        return count == 0 ? (0, 0, 0) : (count, range / count, reload / count);
     }
 
     /// <summary>
@@ -189,8 +192,7 @@ public sealed partial class CombatDesk(NetServer server, NpcDesk npcs, KillPayou
     /// </summary>
     int Ready(SeaPlayer shooter, Vector2 target, string ammoId, bool repair, out float reload)
     {
-        var (cannons, range, slowest) = Battery(shooter, repair);
-        reload = slowest;
+        (int cannons, float range, reload) = Battery(shooter, repair);
         var ammo = FindItem(shooter.Inventory.State.ammoItems, ammoId);
         if (ammo == null || ammo.quantity <= 0 || (!repair && CannonTable.Damage(ammoId) <= 0))
         {

@@ -35,8 +35,11 @@ sealed record GuiWindow(int Id, Vector2 Position, Vector2 Size, IReadOnlyList<(s
     public (string Name, Vector2 Position, Vector2 Size)? Picture(string name) => Pictures.FirstOrDefault(p => p.Name == name) is { Name: not null } p ? p : null;
 }
 
-/// <summary>The local ship: where it is, the NPC it has selected and the one it attacks (0: none), and its chosen ammunition.</summary>
-sealed record OwnShip(uint Id, Vector2 World, Vector2 Screen, uint Selected, uint Attacking, string Ammo);
+/// <summary>
+/// The local ship: where it is, the NPC it has selected and the one it attacks (0: none), its chosen
+/// ammunition, and the sea animal it has chosen and the one it hunts (0: none).
+/// </summary>
+sealed record OwnShip(uint Id, Vector2 World, Vector2 Screen, uint Selected, uint Attacking, string Ammo, uint Animal = 0, uint Hunting = 0);
 
 /// <summary>What the client's journey probe last wrote: the screen, the world and every shown widget.</summary>
 sealed class Snapshot
@@ -60,7 +63,9 @@ sealed class Snapshot
             Ship = new OwnShip(ship.GetProperty("id").GetUInt32(), Pair(ship.GetProperty("world")), Pair(ship.GetProperty("screen")),
                 ship.TryGetProperty("selected", out var selected) ? selected.GetUInt32() : 0,
                 ship.TryGetProperty("attacking", out var attacking) ? attacking.GetUInt32() : 0,
-                ship.TryGetProperty("ammo", out var ammo) ? ammo.GetString() ?? "" : "");
+                ship.TryGetProperty("ammo", out var ammo) ? ammo.GetString() ?? "" : "",
+                ship.TryGetProperty("animal", out var animal) ? animal.GetUInt32() : 0,
+                ship.TryGetProperty("hunting", out var hunting) ? hunting.GetUInt32() : 0);
         }
         foreach (var w in root.GetProperty("widgets").EnumerateArray())
         {
@@ -97,6 +102,12 @@ sealed class Snapshot
             Npcs.Add(new ShipMark(n.GetProperty("id").GetUInt32(), n.GetProperty("name").GetString() ?? "", n.GetProperty("hp").GetInt32(),
                 n.GetProperty("alive").GetBoolean(), Pair(n.GetProperty("world")), Pair(n.GetProperty("screen"))));
         }
+        if (root.TryGetProperty("animals", out var animals))
+        {
+            foreach (var a in animals.EnumerateArray())
+                Animals.Add(new ShipMark(a.GetProperty("id").GetUInt32(), a.GetProperty("name").GetString() ?? "", a.GetProperty("hp").GetInt32(),
+                    a.GetProperty("alive").GetBoolean(), Pair(a.GetProperty("world")), Pair(a.GetProperty("screen"))));
+        }
         if (root.TryGetProperty("captains", out var captains))
         {
             foreach (var c in captains.EnumerateArray())
@@ -128,6 +139,9 @@ sealed class Snapshot
 
     /// <summary>The immediate-mode windows drawn, back to front.</summary>
     public List<GuiWindow> GuiWindows { get; } = [];
+
+    /// <summary>The sea animals on the local ship's map; alive means they can be hunted.</summary>
+    public List<ShipMark> Animals { get; } = [];
 
     /// <summary>The other captains' ships shown (their health is not written: 0).</summary>
     public List<ShipMark> Captains { get; } = [];
