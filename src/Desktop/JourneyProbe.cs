@@ -15,7 +15,7 @@ namespace Tidewake.Desktop;
 /// camera's view, the local ship (with its selected and attacked NPC and its ammunition), every
 /// shown widget on the canvases (path, screen rectangle in pixels from the top-left, text or
 /// picture, whether a press at its centre reaches it), the NPC ships on the local ship's map and
-/// the other captains' ships shown.
+/// the other captains' ships shown, each player ship with its name plate's screen rectangle.
 /// It never touches input.
 /// </summary>
 internal sealed class JourneyProbe : Component
@@ -95,6 +95,7 @@ internal sealed class JourneyProbe : Component
             json.WriteNumber("id", player.NetId);
             WritePoint(json, "world", player.Transform.Position);
             WritePoint(json, "screen", camera.WorldToScreenPoint(player.Transform.Position));
+            WritePlate(json, camera, player.GameObject);
             if (player.GetComponent<NpcClickAttack>() is { } combat)
             {
                 json.WriteNumber("selected", combat.SelectedNpc?.NetId ?? 0);
@@ -126,8 +127,23 @@ internal sealed class JourneyProbe : Component
             json.WriteString("name", ship.playerName);
             WritePoint(json, "world", ship.Transform.Position);
             WritePoint(json, "screen", camera.WorldToScreenPoint(ship.Transform.Position));
+            WritePlate(json, camera, ship.GameObject);
             json.WriteEndObject();
         }
+    }
+
+    // The screen rectangle of the ship's name plate as drawn (pixels from the top-left), when it shows.
+    static void WritePlate(Utf8JsonWriter json, Camera camera, GameObject ship)
+    {
+        if (ship.GetComponent<PlayerNameDisplay>() is not { } plate || QorNative.P15Gorsel.Etiket.DrawnBox(plate) is not { } box) return;
+        var topLeft = camera.WorldToScreenPoint(new Vector2(box.X, box.YMax));
+        var bottomRight = camera.WorldToScreenPoint(new Vector2(box.XMax, box.Y));
+        json.WriteStartArray("plate");
+        json.WriteNumberValue(MathF.Round(topLeft.X, 1));
+        json.WriteNumberValue(MathF.Round(topLeft.Y, 1));
+        json.WriteNumberValue(MathF.Round(bottomRight.X - topLeft.X, 1));
+        json.WriteNumberValue(MathF.Round(bottomRight.Y - topLeft.Y, 1));
+        json.WriteEndArray();
     }
 
     void WriteWidgets(Utf8JsonWriter json)

@@ -26,11 +26,11 @@ sealed record Widget(string Path, string Kind, Vector2 Position, Vector2 Size, s
     public override string ToString() => Path + " [" + Kind + "] at " + Position + " " + Size + (Text != null ? " \"" + Text + "\"" : "");
 }
 
-/// <summary>A ship on the screen: its id, name, health and place in the world and on the screen.</summary>
-sealed record ShipMark(uint Id, string Name, int Hp, bool Alive, Vector2 World, Vector2 Screen);
+/// <summary>A ship on the screen: its id, name, health and place in the world and on the screen; a captain's with its name plate's screen rectangle (null while it does not show).</summary>
+sealed record ShipMark(uint Id, string Name, int Hp, bool Alive, Vector2 World, Vector2 Screen, Widget? Plate = null);
 
-/// <summary>The local ship: where it is, the NPC it has selected and the one it attacks (0: none), and its chosen ammunition.</summary>
-sealed record OwnShip(uint Id, Vector2 World, Vector2 Screen, uint Selected, uint Attacking, string Ammo);
+/// <summary>The local ship: where it is, its name plate's screen rectangle (null while it does not show), the NPC it has selected and the one it attacks (0: none), and its chosen ammunition.</summary>
+sealed record OwnShip(uint Id, Vector2 World, Vector2 Screen, uint Selected, uint Attacking, string Ammo, Widget? Plate = null);
 
 /// <summary>What the client's journey probe last wrote: the screen, the world and every shown widget.</summary>
 sealed class Snapshot
@@ -54,7 +54,7 @@ sealed class Snapshot
             Ship = new OwnShip(ship.GetProperty("id").GetUInt32(), Pair(ship.GetProperty("world")), Pair(ship.GetProperty("screen")),
                 ship.TryGetProperty("selected", out var selected) ? selected.GetUInt32() : 0,
                 ship.TryGetProperty("attacking", out var attacking) ? attacking.GetUInt32() : 0,
-                ship.TryGetProperty("ammo", out var ammo) ? ammo.GetString() ?? "" : "");
+                ship.TryGetProperty("ammo", out var ammo) ? ammo.GetString() ?? "" : "", PlateOf(ship, "own ship"));
         }
         foreach (var w in root.GetProperty("widgets").EnumerateArray())
         {
@@ -81,7 +81,10 @@ sealed class Snapshot
         if (root.TryGetProperty("captains", out var captains))
         {
             foreach (var c in captains.EnumerateArray())
-                Captains.Add(new ShipMark(c.GetProperty("id").GetUInt32(), c.GetProperty("name").GetString() ?? "", 0, true, Pair(c.GetProperty("world")), Pair(c.GetProperty("screen"))));
+            {
+                string name = c.GetProperty("name").GetString() ?? "";
+                Captains.Add(new ShipMark(c.GetProperty("id").GetUInt32(), name, 0, true, Pair(c.GetProperty("world")), Pair(c.GetProperty("screen")), PlateOf(c, name)));
+            }
         }
     }
 
@@ -153,4 +156,10 @@ sealed class Snapshot
         new(ScreenSize.X / 2 + (world.X - CameraCentre.X) * PixelsPerUnit, ScreenSize.Y / 2 - (world.Y - CameraCentre.Y) * PixelsPerUnit);
 
     static Vector2 Pair(JsonElement e) => new(e[0].GetSingle(), e[1].GetSingle());
+
+    // A ship's name plate as a widget of its own ("plate of NAME"), so the rectangle tests apply to it.
+    static Widget? PlateOf(JsonElement ship, string whose) =>
+        ship.TryGetProperty("plate", out var r)
+            ? new Widget("plate of " + whose, "plate", new Vector2(r[0].GetSingle(), r[1].GetSingle()), new Vector2(r[2].GetSingle(), r[3].GetSingle()), null, null, null, false, false, false, false)
+            : null;
 }

@@ -136,7 +136,7 @@ public static partial class Etiket
         PlakaDuzeni = true;
         _okunamazYazildi = false;
         _ilkKayitYazildi = false;
-        SolidBottoms.Clear();
+        SolidBoxes.Clear();
         Bottoms.Clear();
         Drops.Clear();
         Shifted.Clear();
