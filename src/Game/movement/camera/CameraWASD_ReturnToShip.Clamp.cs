@@ -1,13 +1,21 @@
 using System.Numerics;
 using Tidewake.Engine;
 
-// The view kept inside the sea box, and the edge-scroll strips.
+// The view kept inside the sea box, the followed ship kept in its middle, and the edge-scroll strips.
 public sealed partial class CameraWASD_ReturnToShip
 {
     /// <summary>
+    /// How far from the view's centre the followed ship may stand, as parts of the view's half width
+    /// and half height: near an edge of the sea the view goes past it rather than let the ship and its
+    /// plate reach the side of the screen, where the chat, the minimap, the compass and the bars lie.
+    /// </summary>
+    public static readonly Vector2 FollowRoom = new(0.2f, 0.5f);
+
+    /// <summary>
     /// Fits the orthographic size and the position into the sea box: the view is never taller or
     /// wider than the box (while the followed ship is dead only the camera's own aspect counts),
-    /// and a box smaller than the view keeps the camera at its centre.
+    /// and a box smaller than the view keeps the camera at its centre. While it follows a ship the
+    /// view keeps that ship within <see cref="FollowRoom"/> of its centre, past the box's edge if need be.
     /// </summary>
     public void ClampCamera()
     {
@@ -25,12 +33,21 @@ public sealed partial class CameraWASD_ReturnToShip
 
         float s = cam.OrthographicSize;
         var p = Transform.Position;
-        float x = Fit(p.X, cx - ex + s * a, cx + ex - s * a, cx);
-        float y = Fit(p.Y, cy - ey + s, cy + ey - s, cy);
+        bool following = !freeMode && follow != null;
+        var f = following ? FollowTarget() : p;
+        float x = Fit(p.X, cx - ex + s * a, cx + ex - s * a, cx, following, f.X, FollowRoom.X * s * a);
+        float y = Fit(p.Y, cy - ey + s, cy + ey - s, cy, following, f.Y, FollowRoom.Y * s);
         Transform.Position = new Vector3(x, y, p.Z);
     }
 
-    static float Fit(float v, float min, float max, float centre) => min > max ? centre : Math.Clamp(v, min, max);
+    // Into [min, max], or the centre when that leaves no room (the box no wider than the view, the
+    // whole of it in sight); then, for a followed ship, no farther from it than the room.
+    static float Fit(float v, float min, float max, float centre, bool following, float ship, float room)
+    {
+        if (max - min < 0.001f) return centre;
+        v = Math.Clamp(v, min, max);
+        return following ? Math.Clamp(v, ship - room, ship + room) : v;
+    }
 
     bool FollowedShipIsDead() => follow != null && follow.GameObject.GetComponent<PlayerHealth>() is { isDead: true };
 
