@@ -151,6 +151,14 @@ sealed class Snapshot
     }
 
 
+    /// <summary>Whether a rectangle (a ship's plate) lies whole on the screen and under no widget that takes presses.</summary>
+    public bool OnOpenSea(Widget area) =>
+        area.Position.X >= 0 && area.Position.Y >= 0 && area.Position.X + area.Size.X <= ScreenSize.X && area.Position.Y + area.Size.Y <= ScreenSize.Y
+        && !Widgets.Exists(w => w.Kind is not ("text" or "image") && w.Overlaps(area));
+
+    /// <summary>What lies over a rectangle: the widgets that take presses there (for a failure's message).</summary>
+    public string Over(Widget area) => string.Join(", ", Widgets.Where(w => w.Kind is not ("text" or "image") && w.Overlaps(area)).Select(w => w.Path));
+
     /// <summary>Where a sea point shows on the screen, by the camera's view.</summary>
     public Vector2 ScreenOf(Vector2 world) =>
         new(ScreenSize.X / 2 + (world.X - CameraCentre.X) * PixelsPerUnit, ScreenSize.Y / 2 - (world.Y - CameraCentre.Y) * PixelsPerUnit);
