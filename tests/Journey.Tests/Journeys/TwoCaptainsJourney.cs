@@ -7,7 +7,8 @@ namespace Tidewake.Journey.Tests.Journeys;
 /// Two captains on one stand-alone server, each in a game of their own on a display of their
 /// own, by mouse and keys only: both register and sign in, each plate by its own ship where they
 /// enter side by side, they talk on the map's chat and in a whisper, a click on the other's ship
-/// names it in the group panel, they form a group by an invitation, one presses the capture button
+/// names it in the group panel, they form a group by an invitation, with the group panel open a
+/// logout countdown is called off by its cancel button, one presses the capture button
 /// with no ship to board alongside, one founds a guild the other applies to and is taken into, one
 /// buys and wears a design, and at last one signs in on a third game and his first is told why it
 /// was closed. The steps run in the order written.
@@ -169,6 +170,26 @@ public sealed class TwoCaptainsJourney(TwoCaptainsJourney.Harbour harbour) : ICl
             client.Shot("group");
             client.ClickFor("GroupPanel/X", "the group panel closed", s => s.Find("GroupUI/GroupPanel") == null);
         }
+    }
+
+    [JourneyFact]
+    public void WithTheGroupPanelOpenTheLogoutCountdownIsCalledOffByItsCancelButton()
+    {
+        Bonny.ClickFor("Reredod-i-Menus/Image/groupopen", "the group panel", s => s.Widgets.Exists(w => w.Under("GroupPanel") && Names(w, harbour.AveryCaptain.Name)));
+        Bonny.Click("Reredod-i-Menus/Image/Logout");
+        var counting = Bonny.WaitFor("the logout countdown with the group panel open", s => s.Find("reredodlogout/cancellogout/Button") != null && s.Find("GroupUI/GroupPanel") != null);
+        Bonny.Shot("logout countdown over the group panel");
+        var bar = counting.Get("reredodlogout");
+        // Nothing is drawn over the bar: whatever overlaps it lies under it.
+        var over = counting.Widgets.Where(w => w.Overlaps(bar) && w.Layer > bar.Layer && !w.Under("reredodlogout")).ToList();
+        Assert.True(over.Count == 0, "drawn over the logout bar: " + string.Join(", ", over));
+        // A press on the cancel button's right end, where the group panel reaches over the bar's row.
+        var cancel = counting.Get("reredodlogout/cancellogout/Button");
+        Bonny.Input.Click(new Vector2(cancel.Position.X + cancel.Size.X * 0.9f, cancel.Centre.Y));
+        Bonny.WaitFor("the countdown called off", s => s.Find("reredodlogout") == null && s.InWorld);
+        Thread.Sleep(6000);
+        Assert.True(Bonny.Look() is { InWorld: true } still && still.Text("Logout complete.") == null, "the called-off logout kept Bonny at sea");
+        Bonny.ClickFor("GroupPanel/X", "the group panel closed", s => s.Find("GroupUI/GroupPanel") == null);
     }
 
     static bool Names(Widget w, string name) => w.Text == name || w.Text?.StartsWith(name + " ", StringComparison.Ordinal) == true;

@@ -71,6 +71,7 @@ public sealed class PlateSpacingTests : IDisposable
     // places a second ship entering there (the first two rows), or drifted close.
     [Theory]
     [InlineData(-0.72f, 0.84f)]  // up-left, as the second captain enters at the spawn point
+    [InlineData(0.72f, -0.84f)]  // down-right: the first captain, as the second sees him there
     [InlineData(0.64f, 0.64f)]   // a cell up and right
     [InlineData(0.64f, 0f)]      // a cell right, at one height
     [InlineData(-0.5f, 0.3f)]    // a little higher, close alongside
@@ -87,6 +88,26 @@ public sealed class PlateSpacingTests : IDisposable
         Assert.Equal(alone.Y, mine.Y, 4);
         Assert.False(mine.Overlaps(theirs), Apart(mine, theirs));
         AssertByItsShip(mine, own);
+        AssertByItsShip(theirs, other);
+    }
+
+    // As the second captain entered at the spawn point with a whale swimming just above his ship:
+    // its label holds the place over his ship, so his plate keeps near its own place.
+    [Theory]
+    [InlineData(0.4f, 2.2f)]
+    [InlineData(-0.3f, 1.9f)]
+    public void With_an_animal_over_the_other_captains_ship_his_plate_keeps_by_it_under_his_hull(float x, float y)
+    {
+        var own = w.Spawn(PlateWorld.LocalId, true, new Vector3(0.4f, -0.2f, 0), p => p.playerName = "Journey_Avery");
+        var whale = w.SpawnAnimal(41, new Vector3(x, y, 0), "Blue Whale");
+        var other = w.Spawn(9, false, new Vector3(-0.32f, 0.64f, 0), p => p.playerName = "Journey_Bonny");
+        w.Step(6);
+
+        var mine = PlateLines.Plate(Plate(own));
+        var theirs = PlateLines.Plate(Plate(other));
+        var label = Label(whale);
+        Assert.False(mine.Overlaps(theirs), Apart(mine, theirs));
+        Assert.False(label.Overlaps(theirs), Apart(label, theirs));
         AssertByItsShip(theirs, other);
     }
 

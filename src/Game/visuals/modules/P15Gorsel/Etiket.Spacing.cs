@@ -18,12 +18,12 @@ public static partial class Etiket
 {
     const int MaxBoxes = 128;
 
-    // A measured label: its box less its push, its push (last frame's until stacked), the height of
-    // its ship, and for a captain's plate its ship's solid hull.
+    // A measured label: its box less its push, its push (last frame's until stacked), and for a
+    // captain's plate its ship's solid hull.
     struct Kutu
     {
         public object Owner;
-        public float L, R, B, T, Y, Key, Push, Was;
+        public float L, R, B, T, Key, Push, Was;
         public RectF Hull;
         public bool Own, HasHull;
     }
@@ -131,7 +131,6 @@ public static partial class Etiket
             box.Hull = hull;
             box.HasHull = true;
         }
-        box.Y = d.Transform.Position.Y;
         Add(d, box, d.IsOwnShip);
     }
 
@@ -183,7 +182,6 @@ public static partial class Etiket
             AddRenderer(ref box, bar.Border);
             AddRenderer(ref box, bar.AdmiralBorder);
         }
-        box.Y = owner.Position.Y;
         Add(owner, box, false);
     }
 

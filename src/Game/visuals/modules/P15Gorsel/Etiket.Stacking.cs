@@ -4,12 +4,14 @@ namespace QorNative.P15Gorsel;
 /// Where each label goes when it would cover another, keeping it by its own ship: the own plate
 /// first and stays, then each label from the highest down. A label stays at its place when that
 /// is clear; else it takes the nearest clear place a little above or below it; else a captain's
-/// plate whose ship stands no lower than those it would cover goes over its own ship; else the
-/// label goes down under every label it would cover. A captain's plate counts the other captains'
-/// hulls (their pictures' solid part, without side room) as labels to keep off, so that it never
-/// lies on another's ship. A label that moved last frame takes its own place back only with room
-/// to spare, and one over its ship stays there while that is clear, so a label on the edge
-/// between two places does not flicker.
+/// plate goes over its own ship when that place lies on no other captain's hull, or failing that
+/// keeps near its place though on another's hull; else the label goes down under every label it
+/// would cover (a plate that may stand over its ship takes whichever of that and over its ship,
+/// past the labels there, is the nearer to its ship). A captain's plate counts the other captains'
+/// hulls (their pictures' solid part, without side room) as labels to keep off while it has a place
+/// that is clear of them. A label that moved last frame takes its own place back only with room to
+/// spare, and one over its ship stays there while that is clear, so a label on the edge between
+/// two places does not flicker.
 /// </summary>
 public static partial class Etiket
 {
@@ -57,53 +59,46 @@ public static partial class Etiket
     {
         bool moved = MathF.Abs(c.Was) > 1e-5f, wasOver = c.Was < -room.Rise - 1e-5f;
         if (c.Own || Clear(a, ref c, 0, moved ? room.Hold : 0, room)) return 0;
-        float over = float.NaN;
-        // Over its ship, when no ship whose label or hull it would cover stands higher: its bottom a
-        // gap above the hull's top, raised a little further past what stands there.
-        if (c.HasHull && HighestCovered(a, ref c, room) <= c.Y + (wasOver ? room.Hold : 0))
+        // Over its ship: its bottom a gap above the hull's top, raised further past the labels there
+        // (overBy: how much further), and never on another captain's hull, which would put it by that ship.
+        float over = float.NaN, overBy = float.PositiveInfinity;
+        if (c.HasHull)
         {
             float start = c.B - (c.Hull.YMax + room.Gap);
-            float up = Nearest(a, ref c, start, up: true, room, hulls: true);
-            if (start - up <= room.Reach && Clear(a, ref c, up, 0, room)) over = up;
+            float up = Nearest(a, ref c, start, up: true, room);
+            if (Clear(a, ref c, up, 0, room)) (over, overBy) = (up, start - up);
         }
         if (!float.IsNaN(over) && wasOver) return over;
-        // Near its place it moves off labels only: a plate on another's hull does not go round it, which would put it by that ship.
-        float rise = Nearest(a, ref c, 0, up: true, room, hulls: false);
-        float sink = Nearest(a, ref c, 0, up: false, room, hulls: false);
-        bool canRise = -rise <= room.Rise && Clear(a, ref c, rise, 0, room);
-        bool canSink = sink <= room.Reach && Clear(a, ref c, sink, 0, room);
+        // Near its place it moves off labels only: a plate on another's hull does not go round it,
+        // which would put it by that ship.
+        float rise = Nearest(a, ref c, 0, up: true, room);
+        float sink = Nearest(a, ref c, 0, up: false, room);
+        if (Near(a, ref c, rise, sink, room, hulls: true) is { } near) return near;
+        if (overBy <= room.Reach) return over;
+        // Else near its place on another captain's hull, rather than away from its own ship.
+        if (Near(a, ref c, rise, sink, room, hulls: false) is { } onHull) return onHull;
+        // Nothing near: the nearer to its ship of over it (however far up) and under all it would cover.
+        float down = Nearest(a, ref c, 0, up: false, room);
+        return overBy <= down ? over : down;
+    }
+
+    // The rise or the sink when it is small and clear (of hulls too, when asked); the nearer of the two,
+    // unless the other is the way the label moved last frame and not clearly farther; null for neither.
+    static float? Near(int a, ref Kutu c, float rise, float sink, in Room room, bool hulls)
+    {
+        bool canRise = -rise <= room.Rise && Clear(a, ref c, rise, 0, room, hulls);
+        bool canSink = sink <= room.Reach && Clear(a, ref c, sink, 0, room, hulls);
         if (canRise && canSink)
         {
-            // The nearer, unless the other is the way it moved last frame and not clearly farther.
             float bias = c.Was < 0 ? room.Hold : c.Was > 0 ? -room.Hold : 0;
             return -rise < sink + bias ? rise : sink;
         }
-        if (canRise) return rise;
-        if (canSink) return sink;
-        if (!float.IsNaN(over)) return over;
-        return Nearest(a, ref c, 0, up: false, room, hulls: false);
+        return canRise ? rise : canSink ? sink : null;
     }
 
-    // The height of the highest ship whose label (kept before this one) or hull the label covers at its place.
-    static float HighestCovered(int a, ref Kutu c, in Room room)
-    {
-        float high = float.NegativeInfinity;
-        for (int i = 0; i < a; i++)
-        {
-            ref var p = ref Boxes[Order[i]];
-            if (Covers(c.L, c.R, c.B, c.T, p.L, p.R, p.B, p.T, room.Gap, room.Side)) high = MathF.Max(high, p.Y);
-        }
-        for (int i = 0; i < _boxCount; i++)
-        {
-            ref var p = ref Boxes[i];
-            if (p.HasHull && !ReferenceEquals(p.Owner, c.Owner) && Covers(c.L, c.R, c.B, c.T, p.Hull.X, p.Hull.XMax, p.Hull.Y, p.Hull.YMax, room.Gap, 0))
-                high = MathF.Max(high, p.Y);
-        }
-        return high;
-    }
-
-    // Whether the label pushed by d covers none of the labels kept before it (nor, for a plate, another captain's hull).
-    static bool Clear(int a, ref Kutu c, float d, float margin, in Room room)
+    // Whether the label pushed by d covers none of the labels kept before it (nor, for a plate and
+    // unless told otherwise, another captain's hull).
+    static bool Clear(int a, ref Kutu c, float d, float margin, in Room room, bool hulls = true)
     {
         float b = c.B - d, t = c.T - d, gap = room.Gap + margin;
         for (int i = 0; i < a; i++)
@@ -111,7 +106,7 @@ public static partial class Etiket
             ref var p = ref Boxes[Order[i]];
             if (Covers(c.L, c.R, b, t, p.L, p.R, p.B, p.T, gap, room.Side)) return false;
         }
-        if (!c.HasHull) return true;
+        if (!c.HasHull || !hulls) return true;
         for (int i = 0; i < _boxCount; i++)
         {
             ref var p = ref Boxes[i];
@@ -128,37 +123,23 @@ public static partial class Etiket
     const float Edge = 1e-5f;
 
     // The push from start that clears the labels kept before the label, moving only up or only
-    // down (for a plate going up, past the other captains' hulls too); each pass moves it off what
-    // it still covers.
-    static float Nearest(int a, ref Kutu c, float start, bool up, in Room room, bool hulls)
+    // down; each pass moves it off what it still covers.
+    static float Nearest(int a, ref Kutu c, float start, bool up, in Room room)
     {
         float d = start;
-        for (int pass = 0; pass <= _boxCount; pass++)
+        for (int pass = 0; pass <= a; pass++)
         {
             bool moved = false;
             for (int i = 0; i < a; i++)
             {
                 ref var p = ref Boxes[Order[i]];
-                moved |= MoveOff(ref d, ref c, p.L, p.R, p.B, p.T, up, room, room.Side);
-            }
-            if (hulls)
-            {
-                for (int i = 0; i < _boxCount; i++)
-                {
-                    ref var p = ref Boxes[i];
-                    if (p.HasHull && !ReferenceEquals(p.Owner, c.Owner)) moved |= MoveOff(ref d, ref c, p.Hull.X, p.Hull.XMax, p.Hull.Y, p.Hull.YMax, up, room, side: 0);
-                }
+                if (!Covers(c.L, c.R, c.B - d, c.T - d, p.L, p.R, p.B, p.T, room.Gap, room.Side)) continue;
+                d = up ? c.B - p.T - room.Gap : c.T - p.B + room.Gap;
+                moved = true;
             }
             if (!moved) break;
         }
         return d;
-    }
-
-    static bool MoveOff(ref float d, ref Kutu c, float pl, float pr, float pb, float pt, bool up, in Room room, float side)
-    {
-        if (!Covers(c.L, c.R, c.B - d, c.T - d, pl, pr, pb, pt, room.Gap, side)) return false;
-        d = up ? c.B - pt - room.Gap : c.T - pb + room.Gap;
-        return true;
     }
 
     static bool Before(int x, int y)
