@@ -317,7 +317,8 @@ public static partial class BonusSeferHud
 
     public static string? LeaveText => _leaveT?.Text;
 
-    static string LeaveWord => P26.L("ÇIK", "LEAVE");
+    // The leave button's word: the module's own Turkish, else the voyage's keyed entry, as every table holds it.
+    static string LeaveWord => P26.Tr ? "ÇIK" : P26.T("LEAVE (bonus voyage)", "LEAVE");
 
     static void LeaveClicked()
     {
