@@ -177,12 +177,10 @@ public sealed class TwoCaptainsJourney(TwoCaptainsJourney.Harbour harbour) : ICl
     {
         Bonny.ClickFor("Reredod-i-Menus/Image/groupopen", "the group panel", s => s.Widgets.Exists(w => w.Under("GroupPanel") && Names(w, harbour.AveryCaptain.Name)));
         Bonny.Click("Reredod-i-Menus/Image/Logout");
-        var counting = Bonny.WaitFor("the logout countdown with the group panel open", s => s.Find("reredodlogout/cancellogout/Button") != null && s.Find("GroupUI/GroupPanel") != null);
+        // Nothing is drawn over the bar once it is up: whatever overlaps it lies under it.
+        var counting = Bonny.WaitFor("the logout countdown drawn over the open group panel", s => s.Find("reredodlogout/cancellogout/Button") != null
+            && s.Find("GroupUI/GroupPanel") is { } panel && s.Get("reredodlogout") is { } bar && panel.Overlaps(bar) && DrawnOver(s, bar).Count == 0);
         Bonny.Shot("logout countdown over the group panel");
-        var bar = counting.Get("reredodlogout");
-        // Nothing is drawn over the bar: whatever overlaps it lies under it.
-        var over = counting.Widgets.Where(w => w.Overlaps(bar) && w.Layer > bar.Layer && !w.Under("reredodlogout")).ToList();
-        Assert.True(over.Count == 0, "drawn over the logout bar: " + string.Join(", ", over));
         // A press on the cancel button's right end, where the group panel reaches over the bar's row.
         var cancel = counting.Get("reredodlogout/cancellogout/Button");
         Bonny.Input.Click(new Vector2(cancel.Position.X + cancel.Size.X * 0.9f, cancel.Centre.Y));
@@ -191,6 +189,8 @@ public sealed class TwoCaptainsJourney(TwoCaptainsJourney.Harbour harbour) : ICl
         Assert.True(Bonny.Look() is { InWorld: true } still && still.Text("Logout complete.") == null, "the called-off logout kept Bonny at sea");
         Bonny.ClickFor("GroupPanel/X", "the group panel closed", s => s.Find("GroupUI/GroupPanel") == null);
     }
+
+    static List<Widget> DrawnOver(Snapshot s, Widget bar) => [.. s.Widgets.Where(w => w.Overlaps(bar) && w.Layer > bar.Layer && !w.Under("reredodlogout"))];
 
     static bool Names(Widget w, string name) => w.Text == name || w.Text?.StartsWith(name + " ", StringComparison.Ordinal) == true;
 
