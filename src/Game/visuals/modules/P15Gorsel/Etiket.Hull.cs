@@ -111,8 +111,20 @@ public static partial class Etiket
     /// <summary>The hull bottom of a player ship relative to the plate's object, over its 24 pictures; NaN without a hull.</summary>
     public static float ShipBottom(PlayerNameDisplay d)
     {
-        var v = d.GetComponentInChildren<ShipVisualAnim8Dir_FromDelta>(includeInactive: true);
+        var v = PlayerVisual(d);
         return v == null ? float.NaN : HullBottom(v, v.ShipRenderer, v.Sprites, EliteSpriteSet.SlotCount, d.Transform);
+    }
+
+    static readonly Dictionary<PlayerNameDisplay, ShipVisualAnim8Dir_FromDelta> PlateVisuals = new(ReferenceEqualityComparer.Instance);
+
+    // The eight-direction picture of a plate's ship, looked up while there is none and again once it is gone.
+    static ShipVisualAnim8Dir_FromDelta? PlayerVisual(PlayerNameDisplay d)
+    {
+        if (PlateVisuals.TryGetValue(d, out var known) && known.IsAlive()) return known;
+        var visual = d.GetComponentInChildren<ShipVisualAnim8Dir_FromDelta>(includeInactive: true);
+        if (visual == null) return null;
+        if (PlateVisuals.Count >= MaxEntries) PlateVisuals.Clear();
+        return PlateVisuals[d] = visual;
     }
 
     /// <summary>The bottom of an NPC ship (its 12 healthy pictures) or a sea animal (its body) relative to the owner; NaN when unknown.</summary>

@@ -57,7 +57,6 @@ public static partial class Etiket
         _nextPushes.Clear();
         FramePlates.Clear();
         FrameLabels.Clear();
-        PlateVisuals.Clear();
         _boxCount = 0;
     }
 
@@ -134,17 +133,10 @@ public static partial class Etiket
         Add(d, box, d.IsOwnShip);
     }
 
-    static readonly Dictionary<PlayerNameDisplay, ShipVisualAnim8Dir_FromDelta?> PlateVisuals = new(ReferenceEqualityComparer.Instance);
-
     // The world box of the solid part of the picture a captain's ship shows now; null without one.
     static RectF? SolidHull(PlayerNameDisplay d)
     {
-        if (!PlateVisuals.TryGetValue(d, out var visual) || (visual != null && !visual.IsAlive()))
-        {
-            if (PlateVisuals.Count >= MaxEntries) PlateVisuals.Clear();
-            PlateVisuals[d] = visual = d.GetComponentInChildren<ShipVisualAnim8Dir_FromDelta>(includeInactive: true);
-        }
-        if (visual?.ShipRenderer is not { Enabled: true, Sprite: { } sprite } sr || !sr.GameObject.ActiveInHierarchy) return null;
+        if (PlayerVisual(d)?.ShipRenderer is not { Enabled: true, Sprite: { } sprite } sr || !sr.GameObject.ActiveInHierarchy) return null;
         var local = SolidBox(sprite);
         var at = sr.Transform.Position;
         var scale = sr.Transform.LossyScale;

@@ -78,8 +78,7 @@ public static partial class Etiket
         // Else near its place on another captain's hull, rather than away from its own ship.
         if (Near(a, ref c, rise, sink, room, hulls: false) is { } onHull) return onHull;
         // Nothing near: the nearer to its ship of over it (however far up) and under all it would cover.
-        float down = Nearest(a, ref c, 0, up: false, room);
-        return overBy <= down ? over : down;
+        return overBy <= sink ? over : sink;
     }
 
     // The rise or the sink when it is small and clear (of hulls too, when asked); the nearer of the two,

@@ -137,6 +137,7 @@ public static partial class Etiket
         _okunamazYazildi = false;
         _ilkKayitYazildi = false;
         SolidBoxes.Clear();
+        PlateVisuals.Clear();
         Bottoms.Clear();
         Drops.Clear();
         Shifted.Clear();
