@@ -29,6 +29,7 @@ public static partial class BonusSeferHud
     static readonly Color Bg = new(0.035f, 0.04f, 0.05f, 0.88f);
     static readonly Color Red = new(0.36f, 0.08f, 0.06f, 0.95f);
     static readonly Color RedH = new(0.55f, 0.12f, 0.08f, 0.98f);
+
     /// <summary>The ships left in the wave, in the count's form (the Polish 2 to 4 under a key of its own).</summary>
     public const string ShipLeftOne = "{0} ship left", ShipsLeftFew = "{0} ships left (2-4)", ShipsLeft = "{0} ships left";
 
