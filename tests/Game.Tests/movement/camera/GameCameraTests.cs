@@ -160,6 +160,21 @@ public sealed class GameCameraTests : IDisposable
         Assert.Equal(1280, view.Width);
     }
 
+    [Theory]
+    [InlineData(KeyCode.D, 1)]
+    [InlineData(KeyCode.A, -1)]
+    public void AFreeScrollBegunAtTheEastEdgeMovesTheWayItIsAskedWithoutAJump(KeyCode key, int way)
+    {
+        ship.Position = new Vector3(38.2f, 0, 0);
+        world.Step(3);
+        float before = CameraXy.X;
+        Hold(key, 2);
+        Assert.True(Controller.freeMode);
+        float moved = CameraXy.X - before;
+        // Two frames at the free camera's speed, no more, and not the other way.
+        Assert.InRange(moved * way, 0f, 2 * GameKeybinds.FreeCamSpeed / 60f + 0.001f);
+    }
+
     [Fact]
     public void AfterAJumpToTheNextMapTheShipEntersInTheViewsMiddle()
     {
