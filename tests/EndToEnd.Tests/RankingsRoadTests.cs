@@ -41,11 +41,11 @@ public sealed class RankingsRoadTests : IDisposable
     static string? Cell(RectTransform? parent, int rank, string cell) =>
         HallOfFameUI.DeepFind(HallOfFameUI.DeepFind(parent, HallOfFameUI.RuntimeRowPrefix + rank), cell)?.GameObject.GetComponent<TextLabel>()?.Text;
 
-    // Volleys from the server's own combat desk, as the captain's cannons would land them.
+    // Volleys stored through the server's own shot road, as the captain's cannons would land them.
     void Fight(int volleys)
     {
         var npc = f.Sea.Npcs.Npcs.First(n => !n.IsDead && n.Fleet.MapId == "1-1");
-        for (int i = 0; i < volleys; i++) f.Sea.Combat.ReportVolley(Captain, npc, 500, sank: i == volleys - 1);
+        for (int i = 0; i < volleys; i++) ScriptedShots.Landed(f.Sea, Captain, npc, 500, sank: i == volleys - 1);
     }
 
     [Fact]

@@ -37,14 +37,16 @@ public sealed partial class AccountStore
         return new TimedBuffEnds(row.GetInt64(0), row.GetInt64(1), row.GetInt64(2), row.GetInt64(3), row.GetInt64(4), row.GetInt64(5), row.GetInt64(6));
     }
 
-    public void SaveTimedBuffs(int accountId, TimedBuffEnds ends)
+    public void SaveTimedBuffs(int accountId, TimedBuffEnds ends) => WriteTimedBuffs(accountId, ends, null);
+
+    void WriteTimedBuffs(int accountId, TimedBuffEnds ends, Microsoft.Data.Sqlite.SqliteTransaction? transaction)
     {
         using var cmd = Command("""
             INSERT INTO timed_buffs (account_id, npc_reward, npc_exp, elite_points, cannon_reload, ship_speed, cannon_damage, chest_x2)
             VALUES ($id, $reward, $exp, $elite, $reload, $speed, $damage, $chest)
             ON CONFLICT (account_id) DO UPDATE SET npc_reward = excluded.npc_reward, npc_exp = excluded.npc_exp, elite_points = excluded.elite_points,
                 cannon_reload = excluded.cannon_reload, ship_speed = excluded.ship_speed, cannon_damage = excluded.cannon_damage, chest_x2 = excluded.chest_x2
-            """);
+            """, transaction);
         cmd.Parameters.AddWithValue("$id", accountId);
         cmd.Parameters.AddWithValue("$reward", ends.NpcReward);
         cmd.Parameters.AddWithValue("$exp", ends.NpcExp);
