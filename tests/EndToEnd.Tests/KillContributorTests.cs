@@ -155,10 +155,10 @@ public sealed class KillContributorTests : IDisposable
     public void OnAFullDiskTheKillPaysNobodyAndTheFeedSaysTheRewardWasNotSaved()
     {
         var npc = Gather();
+        StrikeToTheLastForty(npc);
         var before = (Stored(SeaFixture.Captain), Stored(FirstName), Stored(LastName));
         using (new FullDisk(f.Server.Accounts!.Database, "wallets"))
         {
-            StrikeToTheLastForty(npc);
             RefusedSinkingShot(npc);
             Assert.True(f.StepUntil(() => FeedShows(LocalizationManager.T("The reward could not be saved. Nothing was paid.")), maxFrames: 300),
                 "the client's captain, a contributor, is told");

@@ -274,6 +274,8 @@ sealed class PeerRockets : NetComponent
     public bool AtNpc(uint target) => this.Send(RocketAttackCalls.CmdFireRocketAtNpc, w => w.WriteNetId(target));
 
     public bool AtPlayer(uint target) => this.Send(RocketAttackCalls.CmdFireRocketAtPlayer, w => w.WriteNetId(target));
+
+    public bool ElmoAtNpc(uint target) => this.Send(RocketAttackCalls.CmdFireElmoAtNpc, w => w.WriteNetId(target));
 }
 
 /// <summary>The harpoon system of a peer's ship: throws sent as given.</summary>

@@ -88,14 +88,14 @@ public sealed class BattlePointsDesk
         if (gained > 0) record.BattlePoints.Add((shot.Shooter.Account.Id, gained));
     }
 
-    // Every captain whose points the stored shot changed hears its new total.
+    // Every captain online whose points the stored shot changed (a sinking's helpers among them) hears its new total.
     void Show(Shot shot)
     {
         var record = shot.Record;
         for (int i = 0; i < record.BattlePoints.Count; i++)
         {
             var (accountId, gained) = record.BattlePoints[i];
-            if (shot.Party(accountId) is { } player) Tell(player, record.BattlePointTotals[i], (int)gained);
+            if ((shot.Party(accountId) ?? sea.PlayerOfAccount(accountId)) is { } player) Tell(player, record.BattlePointTotals[i], (int)gained);
         }
     }
 

@@ -118,6 +118,7 @@ public sealed class VolleyStoreTests : IDisposable
                 "{\"elitePoints\":64}", 4L, 11L, 5L, (220L, 1L, 1L), "c1_gold_hunter=110,c1_npc_hunter=1", AdmiralBuffs, 110L, Week,
             ],
             Stored(brine, gull));
-        Assert.Equal(([11L, 5L], [1L, 110L]), (shot.BattlePointTotals, shot.TrophyTotals));
+        Assert.Equal([11L, 5L], shot.BattlePointTotals);
+        Assert.Equal([1L, 110L], shot.TrophyTotals);
     }
 }
