@@ -5,7 +5,6 @@ using Tidewake.LocalServer.World;
 using Tidewake.Protocol.Calls;
 using Tidewake.Protocol.Combat;
 using Tidewake.Protocol.Spawning;
-using Tidewake.Protocol.World;
 
 namespace Tidewake.LocalServer.Combat;
 

@@ -1,4 +1,3 @@
-using Tidewake.LocalServer.Player;
 using Tidewake.LocalServer.Ship;
 using Tidewake.Net.Server;
 

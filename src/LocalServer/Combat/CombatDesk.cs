@@ -1,5 +1,4 @@
 using System.Numerics;
-using Tidewake.Engine;
 using Tidewake.LocalServer.Accounts;
 using Tidewake.LocalServer.Npc;
 using Tidewake.LocalServer.Player;

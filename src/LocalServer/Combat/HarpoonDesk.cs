@@ -7,7 +7,6 @@ using Tidewake.Net.Server;
 using Tidewake.Net.Wire;
 using Tidewake.Protocol.Calls;
 using Tidewake.Protocol.Combat;
-using Tidewake.Protocol.Player;
 using Tidewake.Protocol.Spawning;
 
 namespace Tidewake.LocalServer.Combat;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Tidewake.Engine;
 using Tidewake.LocalServer.Npc;
 using Tidewake.LocalServer.Player;
 using Tidewake.Net.Server;
@@ -8,7 +7,6 @@ using Tidewake.Net.Wire;
 using Tidewake.Protocol.Calls;
 using Tidewake.Protocol.Player;
 using Tidewake.Protocol.Spawning;
-using Tidewake.Protocol.World;
 
 namespace Tidewake.LocalServer.Combat;
 

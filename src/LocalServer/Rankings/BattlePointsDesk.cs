@@ -1,6 +1,4 @@
-using Tidewake.Engine;
 using Tidewake.LocalServer.Combat;
-using Tidewake.LocalServer.Npc;
 using Tidewake.LocalServer.Player;
 using Tidewake.Net.Server;
 using Tidewake.Protocol.Rankings;

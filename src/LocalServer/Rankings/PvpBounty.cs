@@ -1,4 +1,3 @@
-using Tidewake.Engine;
 using Tidewake.LocalServer.Combat;
 using Tidewake.LocalServer.Player;
 using Tidewake.Protocol.Rankings;
