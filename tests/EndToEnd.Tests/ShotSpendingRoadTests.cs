@@ -75,13 +75,14 @@ public sealed class ShotSpendingRoadTests : IDisposable
         }
     }
 
-    // A still NPC of 1-1 two units west of Brine, who sails there, paying no loot.
+    // A still NPC of 1-1 two units west of Brine, who sails there: of 220 hit points when whole, its
+    // kill pays 110 gold, 22 experience and no pearls or loot.
     SeaNpc Npc(int hp)
     {
         var npcs = s.Server.Sea!.Npcs;
         var model = npcs.Npcs.First(n => n.Fleet.MapId == "1-1" && !n.Kind.Admiral);
         SeaTeleport.To(s.Server.Sea, Brine, "1-1", model.Position + new Vector2(6, 0));
-        var npc = npcs.SpawnStill(model.Kind with { Loot = [] }, model.Fleet, model.Sea, Brine.Mover!.Position - new Vector2(2, 0), model.Kind.AssetId, [], afloat: true);
+        var npc = npcs.SpawnStill(model.Kind with { Hp = 220, Pearls = 0, Loot = [] }, model.Fleet, model.Sea, Brine.Mover!.Position - new Vector2(2, 0), model.Kind.AssetId, [], afloat: true);
         npc.Ship.hp.Value = hp;
         return npc;
     }
@@ -166,5 +167,52 @@ public sealed class ShotSpendingRoadTests : IDisposable
         Assert.Equal((had, target, purse), (Count(kind, Brine.Inventory.State), kind.Target(), Holdings.Read(Brine.Currency)));
         Assert.Equal((had, stored), (Stored(kind), s.Server.Accounts.LoadWallet(s.IdOf("Brine"))));
         Assert.False(s.World.Logged(LogLevel.Error, " threw "), "nothing is thrown out of the shot");
+    }
+
+    long TaxableGold()
+    {
+        using var cmd = s.Server.Accounts!.Database.CreateCommand();
+        cmd.CommandText = "SELECT earned FROM guild_tax_earnings WHERE account_id = " + s.IdOf("Brine");
+        return cmd.ExecuteScalar() is long earned ? earned : 0;
+    }
+
+    long WeeklyPvpDamage() => s.Server.Accounts!.LoadLegacyWeek(s.IdOf("Brine"))?.PvpDamage ?? 0;
+
+    // What a shot earns outside the wallet: the damage a volley deals a captain for the weekly PvP
+    // quest Brine runs (one 50-pound cannon under Blood Rage: 60), and the gold a rocket's sinking
+    // pays counted for Brine's fleet (110); each is stored with its shot, or the shot is not fired.
+    [Theory]
+    [InlineData("weekly PvP damage", "legacy_weeks", 60)]
+    [InlineData("fleet's taxable gold", "guild_tax_earnings", 110)]
+    public void WhatAShotEarnsForTheWeekOrTheFleetIsStoredWithItOrTheShotIsNotFired(string earning, string table, long expected)
+    {
+        bool weekly = earning == "weekly PvP damage";
+        var kind = Ready(weekly ? "rocket at a captain" : "rocket at an NPC", hp: 100);
+        Func<bool> fire = kind.Fire;
+        Func<int> target = kind.Target;
+        Func<long> earned = weekly ? WeeklyPvpDamage : TaxableGold;
+        if (weekly)
+        {
+            s.Server.Legacy!.Weekly.UnixNow = () => 1_900_000_000;
+            Assert.Null(s.Server.Legacy.Weekly.Accept(Brine, Tidewake.Protocol.Harbour.LegacyWeeklyQuests.PvpDamage));
+            Brine.Inventory.State.activeItems.Add(new InventoryItemData { itemId = "cannon_50pound", quantity = 1 });
+            Brine.Inventory.State.ammoItems.Add(new InventoryItemData { itemId = "ammo_hollow", quantity = 10 });
+            Brine.Equipment.criticalBuffEndTime.Value = s.Server.Server.LocalTime + 3600;
+            fire = () => brine.Combat!.AttackPlayer(Gull.Ship!.NetId, "ammo_hollow");
+        }
+        else Assert.True(s.Server.Guilds!.Store.Create(s.IdOf("Brine"), "Sea Dogs", "SDG", "", 0, 0) > 0, "Brine founds a fleet");
+        int before = target();
+
+        using (new FullDisk(s.Server.Accounts!.Database, table))
+        {
+            Assert.True(fire());
+            Assert.True(s.StepUntil(() => s.World.Logged(LogLevel.Error, "of Brine") && s.World.Logged(LogLevel.Error, "could not be saved"), maxFrames: 120), "the refusal is logged");
+            s.World.Steps(10);
+        }
+        Assert.Equal((before, 0L), (target(), earned()));
+
+        Assert.True(fire());
+        Assert.True(s.StepUntil(() => target() != before, maxFrames: 120), "the shot lands with room");
+        Assert.Equal(expected, earned());
     }
 }
