@@ -120,7 +120,7 @@ public sealed class LocalGameServer : IDisposable
             // The Legacy pirate pays out of the points earned in combat, read from the one wallet.
             var trades = Trades;
             BattlePoints.Awarded += (player, _) => trades.RefreshBattlePoints(player);
-            new Rankings.PvpBounty(Sea, rankingStore, BattlePoints) { GuildOf = id => guildStore.MembershipOf(id)?.GuildId };
+            new Rankings.PvpBounty(Sea) { GuildOf = id => guildStore.MembershipOf(id)?.GuildId };
             var topThree = TopThree = new Rankings.TopThreeDesk(Server, Sea, rankingStore, HallOfFame, new Rankings.TopThreeStore(accounts));
             Ships.TopThreeSlots = topThree.SlotsOf;
             ShipLedger.TopThreeSlots = topThree.SlotsOf;
@@ -354,7 +354,16 @@ public sealed class LocalGameServer : IDisposable
         Trophies?.Tick();
         FleetTax?.Tick();
         TopThree?.Tick();
-        Server.Tick();
+        // Captains the network closes in its step (a crowd timed out together) leave with one commit.
+        Sea?.Departures.Gather();
+        try
+        {
+            Server.Tick();
+        }
+        finally
+        {
+            Sea?.Departures.WriteGathered();
+        }
     }
 
     /// <summary>Adds a step the server takes on each of its own, among the world's scripted ones (a set-up's demo).</summary>
@@ -421,9 +430,12 @@ public sealed class LocalGameServer : IDisposable
         int saved = 0;
         if (save)
         {
+            // Every online captain's saves in one commit.
+            Sea?.Departures.Gather();
             saved = Sea?.SaveAll() ?? 0;
             DailyLimits?.SaveAll();
             TimedBuffs?.SaveAll();
+            Sea?.Departures.WriteGathered();
         }
         else Sea?.ForgetAll();
         transport.Stop();

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Tidewake.Engine;
 using Tidewake.LocalServer.Accounts;
 using Tidewake.LocalServer.Npc;
 using Tidewake.LocalServer.Player;
@@ -20,7 +19,7 @@ namespace Tidewake.LocalServer.Combat;
 /// hit and critical chance, lowers (or raises) the target's hit points and is shown to everyone.
 /// Runs on the server's thread.
 /// </summary>
-public sealed partial class CombatDesk(NetServer server, NpcDesk npcs, KillPayout rewards, AccountStore store, int seed = 18)
+public sealed partial class CombatDesk(NetServer server, NpcDesk npcs, KillPayout rewards, ShotLedger shots, int seed = 18)
 {
     const string Tag = "[LocalServer] ";
 
@@ -50,17 +49,14 @@ public sealed partial class CombatDesk(NetServer server, NpcDesk npcs, KillPayou
     /// <summary>Raised after every volley that was fired at an NPC: the shooter, the NPC, the damage and whether it sank.</summary>
     public event Action<SeaPlayer, SeaNpc, int, bool>? VolleyLanded;
 
-    /// <summary>Raised after every cannon volley at a ship: the shooter, the volley and the captain hit (null for an NPC).</summary>
-    public event Action<SeaPlayer, CannonVolley, SeaPlayer?>? VolleyFired;
+    /// <summary>The road every shot that spends from a hold takes to the store; the rocket desk's shots take it too.</summary>
+    public ShotLedger Shots => shots;
 
     /// <summary>Tells the listeners that another desk's shot (a rocket) hurt a player's ship.</summary>
     public void ReportPlayerDamage(SeaPlayer victim, SeaPlayer attacker, int damage) => PlayerDamaged?.Invoke(victim, attacker, damage);
 
     /// <summary>Tells the listeners that another desk's shot (a rocket) sank a player's ship.</summary>
     public void ReportPlayerSunk(SeaPlayer victim, SeaPlayer attacker) => PlayerSunk?.Invoke(victim, attacker);
-
-    /// <summary>Tells the listeners of a volley at an NPC.</summary>
-    public void ReportVolley(SeaPlayer player, SeaNpc npc, int damage, bool sank) => VolleyLanded?.Invoke(player, npc, damage, sank);
 
     /// <summary>Gold of a kill per point of the NPC's full hit points.</summary>
     public float GoldPerHp { get; set; } = 0.5f;
@@ -138,7 +134,6 @@ public sealed partial class CombatDesk(NetServer server, NpcDesk npcs, KillPayou
         player.Combat.savedAmmoId.Value = ammoId;
     }
 
-    /// <summary>The fitted cannons that fire a kind of shot: how many, the longest range (times the weather equipment's factor) and the slowest reload.</summary>
     /// <summary>
     /// The healing-shot rule: a ship with no repair cannon fitted fires repair shots from its
     /// offensive cannons, at the repair cannon's range and reload.
@@ -167,6 +162,10 @@ public sealed partial class CombatDesk(NetServer server, NpcDesk npcs, KillPayou
         return (battery.Count, range, reload);
     }
 
+    /// <summary>
+    /// The fitted cannons that fire a kind of shot: how many, and their range and reload averaged by
+    /// their counts, as the captain's ship window and cannon buttons show them.
+    /// </summary>
     static (int Count, float Range, float Reload) Fitted(SeaPlayer player, bool repair)
     {
         float range = 0, reload = 0;
@@ -176,10 +175,10 @@ public sealed partial class CombatDesk(NetServer server, NpcDesk npcs, KillPayou
             var c = repair ? CannonTable.FindRepair(item.itemId) : CannonTable.FindOffensive(item.itemId);
             if (item.quantity <= 0 || c == null) continue;
             count += item.quantity;
-            range = MathF.Max(range, c.Range);
-            reload = MathF.Max(reload, c.Reload);
+            range += c.Range * item.quantity;
+            reload += c.Reload * item.quantity;
         }
-        return (count, range, reload);
+        return count == 0 ? (0, 0, 0) : (count, range / count, reload / count);
     }
 
     /// <summary>
@@ -189,8 +188,7 @@ public sealed partial class CombatDesk(NetServer server, NpcDesk npcs, KillPayou
     /// </summary>
     int Ready(SeaPlayer shooter, Vector2 target, string ammoId, bool repair, out float reload)
     {
-        var (cannons, range, slowest) = Battery(shooter, repair);
-        reload = slowest;
+        (int cannons, float range, reload) = Battery(shooter, repair);
         var ammo = FindItem(shooter.Inventory.State.ammoItems, ammoId);
         if (ammo == null || ammo.quantity <= 0 || (!repair && CannonTable.Damage(ammoId) <= 0))
         {
