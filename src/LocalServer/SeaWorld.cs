@@ -110,12 +110,16 @@ public sealed class SeaWorld
         });
         server.Interest.RangeFactorOf = c => PlayerOf(c)?.Bonuses.VisionFactor ?? 1f;
         server.Interest.MaxRangeFactor = 1f + SkillRules.MaxLevel * SkillRules.PerLevel[SkillRules.AgwesAim] / 100f;
+        Activity = new CaptainActivity(server, PlayerOf);
         Logins.LoggedIn += Enter;
         server.ClientDisconnected += Leave;
         server.ResyncRequested += AnswerResync;
     }
 
     public BridgeDesk Bridge { get; }
+
+    /// <summary>What of a captain's traffic tells how long he has been idle.</summary>
+    public CaptainActivity Activity { get; }
 
     /// <summary>What leaving captains keep, written with the others who leave in the same part of a step.</summary>
     public DepartureSaves Departures { get; }
@@ -237,7 +241,7 @@ public sealed class SeaWorld
         for (int i = 0; i < entering.Count; i++)
         {
             if (!Advance(entering[i], now)) continue;
-            entering[i].Arrived = true;
+            entering[i].Arrive(now);
             entering.RemoveAt(i--);
         }
         // The step's login answers came first (LocalGameServer.Tick): its joining work ends here.
@@ -413,6 +417,7 @@ public sealed class SeaWorld
         ship.OnCommand = (index, hash, args, sender) =>
         {
             if (mover.TryHandleCommand(index, hash, args, sender)) return;
+            Activity.Command(player, index, hash, args);
             if (Combat.TryHandleCommand(player, index, hash, args, sender)
                 || Repairs.TryHandleCommand(player, index, hash, args, sender)
                 || Rockets.TryHandleCommand(player, index, hash, args, sender)
