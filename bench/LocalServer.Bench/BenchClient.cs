@@ -1,17 +1,21 @@
+using System.Diagnostics;
 using System.Net;
 using Tidewake.Engine;
 using Tidewake.LocalServer.Accounts;
+using Tidewake.LocalServer.Login;
 using Tidewake.Net.Client;
 using Tidewake.Net.Kcp;
 using Tidewake.Net.Wire;
 using Tidewake.Protocol;
+using Tidewake.Protocol.Login;
 
 namespace Tidewake.LocalServer.Bench;
 
 /// <summary>
 /// One protocol-level client of the login road, sending from its own loopback address as a
-/// separate machine would: registrations and logins as written, their answers counted. Pumped
-/// from the bench's thread.
+/// separate machine would: registrations and logins as written, their answers counted, and with
+/// <see cref="RetriesWhenBusy"/> a login answered busy asked again after the game's pauses
+/// (<see cref="BusyRetry"/>). Pumped from the bench's thread.
 /// </summary>
 sealed class BenchClient : IDisposable
 {
@@ -21,6 +25,10 @@ sealed class BenchClient : IDisposable
     string loginName = "";
     string loginHash = "";
     string? loginDevice;
+    string? loginToken;
+    // What the client sends by itself later, and when (a stopwatch timestamp).
+    Action? later;
+    long laterAt;
 
     public BenchClient(IClock clock, IPAddress from, int port)
     {
@@ -38,7 +46,16 @@ sealed class BenchClient : IDisposable
     /// <summary>The latest login answer: null until one came.</summary>
     public LoginResponseMessage? LoginAnswer { get; private set; }
 
+    /// <summary>The login token the server issued after the latest login; null when none came.</summary>
+    public string? IssuedToken { get; private set; }
+
     public int Answers { get; private set; }
+
+    /// <summary>Asks again by itself after a busy answer, as the game does; the busy answers are counted, not given as the login's.</summary>
+    public bool RetriesWhenBusy { get; init; }
+
+    /// <summary>Busy answers the client asked again after, since its latest <see cref="Login"/>.</summary>
+    public int BusyAnswers { get; private set; }
 
     public event Action<BenchClient>? Connected;
 
@@ -55,18 +72,43 @@ sealed class BenchClient : IDisposable
     public void Register(string name, string password) =>
         client.Send(new RegisterMessage { username = name, email = "", baseHash = BaseHash(name, password) });
 
-    /// <summary>Asks for a nonce; the login with this password follows on its answer, after the device id when one is given.</summary>
-    public void Login(string name, string password, string? deviceId = null)
+    /// <summary>Asks for a nonce; the login with this password follows on its answer, after the device id and the login token when they are given.</summary>
+    public void Login(string name, string password, string? deviceId = null, string? token = null)
     {
         loginName = name;
         loginHash = BaseHash(name, password);
         loginDevice = deviceId;
+        loginToken = token;
         LoginAnswer = null;
+        IssuedToken = null;
+        BusyAnswers = 0;
         client.Send(new NonceRequestMessage { username = name });
+    }
+
+    /// <summary>A login for which no nonce was asked: refused before any hash.</summary>
+    public void LoginWithoutNonce()
+    {
+        LoginAnswer = null;
+        client.Send(new LoginMessage { username = "Nobody", baseHash = new string('0', 64), challengeHash = "" });
+    }
+
+    /// <summary>The same, that many seconds from now.</summary>
+    public void LoginWithoutNonceAfter(double seconds) => After(seconds, LoginWithoutNonce);
+
+    void After(double seconds, Action what)
+    {
+        laterAt = Stopwatch.GetTimestamp() + (long)(seconds * Stopwatch.Frequency);
+        later = what;
     }
 
     public void Step()
     {
+        if (later != null && Stopwatch.GetTimestamp() >= laterAt)
+        {
+            var what = later;
+            later = null;
+            what();
+        }
         client.EarlyUpdate();
         client.LateUpdate();
     }
@@ -74,6 +116,7 @@ sealed class BenchClient : IDisposable
     void InstallHandlers()
     {
         GameMessages.Visit(new Ignore(client));
+        OwnMessages.Visit(new Ignore(client));
         client.ReplaceHandler<RegisterResponseMessage>(_ =>
         {
             Answers++;
@@ -82,6 +125,7 @@ sealed class BenchClient : IDisposable
         client.ReplaceHandler<NonceResponseMessage>(m =>
         {
             if (loginDevice != null) client.Send(new DeviceIdMessage { deviceId = loginDevice });
+            if (loginToken != null) client.Send(new LoginTokenMessage { token = loginToken });
             client.Send(new LoginMessage
             {
                 username = loginName,
@@ -90,8 +134,14 @@ sealed class BenchClient : IDisposable
                 clientVersion = "bench",
             });
         }, requireAuthentication: false);
+        client.ReplaceHandler<LoginTokenIssueMessage>(m => IssuedToken = m.token, requireAuthentication: false);
         client.ReplaceHandler<LoginResponseMessage>(m =>
         {
+            if (RetriesWhenBusy && m.message == LoginTexts.ServerBusy && BusyAnswers < BusyRetry.Pauses.Length)
+            {
+                After(BusyRetry.Pause(BusyAnswers++, Random.Shared), () => client.Send(new NonceRequestMessage { username = loginName }));
+                return;
+            }
             Answers++;
             LoginAnswer = m;
             LoginAnswered?.Invoke(this);

@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using System.Net;
 using Tidewake.Engine;
+using Tidewake.LocalServer.Accounts;
+using Tidewake.LocalServer.Player;
 using Tidewake.Protocol;
 
 namespace Tidewake.LocalServer.Bench;
@@ -37,9 +39,37 @@ abstract class LoginRun : IDisposable
         Server = StartServer();
     }
 
-    protected BenchClient NewClient(IPAddress from, bool connect = true)
+    /// <summary>
+    /// Puts accounts in the store as registrations would (the new captain's stock, the real password
+    /// hash, made on every core), the server stopped meanwhile: more than the registration ceiling
+    /// lets in within a bench's run. The new server has seen none of them.
+    /// </summary>
+    protected void CreateAccounts(IReadOnlyList<(string Name, string Password)> accounts)
     {
-        var c = new BenchClient(Clock, from, Server.Port);
+        var verifiers = new PasswordVerifier.Verifier[accounts.Count];
+        Parallel.For(0, accounts.Count, i => verifiers[i] = PasswordVerifier.Create(BenchClient.BaseHash(accounts[i].Name, accounts[i].Password), PasswordVerifier.DefaultIterations));
+        var inventory = new InventoryServer();
+        inventory.StockNewPlayer();
+        string stock = InventoryRecord.Write(inventory.State);
+        Server.Dispose();
+        using (var store = new AccountStore(data))
+        {
+            for (int i = 0; i < accounts.Count; i++)
+            {
+                if (!store.TryCreate(new Account(accounts[i].Name, "", verifiers[i], DateTimeOffset.UtcNow.ToUnixTimeSeconds()), stock))
+                    throw new InvalidOperationException(accounts[i].Name + " is taken");
+            }
+        }
+        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+        Server = StartServer();
+    }
+
+    /// <summary>The token the server issued after the latest successful <see cref="TimedLogin"/>; null when none came.</summary>
+    protected string? LastIssuedToken { get; private set; }
+
+    protected BenchClient NewClient(IPAddress from, bool connect = true, bool retriesWhenBusy = false)
+    {
+        var c = new BenchClient(Clock, from, Server.Port) { RetriesWhenBusy = retriesWhenBusy };
         clients.Add(c);
         if (connect) c.Connect();
         return c;
@@ -80,8 +110,8 @@ abstract class LoginRun : IDisposable
         while (DateTime.UtcNow < until) Pump();
     }
 
-    /// <summary>Registers the captains and logs each in once, each from its own address, so the server knows them all.</summary>
-    protected void Register(IReadOnlyList<(IPAddress From, string Name, string Password, string? Device)> captains)
+    /// <summary>Registers the captains and logs each in once, each from its own address, so the server knows them all; the tokens their logins were issued.</summary>
+    protected List<string?> Register(IReadOnlyList<(IPAddress From, string Name, string Password, string? Device)> captains)
     {
         var setups = captains.Select(s => (Client: NewClient(s.From), s.Name, s.Password, s.Device)).ToList();
         PumpUntil(() => setups.All(s => s.Client.IsConnected), "the accounts' clients connect");
@@ -90,7 +120,10 @@ abstract class LoginRun : IDisposable
         foreach (var (c, name, password, device) in setups) c.Login(name, password, device);
         PumpUntil(() => setups.All(s => s.Client.LoginAnswer != null), "the accounts log in");
         if (setups.Any(s => s.Client.LoginAnswer!.success != true)) throw new InvalidOperationException("a first login was refused");
+        PumpUntil(() => setups.All(s => s.Client.IssuedToken != null), "the first logins are issued tokens", 10);
+        var tokens = setups.Select(s => s.Client.IssuedToken).ToList();
         foreach (var (c, _, _, _) in setups) Drop(c);
+        return tokens;
     }
 
     /// <summary>
@@ -98,8 +131,9 @@ abstract class LoginRun : IDisposable
     /// start when <paramref name="withConnect"/>) to the answer, and the answer; null when none came
     /// within <paramref name="patience"/> seconds.
     /// </summary>
-    protected (double Seconds, LoginResponseMessage? Answer) TimedLogin(IPAddress from, string name, string password, string? device = null, bool withConnect = false, double patience = 60)
+    protected (double Seconds, LoginResponseMessage? Answer) TimedLogin(IPAddress from, string name, string password, string? device = null, bool withConnect = false, double patience = 60, string? token = null)
     {
+        LastIssuedToken = null;
         var c = NewClient(from, connect: false);
         try
         {
@@ -114,9 +148,14 @@ abstract class LoginRun : IDisposable
             }
             if (!c.IsConnected) return (patience, null);
             if (!withConnect) start = Stopwatch.GetTimestamp();
-            c.Login(name, password, device);
+            c.Login(name, password, device, token);
             while (c.LoginAnswer == null && c.IsActive && DateTime.UtcNow < until) Pump();
-            return (Stopwatch.GetElapsedTime(start).TotalSeconds, c.LoginAnswer);
+            double seconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
+            // The token comes after the answer that let the login in.
+            var tokenUntil = DateTime.UtcNow.AddSeconds(5);
+            while (c.LoginAnswer?.success == true && c.IssuedToken == null && c.IsActive && DateTime.UtcNow < tokenUntil) Pump();
+            LastIssuedToken = c.IssuedToken;
+            return (seconds, c.LoginAnswer);
         }
         finally
         {

@@ -7,9 +7,9 @@ using Tidewake.LocalServer.Bench.Scale;
 
 // Measured runs, not BenchmarkDotNet ones: each login costs a real password hash and counts
 // against the server's own limits, so it is timed a few times inside one scenario; "scale" runs
-// the server with hundreds of sailing captains, or a burst of them joining, instead (ScaleProgram), "gate" the login gate under
-// floods of connections and of guesses (GateProgram).
-const string Usage = "usage: LocalServer.Bench [--registrations] [--sources N] [--decoys N] [--logins N] | LocalServer.Bench scale [--join] [--allocations] [--counts N,N] [--scenarios S,S] [--warmup S] [--window S] | LocalServer.Bench gate [--flood] [--guessing]";
+// the server with hundreds of sailing captains, a burst of them joining or some of them going silent, instead (ScaleProgram), "gate" the login gate under
+// floods of connections, guesses, idle captains, logins and refusals (GateProgram).
+const string Usage = "usage: LocalServer.Bench [--registrations] [--sources N] [--decoys N] [--logins N] | LocalServer.Bench scale [--join | --drop [--silent N]] [--allocations] [--counts N,N] [--scenarios S,S] [--warmup S] [--window S] | LocalServer.Bench gate [--flood] [--guessing] [--seats] [--burst] [--refusals]";
 
 if (args.Length > 0 && args[0] == ScaleProgram.Mode)
 {

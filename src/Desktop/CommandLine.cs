@@ -62,8 +62,8 @@ internal sealed class CommandLine
     [
         ("click", "sail there (a right-click also sails over other ships)"),
         ("click a ship", "select it; click it twice more, or press Space, to fight it"),
-        ("Space", "fight the selected target, or with none the nearest ship firing at you"),
-        ("X", "stop fighting"),
+        ("Space", "fight the selected target: a ship, or with no ship selected a sea animal by harpoon"),
+        ("X", "stop fighting or hunting"),
         ("W, A, S, D", "scroll the camera (so does the pointer held at the sea's edge)"),
         ("F", "bring the camera back to the ship"),
         ("mouse wheel", "zoom"),

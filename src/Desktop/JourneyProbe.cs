@@ -12,10 +12,12 @@ namespace Tidewake.Desktop;
 /// Test-only (--journey-log PATH): four times a second, writes where things are on the screen, so
 /// a journey test that plays by real mouse and keyboard input knows where to point. The file
 /// (JSON, replaced whole) holds the screen size, the language, whether the world is entered, the
-/// camera's view, the local ship (with its selected and attacked NPC and its ammunition), every
-/// shown widget on the canvases (path, screen rectangle in pixels from the top-left, text or
-/// picture, whether a press at its centre reaches it), the NPC ships on the local ship's map and
-/// the other captains' ships shown.
+/// camera's view, the local ship (with its selected and attacked NPC, its ammunition and its chosen
+/// and hunted sea animal), every shown widget on the canvases (path, screen rectangle in pixels
+/// from the top-left, text or picture, whether a press at its centre reaches it), the
+/// immediate-mode windows drawn (id, rectangle, and the screen box of each packaged picture drawn
+/// in one), the NPC ships and the sea animals on the local ship's map and the other captains'
+/// ships shown, each player ship with its name plate's screen rectangle.
 /// It never touches input.
 /// </summary>
 internal sealed class JourneyProbe : Component
@@ -95,19 +97,31 @@ internal sealed class JourneyProbe : Component
             json.WriteNumber("id", player.NetId);
             WritePoint(json, "world", player.Transform.Position);
             WritePoint(json, "screen", camera.WorldToScreenPoint(player.Transform.Position));
+            WritePlate(json, camera, player.GameObject);
             if (player.GetComponent<NpcClickAttack>() is { } combat)
             {
                 json.WriteNumber("selected", combat.SelectedNpc?.NetId ?? 0);
                 json.WriteNumber("attacking", combat.AttackingNpc?.NetId ?? 0);
                 json.WriteString("ammo", combat.SeciliGulle);
             }
+            if (player.GetComponent<HarpoonAttackSystem>() is { } hunt)
+            {
+                json.WriteNumber("animal", hunt.SelectedAnimal?.NetId ?? 0);
+                json.WriteNumber("hunting", hunt.IsAutoAttacking ? hunt.AttackingAnimal?.NetId ?? 0 : 0);
+            }
             json.WriteEndObject();
         }
         json.WriteStartArray("widgets");
         WriteWidgets(json);
         json.WriteEndArray();
+        json.WriteStartArray("gui");
+        WriteGuiWindows(json);
+        json.WriteEndArray();
         json.WriteStartArray("npcs");
         if (camera != null) WriteNpcs(json, camera, map);
+        json.WriteEndArray();
+        json.WriteStartArray("animals");
+        if (camera != null) WriteAnimals(json, camera, map);
         json.WriteEndArray();
         json.WriteStartArray("captains");
         if (camera != null) WriteCaptains(json, camera, player);
@@ -126,8 +140,53 @@ internal sealed class JourneyProbe : Component
             json.WriteString("name", ship.playerName);
             WritePoint(json, "world", ship.Transform.Position);
             WritePoint(json, "screen", camera.WorldToScreenPoint(ship.Transform.Position));
+            WritePlate(json, camera, ship.GameObject);
             json.WriteEndObject();
         }
+    }
+
+    static void WriteGuiWindows(Utf8JsonWriter json)
+    {
+        foreach (var window in Gui.DrawnWindows())
+        {
+            json.WriteStartObject();
+            json.WriteNumber("id", window.Id);
+            WriteRect(json, "rect", window.Rect);
+            json.WriteStartArray("pictures");
+            foreach (var (picture, box) in window.Pictures)
+            {
+                json.WriteStartObject();
+                json.WriteString("name", picture);
+                WriteRect(json, "rect", box);
+                json.WriteEndObject();
+            }
+            json.WriteEndArray();
+            json.WriteEndObject();
+        }
+    }
+
+    static void WriteRect(Utf8JsonWriter json, string name, RectF box)
+    {
+        json.WriteStartArray(name);
+        json.WriteNumberValue(MathF.Round(box.X, 1));
+        json.WriteNumberValue(MathF.Round(box.Y, 1));
+        json.WriteNumberValue(MathF.Round(box.Width, 1));
+        json.WriteNumberValue(MathF.Round(box.Height, 1));
+        json.WriteEndArray();
+    }
+
+    // The screen rectangle of the ship's name plate as drawn (pixels from the top-left), when it shows.
+    static void WritePlate(Utf8JsonWriter json, Camera camera, GameObject ship)
+    {
+        if (ship.GetComponent<PlayerNameDisplay>() is not { } plate || QorNative.P15Gorsel.Etiket.DrawnBox(plate) is not { } box) return;
+        var topLeft = camera.WorldToScreenPoint(new Vector2(box.X, box.YMax));
+        var bottomRight = camera.WorldToScreenPoint(new Vector2(box.XMax, box.Y));
+        json.WriteStartArray("plate");
+        json.WriteNumberValue(MathF.Round(topLeft.X, 1));
+        json.WriteNumberValue(MathF.Round(topLeft.Y, 1));
+        json.WriteNumberValue(MathF.Round(bottomRight.X - topLeft.X, 1));
+        json.WriteNumberValue(MathF.Round(bottomRight.Y - topLeft.Y, 1));
+        json.WriteEndArray();
     }
 
     void WriteWidgets(Utf8JsonWriter json)
@@ -152,12 +211,7 @@ internal sealed class JourneyProbe : Component
                 json.WriteStartObject();
                 json.WriteString("path", path);
                 json.WriteString("kind", kind);
-                json.WriteStartArray("rect");
-                json.WriteNumberValue(MathF.Round(box.X, 1));
-                json.WriteNumberValue(MathF.Round(box.Y, 1));
-                json.WriteNumberValue(MathF.Round(box.Width, 1));
-                json.WriteNumberValue(MathF.Round(box.Height, 1));
-                json.WriteEndArray();
+                WriteRect(json, "rect", box);
                 if (t.GameObject.GetComponent<TextLabel>() is { Enabled: true } label) json.WriteString("text", label.Text);
                 if (t.GameObject.GetComponent<Image>() is { Enabled: true, Sprite: { } sprite }) json.WriteString("sprite", sprite.Name);
                 if (t.GameObject.GetComponent<InputField>() is { } field)
@@ -206,16 +260,30 @@ internal sealed class JourneyProbe : Component
     {
         foreach (var npc in GameObject.FindAll<NpcShip>())
         {
-            if (!npc.GameObject.ActiveInHierarchy || npc.mapId != map) continue;
-            json.WriteStartObject();
-            json.WriteNumber("id", npc.NetId);
-            json.WriteString("name", npc.npcName);
-            json.WriteNumber("hp", npc.hp);
-            json.WriteBoolean("alive", npc.IsAlive);
-            WritePoint(json, "world", npc.Transform.Position);
-            WritePoint(json, "screen", camera.WorldToScreenPoint(npc.Transform.Position));
-            json.WriteEndObject();
+            if (npc.GameObject.ActiveInHierarchy && npc.mapId == map) WriteMark(json, camera, npc.NetId, npc.npcName, npc.hp, npc.IsAlive, npc.Transform.Position);
         }
+    }
+
+    static void WriteAnimals(Utf8JsonWriter json, Camera camera, string map)
+    {
+        foreach (var animal in GameObject.FindAll<AnimalEntity>())
+        {
+            if (animal.GameObject.ActiveInHierarchy && animal.mapId == map)
+                WriteMark(json, camera, animal.NetId, animal.animalName, animal.hp, animal.IsHuntable, animal.Transform.Position);
+        }
+    }
+
+    // A ship or an animal: its id, name, health, whether it can be fought, and its place in the world and on the screen.
+    static void WriteMark(Utf8JsonWriter json, Camera camera, uint id, string name, int hp, bool alive, Vector3 at)
+    {
+        json.WriteStartObject();
+        json.WriteNumber("id", id);
+        json.WriteString("name", name);
+        json.WriteNumber("hp", hp);
+        json.WriteBoolean("alive", alive);
+        WritePoint(json, "world", at);
+        WritePoint(json, "screen", camera.WorldToScreenPoint(at));
+        json.WriteEndObject();
     }
 
     static void WritePoint(Utf8JsonWriter json, string name, Vector3 p) => WritePair(json, name, p.X, p.Y);

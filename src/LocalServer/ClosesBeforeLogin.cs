@@ -1,6 +1,4 @@
-using System.Globalization;
 using System.Net;
-using Tidewake.Engine;
 
 namespace Tidewake.LocalServer;
 
@@ -21,66 +19,35 @@ public enum CloseBeforeLogin
 }
 
 /// <summary>
-/// The connections that closed without logging in, counted by why and written as one line at most
-/// once every <see cref="SummarySeconds"/>, however many there were: a flood of connections that
-/// never log in costs a line a minute, not lines of its own. One thread.
+/// The connections that closed without logging in, counted by why and written as one line a
+/// minute (<see cref="MinuteSummary"/>), not lines of their own. One thread.
 /// </summary>
 public sealed class ClosesBeforeLogin
 {
-    public const double SummarySeconds = 60;
+    static readonly CountNoun AddressFull = new("refused, its address holding " + ConnectionGate.MaxWaitingPerAddress + " waiting already",
+        "refused, their address holding " + ConnectionGate.MaxWaitingPerAddress + " waiting already");
+    static readonly CountNoun Deadline = new("past the " + ConnectionGate.LoginDeadlineSeconds + " s deadline");
+    static readonly CountNoun MadeWay = new("made way for a newer one on a full server", "made way for newer ones on a full server");
+    static readonly CountNoun Left = new("closed by the client or otherwise");
 
-    /// <summary>Addresses told apart within one summary; past it the line says "at least".</summary>
-    const int MaxAddresses = 4096;
-
-    const string Tag = "[LocalServer] ";
-
-    readonly int[] counts = new int[Enum.GetValues<CloseBeforeLogin>().Length];
-    readonly HashSet<IPAddress> addresses = [];
-    double windowStart = double.NaN;
+    readonly MinuteSummary summary = new(new("connection closed without a login", "connections closed without a login"));
 
     /// <summary>Closes counted since the last line.</summary>
-    public int Pending { get; private set; }
+    public int Pending => summary.Pending;
 
-    public void Count(CloseBeforeLogin why, IPAddress address, double now)
-    {
-        if (Pending == 0) windowStart = now;
-        counts[(int)why]++;
-        Pending++;
-        if (addresses.Count < MaxAddresses) addresses.Add(address);
-    }
+    public void Count(CloseBeforeLogin why, IPAddress address, double now) => summary.Count(What(why), address, now);
 
     /// <summary>Writes the line once the window has run its time.</summary>
-    public void Tick(double now)
-    {
-        if (Pending == 0 || now - windowStart < SummarySeconds) return;
-        Log.Info(Tag + Summary(now));
-        Array.Clear(counts);
-        addresses.Clear();
-        Pending = 0;
-    }
+    public void Tick(double now) => summary.Tick(now);
 
-    string Summary(double now)
-    {
-        var line = new System.Text.StringBuilder();
-        line.Append(CultureInfo.InvariantCulture, $"{Pending} connections closed without a login in {Math.Round(now - windowStart)} s, from ")
-            .Append(addresses.Count >= MaxAddresses ? "at least " : "")
-            .Append(CultureInfo.InvariantCulture, $"{addresses.Count} addresses:");
-        string separator = " ";
-        foreach (var why in Enum.GetValues<CloseBeforeLogin>())
-        {
-            int n = counts[(int)why];
-            if (n == 0) continue;
-            line.Append(separator).Append(n.ToString(CultureInfo.InvariantCulture)).Append(' ').Append(What(why));
-            separator = ", ";
-        }
-        return line.ToString();
-    }
+    /// <summary>Writes the closes not yet summed up (the server stops).</summary>
+    public void Flush(double now) => summary.Flush(now);
 
-    static string What(CloseBeforeLogin why) => why switch
+    static CountNoun What(CloseBeforeLogin why) => why switch
     {
-        CloseBeforeLogin.AddressFull => "refused, their address holding " + ConnectionGate.MaxWaitingPerAddress + " waiting already",
-        CloseBeforeLogin.Deadline => "past the " + ConnectionGate.LoginDeadlineSeconds + " s deadline",
-        CloseBeforeLogin.MadeWay => "made way for newer ones on a full server",
-        _ => "closed by the client or otherwise",
+        CloseBeforeLogin.AddressFull => AddressFull,
+        CloseBeforeLogin.Deadline => Deadline,
+        CloseBeforeLogin.MadeWay => MadeWay,
+        _ => Left,
     };
 }

@@ -1,4 +1,5 @@
 using System.Net;
+using Tidewake.Engine;
 using Tidewake.LocalServer.Login;
 using Tidewake.Net.Server;
 
@@ -12,14 +13,27 @@ namespace Tidewake.LocalServer;
 /// <see cref="MaxWaitingPerAddress"/> connections that have not logged in. When a newcomer's
 /// handshake finishes on a full server, the oldest waiting connection of the address range
 /// (<see cref="AddressRange"/>) that holds the most of them makes way (one whose login is being
-/// checked never does), so a flood of connections that never log in cannot keep a new captain out,
-/// while a server filled by captains who log in loses none of them. Closes before a login are
-/// counted, not logged one by one (<see cref="ClosesBeforeLogin"/>). Runs on the server's thread.
+/// checked never does), so a flood of connections that never log in cannot keep a new captain out.
+/// A server full of captains keeps its seats for whoever holds them, but no few networks may hold
+/// them all: while a range holds more captains than its share (<see cref="SeatShares"/>), up to
+/// <see cref="PlacesPastFull"/> newcomers may come in past the full server to log in, and a login
+/// there takes the seat of the longest idle captain of the range holding the most (of its own
+/// range, when that is past its share itself), who is saved and told why; a captain of a range
+/// within its share never makes way. Closes before a login are counted, not logged one by one
+/// (<see cref="ClosesBeforeLogin"/>). Runs on the server's thread.
 /// </summary>
 public sealed class ConnectionGate
 {
+    const string Tag = "[LocalServer] ";
+
     public const double LoginDeadlineSeconds = 10;
     public const int MaxWaitingPerAddress = 8;
+
+    /// <summary>A range's fair share of the seats is the whole divided by this: 31 of 500.</summary>
+    public const int SeatShares = 16;
+
+    /// <summary>Connections let in past a server full of captains, to log in and take an idle captain's seat.</summary>
+    public const int PlacesPastFull = 16;
 
     sealed class Waiting(IPAddress address, string range, double connectedAt)
     {
@@ -31,27 +45,37 @@ public sealed class ConnectionGate
 
     readonly NetServer server;
     readonly LoginDesk logins;
+    readonly int seats;
+    readonly Func<ServerConnection, double> lastOrderAt;
     readonly Dictionary<ServerConnection, Waiting> waiting = [];
     readonly Dictionary<IPAddress, int> waitingByAddress = [];
     readonly Dictionary<string, int> waitingByRange = [];
+    readonly Dictionary<ServerConnection, string> captains = [];
+    readonly Dictionary<string, int> captainsByRange = [];
     readonly List<ServerConnection> late = [];
     readonly List<ServerConnection> working = [];
     CloseBeforeLogin closing = CloseBeforeLogin.Left;
 
-    public ConnectionGate(NetServer server, LoginDesk logins)
+    /// <param name="seats">The server's connections at most (<see cref="LocalServerOptions.MaxConnections"/>): the captains it seats.</param>
+    /// <param name="lastOrderAt">Server time of a captain's latest order, or of his login: the longest idle makes way.</param>
+    public ConnectionGate(NetServer server, LoginDesk logins, int seats, Func<ServerConnection, double> lastOrderAt)
     {
         this.server = server;
         this.logins = logins;
+        this.seats = seats;
+        this.lastOrderAt = lastOrderAt;
         server.RequireAdmission = true;
-        server.CanMakeRoom = AnyCouldMakeWay;
+        server.CanMakeRoom = () => MayComePastFull() || AnyCouldMakeWay();
         server.MakeRoom = () =>
         {
+            if (MayComePastFull()) return true;
             if (NextToMakeWay() is not { } oldest) return false;
             Close(oldest, CloseBeforeLogin.MadeWay);
             return true;
         };
         server.ClientConnected += OnConnected;
         server.ClientDisconnected += OnDisconnected;
+        logins.FindSeat = FindSeat;
         logins.LoggedIn += (c, _) => Admit(c);
         logins.Requested += c =>
         {
@@ -97,6 +121,11 @@ public sealed class ConnectionGate
         waitingByRange[w.Range] = waitingByRange.GetValueOrDefault(w.Range) + 1;
     }
 
+    int FairShare => Math.Max(1, seats / SeatShares);
+
+    // A newcomer may come in past the full server while a login there could take a seat.
+    bool MayComePastFull() => server.Connections.Count < seats + PlacesPastFull && MostCaptainedRange() is { } most && captainsByRange[most] > FairShare;
+
     // Asked of every hello on a full server: the first that could go will do.
     bool AnyCouldMakeWay()
     {
@@ -125,6 +154,42 @@ public sealed class ConnectionGate
         return pick;
     }
 
+    string? MostCaptainedRange()
+    {
+        string? most = null;
+        foreach (var (range, count) in captainsByRange)
+        {
+            if (most == null || count > captainsByRange[most]) most = range;
+        }
+        return most;
+    }
+
+    // A login on a server full of captains takes the seat of the longest idle captain of the range
+    // past its share holding the most; a login from a range past its share only one of its own.
+    bool FindSeat(ServerConnection c)
+    {
+        if (captains.Count < seats) return true;
+        string own = waiting.TryGetValue(c, out var w) ? w.Range : AddressRange.Of(c.Remote?.Address ?? IPAddress.None);
+        string? from = captainsByRange.GetValueOrDefault(own) + 1 > FairShare ? own : MostCaptainedRange();
+        if (from == null || captainsByRange.GetValueOrDefault(from) <= FairShare && from != own) return false;
+        ServerConnection? idlest = null;
+        double idleSince = double.PositiveInfinity;
+        foreach (var (captain, range) in captains)
+        {
+            if (range != from) continue;
+            double since = lastOrderAt(captain);
+            if (since >= idleSince) continue;
+            idlest = captain;
+            idleSince = since;
+        }
+        if (idlest == null) return false;
+        Log.Info(Tag + idlest + " of " + logins.AccountOf(idlest)?.Username + ", idle " + Math.Round(server.LocalTime - idleSince) + " s, one of " + captainsByRange[from]
+            + " captains of " + from + ", makes way for " + c + " on the full server");
+        RemoveCaptain(idlest);
+        logins.Close(idlest, LoginTexts.MadeWayOnFullServer);
+        return true;
+    }
+
     void Close(ServerConnection c, CloseBeforeLogin why)
     {
         closing = why;
@@ -134,13 +199,23 @@ public sealed class ConnectionGate
 
     void Admit(ServerConnection c)
     {
-        Remove(c);
+        if (Remove(c) is { } w)
+        {
+            captains[c] = w.Range;
+            captainsByRange[w.Range] = captainsByRange.GetValueOrDefault(w.Range) + 1;
+        }
         server.Admit(c);
     }
 
     void OnDisconnected(ServerConnection c)
     {
+        RemoveCaptain(c);
         if (Remove(c) is { } w) Closes.Count(closing, w.Address, server.LocalTime);
+    }
+
+    void RemoveCaptain(ServerConnection c)
+    {
+        if (captains.Remove(c, out var range)) Decrement(captainsByRange, range);
     }
 
     Waiting? Remove(ServerConnection c)

@@ -29,6 +29,13 @@ public sealed class InterfaceLinkDesk
     public bool Send(ServerConnection c, string channel, string json) =>
         bridge.Announce(c, InterfaceLinkBridge.Single(channel, ++messageId, json));
 
+    /// <summary>Sends one message of a channel down to each of the connections, its text made once (one id serves them all).</summary>
+    public void SendEach(IEnumerable<ServerConnection> connections, string channel, string json)
+    {
+        string text = InterfaceLinkBridge.Single(channel, ++messageId, json);
+        foreach (var c in connections) bridge.Announce(c, text);
+    }
+
     void Request(ServerConnection c, string body)
     {
         int bar = body.IndexOf('|');

@@ -120,7 +120,7 @@ public sealed class LocalGameServer : IDisposable
             // The Legacy pirate pays out of the points earned in combat, read from the one wallet.
             var trades = Trades;
             BattlePoints.Awarded += (player, _) => trades.RefreshBattlePoints(player);
-            new Rankings.PvpBounty(Sea, rankingStore, BattlePoints) { GuildOf = id => guildStore.MembershipOf(id)?.GuildId };
+            new Rankings.PvpBounty(Sea) { GuildOf = id => guildStore.MembershipOf(id)?.GuildId };
             var topThree = TopThree = new Rankings.TopThreeDesk(Server, Sea, rankingStore, HallOfFame, new Rankings.TopThreeStore(accounts));
             Ships.TopThreeSlots = topThree.SlotsOf;
             ShipLedger.TopThreeSlots = topThree.SlotsOf;
@@ -143,7 +143,11 @@ public sealed class LocalGameServer : IDisposable
             if (Sea == null || c.IsAdmitted) Log.Info(Tag + c + " disconnected");
             else Log.Debug(Tag + c + " disconnected before a login");
         };
-        if (Sea != null) Gate = new ConnectionGate(Server, Sea.Logins);
+        if (Sea != null)
+        {
+            var sea = Sea;
+            Gate = new ConnectionGate(Server, sea.Logins, options.MaxConnections, c => sea.PlayerOf(c)?.LastOrderAt ?? 0);
+        }
         if (Sea != null)
         {
             var logouts = Logouts = new LogoutDesk(Server, Sea.Logins, options.LogoutSeconds);
@@ -350,7 +354,16 @@ public sealed class LocalGameServer : IDisposable
         Trophies?.Tick();
         FleetTax?.Tick();
         TopThree?.Tick();
-        Server.Tick();
+        // Captains the network closes in its step (a crowd timed out together) leave with one commit.
+        Sea?.Departures.Gather();
+        try
+        {
+            Server.Tick();
+        }
+        finally
+        {
+            Sea?.Departures.WriteGathered();
+        }
     }
 
     /// <summary>Adds a step the server takes on each of its own, among the world's scripted ones (a set-up's demo).</summary>
@@ -412,12 +425,17 @@ public sealed class LocalGameServer : IDisposable
         wake.Set();
         thread?.Join();
         thread = null;
+        Gate?.Closes.Flush(Server.LocalTime);
+        Sea?.Logins.Flush();
         int saved = 0;
         if (save)
         {
+            // Every online captain's saves in one commit.
+            Sea?.Departures.Gather();
             saved = Sea?.SaveAll() ?? 0;
             DailyLimits?.SaveAll();
             TimedBuffs?.SaveAll();
+            Sea?.Departures.WriteGathered();
         }
         else Sea?.ForgetAll();
         transport.Stop();

@@ -10,7 +10,7 @@ public sealed record LocalServerOptions
     /// <summary>0 lets the system pick a free port.</summary>
     public int Port { get; init; }
 
-    /// <summary>Connections the server holds at once, logged in or not.</summary>
+    /// <summary>Connections the server holds at once, logged in or not, and the captains it seats; past a server full of captains a few more may come in to take an idle one's seat (<see cref="ConnectionGate"/>).</summary>
     public int MaxConnections { get; init; } = 500;
 
     /// <summary>Steps a second of the server's own thread: the send rate the game's timings assume.</summary>

@@ -3,7 +3,7 @@ using System.Runtime.InteropServices;
 using Tidewake.Engine;
 using Tidewake.LocalServer;
 
-const string Usage = "usage: LocalServer [--port N (0: any free port)] [--data FOLDER] [--demo-notices] [--moderator NAME]... [--chat-demo] [" + SqliteFile.ResetFlag + "] [--debug-log] [--starting-gold GOLD] [--starting-pearls PEARLS]";
+const string Usage = "usage: LocalServer [--port N (0: any free port)] [--data FOLDER] [--demo-notices] [--moderator NAME]... [--chat-demo] [" + SqliteFile.ResetFlag + "] [--debug-log] [--starting-gold GOLD] [--starting-pearls PEARLS] [--max-connections N (the captains it seats, 500)]";
 
 int port = 7777;
 string dataPath = LocalGameServer.DefaultDataPath();
@@ -13,6 +13,7 @@ bool chatDemo = false;
 bool resetDamaged = false;
 int? startingGold = null;
 int? startingPearls = null;
+int maxConnections = new LocalServerOptions().MaxConnections;
 for (int i = 0; i < args.Length; i++)
 {
     if (args[i] == "--port" && i + 1 < args.Length && int.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out int p) && p is >= 0 and < 65536)
@@ -50,6 +51,11 @@ for (int i = 0; i < args.Length; i++)
         startingPearls = pearls;
         i++;
     }
+    else if (args[i] == "--max-connections" && i + 1 < args.Length && int.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out int seats) && seats > 0)
+    {
+        maxConnections = seats;
+        i++;
+    }
     else if (args[i] == SqliteFile.ResetFlag)
     {
         resetDamaged = true;
@@ -65,7 +71,7 @@ var setups = new List<Action<LocalGameServer>>();
 if (demoNotices) setups.Add(SeaSetups.DemoNotices);
 if (chatDemo) setups.Add(SeaSetups.ChatDemo);
 var options = new LocalServerOptions { Port = port, TestWorld = false, SeaWorld = true, DataPath = dataPath, Setups = setups,
-    ChatModerators = moderators, ResetDamagedStores = resetDamaged,
+    ChatModerators = moderators, ResetDamagedStores = resetDamaged, MaxConnections = maxConnections,
     NewCaptainWallet = startingGold != null || startingPearls != null
         ? Tidewake.LocalServer.Market.Wallet.NewPlayer with
         {

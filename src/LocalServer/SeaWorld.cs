@@ -51,6 +51,9 @@ public sealed class SeaWorld
     readonly Dictionary<ServerConnection, SeaPlayer> players = [];
     readonly List<SeaPlayer> entering = [];
 
+    // Where the ships on an entering one's map are, filled for each entry.
+    readonly List<Vector2> shipsOnMap = [];
+
     // A ship's spawn shows it to everyone around and everything around to its captain, and an arrival
     // runs every desk's greeting: in a burst of logins both go oldest first within the step's joining
     // deadline, which the login answers share, so no step holds them all.
@@ -61,6 +64,7 @@ public sealed class SeaWorld
     {
         this.server = server;
         this.store = store;
+        Departures = new DepartureSaves(store);
         Maps = SeaMaps.LoadPackaged();
         Layouts = new MapLayouts(Maps);
         MapPlayers = new MapPlayerTracker(server);
@@ -76,7 +80,8 @@ public sealed class SeaWorld
         // Placed before any client is ready, so every client gets them in its spawn round.
         Collectibles = new CollectibleDesk(server, Maps, Events, Rewards, PlayerOf);
         Payouts = new KillPayout(Rewards, PlayerOfAccount, (player, text) => FeedLine.Say(server, player, text));
-        Combat = new Combat.CombatDesk(server, Npcs, Payouts) { PlayerByShip = PlayerByShip };
+        Shots = new Combat.ShotLedger(store, Payouts);
+        Combat = new Combat.CombatDesk(server, Npcs, Payouts, Shots) { PlayerByShip = PlayerByShip };
         Volcano = new VolcanoEvent(server, Maps, Npcs, Combat, Events.Volcano, AtSea, MapPlayers);
         Volcano.Changed += TellEveryoneAtSea;
         Combat.PlayerDamaged += (victim, _, _) => Jumps.RecordPlayerDamage(victim.Connection);
@@ -86,15 +91,15 @@ public sealed class SeaWorld
         Respawns.Respawned += Jumps.PlaceAtSpawn;
         Rockets = new Combat.RocketDesk(server, Npcs, Combat, PlayerByShip);
         Animals = new Animals.AnimalDesk(server, Maps, Tidewake.LocalServer.Animals.AnimalHerdFile.LoadPackaged(), Payouts);
-        Harpoons = new Combat.HarpoonDesk(server, Animals);
+        Harpoons = new Combat.HarpoonDesk(server, Animals, Shots);
         Raid = new TropicalRaid(server, Maps, Npcs, Jumps, Events.Tropical, AtSea, (p, text) => Bridge.Announce(p.Connection, text));
         Candles = new CandleDesk(server, Events.Candle, Rewards, AtSea);
         Compass = new EventCompassDesk(Volcano, Admirals, Raid, AtSea, (p, text) => Bridge.Announce(p.Connection, text));
         Equipment = new Combat.EquipmentDesk(server, store, Candles, Raid, (p, text) => Bridge.Announce(p.Connection, text));
         Voyages = new BonusVoyageDesk(server, Maps, Npcs, Jumps, Rewards, Events.BonusVoyage, (p, text) => Bridge.Announce(p.Connection, text));
         CommandDesks.Add(Voyages.TryHandleCommand);
-        Drake = new DrakeLair(server, Maps, Npcs, Combat, Rewards);
-        SkillEmeralds = new SkillEmeraldGrant(server, Combat, Rewards);
+        Drake = new DrakeLair(server, Maps, Npcs, Combat);
+        SkillEmeralds = new SkillEmeraldGrant(server, Combat);
         server.Handle<TropicalCancelMessage>((c, _) =>
         {
             if (PlayerOf(c) is { } p) Raid.Cancel(p);
@@ -105,12 +110,19 @@ public sealed class SeaWorld
         });
         server.Interest.RangeFactorOf = c => PlayerOf(c)?.Bonuses.VisionFactor ?? 1f;
         server.Interest.MaxRangeFactor = 1f + SkillRules.MaxLevel * SkillRules.PerLevel[SkillRules.AgwesAim] / 100f;
+        Activity = new CaptainActivity(server, PlayerOf);
         Logins.LoggedIn += Enter;
         server.ClientDisconnected += Leave;
         server.ResyncRequested += AnswerResync;
     }
 
     public BridgeDesk Bridge { get; }
+
+    /// <summary>What of a captain's traffic tells how long he has been idle.</summary>
+    public CaptainActivity Activity { get; }
+
+    /// <summary>What leaving captains keep, written with the others who leave in the same part of a step.</summary>
+    public DepartureSaves Departures { get; }
 
     /// <summary>The sea's maps; every ship starts on the first map.</summary>
     public SeaMaps Maps { get; }
@@ -136,6 +148,9 @@ public sealed class SeaWorld
 
     /// <summary>The kills toward each map's event admiral.</summary>
     public AdmiralCounter Admirals { get; }
+
+    /// <summary>The road every shot that spends from a hold takes to the store, which the desks book what a shot earns on.</summary>
+    public Combat.ShotLedger Shots { get; }
 
     public Combat.CombatDesk Combat { get; }
 
@@ -226,7 +241,7 @@ public sealed class SeaWorld
         for (int i = 0; i < entering.Count; i++)
         {
             if (!Advance(entering[i], now)) continue;
-            entering[i].Arrived = true;
+            entering[i].Arrive(now);
             entering.RemoveAt(i--);
         }
         // The step's login answers came first (LocalGameServer.Tick): its joining work ends here.
@@ -274,11 +289,7 @@ public sealed class SeaWorld
     /// <summary>Saves every online player's inventory and place at sea (the server is stopping); how many there were.</summary>
     public int SaveAll()
     {
-        foreach (var player in players.Values)
-        {
-            Save(player);
-            SavePosition(player);
-        }
+        foreach (var player in players.Values) SaveLeaving(player);
         return players.Count;
     }
 
@@ -295,13 +306,18 @@ public sealed class SeaWorld
         var (map, at) = EntryPoint(account);
         player.MapZone.currentMapId.Value = map.Id;
         var cells = new SeaMapCells(map);
-        var ships = new List<Vector2>();
+        var ships = shipsOnMap;
+        ships.Clear();
         foreach (var other in players.Values)
         {
             if (other.Mover != null && other.Mover.Map.Id == map.Id) ships.Add(other.Mover.Position);
         }
         player.Mover = new ShipMoverServer(planner, cells, ShipSpawnPoint.Find(cells, at, ships), heartbeats);
-        player.Mover.TargetTaken += () => Steered?.Invoke(c);
+        player.Mover.TargetTaken += () =>
+        {
+            player.Ordered(server.LocalTime);
+            Steered?.Invoke(c);
+        };
         player.InventoryLoaded = LoadInventory(player);
         player.Health.SetNewPlayer(account.CreatedUnix, TestCaptains.For(account.Username).ProtectionOver);
         Respawns.Join(player);
@@ -319,20 +335,30 @@ public sealed class SeaWorld
         return (first, first.SpawnPoint);
     }
 
-    // A sunk ship comes back at its map's spawn point, as a respawn would bring it.
-    void SavePosition(SeaPlayer player)
+    // Where the ship leaves the sea: a sunk one comes back at its map's spawn point, as a respawn would bring it.
+    (SeaMap Map, Vector2 At)? LeavingPoint(SeaPlayer player)
     {
-        if (player.Mover == null || player.Ship == null) return;
+        if (player.Mover == null || player.Ship == null) return null;
         var map = Maps[player.MapZone.currentMapId.Value ?? ""];
-        if (map == null) return;
+        if (map == null) return null;
         var at = player.Health.State.isDead.Value ? map.SpawnPoint : player.Mover.Position;
         // A voyage's sea is only lent: the ship comes back where it set out from.
-        if (Voyages.ReturnPoint(player) is { } back)
+        if (Voyages.ReturnPoint(player) is { } back) return (back.Map, back.At);
+        return (map, at);
+    }
+
+    // A captain's inventory and where the ship leaves the sea, as the captain leaves or the server
+    // stops: with the others leaving at the same moment, in one transaction (Departures).
+    void SaveLeaving(SeaPlayer player)
+    {
+        int id = player.Account.Id;
+        if (player.InventoryLoaded)
         {
-            map = back.Map;
-            at = back.At;
+            string data = InventoryRecord.Write(player.Inventory.State);
+            Departures.Save(t => store.WriteInventory(id, data, t), InventoryOf(player), InventoryKept);
         }
-        StoreWrite.Saved(() => store.SavePosition(player.Account.Id, map.Id, at), "where " + player.Account.Username + " left the sea", "the ship enters at the spawn point next time");
+        if (LeavingPoint(player) is var (map, at))
+            Departures.Save(t => store.SavePosition(id, map.Id, at, t), "where " + player.Account.Username + " left the sea", "the ship enters at the spawn point next time");
     }
 
     bool LoadInventory(SeaPlayer player)
@@ -391,13 +417,22 @@ public sealed class SeaWorld
         ship.OnCommand = (index, hash, args, sender) =>
         {
             if (mover.TryHandleCommand(index, hash, args, sender)) return;
-            if (Combat.TryHandleCommand(player, index, hash, args, sender)) return;
-            if (Repairs.TryHandleCommand(player, index, hash, args, sender)) return;
-            if (Rockets.TryHandleCommand(player, index, hash, args, sender)) return;
-            if (Harpoons.TryHandleCommand(player, index, hash, args, sender)) return;
-            if (Equipment.TryHandleCommand(player, index, hash, args, sender)) return;
-            if (Jumps.TryHandleCommand(player, index, hash, args, sender)) return;
-            if (player.Inventory.TryHandleCommand(index, hash, args, sender)) Save(player);
+            Activity.Command(player, index, hash, args);
+            if (Combat.TryHandleCommand(player, index, hash, args, sender)
+                || Repairs.TryHandleCommand(player, index, hash, args, sender)
+                || Rockets.TryHandleCommand(player, index, hash, args, sender)
+                || Harpoons.TryHandleCommand(player, index, hash, args, sender)
+                || Equipment.TryHandleCommand(player, index, hash, args, sender)
+                || Jumps.TryHandleCommand(player, index, hash, args, sender))
+            {
+                player.Ordered(server.LocalTime);
+                return;
+            }
+            if (player.Inventory.TryHandleCommand(index, hash, args, sender))
+            {
+                player.Ordered(server.LocalTime);
+                Save(player);
+            }
             else if (!ByCommandDesk(player, index, hash, args, sender)) Bridge.OnCommand(index, hash, args, sender);
         };
         player.Ship = ship;
@@ -488,12 +523,16 @@ public sealed class SeaWorld
         }
     }
 
-    // On leaving, at a stop and after an inventory command; a store that refuses keeps what it last stored, and the leave or stop goes on.
+    // After an inventory command (on leaving and at a stop, SaveLeaving); a store that refuses keeps what it last stored, and the leave or stop goes on.
     void Save(SeaPlayer player)
     {
         if (player.InventoryLoaded)
-            StoreWrite.Saved(() => store.SaveInventory(player.Account.Id, InventoryRecord.Write(player.Inventory.State)), "the inventory of " + player.Account.Username, "the one stored before stays");
+            StoreWrite.Saved(() => store.SaveInventory(player.Account.Id, InventoryRecord.Write(player.Inventory.State)), InventoryOf(player), InventoryKept);
     }
+
+    static string InventoryOf(SeaPlayer player) => "the inventory of " + player.Account.Username;
+
+    const string InventoryKept = "the one stored before stays";
 
     void Leave(ServerConnection c)
     {
@@ -505,8 +544,7 @@ public sealed class SeaWorld
         Harpoons.Forget(player);
         Raid.Forget(player);
         Equipment.Forget(player);
-        Save(player);
-        SavePosition(player);
+        SaveLeaving(player);
         Voyages.Forget(player);
         Jumps.Leave(player);
         Left?.Invoke(player);

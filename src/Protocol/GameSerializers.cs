@@ -3,8 +3,9 @@ using Tidewake.Net.Wire;
 namespace Tidewake.Protocol;
 
 /// <summary>
-/// Fills the serializer registry with the game's entry records and messages (after the layer's
-/// own types). Runs once, before the first scene loads; later calls return at once.
+/// Fills the serializer registry with the game's entry records and messages and this project's
+/// own (<see cref="OwnMessages"/>), after the layer's own types. Runs once, before the first
+/// scene loads; later calls return at once.
 /// </summary>
 public static class GameSerializers
 {
@@ -19,6 +20,7 @@ public static class GameSerializers
             LayerSerializers.EnsureRegistered();
             RegisterRecords();
             GameMessages.Visit(new Binder());
+            OwnMessages.Visit(new Binder());
             // A route message is filled into the one its receiver holds, and passed over when dropped
             // (the filler a lambda: a delegate over a static method is called through a shuffle stub).
             Serializers.BindFiller<ShipRouteUpdateMessage>(static (r, m) => ShipRouteUpdateMessage.Fill(r, m), ShipRouteUpdateMessage.Skip);

@@ -138,10 +138,10 @@ public sealed class CannonCombatTests : IDisposable
 
     /// <summary>
     /// The last balls of the chosen ammunition fired: the choice is cleared and told to the server,
-    /// and the captain is told why the cannons fell silent.
+    /// the cannons stop without a word, and the next press of the attack key says why.
     /// </summary>
     [Fact]
-    public void WhenTheChosenBallsRunOutTheChoiceClearsAndTheCaptainIsToldWhyTheCannonsStop()
+    public void WhenTheChosenBallsRunOutTheChoiceClearsTheCannonsStopAndTheNextPressSaysThereAreNoCannonballs()
     {
         var combat = EnterArmed();
         var hold = Captain.Inventory.State.ammoItems;
@@ -156,9 +156,13 @@ public sealed class CannonCombatTests : IDisposable
         Assert.True(f.StepUntil(() => ammo.SelectedAmmoId.Length == 0, maxFrames: 900), "the spent choice is cleared");
         Assert.True(f.StepUntil(() => !combat.IsAutoAttacking), "the attack stops");
         Assert.True(f.StepUntil(() => Captain.Combat.savedAmmoId.Value.Length == 0), "the server is told the empty choice");
-        Assert.True(f.StepUntil(() => RewardNotificationUI.Instance?.ActiveLines.Any(l => l.text.Text == LocalizationManager.T(NpcClickAttack.NoCannonballsWarning)) == true, maxFrames: 120),
-            "the captain is told the cannonballs ran out");
+        Assert.False(NoCannonballsShown(), "the cannons stop without a word");
+        f.World.Press(KeyCode.Space);
+        Assert.True(f.StepUntil(NoCannonballsShown, maxFrames: 120), "the next press says the cannonballs ran out");
     }
+
+    static bool NoCannonballsShown() =>
+        RewardNotificationUI.Instance?.ActiveLines.Any(l => l.text.Text == LocalizationManager.T("You don't have cannonballs")) == true;
 
     [Fact]
     public void AnAttackOutOfRangeIsHeldOnTheClientAndRefusedByTheServerWithNoDamage()

@@ -39,6 +39,7 @@ sealed class ChatPeer : IDisposable
             Client.Send(new RegisterMessage { username = name, baseHash = baseHash, email = "" });
         };
         GameMessages.Visit(new Ignorer(Client));
+        OwnMessages.Visit(new Ignorer(Client));
         Client.ReplaceHandler<RegisterResponseMessage>(_ => Client.Send(new NonceRequestMessage { username = name }));
         Client.ReplaceHandler<NonceResponseMessage>(m => Client.Send(new LoginMessage
         {

@@ -1,50 +1,24 @@
 using Tidewake.Engine;
 using Tidewake.LocalServer.Market;
-using Tidewake.Testing;
 
 namespace Tidewake.EndToEnd.Tests;
 
 /// <summary>
 /// A game packaged without the authored shop panel: the shop says so, builds its panel in code
-/// and still sells by clicks, the store charging once.
+/// and still sells by clicks, the store charging once; a ship owned already is the server's to
+/// refuse.
 /// </summary>
 public sealed class CodeBuiltShopRoadTests : IDisposable
 {
-    readonly string assets = Path.Combine(Path.GetTempPath(), "tidewake-tests", Guid.NewGuid().ToString("N"));
+    readonly AssetsWithoutTheShopScene assets = new();
     readonly SeaFixture f;
 
-    public CodeBuiltShopRoadTests()
-    {
-        LinkAssetsWithoutTheShopScene();
-        f = new SeaFixture(headless: false, assetsPath: assets, invariantCulture: true);
-    }
+    public CodeBuiltShopRoadTests() => f = new SeaFixture(headless: false, assetsPath: assets.Path, invariantCulture: true);
 
     public void Dispose()
     {
         f.Dispose();
-        Resources.ClearCache();
-        Directory.Delete(assets, recursive: true);
-    }
-
-    // The packaged assets as links, every one but the shop's scene description.
-    void LinkAssetsWithoutTheShopScene()
-    {
-        string packaged = AssetsFolder.Find();
-        Directory.CreateDirectory(assets);
-        foreach (var entry in Directory.EnumerateFileSystemEntries(packaged))
-        {
-            string name = Path.GetFileName(entry);
-            if (name == "Scenes") continue;
-            if (Directory.Exists(entry)) Directory.CreateSymbolicLink(Path.Combine(assets, name), entry);
-            else File.CreateSymbolicLink(Path.Combine(assets, name), entry);
-        }
-        string scenes = Path.Combine(assets, "Scenes");
-        Directory.CreateDirectory(scenes);
-        foreach (var file in Directory.EnumerateFiles(Path.Combine(packaged, "Scenes")))
-        {
-            if (Path.GetFileName(file) != "shop.json") File.CreateSymbolicLink(Path.Combine(scenes, Path.GetFileName(file)), file);
-        }
-        Resources.ClearCache();
+        assets.Dispose();
     }
 
     MarketUI Market => f.Client.LocalPlayer!.GetComponent<MarketUI>()!;
@@ -57,13 +31,18 @@ public sealed class CodeBuiltShopRoadTests : IDisposable
         f.World.Steps(2);
     }
 
-    [Fact]
-    public void Without_the_authored_panel_the_shop_is_built_in_code_and_sells_by_clicks_charged_once()
+    void OpenTheShop()
     {
         f.EnterWorld();
         Assert.True(f.StepUntil(() => f.Client.LocalPlayer?.GetComponent<PlayerCurrency>()?.gold == Wallet.NewPlayer.Gold && Market.marketiButton != null
             && QorNative.P25UstBar.UstBarKaplama.On), "the purse arrives and the top strip is laid out");
         Click(Market.marketiButton!.Transform);
+    }
+
+    [Fact]
+    public void Without_the_authored_panel_the_shop_is_built_in_code_and_sells_by_clicks_charged_once()
+    {
+        OpenTheShop();
         Assert.True(Market.showMarket && Market.shopBuilt, "the shop opens");
         Assert.False(Market.sceneShop);
         Assert.True(f.World.Logged(LogLevel.Warning, "[MarketUI] no authored shop panel from 'Scenes/shop'; the shop is built in code"));
@@ -81,5 +60,31 @@ public sealed class CodeBuiltShopRoadTests : IDisposable
         f.World.Wait(1);
         Assert.Equal(before + 3, Inventory.GetAmmoCount("ammo_hollow"));
         Assert.Equal(Wallet.NewPlayer.Gold - 300, f.Server.Accounts!.LoadWallet(f.IdOf(SeaFixture.Captain))!.Value.Gold);
+    }
+
+    // The Tidecaller, a design the local server sells for 1,200 pearls and the market keeps listed once bought.
+    const int Tidecaller = 4339, TidecallerPearls = 1200;
+
+    [Fact]
+    public void A_ship_owned_already_is_asked_of_the_server_which_refuses_it_on_the_status_line_and_charges_nothing()
+    {
+        OpenTheShop();
+        Click(Market.shopRoot!.Find("ShopPanel/InnerPad/FilterPanel/FilterContent/Filter_EliteShips")!);
+        ShopCardTag Ship() => Market.shopCards.Single(c => c.IsAlive() && c.eliteLevel == Tidecaller);
+        Assert.True(f.StepUntil(() => Ship().buyBtn!.GameObject.ActiveInHierarchy), "the Tidecaller is on sale");
+        Click(Ship().buyBtn!.Transform);
+        var elite = f.Client.LocalPlayer!.GetComponent<PlayerElite>()!;
+        int id = f.IdOf(SeaFixture.Captain);
+        Assert.True(f.StepUntil(() => elite.ownedElites.Contains(Tidecaller)), "the Tidecaller is bought");
+        Assert.Equal(Wallet.NewPlayer.Pearls - TidecallerPearls, f.Server.Accounts!.LoadWallet(id)!.Value.Pearls);
+
+        // Its card says it is owned and keeps its buy button, whose click goes to the server.
+        f.World.Wait(Math.Max(MarketUI.clientBuyCooldown, MarketDesk.buyCooldown) + 0.1);
+        Click(Ship().buyBtn!.Transform);
+        Assert.True(f.StepUntil(() => Market.statusIsError && Market.statusText!.Text == "You already own this ship."), "the server refuses: " + Market.statusText!.Text);
+        Assert.Equal(new Color(1f, 0.25f, 0.2f, 1f), Market.statusText!.Color);
+        f.World.Wait(1);
+        Assert.Equal(Wallet.NewPlayer.Pearls - TidecallerPearls, f.Server.Accounts!.LoadWallet(id)!.Value.Pearls);
+        Assert.Equal(1, elite.ownedElites.Count(l => l == Tidecaller));
     }
 }

@@ -204,7 +204,7 @@ public sealed class GuildRoadTests : IDisposable
         Press(Panel, "EditGuildBtn");
         Type(Panel, "RenameGuildTag", "SDG");
         Press(Panel, "SaveGuildIdentity");
-        Assert.True(f.StepUntil(() => RewardNotificationUI.Instance!.ActiveLines.Any(l => l.text.Text == GuildRules.RenameTooSoon)), "a second rename within the week is refused");
+        Assert.True(f.StepUntil(() => Ui.ShownNotice?.Text == GuildRules.RenameTooSoon), "a second rename within the week is refused, in the open window");
         Assert.True(Ui.P20RenameGuildPopup.ActiveSelf);
         Assert.Equal("SAL", Store.Guild(Store.MembershipOf(f.IdOf(SeaFixture.Captain))!.GuildId)!.Tag);
     }

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Security.Cryptography;
 using Tidewake.LocalServer.Accounts;
 using Tidewake.LocalServer.Login;
@@ -8,14 +7,13 @@ namespace Tidewake.EndToEnd.Tests;
 /// <summary>
 /// The password hashes on the server's own threads (one here, so their order shows), held up by a
 /// slow one: guesses queue behind it, then a captain with the right password logs in. His hash runs
-/// next, ahead of every guess that came before him, whether he is known by his device or the
-/// guesses are known by their addresses' wrong passwords.
+/// next, ahead of every guess that came before him, whether he presents the login token his last
+/// login was issued or the guesses are known by their addresses' wrong passwords.
 /// </summary>
 public sealed class HashLaneRoadTests : IDisposable
 {
     const string Owner = "Captain_Tern";
     const string OwnerPassword = "fair winds";
-    const string OwnersDevice = "0c0ffee00c0ffee00c0ffee00c0ffee00c0ffee00c0ffee00c0ffee00c0ffee0";
     const int Guesses = 12;
 
     // Only a broken run waits this long: the slow hash takes about a second.
@@ -30,21 +28,11 @@ public sealed class HashLaneRoadTests : IDisposable
         f.Dispose();
     }
 
-    // Steps with the hashes running beside: the frames give them wall time, not clock time.
-    void StepUntil(Func<bool> done, string what)
-    {
-        var waited = Stopwatch.StartNew();
-        while (!done())
-        {
-            Assert.True(waited.Elapsed < Patience, what);
-            f.World.Step();
-            Thread.Sleep(2);
-        }
-    }
+    void StepUntil(Func<bool> done, string what) => f.StepBesideHashes(done, what, Patience, sleepMilliseconds: 2);
 
-    SeaPeer Peer(string name, string password, string from, string? device = null)
+    SeaPeer Peer(string name, string password, string from, string? token = null)
     {
-        var p = new SeaPeer(f.World, f.Server.Port, name, password, from, device);
+        var p = new SeaPeer(f.World, f.Server.Port, name, password, from, token: token);
         peers.Add(p);
         return p;
     }
@@ -56,14 +44,14 @@ public sealed class HashLaneRoadTests : IDisposable
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void AValidLoginIsHashedAheadOfTheGuessesQueuedBeforeIt(bool knownDevice)
+    public void AValidLoginIsHashedAheadOfTheGuessesQueuedBeforeIt(bool heldToken)
     {
-        var first = Peer(Owner, OwnerPassword, "127.0.1.1", knownDevice ? OwnersDevice : null);
-        StepUntil(() => first.LoggedIn, "the owner registers and logs in");
+        var first = Peer(Owner, OwnerPassword, "127.0.1.1");
+        StepUntil(() => first.IssuedToken != null, "the owner registers and logs in, and is issued a token");
         // Five captains whose passwords take a twentieth of a second to check, so the guesses' order shows.
         var decoys = PasswordVerifier.Create(PasswordVerifier.Sha256Hex("decoy"), 100_000);
         for (int i = 0; i < 5; i++) Assert.True(f.Server.Accounts!.TryCreate(new Account(Decoy(i), "", decoys, 0), "{}"));
-        if (!knownDevice)
+        if (!heldToken)
         {
             // The guessers' addresses have guessed before: their next logins are likely guesses.
             var before = Enumerable.Range(0, Guesses).Select(i => Peer(Decoy(i), "a first guess", GuesserAddress(i))).ToList();
@@ -79,7 +67,7 @@ public sealed class HashLaneRoadTests : IDisposable
 
         var guesses = Enumerable.Range(0, Guesses).Select(i => Peer(Decoy(i), "a guess", GuesserAddress(i))).ToList();
         StepUntil(() => f.Sea.Logins.HashesPending == pending + 1 + Guesses, "the guesses wait behind it");
-        var owner = Peer(Owner, OwnerPassword, "127.0.4.1", knownDevice ? OwnersDevice : null);
+        var owner = Peer(Owner, OwnerPassword, "127.0.4.1", heldToken ? first.IssuedToken : null);
         StepUntil(() => owner.LoggedIn || owner.Refusal != null, "the owner is answered");
 
         Assert.True(owner.LoggedIn, owner.Refusal);

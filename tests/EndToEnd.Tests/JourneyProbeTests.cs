@@ -43,7 +43,7 @@ public sealed class JourneyProbeTests
     }
 
     [Fact]
-    public void InTheWorldTheOwnShipTheCameraAndTheNpcsOnItsMapAreWrittenWhereTheyShow()
+    public void InTheWorldTheOwnShipTheCameraAndTheNpcsAndAnimalsOnItsMapAreWrittenWhereTheyShow()
     {
         using var f = new SeaFixture();
         string path = Path.Combine(f.World.DataPath, "journey.json");
@@ -57,9 +57,14 @@ public sealed class JourneyProbeTests
         var ship = probe.GetProperty("ship");
         Assert.Equal(player.NetId, ship.GetProperty("id").GetUInt32());
         var camera = Camera.Main!;
+        Assert.Equal(0u, ship.GetProperty("animal").GetUInt32());
+        Assert.Equal(0u, ship.GetProperty("hunting").GetUInt32());
         var npcs = probe.GetProperty("npcs").EnumerateArray().ToList();
         Assert.NotEmpty(npcs);
-        foreach (var npc in npcs)
+        var animals = probe.GetProperty("animals").EnumerateArray().ToList();
+        Assert.NotEmpty(animals);
+        Assert.All(animals, a => Assert.Contains(f.Sea.Animals.Animals, s => s.NetId == a.GetProperty("id").GetUInt32() && s.Herd.MapId == "1-1"));
+        foreach (var npc in npcs.Concat(animals))
         {
             var world = new Vector2(npc.GetProperty("world")[0].GetSingle(), npc.GetProperty("world")[1].GetSingle());
             var screen = new Vector2(npc.GetProperty("screen")[0].GetSingle(), npc.GetProperty("screen")[1].GetSingle());

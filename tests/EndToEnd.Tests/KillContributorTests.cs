@@ -97,11 +97,24 @@ public sealed class KillContributorTests : IDisposable
     // The client's captain 60 + 60 of 220, the first rival 60, the second rival the last 40.
     void SinkTogether(SeaNpc npc)
     {
+        StrikeToTheLastForty(npc);
+        Volley(npc, Theirs(last, npc), 0);
+    }
+
+    void StrikeToTheLastForty(SeaNpc npc)
+    {
         Volley(npc, Mine(npc), 160);
         Volley(npc, Theirs(first, npc), 100);
         f.World.Wait(2.6);
         Volley(npc, Mine(npc), 40);
-        Volley(npc, Theirs(last, npc), 0);
+    }
+
+    // The second rival's sinking shot, which the store refuses: it is not fired, and the frigate keeps its last 40.
+    void RefusedSinkingShot(SeaNpc npc)
+    {
+        Assert.True(Theirs(last, npc)());
+        f.World.Wait(1);
+        Assert.Equal((false, 40), (npc.IsDead, npc.Ship.hp.Value));
     }
 
     [Fact]
@@ -136,15 +149,17 @@ public sealed class KillContributorTests : IDisposable
         Assert.Equal(after, (Stored(SeaFixture.Captain), Stored(FirstName)));
     }
 
-    // The disk fills before the sinking shot: nobody is paid, and the captains are told so on the feed.
+    // The disk fills before the sinking shot: the shot is not fired, nobody is paid, and the captains
+    // are told so on the feed; with room again the same shot sinks the frigate and pays each his share.
     [Fact]
     public void OnAFullDiskTheKillPaysNobodyAndTheFeedSaysTheRewardWasNotSaved()
     {
         var npc = Gather();
+        StrikeToTheLastForty(npc);
         var before = (Stored(SeaFixture.Captain), Stored(FirstName), Stored(LastName));
         using (new FullDisk(f.Server.Accounts!.Database, "wallets"))
         {
-            SinkTogether(npc);
+            RefusedSinkingShot(npc);
             Assert.True(f.StepUntil(() => FeedShows(LocalizationManager.T("The reward could not be saved. Nothing was paid.")), maxFrames: 300),
                 "the client's captain, a contributor, is told");
         }
@@ -153,6 +168,9 @@ public sealed class KillContributorTests : IDisposable
         Assert.Equal((before.Item1.Gold, before.Item3.Gold), (Me.Currency.gold.Value, Last.Currency.gold.Value));
         Assert.False(FeedShowsPattern("You have contributed, and receive {0}") || FeedShowsPattern("You receive {0} experience points"), "no reward line shows");
         Assert.True(f.World.Logged(LogLevel.Error, "the reward of " + LastName + ", " + SeaFixture.Captain));
+
+        Volley(npc, Theirs(last, npc), 0);
+        Assert.Equal((before.Item1.Gold + 60, before.Item2.Gold + 30, before.Item3.Gold + 110), (Stored(SeaFixture.Captain).Gold, Stored(FirstName).Gold, Stored(LastName).Gold));
     }
 
     [Theory]
@@ -204,8 +222,11 @@ public sealed class KillContributorTests : IDisposable
 
         Assert.True(ship.GetComponent<HarpoonAttackSystem>()!.CmdAttackAnimal(whale.NetId, SeaFixture.IronHarpoon));
         Assert.True(f.StepUntil(() => whale.State.hp.Value == 40, maxFrames: 120), "the captain's harpoon takes 80");
-        // The rival's harpoon lands as the harpoon desk lands every throw.
-        Assert.True(f.Sea.Animals.Damage(whale, 80, Last));
+        // The rival throws his own iron harpoon from beside the whale.
+        f.Teleport(Last, "1-1", whale.Position + new Vector2(-1.2f, 0.4f));
+        Last.Inventory.State.harpoonItems.Add(new InventoryItemData { itemId = SeaFixture.IronHarpoon, quantity = 1 });
+        Assert.True(last.Harpoon!.Throw(whale.NetId, SeaFixture.IronHarpoon));
+        Assert.True(f.StepUntil(() => whale.IsDead, maxFrames: 120), "the rival's harpoon hunts it");
 
         // 80 of 120 hit points: 40 gold and 8 experience; the killer the whole 60 and 12.
         Assert.Equal((mine.Gold + 40, mine.Exp + 8), (Stored(SeaFixture.Captain).Gold, Stored(SeaFixture.Captain).Exp));
@@ -224,8 +245,9 @@ public sealed class KillContributorTests : IDisposable
             refuse.ExecuteNonQuery();
         }
 
-        SinkTogether(npc);
-        f.World.Wait(2);
+        StrikeToTheLastForty(npc);
+        RefusedSinkingShot(npc);
+        f.World.Wait(1);
 
         Assert.Equal(before, (Stored(SeaFixture.Captain), Stored(FirstName), Stored(LastName)));
         Assert.Equal((before.Item1.Gold, before.Item3.Gold), (Me.Currency.gold.Value, Last.Currency.gold.Value));

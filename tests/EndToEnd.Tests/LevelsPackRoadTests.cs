@@ -51,9 +51,10 @@ public sealed class LevelsPackRoadTests : IDisposable
         Assert.True(f.StepUntil(() => File.Exists(Path.Combine(Seviyeler.CacheDir, desk.Hash + ".gz")) && !File.Exists(first)), "the cache holds only the new pack");
     }
 
-    // The server's pack names level 8 the top; its catalogue gives a trial for level 1 only.
+    // The server's pack names level 8 the top; its catalogue gives a trial for levels 1 and 2 only.
     [Theory]
-    [InlineData(2, "1,500")]
+    [InlineData(2, "1,500 / 3,000")]
+    [InlineData(3, "1,500")]
     [InlineData(8, "1,500 (MAX)")]
     public void TheExperienceBarSaysMaxOnlyAtThePacksTopLevel(int level, string text)
     {

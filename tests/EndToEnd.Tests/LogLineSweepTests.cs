@@ -50,6 +50,7 @@ public sealed class LogLineSweepTests : IDisposable
             foreach (string text in Hostile)
             {
                 GameMessages.Visit(new HostileMessages(peer!, text));
+                OwnMessages.Visit(new HostileMessages(peer!, text));
                 Settle();
                 foreach (uint hash in CommandHashes())
                 {
@@ -86,6 +87,7 @@ public sealed class LogLineSweepTests : IDisposable
         Assert.True(flood.Count > 500, "the flood has " + flood.Count + " kinds of command");
         var messages = new FloodMessages(() => peer!);
         GameMessages.Visit(messages);
+        OwnMessages.Visit(messages);
 
         Log.AddListener(Capture);
         try

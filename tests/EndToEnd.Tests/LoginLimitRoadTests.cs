@@ -98,14 +98,32 @@ public sealed class LoginLimitRoadTests : IDisposable
         Assert.Equal(hashes + 2, f.Sea.Logins.HashesStarted);
     }
 
+    // The owner's device id, as his game sends it before each login: no secret, the same on every server.
     const string OwnersDevice = "5eafa2e25eafa2e25eafa2e25eafa2e25eafa2e25eafa2e25eafa2e25eafa2e2";
 
-    // One guess each from 200 networks of their own, all at once; the peers stay open.
-    List<SeaPeer> GuessFromTwoHundredRanges()
+    // One guess each from 200 networks of their own, all at once, each with the device id given; the peers stay open.
+    List<SeaPeer> GuessFromTwoHundredRanges(string? device = null)
     {
-        var guesses = Enumerable.Range(0, 200).Select(i => new SeaPeer(f.World, f.Server.Port, Name, "guess " + i, "127.0." + (50 + i) + ".1")).ToList();
+        var guesses = Enumerable.Range(0, 200).Select(i => new SeaPeer(f.World, f.Server.Port, Name, "guess " + i, "127.0." + (50 + i) + ".1", device)).ToList();
         Assert.True(f.StepUntil(() => guesses.Count(g => g.Refusal != null) >= 192, maxFrames: 600), "the guesses are answered, but for the eight that wait");
         return guesses;
+    }
+
+    // A login on a peer of its own that stays open; answered at once or not at all.
+    SeaPeer OwnerLogin(string password, string from, string? token)
+    {
+        var owner = new SeaPeer(f.World, f.Server.Port, Name, password, from, OwnersDevice, token);
+        f.StepUntil(() => owner.LoggedIn || owner.Refusal != null, maxFrames: 60);
+        return owner;
+    }
+
+    // The owner's first login, from 127.0.1.1: the token it is issued.
+    string FirstLogin()
+    {
+        using var first = new SeaPeer(f.World, f.Server.Port, Name, Password, "127.0.1.1", OwnersDevice);
+        Assert.True(f.StepUntil(() => first.IssuedToken != null), "the owner's first login is issued a token: " + first.Refusal);
+        f.World.Steps(2);
+        return first.IssuedToken!;
     }
 
     [Fact]
@@ -129,25 +147,74 @@ public sealed class LoginLimitRoadTests : IDisposable
         }
     }
 
-    [Fact]
-    public void TheOwnerOnADeviceHeLoggedInFromBeforeGetsInAtOnceWhileTwoHundredNetworksGuessHisName()
+    [Theory]
+    [InlineData("127.0.3.1", true)]
+    [InlineData("127.0.1.9", false)]
+    public void TheOwnerFromAMachineOrANetworkHeUsedBeforeGetsInAtOnceWhileTwoHundredNetworksGuessWithHisDeviceIdInEveryGuess(string from, bool withToken)
     {
-        using (var first = new SeaPeer(f.World, f.Server.Port, Name, Password, "127.0.1.1", OwnersDevice))
-            Assert.True(f.StepUntil(() => first.LoggedIn), "the owner's first login: " + first.Refusal);
+        string token = FirstLogin();
+        int hashes = f.Sea.Logins.HashesStarted;
+
+        var guesses = GuessFromTwoHundredRanges(OwnersDevice);
+        try
+        {
+            Assert.Equal(19, f.Sea.Logins.HashesStarted - hashes);
+            Assert.Equal(173, guesses.Count(g => g.Refusal == LoginTexts.TooManyAttempts));
+            using var elsewhere = OwnerLogin(Password, "127.0.2.1", null);
+            using var owner = OwnerLogin(Password, from, withToken ? token : null);
+            Assert.True(owner.LoggedIn, "the owner is let in at once: " + owner.Refusal);
+            Assert.Equal(LoginTexts.TooManyAttempts, elsewhere.Refusal);
+        }
+        finally
+        {
+            foreach (var g in guesses) g.Dispose();
+        }
+    }
+
+    [Fact]
+    public void EachLoginReplacesItsTokenAndAWrongPasswordThatCameWithOneEndsIt()
+    {
+        string first = FirstLogin();
+        string second;
+        using (var again = new SeaPeer(f.World, f.Server.Port, Name, Password, "127.0.2.1", OwnersDevice, first))
+        {
+            Assert.True(f.StepUntil(() => again.IssuedToken != null), "the second login is issued a token: " + again.Refusal);
+            second = again.IssuedToken!;
+        }
+        Assert.NotEqual(first, second);
         f.World.Steps(2);
 
         var guesses = GuessFromTwoHundredRanges();
         try
         {
-            using var elsewhere = new SeaPeer(f.World, f.Server.Port, Name, Password, "127.0.2.1");
-            using var owner = new SeaPeer(f.World, f.Server.Port, Name, Password, "127.0.3.1", OwnersDevice);
-            Assert.True(f.StepUntil(() => owner.LoggedIn || owner.Refusal != null, maxFrames: 60), "the owner's device is answered at once");
-            Assert.True(owner.LoggedIn, owner.Refusal);
-            Assert.False(elsewhere.LoggedIn, "the same password from a device the account does not know waits its turn, or is refused");
+            using var old = OwnerLogin(Password, "127.0.3.1", first);
+            Assert.Equal(LoginTexts.TooManyAttempts, old.Refusal);
+            using var mistyped = OwnerLogin("tarred hemq", "127.0.4.1", second);
+            Assert.Equal(LoginTexts.WrongPassword, mistyped.Refusal);
+            using var after = OwnerLogin(Password, "127.0.5.1", second);
+            Assert.Equal(LoginTexts.TooManyAttempts, after.Refusal);
         }
         finally
         {
             foreach (var g in guesses) g.Dispose();
+        }
+    }
+
+    [Fact]
+    public void TenLoginsThatComeTogetherWithOneTokenHaveAtMostFiveHashedOnItsWord()
+    {
+        string token = FirstLogin();
+        var guesses = GuessFromTwoHundredRanges();
+        var together = Enumerable.Range(0, 10).Select(i => new SeaPeer(f.World, f.Server.Port, Name, "guess with the token " + i, "127.0." + (20 + i) + ".1", OwnersDevice, token)).ToList();
+        try
+        {
+            Assert.True(f.StepUntil(() => together.All(t => t.Refusal != null), maxFrames: 120), "the ten are answered at once");
+            Assert.InRange(together.Count(t => t.Refusal == LoginTexts.WrongPassword), 1, 5);
+            Assert.All(together, t => Assert.Contains(t.Refusal, new[] { LoginTexts.WrongPassword, LoginTexts.TooManyAttempts }));
+        }
+        finally
+        {
+            foreach (var p in guesses.Concat(together)) p.Dispose();
         }
     }
 

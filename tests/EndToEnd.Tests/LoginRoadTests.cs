@@ -17,7 +17,10 @@ public sealed partial class LoginRoadTests : IDisposable
     [GeneratedRegex(@"^Please wait \d+s\.\.\.$")]
     private static partial Regex WaitSeconds();
 
-    int LoginLogLines() => f.World.Logs.Count(l => l.Text.Contains(" login of '", StringComparison.Ordinal));
+    // The nonce, login and registration requests the server's login desk has received.
+    int requests;
+
+    public LoginRoadTests() => f.Sea.Logins.Requested += _ => requests++;
 
     void Register()
     {
@@ -93,14 +96,14 @@ public sealed partial class LoginRoadTests : IDisposable
 
         Assert.True(f.LoginButton.Interactable);
         Assert.False(LoginManager.IsLoginLoadingScreenVisible);
-        int refusals = LoginLogLines();
+        int before = requests;
         f.World.Wait(0.5);
         f.PressLogin(Captain, Password);
         Assert.Equal("Please wait 4s...", f.Status);
         f.World.Steps(40);
 
         Assert.Equal("Please wait 3s...", f.Status);
-        Assert.Equal(refusals, LoginLogLines());
+        Assert.Equal(before, requests);
         Assert.Null(f.Client.LocalPlayer);
     }
 
@@ -109,6 +112,7 @@ public sealed partial class LoginRoadTests : IDisposable
     {
         Register();
         f.World.Wait(f.Manager.authAttemptCooldownSeconds);
+        int before = requests;
 
         f.PressLogin(Captain, Password);
         f.Manager.Login();
@@ -117,7 +121,7 @@ public sealed partial class LoginRoadTests : IDisposable
         Assert.False(f.LoginButton.Interactable);
         Assert.True(f.StepUntil(() => LoginManager.IsGameplayReady, maxFrames: 900));
         Assert.Single(f.World.Logs, l => l.Text.Contains(" logged in as " + Captain, StringComparison.Ordinal));
-        Assert.Equal(0, LoginLogLines());
+        Assert.Equal(2, requests - before);
     }
 
     [Fact]

@@ -111,6 +111,10 @@ public sealed class PhoneLayerTests : IDisposable
         var fill = Tidewake.Engine.UI.RectTransformUtility.ScreenRect((Tidewake.Engine.UI.RectTransform)hud.EpCubugu!.Find("QvEpDolgu")!);
         float inset = MathF.Max(1, 0.14f * hud.EpCubugu.Rect.Height);
         Assert.Equal(0.5f, fill.Width / (ep.Width - 2 * inset), 2);
+
+        // Below a million the thousands are marked by a dot, in English as in every language.
+        Captain.Elite.elitePoints.Value = 12_345;
+        Assert.True(f.StepUntil(() => hud.EpYazisi!.Text == "<b>EP:</b> 12.345/50.000", maxFrames: 120), "the points below the first class: " + hud.EpYazisi!.Text);
     }
 
     [Fact]

@@ -82,9 +82,9 @@ public sealed class ProgressionBonusTableTests : IDisposable
     }
 
     // One ball of a 2000-damage ammunition as the desk deals it: the switched-on gunpowder's 10% first (2200), then the row's bonus.
-    static float Ball(Probe p, bool atPlayer, string ammo) => new CombatDesk(null!, null!, null!).DamageOf(p.Captain, atPlayer, ammo).PerBall(2000);
+    static float Ball(Probe p, bool atPlayer, string ammo) => new CombatDesk(null!, null!, null!, null!).DamageOf(p.Captain, atPlayer, ammo).PerBall(2000);
 
-    static float Range(Probe p) => new CombatDesk(null!, null!, null!).OffensiveBattery(p.Captain).Range;
+    static float Range(Probe p) => new CombatDesk(null!, null!, null!, null!).OffensiveBattery(p.Captain).Range;
 
     static float Gunpowder(Probe p) => EquipmentEffects.DamageFactor(p.Captain.Inventory.State, B(p).GunpowderPercent(includeTrophyBonus: true));
 
@@ -100,8 +100,8 @@ public sealed class ProgressionBonusTableTests : IDisposable
         ["Inferno Increase: Elmo slows 5.25 s"] = Skill(3, p => CaptainBonuses.ElmoSlowSeconds(RocketDesk.SlowSeconds, B(p), null), 5.25f, p => p.Currency.GetSkillInfernoDurationBonusSeconds(), 0.25f),
         ["Explosive Alchemy: gunpowder +15%"] = Skill(4, Gunpowder, 1.15f, p => p.Inventory.GetGunpowderDamageBonus(), 15),
         ["Dudiv's Wrath: +10% NPC damage"] = Skill(5, p => Ball(p, atPlayer: false, "ammo_hollow"), 2420, p => p.Currency.GetSkillOgounsWrathBonusPercent(), 10),
-        ["Hunter's Scope: harpoon range 2.2"] = Skill(6, p => new HarpoonDesk(null!, null!).EffectiveRange(p.Captain), 2.2f, p => p.Harpoons.EffectiveHarpoonRange, 2.2f),
-        ["Thrill o' the Hunt: harpoon reload 4.5 s"] = Skill(7, p => new HarpoonDesk(null!, null!).EffectiveReload(p.Captain), 4.5f, p => p.Harpoons.EffectiveHarpoonReload, 4.5f),
+        ["Hunter's Scope: harpoon range 2.2"] = Skill(6, p => new HarpoonDesk(null!, null!, null!).EffectiveRange(p.Captain), 2.2f, p => p.Harpoons.EffectiveHarpoonRange, 2.2f),
+        ["Thrill o' the Hunt: harpoon reload 4.5 s"] = Skill(7, p => new HarpoonDesk(null!, null!, null!).EffectiveReload(p.Captain), 4.5f, p => p.Harpoons.EffectiveHarpoonReload, 4.5f),
         ["Swift Launch: rocket cooldown 7 s"] = Skill(8, p => B(p).RocketCooldown((float)RocketDesk.Cooldown), 7, p => p.Rockets.GetEffectiveRocketCooldown("rocket_basic"), 7),
         ["Fist of Dudiv: +5% PvP damage"] = Skill(9, p => Ball(p, atPlayer: true, "ammo_hollow"), 2310, p => p.Currency.GetSkillFistOfDudivBonusPercent(), 5),
         ["Rocket Shield: Elmo slows 4.5 s"] = Skill(10, p => CaptainBonuses.ElmoSlowSeconds(RocketDesk.SlowSeconds, null, B(p)), 4.5f, p => p.Currency.GetSkillRocketShieldReductionSeconds(), 0.5f),
@@ -125,8 +125,8 @@ public sealed class ProgressionBonusTableTests : IDisposable
         ["Gold Hunter: +5% gold rewards"] = Trophy(C1, 4, 5, p => B(p).Reward(RewardKind.NpcGold, 1000), 1050, p => p.Trophies.GetGoldRewardBonusPercent(), 5),
         ["Hollow Cannoneer: +7.5% hollow damage"] = Trophy(C2, 1, 5, p => Ball(p, atPlayer: false, "ammo_hollow"), 2365, p => p.Trophies.GetHollowCannonballDamageBonusPercent(), 7.5f),
         ["Gold Spender: -5% market gold"] = Trophy(C2, 2, 5, p => Tidewake.LocalServer.Market.MarketDesk.Discounted(1000, B(p).MarketGoldDiscountPercent), 950, p => p.Trophies.GetMarketGoldDiscountPercent(), 5),
-        ["Harpoon Drill: harpoon reload 3.75 s"] = Trophy(C2, 3, 5, p => new HarpoonDesk(null!, null!).EffectiveReload(p.Captain), 3.75f, p => p.Harpoons.EffectiveHarpoonReload, 3.75f),
-        ["Octalus Hunter: harpoon range 2.5"] = Trophy(C3, 1, 5, p => new HarpoonDesk(null!, null!).EffectiveRange(p.Captain), 2.5f, p => p.Harpoons.EffectiveHarpoonRange, 2.5f),
+        ["Harpoon Drill: harpoon reload 3.75 s"] = Trophy(C2, 3, 5, p => new HarpoonDesk(null!, null!, null!).EffectiveReload(p.Captain), 3.75f, p => p.Harpoons.EffectiveHarpoonReload, 3.75f),
+        ["Octalus Hunter: harpoon range 2.5"] = Trophy(C3, 1, 5, p => new HarpoonDesk(null!, null!, null!).EffectiveRange(p.Captain), 2.5f, p => p.Harpoons.EffectiveHarpoonRange, 2.5f),
         ["Glitter Collector: +5% ship speed"] = Trophy(C3, 2, 5, p => Speed(p, lowered: false), 1.05f, p => p.Inventory.GetSailSpeedMultiplier(), 1.05f),
         ["NPC Defender: -10% NPC damage taken"] = Trophy(C3, 3, 5, p => B(p).Taken(1000, fromPlayer: false), 900, p => p.Trophies.GetNpcDamageTakenReductionPercent(), 10),
         ["Critical Striker: +6% NPC crit chance"] = Trophy(C3, 4, 5, p => B(p).CriticalChance(10, atPlayer: false), 16, p => p.Trophies.GetNpcCriticalChanceBonusPercent(), 6),

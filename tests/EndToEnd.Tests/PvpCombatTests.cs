@@ -147,6 +147,41 @@ public sealed class PvpCombatTests : RivalSea
         Assert.Equal(shot, Captain.Inventory.State.ammoItems.Single(i => i.itemId == "ammo_hollow").quantity);
     }
 
+    // Two 30-pound cannons (range 4, reload 7 s) and one 50-pound (range 7, reload 2.5 s): reach 5 and a 5.5 s reload.
+    [Fact]
+    public void MixedCannonsReachAndReloadByTheirCountsAveragedOnTheServerAsOnTheClient()
+    {
+        var (combat, _) = EnterBoth();
+        var fitted = Captain.Inventory.State.activeItems;
+        fitted.Clear();
+        fitted.Add(new InventoryItemData { itemId = "cannon_30pound", quantity = 2 });
+        fitted.Add(new InventoryItemData { itemId = "cannon_50pound", quantity = 1 });
+        Assert.True(f.StepUntil(() => combat.OffensiveCannonCount() == 3), "the three cannons reach the client");
+        Assert.Equal(5f, combat.GetClientRange(), 3);
+        Assert.Equal(5.5f, combat.GetClientReload(), 3);
+        int Shot() => Captain.Inventory.State.ammoItems.Single(i => i.itemId == "ammo_hollow").quantity;
+        int full = Shot();
+
+        float Apart() => Vector2.Distance(Captain.Mover!.Position, Rival.Mover!.Position);
+        var theirs = BothOnThePvpMap(apart: 5.8f);
+        Assert.InRange(Apart(), 5.3f, 6.2f);
+        Assert.True(combat.CmdAttackPlayer(theirs.NetId, "ammo_hollow"));
+        f.World.Steps(10);
+        Assert.Equal(full, Shot());
+
+        theirs = BothOnThePvpMap(apart: 4.8f);
+        Assert.InRange(Apart(), 4f, 5.1f);
+        Assert.True(combat.CmdAttackPlayer(theirs.NetId, "ammo_hollow"));
+        Assert.True(f.StepUntil(() => Shot() == full - 3, maxFrames: 30), "in reach a volley of three balls leaves");
+        f.World.Wait(5.0);
+        Assert.True(combat.CmdAttackPlayer(theirs.NetId, "ammo_hollow"));
+        f.World.Steps(10);
+        Assert.Equal(full - 3, Shot());
+        f.World.Wait(0.7);
+        Assert.True(combat.CmdAttackPlayer(theirs.NetId, "ammo_hollow"));
+        Assert.True(f.StepUntil(() => Shot() == full - 6, maxFrames: 30), "the next volley leaves once 5.5 s have passed");
+    }
+
     [Fact]
     public void CombatCommandsCutShortAreRefusedAndTheNextWholeOneLands()
     {

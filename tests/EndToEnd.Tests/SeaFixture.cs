@@ -220,6 +220,7 @@ sealed class SeaFixture : IDisposable
                 clientVersion = "test",
             }), requireAuthentication: false);
             second.ReplaceHandler<LoginResponseMessage>(m => login.Answer = m, requireAuthentication: false);
+            second.ReplaceWithDrop<LoginTokenIssueMessage>(requireAuthentication: false);
         };
         second.Connected += () => second.Send(new NonceRequestMessage { username = CaptainName });
         second.Connect("127.0.0.1", (ushort)Server.Port);
@@ -309,6 +310,22 @@ sealed class SeaFixture : IDisposable
 
     /// <summary>Steps frames (yielding so loopback datagrams land) until the condition holds.</summary>
     public bool StepUntil(Func<bool> condition, int maxFrames = 600) => World.StepUntilDelivered(condition, maxFrames);
+
+    /// <summary>
+    /// Steps until the condition holds while the password hashes run on their own threads (a fixture
+    /// made with <c>waitForHashes: false</c>): each frame sleeps a little, so the frames give the
+    /// hashes wall time and not only clock time. Fails past the patience, which only a broken run reaches.
+    /// </summary>
+    public void StepBesideHashes(Func<bool> condition, string what, TimeSpan patience, int sleepMilliseconds)
+    {
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (!condition())
+        {
+            Assert.True(waited.Elapsed < patience, what);
+            World.Step();
+            Thread.Sleep(sleepMilliseconds);
+        }
+    }
 
     // The server first: its last save goes into the world's data folder, which the world removes.
     public void Dispose()

@@ -32,13 +32,16 @@ sealed class SeaPeer : IDisposable
     readonly string name;
     readonly string baseHash;
     readonly string? deviceId;
+    readonly string? token;
 
     /// <param name="from">The loopback address to send from, as another machine would; none lets the system choose.</param>
     /// <param name="deviceId">The device id sent before the login, as the game sends its own; none sends none.</param>
-    public SeaPeer(TestWorld world, int port, string name, string password, string? from = null, string? deviceId = null)
+    /// <param name="token">The login token presented before the login, as the game presents the one it holds; none presents none.</param>
+    public SeaPeer(TestWorld world, int port, string name, string password, string? from = null, string? deviceId = null, string? token = null)
     {
         this.name = name;
         this.deviceId = deviceId;
+        this.token = token;
         baseHash = PasswordVerifier.Sha256Hex(name.ToLowerInvariant() + ":" + password);
         var transport = new KcpClientTransport(new KcpConfig(), world.Clock) { LocalAddress = from == null ? null : System.Net.IPAddress.Parse(from) };
         client = new NetClient(transport, world.Clock) { DisconnectOnHandlerException = false };
@@ -62,6 +65,9 @@ sealed class SeaPeer : IDisposable
 
     public string? Refusal { get; private set; }
 
+    /// <summary>The login token the server issued after this peer's login; null when none came.</summary>
+    public string? IssuedToken { get; private set; }
+
     /// <summary>This captain's ship once it is spawned.</summary>
     public PeerMover? Ship => client.LocalPlayer?.GetComponent<PeerMover>();
 
@@ -70,6 +76,12 @@ sealed class SeaPeer : IDisposable
 
     /// <summary>This captain's cannon combat, to fire as written.</summary>
     public PeerCombat? Combat => client.LocalPlayer?.GetComponent<PeerCombat>();
+
+    /// <summary>This captain's rockets, to fire as written.</summary>
+    public PeerRockets? Rockets => client.LocalPlayer?.GetComponent<PeerRockets>();
+
+    /// <summary>This captain's harpoon, to throw as written.</summary>
+    public PeerHarpoon? Harpoon => client.LocalPlayer?.GetComponent<PeerHarpoon>();
 
     /// <summary>The movers of every ship this captain's client has been sent, its own included.</summary>
     public IEnumerable<PeerMover> Ships => client.Spawned.Values.Select(o => o.GetComponent<PeerMover>()).OfType<PeerMover>();
@@ -120,6 +132,8 @@ sealed class SeaPeer : IDisposable
     {
         var noOps = new NoOps(client);
         GameMessages.Visit(noOps);
+        OwnMessages.Visit(noOps);
+        client.ReplaceHandler<LoginTokenIssueMessage>(m => IssuedToken = m.token, requireAuthentication: false);
         client.ReplaceHandler<RegisterResponseMessage>(m =>
         {
             if (!m.success && m.message != Tidewake.LocalServer.Login.LoginTexts.NameTaken) Refusal = m.message;
@@ -128,6 +142,7 @@ sealed class SeaPeer : IDisposable
         client.ReplaceHandler<NonceResponseMessage>(m =>
         {
             if (deviceId != null) client.Send(new DeviceIdMessage { deviceId = deviceId });
+            if (token != null) client.Send(new LoginTokenMessage { token = token });
             client.Send(new LoginMessage
             {
                 username = name,
@@ -170,7 +185,10 @@ sealed class SeaPeer : IDisposable
         go.AddComponent<PeerCombat>();
         go.AddComponent<PeerPart<PlayerEliteState>>();
         go.AddComponent<PeerProfile>();
-        for (int i = PlayerObjectLayout.ShipMenuUI + 1; i < PlayerObjectLayout.PirateCaptureSystem; i++) go.AddComponent<PeerPart>();
+        for (int i = PlayerObjectLayout.ShipMenuUI + 1; i < PlayerObjectLayout.RocketAttackSystem; i++) go.AddComponent<PeerPart>();
+        go.AddComponent<PeerRockets>();
+        go.AddComponent<PeerHarpoon>();
+        for (int i = PlayerObjectLayout.HarpoonAttackSystem + 1; i < PlayerObjectLayout.PirateCaptureSystem; i++) go.AddComponent<PeerPart>();
         go.AddComponent<PeerCapture>();
         return go;
     });
@@ -257,6 +275,26 @@ sealed class PeerCombat : NetComponent<NpcClickAttackState>
         w.WriteNetId(target);
         w.WriteString(ammoId);
     }
+}
+
+/// <summary>The rocket system of a peer's ship: fire commands sent as given.</summary>
+sealed class PeerRockets : NetComponent
+{
+    public bool AtNpc(uint target) => this.Send(RocketAttackCalls.CmdFireRocketAtNpc, w => w.WriteNetId(target));
+
+    public bool AtPlayer(uint target) => this.Send(RocketAttackCalls.CmdFireRocketAtPlayer, w => w.WriteNetId(target));
+
+    public bool ElmoAtNpc(uint target) => this.Send(RocketAttackCalls.CmdFireElmoAtNpc, w => w.WriteNetId(target));
+}
+
+/// <summary>The harpoon system of a peer's ship: throws sent as given.</summary>
+sealed class PeerHarpoon : NetComponent
+{
+    public bool Throw(uint animal, string harpoonId) => this.Send(HarpoonAttackCalls.CmdAttackAnimal, w =>
+    {
+        w.WriteNetId(animal);
+        w.WriteString(harpoonId);
+    });
 }
 
 /// <summary>The boarding capture of a peer's ship: its synchronised state, and the capture command as the key sends it.</summary>

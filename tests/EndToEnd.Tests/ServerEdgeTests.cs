@@ -245,11 +245,39 @@ public sealed class ServerEdgeTests : IDisposable
     {
         var r = Connect(c => c.Send(new LoginMessage { username = "bad\n[LocalServer] connection 9 logged in as Admiral", baseHash = BaseHash, challengeHash = "" }));
         Assert.True(f.StepUntil(() => r.Answers.Count == 1));
+        // The refusal is counted in the minute's one line; the name the client wrote goes nowhere.
+        f.World.Wait(61, 0.25f);
 
         List<string> lines;
-        lock (log) lines = log.Select(l => l.Text).Where(t => t.Contains("bad", StringComparison.Ordinal)).ToList();
-        var line = Assert.Single(lines);
+        lock (log) lines = log.Select(l => l.Text).ToList();
+        Assert.DoesNotContain(lines, t => t.Contains("Admiral", StringComparison.Ordinal));
+        var line = Assert.Single(lines, t => t.Contains("login or registration refused", StringComparison.Ordinal));
         Assert.DoesNotContain('\n', line);
-        Assert.Contains("an invalid name 'bad\\n[LocalServer] connection 9", line);
+        Assert.EndsWith(": 1 login \"" + LoginTexts.NonceMissing + "\"", line);
+    }
+
+    const string OtherBaseHash = "fedcba9876543210fedcba9876543210fedcba9876543210fedcba9876543210";
+
+    // A registration sent again before its answer came (a retry that crossed it) is the same registration:
+    // answered as the first, one account made; another password, or another connection, is another one, whose name is taken.
+    [Theory]
+    [InlineData(true, BaseHash, LoginTexts.Registered)]
+    [InlineData(true, OtherBaseHash, LoginTexts.NameTaken)]
+    [InlineData(false, BaseHash, LoginTexts.NameTaken)]
+    public void ARegistrationSentAgainOnItsConnectionIsAnsweredAsTheFirstAndMakesOneAccount(bool sameConnection, string secondHash, string secondAnswer)
+    {
+        static RegisterMessage Registration(string baseHash) => new() { username = "Twice_Told", baseHash = baseHash, email = "" };
+        var first = Connect(c =>
+        {
+            c.Send(Registration(BaseHash));
+            if (sameConnection) c.Send(Registration(secondHash));
+        });
+        var second = sameConnection ? first : Connect(c => c.Send(Registration(secondHash)));
+        Assert.True(f.StepUntil(() => first.Answers.Count + (sameConnection ? 0 : second.Answers.Count) == 2), "both registrations are answered");
+
+        Assert.Equal([LoginTexts.Registered, secondAnswer], sameConnection ? first.Answers : [.. first.Answers, .. second.Answers]);
+        var account = f.Server.Accounts!.Find("Twice_Told");
+        Assert.NotNull(account);
+        Assert.True(Tidewake.LocalServer.Accounts.PasswordVerifier.Matches(account.Verifier, BaseHash));
     }
 }

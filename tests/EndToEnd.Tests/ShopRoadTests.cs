@@ -104,6 +104,30 @@ public sealed class ShopRoadTests : IDisposable
         Assert.Equal(3, Inventory.GetHarpoonCount("harpoon_iron"));
     }
 
+    [Fact]
+    public void A_buy_the_full_disk_cannot_store_puts_nothing_in_the_hold_charges_nothing_and_goes_through_once_there_is_room()
+    {
+        EnterAndOpenTheShop();
+        int id = f.IdOf(SeaFixture.Captain);
+        int hollow = Inventory.GetAmmoCount("ammo_hollow");
+        string stored = f.Server.Accounts!.LoadInventory(id)!;
+
+        using (new FullDisk(f.Server.Accounts.Database, "inventories"))
+        {
+            Buy("ammo", "ammo_hollow", 1000);
+            Assert.True(f.StepUntil(() => Market.statusText!.Text == "The purchase could not be saved. Nothing was charged."), "the refusal is the status line: " + Market.statusText!.Text);
+        }
+        f.World.Wait(MarketUI.clientBuyCooldown);
+
+        Assert.Equal(hollow, Holdings.Count(Player.Inventory.State.ammoItems, "ammo_hollow"));
+        Assert.Equal((hollow, Wallet.NewPlayer.Gold), (Inventory.GetAmmoCount("ammo_hollow"), Purse.gold));
+        Assert.Equal((Wallet.NewPlayer, stored), (f.Server.Accounts.LoadWallet(id), f.Server.Accounts.LoadInventory(id)));
+
+        Buy("ammo", "ammo_hollow", 1000);
+        Assert.True(f.StepUntil(() => Inventory.GetAmmoCount("ammo_hollow") == hollow + 1000 && Purse.gold == Wallet.NewPlayer.Gold - 100_000), "the buy goes through");
+        Assert.Equal(hollow + 1000, Holdings.Count(Player.Inventory.State.ammoItems, "ammo_hollow"));
+    }
+
     // Refused buys through the server's own check: each leaves the exact balances, the inventory and the stored record as they were.
     public static TheoryData<string, string?, int, string> Refusals => new()
     {

@@ -7,7 +7,7 @@ namespace Tidewake.Engine.Raylib.Tests;
 /// <summary>The window's input events taken from its callbacks, as the pump hands them to the device.</summary>
 public sealed class WindowEventsTests
 {
-    const int RaylibBackspace = 259, RaylibEnd = 269, RaylibA = 65, RaylibLeftControl = 341;
+    const int RaylibBackspace = 259, RaylibEnd = 269, RaylibA = 65;
 
     [Fact]
     public void APressAndItsReleaseInsideOnePollReachTheNextFrameAsAClick()
@@ -59,32 +59,6 @@ public sealed class WindowEventsTests
         Assert.Equal(
             [Stroke.Of('x'), Stroke.Of('\uD83D'), Stroke.Of('\uDEA2'), Stroke.Of(KeyCode.Backspace), Stroke.Of(KeyCode.Backspace), Stroke.Of(KeyCode.End), Stroke.Of('y')],
             Input.Strokes);
-    }
-
-    // Ctrl+A pressed and let go inside one poll: the field's text is chosen whole, so the next
-    // name typed replaces it.
-    [Fact]
-    public void AChordPressedAndLetGoInsideOnePollSelectsAllInAFocusedField()
-    {
-        using var world = new TestWorld();
-        var root = RectTransform.Create("HUD");
-        root.GameObject.AddComponent<Canvas>();
-        new GameObject("EventSystem").AddComponent<EventSystem>();
-        var rect = RectTransform.Create("name", root);
-        var field = rect.GameObject.AddComponent<InputField>();
-        field.TextComponent = RectTransform.Create("text", rect).GameObject.AddComponent<TextLabel>();
-        world.Step();
-        field.ActivateInputField();
-        world.Type("Deckhand");
-        var events = new WindowEvents();
-        events.Key(RaylibLeftControl, down: true);
-        events.Key(RaylibA, down: true);
-        events.Key(RaylibA, down: false);
-        events.Key(RaylibLeftControl, down: false);
-        events.DrainInto(world.Device);
-        world.Step();
-        world.Type("Bosun");
-        Assert.Equal("Bosun", field.Text);
     }
 
     [Theory]

@@ -1,35 +1,44 @@
 using System.Globalization;
 using Tidewake.Engine;
+using Tidewake.LocalServer.Bench.Scale;
 using Tidewake.LocalServer.Login;
 
 namespace Tidewake.LocalServer.Bench.Gate;
 
 /// <summary>
-/// The login gate under two floods, each beside the idle server in the same run
-/// (<c>gate [--flood] [--guessing]</c>, both when neither is given): real captains' logins while 70
-/// addresses hold 8 connections each that never log in, and a name guessed from 200 networks,
-/// its hashes in a minute and its owner's logins.
+/// The login gate under its floods, each beside the idle server in the same run
+/// (<c>gate [--flood] [--guessing] [--seats] [--burst] [--refusals]</c>, all when none is given):
+/// real captains' logins while 70 addresses hold 8 connections each that never log in; a name
+/// guessed from 200 networks with the owner's device id in every guess, its hashes in a minute and
+/// its owner's logins; real captains' logins while 499 idle captains hold the seats; a burst of 500
+/// honest logins; and the log lines of a minute of refusals from 600 addresses.
 /// </summary>
 static class GateProgram
 {
     public const string Mode = "gate";
 
+    static readonly string[] Runs = ["--flood", "--guessing", "--seats", "--burst", "--refusals"];
+
     public static int Run(string[] args)
     {
-        bool flood = args.Contains("--flood"), guessing = args.Contains("--guessing");
-        if (args.Any(a => a is not ("--flood" or "--guessing")))
+        if (args.Any(a => !Runs.Contains(a)))
         {
-            Console.Error.WriteLine("usage: LocalServer.Bench gate [--flood] [--guessing]");
+            Console.Error.WriteLine("usage: LocalServer.Bench gate " + string.Join(" ", Runs.Select(r => "[" + r + "]")));
             return 2;
         }
-        if (!flood && !guessing) flood = guessing = true;
+        bool all = args.Length == 0;
         Log.ConsoleOutput = false;
-        if (flood) Flood();
-        if (guessing) Guessing();
+        if (all || args.Contains("--flood")) Flood();
+        if (all || args.Contains("--guessing")) Guessing();
+        if (all || args.Contains("--seats")) Seats();
+        if (all || args.Contains("--burst")) Burst();
+        if (all || args.Contains("--refusals")) Refusals();
         return 0;
     }
 
     static string Ms(double seconds) => (seconds * 1000).ToString("N0", CultureInfo.InvariantCulture) + " ms";
+
+    static string Ratio(double a, double b) => (a / b).ToString("0.00", CultureInfo.InvariantCulture);
 
     static double Median(IEnumerable<double> values)
     {
@@ -37,8 +46,11 @@ static class GateProgram
         return s.Count % 2 == 1 ? s[s.Count / 2] : (s[s.Count / 2 - 1] + s[s.Count / 2]) / 2;
     }
 
+    static void Load() => Console.WriteLine("One-minute load as the run began: " + MachineLoad.OneMinute().ToString(CultureInfo.InvariantCulture) + ".");
+
     static void Flood()
     {
+        Load();
         using var run = new ConnectionFloodRun(8);
         run.Prepare();
         var idle = run.Logins();
@@ -52,52 +64,113 @@ static class GateProgram
         Console.WriteLine("|---|---:|---:|---:|");
         Row("idle", idle);
         Row("70 addresses x 8 connections that never log in", during);
-        Console.WriteLine("| ratio | | " + (Median(during.Select(d => d.Seconds)) / Median(idle.Select(d => d.Seconds))).ToString("0.00", CultureInfo.InvariantCulture) + " | "
-            + (during.Max(d => d.Seconds) / idle.Max(d => d.Seconds)).ToString("0.00", CultureInfo.InvariantCulture) + " |");
+        Console.WriteLine("| ratio | | " + Ratio(Median(during.Select(d => d.Seconds)), Median(idle.Select(d => d.Seconds))) + " | " + Ratio(during.Max(d => d.Seconds), idle.Max(d => d.Seconds)) + " |");
         Console.WriteLine();
         Console.WriteLine("The flood's " + run.FloodConnections + " connections were closed or turned away and opened again " + (run.Reopened - reopenedBefore)
             + " times during the captains' logins; the server held " + run.ServerConnections + " connections at the end.");
         Console.WriteLine();
-
-        static void Row(string server, List<(double Seconds, bool In)> logins) =>
-            Console.WriteLine("| " + server + " | " + logins.Count(l => l.In) + " of " + logins.Count + " | " + Ms(Median(logins.Select(l => l.Seconds))) + " | " + Ms(logins.Max(l => l.Seconds)) + " |");
     }
+
+    static void Row(string server, List<(double Seconds, bool In)> logins) =>
+        Console.WriteLine("| " + server + " | " + logins.Count(l => l.In) + " of " + logins.Count + " | " + Ms(Median(logins.Select(l => l.Seconds))) + " | " + Ms(logins.Max(l => l.Seconds)) + " |");
+
+    static string Answer((double Seconds, LoginResponseMessage? Answer) login) =>
+        login.Answer == null ? "no answer in 20 s" : Ms(login.Seconds) + ", " + (login.Answer.success ? "in" : "\"" + login.Answer.message + "\"");
 
     static void Guessing()
     {
+        Load();
         using var run = new NameGuessingRun();
         run.Prepare();
-        var idle = Enumerable.Range(0, 4).Select(_ => run.OwnerLogin().Seconds).ToList();
-        double idleElsewhere = run.OwnerLogin(elsewhere: true).Seconds;
+        var idle = Enumerable.Range(0, 4).Select(_ => run.OwnerLogin(NameGuessingRun.From.HisMachine)).ToList();
+        var idleNetwork = run.OwnerLogin(NameGuessingRun.From.HisNetwork);
+        var idleElsewhere = run.OwnerLogin(NameGuessingRun.From.Elsewhere);
 
         // A minute of guessing from its first guess, the owner's logins in its course.
         int hashes = run.HashesStarted;
         var minute = System.Diagnostics.Stopwatch.StartNew();
         run.StartGuessing(200);
-        var during = new List<double>();
-        int ownerIn = 0;
+        var during = new List<(double Seconds, LoginResponseMessage? Answer)>();
         for (int i = 0; i < 4; i++)
         {
             run.PumpGuesses(8);
-            var (seconds, answer) = run.OwnerLogin(patience: 20);
-            during.Add(seconds);
-            if (answer?.success == true) ownerIn++;
+            during.Add(run.OwnerLogin(NameGuessingRun.From.HisMachine, patience: 20));
         }
-        var (elsewhereSeconds, elsewhereAnswer) = run.OwnerLogin(elsewhere: true, patience: 20);
+        var network = run.OwnerLogin(NameGuessingRun.From.HisNetwork, patience: 20);
+        var elsewhere = run.OwnerLogin(NameGuessingRun.From.Elsewhere, patience: 20);
         run.PumpGuesses(Math.Max(0, 60 - minute.Elapsed.TotalSeconds));
-        int guessHashes = run.HashesStarted - hashes - ownerIn - (elsewhereAnswer?.success == true || elsewhereAnswer?.message == LoginTexts.WrongPassword ? 1 : 0);
+        int ownerHashes = during.Append(network).Append(elsewhere).Count(l => l.Answer?.success == true || l.Answer?.message == LoginTexts.WrongPassword);
+        int guessHashes = run.HashesStarted - hashes - ownerHashes;
         var (sent, wrong, tooMany) = run.Guesses;
 
-        Console.WriteLine("The owner's login from the nonce request to the answer while 200 networks guess his name:");
+        Console.WriteLine("The owner's login from the nonce request to the answer while 200 networks guess his name, his device id before every guess:");
         Console.WriteLine();
-        Console.WriteLine("| Server | From his device: in | Median | Max | From elsewhere |");
-        Console.WriteLine("|---|---:|---:|---:|---:|");
-        Console.WriteLine("| idle | 4 of 4 | " + Ms(Median(idle)) + " | " + Ms(idle.Max()) + " | " + Ms(idleElsewhere) + " |");
-        Console.WriteLine("| 200 networks guessing | " + ownerIn + " of 4 | " + Ms(Median(during)) + " | " + Ms(during.Max()) + " | "
-            + (elsewhereAnswer == null ? "no answer in 20 s" : Ms(elsewhereSeconds) + ", " + (elsewhereAnswer.success ? "got in" : "\"" + elsewhereAnswer.message + "\"")) + " |");
-        Console.WriteLine("| ratio | | " + (Median(during) / Median(idle)).ToString("0.00", CultureInfo.InvariantCulture) + " | " + (during.Max() / idle.Max()).ToString("0.00", CultureInfo.InvariantCulture) + " | |");
+        Console.WriteLine("| Server | From his machine (its token), each time from a new network: in | Median | Max | A new machine on his network | A new machine on a new network |");
+        Console.WriteLine("|---|---:|---:|---:|---:|---:|");
+        Console.WriteLine("| idle | " + idle.Count(l => l.Answer?.success == true) + " of 4 | " + Ms(Median(idle.Select(l => l.Seconds))) + " | " + Ms(idle.Max(l => l.Seconds)) + " | "
+            + Answer(idleNetwork) + " | " + Answer(idleElsewhere) + " |");
+        Console.WriteLine("| 200 networks guessing | " + during.Count(l => l.Answer?.success == true) + " of 4 | " + Ms(Median(during.Select(l => l.Seconds))) + " | " + Ms(during.Max(l => l.Seconds)) + " | "
+            + Answer(network) + " | " + Answer(elsewhere) + " |");
+        Console.WriteLine("| ratio | | " + Ratio(Median(during.Select(l => l.Seconds)), Median(idle.Select(l => l.Seconds))) + " | " + Ratio(during.Max(l => l.Seconds), idle.Max(l => l.Seconds))
+            + " | " + Ratio(network.Seconds, idleNetwork.Seconds) + " | |");
         Console.WriteLine();
         Console.WriteLine("In the guessing's first " + Math.Round(minute.Elapsed.TotalSeconds) + " s the server hashed " + guessHashes + " guesses on the name; "
             + sent + " were sent, " + wrong + " answered \"Wrong password!\" and " + tooMany + " \"Too many attempts\" (the rest wait their turn).");
+        Console.WriteLine();
+    }
+
+    static void Seats()
+    {
+        Load();
+        using var run = new FullServerRun(499, 6);
+        run.Prepare();
+        var idle = run.RealLogins(second: false);
+        run.DropReal();
+        var fill = System.Diagnostics.Stopwatch.StartNew();
+        run.FillWithIdleCaptains();
+        double filled = fill.Elapsed.TotalSeconds;
+        var during = run.RealLogins(second: true);
+        Console.WriteLine("Real captains' logins from the connection's start, each from a network of its own and staying in:");
+        Console.WriteLine();
+        Console.WriteLine("| Server | Logged in | Median | Max |");
+        Console.WriteLine("|---|---:|---:|---:|");
+        Row("idle", idle);
+        Row("499 idle captains of 4 networks on its 500 seats", during);
+        Console.WriteLine("| ratio | | " + Ratio(Median(during.Select(d => d.Seconds)), Median(idle.Select(d => d.Seconds))) + " | " + Ratio(during.Max(d => d.Seconds), idle.Max(d => d.Seconds)) + " |");
+        Console.WriteLine();
+        Console.WriteLine("The 499 idle captains were in after " + filled.ToString("0.0", CultureInfo.InvariantCulture) + " s; " + run.IdleClosed + " of them made way for the real captains, and the server held "
+            + run.ServerConnections + " connections at the end.");
+        Console.WriteLine();
+    }
+
+    static void Burst()
+    {
+        Load();
+        using var run = new HonestBurstRun(500);
+        run.Prepare();
+        var idle = run.IdleLogins();
+        var burst = run.Burst();
+        Console.WriteLine("A burst of 500 honest logins at once, each from an address of its own, asking again when answered busy as the game does:");
+        Console.WriteLine();
+        Console.WriteLine("| Logged in | Told busy and asked again | Busy answers | Refused otherwise | All in after | One login on the idle server (median of 4) | Ratio |");
+        Console.WriteLine("|---:|---:|---:|---:|---:|---:|---:|");
+        Console.WriteLine("| " + burst.In + " of 500 | " + burst.RetriedAfterBusy + " | " + burst.BusyAnswers + " | " + burst.RefusedOtherwise + (burst.Refusal == null ? "" : " (\"" + burst.Refusal + "\")")
+            + " | " + burst.SecondsToAllIn.ToString("0.0", CultureInfo.InvariantCulture) + " s | " + Ms(Median(idle)) + " | " + Ratio(burst.SecondsToAllIn, Median(idle)) + " |");
+        Console.WriteLine();
+    }
+
+    static void Refusals()
+    {
+        Load();
+        (int Lines, int Refusals) one, many;
+        using (var run = new RefusedAddressesRun()) one = run.Minute(1, 10);
+        using (var run = new RefusedAddressesRun()) many = run.Minute(600, 11);
+        Console.WriteLine("Every line the server wrote to its log in 61 s of logins refused before any hash from each address (the next sent a second after each answer, a connection the server closed opened again), a server of its own each:");
+        Console.WriteLine();
+        Console.WriteLine("| Addresses | Refusals | Log lines | Lines a minute, ratio to one address |");
+        Console.WriteLine("|---:|---:|---:|---:|");
+        Console.WriteLine("| 1 | " + one.Refusals + " | " + one.Lines + " | |");
+        Console.WriteLine("| 600 | " + many.Refusals + " | " + many.Lines + " | " + Ratio(many.Lines, Math.Max(1, one.Lines)) + " |");
+        Console.WriteLine();
     }
 }

@@ -211,9 +211,19 @@ sealed class Captain : IDisposable
         }
     }
 
+    /// <summary>Closes the socket without a word to the server, as a killed client leaves it.</summary>
+    public void Silence()
+    {
+        Silent = true;
+        socket.Dispose();
+    }
+
+    /// <summary>Gone silent (<see cref="Silence"/>).</summary>
+    public bool Silent { get; private set; }
+
     public void Dispose()
     {
-        peer.Disconnect();
+        if (!Silent) peer.Disconnect();
         socket.Dispose();
     }
 }

@@ -18,32 +18,26 @@ static class CaptainFleet
     public const string Figures = "figures";
     public const string BurstBegins = "burst";
     public const string Joined = "joined";
+    public const string Silenced = "silenced";
+    public const string Done = "done";
+
+    // How the captains of the falling-behind crowd fall behind and catch up, from the window's start:
+    // held (nothing read or sent) for the first seconds, then read and stepped twice a second, then at the client's frame rate again.
+    const double HeldSeconds = 3;
+    const double SlowSeconds = 3;
+    const double SlowInterval = 0.5;
 
     const int Wave = 40;
     const int Pumps = 4;
 
-    public static int Run(Scenario scenario, int count, int port, double warmUpSeconds, double windowSeconds)
-    {
-        Tidewake.Protocol.GameSerializers.EnsureRegistered();
-        var areas = Layouts.For(scenario, count, SeaMaps.LoadPackaged());
-        var clock = new BenchClock();
-        var pumps = Enumerable.Range(0, Pumps).Select(i => new CaptainPump(clock, i)).ToArray();
-        var captains = new List<Captain>();
-        var server = new IPEndPoint(IPAddress.Loopback, port);
-        try
+    public static int Run(Scenario scenario, int count, int port, double warmUpSeconds, double windowSeconds) =>
+        AtSeaAfterWarmUp(scenario, count, port, warmUpSeconds, (pumps, captains) =>
         {
-            for (int i = 0; i < count; i++)
-            {
-                var captain = new Captain(i, Address(i), server, areas[i], clock);
-                captains.Add(captain);
-                pumps[i % Pumps].Add(captain);
-                if (captains.Count % Wave == 0 || i == count - 1) AwaitAtSea(captains);
-            }
-            Console.WriteLine(AtSea);
-            Thread.Sleep(TimeSpan.FromSeconds(warmUpSeconds));
-
-            Console.WriteLine(WindowOpen);
             foreach (var c in captains) c.Measuring = true;
+            if (scenario == Scenario.FallingBehind)
+            {
+                foreach (var p in pumps) p.FallBehind(HeldSeconds, SlowSeconds, SlowInterval);
+            }
             var window = Stopwatch.StartNew();
             Thread.Sleep(TimeSpan.FromSeconds(windowSeconds));
             foreach (var c in captains) c.Measuring = false;
@@ -53,12 +47,59 @@ static class CaptainFleet
             var trips = captains.SelectMany(c => c.RoundTrips).ToArray();
             double bytes = captains.Sum(c => c.MeasuredBytes) / (double)count / seconds;
             Console.WriteLine(string.Join(' ', Figures, F(bytes), F(Stats.Percentile(trips, 50)), F(Stats.Percentile(trips, 99))));
+        });
+
+    /// <summary>
+    /// A drop of silent captains: after the warm-up and a window of the whole crowd sailing, the
+    /// last <paramref name="silent"/> captains go silent at once, their sockets closed without a
+    /// word, while the others sail on for <paramref name="afterSeconds"/> more.
+    /// </summary>
+    public static int RunDrop(Scenario scenario, int count, int port, double warmUpSeconds, double windowSeconds, int silent, double afterSeconds) =>
+        AtSeaAfterWarmUp(scenario, count, port, warmUpSeconds, (pumps, captains) =>
+        {
+            Thread.Sleep(TimeSpan.FromSeconds(windowSeconds));
+            for (int i = count - silent; i < count; i++) pumps[i % Pumps].Silence(captains[i]);
+            while (!captains.Skip(count - silent).All(c => c.Silent)) Thread.Sleep(1);
+            Console.WriteLine(Silenced);
+            Thread.Sleep(TimeSpan.FromSeconds(afterSeconds));
+            foreach (var p in pumps) p.Dispose();
+            Console.WriteLine(Done);
+        });
+
+    // Every captain boarded and at sea, the warm-up sailed and the window opened; then the run's own part.
+    static int AtSeaAfterWarmUp(Scenario scenario, int count, int port, double warmUpSeconds, Action<CaptainPump[], List<Captain>> window)
+    {
+        var clock = new BenchClock();
+        var pumps = Enumerable.Range(0, Pumps).Select(i => new CaptainPump(clock, i)).ToArray();
+        var captains = new List<Captain>();
+        try
+        {
+            Board(scenario, count, port, clock, pumps, captains);
+            Console.WriteLine(AtSea);
+            Thread.Sleep(TimeSpan.FromSeconds(warmUpSeconds));
+            Console.WriteLine(WindowOpen);
+            window(pumps, captains);
             return 0;
         }
         finally
         {
             foreach (var p in pumps) p.Dispose();
             foreach (var c in captains) c.Dispose();
+        }
+    }
+
+    // Every captain connected and placed at sea, in waves.
+    static void Board(Scenario scenario, int count, int port, BenchClock clock, CaptainPump[] pumps, List<Captain> captains)
+    {
+        Tidewake.Protocol.GameSerializers.EnsureRegistered();
+        var areas = Layouts.For(scenario, count, SeaMaps.LoadPackaged());
+        var server = new IPEndPoint(IPAddress.Loopback, port);
+        for (int i = 0; i < count; i++)
+        {
+            var captain = new Captain(i, Address(i), server, areas[i], clock);
+            captains.Add(captain);
+            pumps[i % Pumps].Add(captain);
+            if (captains.Count % Wave == 0 || i == count - 1) AwaitAtSea(captains);
         }
     }
 

@@ -5,7 +5,8 @@ namespace Tidewake.LocalServer.Bench.Scale;
 /// <summary>
 /// The local server with hundreds of sailing captains, each run beside the same run of ten
 /// (<c>scale [--counts 10,50,200,500] [--scenarios OneMap,Crowd,MovingCrowd,SeveralMaps,Squads] [--warmup 5] [--window 10]</c>),
-/// or a burst of joins (<c>scale --join [--counts 500] [--scenarios MovingCrowd,SeveralMaps]</c>);
+/// or a burst of joins (<c>scale --join [--counts 500] [--scenarios MovingCrowd,SeveralMaps]</c>), or a drop of
+/// silent captains (<c>scale --drop [--counts 250] [--silent 50] [--scenarios MovingCrowd]</c>);
 /// <c>--allocations</c> prints after each run the types its allocations were sampled in.
 /// The captains of each run sail in a child process started with <c>scale --captains N --port P</c>.
 /// </summary>
@@ -18,14 +19,20 @@ static class ScaleProgram
         int[]? counts = null;
         Scenario[]? scenarios = null;
         double warmUp = 5, window = 10, burst = double.NaN;
-        int captains = 0, port = 0;
-        bool join = false;
+        int captains = 0, port = 0, silent = 0;
+        double after = double.NaN;
+        bool join = false, drop = false;
         AllocationSampler? sampler = null;
         for (int i = 0; i < args.Length; i++)
         {
             if (args[i] == "--join")
             {
                 join = true;
+                continue;
+            }
+            if (args[i] == "--drop")
+            {
+                drop = true;
                 continue;
             }
             if (args[i] == "--allocations")
@@ -48,13 +55,31 @@ static class ScaleProgram
                 case "--burst": burst = double.Parse(value, CultureInfo.InvariantCulture); break;
                 case "--captains": captains = int.Parse(value, CultureInfo.InvariantCulture); break;
                 case "--port": port = int.Parse(value, CultureInfo.InvariantCulture); break;
+                case "--silent": silent = int.Parse(value, CultureInfo.InvariantCulture); break;
+                case "--after": after = double.Parse(value, CultureInfo.InvariantCulture); break;
                 default: Console.Error.WriteLine("unknown flag " + args[i - 1]); return 2;
             }
         }
         if (captains > 0)
         {
             var own = (scenarios ?? [Scenario.OneMap])[0];
+            if (!double.IsNaN(after)) return CaptainFleet.RunDrop(own, captains, port, warmUp, window, silent, after);
             return double.IsNaN(burst) ? CaptainFleet.Run(own, captains, port, warmUp, window) : CaptainFleet.RunBurst(own, captains, port, burst, window);
+        }
+        if (drop)
+        {
+            var drops = new List<DropFigures>();
+            foreach (var scenario in scenarios ?? [Scenario.MovingCrowd])
+            {
+                foreach (int n in (counts ?? [250]).Order())
+                {
+                    int quiet = silent > 0 ? silent : 50;
+                    Console.Error.WriteLine(scenario + ", " + n + " captains, " + quiet + " of them going silent ...");
+                    drops.Add(DropRun.Run(scenario, n, quiet, warmUp, window));
+                }
+            }
+            ScaleTables.PrintDrops(drops);
+            return 0;
         }
         if (join)
         {

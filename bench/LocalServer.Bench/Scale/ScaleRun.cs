@@ -7,7 +7,7 @@ namespace Tidewake.LocalServer.Bench.Scale;
 /// <summary>What one run measured over its window.</summary>
 sealed record ScaleFigures(Scenario Scenario, int Captains, double TicksPerSecond, double TickMeanMs, double TickP99Ms, double CpuPerTickMs,
     double BytesPerClientPerSecond, double ObjectsInView, double RoundTripP50Ms, double RoundTripP99Ms, double AllocatedPerTick, double ServerMemoryMb, double ThreadCpuPerTickMs,
-    StepShares Phases, StepShares SlowestPhases, double Load, double ViewChangesPerClientPerSecond, RuntimeCounters Runtime, int Steps, StepPauses SlowestPauses, double SlowestCpuMs);
+    StepShares Phases, StepShares SlowestPhases, double Load, double ViewChangesPerClientPerSecond, RuntimeCounters Runtime, int Steps, StepPauses SlowestPauses, double SlowestCpuMs, int MostHeldBytes, double PeakMemoryMb, int Closed);
 
 /// <summary>Of the steps picked, the share that the runtime paused in (since the step before ended) and their mean pause, in milliseconds.</summary>
 sealed record StepPauses(double ShareWithPause, double MeanPauseMs);
@@ -20,8 +20,9 @@ sealed record StepShares(double Receive, double Interest, double Pack, double Se
 /// captains in a child process (<see cref="CaptainFleet"/>), each placed in its area by the
 /// server's own teleport as it enters the world. While the captains' window is open the server's
 /// step times, the process's processor time (the server's thread, its runtime and the threads
-/// that help its step, not the captains) and its own thread's, what each connection is sent and what the server's thread allocates are recorded,
-/// and as it closes the process's resident memory (the server's, the captains being elsewhere).
+/// that help its step, not the captains) and its own thread's, what each connection is sent, the
+/// most one connection's reliable sends held unacknowledged, the connections closed, the resident memory's peak and what the server's thread allocates
+/// are recorded, and as it closes the process's resident memory (the server's, the captains being elsewhere).
 /// </summary>
 static class ScaleRun
 {
@@ -39,6 +40,8 @@ static class ScaleRun
         var costs = new StepCosts();
         bool measuring = false;
         int serverThread = -1;
+        int mostHeld = 0, closed = 0;
+        long peakResident = 0;
         server.Stepped += seconds =>
         {
             if (serverThread < 0) Volatile.Write(ref serverThread, ThreadClock.CurrentId());
@@ -54,9 +57,19 @@ static class ScaleRun
                 phases.Add(server.Server.LastStep);
                 pauses.Add(pause);
                 cpus.Add(stepCpu);
+                mostHeld = Math.Max(mostHeld, server.Server.Transport.MostHeldBytes);
                 if (steps.Count % 30 == 0) inView.Add(server.Server.Connections.Average(c => c.Visible.Count));
             }
         };
+        server.Server.ClientDisconnected += _ =>
+        {
+            if (Volatile.Read(ref measuring)) closed++;
+        };
+        // The resident memory's peak in the window, a sample every 100 ms.
+        using var memory = new Timer(_ =>
+        {
+            if (Volatile.Read(ref measuring)) Interlocked.Exchange(ref peakResident, Math.Max(Interlocked.Read(ref peakResident), Environment.WorkingSet));
+        }, null, 0, 100);
         server.StartThread();
 
         using var fleet = ScaleSea.StartFleet(scenario, count, server.Port,
@@ -111,7 +124,8 @@ static class ScaleRun
                 double.Parse(figures[2], CultureInfo.InvariantCulture) * 1000, double.Parse(figures[3], CultureInfo.InvariantCulture) * 1000,
                 (allocatedTo - allocatedFrom) / (double)Math.Max(1, ticks.Length - 1), resident / (1024.0 * 1024), threadCpu * 1000 / Math.Max(1, ticks.Length),
                 Shares(ticks, phases, _ => true), Shares(ticks, phases, t => t >= p99), load, viewChanges / (double)count / window.Elapsed.TotalSeconds,
-                runtime, ticks.Length, Pauses(ticks, pauses, t => t >= p99), Mean(ticks, cpus, t => t >= p99));
+                runtime, ticks.Length, Pauses(ticks, pauses, t => t >= p99), Mean(ticks, cpus, t => t >= p99), mostHeld,
+                Math.Max(Interlocked.Read(ref peakResident), resident) / (1024.0 * 1024), Volatile.Read(ref closed));
         }
     }
 

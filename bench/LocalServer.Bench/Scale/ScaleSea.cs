@@ -14,9 +14,10 @@ static class ScaleSea
 {
     const int Iterations = 1000;
 
-    public static LocalGameServer Open(Scenario scenario, int count)
+    /// <param name="dataPath">The store's folder; null keeps it in memory.</param>
+    public static LocalGameServer Open(Scenario scenario, int count, string? dataPath = null)
     {
-        var server = new LocalGameServer(new LocalServerOptions { TestWorld = false, SeaWorld = true, PasswordHashIterations = Iterations });
+        var server = new LocalGameServer(new LocalServerOptions { TestWorld = false, SeaWorld = true, PasswordHashIterations = Iterations, DataPath = dataPath });
         var sea = server.Sea!;
         if (Layouts.RangeOf(scenario) is { } range) server.Server.Interest.VisibilityRange = range;
         MakeAccounts(server.Accounts!, count);

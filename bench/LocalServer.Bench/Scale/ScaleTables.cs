@@ -33,6 +33,31 @@ static class ScaleTables
         Console.WriteLine();
         PrintRuntime(rows);
         PrintChurn(rows);
+        PrintFallingBehind(rows);
+    }
+
+    // The crowd that falls behind and catches up beside the same crowd keeping up, in the same run.
+    static void PrintFallingBehind(List<ScaleFigures> rows)
+    {
+        var behind = rows.Where(r => r.Scenario == Scenario.FallingBehind && r.Captains > 10).ToList();
+        if (behind.Count == 0) return;
+        Console.WriteLine();
+        Console.WriteLine("Falling behind (every captain reads nothing for 3 s, then twice a second for 3 s, then catches up) beside the same crowd keeping up: steps a second, the step's p99, the server process's processor time a step, the resident memory's peak, the most one connection held in reliable sends not yet acknowledged, and the connections closed in the window:");
+        Console.WriteLine();
+        Console.WriteLine("| Captains | Sea | Load | Steps/s | Step p99 | CPU/step | Peak memory | Most held by a connection | Closed |");
+        Console.WriteLine("|---:|---|---:|---:|---:|---:|---:|---:|---:|");
+        foreach (var b in behind)
+        {
+            var peer = rows.FirstOrDefault(r => r.Scenario == Scenario.MovingCrowd && r.Captains == b.Captains);
+            foreach (var r in peer == null ? [b] : new[] { b, peer })
+            {
+                Console.WriteLine("| " + r.Captains + " | " + r.Scenario + " | " + F(r.Load, "0.0") + " | " + F(r.TicksPerSecond, "0.0") + " | " + F(r.TickP99Ms, "0.00") + " ms | "
+                    + F(r.CpuPerTickMs, "0.00") + " ms | " + F(r.PeakMemoryMb, "0") + " MB | " + F(r.MostHeldBytes / 1024.0, "0") + " KB | " + r.Closed + " |");
+            }
+            if (peer == null) continue;
+            Console.WriteLine("| " + b.Captains + " | ratio | | " + F(b.TicksPerSecond / peer.TicksPerSecond, "0.00") + " | " + F(b.TickP99Ms / peer.TickP99Ms, "0.00") + " | "
+                + F(b.CpuPerTickMs / peer.CpuPerTickMs, "0.00") + " | " + F(b.PeakMemoryMb / peer.PeakMemoryMb, "0.00") + " | " + F(b.MostHeldBytes / (double)Math.Max(1, peer.MostHeldBytes), "0.0") + " | |");
+        }
     }
 
     // What the server process's runtime and sender threads did over the window, a step: counts that hold whatever the load.
@@ -89,8 +114,29 @@ static class ScaleTables
 
     static double SlowestWall(ScaleFigures r) => r.SlowestPhases.Receive + r.SlowestPhases.Interest + r.SlowestPhases.Pack + r.SlowestPhases.Send + r.SlowestPhases.World;
 
+    // The network's four phases of one step, in milliseconds.
+    static string NetworkPhases(StepPhases p) => string.Join(", ", new[] { p.Receive, p.Interest, p.Pack, p.Send }.Select(t => F(StepPhases.Milliseconds(t), "0.0")));
+
     static string Phases(StepShares p) =>
         string.Join(" | ", new[] { p.Receive, p.Interest, p.Pack, p.Send, p.World }.Select(t => F(t, "0.00") + " ms"));
+
+    public static void PrintDrops(List<DropFigures> drops)
+    {
+        Console.WriteLine("A drop of silent captains: the crowd sails, then some of it goes silent at once (sockets closed without a word) and the server drops them at its time-out; the server's steps before (the peer), while the silent ones are held, and for " + F(DropRun.AfterSeconds, "0") + " s from the first drop:");
+        Console.WriteLine();
+        Console.WriteLine("| Sea | Captains | Silent | Load | Before: steps/s, p99, max | Held silent: steps/s, p99, max | From the drop: steps/s, p99, max | p99 x before | Max x before | Dropped, in steps | Dropped after | Longest drop step | Its receive, interest, pack, send, the rest | Its thread's processor time | Most held by a connection |");
+        Console.WriteLine("|---|---:|---:|---:|---|---|---|---:|---:|---:|---:|---:|---|---:|---:|");
+        foreach (var d in drops)
+        {
+            static string Phase(PhaseSteps p) => F(p.StepsPerSecond, "0.0") + ", " + F(p.P99Ms, "0.00") + " ms, " + F(p.MaxMs, "0.00") + " ms";
+            var ph = d.LongestDropPhases;
+            Console.WriteLine("| " + d.Scenario + " | " + d.Captains + " | " + d.Silent + " | " + F(d.Load, "0.0") + " | " + Phase(d.Before) + " | " + Phase(d.Quiet) + " | " + Phase(d.After) + " | "
+                + F(d.After.P99Ms / d.Before.P99Ms, "0.00") + " | " + F(d.After.MaxMs / d.Before.MaxMs, "0.00") + " | " + d.Dropped + ", " + d.DropSteps + " | " + F(d.DroppedAfterSeconds, "0.0") + " s | "
+                + F(d.LongestDropStepMs, "0.00") + " ms | " + NetworkPhases(ph)
+                + ", " + F(d.LongestDropStepMs - StepPhases.Milliseconds(ph.Receive + ph.Interest + ph.Pack + ph.Send), "0.0") + " ms | " + F(d.LongestDropCpuMs, "0.0") + " ms | "
+                + F(d.MostHeldBytes / 1024.0, "0") + " KB |");
+        }
+    }
 
     public static void PrintJoins(List<JoinFigures> joins)
     {
@@ -102,7 +148,7 @@ static class ScaleTables
         {
             Console.WriteLine("| " + j.Scenario + " | " + j.Captains + " | " + F(j.Load, "0.0") + " | " + j.InWithin10s + " | " + j.InAtEnd + " | "
                 + (double.IsNaN(j.AllInSeconds) ? "-" : F(j.AllInSeconds, "0.0") + " s") + " | " + F(j.StepsPerSecond, "0.0") + " | " + F(j.StepP99Ms, "0.0") + " ms | "
-                + F(j.StepMaxMs, "0.0") + " ms | " + j.StepsOver50Ms + " | " + string.Join(", ", new[] { j.Slowest.Receive, j.Slowest.Interest, j.Slowest.Pack, j.Slowest.Send }.Select(t => F(StepPhases.Milliseconds(t), "0.0")))
+                + F(j.StepMaxMs, "0.0") + " ms | " + j.StepsOver50Ms + " | " + NetworkPhases(j.Slowest)
                 + " ms | " + F(j.InView, "0.0") + " |");
         }
         Console.WriteLine();

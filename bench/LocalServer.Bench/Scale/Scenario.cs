@@ -18,6 +18,13 @@ enum Scenario
     /// <summary>The moving crowd with a visibility range wider than its box: the same sailing, every captain holding every other, nobody entering or leaving.</summary>
     MovingCrowdInView,
 
+    /// <summary>
+    /// The moving crowd whose captains all fall behind together as the window opens, as clients
+    /// starved of processor time do: for 3 s they read and acknowledge nothing, for 3 s more only
+    /// twice a second, then they catch up.
+    /// </summary>
+    FallingBehind,
+
     /// <summary>The captains are dealt round the eleven full-size maps and roam each whole map.</summary>
     SeveralMaps,
 
@@ -64,6 +71,7 @@ static class Layouts
                 break;
             case Scenario.MovingCrowd:
             case Scenario.MovingCrowdInView:
+            case Scenario.FallingBehind:
                 var first = maps["1-1"]!;
                 Array.Fill(areas, new SailingArea(first, first.Center - MovingHalfBox, first.Center + MovingHalfBox));
                 break;

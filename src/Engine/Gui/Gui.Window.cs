@@ -4,6 +4,12 @@ namespace Tidewake.Engine.UI;
 
 public static partial class Gui
 {
+    /// <summary>A window the last frame drew: its id, its screen rectangle and each named picture drawn in it with the screen box it covered.</summary>
+    public sealed record DrawnWindow(int Id, RectF Rect, IReadOnlyList<(string Picture, RectF Box)> Pictures);
+
+    /// <summary>The windows the last frame drew, back to front (for a test probe: it allocates).</summary>
+    public static List<DrawnWindow> DrawnWindows() => UiSystem.Existing?.GuiPass.Describe() ?? [];
+
     /// <summary>
     /// A window with an id: its background and title, then its contents drawn by
     /// <paramref name="contents"/> in coordinates from the window's top-left, clipped to it.

@@ -183,6 +183,29 @@ internal sealed class GuiPass
         stale.Clear();
     }
 
+    /// <summary>The windows drawn, back to front, each with the screen box of every named picture in its list.</summary>
+    public List<Gui.DrawnWindow> Describe()
+    {
+        var shown = new List<Gui.DrawnWindow>();
+        foreach (var w in windows.Values.OrderBy(static w => w.Z))
+        {
+            var boxes = new List<(string Picture, RectF Box)>();
+            var verts = w.List.Vertices;
+            foreach (var batch in w.List.Batches)
+            {
+                if (batch.Texture.Name.Length == 0 || batch.Count < 3) continue;
+                var box = RectF.FromMinMax(verts[batch.Start].Position, verts[batch.Start].Position);
+                for (int i = batch.Start + 1; i < batch.Start + batch.Count; i++) box = box.Encapsulate(verts[i].Position);
+                if (batch.Clipped) box = box.Intersect(batch.Clip);
+                int at = boxes.FindIndex(b => b.Picture == batch.Texture.Name);
+                if (at < 0) boxes.Add((batch.Texture.Name, box));
+                else boxes[at] = (batch.Texture.Name, boxes[at].Box.Encapsulate(box.Min).Encapsulate(box.Max));
+            }
+            shown.Add(new Gui.DrawnWindow(w.Id, w.Rect, boxes));
+        }
+        return shown;
+    }
+
     /// <summary>Copies one list's triangles, batches and clips into the frame's list.</summary>
     static void Append(DrawList main, DrawList part)
     {

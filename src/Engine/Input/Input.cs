@@ -12,6 +12,7 @@ public static class Input
     static readonly bool[] Down = new bool[InputDevice.KeyCount];
     static readonly bool[] Up = new bool[InputDevice.KeyCount];
     static readonly bool[] Used = new bool[InputDevice.KeyCount];
+    static readonly long[] Presses = new long[InputDevice.KeyCount];
     static readonly List<char> Typed = [];
     static readonly List<Stroke> StrokeList = [];
     static readonly List<Touch> Touches = [];
@@ -56,6 +57,16 @@ public static class Input
 
     public static bool GetKeyUp(KeyCode key) => Read(Up, key);
 
+    /// <summary>
+    /// In how many frames the key has gone down since the input began, a taken press not counted:
+    /// a reader that runs on some frames only sees a press made between its runs by the count moving.
+    /// </summary>
+    public static long PressCount(KeyCode key)
+    {
+        int k = (int)key;
+        return k > 0 && k < Presses.Length ? Presses[k] : 0;
+    }
+
     public static bool GetKey(int keyCode) => GetKey((KeyCode)keyCode);
 
     public static bool GetKeyDown(int keyCode) => GetKeyDown((KeyCode)keyCode);
@@ -86,6 +97,7 @@ public static class Input
         if (k <= 0 || k >= Used.Length) return;
         Used[k] = true;
         Current[k] = false;
+        if (Down[k]) Presses[k]--;
         Down[k] = false;
     }
 
@@ -96,6 +108,7 @@ public static class Input
         Array.Clear(Down);
         Array.Clear(Up);
         Array.Clear(Used);
+        Array.Clear(Presses);
         Typed.Clear();
         StrokeList.Clear();
         Touches.Clear();
@@ -121,7 +134,11 @@ public static class Input
                 if (Current[i]) Current[i] = Down[i] = false;
                 else Used[i] = false;
             }
-            if (Down[i]) anyDown = any = true;
+            if (Down[i])
+            {
+                anyDown = any = true;
+                Presses[i]++;
+            }
             else if (Current[i]) any = true;
         }
         AnyKey = any;

@@ -52,7 +52,7 @@ public sealed class InputDevice
         if (held)
         {
             Pressed[k] = true;
-            Strokes.Add(Stroke.Of(key, ControlHeld));
+            Strokes.Add(StrokeOf(key));
         }
         else Released[k] = true;
     }
@@ -68,11 +68,13 @@ public sealed class InputDevice
         if (Held[k]) Released[k] = true;
         Held[k] = true;
         Pressed[k] = true;
-        Strokes.Add(Stroke.Of(key, ControlHeld));
+        Strokes.Add(StrokeOf(key));
     }
 
-    bool ControlHeld => Held[(int)KeyCode.LeftControl] || Held[(int)KeyCode.RightControl]
-        || Held[(int)KeyCode.LeftCommand] || Held[(int)KeyCode.RightCommand];
+    // The key's stroke with the modifiers held as it went down.
+    Stroke StrokeOf(KeyCode key) => Stroke.Of(key,
+        IsHeld(KeyCode.LeftControl) || IsHeld(KeyCode.RightControl) || IsHeld(KeyCode.LeftCommand) || IsHeld(KeyCode.RightCommand),
+        IsHeld(KeyCode.LeftShift) || IsHeld(KeyCode.RightShift));
 
     /// <summary>A press and release between two frames (a quick click or key tap).</summary>
     public void Tap(KeyCode key)

@@ -3,12 +3,14 @@ namespace Tidewake.Engine;
 /// <summary>
 /// A key going down or a typed character. Between two frames they are kept in the order they
 /// came, so a text field applies "x, y, Backspace" as typed and counts every one of three quick
-/// Backspace taps. A key's stroke notes whether Ctrl (or Command) was held as it went down, so a
-/// chord pressed and let go between two frames ("Ctrl+A") still reads as one.
+/// Backspace taps. A key remembers whether Control and Shift were held as it went down, so a quick
+/// Ctrl+A let go before the frame that reads it is still a Ctrl+A.
 /// </summary>
-public readonly record struct Stroke(KeyCode Key, char Character, bool Control = false)
+public readonly record struct Stroke(KeyCode Key, char Character, bool Control = false, bool Shift = false)
 {
-    public static Stroke Of(KeyCode key, bool control = false) => new(key, '\0', control);
+    public static Stroke Of(KeyCode key) => new(key, '\0');
+
+    public static Stroke Of(KeyCode key, bool control, bool shift) => new(key, '\0', control, shift);
 
     public static Stroke Of(char character) => new(KeyCode.None, character);
 

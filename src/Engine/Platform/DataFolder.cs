@@ -31,10 +31,17 @@ public static class DataFolder
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            string why = e is UnauthorizedAccessException ? "read-only, or no permission" : e.Message.TrimEnd('.');
+            string why = Refused(e) ? "read-only, or no permission" : e.Message.TrimEnd('.');
             return Explain(full, (Directory.Exists(full) ? "it cannot be written to (" : "it cannot be made (") + why + ")");
         }
     }
+
+    // A file system mounted read-only says so in an IOException of its own, worded by the system:
+    // it reads as a refused permission does, so the line is one the language tables know.
+    static bool Refused(Exception e) => e is UnauthorizedAccessException || e.HResult is ReadOnlyFileSystem or WriteProtected;
+
+    const int ReadOnlyFileSystem = 30; // EROFS, on Linux and macOS
+    const int WriteProtected = unchecked((int)0x80070013); // ERROR_WRITE_PROTECT
 
     /// <summary>One line: the folder, what is wrong, and what to do.</summary>
     public static string Explain(string path, string reason) =>

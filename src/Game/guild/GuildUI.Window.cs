@@ -98,6 +98,7 @@ public sealed partial class GuildUI
         BindLogbook();
         BindApplicationsPopup();
         GuildIslandUI.Instance?.Build(islandsContent?.Transform as RectTransform);
+        BuildNotice(panel);
         ApplyGuildRestrictedTabVisibility();
         guildPanel.SetActive(false);
     }
@@ -156,6 +157,7 @@ public sealed partial class GuildUI
     public void SelectTabFromUser(int tab)
     {
         selectDefaultTabAfterGuildInfo = false;
+        notice?.SetActive(false);
         ShowTab(tab);
     }
 

@@ -251,22 +251,6 @@ public sealed partial class CombatTargetUI : Component
         activeDefenders.Add(new DefenderInfo { npc = npc, timer = hold });
     }
 
-    /// <summary>The afloat NPC nearest to a point among those whose defend card shows (they fire at the local ship); null when none.</summary>
-    public NpcShip? NearestAttackingNpc(Vector2 from)
-    {
-        NpcShip? nearest = null;
-        float best = float.MaxValue;
-        foreach (var d in activeDefenders)
-        {
-            if (!d.npc.IsAlive() || d.npc!.hp < 1) continue;
-            float distance = Vector2.DistanceSquared(from, new Vector2(d.npc.Transform.Position.X, d.npc.Transform.Position.Y));
-            if (distance >= best) continue;
-            best = distance;
-            nearest = d.npc;
-        }
-        return nearest;
-    }
-
     /// <summary>How long an NPC's card stays after its shot: its reload plus 1.5 s, at least the hide delay.</summary>
     public float HoldTime(float npcAttackCooldown) => Math.Max(hideDelay, npcAttackCooldown + 1.5f);
 

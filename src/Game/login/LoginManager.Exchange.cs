@@ -42,7 +42,7 @@ public sealed partial class LoginManager
         ShowStatus(LoggingInText);
     }
 
-    /// <summary>The nonce: the device id and the login go out, the base hash is forgotten.</summary>
+    /// <summary>The nonce: the device id, the login token when one is held, and the login go out; the base hash is forgotten.</summary>
     public void OnNonceResponse(NonceResponseMessage msg)
     {
         if (!waitingForNonce) return;
@@ -55,6 +55,7 @@ public sealed partial class LoginManager
         }
         string challengeHash = ComputeSHA256(pendingBaseHash + msg.nonce);
         SendDeviceId();
+        SendLoginToken();
         GameNetworkManager.Singleton?.Client?.Send(new LoginMessage
         {
             username = currentUsername,
@@ -79,33 +80,35 @@ public sealed partial class LoginManager
         ShowStatus(ServerBusyText);
     }
 
-    /// <summary>Sends the registration; no nonce is asked for one.</summary>
+    /// <summary>Sends the registration as it was pressed; no nonce is asked for one.</summary>
     public void DoRegisterRequest()
     {
-        string email = OyuncuMetni.Temizle(registerEmailInput?.Text).Trim();
         SendDeviceId();
         GameNetworkManager.Singleton?.Client?.Send(new RegisterMessage
         {
             username = currentUsername,
             baseHash = pendingBaseHash,
-            email = email,
+            email = pendingRegisterEmail,
             inviteCode = null,
         });
         pendingBaseHash = null;
         ShowStatus(RegisteringText);
     }
 
-    /// <summary>Raised with the server's answer to each login, after the form has shown it.</summary>
+    /// <summary>Raised with the server's answer to each login, after the form has shown it; not for a busy answer the client tries again.</summary>
     public event Action<LoginResponseMessage>? LoginAnswered;
 
-    /// <summary>The server's answer to a login: back to the form on a refusal, the loading screen on success.</summary>
+    /// <summary>The server's answer to a login: back to the form on a refusal, the loading screen on success, a later retry when busy.</summary>
     public void OnLoginResponse(LoginResponseMessage msg)
     {
         SetAuthRequestPending(false);
+        if (!msg.success && RetryWhenBusy(msg)) return;
+        ResetBusyRetries();
         ShowStatus(msg.message ?? "");
         LoginAnswered?.Invoke(msg);
         if (!msg.success)
         {
+            ForgetLoginTokenOnWrongPassword(msg.message);
             ForgetPendingRememberedLogin();
             PushAuthCooldown();
             hideLocalShipUntilDataReady = false;
@@ -132,10 +135,12 @@ public sealed partial class LoginManager
         hideLocalShipUntilDataReady = true;
     }
 
-    /// <summary>The server's answer to a registration: on success the login form gets the new name and password.</summary>
+    /// <summary>The server's answer to a registration: on success the login form gets the new name and password; a later retry when busy.</summary>
     public void OnRegisterResponse(RegisterResponseMessage msg)
     {
         SetAuthRequestPending(false);
+        if (!msg.success && RetryWhenBusy(msg)) return;
+        ResetBusyRetries();
         ShowStatus(msg.message ?? "", success: msg.success);
         if (!msg.success)
         {
@@ -193,6 +198,7 @@ public sealed partial class LoginManager
     /// <summary>Drops everything an attempt in flight waits for; the form's buttons work again.</summary>
     void ForgetPendingLogin()
     {
+        ResetBusyRetries();
         pendingLoginAfterConnect = false;
         pendingRegisterAfterConnect = false;
         waitingForNonce = false;

@@ -16,6 +16,7 @@ public sealed partial class LoginManager
         ClientMessageSafetyNet.Kur();
         client.ReplaceHandler<NonceResponseMessage>(OnNonceResponse);
         client.ReplaceHandler<LoginResponseMessage>(OnLoginResponse);
+        client.ReplaceHandler<LoginTokenIssueMessage>(OnLoginTokenIssue);
         client.ReplaceHandler<RegisterResponseMessage>(OnRegisterResponse);
         client.ReplaceHandler<PlayerDataReadyMessage>(OnPlayerDataReady);
         client.ReplaceHandler<LoadingProgressMessage>(OnLoadingProgress);

@@ -3,10 +3,11 @@ using System.Text;
 using Tidewake.Engine;
 
 /// <summary>
-/// Protected storage of remembered passwords: each secret is sealed with AES-GCM under a random
-/// key that lives in its own owner-only file beside the preferences, never in them, and bound to
-/// the name it is stored under; the preferences hold only the sealed text. A missing or damaged
-/// key or secret reads as none, with a logged error. Nothing here is ever logged in the clear.
+/// Protected storage of remembered passwords and login tokens: each secret is sealed with AES-GCM
+/// under a random key that lives in its own owner-only file beside the preferences, never in them,
+/// and bound to the name it is stored under; the preferences hold only the sealed text. A missing
+/// or damaged key or secret reads as none, with a logged error. Nothing here is ever logged in the
+/// clear.
 /// </summary>
 public static class LoginSecretStore
 {
@@ -41,7 +42,7 @@ public static class LoginSecretStore
         var key = LoadKey();
         if (key == null)
         {
-            Log.Error(Tag + "a remembered password cannot be opened: the key file is missing");
+            Log.Error(Tag + "a remembered password or login token cannot be opened: the key file is missing");
             return "";
         }
         try
@@ -55,7 +56,7 @@ public static class LoginSecretStore
         }
         catch (Exception e) when (e is FormatException or CryptographicException)
         {
-            Log.Error(Tag + "a remembered password is damaged and is set aside (" + e.GetType().Name + ")");
+            Log.Error(Tag + "a remembered password or login token is damaged and is set aside (" + e.GetType().Name + ")");
             return "";
         }
     }
@@ -72,7 +73,7 @@ public static class LoginSecretStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error(Tag + "the key file of remembered passwords cannot be read: " + e.Message);
+            Log.Error(Tag + "the key file of remembered passwords and login tokens cannot be read: " + e.Message);
             return null;
         }
     }
@@ -92,7 +93,7 @@ public static class LoginSecretStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error(Tag + "the key file of remembered passwords cannot be written; the password is not remembered: " + e.Message);
+            Log.Error(Tag + "the key file of remembered passwords and login tokens cannot be written; the secret is not kept: " + e.Message);
             return null;
         }
     }

@@ -85,8 +85,9 @@ public sealed partial class MarketUI
 
     /// <summary>
     /// Sends the card's buy command unless a click went out less than 1.5 s of game time ago (shared
-    /// by all cards; the cooldown starts before the type is looked at). A ship the player owns is
-    /// never bought again. The order sent, or null.
+    /// by all cards; the cooldown starts before the type is looked at). Whether the purchase stands
+    /// is the server's to say: a ship the player owns already is refused there, nothing charged.
+    /// The order sent, or null.
     /// </summary>
     public BuyOrder? OnBuyClicked(int index)
     {
@@ -94,7 +95,6 @@ public sealed partial class MarketUI
         float now = (float)Time.TimeSinceStart;
         if (now < clientBuyCooldownEnd) return null;
         clientBuyCooldownEnd = now + clientBuyCooldown;
-        if (card.itemType == "elite" && GetComponent<PlayerElite>() is { } elite && elite.OwnsElite(card.eliteLevel)) return null;
         if (OrderFor(card) is not { } order) return null;
         SendBuy(order);
         AnimateBuyEffect(card.buyBtn?.Transform as RectTransform);

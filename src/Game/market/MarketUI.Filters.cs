@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tidewake.Engine;
 using Tidewake.Engine.UI;
 using Tidewake.Game;
@@ -16,27 +17,32 @@ public sealed partial class MarketUI
     static readonly Color FilterMark = new(0.85f, 0.75f, 0.4f, 1f);
     static readonly Color ResetRed = new(1f, 0.38f, 0.38f, 1f);
 
-    // The left column: one toggle a category in the filters' order, then the button that flips them all.
+    // The left column: one toggle a category in the filters' order, then the button that flips
+    // them all, stacked 4 apart from the top by the column's layout across its whole width.
     void BuildFilterPanel(RectTransform pad)
     {
         var column = Anchored(FilterPanelName, pad, new(0, 0.06f), new(0.2f, 0.92f), default, default);
         column.GameObject.AddComponent<Image>().Color = new Color(0, 0, 0, 0.35f);
         var content = LoginKit.Fill(FilterContentName, column, 6);
+        var stack = content.GameObject.AddComponent<VerticalLayoutGroup>();
+        stack.Spacing = 4;
+        stack.ChildControlWidth = stack.ChildForceExpandWidth = true;
+        stack.ChildControlHeight = stack.ChildForceExpandHeight = false;
         filterToggles.Clear();
-        float y = 0;
         for (int index = 0; index < FilterCount; index++)
         {
             var section = SectionWithFilter(index);
-            filterToggles.Add(CreateFilterToggle(content, section.FilterLabel, section.FilterKey, y, index));
-            y += 30;
+            filterToggles.Add(CreateFilterToggle(content, section.FilterLabel, section.FilterKey, index));
         }
-        var reset = Rect(ResetFilterName, content, 0, y + 4, 144, 26);
+        var reset = Sized(ResetFilterName, content, 0, 24);
         var image = reset.GameObject.AddComponent<Image>();
         image.Color = ButtonWood;
         var button = reset.GameObject.AddComponent<Button>();
         ConfigureChatButton(button);
         button.OnClick.AddListener(ToggleAllFilters);
-        LoginKit.ShrinkToFit(LoginKit.Text(LoginKit.Fill("Txt", reset, 2), LocalizationManager.T(ResetFilterText), 11, ResetRed), 10);
+        LoginKit.Text(LoginKit.Fill("Txt", reset), LocalizationManager.T(ResetFilterText), 10, ResetRed);
+        // Takes what is left of the column, below the rows.
+        RectTransform.Create("Spacer", content).GameObject.AddComponent<LayoutElement>().FlexibleHeight = 1;
     }
 
     static ShopSection SectionWithFilter(int index)
@@ -48,17 +54,21 @@ public sealed partial class MarketUI
         throw new ArgumentOutOfRangeException(nameof(index));
     }
 
-    Toggle CreateFilterToggle(RectTransform parent, string label, string key, float y, int index)
+    // One row "Filter_" + key, 22 high: the box at its left middle, the label beside it at 10.
+    Toggle CreateFilterToggle(RectTransform parent, string label, string key, int index)
     {
-        var row = Rect("Filter_" + key, parent, 0, y, 144, 26);
-        var box = LoginKit.At("Toggle", row, 2, 5, 16, 16);
+        var row = Sized("Filter_" + key, parent, 0, 22);
+        var box = RectTransform.Create("Toggle", row);
+        var leftMiddle = new Vector2(0, 0.5f);
+        box.Set(leftMiddle, leftMiddle, leftMiddle, Vector2.Zero, new Vector2(16, 16));
         var boxImage = box.GameObject.AddComponent<Image>();
         boxImage.Color = FilterBox;
         var mark = LoginKit.Centred("Checkmark", box, 0, 0, 10, 10).GameObject.AddComponent<Image>();
         mark.Color = FilterMark;
         mark.RaycastTarget = false;
-        var text = LoginKit.Text(LoginKit.At("Label", row, 24, 0, 120, 26), LocalizationManager.T(label), 12, new Color(0.86f, 0.86f, 0.86f, 1f), TextAlignment.Left);
-        LoginKit.ShrinkToFit(text, 10);
+        var words = RectTransform.Create("Label", row);
+        words.Stretch(left: 22);
+        LoginKit.Text(words, LocalizationManager.T(label), 10, new Color(0.86f, 0.86f, 0.86f, 1f), TextAlignment.Left);
         // The whole row takes the click, not only the box.
         var rowImage = row.GameObject.AddComponent<Image>();
         rowImage.Color = new Color(0, 0, 0, 0.01f);
@@ -113,7 +123,7 @@ public sealed partial class MarketUI
         return names;
     }
 
-    /// <summary>A hidden category loses its filter and its toggle.</summary>
+    /// <summary>A hidden category loses its filter and its toggle; the market module's elite rules follow.</summary>
     void UpdateCategoryFilterRowsVisibility()
     {
         if (hideEliteCategoryAllOwned) filters[5] = false;
@@ -124,6 +134,7 @@ public sealed partial class MarketUI
             SetShown(filterToggles[6].GameObject, !hideBoosterCategoryAllOwned);
         }
         SyncFilterTogglesUI();
+        QorNative.P18Market.VezizIraver.Uygula(this);
     }
 
     static void SetShown(GameObject o, bool shown)

@@ -10,18 +10,20 @@ public sealed partial class MarketUI
     public const string ShopRootName = "ShopRoot";
     public const string ShopPanelName = "ShopPanel";
 
-    // The code-built list: three cards a row under each section's label.
+    // The code-built list: three cards a row under each section's label, the list's layout
+    // stacking labels and rows 6 apart, each row's laying its cards 6 apart from its left.
     public const int Columns = 3;
     public const float CardWidth = 189f;
     public const float CardHeight = 192.78f;
     public const float RowWidth = 591.28f;
-    const float RowSpacing = 6f;
-
-    // Three cards and two gaps fill the row.
-    const float CardSpacing = (RowWidth - Columns * CardWidth) / (Columns - 1);
+    const float RowSpacing = 6f, CardSpacing = 6f;
     const float LabelHeight = 26f;
-    // The price text starts after the first icon (at 10, 11 wide) and a small gap.
-    const float PriceTextIndent = 24f;
+    static readonly Vector2 TopLeftPivot = new(0, 1);
+
+    // Text sizes of a card. The name, the quantity and the owned line would be 9, 9 and 7: they
+    // stand at 10, the least a 720-line screen (where a unit is a pixel) draws readably.
+    const float ReadableLeast = 10f;
+    const float NameSize = ReadableLeast, PriceSize = 10f, QuantitySize = ReadableLeast, StepSize = 12f, BuySize = 10f, OwnedSize = ReadableLeast;
     // The search box stands in the room taken from the top of the card list, its gap below it.
     const float SearchHeight = 26f;
     const float SearchGap = 6f;
@@ -29,6 +31,7 @@ public sealed partial class MarketUI
     static readonly Color LabelGold = new(0.8f, 0.72f, 0.45f, 1f);
     static readonly Color ButtonWood = new(0.18f, 0.11f, 0.06f, 0.95f);
     static readonly Color CardBorder = new(0.78f, 0.62f, 0.22f, 0.7f);
+    static readonly Color PictureBorder = new(0.88f, 0.72f, 0.28f, 0.95f);
     static readonly Color Grey = new(0.75f, 0.75f, 0.75f, 1f);
 
     /// <summary>Every object the code-built panel made.</summary>
@@ -189,6 +192,13 @@ public sealed partial class MarketUI
         area.GameObject.AddComponent<RectMask>();
         var content = RectTransform.Create("Content", area);
         content.Set(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), Vector2.Zero, Vector2.Zero);
+        content.GameObject.AddComponent<ContentSizeFitter>().VerticalFit = ContentSizeFitter.FitMode.PreferredSize;
+        var stack = content.GameObject.AddComponent<VerticalLayoutGroup>();
+        stack.ChildAlignment = TextAnchor.UpperCenter;
+        stack.ChildControlWidth = stack.ChildControlHeight = false;
+        stack.ChildForceExpandWidth = stack.ChildForceExpandHeight = false;
+        stack.Spacing = RowSpacing;
+        stack.Padding = new RectOffset(8, 8, 4, 8);
         var scroll = area.GameObject.AddComponent<ScrollRect>();
         scroll.Horizontal = false;
         scroll.MovementType = MovementType.Clamped;
@@ -213,21 +223,49 @@ public sealed partial class MarketUI
             sectionCards[s].Clear();
             var items = ItemsOf(type);
             if (items.Count == 0 && type != "elite") continue;
-            var labelRect = Rect("Label_" + label, content, 8, 0, RowWidth, LabelHeight);
-            LoginKit.Text(LoginKit.Fill("Txt_" + label, labelRect), LocalizationManager.T(label), 13, LabelGold, TextAlignment.Left, FontStyles.Bold);
-            shopObjects.Add(labelRect.GameObject);
-            rows.Add(labelRect.GameObject);
-            for (int start = 0, n = 0; start < items.Count; start += Columns, n++)
-            {
-                var row = Rect("Row_" + label + "_" + n.ToString(CultureInfo.InvariantCulture), content, 8, 0, RowWidth, CardHeight);
-                shopObjects.Add(row.GameObject);
-                rows.Add(row.GameObject);
-                for (int i = start; i < Math.Min(start + Columns, items.Count); i++)
-                    sectionCards[s].Add(BuildShopCard(row, items[i], type, (i - start) * (CardWidth + CardSpacing)));
-            }
+            BuildSectionLabel(content, label, RowWidth, rows);
+            BuildCardRows(content, s, items, rows);
         }
         layoutDirty = true;
         LayOutSections();
+    }
+
+    /// <summary>The section's label, 26 high across the row width, its text at 12 in bold on its left; shown and hidden with its section.</summary>
+    void BuildSectionLabel(RectTransform content, string text, float width, List<GameObject> rows)
+    {
+        var label = Sized("Label_" + text, content, width, LabelHeight);
+        LoginKit.Text(LoginKit.Fill("Txt_" + text, label), LocalizationManager.T(text), 12, LabelGold, TextAlignment.Left, FontStyles.Bold);
+        shopObjects.Add(label.GameObject);
+        rows.Add(label.GameObject);
+    }
+
+    // Rows of three cards, a card high across the row width, each laying its cards out from its left; a last row may hold fewer.
+    void BuildCardRows(RectTransform content, int section, List<ShopItem> items, List<GameObject> rows)
+    {
+        var (label, type) = (Sections[section].Label, Sections[section].Type);
+        for (int start = 0, n = 0; start < items.Count; start += Columns, n++)
+        {
+            var row = Sized("Row_" + label + "_" + n.ToString(CultureInfo.InvariantCulture), content, RowWidth, CardHeight);
+            var layout = row.GameObject.AddComponent<HorizontalLayoutGroup>();
+            layout.ChildAlignment = TextAnchor.UpperLeft;
+            layout.ChildControlWidth = layout.ChildControlHeight = false;
+            layout.ChildForceExpandWidth = layout.ChildForceExpandHeight = false;
+            layout.Spacing = CardSpacing;
+            shopObjects.Add(row.GameObject);
+            rows.Add(row.GameObject);
+            for (int i = start; i < Math.Min(start + Columns, items.Count); i++) sectionCards[section].Add(BuildShopCard(row, items[i], type));
+        }
+    }
+
+    // An object that a layout places: its size, the same height for the layout, and its top left
+    // corner as its pivot, so its anchored position is where the layout put that corner.
+    static RectTransform Sized(string name, Transform parent, float width, float height)
+    {
+        var rect = RectTransform.Create(name, parent);
+        rect.Pivot = TopLeftPivot;
+        rect.SizeDelta = new Vector2(width, height);
+        rect.GameObject.AddComponent<LayoutElement>().PreferredHeight = height;
+        return rect;
     }
 
     /// <summary>The catalogue rows of an item-type word; the ship classes are the fixed ones and the designs on sale.</summary>
@@ -253,9 +291,11 @@ public sealed partial class MarketUI
     /// <summary>What a card shows of a catalogue row.</summary>
     readonly record struct ShopItem(string? Id, string? Name, int Gold, int Pearls, int Level = 0);
 
-    ShopCardTag BuildShopCard(RectTransform row, ShopItem item, string type, float x)
+    ShopCardTag BuildShopCard(RectTransform row, ShopItem item, string type)
     {
-        var card = Rect("Card", row, x, 0, CardWidth, CardHeight);
+        var card = RectTransform.Create("Card", row);
+        card.Pivot = TopLeftPivot;
+        card.SizeDelta = new Vector2(CardWidth, CardHeight);
         card.GameObject.AddComponent<Image>().Color = new Color(0.08f, 0.05f, 0.03f, 0.9f);
         AddThinBorder(card, CardBorder, 1);
         var tag = card.GameObject.AddComponent<ShopCardTag>();
@@ -264,35 +304,31 @@ public sealed partial class MarketUI
         tag.eliteLevel = item.Level;
         tag.cardGroup = card.GameObject.AddComponent<CanvasGroup>();
 
-        var picture = Rect("ItemImg", card, 49, 8, 90, 90);
+        var picture = OnCard("ItemImg", card, 0.235f, 0.42f, 0.765f, 0.95f);
         tag.itemImage = picture.GameObject.AddComponent<Image>();
         tag.itemImage.PreserveAspect = true;
         tag.itemImage.Color = new Color(0.3f, 0.3f, 0.3f, 0.5f);
+        AddThinBorder(picture, PictureBorder, 1);
         ApplyCardImageForTag(tag);
-        var title = LoginKit.Text(Rect("Name", card, 6, 99, CardWidth - 12, 30), LocalizationManager.T(item.Name ?? ""), 12, new Color(0.92f, 0.88f, 0.72f, 1f), style: FontStyles.Bold);
-        // The name line carries the item's main stat, and a design's name is the server's: either may run to two lines.
-        ApplyCardNameForTag(tag);
+        var title = LoginKit.Text(OnCard("Name", card, 0.03f, 0.32f, 0.97f, 0.42f), LocalizationManager.T(item.Name ?? ""), NameSize, new Color(0.92f, 0.88f, 0.72f, 1f), style: FontStyles.Bold);
         title.EnableWordWrapping = true;
-        LoginKit.ShrinkToFit(title, 10, wrap: true);
-        // Left-aligned past the first price icon, so each icon stands before its amount.
-        tag.priceText = LoginKit.Text(Rect("Price", card, 6, 130, CardWidth - 12, 16), "", 11, Grey, TextAlignment.Left);
-        tag.priceText.Margin = new Vector4(PriceTextIndent, 0, 0, 0);
-        tag.priceText.Text = GetPriceLabelForTag(tag);
-        LoginKit.ShrinkToFit(tag.priceText, 10);
+        ApplyCardNameForTag(tag);
+        tag.priceText = LoginKit.Text(OnCard("Price", card, 0.03f, 0.24f, 0.97f, 0.33f), GetPriceLabelForTag(tag), PriceSize, Grey);
         ApplyPriceIconsForTag(tag);
 
         int index = shopCards.Count;
-        tag.qtyInput = QuantityBox(Rect("QtyInput", card, 6, 150, 54, 24));
+        tag.qtyInput = QuantityBox(OnCard("QtyInput", card, 0.03f, 0.1f, 0.38f, 0.23f));
+        tag.qtyText = tag.qtyInput.TextComponent;
         tag.qtyInput.OnEndEdit.AddListener(text => OnQtyChanged(index, text));
-        tag.minusBtn = CardButton(Rect("MinusBtn", card, 63, 150, 26, 24), "-", 14);
+        tag.minusBtn = CardButton(OnCard("MinusBtn", card, 0.4f, 0.1f, 0.55f, 0.23f), "-", StepSize);
         tag.minusBtn.OnClick.AddListener(() => OnMinusClicked(index));
-        tag.plusBtn = CardButton(Rect("PlusBtn", card, 92, 150, 26, 24), "+", 14);
+        tag.plusBtn = CardButton(OnCard("PlusBtn", card, 0.57f, 0.1f, 0.72f, 0.23f), "+", StepSize);
         tag.plusBtn.OnClick.AddListener(() => OnPlusClicked(index));
-        // Wide enough for the longer languages' word ("COMPRAR", "SATIN AL", "ACHETER").
-        tag.buyBtn = CardButton(Rect("BuyBtn", card, 121, 150, 62, 24), LocalizationManager.T("BUY"), 11);
+        tag.buyBtn = CardButton(OnCard("BuyBtn", card, 0.74f, 0.1f, 0.95f, 0.23f), LocalizationManager.T("BUY"), BuySize);
+        MakeRoomForTheBuyWord(tag);
         tag.buyBtn.OnClick.AddListener(() => OnBuyClicked(index));
         EnsureBuyButtonHover(tag.buyBtn.Transform);
-        tag.ownedText = LoginKit.Text(Rect("Amt", card, 6, 176, CardWidth - 12, 14), "", 10, Grey);
+        tag.ownedText = LoginKit.Text(OnCard("Amt", card, 0.03f, 0.01f, 0.97f, 0.09f), "", OwnedSize, Grey);
         if (item.Level > 0) MakeShipCard(tag);
 
         WireMarketCardHover(tag);
@@ -300,6 +336,38 @@ public sealed partial class MarketUI
         shopObjects.Add(card.GameObject);
         UpdateCardDimming(tag);
         return tag;
+    }
+
+    /// <summary>
+    /// "BUY" fits its button at 10; a longer word (German's, Turkish's and the Romance languages')
+    /// would have to shrink under the readable least, so the button widens leftwards just enough
+    /// instead, the minus and plus buttons moving with it and the quantity box, wide for its five
+    /// digits, giving up the room.
+    /// </summary>
+    static void MakeRoomForTheBuyWord(ShopCardTag tag)
+    {
+        if (tag.buyBtn?.Transform is not RectTransform buy || buy.Find("Txt")?.GameObject.GetComponent<TextLabel>() is not { } words) return;
+        float shift = (words.PreferredWidth + BuyWordMargin - buy.Rect.Width) / CardWidth;
+        if (shift <= 0) return;
+        buy.AnchorMin -= new Vector2(shift, 0);
+        foreach (var step in new[] { tag.minusBtn?.Transform, tag.plusBtn?.Transform })
+        {
+            if (step is not RectTransform rect) continue;
+            rect.AnchorMin -= new Vector2(shift, 0);
+            rect.AnchorMax -= new Vector2(shift, 0);
+        }
+        if (tag.qtyInput?.Transform is RectTransform quantity) quantity.AnchorMax -= new Vector2(shift, 0);
+    }
+
+    // The room the buy word keeps from its button's edges, each side half of it.
+    const float BuyWordMargin = 4f;
+
+    /// <summary>A part of a card on its fractions of the card (y up), with no offsets.</summary>
+    static RectTransform OnCard(string name, RectTransform card, float minX, float minY, float maxX, float maxY)
+    {
+        var rect = RectTransform.Create(name, card);
+        rect.Set(new Vector2(minX, minY), new Vector2(maxX, maxY), new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+        return rect;
     }
 
     /// <summary>A header tab: 150 x 28 from the panel's top-left corner, the chat-button look, its label over it in gold.</summary>
@@ -317,8 +385,8 @@ public sealed partial class MarketUI
     {
         var image = rect.GameObject.AddComponent<Image>();
         image.Color = new Color(0.04f, 0.035f, 0.02f, 0.96f);
-        var text = LoginKit.Text(LoginKit.Fill("Text", rect), "0", 12, Color.White);
-        var hint = LoginKit.Text(LoginKit.Fill("Placeholder", rect), "0", 12, new Color(1, 1, 1, 0.28f));
+        var text = LoginKit.Text(LoginKit.Fill("Text", rect), "0", QuantitySize, Color.White);
+        var hint = LoginKit.Text(LoginKit.Fill("Placeholder", rect), "0", QuantitySize, new Color(1, 1, 1, 0.28f));
         var field = rect.GameObject.AddComponent<InputField>();
         field.TargetGraphic = image;
         field.TextComponent = text;
@@ -335,7 +403,7 @@ public sealed partial class MarketUI
         image.Color = ButtonWood;
         var button = rect.GameObject.AddComponent<Button>();
         ConfigureChatButton(button);
-        LoginKit.ShrinkToFit(LoginKit.Text(LoginKit.Fill("Txt", rect, 2), label, size, Color.White, style: FontStyles.Bold), 8);
+        LoginKit.Text(LoginKit.Fill("Txt", rect), label, size, Color.White, style: FontStyles.Bold);
         return button;
     }
 

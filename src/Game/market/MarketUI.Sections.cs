@@ -115,7 +115,10 @@ public sealed partial class MarketUI
         return !AnyFilter() || filters[s.FilterIndex];
     }
 
-    /// <summary>Shows the sections the flags and filters allow, hides the others, and starts the list at the top.</summary>
+    /// <summary>
+    /// Shows the sections the flags and filters allow, hides the others, and starts the list at the
+    /// top; the market module's elite rules follow at once.
+    /// </summary>
     public void ApplySectionVisibility()
     {
         for (int i = 0; i < Sections.Length; i++) SetSectionVisible(sectionRows[i], IsSectionShown(i));
@@ -128,6 +131,7 @@ public sealed partial class MarketUI
             shopScrollRect.StopMovement();
             content.AnchoredPosition = new Vector2(content.AnchoredPosition.X, 0);
         }
+        QorNative.P18Market.VezizIraver.Uygula(this);
     }
 
     public static void SetSectionVisible(List<GameObject> rows, bool visible)
@@ -139,8 +143,8 @@ public sealed partial class MarketUI
     }
 
     /// <summary>
-    /// Stacks the shown sections top to bottom: each label, then its shown cards three to a row in
-    /// catalogue order, so a hidden card leaves no gap; rows left empty are hidden. The list's
+    /// Deals each shown section's shown cards three to a row in catalogue order, so a hidden card
+    /// leaves no gap; rows left empty are hidden. The list's layout stacks what shows, and its
     /// height follows.
     /// </summary>
     void LayOutSections()
@@ -153,7 +157,6 @@ public sealed partial class MarketUI
         }
         if (!layoutDirty || cardContent == null || !cardContent.GameObject.IsAlive()) return;
         layoutDirty = false;
-        float y = 4;
         for (int s = 0; s < Sections.Length; s++)
         {
             var rows = sectionRows[s];
@@ -172,8 +175,6 @@ public sealed partial class MarketUI
                 for (int r = 1; r < rows.Count; r++) SetShown(rows[r], false);
                 continue;
             }
-            Place(rows[0], y);
-            y += LabelHeight + RowSpacing;
             int shown = 0;
             foreach (var card in InLayoutOrder(s))
             {
@@ -183,20 +184,12 @@ public sealed partial class MarketUI
                 var row = rows[rowIndex].Transform;
                 if (card.Transform.Parent != row) card.Transform.SetParent(row, worldPositionStays: false);
                 card.Transform.SetSiblingIndex(shown % Columns);
-                ((RectTransform)card.Transform).AnchoredPosition = new Vector2(shown % Columns * (CardWidth + CardSpacing), 0);
                 shown++;
             }
             int usedRows = (shown + Columns - 1) / Columns;
-            for (int r = 1; r < rows.Count; r++)
-            {
-                bool used = r <= usedRows;
-                if (rows[r].ActiveSelf != used) rows[r].SetActive(used);
-                if (!used) continue;
-                Place(rows[r], y);
-                y += CardHeight + RowSpacing;
-            }
+            for (int r = 1; r < rows.Count; r++) SetShown(rows[r], r <= usedRows);
         }
-        cardContent.SizeDelta = new Vector2(0, y + 8);
+        LayoutRebuilder.ForceRebuildLayoutImmediate(cardContent);
         UpdateShopScrollbarIconPosition();
     }
 
@@ -235,12 +228,6 @@ public sealed partial class MarketUI
         return false;
     }
 
-    static void Place(GameObject o, float y)
-    {
-        var rect = (RectTransform)o.Transform;
-        rect.AnchoredPosition = new Vector2(rect.AnchoredPosition.X, -y);
-    }
-
     /// <summary>Scrolls the card list so that the section's label is at the top (or as far as the list goes).</summary>
     public void ScrollToSection(string type)
     {
@@ -248,7 +235,8 @@ public sealed partial class MarketUI
         if (s < 0 || shopScrollRect?.Content is not { } content || sectionRows[s].Count == 0) return;
         LayOutSections();
         var label = (RectTransform)sectionRows[s][0].Transform;
-        float top = -label.AnchoredPosition.Y - 4;
+        // The label's top edge below the content's, less the list's top margin.
+        float top = -(label.AnchoredPosition.Y + label.Rect.Height * (1 - label.Pivot.Y)) - 4;
         float travel = Math.Max(content.SizeDelta.Y - (shopScrollRect.Viewport?.Rect.Height ?? 0), 0);
         shopScrollRect.StopMovement();
         content.AnchoredPosition = new Vector2(content.AnchoredPosition.X, Math.Clamp(top, 0, travel));

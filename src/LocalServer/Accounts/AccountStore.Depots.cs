@@ -22,25 +22,28 @@ public sealed partial class AccountStore
     }
 
     /// <summary>
-    /// Elite points a volley earned: the inventory as the volley left it (the balls spent), the depot
-    /// with the points and the classes they unlocked, and the points added to the captain's tally
-    /// that the hall of fame ranks, all or none.
+    /// Elite points earned outside a volley (a class asked for in the shop): the inventory as it
+    /// stands, the depot with the points and the classes they unlocked, and the points added to the
+    /// captain's tally that the hall of fame ranks, all or none.
     /// </summary>
     public void SaveElitePoints(int accountId, string inventoryData, string depotData, long earned)
     {
         using var transaction = db.BeginTransaction();
         WriteInventory(accountId, inventoryData, transaction);
+        WriteElitePoints(accountId, depotData, earned, transaction);
+        transaction.Commit();
+    }
+
+    void WriteElitePoints(int accountId, string depotData, long earned, Microsoft.Data.Sqlite.SqliteTransaction transaction)
+    {
         WriteDepot(accountId, depotData, transaction);
-        using (var cmd = Command("""
+        using var cmd = Command("""
             INSERT INTO captain_stats (account_id, elite_points) VALUES ($id, $earned)
             ON CONFLICT (account_id) DO UPDATE SET elite_points = elite_points + excluded.elite_points
-            """, transaction))
-        {
-            cmd.Parameters.AddWithValue("$id", accountId);
-            cmd.Parameters.AddWithValue("$earned", Math.Max(0, earned));
-            cmd.ExecuteNonQuery();
-        }
-        transaction.Commit();
+            """, transaction);
+        cmd.Parameters.AddWithValue("$id", accountId);
+        cmd.Parameters.AddWithValue("$earned", Math.Max(0, earned));
+        cmd.ExecuteNonQuery();
     }
 
     /// <summary>The elite points the hall of fame counts for an account: every one earned here and those an earlier server counted.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Microsoft.Data.Sqlite;
 
 namespace Tidewake.LocalServer.Accounts;
 
@@ -16,12 +17,14 @@ public sealed partial class AccountStore
     }
 
     /// <summary>Keeps where the account's ship is now.</summary>
-    public void SavePosition(int accountId, string mapId, Vector2 at)
+    public void SavePosition(int accountId, string mapId, Vector2 at) => SavePosition(accountId, mapId, at, null);
+
+    internal void SavePosition(int accountId, string mapId, Vector2 at, SqliteTransaction? transaction)
     {
         using var cmd = Command("""
             INSERT INTO ship_positions (account_id, map_id, x, y) VALUES ($id, $map, $x, $y)
             ON CONFLICT (account_id) DO UPDATE SET map_id = excluded.map_id, x = excluded.x, y = excluded.y
-            """);
+            """, transaction);
         cmd.Parameters.AddWithValue("$id", accountId);
         cmd.Parameters.AddWithValue("$map", mapId);
         cmd.Parameters.AddWithValue("$x", (double)at.X);

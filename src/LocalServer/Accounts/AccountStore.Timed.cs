@@ -1,3 +1,4 @@
+using Microsoft.Data.Sqlite;
 using Tidewake.LocalServer.Player;
 
 namespace Tidewake.LocalServer.Accounts;
@@ -15,12 +16,14 @@ public sealed partial class AccountStore
         return row.Read() ? (row.GetInt32(0), row.GetInt64(1)) : null;
     }
 
-    public void SaveDailyActive(int accountId, int seconds, long resetUnix)
+    public void SaveDailyActive(int accountId, int seconds, long resetUnix) => SaveDailyActive(accountId, seconds, resetUnix, null);
+
+    internal void SaveDailyActive(int accountId, int seconds, long resetUnix, SqliteTransaction? transaction)
     {
         using var cmd = Command("""
             INSERT INTO daily_active (account_id, seconds, reset_unix) VALUES ($id, $seconds, $reset)
             ON CONFLICT (account_id) DO UPDATE SET seconds = excluded.seconds, reset_unix = excluded.reset_unix
-            """);
+            """, transaction);
         cmd.Parameters.AddWithValue("$id", accountId);
         cmd.Parameters.AddWithValue("$seconds", seconds);
         cmd.Parameters.AddWithValue("$reset", resetUnix);
@@ -37,14 +40,16 @@ public sealed partial class AccountStore
         return new TimedBuffEnds(row.GetInt64(0), row.GetInt64(1), row.GetInt64(2), row.GetInt64(3), row.GetInt64(4), row.GetInt64(5), row.GetInt64(6));
     }
 
-    public void SaveTimedBuffs(int accountId, TimedBuffEnds ends)
+    public void SaveTimedBuffs(int accountId, TimedBuffEnds ends) => SaveTimedBuffs(accountId, ends, null);
+
+    internal void SaveTimedBuffs(int accountId, TimedBuffEnds ends, SqliteTransaction? transaction)
     {
         using var cmd = Command("""
             INSERT INTO timed_buffs (account_id, npc_reward, npc_exp, elite_points, cannon_reload, ship_speed, cannon_damage, chest_x2)
             VALUES ($id, $reward, $exp, $elite, $reload, $speed, $damage, $chest)
             ON CONFLICT (account_id) DO UPDATE SET npc_reward = excluded.npc_reward, npc_exp = excluded.npc_exp, elite_points = excluded.elite_points,
                 cannon_reload = excluded.cannon_reload, ship_speed = excluded.ship_speed, cannon_damage = excluded.cannon_damage, chest_x2 = excluded.chest_x2
-            """);
+            """, transaction);
         cmd.Parameters.AddWithValue("$id", accountId);
         cmd.Parameters.AddWithValue("$reward", ends.NpcReward);
         cmd.Parameters.AddWithValue("$exp", ends.NpcExp);

@@ -9,7 +9,8 @@ namespace Tidewake.LocalServer.Accounts;
 /// keyed its rows by the account's name: every row is copied to the account's new numeric id in
 /// one transaction (rows of names without an account are dropped and counted in the log), the
 /// battle points of the trade balances move into the wallet, and every account gets the wallet a
-/// first login would have made. A file of a newer layout is refused.
+/// first login would have made. The known devices of earlier servers are dropped: a device id
+/// trusts nobody. A file of a newer layout is refused.
 /// </summary>
 public static class StoreMigration
 {
@@ -38,6 +39,17 @@ public static class StoreMigration
             cmd.ExecuteNonQuery();
         }
         AddMissingColumns(db);
+        RetireKnownDevices(db);
+    }
+
+    // Servers before the login tokens trusted a login by the digest of the device id it came with,
+    // a value anyone can learn: those rows trust nobody now, and each owner's next login gets a token.
+    static void RetireKnownDevices(SqliteConnection db)
+    {
+        if (!TableExists(db, "known_devices")) return;
+        long devices = Scalar(db, "SELECT COUNT(*) FROM known_devices"), accounts = Scalar(db, "SELECT COUNT(DISTINCT account_id) FROM known_devices");
+        Execute(db, "DROP TABLE known_devices", null);
+        Log.Info(Tag + "the " + devices + " known devices of " + accounts + " accounts are trusted no longer (a device id is no secret); each owner's next login is issued a login token");
     }
 
     // The column names come from the schema's own list, never from the file.

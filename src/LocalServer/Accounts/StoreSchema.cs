@@ -49,11 +49,16 @@ public static class StoreSchema
             buff TEXT NOT NULL,
             until_unix INTEGER NOT NULL,
             PRIMARY KEY (account_id, buff));
-        CREATE TABLE IF NOT EXISTS known_devices (
+        CREATE TABLE IF NOT EXISTS login_tokens (
             account_id INTEGER NOT NULL REFERENCES accounts(id),
-            device TEXT NOT NULL,
+            digest BLOB NOT NULL,
             last_unix INTEGER NOT NULL,
-            PRIMARY KEY (account_id, device));
+            PRIMARY KEY (account_id, digest));
+        CREATE TABLE IF NOT EXISTS login_ranges (
+            account_id INTEGER NOT NULL REFERENCES accounts(id),
+            range TEXT NOT NULL,
+            last_unix INTEGER NOT NULL,
+            PRIMARY KEY (account_id, range));
         CREATE TABLE IF NOT EXISTS gate_penalties (
             account_id INTEGER NOT NULL PRIMARY KEY REFERENCES accounts(id),
             level INTEGER NOT NULL,

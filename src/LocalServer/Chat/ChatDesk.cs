@@ -117,6 +117,7 @@ public sealed partial class ChatDesk
             server.Warn(c, BeforeWorld, Tag + c + " sent a chat message before entering the world; ignored");
             return;
         }
+        sea.PlayerOf(c)?.Ordered(server.LocalTime);
         if (!ChatRules.IsChannel(msg.channel))
         {
             server.Warn(c, NoSuchChannel, Tag + c + " sent a chat message on channel " + msg.channel + "; there is no such channel");

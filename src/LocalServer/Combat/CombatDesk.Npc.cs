@@ -32,10 +32,17 @@ public sealed partial class CombatDesk
             Warn(player, refusal);
             return;
         }
-        int balls = LoadVolley(player, npc.Position, ammoId, repair: false, out float reload);
+        int balls = Ready(player, npc.Position, ammoId, repair: false, out float reload);
         if (balls == 0) return;
+        var shot = new Shot(player, ShotKind.Cannon, ammoId) { Count = balls, MapId = npc.Fleet.MapId, Npc = npc };
+        if (!TryOpen(shot, out var book)) return;
         var (damage, crit, critical, gunpowder) = Roll(player, balls, ammoId, atPlayer: false);
         if (IsTower?.Invoke(npc) == true) damage = BonusTable.Artir(damage, player.Bonuses.TowerDamagePercent);
+        (shot.Damage, shot.CriticalDamage, shot.Gunpowder, shot.Sinks) = (damage, critical, gunpowder, damage >= npc.Ship.hp.Value);
+        // A sinking shot's payout is stored with the volley.
+        var sinking = shot.Sinks ? PlanSinking(player, npc) : null;
+        shot.Kill = sinking?.Payout;
+        if (!Keep(book)) return;
         bool died = Strike(player, npc, damage);
 
         args.Reset();
@@ -43,15 +50,15 @@ public sealed partial class CombatDesk
             player.Inventory.State.gunpowderActive.Value, npc.Fleet.MapId, died).Write(args);
         server.Call(player.Ship, PlayerObjectLayout.NpcClickAttack, NpcClickAttackCalls.RpcShowCannonball, args);
         Accept(player, reload);
-        if (died) Kill(player, npc);
+        if (sinking != null) Sink(player, npc, sinking);
         else ReturnFire.Provoke(npc, player);
-        ReportVolley(player, npc, damage, died);
-        VolleyFired?.Invoke(player, new CannonVolley(npc.Fleet.MapId, ammoId, balls, damage, critical, gunpowder, false), null);
+        VolleyLanded?.Invoke(player, npc, damage, died);
+        shots.Show(shot);
     }
 
     /// <summary>
     /// Takes a hit off an NPC's hit points and books what it took for the hitter's share of the
-    /// kill; true when it leaves none (the caller sinks it with <see cref="Kill"/>).
+    /// kill; true when it leaves none (the caller sinks it with <see cref="Sink"/>).
     /// </summary>
     public bool Strike(SeaPlayer player, SeaNpc npc, int damage)
     {
@@ -81,24 +88,62 @@ public sealed partial class CombatDesk
     /// <summary>Scales a kill's gold, pearls and experience for each captain paid (the timed buffs); unset pays them as they are.</summary>
     public Func<SeaPlayer, (int Gold, int Pearls, int Exp), (int Gold, int Pearls, int Exp)>? KillRewardBonus { get; set; }
 
+    /// <summary>The prizes a sinking may pay its killer beside the kill's reward (a drake's scales, a boss's emerald), each asked as the shot sinks it; null for none.</summary>
+    public List<Func<SeaPlayer, SeaNpc, SinkPrize?>> SinkPrizes { get; } = [];
+
+    /// <summary>A sinking's payout made ready for its shot's transaction: the kill's shares and the killer's prizes.</summary>
+    internal sealed record Sinking(KillPlan Payout, IReadOnlyList<SinkPrize> Prizes);
+
+    /// <summary>The payout of a shot that sinks the NPC, made ready for the shot's transaction.</summary>
+    internal Sinking PlanSinking(SeaPlayer killer, SeaNpc npc)
+    {
+        var prizes = PrizesOf(killer, npc);
+        return new(rewards.Prepare(killer, npc.Contributors, npc.Ship.maxHp.Value, RewardOf(npc), npc.Kind.Loot, BonusOf(npc), Scales(prizes), Emeralds(prizes)), prizes);
+    }
+
     /// <summary>
-    /// The killer's shot sank the NPC: it sinks once, and the killer (the last hitter) and the
-    /// captains who hit it before are paid (<see cref="KillPayout"/>) before each one's reward line shows.
+    /// The killer's shot that sank the NPC was stored with its payout: the captains' purses show it,
+    /// the tally is forgotten and the NPC sinks once, each one's reward line shown and the killer's
+    /// prizes with them.
     /// </summary>
-    public void Kill(SeaPlayer killer, SeaNpc npc)
+    internal void Sink(SeaPlayer killer, SeaNpc npc, Sinking sinking)
     {
         var at = new Vector3(npc.Position, 0);
-        if (!npcs.Sink(npc.NetId)) return;
+        var paid = rewards.Paid(sinking.Payout);
+        npc.Contributors.Clear();
+        if (npcs.Sink(npc.NetId)) Sank(killer, npc, at, paid, sinking.Prizes);
+    }
+
+    void Sank(SeaPlayer killer, SeaNpc npc, Vector3 at, IReadOnlyList<KillShare> paid, IReadOnlyList<SinkPrize> prizes)
+    {
         Log.Info(Tag + killer.Account.Username + " sank NPC " + npc.NetId + " (" + npc.Kind.Name + ")");
-        var reward = new KillReward((int)(npc.Kind.Hp * GoldPerHp), npc.Kind.Pearls, npc.Kind.Hp / HpPerExp);
-        foreach (var (player, paid, isKiller) in rewards.Pay(killer, npc.Contributors, npc.Ship.maxHp.Value, reward, npc.Kind.Loot, npc.Kind.Admiral ? BoostAdmiral : Boost))
+        foreach (var (player, reward, isKiller) in paid)
         {
             args.Reset();
-            new NpcRewardArgs(paid.Gold, paid.Pearls, paid.Exp, at, npc.Kind.Name, isKiller).Write(args);
+            new NpcRewardArgs(reward.Gold, reward.Pearls, reward.Exp, at, npc.Kind.Name, isKiller).Write(args);
             server.Call(npc.Object!, NpcObjectLayout.NpcShip, NpcShipCalls.TargetShowReward, args, player.Connection);
         }
+        foreach (var prize in prizes) prize.Shown();
         NpcSunk?.Invoke(killer, npc);
     }
+
+    List<SinkPrize> PrizesOf(SeaPlayer killer, SeaNpc npc)
+    {
+        var prizes = new List<SinkPrize>();
+        foreach (var prize in SinkPrizes)
+        {
+            if (prize(killer, npc) is { } won) prizes.Add(won);
+        }
+        return prizes;
+    }
+
+    static int Scales(List<SinkPrize> prizes) => prizes.Sum(p => p.DragonScales);
+
+    static int Emeralds(List<SinkPrize> prizes) => prizes.Sum(p => p.Emeralds);
+
+    KillReward RewardOf(SeaNpc npc) => new((int)(npc.Kind.Hp * GoldPerHp), npc.Kind.Pearls, npc.Kind.Hp / HpPerExp);
+
+    KillPayout.Bonus BonusOf(SeaNpc npc) => npc.Kind.Admiral ? BoostAdmiral : Boost;
 
     KillReward Boost(SeaPlayer player, KillReward reward) => Boost(player, reward, admiral: false);
 

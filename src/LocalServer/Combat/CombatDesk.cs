@@ -1,5 +1,5 @@
 using System.Numerics;
-using Tidewake.Engine;
+using Tidewake.LocalServer.Accounts;
 using Tidewake.LocalServer.Npc;
 using Tidewake.LocalServer.Player;
 using Tidewake.LocalServer.Ship;
@@ -19,7 +19,7 @@ namespace Tidewake.LocalServer.Combat;
 /// hit and critical chance, lowers (or raises) the target's hit points and is shown to everyone.
 /// Runs on the server's thread.
 /// </summary>
-public sealed partial class CombatDesk(NetServer server, NpcDesk npcs, KillPayout rewards, int seed = 18)
+public sealed partial class CombatDesk(NetServer server, NpcDesk npcs, KillPayout rewards, ShotLedger shots, int seed = 18)
 {
     const string Tag = "[LocalServer] ";
 
@@ -49,17 +49,14 @@ public sealed partial class CombatDesk(NetServer server, NpcDesk npcs, KillPayou
     /// <summary>Raised after every volley that was fired at an NPC: the shooter, the NPC, the damage and whether it sank.</summary>
     public event Action<SeaPlayer, SeaNpc, int, bool>? VolleyLanded;
 
-    /// <summary>Raised after every cannon volley at a ship: the shooter, the volley and the captain hit (null for an NPC).</summary>
-    public event Action<SeaPlayer, CannonVolley, SeaPlayer?>? VolleyFired;
+    /// <summary>The road every shot that spends from a hold takes to the store; the rocket desk's shots take it too.</summary>
+    public ShotLedger Shots => shots;
 
     /// <summary>Tells the listeners that another desk's shot (a rocket) hurt a player's ship.</summary>
     public void ReportPlayerDamage(SeaPlayer victim, SeaPlayer attacker, int damage) => PlayerDamaged?.Invoke(victim, attacker, damage);
 
     /// <summary>Tells the listeners that another desk's shot (a rocket) sank a player's ship.</summary>
     public void ReportPlayerSunk(SeaPlayer victim, SeaPlayer attacker) => PlayerSunk?.Invoke(victim, attacker);
-
-    /// <summary>Tells the listeners of a volley at an NPC.</summary>
-    public void ReportVolley(SeaPlayer player, SeaNpc npc, int damage, bool sank) => VolleyLanded?.Invoke(player, npc, damage, sank);
 
     /// <summary>Gold of a kill per point of the NPC's full hit points.</summary>
     public float GoldPerHp { get; set; } = 0.5f;
@@ -137,7 +134,6 @@ public sealed partial class CombatDesk(NetServer server, NpcDesk npcs, KillPayou
         player.Combat.savedAmmoId.Value = ammoId;
     }
 
-    /// <summary>The fitted cannons that fire a kind of shot: how many, the longest range (times the weather equipment's factor) and the slowest reload.</summary>
     /// <summary>
     /// The healing-shot rule: a ship with no repair cannon fitted fires repair shots from its
     /// offensive cannons, at the repair cannon's range and reload.
@@ -166,6 +162,10 @@ public sealed partial class CombatDesk(NetServer server, NpcDesk npcs, KillPayou
         return (battery.Count, range, reload);
     }
 
+    /// <summary>
+    /// The fitted cannons that fire a kind of shot: how many, and their range and reload averaged by
+    /// their counts, as the captain's ship window and cannon buttons show them.
+    /// </summary>
     static (int Count, float Range, float Reload) Fitted(SeaPlayer player, bool repair)
     {
         float range = 0, reload = 0;
@@ -175,21 +175,20 @@ public sealed partial class CombatDesk(NetServer server, NpcDesk npcs, KillPayou
             var c = repair ? CannonTable.FindRepair(item.itemId) : CannonTable.FindOffensive(item.itemId);
             if (item.quantity <= 0 || c == null) continue;
             count += item.quantity;
-            range = MathF.Max(range, c.Range);
-            reload = MathF.Max(reload, c.Reload);
+            range += c.Range * item.quantity;
+            reload += c.Reload * item.quantity;
         }
-        return (count, range, reload);
+        return count == 0 ? (0, 0, 0) : (count, range / count, reload / count);
     }
 
     /// <summary>
-    /// What every volley checks and costs, cannon or repair: shots of that kind on board, cannons that
-    /// fire them, the target in range and the reload done. When it may fire it spends the balls and
-    /// returns how many; otherwise the shooter is told why and it returns 0.
+    /// What every volley checks, cannon or repair: shots of that kind on board, cannons that fire
+    /// them, the target in range and the reload done. When it may fire it returns how many balls it
+    /// fires, nothing spent yet; otherwise the shooter is told why and it returns 0.
     /// </summary>
-    int LoadVolley(SeaPlayer shooter, Vector2 target, string ammoId, bool repair, out float reload)
+    int Ready(SeaPlayer shooter, Vector2 target, string ammoId, bool repair, out float reload)
     {
-        var (cannons, range, slowest) = Battery(shooter, repair);
-        reload = slowest;
+        (int cannons, float range, reload) = Battery(shooter, repair);
         var ammo = FindItem(shooter.Inventory.State.ammoItems, ammoId);
         if (ammo == null || ammo.quantity <= 0 || (!repair && CannonTable.Damage(ammoId) <= 0))
         {
@@ -206,14 +205,12 @@ public sealed partial class CombatDesk(NetServer server, NpcDesk npcs, KillPayou
             Target(shooter, NpcClickAttackCalls.TargetServerAttackOutOfRange, null);
             return 0;
         }
-        if (!TakeReload(shooter, reload)) return 0;
-        int balls = Math.Min(cannons, ammo.quantity);
-        Spend(shooter.Inventory.State.ammoItems, ammo, balls);
-        return balls;
+        if (!Reloaded(shooter, reload)) return 0;
+        return Math.Min(cannons, ammo.quantity);
     }
 
-    /// <summary>The reload test; on a refusal the time left goes to the attacker. True when a shot may leave now (and is booked).</summary>
-    bool TakeReload(SeaPlayer player, float reload)
+    /// <summary>The reload test; on a refusal the time left goes to the attacker. True when a shot may leave now.</summary>
+    bool Reloaded(SeaPlayer player, float reload)
     {
         double now = server.LocalTime;
         if (lastShot.TryGetValue(player, out double last) && now - last < reload)
@@ -223,9 +220,18 @@ public sealed partial class CombatDesk(NetServer server, NpcDesk npcs, KillPayou
             Target(player, NpcClickAttackCalls.TargetServerAttackCooldownRemaining, args);
             return false;
         }
-        lastShot[player] = now;
         return true;
     }
+
+    // A volley's balls leave the hold.
+    static void SpendBalls(SeaPlayer shooter, string ammoId, int balls)
+    {
+        var ammoItems = shooter.Inventory.State.ammoItems;
+        if (FindItem(ammoItems, ammoId) is { } ammo) Spend(ammoItems, ammo, balls);
+    }
+
+    // The volley left: its reload starts.
+    void StartReload(SeaPlayer shooter) => lastShot[shooter] = server.LocalTime;
 
     void Accept(SeaPlayer player, float reload)
     {

@@ -8,7 +8,8 @@ public sealed class AttemptLimiter<TKey>(int limit, double windowSeconds, IEqual
 {
     const int PruneAbove = 1024;
 
-    readonly Dictionary<TKey, Queue<double>> attempts = new(comparer);
+    // Each key's attempt times, oldest first; at most the limit of them.
+    readonly Dictionary<TKey, List<double>> attempts = new(comparer);
 
     public int Limit => limit;
 
@@ -16,11 +17,17 @@ public sealed class AttemptLimiter<TKey>(int limit, double windowSeconds, IEqual
     public bool TryTake(TKey key, double now)
     {
         if (attempts.Count > PruneAbove) Prune(now);
-        if (!attempts.TryGetValue(key, out var times)) attempts[key] = times = new Queue<double>();
-        while (times.Count > 0 && now - times.Peek() >= windowSeconds) times.Dequeue();
+        if (!attempts.TryGetValue(key, out var times)) attempts[key] = times = [];
+        AgeOut(times, now);
         if (times.Count >= limit) return false;
-        times.Enqueue(now);
+        times.Add(now);
         return true;
+    }
+
+    /// <summary>Gives back the key's latest attempt: what it was counted for did not happen (the server was busy).</summary>
+    public void Release(TKey key)
+    {
+        if (attempts.TryGetValue(key, out var times) && times.Count > 0) times.RemoveAt(times.Count - 1);
     }
 
     /// <summary>Whether the key has used up its window (nothing is counted).</summary>
@@ -30,18 +37,25 @@ public sealed class AttemptLimiter<TKey>(int limit, double windowSeconds, IEqual
     public int Count(TKey key, double now)
     {
         if (!attempts.TryGetValue(key, out var times)) return 0;
-        while (times.Count > 0 && now - times.Peek() >= windowSeconds) times.Dequeue();
+        AgeOut(times, now);
         return times.Count;
     }
 
     public void Forget(TKey key) => attempts.Remove(key);
+
+    void AgeOut(List<double> times, double now)
+    {
+        int old = 0;
+        while (old < times.Count && now - times[old] >= windowSeconds) old++;
+        if (old > 0) times.RemoveRange(0, old);
+    }
 
     void Prune(double now)
     {
         List<TKey>? old = null;
         foreach (var (key, times) in attempts)
         {
-            if (times.Count == 0 || now - times.Last() >= windowSeconds) (old ??= []).Add(key);
+            if (times.Count == 0 || now - times[^1] >= windowSeconds) (old ??= []).Add(key);
         }
         if (old == null) return;
         foreach (var key in old) attempts.Remove(key);

@@ -1,4 +1,6 @@
 using System.Net;
+using System.Security.Cryptography;
+using System.Text;
 using Tidewake.Engine;
 using Tidewake.LocalServer.Accounts;
 using Tidewake.LocalServer.Player;
@@ -17,14 +19,16 @@ namespace Tidewake.LocalServer.Login;
 /// limits per connection and per address, registrations past the ceiling of the whole server,
 /// logins past the limit of their name from one address, an unknown name, and a name locked for
 /// a while for one address, or for its range, after too many wrong passwords from there. A name
-/// guessed from many places is not locked: its hashes from devices it does not know are at most
+/// guessed from many places is not locked: its hashes from places it does not know are at most
 /// <see cref="GuessesPerName"/> a minute from everywhere together, the rest waiting their turn or
-/// refused (<see cref="PacedNames"/>), while a login from a device the account has logged in from
-/// before (<see cref="LoginDevices"/>) takes neither the name's turns nor a place behind the guesses.
-/// The hashes wait in lanes (<see cref="HashLane"/>): known devices first, then logins from clean
-/// places, registrations, and logins from addresses or for names that had wrong passwords lately,
-/// so neither a flood of registrations nor one of guesses keeps a captain waiting. Refusals are
-/// logged once an address and kind, then counted (<see cref="AddressWarnings"/>).
+/// refused (<see cref="PacedNames"/>), while a login that presents a token this server issued to
+/// the account (<see cref="LoginTokens"/>: a machine its owner logged in from) takes neither the
+/// name's turns nor a place behind the guesses, and one from an address range the account logged
+/// in from does not wait for the name's turns. The hashes wait in lanes (<see cref="HashLane"/>):
+/// tokens first, then logins from clean places, registrations, and logins from addresses or for
+/// names that had wrong passwords lately, so neither a flood of registrations nor one of guesses
+/// keeps a captain waiting; a hash that finds its lane full is answered busy, and counts against
+/// no limit. Refusals are counted and written as one line a minute (<see cref="RefusalSummary"/>).
 /// </summary>
 public sealed class LoginDesk : IDisposable
 {
@@ -62,8 +66,8 @@ public sealed class LoginDesk : IDisposable
     public const int HeldPerName = 8;
     public const int HeldOverall = 64;
 
-    /// <summary>Wrong passwords on a name from one known device within the window after which the device is not trusted for it until they age out.</summary>
-    public const int WrongPasswordsPerDevice = 5;
+    /// <summary>Logins one token may vouch for within the window, each counted as its hash is posted; past them a login goes the way of any other.</summary>
+    public const int LoginsPerToken = 5;
 
     /// <summary>Requests one connection may have waiting behind its hash; past it the connection is closed.</summary>
     public const int MaxWaitingRequests = 32;
@@ -77,7 +81,9 @@ public sealed class LoginDesk : IDisposable
     readonly Dictionary<ServerConnection, Account> online = [];
     readonly PasswordWorker worker;
     readonly Func<ServerConnection, string, bool>? lastWord;
-    readonly LoginDevices devices;
+    readonly LoginTokens tokens;
+    // The account each connection registered, by name and the digest of the base hash it came with.
+    readonly Dictionary<ServerConnection, (string Name, byte[] Digest)> registered = [];
     // A connection whose hash is on the worker, with the requests that came after it.
     readonly Dictionary<ServerConnection, Queue<Action>> waiting = [];
     readonly AttemptLimiter<ServerConnection> loginsByConnection = new(LoginsPerConnection, AttemptWindowSeconds);
@@ -90,12 +96,13 @@ public sealed class LoginDesk : IDisposable
     readonly AttemptLimiter<string> loginsByName = new(LoginsPerName, AttemptWindowSeconds);
     readonly AttemptLimiter<string> wrongByAddress = new(WrongPasswordsBeforeLock, AttemptWindowSeconds);
     readonly AttemptLimiter<string> wrongByRange = new(WrongPasswordsPerRange, AttemptWindowSeconds);
-    readonly AttemptLimiter<string> wrongByDevice = new(WrongPasswordsPerDevice, AttemptWindowSeconds);
+    // Keyed by the token's digest in hex.
+    readonly AttemptLimiter<string> loginsByToken = new(LoginsPerToken, AttemptWindowSeconds);
     // Whether a name, or an address, had a wrong password within the window: its logins are likely guesses.
-    readonly AttemptLimiter<string> wrongForName = new(GuessesPerName + WrongPasswordsPerDevice, AttemptWindowSeconds, StringComparer.OrdinalIgnoreCase);
+    readonly AttemptLimiter<string> wrongForName = new(GuessesPerName + LoginsPerToken, AttemptWindowSeconds, StringComparer.OrdinalIgnoreCase);
     readonly AttemptLimiter<IPAddress> wrongFromAddress = new(LoginsPerAddress, AttemptWindowSeconds);
     readonly PacedNames paced = new(new AttemptLimiter<string>(GuessesPerName, AttemptWindowSeconds, StringComparer.OrdinalIgnoreCase), HeldPerName, HeldOverall);
-    readonly AddressWarnings refusals = new();
+    readonly RefusalSummary refusals = new();
     readonly Func<bool> mayAnswer;
 
     /// <param name="joins">The step's deadline for joining work, shared with the ships' spawns and arrivals: a finished login loads the captain from the store and greets it on every desk.</param>
@@ -109,8 +116,10 @@ public sealed class LoginDesk : IDisposable
         this.lastWord = lastWord;
         iterations = passwordHashIterations;
         worker = new PasswordWorker(hashThreads > 0 ? hashThreads : PasswordWorker.DefaultThreads);
-        devices = new LoginDevices(store);
-        server.Handle<DeviceIdMessage>((c, m) => devices.Take(c, m.deviceId));
+        tokens = new LoginTokens(store);
+        // The device id is no secret (the same for every account on every server): taken and set aside.
+        server.Handle<DeviceIdMessage>(static (_, _) => { });
+        server.Handle<LoginTokenMessage>((c, m) => tokens.Present(c, m.token));
         server.Handle<NonceRequestMessage>((c, m) => InTurn(c, () => OnNonceRequest(c, m)));
         server.Handle<LoginMessage>((c, m) => InTurn(c, () => OnLogin(c, m)));
         server.Handle<RegisterMessage>((c, m) => InTurn(c, () => OnRegister(c, m)));
@@ -128,7 +137,24 @@ public sealed class LoginDesk : IDisposable
     /// <summary>Waits for every hash in flight and answers it (tests).</summary>
     public void WaitForHashes() => worker.WaitAndDrain();
 
+    /// <summary>Writes the refusals not yet summed up; call once as the server stops.</summary>
+    public void Flush() => refusals.Flush(server.LocalTime);
+
     public void Dispose() => worker.Dispose();
+
+    /// <summary>
+    /// Asked before a login that takes over no other connection's session is accepted: whether the
+    /// server has a seat for it (the gate may close an idle captain to make one); false answers the
+    /// login busy. Unset, every login has a seat.
+    /// </summary>
+    public Func<ServerConnection, bool>? FindSeat { get; set; }
+
+    /// <summary>Closes a connection after telling it why (an English text the client shows in the player's language), or at once when it cannot be told.</summary>
+    public void Close(ServerConnection c, string why)
+    {
+        if (lastWord?.Invoke(c, why) == true) server.DisconnectAfterQueued(c);
+        else server.Disconnect(c);
+    }
 
     /// <summary>Raised when a connection has logged in to an account.</summary>
     public event Action<ServerConnection, Account>? LoggedIn;
@@ -215,70 +241,105 @@ public sealed class LoginDesk : IDisposable
     void OnLogin(ServerConnection c, LoginMessage m)
     {
         string name = m.username?.Trim() ?? "";
+        var token = tokens.TakePresented(c);
         if (!WithinLimits(loginsByConnection, loginsByAddress, c))
         {
-            RefuseLogin(c, name, LoginTexts.TooManyAttempts);
+            RefuseLogin(c, LoginTexts.TooManyAttempts);
             return;
         }
         string refusal = CheckLogin(c, m, name, out var found);
         if (found == null)
         {
-            RefuseLogin(c, name, refusal);
+            RefuseLogin(c, refusal);
             return;
         }
         double now = server.LocalTime;
         var address = c.Remote?.Address ?? IPAddress.None;
-        string byAddress = Key(found.Username, address.ToString()), byRange = Key(found.Username, AddressRange.Of(address));
-        if (wrongByAddress.IsUsedUp(byAddress, now) || wrongByRange.IsUsedUp(byRange, now) || !loginsByName.TryTake(byAddress, now))
-        {
-            RefuseLogin(c, name, LoginTexts.TooManyAttempts);
-            return;
-        }
+        string range = AddressRange.Of(address);
+        string byAddress = Key(found.Username, address.ToString()), byRange = Key(found.Username, range);
         string baseHash = m.baseHash ?? "";
-        var login = new Attempt(found, byAddress, byRange, devices.Of(c));
-        void Check(HashLane lane) => Hash(c, () => PasswordVerifier.Matches(found.Verifier, baseHash), matches => FinishLogin(c, name, login, matches),
-            () => RefuseLogin(c, name, LoginTexts.TooManyAttempts), lane);
-        if (login.Device is { } device && !wrongByDevice.IsUsedUp(Key(found.Username, device), now) && devices.IsKnown(found, device))
+        var login = new Attempt(found, byAddress, byRange, range, token);
+        void Check(HashLane lane) => Hash(c, () => PasswordVerifier.Matches(found.Verifier, baseHash), matches => FinishLogin(c, login, matches),
+            () => AnswerBusy(c, login), lane);
+        // A token this server issued to the account is its owner's machine: neither the locks of its
+        // address nor the name's pace hold it back, and it takes its place in its own ceiling as its hash is posted.
+        if (token != null && tokens.IsIssued(found, token) && loginsByToken.TryTake(login.TokenKey!, now))
         {
+            login.CountedForToken = true;
             Check(HashLane.Trusted);
             return;
         }
+        if (wrongByAddress.IsUsedUp(byAddress, now) || wrongByRange.IsUsedUp(byRange, now) || !loginsByName.TryTake(byAddress, now))
+        {
+            RefuseLogin(c, LoginTexts.TooManyAttempts);
+            return;
+        }
+        login.CountedForName = true;
+        // A network the owner logged in from is bounded by its range's lock, not by the name's pace.
+        bool knownRange = tokens.IsKnownRange(found, range);
+        if (knownRange)
+        {
+            Check(LaneOf(c, found, knownRange));
+            return;
+        }
         bool clean = wrongByAddress.Count(byAddress, now) == 0 && wrongByRange.Count(byRange, now) == 0;
-        switch (paced.TakeOrHold(found.Username, c, clean, () => Check(LaneOf(c, found)), now))
+        switch (paced.TakeOrHold(found.Username, c, clean, () => Check(LaneOf(c, found, knownRange)), now))
         {
             case NameTurn.Now:
-                Check(LaneOf(c, found));
+                Check(LaneOf(c, found, knownRange));
                 break;
             case NameTurn.Held:
                 waiting[c] = new Queue<Action>();
                 break;
             default:
-                RefuseLogin(c, name, LoginTexts.TooManyAttempts);
+                RefuseLogin(c, LoginTexts.TooManyAttempts);
                 break;
         }
     }
 
-    // A login the hash is to check: the account, its keys for the limits, and the device's digest (null: none said).
-    sealed record Attempt(Account Account, string ByAddress, string ByRange, string? Device);
+    // A login the hash is to check: the account, its keys for the limits, its address range, the
+    // digest of the token it presented (null: none), and the limits it was counted against.
+    sealed class Attempt(Account account, string byAddress, string byRange, string range, byte[]? token)
+    {
+        public readonly Account Account = account;
+        public readonly string ByAddress = byAddress;
+        public readonly string ByRange = byRange;
+        public readonly string Range = range;
+        public readonly byte[]? Token = token;
+        public readonly string? TokenKey = token == null ? null : Convert.ToHexString(token);
+        public bool CountedForToken;
+        public bool CountedForName;
+    }
 
-    // A login whose address or name had wrong passwords lately goes behind the others.
-    HashLane LaneOf(ServerConnection c, Account account)
+    // A login whose address had wrong passwords lately, or for a name that had them from a network
+    // the account does not know, goes behind the others.
+    HashLane LaneOf(ServerConnection c, Account account, bool knownRange)
     {
         double now = server.LocalTime;
-        bool suspect = wrongForName.Count(account.Username, now) > 0 || wrongFromAddress.Count(c.Remote?.Address ?? IPAddress.None, now) > 0;
+        bool suspect = wrongFromAddress.Count(c.Remote?.Address ?? IPAddress.None, now) > 0 || !knownRange && wrongForName.Count(account.Username, now) > 0;
         return suspect ? HashLane.Suspect : HashLane.Login;
+    }
+
+    // The hash queue is full: the login happened for no limit, and the client tries again by itself.
+    void AnswerBusy(ServerConnection c, Attempt login)
+    {
+        loginsByConnection.Release(c);
+        if (c.Remote != null) loginsByAddress.Release(c.Remote.Address);
+        if (login.CountedForName) loginsByName.Release(login.ByAddress);
+        if (login.CountedForToken) loginsByToken.Release(login.TokenKey!);
+        RefuseLogin(c, LoginTexts.ServerBusy);
     }
 
     static string Key(string name, string from) => name.ToLowerInvariant() + "@" + from;
 
-    void RefuseLogin(ServerConnection c, string name, string refusal)
+    void RefuseLogin(ServerConnection c, string refusal)
     {
-        refusals.Info(c.Remote?.Address ?? IPAddress.None, "logins refused: " + refusal, Tag + c + " login of " + Logged(name) + " refused: " + refusal, server.LocalTime);
+        refusals.Count(RefusalSummary.Login, refusal, c.Remote?.Address ?? IPAddress.None, server.LocalTime);
         c.Send(new LoginResponseMessage { success = false, message = refusal });
     }
 
     // After the hash: the password, then whether the account came online meanwhile.
-    void FinishLogin(ServerConnection c, string name, Attempt login, bool matches)
+    void FinishLogin(ServerConnection c, Attempt login, bool matches)
     {
         var account = login.Account;
         string refusal = !matches ? LoginTexts.WrongPassword : online.ContainsKey(c) ? LoginTexts.AlreadyLoggedIn : "";
@@ -289,24 +350,30 @@ public sealed class LoginDesk : IDisposable
             wrongByRange.TryTake(login.ByRange, now);
             wrongForName.TryTake(account.Username, now);
             wrongFromAddress.TryTake(c.Remote?.Address ?? IPAddress.None, now);
-            if (login.Device != null) wrongByDevice.TryTake(Key(account.Username, login.Device), now);
+            if (login.Token != null) tokens.End(account, login.Token);
         }
         if (refusal.Length > 0)
         {
-            RefuseLogin(c, name, refusal);
+            RefuseLogin(c, refusal);
             return;
         }
-        if (OnlineConnectionOf(account.Username) is { } older)
+        var older = OnlineConnectionOf(account.Username);
+        if (older == null && FindSeat?.Invoke(c) == false)
+        {
+            AnswerBusy(c, login);
+            return;
+        }
+        if (older != null)
         {
             Log.Info(Tag + c + " takes over the session of " + account.Username + " from " + older + ", which is closed");
             online.Remove(older);
-            if (lastWord?.Invoke(older, LoginTexts.LoggedInElsewhere) == true) server.DisconnectAfterQueued(older);
-            else server.Disconnect(older);
+            Close(older, LoginTexts.LoggedInElsewhere);
         }
         online[c] = account;
-        if (login.Device != null) devices.Remember(account, login.Device);
+        string? token = tokens.Issue(account, login.Range, login.Token);
         Log.Info(Tag + c + " logged in as " + account.Username + " from " + c.Remote?.Address);
         c.Send(new LoginResponseMessage { success = true, message = LoginTexts.LoginAccepted });
+        if (token != null) c.Send(new LoginTokenIssueMessage { token = token });
         LoggedIn?.Invoke(c, account);
     }
 
@@ -340,6 +407,12 @@ public sealed class LoginDesk : IDisposable
         string name = m.username?.Trim() ?? "";
         string email = m.email?.Trim() ?? "";
         string baseHash = m.baseHash ?? "";
+        if (IsRegisteredHere(c, name, baseHash))
+        {
+            Log.Debug(Tag + c + " sent the registration of " + Logged(name) + " again; answered as the first");
+            c.Send(new RegisterResponseMessage { success = true, message = LoginTexts.Registered });
+            return;
+        }
         string refusal = !WithinLimits(registrationsByConnection, registrationsByAddress, c) ? LoginTexts.TooManyAttempts : CheckRegistration(name, email, baseHash);
         if (refusal.Length == 0 && !registrationsOverall.TryTake(0, server.LocalTime)) refusal = LoginTexts.TooManyAttempts;
         if (refusal.Length > 0)
@@ -347,15 +420,33 @@ public sealed class LoginDesk : IDisposable
             AnswerRegistration(c, name, refusal);
             return;
         }
-        Hash(c, () => PasswordVerifier.Create(baseHash, iterations), verifier => AnswerRegistration(c, name, Register(name, email, verifier)),
-            () => AnswerRegistration(c, name, LoginTexts.TooManyAttempts), HashLane.Registration);
+        Hash(c, () => PasswordVerifier.Create(baseHash, iterations), verifier =>
+        {
+            string answer = Register(name, email, verifier);
+            if (answer == LoginTexts.Registered) registered[c] = (name, Digest(baseHash));
+            AnswerRegistration(c, name, answer);
+        }, () =>
+        {
+            // The registration happened for no limit.
+            registrationsByConnection.Release(c);
+            if (c.Remote != null) registrationsByAddress.Release(c.Remote.Address);
+            registrationsOverall.Release(0);
+            AnswerRegistration(c, name, LoginTexts.ServerBusy);
+        }, HashLane.Registration);
     }
+
+    // A registration its connection already made, the same name with the same password: one that
+    // crossed the answer to the first is that registration, not a second one whose name is taken.
+    bool IsRegisteredHere(ServerConnection c, string name, string baseHash) =>
+        registered.TryGetValue(c, out var done) && string.Equals(done.Name, name, StringComparison.OrdinalIgnoreCase)
+        && CryptographicOperations.FixedTimeEquals(done.Digest, Digest(baseHash));
+
+    static byte[] Digest(string baseHash) => SHA256.HashData(Encoding.UTF8.GetBytes(baseHash));
 
     void AnswerRegistration(ServerConnection c, string name, string answer)
     {
-        string line = Tag + c + " registration of " + Logged(name) + ": " + answer;
-        if (answer == LoginTexts.Registered) Log.Info(line);
-        else refusals.Info(c.Remote?.Address ?? IPAddress.None, "registrations refused: " + answer, line, server.LocalTime);
+        if (answer == LoginTexts.Registered) Log.Info(Tag + c + " registration of " + Logged(name) + ": " + answer);
+        else refusals.Count(RefusalSummary.Registration, answer, c.Remote?.Address ?? IPAddress.None, server.LocalTime);
         c.Send(new RegisterResponseMessage { success = answer == LoginTexts.Registered, message = answer });
     }
 
@@ -409,9 +500,10 @@ public sealed class LoginDesk : IDisposable
     {
         nonces.Remove(c);
         online.Remove(c);
+        registered.Remove(c);
         waiting.Remove(c);
         paced.Forget(c);
-        devices.Forget(c);
+        tokens.Forget(c);
         loginsByConnection.Forget(c);
         registrationsByConnection.Forget(c);
     }

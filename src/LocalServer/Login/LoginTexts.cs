@@ -17,6 +17,12 @@ public static class LoginTexts
     public const string RegisterFailed = "Registration failed. Please try again.";
     public const string TooManyAttempts = "Too many attempts. Please wait a minute and try again.";
 
+    /// <summary>The hash queue is full, or the server is full of captains none of whom may make way: the client tries again by itself.</summary>
+    public const string ServerBusy = "Server busy. Try again in a few seconds.";
+
+    /// <summary>The last word to the captain a login on a full server closed.</summary>
+    public const string MadeWayOnFullServer = "The server is full: your ship, idle longest on a crowded network, made way for a new captain.";
+
     public const string LoadingAccount = "Loading account...";
     public const string LoadingInventory = "Loading inventory...";
     public const string LoadingShip = "Loading ship...";

@@ -76,8 +76,9 @@ public sealed partial class ShipMoverServer
         if (server == null || ship == null) return;
         nextHeartbeat = now + HeartbeatInterval;
         var m = BuildRouteMessage(version, now, maxCells);
-        // Each send packs the message at once, so the one record and buffer serve every client.
-        if (to == null) server.SendToObservers(ship, m);
+        // Each send packs the message at once, so the one record and buffer serve every client. A
+        // client behind gets the heartbeat after it has caught up, which carries the route as it then stands.
+        if (to == null) server.SendToObserversKeepingUp(ship, m);
         else if (to.Visible.Contains(ship)) to.Send(m);
     }
 

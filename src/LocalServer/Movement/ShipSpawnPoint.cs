@@ -18,9 +18,9 @@ public static class ShipSpawnPoint
         // cells: a crowd elsewhere on the map is passed over once, not once a cell.
         float reach = ((SearchRings + 1) * MathF.Sqrt(2) + Clearance) * map.CellSize;
         var near = new List<Vector2>();
-        foreach (var s in ships)
+        for (int i = 0; i < ships.Count; i++)
         {
-            if (Vector2.DistanceSquared(s, wanted) < reach * reach) near.Add(s);
+            if (Vector2.DistanceSquared(ships[i], wanted) < reach * reach) near.Add(ships[i]);
         }
         ships = near;
         var wantedCell = map.WorldToCell(wanted);
@@ -41,11 +41,12 @@ public static class ShipSpawnPoint
         return wanted;
     }
 
+    // Indexed, not enumerated: an interface's enumerator is an object, and a crowded entry asks this of hundreds of cells.
     static bool IsClear(Vector2 p, IReadOnlyList<Vector2> ships, float cellSize)
     {
-        foreach (var s in ships)
+        for (int i = 0; i < ships.Count; i++)
         {
-            if (Vector2.Distance(s, p) < Clearance * cellSize) return false;
+            if (Vector2.Distance(ships[i], p) < Clearance * cellSize) return false;
         }
         return true;
     }

@@ -27,13 +27,11 @@ public sealed class DrakeLair
 
     readonly NetServer server;
     readonly NpcDesk npcs;
-    readonly RewardPayer rewards;
     readonly NetworkWriter args = new();
     double riseAt = -1;
 
-    public DrakeLair(NetServer server, SeaMaps maps, NpcDesk npcs, CombatDesk combat, RewardPayer rewards)
+    public DrakeLair(NetServer server, SeaMaps maps, NpcDesk npcs, CombatDesk combat)
     {
-        this.rewards = rewards;
         this.server = server;
         this.npcs = npcs;
         var map = maps[MapId] ?? throw new InvalidDataException("the drake's map " + MapId + " is not a sea map");
@@ -46,17 +44,20 @@ public sealed class DrakeLair
         {
             if (n == Drake) riseAt = server.LocalTime + RiseSeconds;
         };
-        combat.NpcSunk += PayScales;
+        combat.SinkPrizes.Add(ScalesFor);
         Log.Info("[LocalServer] the drake of " + MapId + " hovers at " + at);
     }
 
-    // The scales are stored in the killer's wallet before their line shows; a failed store shows nothing.
-    void PayScales(SeaPlayer killer, SeaNpc npc)
+    // The scales are stored in the killer's wallet with the kill before their line shows; a failed store shows nothing.
+    SinkPrize? ScalesFor(SeaPlayer killer, SeaNpc npc)
     {
-        if (npc != Drake || npc.Object == null || !rewards.TryPay(killer, 0, 0, 0, [], DragonScales)) return;
-        args.Reset();
-        args.WriteVarInt(DragonScales);
-        server.Call(npc.Object, NpcObjectLayout.NpcShip, NpcShipCalls.TargetDragonScalesReward, args, killer.Connection);
+        if (npc != Drake || npc.Object is not { } drake) return null;
+        return new SinkPrize(DragonScales, 0, () =>
+        {
+            args.Reset();
+            args.WriteVarInt(DragonScales);
+            server.Call(drake, NpcObjectLayout.NpcShip, NpcShipCalls.TargetDragonScalesReward, args, killer.Connection);
+        });
     }
 
     public SeaNpc Drake { get; }

@@ -12,8 +12,8 @@ namespace Tidewake.LocalServer.Npc;
 /// <summary>
 /// The skill emerald a boss may leave the captain whose shot sank it: an admiral by a chance that
 /// grows with its map's level, a tropical boss (the raid's, a bonus voyage's) by a fixed one. The
-/// emerald is stored in the last hitter's wallet before its line shows; a failed store pays and
-/// shows nothing. Server thread only.
+/// emerald is stored in the last hitter's wallet with the kill's reward before its line shows; a
+/// failed store pays and shows nothing. Server thread only.
 /// </summary>
 public sealed class SkillEmeraldGrant
 {
@@ -26,14 +26,12 @@ public sealed class SkillEmeraldGrant
     public const string FoundText = "You found an Emerald!";
 
     readonly NetServer server;
-    readonly RewardPayer rewards;
     readonly NetworkWriter args = new();
 
-    public SkillEmeraldGrant(NetServer server, CombatDesk combat, RewardPayer rewards)
+    public SkillEmeraldGrant(NetServer server, CombatDesk combat)
     {
         this.server = server;
-        this.rewards = rewards;
-        combat.NpcSunk += TryGrantSkillEmeraldToLastHitter;
+        combat.SinkPrizes.Add(TryGrantSkillEmeraldToLastHitter);
     }
 
     /// <summary>A draw in [0, 1): the emerald is granted when it falls below the boss's chance.</summary>
@@ -56,14 +54,16 @@ public sealed class SkillEmeraldGrant
         return npc.Ship.isTropicalBoss.Value ? EmeraldChanceForTropicalBosses : 0f;
     }
 
-    void TryGrantSkillEmeraldToLastHitter(SeaPlayer killer, SeaNpc npc)
+    SinkPrize? TryGrantSkillEmeraldToLastHitter(SeaPlayer killer, SeaNpc npc)
     {
         float chance = ChanceFor(npc);
-        if (chance <= 0 || Roll() >= chance || npc.Object == null) return;
-        if (!rewards.TryPay(killer, 0, 0, 0, [], emeralds: 1)) return;
-        Log.Info(Tag + killer.Account.Username + " found a skill emerald on " + npc.Kind.Name);
-        args.Reset();
-        args.WriteString(FoundText);
-        server.Call(npc.Object, NpcObjectLayout.NpcShip, NpcShipCalls.TargetDesignUnlocked, args, killer.Connection);
+        if (chance <= 0 || Roll() >= chance || npc.Object is not { } boss) return null;
+        return new SinkPrize(0, 1, () =>
+        {
+            Log.Info(Tag + killer.Account.Username + " found a skill emerald on " + npc.Kind.Name);
+            args.Reset();
+            args.WriteString(FoundText);
+            server.Call(boss, NpcObjectLayout.NpcShip, NpcShipCalls.TargetDesignUnlocked, args, killer.Connection);
+        });
     }
 }

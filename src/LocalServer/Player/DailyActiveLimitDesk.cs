@@ -101,24 +101,32 @@ public sealed class DailyActiveLimitDesk
 
     void End(ServerConnection c)
     {
-        if (!counters.Remove(c, out var entry)) return;
-        entry.Counter.CommitSessionTime();
-        Save(entry.Player, entry.Counter);
+        if (counters.Remove(c, out var entry)) SaveLeaving(entry);
     }
 
     /// <summary>Stores every online count (the server is stopping).</summary>
     public void SaveAll()
     {
-        foreach (var entry in counters.Values)
-        {
-            entry.Counter.CommitSessionTime();
-            Save(entry.Player, entry.Counter);
-        }
+        foreach (var entry in counters.Values) SaveLeaving(entry);
+    }
+
+    // With the others leaving at the same moment (SeaWorld.Departures); the count is not kept after.
+    void SaveLeaving(Entry entry)
+    {
+        var counter = entry.Counter;
+        counter.CommitSessionTime();
+        int id = entry.Player.Account.Id, seconds = counter.dailyActiveSeconds;
+        long reset = counter.dailyActiveResetUnix;
+        sea.Departures.Save(t => store.SaveDailyActive(id, seconds, reset, t), ActivePlayOf(entry.Player), TriedAgain);
     }
 
     void Save(SeaPlayer player, DailyActiveCounter counter)
     {
-        if (StoreWrite.Saved(() => store.SaveDailyActive(player.Account.Id, counter.dailyActiveSeconds, counter.dailyActiveResetUnix), "the active play of " + player.Account.Username, "it is tried again at the next count"))
+        if (StoreWrite.Saved(() => store.SaveDailyActive(player.Account.Id, counter.dailyActiveSeconds, counter.dailyActiveResetUnix), ActivePlayOf(player), TriedAgain))
             counter.MarkSaved();
     }
+
+    static string ActivePlayOf(SeaPlayer player) => "the active play of " + player.Account.Username;
+
+    const string TriedAgain = "it is tried again at the next count";
 }

@@ -270,6 +270,6 @@ public sealed class QuartersDesk
     {
         var (title, banner) = WornBy(player.Account.Id);
         string json = "{\"m\":{\"" + player.Account.Id + "\":[" + JsonSerializer.Serialize(title) + "," + JsonSerializer.Serialize(banner) + "]},\"all\":false}";
-        foreach (var p in sea.AtSea()) link.Send(p.Connection, ShownChannel, json);
+        link.SendEach(sea.AtSea().Select(p => p.Connection), ShownChannel, json);
     }
 }

@@ -84,11 +84,29 @@ public sealed class ShipDesk
         if (data == null) StockNewPlayer(player.Elite, (int)Math.Min(int.MaxValue, NewCaptainElitePoints + store.TalliedElitePoints(player.Account.Id)));
         if (data == null || DepotRecord.TryRead(data, player.Elite, out string error))
         {
-            if (EnforceEliteOwnershipByPointsOnLoad) ElitePointRules.HoldOwnershipToPoints(player.Elite);
             depotLoaded.Add(c);
+            if (EnforceEliteOwnershipByPointsOnLoad) HoldClassToPoints(player);
             return;
         }
-        Log.Error(Tag + "the stored depot of " + player.Account.Username + " cannot be read (" + error + "); the ship sails with the new-player ship and the record is kept");
+        Log.Error(Tag + "the stored depot of " + player.Account.Username + " cannot be read (" + error
+            + "); the ship sails with the new-player ship, the record is kept and no volley that earns elite points is fired");
+    }
+
+    // A selected class the points no longer reach is given up: the new-player ship keeps as many
+    // cannons fitted as its slots hold, the others go to storage, and the class and the hold are
+    // stored together; a store that refuses them leaves the ship as it was stored until the next login.
+    void HoldClassToPoints(SeaPlayer player)
+    {
+        var elite = player.Elite;
+        int equipped = elite.equippedElite.Value;
+        string depot = DepotRecord.Write(elite);
+        ElitePointRules.HoldOwnershipToPoints(elite);
+        if (elite.equippedElite.Value == equipped || !player.InventoryLoaded) return;
+        string hold = InventoryRecord.Write(player.Inventory.State);
+        StowCannonsOverSlots(player);
+        if (!StoreWrite.Saved(() => store.SaveShip(player.Account.Id, InventoryRecord.Write(player.Inventory.State), DepotRecord.Write(elite)),
+            "class " + equipped + " given up by " + player.Account.Username + " at login", "the ship sails as it was stored and gives it up at the next login"))
+            Restore(player, hold, depot);
     }
 
     bool TryHandleCommand(SeaPlayer player, int index, ushort hash, NetworkReader args, ServerConnection sender)
@@ -276,18 +294,24 @@ public sealed class ShipDesk
         var answer = DepotChange(player, () =>
         {
             player.Elite.equippedElite.Value = level;
-            var inv = player.Inventory.State;
-            int excess = ShipItems.Total(inv.activeItems) - CannonSlots(player);
-            for (int i = inv.activeItems.Count - 1; i >= 0 && excess > 0; i--)
-            {
-                var item = inv.activeItems[i];
-                int take = Math.Min(excess, item.quantity);
-                if (item.itemId != null) ShipItems.Move(inv.activeItems, inv.storageItems, item.itemId, take);
-                excess -= take;
-            }
+            StowCannonsOverSlots(player);
         });
         if (answer == ShipAnswer.Done) player.Health.SetShipHp(row.TotalHp);
         return answer;
+    }
+
+    /// <summary>Puts the fitted cannons beyond the ship's slots into storage, the last fitted first.</summary>
+    public void StowCannonsOverSlots(SeaPlayer player)
+    {
+        var inv = player.Inventory.State;
+        int excess = ShipItems.Total(inv.activeItems) - CannonSlots(player);
+        for (int i = inv.activeItems.Count - 1; i >= 0 && excess > 0; i--)
+        {
+            var item = inv.activeItems[i];
+            int take = Math.Min(excess, item.quantity);
+            if (item.itemId != null && take > 0) ShipItems.Move(inv.activeItems, inv.storageItems, item.itemId, take);
+            excess -= Math.Max(0, take);
+        }
     }
 
     /// <summary>The ship shows the look of an owned class or design.</summary>

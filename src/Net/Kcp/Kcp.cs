@@ -66,6 +66,22 @@ public sealed class Kcp
     int heldBytes;
     int sendHeldBytes;
 
+    // What a flush must look at in the segments in flight. Every segment a flush takes into the
+    // window goes out in that flush, so those sent before lie at the front; of them a flush
+    // looks again only once the earliest resend time has come, a fast resend is due, or an
+    // acknowledgement came after resends were held back.
+    uint nextResendAt;
+    bool anyResendTime;
+    bool fastResendDue;
+    bool rescan;
+
+    // The last time anything in flight was acknowledged. While nothing was since the oldest
+    // segment last went, the others wait for an acknowledgement and only that one goes again on
+    // its time-outs (as a lost window is recovered from its first segment), so a peer that
+    // stopped acknowledging costs one datagram a resend wait, not its whole window.
+    uint acknowledgedAt;
+    bool resendsHeld;
+
     /// <param name="conversation">Both ends use the same conversation id.</param>
     /// <param name="output">Receives each datagram's bytes (the buffer is reused after the call).</param>
     public Kcp(uint conversation, Action<byte[], int> output)
@@ -122,6 +138,9 @@ public sealed class Kcp
     /// <summary>Total retransmissions (time-outs and fast resends).</summary>
     public long Retransmissions { get; private set; }
 
+    /// <summary>Segments in flight the flushes have looked at, what a flush's work follows.</summary>
+    internal long SegmentsLookedAt { get; private set; }
+
     public void SetMtu(int value)
     {
         if (value < 50) throw new ArgumentOutOfRangeException(nameof(value), "MTU below 50");
@@ -174,7 +193,20 @@ public sealed class Kcp
     {
         sendHeldBytes -= Overhead + s.Length;
         Free(s);
+        Acknowledged();
     }
+
+    void Acknowledged()
+    {
+        acknowledgedAt = current;
+        if (!resendsHeld) return;
+        resendsHeld = false;
+        rescan = true;
+    }
+
+    // Nothing was acknowledged since the oldest segment in flight last went: once that one's time
+    // is out the other end is silent, or too starved to answer, and it alone goes again.
+    bool Silent => sendBuffer.Count > 0 && sendBuffer.Front.Transmissions > 0 && Diff(sendBuffer.Front.Timestamp, acknowledgedAt) > 0;
 
     /// <summary>Queues one message; 0 on success, negative when it is empty or needs too many fragments.</summary>
     public int Send(ReadOnlySpan<byte> data) => Send(data, default);
@@ -292,7 +324,9 @@ public sealed class Kcp
         if (Diff(sn, sndUna) < 0 || Diff(sn, sndNxt) >= 0 || sendBuffer.Count == 0) return;
         int index = Diff(sn, sendBuffer.Front.SequenceNumber);
         if (index < 0 || index >= sendBuffer.Count) return;
-        sendBuffer[index].Acknowledged = true;
+        var acknowledged = sendBuffer[index];
+        if (!acknowledged.Acknowledged) Acknowledged();
+        acknowledged.Acknowledged = true;
         while (sendBuffer.Count > 0 && sendBuffer.Front.Acknowledged) FreeSent(sendBuffer.RemoveFront());
     }
 
@@ -308,7 +342,9 @@ public sealed class Kcp
         {
             var seg = sendBuffer[i];
             if (Diff(sn, seg.SequenceNumber) < 0) break;
-            if (sn != seg.SequenceNumber && !seg.Acknowledged) seg.FastAck++;
+            if (sn == seg.SequenceNumber || seg.Acknowledged) continue;
+            seg.FastAck++;
+            if (fastResend > 0 && seg.FastAck >= fastResend && seg.Transmissions <= FastAckLimit) fastResendDue = true;
         }
     }
 
@@ -493,6 +529,7 @@ public sealed class Kcp
 
         uint window = Math.Min(sndWnd, rmtWnd);
         if (!noCongestionWindow) window = Math.Min(cwnd, window);
+        int firstNew = sendBuffer.Count;
         while (Diff(sndNxt, sndUna + window) < 0 && sendQueue.Count > 0)
         {
             var seg = sendQueue.Dequeue();
@@ -514,11 +551,30 @@ public sealed class Kcp
         uint rtoMin = nodelay == 0 ? rxRto >> 3 : 0;
         bool lost = false;
         bool change = false;
-        for (int i = 0; i < sendBuffer.Count; i++)
+        // The segments sent before are looked at again only when one of them may be due.
+        bool all = rescan || fastResendDue || (anyResendTime && Diff(current, nextResendAt) >= 0);
+        if (all)
         {
+            rescan = false;
+            fastResendDue = false;
+            anyResendTime = false;
+        }
+        // While the other end is silent the others wait, and those sent before need no looking at
+        // until something is acknowledged: a flush looks at the oldest and the new ones only.
+        bool silent = Silent;
+        for (int i = all ? 0 : firstNew; i < sendBuffer.Count; i++)
+        {
+            if (silent && i == 1 && firstNew > 1)
+            {
+                resendsHeld = true;
+                i = firstNew;
+                if (i >= sendBuffer.Count) break;
+            }
+            SegmentsLookedAt++;
             var seg = sendBuffer[i];
             if (seg.Acknowledged) continue;
             bool send = false;
+            bool waits = silent && i > 0;
             if (seg.Transmissions == 0)
             {
                 send = true;
@@ -526,6 +582,11 @@ public sealed class Kcp
                 seg.FirstSentAt = current;
                 seg.Rto = rxRto;
                 seg.ResendAt = current + seg.Rto + rtoMin;
+            }
+            else if (waits)
+            {
+                resendsHeld = true;
+                continue;
             }
             else if (Diff(current, seg.ResendAt) >= 0)
             {
@@ -546,6 +607,12 @@ public sealed class Kcp
                 seg.FastAck = 0;
                 seg.ResendAt = current + seg.Rto;
                 change = true;
+            }
+            if (waits) resendsHeld = true;
+            else if (!anyResendTime || Diff(seg.ResendAt, nextResendAt) < 0)
+            {
+                nextResendAt = seg.ResendAt;
+                anyResendTime = true;
             }
             if (!send) continue;
             seg.Timestamp = current;
@@ -591,12 +658,15 @@ public sealed class Kcp
         {
             updated = true;
             tsFlush = current;
+            // Nothing is acknowledged before the first segment goes.
+            acknowledgedAt = current - 1;
         }
         for (int i = 0; i < sendBuffer.Count; i++)
         {
             var seg = sendBuffer[i];
             if (!seg.Acknowledged && seg.Transmissions > 0) seg.ResendAt = current;
         }
+        rescan = true;
         Flush();
     }
 
@@ -608,6 +678,8 @@ public sealed class Kcp
         {
             updated = true;
             tsFlush = current;
+            // Nothing is acknowledged before the first segment goes.
+            acknowledgedAt = current - 1;
         }
         int slap = Diff(current, tsFlush);
         if (slap is >= 10000 or < -10000)

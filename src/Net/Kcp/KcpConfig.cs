@@ -47,9 +47,10 @@ public sealed record KcpConfig
     /// <summary>
     /// Bytes of reliable messages queued or in flight and not yet acknowledged; past it the
     /// connection is closed like past <see cref="SendBacklogLimit"/>, so no client can make the
-    /// server hold more for it than this.
+    /// server hold more for it than this: over twice a spawn round among 500 ships, while a
+    /// server stops sending a client that is behind what a later message replaces.
     /// </summary>
-    public int SendBacklogBytes { get; init; } = 4 << 20;
+    public int SendBacklogBytes { get; init; } = 1 << 20;
 
     /// <summary>Bytes of received segments one connection may hold: two of the largest reliable messages in fragments.</summary>
     public int ReceiveHoldLimit => 2 * Math.Min(ReceiveWindow, 255) * (Mtu - KcpPeer.FrameSize);

@@ -92,6 +92,20 @@ public sealed partial class KcpServerTransport(KcpConfig config, IClock clock) :
 
     public int ConnectionCount => byId.Count;
 
+    /// <summary>Bytes of a connection's reliable sends queued or waiting for their acknowledgement; 0 for none. On the owner's thread.</summary>
+    public int HeldBytes(int connectionId) => byId.TryGetValue(connectionId, out var c) ? c.Peer.Protocol.SendHeldBytes : 0;
+
+    /// <summary>The most bytes of reliable sends, queued or waiting for their acknowledgement, that one connection holds now. On the owner's thread.</summary>
+    public int MostHeldBytes
+    {
+        get
+        {
+            int most = 0;
+            foreach (var c in byId.Values) most = Math.Max(most, c.Peer.Protocol.SendHeldBytes);
+            return most;
+        }
+    }
+
     public int PendingHandshakeCount => pending.Count;
 
     /// <summary>Datagrams the receive thread has read that no step has taken yet.</summary>

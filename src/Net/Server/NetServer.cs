@@ -102,6 +102,23 @@ public sealed class NetServer
     public double ProbeInterval { get; set; } = 2;
 
     /// <summary>
+    /// Bytes of reliable sends a connection may hold unacknowledged before it counts as behind
+    /// (<see cref="ServerConnection.IsBehind"/>): some seconds of a crowded sea's state changes and
+    /// routes, several times what a client that keeps up holds.
+    /// </summary>
+    public int BehindBytes { get; set; } = 128 * 1024;
+
+    /// <summary>Bytes held unacknowledged under which a connection that was behind has caught up.</summary>
+    public int CaughtUpBytes { get; set; } = 32 * 1024;
+
+    /// <summary>
+    /// Objects whose catch-up baselines one step writes, on the server's thread: past it the
+    /// connections that caught up wait for the next step, so a crowd that catches up together is
+    /// spread over steps. The first of a step always goes.
+    /// </summary>
+    public int CatchUpObjectsPerStep { get; set; } = 4096;
+
+    /// <summary>
     /// When set, a connection is taken into the world (its ready message answered with the spawn
     /// round) only once <see cref="Admit"/> let it in, say after its login; a ready message that
     /// came before is kept until then.
@@ -139,6 +156,9 @@ public sealed class NetServer
     /// <summary>A client asked for a resync: at most once every few seconds a connection, repeats coalesced (<see cref="ResyncLimiter"/>).</summary>
     public event Action<ServerConnection>? ResyncRequested;
 
+    /// <summary>A client's message was given to the handler of its type, the layer's own included: the sender and the message id.</summary>
+    public event Action<ServerConnection, ushort>? MessageHandled;
+
     /// <summary>Installs the handler of a message from clients (one per type).</summary>
     public void Handle<T>(Action<ServerConnection, T> handler) =>
         handlers[MessageId<T>.Value] = (c, r, _) => handler(c, Codec<T>.Reader(r));
@@ -155,10 +175,8 @@ public sealed class NetServer
         if (!connections.Remove(id, out var c)) return;
         resyncs.Forget(c);
         warnings.Forget(c);
-        foreach (var obj in objects.Values)
-        {
-            if (obj.Owner == c) obj.Owner = null;
-        }
+        foreach (var obj in c.owned) obj.Owner = null;
+        c.owned.Clear();
         foreach (var obj in c.visible) obj.RemoveObserver(c);
         c.ReleaseAll();
         ClientDisconnected?.Invoke(c);
@@ -215,7 +233,11 @@ public sealed class NetServer
         ushort id = reader.ReadUShort();
         try
         {
-            if (handlers.TryGetValue(id, out var handler)) handler(c, reader, channel);
+            if (handlers.TryGetValue(id, out var handler))
+            {
+                handler(c, reader, channel);
+                MessageHandled?.Invoke(c, id);
+            }
             else if (Serializers.FindMessage(id) is { } info) info.Decode(reader);
             else
             {
@@ -276,6 +298,7 @@ public sealed class NetServer
         var obj = new ServerObject(++nextNetId, assetId, components) { Owner = owner, IsPlayerObject = isPlayerObject, Position = position, MapId = mapId };
         obj.slot = freeSlots.TryPop(out int slot) ? slot : nextSlot++;
         objects[obj.NetId] = obj;
+        owner?.owned.Add(obj);
         if (isPlayerObject && owner != null) owner.PlayerObject = obj;
         packEpoch++;
         foreach (var c in connections.Values)
@@ -303,7 +326,7 @@ public sealed class NetServer
     void Show(ServerConnection c, ServerObject obj)
     {
         c.Hold(obj);
-        obj.observers.Add(c);
+        obj.AddObserver(c);
         viewEntries++;
         SendSpawn(c, obj);
     }
@@ -349,7 +372,8 @@ public sealed class NetServer
         due.Clear();
         foreach (var c in connections.Values)
         {
-            if (!c.IsReady || now < c.NextInterestTime) continue;
+            // One that is behind keeps the view it has until it catches up.
+            if (!c.IsReady || c.IsBehind || now < c.NextInterestTime) continue;
             c.NextInterestTime = Cadence.Next(c.NextInterestTime, Interest.RebuildInterval, now);
             c.viewRange = Interest.RangeOf(c);
             anyViewer |= c.PlayerObject != null;
@@ -367,7 +391,7 @@ public sealed class NetServer
             foreach (var obj in c.leaving) obj.RemoveObserver(c);
             foreach (var obj in c.entering)
             {
-                obj.observers.Add(c);
+                obj.AddObserver(c);
                 if (obj.Owner != c) continue;
                 // Its own object goes with its owner's flags, packed for it alone.
                 c.Hold(obj);
@@ -481,6 +505,7 @@ public sealed class NetServer
         SendToObservers(obj, new ObjectRemoveMessage(obj.NetId));
         foreach (var c in obj.observers) c.Release(obj);
         obj.observers.Clear();
+        obj.Owner?.owned.Remove(obj);
         freeSlots.Push(obj.slot);
         obj.slot = -1;
         foreach (var c in connections.Values)
@@ -512,14 +537,26 @@ public sealed class NetServer
     }
 
     /// <summary>Queues a message for every client the object is spawned on; it is packed once.</summary>
-    public void SendToObservers<T>(ServerObject obj, T message, int channel = Channels.Reliable)
+    public void SendToObservers<T>(ServerObject obj, T message, int channel = Channels.Reliable) => SendToObservers(obj, message, channel, keepingUp: false);
+
+    /// <summary>
+    /// Queues a message that the next of its kind makes out of date (a sailing ship's route, sent
+    /// again at every heartbeat) for the clients the object is spawned on that are not behind; one
+    /// that is behind gets the next one after it has caught up.
+    /// </summary>
+    public void SendToObserversKeepingUp<T>(ServerObject obj, T message) => SendToObservers(obj, message, Channels.Reliable, keepingUp: true);
+
+    void SendToObservers<T>(ServerObject obj, T message, int channel, bool keepingUp)
     {
         if (obj.observers.Count == 0) return;
         var w = WriterPool.Take();
         try
         {
             if (!TryPack(w, message, channel)) return;
-            foreach (var c in obj.observers) c.Batchers[channel].AddMessage(w.WrittenSpan);
+            foreach (var c in obj.observers)
+            {
+                if (!keepingUp || !c.IsBehind) c.Batchers[channel].AddMessage(w.WrittenSpan);
+            }
         }
         finally
         {
@@ -588,7 +625,13 @@ public sealed class NetServer
         {
             var components = obj.states;
             bool dirty = false;
-            for (int i = 0; i < components.Length && !dirty; i++) dirty = components[i].IsDirty;
+            var changedIn = obj.changedIn;
+            for (int i = 0; i < changedIn.Length; i++)
+            {
+                if (!components[i].IsDirty) continue;
+                changedIn[i] = changePass;
+                dirty = true;
+            }
             if (!dirty) continue;
             if (obj.observers.Count > 0 && PackChange(obj))
             {
@@ -683,8 +726,11 @@ public sealed class NetServer
         transport.BeginOutgoing();
         long size = 0;
         int flushWeight = transport.SendsOnThreads ? PostWeight : SendWeight;
+        int catchUps = CatchUpObjectsPerStep;
+        bool first = true;
         foreach (var c in connections.Values)
         {
+            KeepPace(c, ref catchUps, ref first);
             senders.Add(c);
             size += flushWeight + Math.Min(c.visible.Count, changed.Count);
         }
@@ -694,10 +740,59 @@ public sealed class NetServer
         transport.EndOutgoing();
     }
 
-    // On any thread: touches only the connection's own state and its transport connection.
+    // On the server's thread before the send pass: a connection whose client holds too much
+    // unacknowledged is behind from this tick's changes on; one behind whose client has caught up
+    // is sent, in place of the changes it missed, each component that changed since in its full form.
+    void KeepPace(ServerConnection c, ref int budget, ref bool first)
+    {
+        c.caughtUp = false;
+        if (!c.IsReady) return;
+        int held = transport.HeldBytes(c.Id);
+        if (!c.IsBehind)
+        {
+            if (held >= BehindBytes) c.behindSince = changePass;
+            return;
+        }
+        if (held > CaughtUpBytes || (budget <= 0 && !first)) return;
+        first = false;
+        budget -= c.visible.Count;
+        var batch = c.Batchers[Channels.Reliable];
+        foreach (var obj in c.visible)
+        {
+            ulong mask = 0;
+            var changedIn = obj.changedIn;
+            for (int i = 0; i < changedIn.Length; i++)
+            {
+                if (changedIn[i] >= c.behindSince) mask |= 1UL << i;
+            }
+            if (mask == 0) continue;
+            var packed = PackCatchUp(obj, mask);
+            if (packed.Position > 0) batch.AddMessage(packed.WrittenSpan);
+        }
+        c.behindSince = 0;
+        c.caughtUp = true;
+    }
+
+    // The components of the mask whole, as a baseline: packed once a tick for every connection
+    // that catches up with the same components to make up.
+    NetworkWriter PackCatchUp(ServerObject obj, ulong mask)
+    {
+        var packed = obj.packedCatchUp ??= new NetworkWriter();
+        if (obj.catchUpPass == changePass && obj.catchUpMask == mask) return packed;
+        obj.catchUpPass = changePass;
+        obj.catchUpMask = mask;
+        packed.Reset();
+        stateWriter.Reset();
+        StateEnvelope.WriteFull(stateWriter, obj.Components, mask);
+        if (!TryPack(packed, new ObjectStateBaselineMessage(0, obj.NetId, stateWriter.WrittenSegment), Channels.Reliable)) packed.Reset();
+        return packed;
+    }
+
+    // On any thread: touches only the connection's own state and its transport connection. A
+    // connection behind is sent none of the tick's changes, nor one whose catch-up holds them.
     void SendAll(ServerConnection c)
     {
-        WriteView(c);
+        if (!c.IsBehind && !c.caughtUp) WriteView(c);
         SendTimeMessages(c);
         SendBatches(c);
     }

@@ -79,6 +79,20 @@ public sealed class ServerConnection
         Array.Clear(held);
     }
 
+    // Where it stands among the observers of the object in each slot, while it is one of them.
+    int[] observerPlaces = [];
+
+    internal int ObserverPlace(int slot) => (uint)slot < (uint)observerPlaces.Length ? observerPlaces[slot] : -1;
+
+    internal void SetObserverPlace(int slot, int place)
+    {
+        if (slot >= observerPlaces.Length) Array.Resize(ref observerPlaces, Math.Max(slot + 1, 2 * observerPlaces.Length));
+        observerPlaces[slot] = place;
+    }
+
+    // The objects spawned with it as their owner, let go when it leaves.
+    internal readonly List<ServerObject> owned = [];
+
     internal double NextInterestTime { get; set; }
 
     // What an interest pass found for this connection, applied once every connection is checked.
@@ -88,6 +102,17 @@ public sealed class ServerConnection
 
     // Which of the tick's packed state changes it is to be sent, found as its view is written.
     internal readonly List<int> viewChanges = [];
+
+    /// <summary>
+    /// Its reliable sends hold so much the client has not acknowledged that it is not keeping up:
+    /// until it has caught up it is sent no state changes, route heartbeats or changes of view,
+    /// then the whole state of each component that changed meanwhile (<see cref="NetServer.BehindBytes"/>).
+    /// </summary>
+    public bool IsBehind => behindSince > 0;
+
+    // The first tick whose changes it was not sent, 0 while it keeps up; and whether this tick's send is its catch-up.
+    internal int behindSince;
+    internal bool caughtUp;
 
     /// <summary>Queues a message for this client; it goes out at the end of the server's step.</summary>
     public void Send<T>(T message, int channel = Channels.Reliable) => server.Queue(this, message, channel);

@@ -52,18 +52,24 @@ public sealed class ServerObject(uint netId, uint assetId, IReadOnlyList<SyncSta
 
     internal readonly List<ServerConnection> observers = [];
 
-    // The order of the observers means nothing: the last takes the place of the one that goes, found
-    // by reference (a crowd's ship has hundreds, and an interest pass lets go of many).
+    // The order of the observers means nothing: each connection keeps its place in the list, and
+    // the last takes the place of one that goes, so an observer comes and goes in constant time
+    // however many the object has (a crowd's ship has hundreds, and an interest pass lets go of many).
+    internal void AddObserver(ServerConnection c)
+    {
+        c.SetObserverPlace(slot, observers.Count);
+        observers.Add(c);
+    }
+
     internal void RemoveObserver(ServerConnection c)
     {
-        var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(observers);
-        for (int i = span.Length - 1; i >= 0; i--)
-        {
-            if (!ReferenceEquals(span[i], c)) continue;
-            span[i] = span[^1];
-            observers.RemoveAt(span.Length - 1);
-            return;
-        }
+        int at = c.ObserverPlace(slot);
+        int last = observers.Count - 1;
+        if ((uint)at > (uint)last || !ReferenceEquals(observers[at], c)) return;
+        var moved = observers[last];
+        observers[at] = moved;
+        moved.SetObserverPlace(slot, at);
+        observers.RemoveAt(last);
     }
 
     // Its spawn as the clients that do not own it get it, the server's pack epoch it was packed in,
@@ -78,4 +84,12 @@ public sealed class ServerObject(uint netId, uint assetId, IReadOnlyList<SyncSta
     // Where its state message lies among the packed changes of the tick it last changed in.
     internal int changePass;
     internal int changeIndex;
+
+    // The tick each component last changed in, so a client that missed ticks is sent those components whole.
+    internal readonly int[] changedIn = new int[Math.Min(components.Count, 64)];
+
+    // Its catch-up baseline as packed for the tick and the components it was packed for.
+    internal NetworkWriter? packedCatchUp;
+    internal int catchUpPass;
+    internal ulong catchUpMask;
 }

@@ -18,6 +18,16 @@ public static class StateEnvelope
         {
             if (full || components[i].IsDirty) mask |= 1UL << i;
         }
+        Write(w, components, mask, full);
+        return mask;
+    }
+
+    /// <summary>Writes the components of the mask in the full form: the others stay as the reader holds them.</summary>
+    public static void WriteFull(NetworkWriter w, IReadOnlyList<SyncState> components, ulong mask) => Write(w, components, mask, full: true);
+
+    static void Write(NetworkWriter w, IReadOnlyList<SyncState> components, ulong mask, bool full)
+    {
+        int count = Math.Min(components.Count, 64);
         w.WriteVarULong(mask);
         for (int i = 0; i < count; i++)
         {
@@ -32,7 +42,6 @@ public static class StateEnvelope
             w.WriteByte((byte)(end - start));
             w.Position = end;
         }
-        return mask;
     }
 
     /// <summary>

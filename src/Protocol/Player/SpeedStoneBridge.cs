@@ -12,8 +12,11 @@ public static class SpeedStoneBridge
 
     public const int Base = -1129360000;
 
-    /// <summary>The greeting's op: 3, since the bonus voyage sends op 1 (its leave) and op 2 on the same base.</summary>
-    public const int OpHello = 3;
+    /// <summary>
+    /// The greeting's op: 1, the same value as the bonus voyage's leave on the same base; the
+    /// server reads it as a leave only from a captain at sea on a voyage.
+    /// </summary>
+    public const int OpHello = 1;
 
     public const int HelloCode = Base - OpHello;
 

@@ -114,6 +114,45 @@ public sealed class BonusVoyageRoadTests : IDisposable
     }
 
     [Fact]
+    public void AWavesLastShipFollowsItsCaptainSoItStaysInViewWhileThePanelCountsIt()
+    {
+        f.EnterTheSea();
+        Assert.Null(Voyages.Request(Captain));
+        Assert.True(f.StepUntil(() => LocalMap == "BonusA" && BonusSeferHud.InRun, maxFrames: 60 * 8), "the ship is on the bonus copy");
+        Assert.True(f.StepUntil(() => Afloat("BonusA").Count == Voyages.Rules.Waves[0], maxFrames: 60 * 10), "the first wave comes out");
+        f.Sea.Npcs.Sink(Afloat("BonusA")[0].NetId);
+        var last = Afloat("BonusA").Single();
+        Assert.True(f.StepUntil(() => BonusSeferHud.InfoText?.Contains("1 ship left", StringComparison.Ordinal) == true), "the panel counts the one ship left: " + BonusSeferHud.InfoText);
+
+        // The captain sails off a long way east; within a few of its legs the ship comes after it.
+        Captain.Mover!.Teleport(Captain.Mover.Map, Captain.Mover.Position + new System.Numerics.Vector2(14, 0));
+        f.World.Wait(25);
+        for (int second = 0; second < 10; second++)
+        {
+            f.World.Wait(1);
+            var off = last.Position - Captain.Mover.Position;
+            Assert.True(MathF.Abs(off.X) <= 7.5f && MathF.Abs(off.Y) <= 4.5f, "second " + second + ": the last ship is " + off + " from its captain");
+            Assert.True(f.Client.Spawned.TryGetValue(last.NetId, out var shown), "second " + second + ": the last ship is not sent to the captain");
+            var at = Camera.Main!.WorldToScreenPoint(shown.Transform.Position);
+            Assert.True(at.X > 0 && at.Y > 0 && at.X < Screen.Width && at.Y < Screen.Height, "second " + second + ": the last ship at " + at + " is off the screen");
+        }
+    }
+
+    [Fact]
+    public void OnceTheBossSinksThePanelNoLongerMarksABossWhileRaidersRemain()
+    {
+        f.EnterTheSea();
+        Assert.Null(Voyages.Request(Captain, firstWave: Voyages.Rules.Waves.Count));
+        Tidewake.LocalServer.Npc.SeaNpc? boss = null;
+        Assert.True(f.StepUntil(() => (boss = Afloat(Voyages.MapOf(Captain) ?? "").Find(n => n.Ship.isTropicalBoss.Value)) != null, maxFrames: 60 * 16), "the boss comes out");
+        Assert.True(f.StepUntil(() => BonusSeferHud.InfoText?.Contains("BOSS", StringComparison.Ordinal) == true), "the panel marks the boss");
+        f.Sea.Npcs.Sink(boss!.NetId);
+        int raiders = Voyages.Rules.Waves[^1];
+        Assert.True(f.StepUntil(() => BonusSeferHud.InfoText?.Contains(raiders + " ships left", StringComparison.Ordinal) == true), "the panel counts the raiders: " + BonusSeferHud.InfoText);
+        Assert.DoesNotContain("BOSS", BonusSeferHud.InfoText, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void AShipSavedDuringAVoyageIsKeptWhereItSetOutFrom()
     {
         f.EnterTheSea();
@@ -124,6 +163,28 @@ public sealed class BonusVoyageRoadTests : IDisposable
         var kept = f.Server.Accounts!.LoadPosition(f.IdOf(SeaFixture.Captain))!.Value;
         Assert.Equal(MapZoneState.FirstMapId, kept.MapId);
         Assert.True(System.Numerics.Vector2.Distance(start, kept.At) < 0.5f, "kept at " + kept.At + ", set out from " + start);
+    }
+
+    [Fact]
+    public void TheSpeedGreetingSharesTheLeavesValueYetInTheCountdownItIsAnsweredWithTheTotalsAndTheVoyageSetsOut()
+    {
+        f.Server.Boosts!.StoneMultiplier = 0.5f;
+        var ship = f.EnterTheSea();
+        var booster = ship.GetComponent<SpeedBoostAbility>()!;
+        Assert.True(f.StepUntil(() => MathF.Abs(booster.speedBoostMultiplier - 0.5f) < 1e-4f, maxFrames: 600), "the login greeting is answered");
+        Assert.Null(Voyages.Request(Captain));
+        Assert.True(f.StepUntil(() => BonusSeferHud.CountdownOn));
+
+        f.Server.Boosts.StoneMultiplier = 0.75f;
+        Assert.True(ship.GetComponent<QuestManager>()!.CmdAbandonQuest(-1129360001));
+        Assert.True(f.StepUntil(() => MathF.Abs(booster.speedBoostMultiplier - 0.75f) < 1e-4f, maxFrames: 120), "the greeting is answered with the totals");
+        Assert.True(f.StepUntil(() => LocalMap == "BonusA" && BonusSeferHud.InRun, maxFrames: 60 * 8), "the countdown runs on and the ship sets out");
+
+        f.Server.Boosts.StoneMultiplier = 0.6f;
+        Assert.True(ship.GetComponent<QuestManager>()!.CmdAbandonQuest(-1129360001));
+        Assert.True(f.StepUntil(() => LocalMap == MapZoneState.FirstMapId && !BonusSeferHud.InRun), "at sea on the voyage the same value is the leave");
+        f.World.Steps(30);
+        Assert.Equal(0.75f, booster.speedBoostMultiplier, 4);
     }
 
     [Fact]

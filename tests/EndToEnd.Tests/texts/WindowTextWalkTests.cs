@@ -32,10 +32,13 @@ public abstract class WindowTextWalkTests : IDisposable
 
     SeaFixture f => fixture!;
 
+    // The packaged assets less the shop's scene, for the walk of the shop built in code.
+    AssetsWithoutTheShopScene? withoutShopScene;
+
     // The client and the sea, their clocks fixed at the walk's hour.
-    void Boot(Func<Tidewake.LocalServer.LocalServerOptions, Tidewake.LocalServer.LocalServerOptions> configure)
+    void Boot(Func<Tidewake.LocalServer.LocalServerOptions, Tidewake.LocalServer.LocalServerOptions> configure, string? assetsPath = null)
     {
-        fixture = new(configure, headless: false, trophyRoom: true, width: width, height: height);
+        fixture = new(configure, headless: false, trophyRoom: true, assetsPath: assetsPath, width: width, height: height);
         double start = f.World.Clock.Now;
         DateTime Now() => Midnight.AddSeconds(f.World.Clock.Now - start);
         f.Sea.Raid.UtcNow = Now;
@@ -48,6 +51,7 @@ public abstract class WindowTextWalkTests : IDisposable
     {
         hidden.Gui?.Dispose();
         fixture?.Dispose();
+        withoutShopScene?.Dispose();
         DeviceClock.Reset();
         GameKeybinds.ShipWindowSkin = GameKeybinds.Default.ShipWindowSkin;
         if (phone)
@@ -96,6 +100,18 @@ public abstract class WindowTextWalkTests : IDisposable
     static GameObject Named(string name) => GameObject.Find(name, includeInactive: true) ?? throw new InvalidOperationException("no " + name);
 
     static void Press(string name) => Named(name).GetComponent<Button>()!.OnClick.Invoke();
+
+    // The walk in a language chosen on the login screen, the captain's and the game's names and the
+    // languages' own names its data; then into the world.
+    void EnterTheWorldIn(string code)
+    {
+        walk = new VisibleTextWalk(code);
+        walk.Data.UnionWith([SeaFixture.Captain, "Tidewake", "TIDEWAKE"]);
+        walk.Data.UnionWith(LoginLanguageSelector.Languages.Select(l => l.Name));
+        f.World.Step();
+        ChooseLanguage(code);
+        f.EnterWorld();
+    }
 
     void ChooseLanguage(string code)
     {
@@ -381,6 +397,10 @@ public abstract class WindowTextWalkTests : IDisposable
         guild.DoSearch();
         f.World.Wait(1);
         Look("guild: search");
+        // An application's answer shows in the open window: a blank one says the window's own words.
+        guild.OnGuildApplyResponse(true, null);
+        Assert.NotNull(guild.ShownNotice);
+        Look("guild: search, application answered");
         guild.SelectTabFromUser(GuildUI.TabCreate);
         Look("guild: create");
         var panel = guild.P20GuildPanel!.Transform;
@@ -527,6 +547,33 @@ public abstract class WindowTextWalkTests : IDisposable
         AssertClean();
     }
 
+    // A game packaged without the authored shop panel: the shop built in code, each section scrolled
+    // to the top of its list beside the filter column, and the list filtered to one section.
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void The_shop_built_in_code_shows_only_texts_of_the_chosen_language_that_fit_and_can_be_read(string code)
+    {
+        withoutShopScene = new AssetsWithoutTheShopScene();
+        Boot(o => o, withoutShopScene.Path);
+        EnterTheWorldIn(code);
+        var market = f.Client.LocalPlayer!.GetComponent<MarketUI>()!;
+        Assert.True(f.StepUntil(() => market.shopBuilt && market.marketiButton != null), "the shop is built");
+        Assert.False(market.sceneShop, "the shop walked is the one built in code");
+        PressWindowsFrom(code);
+        // The ship designs on sale are named by the server.
+        walk.Data.UnionWith(QorNative.P29Icerik.Tasarimlar.Satistakiler().Select(d => d.Name));
+        market.marketiButton!.OnClick.Invoke();
+        foreach (var section in MarketUI.ItemTypes)
+        {
+            market.ScrollToSection(section);
+            Look("code-built shop: " + section);
+        }
+        market.filterToggles.Single(t => t.Name == "Filter_CrewEquipment").IsOn = true;
+        Look("code-built shop: crew equipment only");
+        market.CloseMarketUI();
+        AssertClean();
+    }
+
     // The harbour's keepers, each window opened within its keeper's reach, moored first at the deck captain.
     [Theory]
     [MemberData(nameof(Languages))]
@@ -574,6 +621,27 @@ public abstract class WindowTextWalkTests : IDisposable
         f.LogInElsewhere(SeaFixture.CaptainPassword);
         Assert.True(f.StepUntil(() => f.Manager.IsDisconnectPanelShowing, maxFrames: 600), "the pushed-out captain's dialog comes up");
         Look("disconnect: logged in elsewhere");
+        AssertClean();
+    }
+
+    // A server of three seats full of this network's captains: a login from another network takes
+    // the seat of the longest idle, this game, whose dialog says why.
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void The_dialog_of_a_captain_who_made_way_on_a_full_server_shows_only_texts_of_the_chosen_language_that_fit_and_can_be_read(string code)
+    {
+        Boot(o => o with { MaxConnections = 3 });
+        walk = new VisibleTextWalk(code);
+        walk.Data.UnionWith([SeaFixture.Captain, "Tidewake", "TIDEWAKE"]);
+        walk.Data.UnionWith(LoginLanguageSelector.Languages.Select(l => l.Name));
+        f.World.Step();
+        ChooseLanguage(code);
+        f.EnterWorld();
+        f.BoardPeer("Idle_Gull", "idle hands");
+        f.BoardPeer("Idle_Tern", "idle hands");
+        using var newcomer = new SeaPeer(f.World, f.Server.Port, "Newcomer", "fair winds", "127.0.9.1");
+        Assert.True(f.StepUntil(() => newcomer.LoggedIn && f.Manager.IsDisconnectPanelShowing, maxFrames: 1200), "the newcomer takes this game's seat: " + newcomer.Refusal);
+        Look("disconnect: made way on a full server");
         AssertClean();
     }
 
@@ -672,6 +740,38 @@ public abstract class WindowTextWalkTests : IDisposable
         Assert.True(hidden.Clean, hidden.Report());
     }
 
+    /// <summary>A wave's last ship as each language counts it on the voyage's panel.</summary>
+    static readonly Dictionary<string, string> OneShipLeft = new()
+    {
+        ["en"] = "1 ship left", ["it"] = "1 nave rimasta", ["de"] = "Noch 1 Schiff", ["fr"] = "1 navire restant", ["tr"] = "1 gemi kaldı",
+        ["br"] = "1 navio restante", ["pt"] = "1 navio restante", ["pl"] = "Pozostał 1 statek", ["es"] = "Queda 1 barco",
+    };
+
+    // A voyage's first wave sunk down to its last ship, in each language: the panel counts it in the singular.
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void A_bonus_voyage_wave_down_to_its_last_ship_counts_it_in_the_singular(string code)
+    {
+        Boot(o => o);
+        walk = new VisibleTextWalk(code);
+        walk.Data.UnionWith([SeaFixture.Captain, "Tidewake", "TIDEWAKE", "TROPICAL WAVES", "Tropical Waves", "Wave Raider"]);
+        walk.Data.UnionWith(LoginLanguageSelector.Languages.Select(l => l.Name));
+        f.World.Step();
+        ChooseLanguage(code);
+        f.EnterTheSea();
+        var captain = f.PlayerNamed(SeaFixture.Captain);
+        Assert.Null(f.Sea.Voyages.Request(captain));
+        List<Tidewake.LocalServer.Npc.SeaNpc> wave = [];
+        Assert.True(f.StepUntil(() => QorNative.P26Oynanis.BonusSeferHud.InRun && f.Sea.Voyages.MapOf(captain) is { } map
+            && (wave = [.. f.Sea.Npcs.Npcs.Where(n => n.Fleet.MapId == map && !n.IsDead)]).Count == f.Sea.Voyages.Rules.Waves[0], maxFrames: 60 * 12), "the first wave is out");
+        foreach (var npc in wave.Skip(1)) f.Sea.Npcs.Sink(npc.NetId);
+        Assert.True(f.StepUntil(() => QorNative.P26Oynanis.BonusSeferHud.InfoText?.Contains(OneShipLeft[code], StringComparison.Ordinal) == true),
+            "the panel says " + QorNative.P26Oynanis.BonusSeferHud.InfoText);
+        Look("bonus voyage: a wave's last ship", press: false);
+        Assert.True(walk.Clean, walk.Report());
+        Assert.True(hidden.Clean, hidden.Report());
+    }
+
     // The phone layout over the sea: its round buttons, bars and strips.
     [Theory]
     [MemberData(nameof(Languages))]
@@ -682,12 +782,7 @@ public abstract class WindowTextWalkTests : IDisposable
         QorNative.MobilUi.MobilOnyukleyici.Sifirla();
         QorNative.MobilUi.OyunKopru.Sifirla();
         Boot(o => o);
-        walk = new VisibleTextWalk(code);
-        walk.Data.UnionWith([SeaFixture.Captain, "Tidewake", "TIDEWAKE"]);
-        walk.Data.UnionWith(LoginLanguageSelector.Languages.Select(l => l.Name));
-        f.World.Step();
-        ChooseLanguage(code);
-        f.EnterWorld();
+        EnterTheWorldIn(code);
         Assert.True(f.StepUntil(() => QorNative.MobilUi.MobilKisayol.Gorunur, maxFrames: 600), "the shortcut layer shows once the ship is in the world");
         f.World.Wait(3);
         Look("phone: sea");

@@ -65,6 +65,31 @@ public sealed class InputTests : IDisposable
         Assert.Empty(Engine.Input.Strokes);
     }
 
+    [Fact]
+    public void APressCountMovesOnceForEachFrameTheKeyWentDownATakenPressLeftOut()
+    {
+        var counts = new List<long>();
+        // Frame by frame: pressed and held, let go, tapped between two frames, nothing, pressed and taken.
+        world.Device.SetKey(KeyCode.Mouse0, true);
+        world.Step();
+        counts.Add(Engine.Input.PressCount(KeyCode.Mouse0));
+        world.Device.SetKey(KeyCode.Mouse0, false);
+        world.Step();
+        counts.Add(Engine.Input.PressCount(KeyCode.Mouse0));
+        world.Device.Tap(KeyCode.Mouse0);
+        world.Step();
+        counts.Add(Engine.Input.PressCount(KeyCode.Mouse0));
+        world.Step();
+        counts.Add(Engine.Input.PressCount(KeyCode.Mouse0));
+        world.Device.SetKey(KeyCode.Mouse0, true);
+        world.Step();
+        Engine.Input.UseKey(KeyCode.Mouse0);
+        counts.Add(Engine.Input.PressCount(KeyCode.Mouse0));
+
+        Assert.Equal([1L, 1L, 2L, 2L, 2L], counts);
+        Assert.Equal(0, Engine.Input.PressCount(KeyCode.Mouse1));
+    }
+
     // Events between two frames (p: press from the queue, r: release, "held": the key was down before) and what that frame reads.
     [Theory]
     [InlineData(false, "pr", false, true, true)]

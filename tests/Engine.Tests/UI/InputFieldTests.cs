@@ -84,13 +84,16 @@ public sealed class InputFieldTests : IDisposable
         Assert.Equal(expected, field.TextComponent!.Text);
     }
 
-    /// <summary>Everything in the script reaches the device between the same two frames: "t:text" types, "k:Key" taps.</summary>
+    /// <summary>Everything in the script reaches the device between the same two frames: "t:text" types, "k:Key" taps, "d:Key" holds and "u:Key" lets go.</summary>
     [Theory]
     [InlineData("abc", "t:xyz|k:Backspace", "abcxy", 5)]
     [InlineData("abcdef", "k:Backspace|k:Backspace|k:Backspace", "abc", 3)]
     [InlineData("mid", "k:Home|t:A|k:End|t:Z", "AmidZ", 5)]
     [InlineData("0", "k:Home|k:End|t:100", "0100", 4)]
     [InlineData("ab", "k:LeftArrow|k:LeftArrow|k:Delete|k:Delete", "", 0)]
+    [InlineData("Journey_Gull", "d:LeftControl|k:A|u:LeftControl|t:Journey_Tern", "Journey_Tern", 12)]
+    [InlineData("hello world", "d:LeftShift|k:LeftArrow|k:LeftArrow|u:LeftShift|t:X", "hello worX", 10)]
+    [InlineData("one two", "d:RightControl|k:Backspace|u:RightControl|k:Backspace", "one", 3)]
     public void StrokesBetweenTwoFramesApplyInTheOrderTheyCame(string start, string frame, string expected, int caret)
     {
         var field = Field();
@@ -101,6 +104,7 @@ public sealed class InputFieldTests : IDisposable
         {
             string arg = step[2..];
             if (step[0] == 't') ui.World.Device.Type(arg);
+            else if (step[0] is 'd' or 'u') ui.World.Device.SetKey(Enum.Parse<KeyCode>(arg), step[0] == 'd');
             else ui.World.Device.Tap(Enum.Parse<KeyCode>(arg));
         }
         ui.Step();

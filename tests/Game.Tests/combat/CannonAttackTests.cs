@@ -110,55 +110,123 @@ public sealed class CannonAttackTests : IDisposable
     }
 
     [Fact]
-    public void WithNothingChosenSpaceFightsTheNearestShipFiringAtTheShipAndWithoutOneSaysSo()
+    public void WithNothingChosenSpaceSaysSoOnceInTwoSecondsAndLeavesTheShipsFiringAtTheShipAloneUntilOneIsClicked()
     {
+        const string noTarget = "You have not targeted anything, so you cannot shoot.";
         var far = w.SpawnNpc(40, new Vector2(-5f, 0));
         var near = w.SpawnNpc(41, Near);
-        w.SpawnNpc(42, new Vector2(0, 1.5f));
-        PressSpace();
-        Assert.Equal(1, FeedLines(NpcClickAttack.NoAttackTargetWarning));
-        Assert.False(w.Combat.IsAutoAttacking);
-
         FiresAtTheShip(far);
         FiresAtTheShip(near);
         Assert.Equal([far, near], CombatTargetUI.Local!.activeDefenders.Select(d => d.npc));
-        PressSpace();
 
-        Assert.Same(near, w.Combat.SelectedNpc);
+        PressSpace();
+        PressSpace();
+        Assert.Equal(1, FeedLines(noTarget));
+        Assert.Null(w.Combat.SelectedNpc);
+        Assert.False(w.Combat.IsAutoAttacking);
+        Assert.Empty(w.Attacks());
+
+        w.Click(Near);
+        PressSpace();
         Assert.Same(near, w.Combat.AttackingNpc);
         Assert.True(near.GetComponent<NpcSelectionRing>()!.IsAttackVisible);
         Assert.Equal((41u, "ammo_hollow"), w.Attacks()[^1]);
-        Assert.Equal(1, FeedLines(NpcClickAttack.NoAttackTargetWarning));
+        Assert.Equal(1, FeedLines(noTarget));
     }
 
-    [Fact]
-    public void OutOfRangeTheRequestHoldsTheIntentSaysSoAndSendsNothing()
+    static int AllFeedLines() => RewardNotificationUI.Instance?.ActiveLines.Count ?? 0;
+
+    [Theory]
+    [InlineData("key")]
+    [InlineData("button")]
+    public void OutOfRangeTheKeyAndTheButtonHoldTheIntentWithoutAWordAndSendNothing(string how)
     {
         var npc = w.SpawnNpc(40, Far);
         w.Combat.Select(npc);
-        w.Sea.Device.SetKey(KeyCode.Space, true);
-        w.Sea.Step();
-        w.Sea.Device.SetKey(KeyCode.Space, false);
+        if (how == "key") PressSpace();
+        else w.Bar.Find(CombatBarBuilder.AttackButtonName)!.GameObject.GetComponent<Tidewake.Engine.UI.Button>()!.Press();
         w.Sea.Wait(0.5);
         Assert.False(w.Combat.IsAutoAttacking);
         Assert.Empty(w.Attacks());
-        Assert.Equal(1, FeedLines(NpcClickAttack.OutOfRangeWarning));
+        Assert.Equal(0, AllFeedLines());
+
+        npc.Transform.Position = new Vector3(Near, 0);
+        w.Sea.Wait(0.2);
+        Assert.True(w.Combat.IsAutoAttacking, "the held intent attacks once the target is in reach within its 2 s");
     }
 
-    [Fact]
-    public void ATargetSailingOutOfRangeStopsTheAutoAttackWithTheRangeWarning()
+    // An NPC in reach under the cannons' auto-attack.
+    NpcShip FoughtNearby()
     {
         var npc = w.SpawnNpc(40, Near);
         w.Combat.Select(npc);
         w.Combat.HandleSpacePress();
         w.Sea.Wait(0.2);
         Assert.True(w.Combat.IsAutoAttacking);
-        Assert.Equal(0, FeedLines(NpcClickAttack.OutOfRangeWarning));
+        return npc;
+    }
+
+    [Fact]
+    public void ATargetSailingOutOfRangeStopsTheAutoAttackWithoutAWord()
+    {
+        var npc = FoughtNearby();
 
         npc.Transform.Position = new Vector3(Far, 0);
         w.Sea.Wait(0.2);
         Assert.False(w.Combat.IsAutoAttacking);
-        Assert.Equal(1, FeedLines(NpcClickAttack.OutOfRangeWarning));
+        Assert.True(npc.GetComponent<NpcSelectionRing>()!.IsSelectVisible, "the target stays chosen");
+        Assert.Equal(0, AllFeedLines());
+    }
+
+    [Fact]
+    public void WhenTheChosenBallsRunOutTheAttackStopsWithoutAWordAndTheNextRequestSaysThereAreNone()
+    {
+        FoughtNearby();
+
+        var hold = w.Combat.GetComponent<PlayerInventory>()!.ammoItems;
+        hold[0] = hold[0] with { quantity = 0 };
+        w.Sea.Wait(0.2);
+        Assert.False(w.Combat.IsAutoAttacking);
+        Assert.Equal(0, AllFeedLines());
+
+        PressSpace();
+        Assert.Equal(1, FeedLines("You don't have cannonballs"));
+    }
+
+    [Fact]
+    public void TheAttackRequestLeavesTheShipsFacingToTheShotsBroadcast()
+    {
+        var npc = w.SpawnNpc(40, new Vector2(0, 2.5f));
+        var look = w.Combat.GetComponentInChildren<ShipVisualAnim8Dir_FromDelta>(includeInactive: true)!;
+        w.Combat.Select(npc);
+        w.Combat.HandleSpacePress();
+        w.Sea.Step();
+        Assert.True(w.Combat.IsAutoAttacking);
+        Assert.Equal(ShipVisualAnim8Dir_FromNpc.Dir.Down, look.CurrentDir);
+        w.Reply(NpcClickAttackCalls.RpcShowCannonball, a =>
+            new CannonballShotArgs(Vector3.Zero, npc.NetId, false, 60, 2, "ammo_hollow", false, "1-1", false).Write(a));
+        Assert.Equal(ShipVisualAnim8Dir_FromNpc.Dir.Left, look.CurrentDir);
+    }
+
+    [Fact]
+    public void WhileTheHudLayoutEditorIsOpenTheAttackAndStopKeysDoNothing()
+    {
+        var npc = w.SpawnNpc(40, Near);
+        w.Combat.Select(npc);
+        var editor = UIConfigurator.EnsureExists();
+        editor.Open();
+        PressSpace();
+        Assert.False(w.Combat.IsAutoAttacking);
+        editor.Close();
+        PressSpace();
+        Assert.True(w.Combat.IsAutoAttacking);
+        editor.Open();
+        w.Sea.Device.SetKey(KeyCode.X, true);
+        w.Sea.Step();
+        w.Sea.Device.SetKey(KeyCode.X, false);
+        w.Sea.Step();
+        Assert.True(w.Combat.IsAutoAttacking);
+        editor.Close();
     }
 
     [Fact]

@@ -38,8 +38,10 @@ sealed class CombatWorld : IDisposable
     /// <param name="headless">False runs as in the game's window (the ship indicators only exist there).</param>
     /// <param name="cannons">The cannons fitted; two 50-pound cannons when none are given.</param>
     /// <param name="pointer">Routes the pointer to the HUD, after the start-up pass over its images, as the game does before the ship spawns.</param>
+    /// <param name="harpoons">The harpoons on board; none when none are given.</param>
+    /// <param name="stock">Anything more the test puts in the ship's inventory before it spawns.</param>
     public CombatWorld(string mapId = MapZoneState.FirstMapId, (string Id, int Count)[]? ammo = null, string savedAmmo = "", bool headless = true,
-        (string Id, int Count)[]? cannons = null, bool pointer = false)
+        (string Id, int Count)[]? cannons = null, bool pointer = false, (string Id, int Count)[]? harpoons = null, Action<PlayerInventoryState>? stock = null)
     {
         Sea = new SeaSceneWorld(headless: headless);
         KapiHiz.Sifirla();
@@ -53,6 +55,8 @@ sealed class CombatWorld : IDisposable
         var inventory = new PlayerInventoryState();
         foreach (var (id, count) in cannons ?? [("cannon_50pound", 2)]) inventory.activeItems.Add(new InventoryItemData { itemId = id, quantity = count });
         foreach (var (id, count) in ammo ?? [("ammo_hollow", 50)]) inventory.ammoItems.Add(new InventoryItemData { itemId = id, quantity = count });
+        foreach (var (id, count) in harpoons ?? []) inventory.harpoonItems.Add(new InventoryItemData { itemId = id, quantity = count });
+        stock?.Invoke(inventory);
         var combat = new NpcClickAttackState();
         combat.savedAmmoId.Value = savedAmmo;
         var map = new MapZoneState();

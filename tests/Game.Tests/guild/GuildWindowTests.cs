@@ -1,4 +1,5 @@
 using Tidewake.Engine;
+using Tidewake.Engine.UI;
 
 namespace Tidewake.Game.Tests.Guild;
 
@@ -135,6 +136,54 @@ public sealed class GuildWindowTests : IDisposable
     }
 
     [Fact]
+    public void AnApplicationsAnswerIsToldInTheOpenWindowAndItsRowStopsOfferingAnother()
+    {
+        w.Open();
+        w.Deliver(GuildWorld.NotInGuild());
+        w.Deliver(new GuildSearchResponseMessage { results = [new GuildSearchEntry { guildId = 4, guildName = "Gulls", guildTag = "GUL", memberCount = 3 }] });
+        var row = GuildUI.FindDeep(w.Panel, "Row_4")!;
+        w.Press(row, "Apply");
+        w.Deliver(new GuildApplyResponseMessage { success = true, message = "Application sent!" });
+
+        Assert.Equal("Application sent!", w.Ui.ShownNotice?.Text);
+        var apply = GuildUI.FindBtn(row, "Apply")!;
+        Assert.Equal("Applied", apply.GetComponentInChildren<TextLabel>()!.Text);
+        Assert.False(apply.Interactable);
+        // A refusal leaves the row as it was; the notice goes once its four seconds are over.
+        w.Deliver(new GuildSearchResponseMessage { results = [new GuildSearchEntry { guildId = 4, guildName = "Gulls", guildTag = "GUL", memberCount = 3 }] });
+        w.Wait(1.6);
+        w.Press(GuildUI.FindDeep(w.Panel, "Row_4")!, "Apply");
+        w.Deliver(new GuildApplyResponseMessage { success = false, message = "This guild is full." });
+        Assert.Equal("This guild is full.", w.Ui.ShownNotice?.Text);
+        Assert.True(GuildUI.FindBtn(GuildUI.FindDeep(w.Panel, "Row_4")!, "Apply")!.Interactable);
+        w.Wait(4.1);
+        Assert.Null(w.Ui.ShownNotice);
+    }
+
+    [Fact]
+    public void AGuildsAnswerWithTheWindowClosedGoesToTheFeed()
+    {
+        w.Open();
+        w.Ui.CloseGuildPanel();
+        w.Deliver(new GuildActionResponseMessage { success = true, message = "Application accepted." });
+        Assert.Null(w.Ui.ShownNotice);
+        Assert.Contains(RewardNotificationUI.Instance!.ActiveLines, l => l.text.Text == "Application accepted.");
+    }
+
+    [Theory]
+    [InlineData(GuildUI.TabSearch, GuildUI.TabMyGuild)]
+    [InlineData(GuildUI.TabCreate, GuildUI.TabMyGuild)]
+    public void ACaptainTakenInWhileTheWindowShowsTheWaysInSeesHisFleet(int shown, int then)
+    {
+        w.Open();
+        w.Deliver(GuildWorld.NotInGuild());
+        w.Ui.SelectTabFromUser(shown);
+        w.Deliver(GuildWorld.InGuild(0, 0, GuildWorld.Member(1, 1), GuildWorld.Member(2, 0)));
+        Assert.Equal(then, w.Ui.P20ActiveTab);
+        Assert.True(GuildUI.FindDeep(w.Panel, "MyGuildContent")!.GameObject.ActiveSelf);
+    }
+
+    [Fact]
     public void TheMemberHeaderShowsTreasuryAndCountsOverTheMaximum()
     {
         w.Open();
@@ -253,7 +302,9 @@ public sealed class GuildRenameTests : IDisposable
         GuildWorld.Type(w.Panel, "RenameGuildTag", tag);
         w.Ui.DoRenameGuild();
         w.Step();
-        Assert.Contains(RewardNotificationUI.Instance!.ActiveLines, l => l.text.Text == notice);
+        // Told in the open window, above its popup, not under it on the feed.
+        Assert.Equal(notice, w.Ui.ShownNotice?.Text);
+        Assert.DoesNotContain(RewardNotificationUI.Instance?.ActiveLines ?? [], l => l.text.Text == notice);
         Assert.Equal(0, w.Count<GuildRenameMessage>());
     }
 }

@@ -1,4 +1,3 @@
-using QorNative;
 using Tidewake.Game.Tests.Net;
 using Tidewake.Net.Wire;
 
@@ -12,25 +11,13 @@ public sealed class NonceChallengeTests : IDisposable
     readonly NetWorld world = new();
     readonly LoginManager manager;
 
-    public NonceChallengeTests()
-    {
-        KapiBaglanti.Sifirla();
-        world.BuildManager();
-        manager = LoginSceneBuilder.Build();
-        world.Step();
-    }
+    public NonceChallengeTests() => manager = world.BuildLoginScene();
 
     public void Dispose() => world.Dispose();
 
     string Status => manager.statusText!.Text;
 
-    List<T> Sent<T>() where T : class
-    {
-        var found = new List<T>();
-        foreach (var (id, payload) in world.Transport!.SentMessages())
-            if (id == MessageId<T>.Value) found.Add(Codec<T>.Reader(new NetworkReader(payload)));
-        return found;
-    }
+    List<T> Sent<T>() where T : class => world.Transport!.SentOf<T>();
 
     // Presses login and lets the scripted server accept the connection once it is asked for.
     void LogInAndConnect()

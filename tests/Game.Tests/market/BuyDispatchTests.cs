@@ -81,13 +81,13 @@ public sealed class BuyDispatchTests : IDisposable
     }
 
     [Fact]
-    public void AClickOnAShipAlreadyOwnedSendsNothingAndStillStartsTheCooldown()
+    public void AClickOnAShipAlreadyOwnedSendsItsLevelForTheServerToAnswerAndStartsTheCooldown()
     {
         w.Elite.State.ownedElites.Add(5);
         int owned = w.Market.shopCards.FindIndex(c => c.itemType == "elite");
         w.Market.shopCards[owned].eliteLevel = 5;
 
-        Assert.Null(w.Market.OnBuyClicked(owned));
+        Assert.Equal(new BuyOrder(MarketUICalls.CmdBuyElite, null, 5), w.Market.OnBuyClicked(owned));
         w.World.Wait(1.0);
         Assert.Null(w.Market.OnBuyClicked(w.Card("ammo", "ammo_hollow")));
         w.World.Wait(0.6);

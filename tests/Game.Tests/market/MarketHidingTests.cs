@@ -42,8 +42,8 @@ public sealed class MarketHidingTests : IDisposable
             Assert.True(MarketGizle.Gizli(id));
             Assert.DoesNotContain(w.Market.shopCards, c => c.itemId == id && c.GameObject.ActiveInHierarchy);
         }
-        // The shown harpoons fill the first slots of their row: the hidden one leaves no gap.
-        float slot = (MarketUI.RowWidth - MarketUI.CardWidth) / (MarketUI.Columns - 1);
+        // The shown harpoons fill the first slots of their row, a card (189) and a gap (6) apart: the hidden one leaves no gap.
+        const float slot = 195;
         var shown = w.Market.shopCards.Where(c => c.itemType == "harpoon" && c.GameObject.ActiveSelf).Take(MarketUI.Columns)
             .Select(c => ((RectTransform)c.Transform).AnchoredPosition.X).ToArray();
         Assert.Equal(3, shown.Length);  // three cards a row

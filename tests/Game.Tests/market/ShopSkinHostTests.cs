@@ -61,8 +61,8 @@ public sealed class ShopSkinHostTests : IDisposable
     [Theory]
     [InlineData(18, "ParaPaneli", 2, false)]
     [InlineData(18, "MarketSearch", 2, false)]
-    [InlineData(19, "voucher receipt", 2, true)]
-    [InlineData(19, "shop frame", 2, true)]
+    [InlineData(19, "kupon fişi", 2, true)]
+    [InlineData(19, "pazar kabuğu", 2, true)]
     public void TheRunnerRowsRunOnEvenFramesAndTheSkinsEveryFrameWhileTheirPageShows(int module, string row, int period, bool fast)
     {
         var plan = module == 18 ? P18Calistirici._plan : P19Calistirici._plan;
@@ -76,6 +76,6 @@ public sealed class ShopSkinHostTests : IDisposable
     public void TheVoucherRowRunsBeforeTheShopFrameRow()
     {
         var names = P19Calistirici._plan.Select(g => g.Ad).ToList();
-        Assert.True(names.IndexOf("voucher receipt") < names.IndexOf("shop frame"));
+        Assert.True(names.IndexOf("kupon fişi") < names.IndexOf("pazar kabuğu"));
     }
 }

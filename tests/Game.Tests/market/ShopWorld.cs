@@ -10,7 +10,7 @@ namespace Tidewake.Game.Tests.Market;
 /// </summary>
 sealed class ShopWorld : IDisposable
 {
-    public ShopWorld()
+    public ShopWorld(Action? beforeBuild = null)
     {
         World = new TestWorld();
         var ship = new GameObject("Ship");
@@ -18,6 +18,7 @@ sealed class ShopWorld : IDisposable
         Inventory = ship.AddComponent<PlayerInventory>();
         ship.AddComponent<PlayerCurrency>();
         Elite = ship.AddComponent<PlayerElite>();
+        beforeBuild?.Invoke();
         Market.BuildShopUI();
         World.Step();
     }

@@ -82,6 +82,16 @@ sealed class NetWorld : IDisposable
         return Manager;
     }
 
+    /// <summary>The first scene's login road on the scripted transport: the manager, the login screens, a first frame.</summary>
+    public LoginManager BuildLoginScene()
+    {
+        KapiBaglanti.Sifirla();
+        BuildManager();
+        var login = LoginSceneBuilder.Build();
+        Step();
+        return login;
+    }
+
     /// <summary>The client start as the login road makes it: settings, arming, start.</summary>
     public void StartClient() => LoginManager.StartClientForCurrentPlatform(Manager!);
 

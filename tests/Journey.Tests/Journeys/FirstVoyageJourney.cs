@@ -236,8 +236,20 @@ public sealed class FirstVoyageJourney(FirstVoyageJourney.Voyage voyage) : IClas
     {
         PressOnTheQuest("Accept quest", "quest offered");
         Store.WaitFor("the quest stored as under way", () => Store.QuestState(Name, QuestId) == 1);
+        var list = Client.WaitFor("the quartermaster's first card and four rows", s => s.Widgets.Count(IsQuestRow) == 4);
+        // The rows are the first card's height (it grows by 6 % while selected), and each one's
+        // state and route lines end clear of its card's edge.
+        var card = list.Get("QuestContent/QuestRefreshBtn");
+        foreach (var row in list.Widgets.Where(IsQuestRow))
+        {
+            Assert.InRange(row.Size.Y, card.Size.Y / 1.07f, card.Size.Y * 1.07f);
+            var route = list.Widgets.Single(w => w.Is(row.Name + "/DeliverMapLabel"));
+            Assert.True(route.Position.Y + route.Size.Y <= row.Position.Y + row.Size.Y - 4, row.Name + "'s route line reaches its edge: " + route + " in " + row);
+        }
         CloseQuestWindow();
     }
+
+    static bool IsQuestRow(Widget w) => w.Name.StartsWith("QuestChoice_", StringComparison.Ordinal) && w.Is("QuestChoiceList/" + w.Name);
 
     /// <summary>Opens the quartermaster's window on the quest and presses one of its buttons once (the server answers it).</summary>
     void PressOnTheQuest(string button, string shot)
@@ -277,6 +289,14 @@ public sealed class FirstVoyageJourney(FirstVoyageJourney.Voyage voyage) : IClas
     {
         while (Store.QuestKills(Name, QuestId) < 3) SinkOne("pirate " + (Store.QuestKills(Name, QuestId) + 1));
         Store.WaitFor("the quest's objectives done", () => Store.QuestState(Name, QuestId) == 2);
+        // The tracker's card names the quartermaster in its objective line and, in its corner, the route.
+        Client.ClickFor("Reredod-i-Menus/Image/quests", "the quest's card ready to hand in", s => s.Widgets.Exists(w => w.Is("Qv_GtKart/Qv_Hedef") && w.Text?.Contains("Deliver to Quartermaster Rook - Map 1-1", StringComparison.Ordinal) == true));
+        var tracker = Client.Look()!;
+        Client.Shot("quest ready to hand in");
+        var line = tracker.Widgets.First(w => w.Is("Qv_GtKart/Qv_Hedef") && w.Text?.Contains("Deliver to Quartermaster", StringComparison.Ordinal) == true);
+        string card = line.Path[..line.Path.LastIndexOf('/')];
+        Assert.Equal("Deliver to 1-1", tracker.Widgets.Single(w => w.Path == card + "/Qv_Rota").Text);
+        Client.ClickFor("Reredod-i-Menus/Image/quests", "the quest tracker closed", s => s.Find("QuestTrackerCanvas/QuestTrackerPanel") == null);
         long gold = Store.Gold(Name);
         var giver = Client.WaitFor("the quartermaster", s => s.Find("QuestGiver 1-1 quartermaster") != null).Get("QuestGiver 1-1 quartermaster");
         if (!giver.Hit || Vector2.Distance(Client.Look()!.Ship!.World, QuartermasterAt) > 4.5f) Seafaring.SailTo(Client, QuartermasterAt + new Vector2(0, 2.2f));
@@ -308,6 +328,7 @@ public sealed class FirstVoyageJourney(FirstVoyageJourney.Voyage voyage) : IClas
             }
             if (attempt == 0) Client.Shot(which + " selected");
             Client.Input.Key("space");
+            if (attempt == 0) AssertTheColumnNumbersRunOnOverTheAttackCard();
             // Else it sailed out of reach: select again, close in and attack again.
             if (Client.TryWaitForLine(l => l.Contains(Name + " sank NPC ", StringComparison.Ordinal) && l.EndsWith("(Pirate)", StringComparison.Ordinal), lines, TimeSpan.FromSeconds(30)))
             {
@@ -318,17 +339,48 @@ public sealed class FirstVoyageJourney(FirstVoyageJourney.Voyage voyage) : IClas
         throw new Xunit.Sdk.XunitException(Client.Name + ": no pirate sank in six attacks");
     }
 
+    /// <summary>
+    /// With the attack card up, the sea grid's column numbers along the top run on unbroken, none
+    /// of them under the card: the grid leaves out a number that a piece of the HUD would cover.
+    /// </summary>
+    void AssertTheColumnNumbersRunOnOverTheAttackCard()
+    {
+        var fight = Client.WaitFor("the attack card", s => s.Find("igjuaj") != null, TimeSpan.FromSeconds(20));
+        var card = fight.Get("igjuaj");
+        var numbers = fight.Widgets.Where(w => w.Under("CoordinateHUD_Canvas") && w.Name.StartsWith("Top_", StringComparison.Ordinal) && w.Text != null).ToList();
+        // A number's box as the grid sizes it: its font's size (22 on 1080 lines) tall, one and a half times that wide.
+        float size = 22f * fight.ScreenSize.Y / 1080;
+        var covered = numbers.Where(n => card.Overlaps(new Widget(n.Path, "number", n.Centre - new Vector2(0.75f, 0.5f) * size, new Vector2(1.5f, 1) * size, n.Text, null, null, false, false, false, false)));
+        Assert.Empty(covered);
+        var columns = numbers.Select(n => int.Parse(n.Text!, System.Globalization.CultureInfo.InvariantCulture)).Order().ToList();
+        Assert.Equal(Enumerable.Range(columns[0], columns.Count), columns);
+        Assert.Contains(numbers, n => n.Centre.X > card.Position.X && n.Centre.X < card.Position.X + card.Size.X);
+        Client.Shot("the column numbers over the attack card");
+    }
+
     [JourneyFact]
     public void JumpToTheNextMapFromTheEdgeBand()
     {
-        // 1.6 units short of the east edge: inside the band the server takes jumps from, and still on screen.
+        // 1.6 units short of the east edge: inside the band the server takes jumps from.
         Seafaring.SailTo(Client, new Vector2(38.4f - 1.6f, 0.32f));
         Client.WaitFor("the jump bar", s => s.Find("MapJumpBar/Button") is { Hit: true });
+        // The view keeps the ship and its plate on the open sea, clear of the screen's side and of the HUD along it.
+        var edge = Client.WaitForSteady("the ship at rest by the edge", s => s.Ship?.Plate?.Position);
         Client.Shot("at the edge");
+        AssertOnOpenSea(edge, "at the east edge");
         Client.Input.Key("e");
         Client.WaitForLine(" jumped from 1-1 to 1-2");
-        Client.WaitFor("the map 1-2", s => s.Map == "1-2" && !s.Loading);
+        // It enters 1-2 by its west edge, where the chat window stands: clear of it, and of the rest of the HUD.
+        var arrived = Client.WaitForSteady("the ship on 1-2", s => s.Map == "1-2" && !s.Loading ? s.Ship?.Plate?.Position : null);
         Client.Shot("on 1-2");
+        AssertOnOpenSea(arrived, "entering 1-2");
+    }
+
+    static void AssertOnOpenSea(Snapshot s, string where)
+    {
+        var ship = s.Ship!;
+        Assert.True(s.OnOpenSea(ship.Screen, margin: 0), where + ": the ship at " + ship.Screen + " is off the open sea, under " + s.Over(new Widget("ship", "point", ship.Screen, Vector2.One, null, null, null, false, false, false, false)));
+        Assert.True(s.OnOpenSea(ship.Plate!), where + ": the plate " + ship.Plate + " is off the open sea, under " + s.Over(ship.Plate!));
     }
 
     [JourneyFact]

@@ -4,10 +4,10 @@ namespace Tidewake.Journey.Tests.Journeys;
 
 /// <summary>
 /// The HUD as a captain uses it by mouse: the combat bar hidden and shown again by its tab and the
-/// choice kept on the machine, the shop opened from the top strip, the currency tab's tip read under
-/// the pointer, the Captain's Quarters opened from the top strip, and the strip's buttons clicked
-/// with their icons turning white under the pointer. The steps share one game and run in the order
-/// written.
+/// choice kept on the machine, its attack button throwing the harpoon at a sea animal chosen with no
+/// ship chosen, the shop opened from the top strip, the currency tab's tip read under the pointer,
+/// the Captain's Quarters opened from the top strip, and the strip's buttons clicked with their
+/// icons turning white under the pointer. The steps share one game and run in the order written.
 /// </summary>
 [EarlierStepsFirst]
 public sealed class HudJourney(HudJourney.Deck deck) : IClassFixture<HudJourney.Deck>
@@ -36,6 +36,25 @@ public sealed class HudJourney(HudJourney.Deck deck) : IClassFixture<HudJourney.
         WaitForStored(0);
         Client.ClickFor(Tab, "the combat bar shown again", s => s.Find(AttackButton) is { Hit: true });
         WaitForStored(1);
+    }
+
+    [JourneyFact]
+    public void WithASeaAnimalChosenTheAttackButtonThrowsTheHarpoon()
+    {
+        InTheWorld();
+        // A new captain's wooden harpoon reaches 2 units; the animal swims on, so a press it outswam is made again.
+        for (int attempt = 0; attempt < 3; attempt++)
+        {
+            var animal = Seafaring.SelectAnimal(Client, reach: 2f);
+            Assert.Equal(0u, Client.Look()!.Ship!.Hunting);
+            Client.Shot("a sea animal chosen beside the ship");
+            Client.Click(AttackButton);
+            if (Client.TryWaitFor(s => s.Animals.Exists(a => a.Id == animal.Id && a.Hp < animal.Hp), TimeSpan.FromSeconds(10)) is not { } hit) continue;
+            Assert.Equal(0u, hit.Ship!.Attacking);
+            Client.Shot("the attack button threw the harpoon");
+            return;
+        }
+        Assert.Fail("the attack button never threw the harpoon at the chosen animal");
     }
 
     [JourneyFact]

@@ -1,5 +1,3 @@
-using System.Globalization;
-using System.Text.RegularExpressions;
 using Tidewake.Journey.Tests.Stage;
 
 namespace Tidewake.Journey.Tests.Journeys;
@@ -7,8 +5,10 @@ namespace Tidewake.Journey.Tests.Journeys;
 /// <summary>
 /// The shop a captain sees on the game's own local server: the panel authored in the packaged
 /// scene, opened from the HUD, its list filtered and scrolled with the mouse, and the cutlass the
-/// server's shop section adds bought on its card, the store holding it and the price taken once.
-/// The steps share one game and run in the order written.
+/// server's shop section adds bought on its card, the store holding it and the price taken once;
+/// in German, chosen in the settings, its header's tabs each say their own word, and a design found
+/// by the search is named alike on its card and in its tooltip. The steps share one game and run
+/// in the order written.
 /// </summary>
 [EarlierStepsFirst]
 public sealed class ShopJourney(ShopJourney.Voyage voyage) : IClassFixture<ShopJourney.Voyage>
@@ -108,6 +108,19 @@ public sealed class ShopJourney(ShopJourney.Voyage voyage) : IClassFixture<ShopJ
         Client.Input.MoveTo(new System.Numerics.Vector2(s.ScreenSize.X / 2, s.ScreenSize.Y / 2));
     }
 
+    [JourneyFact]
+    public void InGermanTheHeadersTabsSayTheirOwnWordsAndADesignIsNamedAlikeOnItsCardAndInItsTooltip()
+    {
+        ShopInGerman.ChooseGerman(Client);
+        var look = Client.ClickFor("Reredod-i-Menus/Image/Marketi", "the shop in German", s => ShopInGerman.TabWords(s) != null);
+        Assert.Equal(["TOKEN-SHOP", "MARKT", "AUKTIONSMARKT", "GUTSCHEIN"], ShopInGerman.TabWords(look)!.Select(w => w.ToUpperInvariant()).ToArray());
+        Client.Shot("the header in German");
+
+        ShopInGerman.HoverTheTidecaller(Client);
+        Client.Shot("the design's card and tooltip in German");
+        Client.ClickFor("ShopPanel/CloseBtn", "the shop closed", s => s.Find("ShopCanvas/ShopRoot/ShopPanel") == null);
+    }
+
     // The shop tooltip's lines while it shows.
     static string? TooltipLines(Snapshot s) => s.Find("CannonInfoTooltip/Body")?.Text;
 
@@ -120,15 +133,5 @@ public sealed class ShopJourney(ShopJourney.Voyage voyage) : IClassFixture<ShopJ
             Assert.All(parts, p => Assert.False(p.Overlaps(button), "the tooltip's " + p + " covers " + button));
     }
 
-    /// <summary>A shown shop card by its item's name: the card, its buy button when a press reaches it, and its price.</summary>
-    static (Widget Box, Widget? Buy, int Price)? Card(Snapshot s, string item)
-    {
-        var name = s.Widgets.Find(w => w.Is("Card/Name") && w.Text is { } text && (text == item || text.StartsWith(item + " (", StringComparison.Ordinal)));
-        if (name == null || s.Holding(name, "picture") is not { } card) return null;
-        var buy = s.Widgets.Find(w => w.Is("Card/BuyBtn") && w.Hit && card.Contains(w.Centre));
-        if (s.Widgets.Find(w => w.Is("Card/Price") && card.Contains(w.Centre))?.Text is not { } price) return null;
-        // The price is coloured rich text ("<color=…>120 Gold</color>"): its first number, tags left out.
-        string digits = Regex.Match(Regex.Replace(price, "<[^>]*>", ""), "[0-9][0-9,]*").Value.Replace(",", "", StringComparison.Ordinal);
-        return (card, buy, int.Parse(digits, CultureInfo.InvariantCulture));
-    }
+    static (Widget Box, Widget? Buy, int Price)? Card(Snapshot s, string item) => ShopCard.Find(s, item);
 }

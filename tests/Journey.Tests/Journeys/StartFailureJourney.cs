@@ -6,7 +6,9 @@ namespace Tidewake.Journey.Tests.Journeys;
 /// A player who starts the game while another server holds its data folder: instead of a world,
 /// the game says why in the language the player chose the time before, and its Close button ends
 /// the game without touching the other server. A player whose data folder cannot be written to is
-/// told so in the same window. A player whose display has no OpenGL is told so, and the game ends.
+/// told so in the same window, and one whose data folder lies on a read-only file system is told it
+/// whole in the language chosen before, as a folder without permission is. A player whose display
+/// has no OpenGL is told so, and the game ends.
 /// </summary>
 [EarlierStepsFirst]
 public sealed class StartFailureJourney(StartFailureJourney.Desk desk) : IClassFixture<StartFailureJourney.Desk>
@@ -63,6 +65,24 @@ public sealed class StartFailureJourney(StartFailureJourney.Desk desk) : IClassF
         Assert.Equal("The data folder /sys/kernel cannot be used: it cannot be written to (read-only, or no permission). Point TIDEWAKE_DATA_DIR (or --data for the server) at a folder you can write to.",
             shown.Get(Window + "Line").Text);
         client.Shot("read-only data folder");
+        client.Click(Window + "StartFailureClose");
+        Assert.True(client.Ends(TimeSpan.FromSeconds(30)), "Close ends the game");
+        Assert.Equal(1, client.ExitCode);
+    }
+
+    [ReadOnlyMountFact]
+    public void AReadOnlyFileSystemIsExplainedWholeInThePlayersLanguageAsAFolderWithoutPermissionIs()
+    {
+        // German chosen the time before, on a file system that is read-only now.
+        string data = desk.Folder("read-only-mount");
+        File.WriteAllText(Path.Combine(data, "prefs.json"), "{\"language\":[\"s\",\"de\"]}");
+        var client = desk.Own(GameClient.StartOnReadOnlyMount("read-only-mount", desk.Display!, data, desk.Results, "--local"));
+        var shown = client.WaitFor("the start failure window", s => s.Find(Window + "Line")?.Text is { Length: > 0 });
+        Assert.Equal("Tidewake kann nicht starten", shown.Get(Window + "Title").Text);
+        Assert.Equal("Der Datenordner " + data + " kann nicht verwendet werden: Er ist nicht beschreibbar (schreibgeschützt oder keine Berechtigung). Richte TIDEWAKE_DATA_DIR (oder --data für den Server) auf einen Ordner, in den du schreiben kannst.",
+            shown.Get(Window + "Line").Text);
+        Assert.Contains(shown.Widgets, w => w.Under("StartFailureClose") && w.Text == "Schließen");
+        client.Shot("read-only file system in German");
         client.Click(Window + "StartFailureClose");
         Assert.True(client.Ends(TimeSpan.FromSeconds(30)), "Close ends the game");
         Assert.Equal(1, client.ExitCode);

@@ -6,9 +6,9 @@ namespace Tidewake.Journey.Tests.Journeys;
 /// <summary>
 /// A bonus voyage's boss by mouse and keys: the game's --world-event voyage flag sets a new
 /// captain out on a voyage that starts at its last wave; the boss circles near the ship, clear of
-/// the voyage's panel, where a click picks it; once it fires back, a raider is fought and sunk,
-/// and with nothing chosen the attack key fights the boss whose card and ring are up. The steps
-/// run in the order written.
+/// the voyage's panel, where a click picks it; once it fires back, a raider is fought and sunk;
+/// with nothing chosen the attack key only says so, in the captain's language, though the boss
+/// fires on, and the boss clicked again is fought. The steps run in the order written.
 /// </summary>
 [EarlierStepsFirst]
 public sealed class VoyageBossJourney(VoyageBossJourney.Waves waves) : IClassFixture<VoyageBossJourney.Waves>
@@ -56,7 +56,7 @@ public sealed class VoyageBossJourney(VoyageBossJourney.Waves waves) : IClassFix
     }
 
     [JourneyFact]
-    public void WithNothingChosenTheAttackKeyFightsTheBossFiringAtTheShip()
+    public void WithNothingChosenTheAttackKeySaysSoAndTheBossClickedAgainIsFought()
     {
         var boss = Seafaring.SelectNpc(Client, Boss);
         Client.Input.Key("space");
@@ -68,6 +68,14 @@ public sealed class VoyageBossJourney(VoyageBossJourney.Waves waves) : IClassFix
         Client.WaitFor("the boss still firing, its card up", s => s.Find(DefendCard) != null, TimeSpan.FromSeconds(20));
         Client.Shot("nothing chosen, the boss's card up");
 
+        Client.Input.Key("space");
+        var told = Client.WaitFor("the feed saying nothing is targeted",
+            s => s.Text(Tables.Shown("You have not targeted anything, so you cannot shoot.", s.Language)) != null, TimeSpan.FromSeconds(5));
+        Assert.Equal(0u, told.Ship!.Attacking);
+        Assert.Equal(0u, told.Ship.Selected);
+        Client.Shot("nothing targeted, said in the feed");
+
+        Seafaring.SelectNpc(Client, Boss);
         Client.Input.Key("space");
         Client.WaitFor("the boss fought by the attack key", s => s.Ship?.Attacking == boss.Id && s.Ship.Selected == boss.Id, TimeSpan.FromSeconds(10));
         Client.Shot("the boss under fire");

@@ -14,19 +14,26 @@ abstract class ChildProcess : IDisposable
     readonly StreamWriter log;
     protected readonly Process Child;
 
-    protected ChildProcess(string name, string program, IEnumerable<string> args, IDictionary<string, string> environment, string resultsFolder)
+    /// <param name="around">A command the program runs under (its name first), or none.</param>
+    protected ChildProcess(string name, string program, IEnumerable<string> args, IDictionary<string, string> environment, string resultsFolder, string? gameFolder = null, IReadOnlyList<string>? around = null)
     {
         Name = name;
         Directory.CreateDirectory(resultsFolder);
         log = new StreamWriter(Path.Combine(resultsFolder, name + ".log"), append: true) { AutoFlush = true };
-        var (file, prefix) = Repository.Program(program);
+        string folder = gameFolder ?? Repository.GameFolder;
+        var (file, prefix) = Repository.Program(program, folder);
+        if (around is { Count: > 0 })
+        {
+            prefix = [.. around.Skip(1), file, .. prefix];
+            file = around[0];
+        }
         var start = new ProcessStartInfo(file)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             RedirectStandardInput = true,
             UseShellExecute = false,
-            WorkingDirectory = Repository.GameFolder,
+            WorkingDirectory = folder,
         };
         foreach (var a in prefix.Concat(args)) start.ArgumentList.Add(a);
         foreach (var (key, value) in environment) start.Environment[key] = value;

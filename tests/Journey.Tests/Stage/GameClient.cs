@@ -19,7 +19,7 @@ sealed class GameClient : ChildProcess
 
     const string PasswordVariable = "TIDEWAKE_JOURNEY_PASSWORD";
 
-    GameClient(string name, VirtualDisplay display, string dataFolder, string resultsFolder, string probeFile, IEnumerable<string> args, string? password = null)
+    GameClient(string name, VirtualDisplay display, string dataFolder, string resultsFolder, string probeFile, IEnumerable<string> args, string? password = null, string? gameFolder = null, IReadOnlyList<string>? around = null)
         : base(name, "Tidewake", args, new Dictionary<string, string>
         {
             ["DISPLAY"] = display.Name,
@@ -27,7 +27,7 @@ sealed class GameClient : ChildProcess
             // The software renderer takes every core it sees; two are plenty for one window.
             ["LP_NUM_THREADS"] = "2",
             [PasswordVariable] = password ?? "",
-        }, resultsFolder)
+        }, resultsFolder, gameFolder, around)
     {
         Display = display;
         DataFolder = dataFolder;
@@ -70,6 +70,15 @@ sealed class GameClient : ChildProcess
         return client;
     }
 
+    /// <summary>Starts the game installed in another folder (<see cref="Repository.GameFolderWithout"/>) and waits until its first screen shows.</summary>
+    public static GameClient StartFrom(string gameFolder, string name, VirtualDisplay display, string dataFolder, string resultsFolder, params string[] args)
+    {
+        Directory.CreateDirectory(dataFolder);
+        var client = Launch(name, display, dataFolder, resultsFolder, Path.Combine(dataFolder, "journey.json"), null, args, gameFolder);
+        client.WaitFor("the first screen", s => s.Widgets.Count > 0);
+        return client;
+    }
+
     /// <summary>Starts the game without waiting for anything (a start that never shows a screen).</summary>
     public static GameClient Launch(string name, VirtualDisplay display, string dataFolder, string resultsFolder, params string[] args) =>
         Launch(name, display, dataFolder, resultsFolder, null, args);
@@ -85,18 +94,25 @@ sealed class GameClient : ChildProcess
     }
 
     /// <summary>Starts the game on a data folder it cannot write to, its probe writing beside the results, and waits until its first screen shows.</summary>
-    public static GameClient StartOnReadOnlyFolder(string name, VirtualDisplay display, string dataFolder, string resultsFolder, params string[] args)
+    public static GameClient StartOnReadOnlyFolder(string name, VirtualDisplay display, string dataFolder, string resultsFolder, params string[] args) =>
+        StartBesideResults(name, display, dataFolder, resultsFolder, null, args);
+
+    /// <summary>Starts the game on its data folder mounted read-only (<see cref="ReadOnlyMount"/>), its probe writing beside the results, and waits until its first screen shows.</summary>
+    public static GameClient StartOnReadOnlyMount(string name, VirtualDisplay display, string dataFolder, string resultsFolder, params string[] args) =>
+        StartBesideResults(name, display, dataFolder, resultsFolder, ReadOnlyMount.Around(dataFolder), args);
+
+    static GameClient StartBesideResults(string name, VirtualDisplay display, string dataFolder, string resultsFolder, IReadOnlyList<string>? around, string[] args)
     {
         Directory.CreateDirectory(resultsFolder);
-        var client = Launch(name, display, dataFolder, resultsFolder, Path.Combine(resultsFolder, name + ".journey.json"), null, args);
+        var client = Launch(name, display, dataFolder, resultsFolder, Path.Combine(resultsFolder, name + ".journey.json"), null, args, around: around);
         client.WaitFor("the first screen", s => s.Widgets.Count > 0);
         return client;
     }
 
-    static GameClient Launch(string name, VirtualDisplay display, string dataFolder, string resultsFolder, string probe, string? password, string[] args)
+    static GameClient Launch(string name, VirtualDisplay display, string dataFolder, string resultsFolder, string probe, string? password, string[] args, string? gameFolder = null, IReadOnlyList<string>? around = null)
     {
         File.Delete(probe);
-        return new GameClient(name, display, dataFolder, resultsFolder, probe, ["--journey-log", probe, "--window", display.Width + "x" + display.Height, .. args], password);
+        return new GameClient(name, display, dataFolder, resultsFolder, probe, ["--journey-log", probe, "--window", display.Width + "x" + display.Height, .. args], password, gameFolder, around);
     }
 
     /// <summary>What the probe last wrote; null before its first write.</summary>

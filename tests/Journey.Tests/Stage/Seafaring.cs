@@ -4,11 +4,14 @@ using Xunit.Sdk;
 
 namespace Tidewake.Journey.Tests.Stage;
 
-/// <summary>What a captain does at sea with the mouse and keys: sailing by clicks on the sea, and picking a ship by a click on it.</summary>
+/// <summary>What a captain does at sea with the mouse and keys: sailing by clicks on the sea, and picking a ship or a sea animal by a click on it.</summary>
 static class Seafaring
 {
     /// <summary>The farthest a single click sends the ship: well inside the camera's view.</summary>
     const float Hop = 8f;
+
+    /// <summary>The shortest hop a click on the sea is sure to send: off the own ship's hull.</summary>
+    const float MinHop = 1.5f;
 
     /// <summary>Sails to a sea point by clicks on the sea, hop by hop when it lies beyond the view; returns where the ship ended.</summary>
     public static Vector2 SailTo(GameClient client, Vector2 target, float within = 0.8f)
@@ -57,6 +60,39 @@ static class Seafaring
         }
         throw new XunitException(client.Name + ": no " + name + " could be selected by a click");
     }
+
+    /// <summary>
+    /// Chooses the nearest living sea animal by one click on it and sails up beside it (it swims:
+    /// the ship sails again while it is farther than nine tenths of the harpoon's reach); returns it. A
+    /// chosen animal is never clicked again, as further clicks on it would start the hunt.
+    /// </summary>
+    public static ShipMark SelectAnimal(GameClient client, float reach)
+    {
+        for (int attempt = 0; attempt < 16; attempt++)
+        {
+            var look = client.WaitFor("a sea animal on open sea", s => s.Ship != null && (Chosen(s) ?? NearestAnimal(s)) != null);
+            var animal = (Chosen(look) ?? NearestAnimal(look))!;
+            var ship = look.Ship!.World;
+            if (Vector2.Distance(animal.World, ship) > reach * 0.9f)
+            {
+                // Half the reach from the animal, clear of its small collider so that the clicks sail and
+                // do not choose it; on its far side when the near one is too short a hop to click off the own hull.
+                var away = Vector2.Normalize(ship - animal.World);
+                if (Vector2.Distance(animal.World, ship) - reach * 0.5f < MinHop) away = -away;
+                SailTo(client, ClearOfIslands(look.Map, animal.World + away * reach * 0.5f, ship, 0.1f), within: reach * 0.4f);
+                continue;
+            }
+            if (look.Ship.Animal == animal.Id) return animal;
+            client.Input.ClickNow(animal.Screen);
+            client.TryWaitFor(s => s.Ship?.Animal == animal.Id, TimeSpan.FromSeconds(2), look);
+        }
+        throw new XunitException(client.Name + ": no sea animal could be chosen by a click and reached");
+    }
+
+    static ShipMark? Chosen(Snapshot s) => s.Animals.Find(a => a.Id == s.Ship?.Animal && a.Alive);
+
+    static ShipMark? NearestAnimal(Snapshot s) =>
+        s.Animals.Where(a => a.Alive && s.OnOpenSea(a.Screen, margin: 110)).MinBy(a => Vector2.Distance(a.World, s.Ship!.World));
 
     static ShipMark? Nearest(Snapshot s, string name) =>
         s.Npcs.Where(n => n.Name == name && n.Alive && s.OnOpenSea(n.Screen, margin: 110)).MinBy(n => Vector2.Distance(n.World, s.Ship!.World));

@@ -26,11 +26,21 @@ sealed record Widget(string Path, string Kind, Vector2 Position, Vector2 Size, s
     public override string ToString() => Path + " [" + Kind + "] at " + Position + " " + Size + (Text != null ? " \"" + Text + "\"" : "");
 }
 
-/// <summary>A ship on the screen: its id, name, health and place in the world and on the screen.</summary>
-sealed record ShipMark(uint Id, string Name, int Hp, bool Alive, Vector2 World, Vector2 Screen);
+/// <summary>A ship on the screen: its id, name, health and place in the world and on the screen; a captain's with its name plate's screen rectangle (null while it does not show).</summary>
+sealed record ShipMark(uint Id, string Name, int Hp, bool Alive, Vector2 World, Vector2 Screen, Widget? Plate = null);
 
-/// <summary>The local ship: where it is, the NPC it has selected and the one it attacks (0: none), and its chosen ammunition.</summary>
-sealed record OwnShip(uint Id, Vector2 World, Vector2 Screen, uint Selected, uint Attacking, string Ammo);
+/// <summary>An immediate-mode window drawn: its id, its screen rectangle and the packaged pictures drawn in it, each with the box it covered.</summary>
+sealed record GuiWindow(int Id, Vector2 Position, Vector2 Size, IReadOnlyList<(string Name, Vector2 Position, Vector2 Size)> Pictures)
+{
+    public (string Name, Vector2 Position, Vector2 Size)? Picture(string name) => Pictures.FirstOrDefault(p => p.Name == name) is { Name: not null } p ? p : null;
+}
+
+/// <summary>
+/// The local ship: where it is, the NPC it has selected and the one it attacks (0: none), its chosen
+/// ammunition, the sea animal it has chosen and the one it hunts (0: none), and its name plate's
+/// screen rectangle (null while it does not show).
+/// </summary>
+sealed record OwnShip(uint Id, Vector2 World, Vector2 Screen, uint Selected, uint Attacking, string Ammo, uint Animal = 0, uint Hunting = 0, Widget? Plate = null);
 
 /// <summary>What the client's journey probe last wrote: the screen, the world and every shown widget.</summary>
 sealed class Snapshot
@@ -54,16 +64,19 @@ sealed class Snapshot
             Ship = new OwnShip(ship.GetProperty("id").GetUInt32(), Pair(ship.GetProperty("world")), Pair(ship.GetProperty("screen")),
                 ship.TryGetProperty("selected", out var selected) ? selected.GetUInt32() : 0,
                 ship.TryGetProperty("attacking", out var attacking) ? attacking.GetUInt32() : 0,
-                ship.TryGetProperty("ammo", out var ammo) ? ammo.GetString() ?? "" : "");
+                ship.TryGetProperty("ammo", out var ammo) ? ammo.GetString() ?? "" : "",
+                ship.TryGetProperty("animal", out var animal) ? animal.GetUInt32() : 0,
+                ship.TryGetProperty("hunting", out var hunting) ? hunting.GetUInt32() : 0,
+                PlateOf(ship, "own ship"));
         }
         foreach (var w in root.GetProperty("widgets").EnumerateArray())
         {
-            var rect = w.GetProperty("rect");
+            var (at, size) = Rect(w.GetProperty("rect"));
             Widgets.Add(new Widget(
                 w.GetProperty("path").GetString()!,
                 w.GetProperty("kind").GetString()!,
-                new Vector2(rect[0].GetSingle(), rect[1].GetSingle()),
-                new Vector2(rect[2].GetSingle(), rect[3].GetSingle()),
+                at,
+                size,
                 w.TryGetProperty("text", out var text) ? text.GetString() : null,
                 w.TryGetProperty("sprite", out var sprite) ? sprite.GetString() : null,
                 w.TryGetProperty("value", out var value) ? value.GetString() : null,
@@ -73,15 +86,37 @@ sealed class Snapshot
                 w.TryGetProperty("hit", out var hit) && hit.GetBoolean(),
                 w.TryGetProperty("layer", out var layer) ? layer.GetInt32() : 0));
         }
+        if (root.TryGetProperty("gui", out var gui))
+        {
+            foreach (var g in gui.EnumerateArray())
+            {
+                var (at, size) = Rect(g.GetProperty("rect"));
+                var pictures = g.GetProperty("pictures").EnumerateArray().Select(p =>
+                {
+                    var (pAt, pSize) = Rect(p.GetProperty("rect"));
+                    return (p.GetProperty("name").GetString() ?? "", pAt, pSize);
+                }).ToList();
+                GuiWindows.Add(new GuiWindow(g.GetProperty("id").GetInt32(), at, size, pictures));
+            }
+        }
         foreach (var n in root.GetProperty("npcs").EnumerateArray())
         {
             Npcs.Add(new ShipMark(n.GetProperty("id").GetUInt32(), n.GetProperty("name").GetString() ?? "", n.GetProperty("hp").GetInt32(),
                 n.GetProperty("alive").GetBoolean(), Pair(n.GetProperty("world")), Pair(n.GetProperty("screen"))));
         }
+        if (root.TryGetProperty("animals", out var animals))
+        {
+            foreach (var a in animals.EnumerateArray())
+                Animals.Add(new ShipMark(a.GetProperty("id").GetUInt32(), a.GetProperty("name").GetString() ?? "", a.GetProperty("hp").GetInt32(),
+                    a.GetProperty("alive").GetBoolean(), Pair(a.GetProperty("world")), Pair(a.GetProperty("screen"))));
+        }
         if (root.TryGetProperty("captains", out var captains))
         {
             foreach (var c in captains.EnumerateArray())
-                Captains.Add(new ShipMark(c.GetProperty("id").GetUInt32(), c.GetProperty("name").GetString() ?? "", 0, true, Pair(c.GetProperty("world")), Pair(c.GetProperty("screen"))));
+            {
+                string name = c.GetProperty("name").GetString() ?? "";
+                Captains.Add(new ShipMark(c.GetProperty("id").GetUInt32(), name, 0, true, Pair(c.GetProperty("world")), Pair(c.GetProperty("screen")), PlateOf(c, name)));
+            }
         }
     }
 
@@ -106,6 +141,12 @@ sealed class Snapshot
     public List<Widget> Widgets { get; } = [];
 
     public List<ShipMark> Npcs { get; } = [];
+
+    /// <summary>The immediate-mode windows drawn, back to front.</summary>
+    public List<GuiWindow> GuiWindows { get; } = [];
+
+    /// <summary>The sea animals on the local ship's map; alive means they can be hunted.</summary>
+    public List<ShipMark> Animals { get; } = [];
 
     /// <summary>The other captains' ships shown (their health is not written: 0).</summary>
     public List<ShipMark> Captains { get; } = [];
@@ -148,9 +189,25 @@ sealed class Snapshot
     }
 
 
+    /// <summary>Whether a rectangle (a ship's plate) lies whole on the screen and under no widget that takes presses.</summary>
+    public bool OnOpenSea(Widget area) =>
+        area.Position.X >= 0 && area.Position.Y >= 0 && area.Position.X + area.Size.X <= ScreenSize.X && area.Position.Y + area.Size.Y <= ScreenSize.Y
+        && !Widgets.Exists(w => w.Kind is not ("text" or "image") && w.Overlaps(area));
+
+    /// <summary>What lies over a rectangle: the widgets that take presses there (for a failure's message).</summary>
+    public string Over(Widget area) => string.Join(", ", Widgets.Where(w => w.Kind is not ("text" or "image") && w.Overlaps(area)).Select(w => w.Path));
+
     /// <summary>Where a sea point shows on the screen, by the camera's view.</summary>
     public Vector2 ScreenOf(Vector2 world) =>
         new(ScreenSize.X / 2 + (world.X - CameraCentre.X) * PixelsPerUnit, ScreenSize.Y / 2 - (world.Y - CameraCentre.Y) * PixelsPerUnit);
 
     static Vector2 Pair(JsonElement e) => new(e[0].GetSingle(), e[1].GetSingle());
+
+    static (Vector2 Position, Vector2 Size) Rect(JsonElement e) => (new(e[0].GetSingle(), e[1].GetSingle()), new(e[2].GetSingle(), e[3].GetSingle()));
+
+    // A ship's name plate as a widget of its own ("plate of NAME"), so the rectangle tests apply to it.
+    static Widget? PlateOf(JsonElement ship, string whose) =>
+        ship.TryGetProperty("plate", out var r)
+            ? new Widget("plate of " + whose, "plate", new Vector2(r[0].GetSingle(), r[1].GetSingle()), new Vector2(r[2].GetSingle(), r[3].GetSingle()), null, null, null, false, false, false, false)
+            : null;
 }

@@ -18,6 +18,13 @@ static class Tables
         }
     }
 
+    /// <summary>An English text as the game shows it in <paramref name="language"/>: its translation in that table, else itself.</summary>
+    public static string Shown(string english, string language)
+    {
+        if (language == "en") return english;
+        return Read(language).TryGetValue(Normalize(english), out var translated) ? translated : english;
+    }
+
     static Dictionary<string, string> Read(string language)
     {
         var table = new Dictionary<string, string>(StringComparer.Ordinal);

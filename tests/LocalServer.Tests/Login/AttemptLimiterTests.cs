@@ -19,4 +19,16 @@ public sealed class AttemptLimiterTests
         Assert.False(limiter.IsUsedUp("Brine", 60), "the first aged out");
         Assert.False(limiter.IsUsedUp("Kelp", 60));
     }
+
+    [Fact]
+    public void AReleasedAttemptGivesBackItsPlaceAndTheOlderOnesStillAgeOut()
+    {
+        var limiter = new AttemptLimiter<string>(2, 60);
+        Assert.True(limiter.TryTake("Brine", 0));
+        Assert.True(limiter.TryTake("Brine", 50));
+        limiter.Release("Brine");
+        Assert.True(limiter.TryTake("Brine", 55), "the released place is free again");
+        Assert.False(limiter.TryTake("Brine", 56));
+        Assert.True(limiter.TryTake("Brine", 60), "the first still ages out at its time");
+    }
 }

@@ -147,11 +147,12 @@ public sealed class PeerSafetyTests
         link.Connect();
         int got = 0;
         link.Server.DataReceived += (_, _) => got++;
+        // Each round under the 1 MiB a connection may hold, all five together four times over it.
         var large = new byte[16 * 1024];
-        for (int round = 1; round <= 3; round++)
+        for (int round = 1; round <= 5; round++)
         {
-            for (int i = 0; i < 200; i++) Assert.True(link.Client.Send(large, 0));
-            Assert.True(link.StepUntil(() => got == round * 200 && link.Client.Protocol.SendHeldBytes == 0));
+            for (int i = 0; i < 50; i++) Assert.True(link.Client.Send(large, 0));
+            Assert.True(link.StepUntil(() => got == round * 50 && link.Client.Protocol.SendHeldBytes == 0));
         }
         Assert.Equal(KcpPeerState.Connected, link.Client.State);
     }

@@ -30,6 +30,7 @@ public sealed partial class MessageVectorTests
     [MemberData(nameof(Markets))]
     [MemberData(nameof(WorldEvents))]
     [MemberData(nameof(Unhandled))]
+    [MemberData(nameof(Own))]
     [MemberData(nameof(Layer))]
     public void AMessageIsItsIdThenItsFieldsInTheCataloguesOrder(string name, object message, string hex)
     {

@@ -111,7 +111,7 @@ public sealed class CrowdTickTests : IDisposable
             if (c == flooded) closed++;
         };
 
-        // 5,000 messages of 1,000 bytes in one step: more than the 4 MiB a connection may hold unacknowledged.
+        // 5,000 messages of 1,000 bytes in one step: more than the 1 MiB a connection may hold unacknowledged.
         var big = new byte[1000];
         for (int i = 0; i < 5000; i++) flooded.Send(new PaddedMessage(big));
         Change(buoys["B"], "after the flood");

@@ -20,6 +20,7 @@ sealed class ServerLoopback : IDisposable
 {
     readonly KcpServerTransport transport;
     readonly List<NetClient> clients = [];
+    readonly Dictionary<NetClient, IDisposable> frames = [];
 
     /// <param name="serverClock">The server's own clock; the world's by default.</param>
     public ServerLoopback(IClock? serverClock = null)
@@ -39,7 +40,7 @@ sealed class ServerLoopback : IDisposable
     public (NetClient Client, ServerConnection Connection) Board(Action<NetClient>? started = null, KcpClientTransport? over = null)
     {
         var client = new NetClient(over ?? new KcpClientTransport(new KcpConfig(), World.Clock), World.Clock) { DisconnectOnHandlerException = false };
-        client.Attach(World.Runtime);
+        frames[client] = client.Attach(World.Runtime);
         client.Started += () =>
         {
             client.RegisterTemplate(BuoyCalls.AssetId, BuoyView.Template);
@@ -55,6 +56,16 @@ sealed class ServerLoopback : IDisposable
         Server.ClientConnected -= Take;
         return (client, connection!);
     }
+
+    /// <summary>The client's process stops, as one starved of processor time does: it reads, acknowledges and sends nothing until <see cref="Thaw"/>.</summary>
+    public void Freeze(NetClient client)
+    {
+        frames[client].Dispose();
+        frames.Remove(client);
+    }
+
+    /// <summary>The client runs in the frames again.</summary>
+    public void Thaw(NetClient client) => frames[client] = client.Attach(World.Runtime);
 
     /// <summary>A buoy at a place on a map (null: every map), the player object of its owner when it has one.</summary>
     public ServerObject Buoy(Vector2 at, string? map, ServerConnection? owner = null) =>

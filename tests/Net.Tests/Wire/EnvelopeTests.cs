@@ -25,6 +25,8 @@ public sealed class EnvelopeTests
 
     [Theory]
     [InlineData("LoginMessage", 0xC3A96139u, (ushort)0xA290)]
+    [InlineData("LoginTokenMessage", 0x1639F606u, (ushort)0xE03F)]
+    [InlineData("LoginTokenIssueMessage", 0x39A8BA95u, (ushort)0x833D)]
     [InlineData("abc", 0x1A47E90Bu, (ushort)0xF34C)]
     public void TheNameHashAndItsFold(string name, uint hash, ushort id)
     {

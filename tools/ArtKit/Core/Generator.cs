@@ -30,6 +30,7 @@ public static class Generator
             output.Picture(line[0], "interface", interfacePictures.Draw(line[0], Catalog.Border(line, 1)), thumb: 72);
         PhonePictures.Generate(output, sources);
         GameLookArt.Generate(output);
+        OlderOverviewArt.Generate(output);
         output.WriteManifest();
         Attribution.Update(target);
         ContactSheet.Write(output, repo, sheetFile);

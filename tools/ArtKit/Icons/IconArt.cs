@@ -57,6 +57,8 @@ public static class IconArt
     static IEnumerable<(string Path, string Set)> CardImages()
     {
         const string root = "EliteSpriteSets/EliteSpriteImage/";
+        // The older ship overview's default path for a class's design: its level, then "/1".
+        for (int level = 1; level <= 15; level++) yield return (root + level + "/1", "elite_" + level);
         yield return (root + "14/49", "elite_14");
         yield return (root + "15/34", "elite_15");
         yield return (root + "ghost_ship/1", "ghost_ship");

@@ -46,7 +46,7 @@ public sealed partial class InputField
         for (int i = 0; i < strokes.Count && focused; i++)
         {
             var stroke = strokes[i];
-            if (!stroke.IsCharacter) OnKey(stroke.Key, ctrl || stroke.Control, shift);
+            if (!stroke.IsCharacter) OnKey(stroke.Key, ctrl || stroke.Control, shift || stroke.Shift);
             else if (!ctrl && !alt && stroke.Character >= 0x20 && stroke.Character != 0x7F) Insert(stroke.Character);
         }
         if (focused) RepeatHeldKey(ctrl, shift);

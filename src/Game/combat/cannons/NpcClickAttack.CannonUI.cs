@@ -85,7 +85,8 @@ public sealed partial class NpcClickAttack
     /// <summary>The attack button (and the phone's fire button).</summary>
     public void OnKanongatiClick()
     {
-        if (autoAttacking) return;
+        if (autoAttacking || Zipkin is { IsAutoAttacking: true }) return;
+        if (TryStartHarpoonAttack()) return;
         if (!HasCompatibleCannonsForCurrentAmmo(out string warning))
         {
             ShowWarning(warning);
@@ -104,8 +105,8 @@ public sealed partial class NpcClickAttack
         else BufferAttackIntent(target as Tidewake.Net.Client.NetObject, target as NpcShip);
     }
 
-    /// <summary>The stop button.</summary>
-    public void OnKanongjunClick() => StopAutoAttackPublic();
+    /// <summary>The stop button (and the phone's cancel button).</summary>
+    public void OnKanongjunClick() => StopCannonElseHarpoon();
 
     /// <summary>The short charge the overlay shows after an equipment change.</summary>
     public void StartEquipmentChangeCharge(float duration)
@@ -132,7 +133,10 @@ public sealed partial class NpcClickAttack
         float reload = armed ? GetClientReload() : 0;
         float left = armed ? GetCannonReloadRemaining(reload) : 0;
         bool reloading = left > 0;
-        if (Now < equipmentChangeChargeUntil && !autoAttacking && !reloading)
+        var hunt = Zipkin;
+        bool hunting = hunt is { IsAutoAttacking: true };
+        float huntLeft = hunt?.ReloadRemaining ?? 0;
+        if (Now < equipmentChangeChargeUntil && huntLeft <= 0 && !autoAttacking && !reloading && !hunting)
         {
             Tint(kanongatiImg, colorGray);
             Tint(kanongjunImg, colorGray);
@@ -147,16 +151,28 @@ public sealed partial class NpcClickAttack
             ShowOverlay(reload > 0 ? shown / reload : 0);
             return;
         }
-        Tint(kanongatiImg, armed && CanShootSelectedNow() ? colorNormal : colorGray);
+        if (hunt != null && (hunting || huntLeft > 0))
+        {
+            Tint(kanongatiImg, colorGray);
+            Tint(kanongjunImg, hunting ? colorNormal : colorGray);
+            float huntReload = hunt.EffectiveHarpoonReload;
+            ShowOverlay(huntReload > 0 ? (hunting ? hunt.AutoAttackTimer : huntLeft) / huntReload : 0);
+            return;
+        }
+        Tint(kanongatiImg, CanShootSelectedNow(armed, hunt) ? colorNormal : colorGray);
         Tint(kanongjunImg, colorGray);
         if (kanongati1Obj != null && kanongati1Obj.ActiveSelf) kanongati1Obj.SetActive(false);
     }
 
-    bool CanShootSelectedNow()
+    // A living chosen ship decides by the cannons' reach; with none (or the cannons unable to fire), a chosen animal by the harpoon's.
+    bool CanShootSelectedNow(bool armed, HarpoonAttackSystem? hunt)
     {
-        if (selectedNpc is { hp: > 0 }) return IsInRange(selectedNpc);
-        if (selectedPlayer != null) return selectedPlayer.GetComponent<PlayerHealth>() is { hp: >= 1 } && IsInRange(selectedPlayer);
-        return false;
+        if (armed)
+        {
+            if (selectedNpc is { hp: > 0 }) return IsInRange(selectedNpc);
+            if (selectedPlayer != null) return selectedPlayer.GetComponent<PlayerHealth>() is { hp: >= 1 } && IsInRange(selectedPlayer);
+        }
+        return hunt?.SelectedAnimal is { hp: > 0 } animal && hunt.IsInRange(animal);
     }
 
     void ShowOverlay(float fill)

@@ -20,7 +20,6 @@ public sealed partial class NpcClickAttack
 
     void BufferAttackIntent(NetObject? player, NpcShip? npc)
     {
-        ShowWarning(OutOfRangeWarning);
         pendingAttackPlayer = player;
         pendingAttackNpc = npc;
         pendingAttackUntil = Now + attackIntentBufferSeconds;
@@ -39,12 +38,7 @@ public sealed partial class NpcClickAttack
         if (ClientInputSpamGuard.RegisterClick(AttackAction)) return;
         ClearPendingAttackIntent();
         if (!IsLocalPlayer || Client is not { IsActive: true, IsReady: true }) return;
-        // With no ship chosen, the attack key hunts the chosen sea animal.
-        if (selectedNpc == null && GetComponent<HarpoonAttackSystem>() is { SelectedAnimal: not null } harpoon)
-        {
-            harpoon.StartHarpoonAttack();
-            return;
-        }
+        if (TryStartHarpoonAttack()) return;
         if (!HasCompatibleCannonsForCurrentAmmo(out string cannonWarning))
         {
             ShowWarning(cannonWarning);
@@ -53,13 +47,6 @@ public sealed partial class NpcClickAttack
         if (!HasAmmoSelected())
         {
             ShowWarning(NoCannonballsWarning);
-            return;
-        }
-        if (selectedPlayer == null && selectedNpc == null && AttackerShownOnTheCards() is { } attacker)
-        {
-            // An NPC firing at the ship, its card and ring up, is what the key fights when nothing is chosen.
-            Select(attacker);
-            RequestNpcAttack(attacker);
             return;
         }
         if (selectedPlayer == null && selectedNpc == null)
@@ -73,14 +60,6 @@ public sealed partial class NpcClickAttack
         }
         if (selectedPlayer != null) RequestPlayerAttack(selectedPlayer);
         else RequestNpcAttack(selectedNpc!);
-    }
-
-    /// <summary>The nearest NPC on the defend cards that may be fought here; null when none.</summary>
-    NpcShip? AttackerShownOnTheCards()
-    {
-        var position = Transform.Position;
-        var attacker = GetComponent<CombatTargetUI>()?.NearestAttackingNpc(new Vector2(position.X, position.Y));
-        return attacker != null && !TuzakNpc(attacker) && IsSameMapAsNpc(attacker) ? attacker : null;
     }
 
     /// <summary>The refusal of a shot at a player's ship, or null when the rules let it go.</summary>
@@ -112,6 +91,7 @@ public sealed partial class NpcClickAttack
         }
         if (target == attackingPlayer && autoAttacking) return;
         LoginManager.CancelRunningLogout();
+        Zipkin?.StopAutoAttackPublic();
         attackingRing?.HideAttackRing();
         attackingNpc = null;
         attackingRing = null;
@@ -122,7 +102,6 @@ public sealed partial class NpcClickAttack
         autoAttackTimer = FirstShotDelay();
         attackingPlayerRing?.HideSelectRing();
         attackingPlayerRing?.ShowAttackRing();
-        FaceLocalShipTowardTarget(target.Transform.Position);
     }
 
     void RequestNpcAttack(NpcShip npc)
@@ -145,18 +124,17 @@ public sealed partial class NpcClickAttack
         }
         if (npc == attackingNpc && autoAttacking) return;
         LoginManager.CancelRunningLogout();
+        Zipkin?.StopAutoAttackPublic();
         attackingPlayerRing?.HideAttackRing();
         attackingPlayer = null;
         attackingPlayerRing = null;
-        if (attackingNpc != null && attackingNpc != npc) attackingRing?.HideAll();
+        if (attackingNpc != null && attackingNpc != npc) attackingRing?.HideAttackRing();
         attackingNpc = npc;
         attackingRing = selectedRing ?? GetOrAddRing(npc);
-        GetComponent<HarpoonAttackSystem>()?.StopAutoAttackPublic();
         autoAttacking = true;
         autoAttackTimer = FirstShotDelay();
         attackingRing.HideSelectRing();
         attackingRing.ShowAttackRing();
-        FaceLocalShipTowardTarget(npc.Transform.Position);
     }
 
     void UpdatePendingAttackIntent()
@@ -218,8 +196,8 @@ public sealed partial class NpcClickAttack
         if (!cannons || !ammo)
         {
             StopAutoAttack();
-            // The cannons never fall silent without a word: the balls ran out, or the cannons cannot fire them.
-            ShowWarning(ammo ? cannonWarning : NoCannonballsWarning);
+            // Only cannons that cannot fire the chosen balls are told; spent balls leave the picker's slot blank.
+            if (ammo) ShowWarning(cannonWarning);
             return;
         }
         if (attackingPlayer != null) AutoAttackPlayer(attackingPlayer);
@@ -246,7 +224,6 @@ public sealed partial class NpcClickAttack
         if (!IsInRange(target))
         {
             StopAutoAttack();
-            ShowWarning(OutOfRangeWarning);
             return;
         }
         if (QorNative.KapiHiz.IzinVar()) CmdAttackPlayer(target.NetId, SeciliGulle);
@@ -277,7 +254,6 @@ public sealed partial class NpcClickAttack
         if (!IsInRange(npc) || npc.NetId == 0)
         {
             StopAutoAttack();
-            if (npc.NetId != 0) ShowWarning(OutOfRangeWarning);
             return;
         }
         if (QorNative.KapiHiz.IzinVar()) CmdAttackNpc(npc.NetId, SeciliGulle);
@@ -287,6 +263,21 @@ public sealed partial class NpcClickAttack
     public void StopAutoAttackPublic()
     {
         if (autoAttacking) StopAutoAttack();
+    }
+
+    /// <summary>With no ship chosen, the attack key and button hunt the chosen sea animal; true when they did.</summary>
+    bool TryStartHarpoonAttack()
+    {
+        if (selectedNpc != null || selectedPlayer != null || Zipkin is not { SelectedAnimal: not null } hunt) return false;
+        hunt.StartHarpoonAttack();
+        return true;
+    }
+
+    /// <summary>The stop key and button: the cannons' attack when it runs, else the harpoon's.</summary>
+    void StopCannonElseHarpoon()
+    {
+        if (autoAttacking) StopAutoAttack();
+        else if (Zipkin is { IsAutoAttacking: true } hunt) hunt.StopAutoAttackPublic();
     }
 
     void StopAutoAttack()

@@ -81,7 +81,7 @@ public sealed partial class NpcClickAttack
         if (!IsLocalPlayer) return;
         lastClientAttackTime = Now;
         autoAttackTimer = SafeSeconds(reload);
-        cannonIndicator?.StartReload(autoAttackTimer);
+        cannonIndicator?.StartReload(reload);
     }
 
     /// <summary>Still reloading: the next try waits what the server names; the reload shown counts down from it.</summary>

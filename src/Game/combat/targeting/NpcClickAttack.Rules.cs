@@ -19,21 +19,18 @@ public sealed partial class NpcClickAttack
     public const string NoCannonballsWarning = "You don't have cannonballs";
     public const string NoAttackTargetWarning = "You have not targeted anything, so you cannot shoot.";
     public const string NewPlayerProtectionWarning = PlayerHealth.NewPlayerProtectionWarning;
-
-    /// <summary>An attack held until the target comes into range, or stopped when it sails out of it.</summary>
-    public const string OutOfRangeWarning = "Target is out of range.";
     public const float DefaultReload = 3f;
     public const float DefaultRepairRange = 6f;
     public const float DefaultRepairReload = 5f;
 
-    /// <summary>Offensive cannons fitted: every fitted item the catalogue gives a range, repair cannons aside.</summary>
+    /// <summary>Offensive cannons fitted: the counts above 0 of the fitted cannons that are not repair cannons.</summary>
     public int OffensiveCannonCount()
     {
-        if (inventory == null || market == null) return 0;
+        if (inventory == null) return 0;
         int count = 0;
         foreach (var item in inventory.activeItems)
         {
-            if (item.quantity > 0 && item.itemId != RepairCannonId && market.GetRange(item.itemId) > 0) count += item.quantity;
+            if (item.quantity > 0 && PlayerInventory.IsOffensiveCannon(item.itemId)) count += item.quantity;
         }
         return count;
     }
@@ -75,7 +72,10 @@ public sealed partial class NpcClickAttack
 
     bool RepairMode => IsRepairAmmoSelected && GetActiveCannonCount(inventory, RepairCannonId) > 0;
 
-    /// <summary>The repair cannon's range with repair ammunition, else the longest fitted cannon; the fallback without either.</summary>
+    /// <summary>
+    /// The repair cannon's range with repair ammunition, else the fitted cannons' range as the ship
+    /// window shows it (averaged by their counts, times the weather and reach bonus); the fallback without either.
+    /// </summary>
     public float GetClientRange()
     {
         if (inventory == null || market == null) return fallbackRange;
@@ -84,17 +84,13 @@ public sealed partial class NpcClickAttack
             float repair = market.GetRange(RepairCannonId);
             return repair > 0 ? repair : DefaultRepairRange;
         }
-        float range = 0;
-        foreach (var item in inventory.activeItems)
-        {
-            if (item.quantity > 0 && item.itemId != RepairCannonId) range = MathF.Max(range, market.GetRange(item.itemId));
-        }
+        float range = inventory.GetMaxRange(market);
         return range > 0 ? range : fallbackRange;
     }
 
     /// <summary>
-    /// The repair cannon's reload with repair ammunition, else the slowest fitted cannon, as the
-    /// server paces them, shortened while the timed reload buff runs; 3 s without catalogue.
+    /// The repair cannon's reload with repair ammunition, else the fitted cannons' reload averaged by
+    /// their counts, shortened while the timed reload buff runs; 3 s without catalogue.
     /// </summary>
     public float GetClientReload()
     {
@@ -104,12 +100,7 @@ public sealed partial class NpcClickAttack
             float repair = market.GetReloadTime(RepairCannonId);
             return ApplyOnePieceClientReload(repair > 0 ? repair : DefaultRepairReload);
         }
-        float reload = 0;
-        foreach (var item in inventory.activeItems)
-        {
-            if (item.quantity > 0 && item.itemId != RepairCannonId && market.GetRange(item.itemId) > 0) reload = MathF.Max(reload, market.GetReloadTime(item.itemId));
-        }
-        return ApplyOnePieceClientReload(reload > 0 ? reload : DefaultReload);
+        return ApplyOnePieceClientReload(inventory.GetEffectiveReload(market));
     }
 
     /// <summary>While the timed cannon-reload buff runs, the reload is 0.9 of itself, never below 0.05 s.</summary>
@@ -121,6 +112,9 @@ public sealed partial class NpcClickAttack
     public bool IsInRange(Tidewake.Engine.Component target) =>
         RangeHelper.IsInEllipseRange(Transform.Position, target.Transform.Position, GetClientAttackCommandRange());
 
+    /// <summary>The reload the quick bars and the phone's fire button count down from.</summary>
+    public float GetHotbarReloadDuration() => GetClientReload();
+
     /// <summary>Reload left for the quick bars: 0 before the first accepted shot.</summary>
     public float GetHotbarReloadRemaining() => GetCannonReloadRemaining(GetClientReload());
 
@@ -130,7 +124,6 @@ public sealed partial class NpcClickAttack
         return MathF.Max(0, reload - (Now - lastClientAttackTime));
     }
 
-    /// <summary>Whether a shot at that ship is refused here: the own map is PvE, or the target's map is one of the four PvE maps.</summary>
     /// <summary>Whether the NPC is a guild island tower held by the own ship's guild (tags equal ignoring case).</summary>
     public bool IsLocalFriendlyGuildTower(NpcShip? npc)
     {
@@ -154,6 +147,7 @@ public sealed partial class NpcClickAttack
     /// <summary>TuzakNpc: a decoy NPC the server named for bots; the client never selects, attacks or keeps one.</summary>
     public static bool TuzakNpc(NpcShip? npc) => npc != null && QorNative.KapiBotKalkan.TuzakMi(npc.NetObject);
 
+    /// <summary>Whether a shot at that ship is refused here: the own map or the target's is a PvE map.</summary>
     public bool IsPvpBlockedInPveMap(NetObject? target)
     {
         if (target == null) return false;
@@ -162,7 +156,7 @@ public sealed partial class NpcClickAttack
         return IsPvpBlocked(own, theirs);
     }
 
-    /// <summary>The PvE rule on two map ids.</summary>
+    /// <summary>The PvE rule on two map ids; the target's map is asked through the map rules too, so a PvE map that the PvP map list opens is open for both ships.</summary>
     public static bool IsPvpBlocked(string? ownMapId, string? targetMapId) =>
         MapZoneManager.IsPveMapId(ownMapId) || (!string.IsNullOrEmpty(targetMapId) && MapZoneManager.IsPveMapId(targetMapId));
 }

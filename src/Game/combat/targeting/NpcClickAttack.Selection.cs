@@ -122,11 +122,11 @@ public sealed partial class NpcClickAttack
     {
         if (TuzakNpc(npc)) return;
         ClearPendingAttackIntent();
-        GetComponent<HarpoonAttackSystem>()?.DeselectOnly();
         HideNpcSelection();
         selectedNpc = npc;
         selectedRing = GetOrAddRing(npc);
         if (npc != attackingNpc) selectedRing.ShowSelectRing();
+        Zipkin?.DeselectOnly();
     }
 
     /// <summary>Selects another captain's ship and tells the server (when a token is free).</summary>
@@ -141,6 +141,7 @@ public sealed partial class NpcClickAttack
         selectedPlayer = other;
         selectedPlayerRing = GetOrAddPlayerRing(other);
         if (other != attackingPlayer) selectedPlayerRing?.ShowSelectRing();
+        Zipkin?.DeselectOnly();
     }
 
     public void Deselect()

@@ -41,6 +41,7 @@ public sealed partial class NpcClickAttack : NetComponent<NpcClickAttackState>
     MapZoneManager? zone;
     AmmoSelectionUI? ammoUI;
     ShipCannonIndicator? cannonIndicator;
+    HarpoonAttackSystem? harpoon;
 
     NpcShip? selectedNpc;
     NpcSelectionRing? selectedRing;
@@ -80,6 +81,9 @@ public sealed partial class NpcClickAttack : NetComponent<NpcClickAttackState>
 
     public AmmoSelectionUI? AmmoPicker => ammoUI;
 
+    /// <summary>The harpoon hunt on the same ship, which the attack key and the buttons also work.</summary>
+    public HarpoonAttackSystem? Zipkin => harpoon ??= GetComponent<HarpoonAttackSystem>();
+
     public bool IsRepairAmmoSelected => ammoUI != null && ammoUI.SelectedAmmoId == RepairAmmoId;
 
     /// <summary>Frame-clock seconds; the combat timers run on it.</summary>
@@ -116,21 +120,22 @@ public sealed partial class NpcClickAttack : NetComponent<NpcClickAttackState>
         }
         cam ??= Camera.Main;
         if (cam == null) return;
-        bool settingsOpen = SettingsMenu.Instance is { IsOpen: true };
+        // The settings window and the HUD layout editor keep the pointer and the combat keys.
+        bool blocked = SettingsMenu.Instance is { IsOpen: true } || UIConfigurator.IsOpen;
         bool overUI = IsPointerOverUI();
         bool inViewport = ViewportFrameController.IsPointerInsideViewport();
-        if (!settingsOpen && !overUI && inViewport) UpdateNpcHoverCursor();
+        if (!blocked && !overUI && inViewport) UpdateNpcHoverCursor();
         else ClearHoverCursor();
         bool ctrl = Input.GetKey(KeyCode.LeftControl) || Input.GetKey(KeyCode.RightControl);
         if (doubleClickTimer > 0) doubleClickTimer -= Time.DeltaTime;
-        if (!settingsOpen)
+        if (!blocked)
         {
             if (MobileInput.PointerDown(0) && !overUI && !ctrl && inViewport) HandleClick();
             if (!GameKeybinds.IsInputFieldFocused && Input.GetKeyDown(GameKeybinds.Attack)) HandleSpacePress();
             if (!GameKeybinds.IsInputFieldFocused && Input.GetKeyDown(GameKeybinds.StopAttack))
             {
                 ClearPendingAttackIntent();
-                StopAutoAttackPublic();
+                StopCannonElseHarpoon();
             }
         }
         if (autoAttacking) UpdateAutoAttack();

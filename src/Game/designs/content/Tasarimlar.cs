@@ -257,7 +257,7 @@ public static partial class Tasarimlar
         return int.TryParse(ad, NumberStyles.None, CultureInfo.InvariantCulture, out level) && level > 0;
     }
 
-    /// <summary>Indi: a listed design's files were installed; its custom ship takes its new icon and the market its new picture.</summary>
+    /// <summary>Indi: a listed design's files were installed; its custom ship takes its new icon, and its market cards their new picture 1.5 s later.</summary>
     public static void Indi(int level)
     {
         if (!P29.Etkin || !_known.TryGetValue(level, out var d)) return;
@@ -269,7 +269,7 @@ public static partial class Tasarimlar
         {
             P29.Uyari("designs: " + level + ": " + e.Message);
         }
-        Surum++;
+        if (OzelGemiler.Has(level)) Tazelenecek.Add((level, (float)Time.RealtimeSinceStartup + TazelemeSn));
     }
 
     public static string Durum()
@@ -290,6 +290,7 @@ public static partial class Tasarimlar
         _sonIstek = -999;
         _tarama = 0;
         Taranan.Clear();
+        Tazelenecek.Clear();
         Surum = 0;
     }
 }

@@ -74,8 +74,8 @@ public static partial class PazarKabuk
         _titleT.EnableVertexGradient = true;
         _titleT.ColorGradient = new VertexGradient(GoldTop, GoldTop, GoldBot, GoldBot);
         _old = panel.GameObject.GetComponent<Image>();
-        // The panel's own title gives way to the plate.
-        if (panel.Find("Title") is { } oldTitle) oldTitle.LocalScale = Vector3.Zero;
+        // The panel's own title (the code-built panel's in its header band) gives way to the plate.
+        if ((panel.Find("Title") ?? panel.Find("Header/Title")) is { } oldTitle) oldTitle.LocalScale = Vector3.Zero;
 
         int made = 0;
         for (int i = 0; i < 4; i++)

@@ -123,8 +123,8 @@ public sealed partial class MarketUI
 
     /// <summary>
     /// The class's card in the row: the first live card of that level moved there (from wherever
-    /// it stands), else a copy, as authored, of the row's first object that is no card, or of the
-    /// shop's template card; either way configured and shown. Nothing for a level the registry does
+    /// it stands), else a copy, as authored and dressed as the bound panel, of the row's first
+    /// object that is no card, or of the shop's template card; either way configured and shown. Nothing for a level the registry does
     /// not have, nor when there is nothing to copy.
     /// </summary>
     public void EnsureEliteCardInRow(Transform? row, int level)
@@ -139,7 +139,7 @@ public sealed partial class MarketUI
             return;
         }
         var template = FirstObjectWithoutCard(row) ?? FindSceneCardTemplate()?.GameObject;
-        if (AuthoredNode.Clone(template, row) is not { } copy) return;
+        if (CopyOfAuthored(template, row) is not { } copy) return;
         copy.GameObject.Name = EliteCardName(def);
         var tag = DressSceneCard(copy);
         ResolveSceneCardReferences(tag);

@@ -40,10 +40,7 @@ public sealed partial class MarketUI
         shopPanel = (RectTransform)root.FindChild(ShopPanelName)!;
         innerPad = FindDescendantByName(shopPanel, "InnerPad") as RectTransform;
         sceneShop = true;
-        // The first scene's alpha pass gave its pictures see-through edges; the panel takes every
-        // click over its rectangle, as a panel built in code does.
-        foreach (var image in root.GameObject.GetComponentsInChildren<Image>(includeInactive: true)) image.AlphaHitTestMinimumThreshold = 0;
-        LocalizeAuthoredTexts(root);
+        DressAuthored(root);
         BindSceneShopReferences(root);
         root.GameObject.SetActive(false);
         DisableKeyboardNavigationRecursive(shopPanel);
@@ -189,6 +186,28 @@ public sealed partial class MarketUI
     }
 
     // Titles, labels and buttons the scene authored in English show in the player's language; values stay as they are.
+    // The first scene's alpha pass gave its pictures see-through edges: the panel takes every click
+    // over its rectangle, as a panel built in code does; its authored titles read in the player's language.
+    static void DressAuthored(Transform root)
+    {
+        foreach (var image in root.GameObject.GetComponentsInChildren<Image>(includeInactive: true)) image.AlphaHitTestMinimumThreshold = 0;
+        LocalizeAuthoredTexts(root);
+    }
+
+    /// <summary>
+    /// A copy, as authored, of an object of the bound panel, last under the parent and dressed as
+    /// the binding dressed the panel: its pictures and texts as above, every button in the
+    /// chat-button look and none in keyboard navigation. Null when the object was not built from the scene.
+    /// </summary>
+    static RectTransform? CopyOfAuthored(GameObject? original, Transform parent)
+    {
+        if (AuthoredNode.Clone(original, parent) is not { } copy) return null;
+        DressAuthored(copy);
+        ConfigureAllChatButtons(copy);
+        DisableKeyboardNavigationRecursive(copy);
+        return copy;
+    }
+
     static void LocalizeAuthoredTexts(Transform root)
     {
         foreach (var label in root.GameObject.GetComponentsInChildren<TextLabel>(includeInactive: true))

@@ -5,9 +5,6 @@ public sealed partial class MarketUI
 {
     public const string SceneCardName = "Card";
 
-    static readonly Color SceneCardBorder = new(0.78f, 0.62f, 0.22f, 0.70f);
-    static readonly Color ScenePictureBorder = new(0.88f, 0.72f, 0.28f, 0.95f);
-
     // The names an owned-count text may have, tried in this order.
     static readonly string[] OwnedTextNames = ["Amt", "Owned", "OwnedText", "Amount"];
 
@@ -67,9 +64,9 @@ public sealed partial class MarketUI
     static ShopCardTag DressSceneCard(RectTransform card)
     {
         var tag = card.GameObject.GetComponent<ShopCardTag>() ?? card.GameObject.AddComponent<ShopCardTag>();
-        EnsureThinBorder(card, SceneCardBorder, 1);
+        EnsureThinBorder(card, CardBorder, 1);
         tag.cardGroup = card.GameObject.GetComponent<CanvasGroup>() ?? card.GameObject.AddComponent<CanvasGroup>();
-        if (FindDescendantByName(card, "ItemImg") is RectTransform picture) EnsureThinBorder(picture, ScenePictureBorder, 1);
+        if (FindDescendantByName(card, "ItemImg") is RectTransform picture) EnsureThinBorder(picture, PictureBorder, 1);
         EnsureBuyButtonHover(FindDescendantByName(card, "BuyBtn"));
         return tag;
     }

@@ -200,10 +200,10 @@ public sealed partial class MarketUI
         return null;
     }
 
-    // A copy of a card as the scene authored it, named "Card", holding the template's item and nothing chosen.
+    // A copy of a card as the scene authored it, dressed as the bound panel, named "Card", holding the template's item and nothing chosen.
     static ShopCardTag? CloneSceneCard(ShopCardTag template, Transform row)
     {
-        if (AuthoredNode.Clone(template.GameObject, row) is not { } copy) return null;
+        if (CopyOfAuthored(template.GameObject, row) is not { } copy) return null;
         copy.GameObject.Name = SceneCardName;
         var tag = DressSceneCard(copy);
         (tag.itemType, tag.itemId, tag.eliteLevel, tag.quantity) = (template.itemType, template.itemId, template.eliteLevel, 0);

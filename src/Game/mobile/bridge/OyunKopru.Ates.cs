@@ -99,7 +99,7 @@ public static partial class OyunKopru
     {
         try
         {
-            return Atk.IsAlive() ? Atk!.GetClientReload() : 0;
+            return Atk.IsAlive() ? Atk!.GetHotbarReloadDuration() : 0;
         }
         catch (Exception)
         {

@@ -6,8 +6,8 @@ using Tidewake.Engine.UI;
 namespace QorNative.MobilUi;
 
 // The elite-points bar "QvEpBar": one row from the health bar, as large as it, the ship's elite
-// points and the way to the next ship class; the numbers are read four times a second and drawn
-// again only when they change.
+// points and the way to the next ship class, written "EP:" and grouped by "." in every language;
+// the numbers are read four times a second and drawn again only when they change.
 public sealed partial class MobilHud
 {
     public const string EpAdi = "QvEpBar";

@@ -9,27 +9,32 @@ public sealed partial class QuestNpcUI
 {
     public const int MaxRows = 4;
 
-    // The rows share the list's height, so the last of MaxRows ends at its bottom.
-    const float RowPitch = 1f / MaxRows;
-    const float RowHeight = RowPitch * 0.9f;
     public const string RowPrefix = "QuestChoice_";
     public const string GlowName = "PrimaryQuestSelectedGlow";
 
     static readonly Vector3 SelectedScale = new(1.035f, 1.06f, 1);
 
-    // The giver's first quest card, as fractions of the window's content.
-    const float CardMinX = 0.218f, CardMinY = 0.725f, CardMaxX = 0.46f, CardMaxY = 0.842f;
+    // The middle column holds the first card and up to four rows under it, all five one height with
+    // one gap between them, as fractions of the window's content.
+    const float ColumnMinY = 0.296f, ColumnMaxY = 0.847f, CardGap = 0.008f;
+    const float CardHeight = (ColumnMaxY - ColumnMinY - MaxRows * CardGap) / (MaxRows + 1);
+    public const float CardMinX = 0.218f, CardMaxX = 0.46f, CardMaxY = ColumnMaxY, CardMinY = ColumnMaxY - CardHeight;
+    public const float ListMinY = ColumnMinY, ListMaxY = CardMinY - CardGap;
+
+    // A row's height and the step from one row to the next, as fractions of the list.
+    const float RowHeight = CardHeight / (ListMaxY - ListMinY);
+    const float RowPitch = (CardHeight + CardGap) / (ListMaxY - ListMinY);
 
     // Where each part of a quest card (the first and every row) sits, as fractions of the card:
     // the title between the two pictures, the line naming whom to deliver to under them, the
-    // state and the route below that.
+    // state and the route below that, all clear of the card's edge.
     static readonly (string Name, float MinX, float MinY, float MaxX, float MaxY)[] CardLayout =
     [
-        ("QuestTakeIcon", 0.02f, 0.7f, 0.12f, 0.97f),
-        ("TakeMapLabel", 0.135f, 0.7f, 0.875f, 0.97f),
-        ("DeliverCaptainImage", 0.89f, 0.7f, 0.985f, 0.97f),
-        ("Arrow", 0.03f, 0.47f, 0.97f, 0.7f),
-        ("DeliverMapLabel", 0.03f, 0.03f, 0.97f, 0.47f),
+        ("QuestTakeIcon", 0.02f, 0.71f, 0.12f, 0.95f),
+        ("TakeMapLabel", 0.135f, 0.71f, 0.875f, 0.95f),
+        ("DeliverCaptainImage", 0.89f, 0.71f, 0.985f, 0.95f),
+        ("Arrow", 0.03f, 0.5f, 0.97f, 0.71f),
+        ("DeliverMapLabel", 0.03f, 0.08f, 0.97f, 0.5f),
     ];
 
     static readonly Color TitleColor = new(0.78f, 0.65f, 0.34f, 1);
@@ -127,11 +132,7 @@ public sealed partial class QuestNpcUI
         if (questIndex < 0 || questIndex >= qm.QuestCount || qm.quests[questIndex] is not { } q) return;
         var root = GetActiveQuestCardRoot()?.Transform;
         if (root == null) return;
-        Place(root, "QuestCardFrame", CardMinX, CardMinY, CardMaxX, CardMaxY);
-        Place(root, "QuestCardBack", CardMinX, CardMinY, CardMaxX, CardMaxY);
-        float w = CardMaxX - CardMinX, h = CardMaxY - CardMinY;
-        foreach (var (name, minX, minY, maxX, maxY) in CardLayout)
-            Place(root, name, CardMinX + minX * w, CardMinY + minY * h, CardMinX + maxX * w, CardMinY + maxY * h);
+        ApplyPrimaryQuestCardLayout(root);
         if (takeMapLabel != null) OneLine(takeMapLabel, TextAlignment.Left, TextOverflow.Ellipsis);
         if (arrowText != null) OneLine(arrowText, TextAlignment.Center, TextOverflow.Ellipsis);
         if (deliverMapLabel != null) OneLine(deliverMapLabel, TextAlignment.Center, TextOverflow.Ellipsis);
@@ -165,6 +166,15 @@ public sealed partial class QuestNpcUI
         Look(arrowText, ArrowColor, selected, scale);
         Look(deliverMapLabel, RouteColor, selected, scale);
         RemoveDuplicateGlows();
+    }
+
+    /// <summary>The first card's frame, back, button and parts where the column puts the first of its five cards.</summary>
+    public static void ApplyPrimaryQuestCardLayout(Transform root)
+    {
+        foreach (var part in (string[])["QuestCardFrame", "QuestCardBack", "QuestRefreshBtn"]) Place(root, part, CardMinX, CardMinY, CardMaxX, CardMaxY);
+        float w = CardMaxX - CardMinX, h = CardMaxY - CardMinY;
+        foreach (var (name, minX, minY, maxX, maxY) in CardLayout)
+            Place(root, name, CardMinX + minX * w, CardMinY + minY * h, CardMinX + maxX * w, CardMinY + maxY * h);
     }
 
     static void Look(TextLabel? text, Color colour, bool selected, Vector3 scale)

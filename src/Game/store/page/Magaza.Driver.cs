@@ -19,8 +19,8 @@ public static partial class Magaza
     internal static int _evX = 1;
     static float _nextCfg, _nextFind, _nextTab, _nextKeep;
 
-    /// <summary>Kare: the frame step with the networking layer's local player.</summary>
-    public static void Kare()
+    /// <summary>Frame: the runner's frame step, with the networking layer's local player.</summary>
+    public static void Frame()
     {
         if (!P18.Etkin) return;
         var client = GameNetworkManager.Singleton?.Client;

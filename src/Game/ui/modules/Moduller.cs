@@ -35,6 +35,7 @@ public static class Moduller
         new("P22", P22Calistirici.Kur),
         new("P23", P23Calistirici.Kur),
         new("P24", P24Calistirici.Kur),
+        new("P24Dil", DilModCalistirici.Kur),
         new("P25", P25Calistirici.Kur),
         new("P26", P26Calistirici.Kur),
         new("P27", P27Calistirici.Kur),
@@ -80,6 +81,7 @@ public static class Moduller
         P22Calistirici.Sifirla();
         P23Calistirici.Sifirla();
         P24Calistirici.Sifirla();
+        DilModCalistirici.Sifirla();
         P25Calistirici.Sifirla();
         P26Calistirici.Sifirla();
         P27Calistirici.Sifirla();

@@ -25,11 +25,6 @@ public sealed partial class LocalizationManager : Component
 
     string currentLanguage = DefaultLanguage;
 
-    public LocalizationManager()
-    {
-        fragmentEvaluator = ReplaceFragment;
-    }
-
     public static LocalizationManager? Instance { get; private set; }
 
     public string CurrentLanguage => currentLanguage;

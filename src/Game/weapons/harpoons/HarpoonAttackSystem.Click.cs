@@ -65,7 +65,7 @@ public sealed partial class HarpoonAttackSystem
         selectedAnimal = animal;
         selectedRing = GetOrAddAnimalRing(animal);
         if (animal != attackingAnimal) selectedRing?.ShowSelectRing();
-        GetComponent<NpcClickAttack>()?.Deselect();
+        GetComponent<NpcClickAttack>()?.DeselectOnly();
     }
 
     static NpcSelectionRing? GetOrAddAnimalRing(AnimalEntity? animal)

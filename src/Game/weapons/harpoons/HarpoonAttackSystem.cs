@@ -4,7 +4,8 @@ using Tidewake.Protocol.Combat;
 
 /// <summary>
 /// Harpoon hunting of sea animals. On the local player's ship it selects an animal under a click,
-/// starts an auto-attack on a click inside the double-click window or the attack key, keeps
+/// starts an auto-attack on a click inside the double-click window or (from the cannon input) the
+/// attack key and button, stops it on the stop key and button while no cannon attack runs, keeps
 /// throwing while the animal is in range and the harpoon has reloaded, and follows the server's
 /// answers; on every ship it draws the throws the server announces.
 /// </summary>
@@ -123,20 +124,13 @@ public sealed partial class HarpoonAttackSystem : NetComponent<HarpoonAttackStat
         if (cam == null) return;
         float dt = Time.DeltaTime;
         if (warningTimer > 0) warningTimer -= dt;
-        bool blocked = SettingsMenu.Instance is { IsOpen: true } || Input.GetKey(KeyCode.LeftControl) || Input.GetKey(KeyCode.RightControl);
+        bool blocked = SettingsMenu.Instance is { IsOpen: true } || UIConfigurator.IsOpen || Input.GetKey(KeyCode.LeftControl) || Input.GetKey(KeyCode.RightControl);
         if (doubleClickTimer > 0) doubleClickTimer -= dt;
         if (!blocked && MobileInput.PointerDown(0) && ViewportFrameController.IsPointerInsideViewport()) HandleClick();
-        if (!blocked && !GameKeybinds.IsInputFieldFocused) HandleKeys();
         UpdateAutoAttack();
         var selected = SelectedAnimal;
         if (selected != null && selected != AttackingAnimal && selected.hp < 1) Deselect();
         else if (selectedAnimal != null && selected == null) Deselect();
-    }
-
-    // The cannon input hands the attack key over when no ship is chosen; the stop key stops the hunt while no cannon attack runs.
-    void HandleKeys()
-    {
-        if (Input.GetKeyDown(GameKeybinds.StopAttack) && GetComponent<NpcClickAttack>() is not { IsAutoAttacking: true }) StopAutoAttackPublic();
     }
 
     public void UpdateAutoAttack()

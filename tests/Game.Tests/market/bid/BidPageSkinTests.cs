@@ -168,6 +168,28 @@ public sealed class BidPageSkinTests
         Assert.False(tip.ActiveSelf, "a click elsewhere unpins it");
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void Stepped_on_every_second_frame_the_page_takes_a_click_made_on_either_frame(int offset)
+    {
+        using var w = new BidPageSkinWorld(period: 2);
+        w.OpenPage();
+        w.Settle();
+        w.Snapshot(bidders: ["Marlin_Vey", null, null, null, null, null, null], bids: [1500, 0, 0, 0, 0, 0, 0]);
+        w.Settle();
+        var tip = w.Panel.Find("QvV3Top/QvV3Tip")!.GameObject;
+        var det = w.Page.rows[0].nameText!.Transform.Parent!.Find("QvDet")!;
+        w.Shop.World.MovePointer(Centre(det));
+        w.Shop.World.Steps(1 + offset);
+
+        // The press lasts one frame, and the next frame lets it go.
+        w.Shop.World.Click(Centre(det));
+        w.Shop.World.MovePointer(new System.Numerics.Vector2(5, 5));
+        w.Shop.World.Steps(2);
+        Assert.True(tip.ActiveSelf, "the click pinned the tooltip");
+    }
+
     [Fact]
     public void A_row_without_item_data_lights_up_but_opens_no_tooltip()
     {

@@ -5,7 +5,7 @@ using Tidewake.Engine.UI;
 
 namespace Tidewake.Game.Tests.Market.Bid;
 
-/// <summary>The shop world with the bid page skin stepped every frame, as the module's runner steps it while the page is open.</summary>
+/// <summary>The shop world with the bid page skin stepped every frame, or on every second frame as the module's runner steps it.</summary>
 sealed class BidPageSkinWorld : IDisposable
 {
     public readonly ShopWorld Shop = new();
@@ -15,16 +15,22 @@ sealed class BidPageSkinWorld : IDisposable
 
     sealed class Driver : Component
     {
-        protected override void Update() => BidMarketSkin.Kare();
+        public int Period = 1;
+        int frame;
+
+        protected override void Update()
+        {
+            if (++frame % Period == 0) BidMarketSkin.Kare();
+        }
     }
 
-    public BidPageSkinWorld(string layout = "v3", bool on = true)
+    public BidPageSkinWorld(string layout = "v3", bool on = true, int period = 1)
     {
         Skin.AyarGeri();
         BidMarketSkin.Sifirla();
         if (layout != "v3") Skin.Ayarla("bidMarket.layout", layout);
         if (!on) Skin.Ayarla("bidMarket.on", false);
-        new GameObject("SkinDriver").AddComponent<Driver>();
+        new GameObject("SkinDriver").AddComponent<Driver>().Period = period;
     }
 
     public BidMarketCanvasUI Page => Shop.Market.bidMarketUi!;

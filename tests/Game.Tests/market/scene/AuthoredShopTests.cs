@@ -44,6 +44,15 @@ public sealed class AuthoredShopTests : IDisposable
 
     static Vector2 Centre(Transform t) => RectTransformUtility.ScreenRect((RectTransform)t).Center;
 
+    // The list moved until the object stands in the middle of its view (as far as the list goes).
+    void ScrollIntoView(Transform t)
+    {
+        var view = RectTransformUtility.ScreenRect((RectTransform)w.Market.shopScrollRect!.Transform);
+        Content.AnchoredPosition += new Vector2(0, Centre(t).Y - view.Center.Y);
+        w.World.Wait(0.2);
+        Assert.True(view.Contains(Centre(t)), "in view: " + Centre(t));
+    }
+
     // The design feed offers these levels for sale, at 500 pearls each.
     void Offer(params int[] levels)
     {
@@ -91,7 +100,7 @@ public sealed class AuthoredShopTests : IDisposable
     }
 
     [Fact]
-    public void An_owned_design_the_market_keeps_listed_says_Owned_and_offers_no_buy()
+    public void An_owned_design_the_market_keeps_listed_says_Owned_and_keeps_its_buy_button()
     {
         Offer(4343);
         var card = w.Market.shopCards.Single(c => c.IsAlive() && c.eliteLevel == 4343);
@@ -104,8 +113,9 @@ public sealed class AuthoredShopTests : IDisposable
 
         Assert.True(card.GameObject.ActiveInHierarchy, "still listed");
         Assert.Equal("Owned", card.ownedText!.Text);
-        Assert.False(card.buyBtn.GameObject.ActiveSelf);
-        Assert.Null(w.Market.OnBuyClicked(w.Market.shopCards.IndexOf(card)));
+        Assert.True(card.buyBtn.GameObject.ActiveInHierarchy, "the owned design keeps its buy button");
+        // Its click asks the server, which refuses a ship owned already.
+        Assert.Equal(new BuyOrder(Tidewake.Protocol.Calls.MarketUICalls.CmdBuyElite, null, 4343), w.Market.OnBuyClicked(w.Market.shopCards.IndexOf(card)));
     }
 
     [Fact]
@@ -160,6 +170,54 @@ public sealed class AuthoredShopTests : IDisposable
         w.World.Wait(1);
         Assert.False(hover.hovered);
         Assert.Equal(1f, buy.LocalScale.X, 3);
+    }
+
+    static readonly Color Rest = new(0.72f, 0.72f, 0.72f, 0.95f);
+
+    // The cards copied from the authored template after the binding gave it the chat-button look:
+    // a design's ship card dealt into the elite rows, and an equipment card the catalogue added.
+    public static TheoryData<string, string> CopiedCards => new()
+    {
+        { "elite", "elite_4057" },
+        { "equipment", "sea_chest_key" },
+    };
+
+    [Theory]
+    [MemberData(nameof(CopiedCards))]
+    public void A_copied_cards_buy_button_rests_dim_and_brightens_to_white_under_the_pointer_as_a_regular_cards_does(string type, string id)
+    {
+        Offer(4057);
+        var buy = w.Card(type, id)!.buyBtn!;
+        ScrollIntoView(buy.Transform);
+        var regular = w.Card("cannon", "cannon_30pound")!.buyBtn!;
+        Assert.Equal((Rest, Color.White, Color.White, Rest), (buy.Colors.Normal, buy.Colors.Highlighted, buy.Colors.Pressed, buy.Colors.Selected));
+        Assert.Equal(Rest, buy.TargetGraphic!.Tint);
+
+        w.World.MovePointer(Centre(buy.Transform));
+        w.World.Wait(0.2);
+        Assert.Equal(Color.White, buy.TargetGraphic.Tint);
+        Assert.Equal(Rest, regular.TargetGraphic!.Tint);
+
+        w.World.MovePointer(new Vector2(4, 4));
+        w.World.Wait(0.2);
+        Assert.Equal(Rest, buy.TargetGraphic.Tint);
+    }
+
+    [Fact]
+    public void A_design_card_dealt_after_the_binding_reads_in_the_players_language_and_stays_out_of_keyboard_navigation()
+    {
+        LocalizationManager.Instance!.SetLanguage("de", save: false);
+        try
+        {
+            Offer(4057);
+            var card = w.Card("elite", "elite_4057")!;
+            Assert.Equal("KAUFEN", card.buyBtn!.Transform.Find("Txt")!.GameObject.GetComponent<TextLabel>()!.Text);
+            Assert.All(card.GameObject.GetComponentsInChildren<Selectable>(includeInactive: true), s => Assert.Equal(NavigationMode.None, s.Navigation));
+        }
+        finally
+        {
+            LocalizationManager.Instance!.SetLanguage("en", save: false);
+        }
     }
 
     [Fact]

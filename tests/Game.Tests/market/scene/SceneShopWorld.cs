@@ -12,9 +12,9 @@ namespace Tidewake.Game.Tests.Market.Scene;
 /// </summary>
 sealed class SceneShopWorld : IDisposable
 {
-    public SceneShopWorld(bool authored = true, string? description = null, Action<MarketUI>? beforeBuild = null)
+    public SceneShopWorld(bool authored = true, string? description = null, Action<MarketUI>? beforeBuild = null, bool headless = true)
     {
-        World = new TestWorld();
+        World = new TestWorld(headless: headless);
         new GameObject("EventSystem").AddComponent<EventSystem>();
         if (description != null) Scene = SceneBuilder.Build(SceneDescription.Parse(description, "test").Root, null);
         else if (authored) Scene = ShopScene.Build();

@@ -73,6 +73,19 @@ public sealed class CardDesignTests : IDisposable
         Assert.Equal(1, card.Dolgu.RectTransform.AnchorMax.X, 3);
     }
 
+    // The corner says where the quest goes back, also once its objective line names the captain there.
+    [Theory]
+    [InlineData(QuestManagerState.InProgress)]
+    [InlineData(QuestManagerState.ObjectivesDone)]
+    public void TheCornerNamesTheRouteTitleAndMapWhileTheQuestRunsAndWhenItIsReadyToHandIn(int state)
+    {
+        w.Set(1, state);
+        Open();
+        var card = GorevTakipA.Kartlar.Single(k => k.Ad.Text == "Done Deal");
+        Assert.True(card.Rota.GameObject.ActiveSelf, "the route is shown in the corner");
+        Assert.Equal("Deliver to 1-1", card.Rota.Text);
+    }
+
     [Fact]
     public void TheEmptyPanelShowsTheTrackersEmptyTextCleanedAndTranslated()
     {

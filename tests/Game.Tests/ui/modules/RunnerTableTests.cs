@@ -29,78 +29,92 @@ public sealed class RunnerTableTests : IDisposable
         world.Dispose();
     }
 
-    /// <summary>A row: its call, its period and its first frame with no predicate answering, whether a predicate runs it every frame, whether it runs inside the guard.</summary>
-    public sealed record Row(Action Call, int Period, int First, bool Fast = false, bool Guarded = true)
+    /// <summary>A row: its run name, its call, its period and its first frame with no predicate answering, whether a predicate runs it every frame, whether it runs inside the guard.</summary>
+    public sealed record Row(string Name, Action Call, int Period, int First, bool Fast = false, bool Guarded = true)
     {
-        public override string ToString() => Name(Call);
+        public override string ToString() => Name;
     }
 
-    static Row Every(Action call) => new(call, 1, 1);
+    static Row Every(string name, Action call) => new(name, call, 1, 1);
 
-    static Row Even(Action call, bool fast = false) => new(call, 2, 2, fast);
+    static Row Even(string name, Action call, bool fast = false) => new(name, call, 2, 2, fast);
 
-    static Row Odd(Action call, bool fast = false) => new(call, 2, 1, fast);
+    static Row Odd(string name, Action call, bool fast = false) => new(name, call, 2, 1, fast);
 
-    static Row Third(Action call, bool fast = false) => new(call, 3, 3, fast);
+    static Row Third(string name, Action call, bool fast = false) => new(name, call, 3, 3, fast);
 
-    static Row Sixth(Action call) => new(call, 6, 6);
+    static Row Sixth(string name, Action call) => new(name, call, 6, 6);
 
     static readonly Dictionary<int, Row[]> Tables = new()
     {
+        // The sky fire is called as it stands, outside the guard, so it has no run name.
         [14] =
         [
-            Every(MenzilCizgi.Kare), Every(KanIzi.Kare), Third(EliteLook.Kare), Third(NpcAdKoru.Kare), Third(NpcOlcek.Kare),
-            Sixth(LimanNpc.Kare), Every(NpcGiydirme.Kare), Every(PariltiGorsel.Kare), new(GokAtesi.Kare, 1, 1, Guarded: false),
+            Every("menzil", MenzilCizgi.Kare), Every("kan izi", KanIzi.Kare), Third("elit", EliteLook.Kare), Third("NPC adı", NpcAdKoru.Kare),
+            Third("NPC ölçeği", NpcOlcek.Kare), Sixth("liman", LimanNpc.Kare), Every("NPC giydirme", NpcGiydirme.Kare), Every("parıltı", PariltiGorsel.Kare),
+            new("", GokAtesi.Kare, 1, 1, Guarded: false),
         ],
-        [15] = [Every(OlumEkrani.Kare), Every(BatmaYazisi.Kare), Third(AyarSatirlari.HalkaKare), Every(KucukHarita.Kare), Third(TasarimKonum.Kare)],
+        [15] =
+        [
+            Every("ölüm ekranı", OlumEkrani.Kare), Every("batma yazısı", BatmaYazisi.Kare), Third("knob saydamlığı", AyarSatirlari.HalkaKare),
+            Every("küçük harita", KucukHarita.Kare), Third("tasarım konumu", TasarimKonum.Kare),
+        ],
         [17] =
         [
-            Every(TasiSayi.Kare), Even(GemiA.Kare, fast: true), Even(BuffGrid.Kare), Even(ZipkinSira.Kare), Even(GemiUstu.Kare),
-            Third(SpeedStoneRule.Kare), Third(IconOverride.Kare), Third(GulleHasarSync.Kare), Sixth(SifaTopu.Kare),
+            Every("TasiSayi", TasiSayi.Kare), Even("GemiA", GemiA.Kare, fast: true), Even("BuffGrid", BuffGrid.Kare), Even("ZipkinSira", ZipkinSira.Kare),
+            Even("GemiUstu", GemiUstu.Kare), Third("SpeedStoneRule", SpeedStoneRule.Kare), Third("IconOverride", IconOverride.Kare),
+            Third("GulleHasarSync", GulleHasarSync.Kare), Sixth("SifaTopu", SifaTopu.Kare),
         ],
         [18] =
         [
-            Even(Magaza.Kare, fast: true), Sixth(VezizIraver.Frame), Third(MarketGizle.Frame), Even(ParaPaneli.Frame),
-            Even(MarketSearch.Frame), Every(DeckShop.Frame), Third(ParaIkon.Frame),
+            Even("Magaza", Magaza.Frame, fast: true), Sixth("VezizIraver", VezizIraver.Frame), Third("MarketGizle", MarketGizle.Frame), Even("ParaPaneli", ParaPaneli.Frame),
+            Even("MarketSearch", MarketSearch.Frame), Every("DeckShop", DeckShop.Frame), Third("ParaIkon", ParaIkon.Frame),
         ],
-        // The bid page skin's predicate is ours: it reads its clicks in its step.
         [19] =
         [
-            Third(DepotSkin.Kare, fast: true), Even(BidMarketSkin.Kare, fast: true), Even(KuponFis.Kare, fast: true), Even(PazarKabuk.Kare, fast: true),
-            Even(PazarTakas.Kare), Even(MezatPencere.Kare, fast: true), Even(MezatDefter.Kare, fast: true),
+            Third("depo", DepotSkin.Kare, fast: true), Even("teklif pazarı", BidMarketSkin.Kare), Even("kupon fişi", KuponFis.Kare, fast: true),
+            Even("pazar kabuğu", PazarKabuk.Kare, fast: true), Even("pazar takası", PazarTakas.Kare), Even("açık artırma", MezatPencere.Kare, fast: true),
+            Even("mezat defteri", MezatDefter.Kare, fast: true),
         ],
-        [20] = [Every(FiloDuyuru.Frame), Even(FiloVergi.Frame), Third(GrupKonum.Frame), Odd(FiloSancak.Frame, fast: true)],
-        [21] = [Every(QuestFrame.Frame), Every(GorevTakipA.Frame), Even(RehberDefter.Frame), Third(LevelExam.Frame), Every(Kurallar2311.Frame), Every(Kilavuz.Frame)],
-        [22] = [Even(SohbetSis.Frame), Even(ChatFix.Frame), Every(ChatWindow.Frame), Sixth(SohbetCeviri.KanalFrame)],
+        [20] = [Every("FiloDuyuru", FiloDuyuru.Frame), Even("FiloVergi", FiloVergi.Frame), Third("GrupKonum", GrupKonum.Frame), Odd("FiloSancak", FiloSancak.Frame, fast: true)],
+        [21] =
+        [
+            Every("QuestFrame", QuestFrame.Frame), Every("GorevTakipA", GorevTakipA.Frame), Even("RehberDefter", RehberDefter.Frame), Third("LevelExam", LevelExam.Frame),
+            Every("Kurallar2311", Kurallar2311.Frame), Every("Kilavuz", Kilavuz.Frame),
+        ],
+        [22] = [Even("SohbetSis", SohbetSis.Frame), Even("ChatFix", ChatFix.Frame), Every("ChatWindow", ChatWindow.Frame), Sixth("SohbetModSil", SohbetCeviri.KanalFrame)],
         [23] =
         [
-            Third(OnurListeA.Kare, fast: true), new(HofRank.Kare, 3, 2), new(HofTazele.Kare, 30, 28), Odd(MurettebatPirinc.Kare, fast: true),
-            Even(IlkUc.Kare), Odd(SpyPanel.Kare), Third(SavasPuaniA.Kare, fast: true), new(BpRanking.Kare, 3, 2), new(GenelBakisTop.Kare, 6, 4),
+            Third("OnurListeA", OnurListeA.Kare, fast: true), new("HofRank", HofRank.Kare, 3, 2), new("HofTazele", HofTazele.Kare, 30, 28),
+            Odd("MurettebatPirinc", MurettebatPirinc.Kare, fast: true), Even("IlkUc", IlkUc.Kare), Odd("SpyPanel", SpyPanel.Kare),
+            Third("SavasPuaniA", SavasPuaniA.Kare, fast: true), new("BpRanking", BpRanking.Kare, 3, 2), new("GenelBakisTop", GenelBakisTop.Kare, 6, 4),
         ],
         // With nothing configured and the loading screen hidden.
         [24] =
         [
-            Every(LangNow.Frame), new(LogoutCountdown.Frame, 3, 1), Every(HesapPanel.Frame), Third(LoadingSkin.Frame, fast: true),
-            new(GeriSayimOrta.Frame, 3, 1), Odd(AyarlarTekSayfa.Frame), new(IsimDegisim.Frame, 3, 2), Sixth(AyarlarHizli.Frame),
+            Every("LangNow", LangNow.Frame), new("LogoutCountdown", LogoutCountdown.Frame, 3, 1), Every("HesapPanel", HesapPanel.Frame),
+            Third("LoadingSkin", LoadingSkin.Frame, fast: true), new("GeriSayimOrta", GeriSayimOrta.Frame, 3, 1), Odd("AyarlarTekSayfa", AyarlarTekSayfa.Frame),
+            new("IsimDegisim", IsimDegisim.Frame, 3, 2), Sixth("AyarlarHizli", AyarlarHizli.Frame),
         ],
         [25] =
         [
-            Every(UstBarSerit.Kare), Every(UstMenu.Kare), new(UstBarKaplama.Kare, 3, 1), Third(GulleSirala.Kare), new(EylemCubuguYazi.Kare, 3, 2),
-            new(HedefPaneli.Kare, 3, 1), Every(HedefBoyut.Kare), new(KuleInci.Kare, 6, 5), Even(HaritaKapat.Kare), new(KoordinatGit.Kare, 6, 3),
-            new(HudYerlesim.Kare, 4, 2),
+            Every("TopBar", UstBarSerit.Kare), Every("TopMenu", UstMenu.Kare), new("TopBarSkin", UstBarKaplama.Kare, 3, 1), Third("AmmoSort", GulleSirala.Kare),
+            new("ActionBarText", EylemCubuguYazi.Kare, 3, 2), new("TargetPanelSkin", HedefPaneli.Kare, 3, 1), Every("TargetSizeBox", HedefBoyut.Kare),
+            new("KuleInci", KuleInci.Kare, 6, 5), Even("HaritaKapat", HaritaKapat.Kare), new("KoordinatGit", KoordinatGit.Kare, 6, 3), new("HudLayout", HudYerlesim.Kare, 4, 2),
         ],
-        [26] = [Third(BonusSefer.Frame), Sixth(PvpHaritaKurali.Frame), Sixth(LimanGiris.Frame)],
+        [26] = [Third("BonusSefer", BonusSefer.Frame), Sixth("PvpHarita", PvpHaritaKurali.Frame), Sixth("LimanGiris", LimanGiris.Frame)],
         [27] =
         [
-            Every(Sesler.Tick), Every(SilahEfekti.Tick), Every(GemiEfekti.Tick), Every(GirisBekleme.Tick), Every(KaptanArayuz.Calis),
-            Every(OlayPusulasi.Tick), Every(GemiDefteri.Tick), Every(Guverte.Tick), Every(OnYukleme.Tick),
+            Every("sounds", Sesler.Tick), Every("weaponfx", SilahEfekti.Tick), Every("shipfx", GemiEfekti.Tick), Every("loginwait", GirisBekleme.Tick),
+            Every("captain", KaptanArayuz.Calis), Every("compass", OlayPusulasi.Tick), Every("ledger", GemiDefteri.Tick), Every("deck", Guverte.Tick),
+            Every("preload", OnYukleme.Tick),
         ],
     };
 
     public static TheoryData<int> Modules => [.. Tables.Keys];
 
     // The module's schedule, its set-up run where the set-up builds or registers the rows.
-    static Plan Schedule(int module)
+    Plan Schedule(int module)
     {
         switch (module)
         {
@@ -115,7 +129,8 @@ public sealed class RunnerTableTests : IDisposable
             case 23: return P23Calistirici._plan;
             case 24: P24Calistirici.Kur(); return P24Calistirici._plan;
             case 25: P25Calistirici.Kur(); return P25Calistirici._plan;
-            case 26: P26Calistirici.Kur(); return P26Calistirici._plan;
+            // Its periods are read as its runner starts, before the first frame step.
+            case 26: P26Calistirici.Kur(); world.Step(); return P26Calistirici._plan;
             default: P27Calistirici.Kur(); return P27Calistirici.Kareler;
         }
     }
@@ -129,7 +144,7 @@ public sealed class RunnerTableTests : IDisposable
         var plan = Schedule(module);
         var table = Tables[module];
 
-        Assert.Equal(table.Select(r => Name(r.Call)), plan.Select(g => Name(g.Fn)));
+        Assert.Equal(table.Select(r => (r.Name, Name(r.Call))), plan.Select(g => (g.Ad, Name(g.Fn))));
         Assert.Equal(table.Select(r => (Name(r.Call), r.Fast, r.Guarded)), plan.Select(g => (Name(g.Fn), g.Hizli != null, g.Guarded)));
 
         // The table's own rows, each recording instead of running its feature, every window closed.
@@ -152,6 +167,38 @@ public sealed class RunnerTableTests : IDisposable
             }
         }
         Assert.Equal(expected, ran);
+    }
+
+    /// <summary>The set-up steps a throw is reported under, in the order they run.</summary>
+    public static TheoryData<int, string[]> SetUpSteps => new()
+    {
+        { 14, ["NPC giydirme NpcGiydirme.Kur", "EliteLook EliteLook.Kur"] },
+        { 15, ["etiket kurulumu Etiket.Kur", "gemi merkezi kurulumu GemiMerkez.Kur"] },
+        { 18, ["mağaza kanalı Magaza.KanalKur"] },
+        { 19, ["mezat kanalı MezatPencere.Kur", "takas kanalı PazarTakas.Kur"] },
+        {
+            27,
+            [
+                "uilink ArayuzBaglanti.Kur", "sounds Sesler.Kur", "weaponfx SilahEfekti.Kur", "shipfx GemiEfekti.Kur", "clickguard TiklamaKalkani.Kur",
+                "loginwait GirisBekleme.Kur", "captain KaptanArayuz.Kur", "titlelabels UnvanEtiketi.Kur", "compass OlayPusulasi.Kur", "ledger GemiDefteri.Kur",
+                "deck Guverte.Kur", "preload OnYukleme.Kur",
+            ]
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(SetUpSteps))]
+    public void A_runners_set_up_steps_run_in_order_each_under_its_name(int module, string[] steps)
+    {
+        var list = module switch
+        {
+            14 => P14Calistirici.Kurulumlar,
+            15 => P15Calistirici.Kurulumlar,
+            18 => P18Calistirici.Kurulumlar,
+            19 => P19Calistirici.Kurulumlar,
+            _ => P27Calistirici.Bilesenler,
+        };
+        Assert.Equal(steps, list.Select(a => a.Ad + " " + Name(a.Fn)));
     }
 
     [Fact]

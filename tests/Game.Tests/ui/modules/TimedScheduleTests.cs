@@ -84,6 +84,15 @@ public sealed class TimedScheduleTests : IDisposable
     }
 
     [Fact]
+    public void Module26ReadsItsPeriodsAsItsRunnerStartsBeforeItsFirstFrame()
+    {
+        P26Calistirici.Kur();
+        world.Assets.Text(PhoneFile, """{"kare": {"BonusMap": 0, "PvpHarita": 2.5}}""");
+        Frames(1);
+        Assert.Equal([("BonusSefer", 1), ("PvpHarita", 2), ("LimanGiris", 6)], P26Calistirici._plan.Select(g => (g.Ad, g.K)));
+    }
+
+    [Fact]
     public void Module28TimersRetryAFailureAfterTenSecondsAndASuccessAfterOne()
     {
         var calls = new List<float>();

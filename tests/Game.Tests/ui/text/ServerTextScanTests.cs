@@ -23,10 +23,10 @@ public sealed partial class ServerTextScanTests
     // Texts for the server's own log written where a player's text could stand: the crew desk's
     // refusals and a refused capture's reason (each goes into the log line of the refusal), the
     // log's tag, the password thread's name, the quest rule's debug line, the quest clock's time
-    // zone id and the summary of connections closed before a login, put together piece by piece.
+    // zone id and the minute's summary of closes and refusals before a login, put together piece by piece.
     static readonly string[] LogReasons = ["{0} asked, {1} in storage", "{0} asked, {1} places free", "{0} asked, {1} equipped", "{0} is under protection",
-        "{0}{1} registration of {2}: {3}", "[LocalServer] [Levels]", "LocalServer hashes {0}", "FAILED: AllNormalQuestsCompletedForLevel", "Romance Standard Time",
-        "{0} connections closed without a login in {1} s, from"];
+        "[LocalServer] [Levels]", "LocalServer hashes {0}", "FAILED: AllNormalQuestsCompletedForLevel", "Romance Standard Time",
+        "{0} {1} in {2} s, from"];
 
     // Data files whose texts name what failed to read in the server's log.
     static readonly string[] FileReaders = ["SeaMapFile.cs", "LayoutOffsetsFile.cs", "AnimalHerdFile.cs", "NpcFleetFile.cs", "CaptainHonours.cs", "TestCaptains.cs", "LevelsPackSource.cs", "RankingStore.cs"];

@@ -14,6 +14,7 @@ public static partial class BidMarketSkin
     static bool _dirty3;
     static int _hov3 = -1, _det3 = -1, _pin3 = -1, _tip3 = -1;
     static Vector2 _mouse3 = Far;
+    static long _presses3;
     static float _scrollY3 = float.NaN;
     static PlayerCurrency? _cur3;
     static string? _bal3, _rate3;
@@ -218,7 +219,10 @@ public static partial class BidMarketSkin
     {
         if (_p3 == null) return;
         var p = Input.MousePosition;
-        bool click = Input.GetMouseButtonDown(0);
+        // The runner steps the page on even frames: a press since its last step is this step's click, the page's opening press excepted.
+        long presses = Input.PressCount(KeyCode.Mouse0);
+        bool click = _wasOpen && presses != _presses3;
+        _presses3 = presses;
         float y = _content3?.AnchoredPosition.Y ?? 0;
         bool scrolled = y != _scrollY3;
         if (!click && !scrolled && Vector2.DistanceSquared(p, _mouse3) < 1e-10f) return;

@@ -10,20 +10,20 @@ public sealed class P14Calistirici : PlanCalistirici
     static bool _kuruldu;
 
     /// <summary>Set-up steps after the host; one that throws is reported and the next one runs.</summary>
-    static readonly KurulumAdimi[] Kurulumlar = [new(NpcGiydirme.CalismaAdi, NpcGiydirme.Kur), new("EliteLook", EliteLook.Kur)];
+    internal static readonly KurulumAdimi[] Kurulumlar = [new(NpcGiydirme.CalismaAdi, NpcGiydirme.Kur), new("EliteLook", EliteLook.Kur)];
 
-    // The sky fire's frame runs last and as it stands: outside the guard and its pause table.
+    // The sky fire's frame runs last and as it stands, outside the guard and its pause table, so it has no run name.
     internal static readonly Plan _plan = new(new Koruma(P14.M, 10f))
     {
-        new Gir("menzil çizgisi", MenzilCizgi.Kare, 1),
-        new Gir("blood trail", KanIzi.Kare, 1),
+        new Gir("menzil", MenzilCizgi.Kare, 1),
+        new Gir("kan izi", KanIzi.Kare, 1),
         new Gir(EliteLook.Ad, EliteLook.Kare, 3),
-        new Gir("NPC name guard", NpcAdKoru.Kare, 3),
-        new Gir("NPC scale", NpcOlcek.Kare, 3),
-        new Gir("harbour NPCs", LimanNpc.Kare, 6),
+        new Gir("NPC adı", NpcAdKoru.Kare, 3),
+        new Gir("NPC ölçeği", NpcOlcek.Kare, 3),
+        new Gir("liman", LimanNpc.Kare, 6),
         new Gir(NpcGiydirme.CalismaAdi, NpcGiydirme.Kare, 1),
-        new Gir("glitter", PariltiGorsel.Kare, 1),
-        new Gir("sky fire", GokAtesi.Kare, 1, guarded: false),
+        new Gir("parıltı", PariltiGorsel.Kare, 1),
+        new Gir("", GokAtesi.Kare, 1, guarded: false),
     };
 
     public static void Kur()

@@ -10,9 +10,9 @@ public sealed class P15Calistirici : PlanCalistirici
     static bool _kuruldu;
 
     /// <summary>Set-up steps after the host; one that throws is reported and the next one runs.</summary>
-    static readonly KurulumAdimi[] Kurulumlar =
+    internal static readonly KurulumAdimi[] Kurulumlar =
     [
-        new("etiket", Etiket.Kur),
+        new("etiket kurulumu", Etiket.Kur),
         new("gemi merkezi kurulumu", GemiMerkez.Kur),
     ];
 
@@ -21,7 +21,7 @@ public sealed class P15Calistirici : PlanCalistirici
     {
         new Gir("ölüm ekranı", OlumEkrani.Kare, 1),
         new Gir("batma yazısı", BatmaYazisi.Kare, 1),
-        new Gir("ayar halkaları", AyarSatirlari.HalkaKare, 3),
+        new Gir("knob saydamlığı", AyarSatirlari.HalkaKare, 3),
         new Gir("küçük harita", KucukHarita.Kare, 1),
         new Gir("tasarım konumu", TasarimKonum.Kare, 3),
     };

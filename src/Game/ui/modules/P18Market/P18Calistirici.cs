@@ -10,11 +10,11 @@ public sealed class P18Calistirici : PlanCalistirici
     static bool _kuruldu;
 
     /// <summary>Set-up steps after the host; one that throws is reported and the next one runs.</summary>
-    static readonly KurulumAdimi[] Kurulumlar = [new("store channel", Magaza.KanalKur)];
+    internal static readonly KurulumAdimi[] Kurulumlar = [new("mağaza kanalı", Magaza.KanalKur)];
 
     internal static readonly Plan _plan = new(new Koruma(P18.M, 10f))
     {
-        new Gir("Magaza", Magaza.Kare, 2, hizli: static () => Magaza.Acik),
+        new Gir("Magaza", Magaza.Frame, 2, hizli: static () => Magaza.Acik),
         new Gir("VezizIraver", VezizIraver.Frame, 6),
         new Gir("MarketGizle", MarketGizle.Frame, 3),
         new Gir("ParaPaneli", ParaPaneli.Frame, 2),

@@ -1,6 +1,6 @@
 namespace QorNative.P19DepoMezat;
 
-/// <summary>Module 19's runner: a fixed sequence; window steps run every frame while their window is open (a click is seen in the frame it happens), otherwise the depot page skin on every third frame and the rest on every second.</summary>
+/// <summary>Module 19's runner: a fixed sequence; window steps run every frame while their window is open (a click is seen in the frame it happens), otherwise the depot page skin on every third frame and the rest on every second; the bid page skin always on every second.</summary>
 public sealed class P19Calistirici : PlanCalistirici
 {
     public const string HostAdi = "QorP19DepoMezat";
@@ -10,17 +10,16 @@ public sealed class P19Calistirici : PlanCalistirici
     static bool _kuruldu;
 
     /// <summary>Set-up steps after the host; one that throws is reported and the next one runs.</summary>
-    static readonly KurulumAdimi[] Kurulumlar = [new("auction channel", MezatPencere.Kur), new("swap channel", PazarTakas.Kur)];
+    internal static readonly KurulumAdimi[] Kurulumlar = [new("mezat kanalı", MezatPencere.Kur), new("takas kanalı", PazarTakas.Kur)];
 
     internal static readonly Plan _plan = new(new Koruma(P19.M, 10f))
     {
         new Gir("depo", DepotSkin.Kare, 3, hizli: static () => DepotSkin.Acik),
-        // The bid page skin reads its clicks in its frame step, so it too runs every frame while its page is shown.
-        new Gir("bid market", BidMarketSkin.Kare, 2, hizli: static () => BidMarketSkin.Acik),
-        new Gir("voucher receipt", KuponFis.Kare, 2, hizli: static () => KuponFis.Acik),
-        new Gir("shop frame", PazarKabuk.Kare, 2, hizli: static () => PazarKabuk.Acik),
-        new Gir("pearl swap", PazarTakas.Kare, 2),
-        new Gir("auction", MezatPencere.Kare, 2, hizli: static () => MezatPencere.Acik),
+        new Gir("teklif pazarı", BidMarketSkin.Kare, 2),
+        new Gir("kupon fişi", KuponFis.Kare, 2, hizli: static () => KuponFis.Acik),
+        new Gir("pazar kabuğu", PazarKabuk.Kare, 2, hizli: static () => PazarKabuk.Acik),
+        new Gir("pazar takası", PazarTakas.Kare, 2),
+        new Gir("açık artırma", MezatPencere.Kare, 2, hizli: static () => MezatPencere.Acik),
         new Gir("mezat defteri", MezatDefter.Kare, 2, hizli: static () => MezatDefter.Acik),
     };
 

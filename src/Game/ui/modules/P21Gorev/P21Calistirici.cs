@@ -14,8 +14,8 @@ public sealed class P21Calistirici : PlanCalistirici
     public static void Kur()
     {
         if (!Kurulum.Baslasin(ref _kuruldu, P21.M, KapaliMetni)) return;
-        Kurulum.Host<P21Calistirici>(HostAdi);
         P21Kurulum.HepsiEk();
+        Kurulum.Host<P21Calistirici>(HostAdi);
         P21.Log("quest patches set up (" + Isler.Count + (Isler.Count == 1 ? " part)" : " parts)"));
     }
 

@@ -54,7 +54,6 @@ public sealed class P24Calistirici : PlanCalistirici
         {
             if (!_plan.Contains(s.Ad)) _plan.Add(G(s.Ad, s.Fn, s.K, s.Sn, s.Sira, s.Hizli));
         }
-        DilModCalistirici.Kur();
         P24.Log("set up: " + _plan.Count + (_plan.Count == 1 ? " part" : " parts"));
     }
 
@@ -104,7 +103,6 @@ public sealed class P24Calistirici : PlanCalistirici
         AyarSatirEk.Sifirla();
         AyarlarHizli.Sifirla();
         LangNow.Sifirla();
-        DilModCalistirici.Sifirla();
         DilMod.Sifirla();
         P24.M.Sifirla();
     }

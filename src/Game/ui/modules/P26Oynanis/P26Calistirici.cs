@@ -18,13 +18,16 @@ public sealed class P26Calistirici : PlanCalistirici
     {
         if (!Kurulum.Baslasin(ref _kuruldu, P26.M, KapaliMetni)) return;
         Kurulum.Host<P26Calistirici>(HostAdi);
-        if (_plan.Count == 0)
-        {
-            _plan.Add(new Gir("BonusSefer", BonusSefer.Frame, Sik("BonusMap", 3)));
-            _plan.Add(new Gir("PvpHarita", PvpHaritaKurali.Frame, Sik("PvpHarita", 6)));
-            _plan.Add(new Gir("LimanGiris", LimanGiris.Frame, Sik("LimanTasi", 6)));
-        }
         P26.Log(KurulduMetni);
+    }
+
+    // The three periods are read as the runner starts, before its first frame step.
+    protected override void Start()
+    {
+        if (_plan.Count > 0) return;
+        _plan.Add(new Gir("BonusSefer", BonusSefer.Frame, Sik("BonusMap", 3)));
+        _plan.Add(new Gir("PvpHarita", PvpHaritaKurali.Frame, Sik("PvpHarita", 6)));
+        _plan.Add(new Gir("LimanGiris", LimanGiris.Frame, Sik("LimanTasi", 6)));
     }
 
     public static void Calistir(Action fn, string ad) => _plan.Koruma.Calistir(fn, ad);
@@ -51,7 +54,8 @@ public sealed class P26Calistirici : PlanCalistirici
     internal static void Sifirla()
     {
         _kuruldu = false;
-        _plan.Sifirla();
+        // The rows are built as the runner starts, so a fresh run reads its periods again.
+        _plan.Bosalt();
         BonusSefer.Sifirla();
         PvpHaritaKurali.Sifirla();
         LimanGiris.Sifirla();

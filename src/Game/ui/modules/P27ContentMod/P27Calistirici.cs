@@ -14,7 +14,7 @@ public sealed class P27Calistirici : Component
     static bool _kuruldu;
 
     /// <summary>The components' set-ups, run in this order through <see cref="Baslat"/>; the frame steps they register run in the same order.</summary>
-    static readonly KurulumAdimi[] Bilesenler =
+    internal static readonly KurulumAdimi[] Bilesenler =
     [
         new("uilink", ArayuzBaglanti.Kur),
         new(Sesler.Ad, Sesler.Kur),

@@ -3,8 +3,9 @@ using Tidewake.Engine;
 namespace QorNative.P29Icerik;
 
 /// <summary>
-/// Module 29's runner: a timer loop on real time. A failing call runs again at its next turn; only
-/// the first 20 failures of the run are reported.
+/// Module 29's runner: a timer loop on real time, the designs' frame step every frame and their
+/// disk scan and request poll every 2 s. A failing call runs again at its next turn; only the
+/// first 20 failures of the run are reported.
 /// </summary>
 public sealed class P29Calistirici : Component
 {
@@ -17,12 +18,18 @@ public sealed class P29Calistirici : Component
 
     /// <summary>Set-up steps before the host, all in one guarded block.</summary>
     static readonly KurulumAdimi[] HostOncesi =
-        [new("packets", PaketAboneligi), new("whitelist", BeyazListe.Genislet), new("ships", static () => Elitler.NormalizeSonrasi(EliteDef.GetAll())),
-            new("ammo", Gulle)];
+    [
+        new("settings", Ayarlar.Hazirla),
+        new("packets", PaketAboneligi),
+        new("whitelist", BeyazListe.Genislet),
+        new("ships", static () => Elitler.NormalizeSonrasi(EliteDef.GetAll())),
+        new("ammo", Gulle),
+    ];
 
     /// <summary>The calls of the frame step, each on its own timer.</summary>
     internal static readonly SaatliPlan Saatler =
     [
+        new SaatliGir("frame", static () => Tasarimlar.Kare((float)Time.RealtimeSinceStartup), 0f, 0f, static e => Bildir("frame: ", e)),
         new SaatliGir("disk", Tasarimlar.DiskTaramasi, 2f, 2f, static e => Bildir("poll: ", e)),
         new SaatliGir("designs", static () => Tasarimlar.IstekYoklama((float)Time.RealtimeSinceStartup, P29.YerelElit), 2f, 2f, static e => Bildir("poll: ", e)),
     ];

@@ -1,0 +1,66 @@
+using System.Net;
+using Tidewake.Engine;
+
+namespace Tidewake.LocalServer.Bench.Gate;
+
+/// <summary>
+/// Addresses whose logins are all refused before any hash (each asks for no nonce; a connection
+/// the server closes is opened again), for a minute and the second after it, when its summaries
+/// are due: every line the server writes to its log meanwhile. A server of its own each time, so
+/// one run's lines never spill into the other's; one address beside 600 in the same bench run.
+/// </summary>
+sealed class RefusedAddressesRun : LoginRun
+{
+    readonly List<BenchClient> sources = [];
+    int lines;
+    int refusals;
+
+    // A refusal a second from each address, as long as it is answered.
+    const double Gap = 1;
+
+    /// <summary>The log lines and refusals of a minute of refused logins from that many addresses.</summary>
+    public (int Lines, int Refusals) Minute(int addresses, byte block)
+    {
+        // Past the lines of the server's start.
+        PumpFor(3);
+        for (int i = 0; i < addresses; i++)
+        {
+            var s = NewClient(new IPAddress([127, block, (byte)(i / 200), (byte)(1 + i % 200)]));
+            s.Connected += Refused;
+            s.LoginAnswered += Answered;
+            sources.Add(s);
+        }
+        lines = refusals = 0;
+        Log.AddListener(Count);
+        try
+        {
+            PumpFor(61);
+        }
+        finally
+        {
+            Log.RemoveListener(Count);
+        }
+        return (lines, refusals);
+    }
+
+    void Count(LogLevel level, string text)
+    {
+        if (level >= LogLevel.Info && text.StartsWith("[LocalServer]", StringComparison.Ordinal)) Interlocked.Increment(ref lines);
+    }
+
+    protected override void Step()
+    {
+        foreach (var s in sources)
+        {
+            if (!s.IsActive) s.Connect();
+        }
+    }
+
+    static void Refused(BenchClient s) => s.LoginWithoutNonce();
+
+    void Answered(BenchClient s)
+    {
+        refusals++;
+        s.LoginWithoutNonceAfter(Gap);
+    }
+}

@@ -1,0 +1,199 @@
+using System.Net;
+using Tidewake.Engine;
+using Tidewake.Engine.UI;
+using Tidewake.LocalServer.Login;
+using Tidewake.Net.Kcp;
+using Tidewake.Protocol.Bridge;
+using Tidewake.Protocol.Calls;
+using Tidewake.Protocol.Gate;
+using Tidewake.Protocol.Spawning;
+
+namespace Tidewake.EndToEnd.Tests;
+
+/// <summary>
+/// A server of six seats (a network's fair share: one) full of captains: a login there takes the
+/// seat of the longest idle captain of the network holding the most, or of its own network when
+/// that holds more than its share, who is saved and told why; a server whose every network holds
+/// no more than its share lets no one in. A captain's own traffic keeps him from being the idlest,
+/// what his client sends by itself does not. And a full server's waiting connections: the oldest of
+/// the network holding the most makes way for a newcomer.
+/// </summary>
+public sealed class FullServerRoadTests : IDisposable
+{
+    const int Seats = 6;
+    const string Password = "idle hands";
+
+    readonly SeaFixture f = new(o => o with { MaxConnections = Seats });
+    readonly List<SeaPeer> peers = [];
+    readonly List<KcpClientTransport> waiting = [];
+    readonly IDisposable hook;
+
+    public FullServerRoadTests() => hook = f.World.Runtime.AddHook(FramePhase.Early, -200, "silent connections", () =>
+    {
+        foreach (var t in waiting)
+        {
+            t.TickIncoming();
+            t.TickOutgoing();
+        }
+    });
+
+    public void Dispose()
+    {
+        LocalizationManager.Instance?.SetLanguage(LocalizationManager.DefaultLanguage, save: false);
+        hook.Dispose();
+        foreach (var p in peers) p.Dispose();
+        foreach (var t in waiting) t.Dispose();
+        f.Dispose();
+    }
+
+    // A captain logged in from the address, his ship at sea, a second of the clock after the one before.
+    SeaPeer Captain(string name, string from)
+    {
+        var p = new SeaPeer(f.World, f.Server.Port, name, Password, from);
+        peers.Add(p);
+        Assert.True(f.StepUntil(() => p.Ship != null, maxFrames: 1200), name + " is at sea: " + p.Refusal);
+        p.HearCalls();
+        f.World.Wait(1);
+        return p;
+    }
+
+    static bool Told(SeaPeer p) => p.CallTexts(PlayerObjectLayout.MarketUI, MarketUICalls.TargetBidMarketAnnouncementMessage)
+        .Contains(BridgeText.Tagged(ClosingNoticeBridge.Tag, LoginTexts.MadeWayOnFullServer));
+
+    [Theory]
+    [InlineData("127.0.70.1", "A1")]
+    [InlineData("127.0.61.9", "B1")]
+    public void ALoginOnAFullServerTakesTheSeatOfTheLongestIdleCaptainOfTheNetworkHoldingTheMostOrOfItsOwnWhenPastItsShare(string from, string pushed)
+    {
+        var crowd = new Dictionary<string, SeaPeer>();
+        for (int i = 0; i < 4; i++) crowd["A" + i] = Captain("Idle_A" + i, "127.0.60." + (1 + i));
+        for (int i = 0; i < 2; i++) crowd["B" + i] = Captain("Idle_B" + i, "127.0.61." + (1 + i));
+        // The first of each network sails: the longest idle of each is its second.
+        crowd["A0"].SailTo(new System.Numerics.Vector2(3, 4));
+        crowd["B0"].SailTo(new System.Numerics.Vector2(4, 3));
+        f.World.Wait(1);
+
+        var newcomer = new SeaPeer(f.World, f.Server.Port, "Newcomer", Password, from);
+        peers.Add(newcomer);
+        Assert.True(f.StepUntil(() => newcomer.LoggedIn || newcomer.Refusal != null, maxFrames: 1200), "the newcomer is answered");
+
+        Assert.True(newcomer.LoggedIn, newcomer.Refusal);
+        Assert.True(f.StepUntil(() => !crowd[pushed].IsConnected), pushed + " makes way");
+        Assert.True(Told(crowd[pushed]), pushed + " is told why");
+        Assert.All(crowd.Where(c => c.Key != pushed), c => Assert.True(c.Value.IsConnected, c.Key + " keeps his seat"));
+        Assert.Equal(Seats, f.Server.Server.Connections.Count);
+    }
+
+    // What a captain's connection sends, each time: his own doing, or what his client sends by itself.
+    static readonly Dictionary<string, Action<SeaPeer>> Traffic = new()
+    {
+        ["an auction tab's op code"] = p => p.Quest!.Abandon(AuctionBridge.Code(AuctionBridge.OpRefresh)),
+        ["a raw command"] = p => p.Market!.Raw(BridgeText.Tagged(BridgeText.EchoTag, "{}")),
+        ["a request of his rank"] = p => p.Client.Send(new HallOfFameMyRankRequestMessage()),
+        ["the client's reports"] = p =>
+        {
+            p.Quest!.Abandon(GateCodes.BuildBase - 7);
+            p.Quest.Abandon(GateCodes.Device(2, 5));
+            p.Market!.Raw(BridgeText.Tagged(DesignBridge.NeedTag, "1:abc"));
+            p.Ship!.Send(ShipRouteMoveCalls.CmdRequestResync, _ => { });
+            p.Market.Send(MarketUICalls.CmdRequestMarketDiscount, _ => { });
+            p.Market.Send(MarketUICalls.CmdRequestBidMarketSnapshot, _ => { });
+            p.Client.Send(new LegacyMarketStateRequestMessage());
+        },
+    };
+
+    [Theory]
+    [InlineData("an auction tab's op code", 31, "A2")]
+    [InlineData("a raw command", 31, "A2")]
+    [InlineData("a request of his rank", 31, "A2")]
+    [InlineData("the client's reports", 31, "A1")]
+    [InlineData("a raw command", 0, "A1")]
+    public void TheLongestIdleIsTheCaptainWhoseConnectionBroughtNothingOfHisOwn(string traffic, double afterArrival, string pushed)
+    {
+        var crowd = new Dictionary<string, SeaPeer>();
+        for (int i = 0; i < 4; i++) crowd["A" + i] = Captain("Idle_A" + i, "127.0.60." + (1 + i));
+        for (int i = 0; i < 2; i++) crowd["B" + i] = Captain("Idle_B" + i, "127.0.61." + (1 + i));
+        crowd["A0"].SailTo(new System.Numerics.Vector2(3, 4));
+        // A1 came in first of the rest: only what he sends may make A2 the longest idle.
+        f.World.Wait(afterArrival);
+        for (int i = 0; i < 10; i++)
+        {
+            Traffic[traffic](crowd["A1"]);
+            f.World.Wait(1);
+        }
+
+        var newcomer = new SeaPeer(f.World, f.Server.Port, "Newcomer", Password, "127.0.70.1");
+        peers.Add(newcomer);
+        Assert.True(f.StepUntil(() => newcomer.LoggedIn || newcomer.Refusal != null, maxFrames: 1200), "the newcomer is answered");
+
+        Assert.True(newcomer.LoggedIn, newcomer.Refusal);
+        Assert.True(f.StepUntil(() => !crowd[pushed].IsConnected), pushed + " makes way");
+        Assert.All(crowd.Where(c => c.Key != pushed), c => Assert.True(c.Value.IsConnected, c.Key + " keeps his seat"));
+    }
+
+    [Fact]
+    public void WhenNoNetworkHoldsMoreThanItsShareNoCaptainMakesWay()
+    {
+        for (int i = 0; i < Seats; i++) Captain("Small_" + i, "127.0." + (80 + i) + ".1");
+
+        var newcomer = new SeaPeer(f.World, f.Server.Port, "Newcomer", Password, "127.0.90.1");
+        peers.Add(newcomer);
+        f.World.Wait(5);
+
+        Assert.False(newcomer.LoggedIn);
+        Assert.All(peers.Take(Seats), p => Assert.True(p.IsConnected));
+    }
+
+    static string DialogText(string name) =>
+        GameObject.Find(LoginManager.DisconnectCanvasName)!.Transform.Find(LoginManager.DisconnectOverlayName + "/" + LoginManager.DisconnectPanelName + "/" + name)!
+            .GameObject.GetComponent<TextLabel>()!.Text;
+
+    [Fact]
+    public void TheCaptainWhoMakesWayIsSavedAndToldWhyInHisLanguage()
+    {
+        f.EnterWorld();
+        LocalizationManager.EnsureExists()!.SetLanguage("de", save: false);
+        f.World.Wait(1);
+        for (int i = 0; i < Seats - 1; i++) Captain("Idle_" + i, "127.0.0." + (2 + i));
+        int id = f.IdOf(f.CaptainName);
+        Assert.Null(f.Server.Accounts!.LoadPosition(id));
+
+        var newcomer = new SeaPeer(f.World, f.Server.Port, "Newcomer", Password, "127.0.9.1");
+        peers.Add(newcomer);
+        Assert.True(f.StepUntil(() => newcomer.LoggedIn && f.Manager.IsDisconnectPanelShowing, maxFrames: 1200), "the newcomer is in and the idle game shows its dialog: " + newcomer.Refusal + string.Join("\n", f.World.Logs.Where(l => l.Text.Contains("LocalServer")).Select(l => l.Text).TakeLast(30)));
+
+        Assert.Equal("Der Server ist voll: Dein Schiff, am längsten untätig in einem vollen Netz, hat einem neuen Kapitän Platz gemacht.", DialogText(LoginManager.DisconnectMessageName));
+        Assert.NotNull(f.Server.Accounts.LoadPosition(id));
+        Assert.All(peers.Take(Seats - 1), p => Assert.True(p.IsConnected));
+    }
+
+    // A connection that says nothing, from the address.
+    KcpClientTransport Silent(string from)
+    {
+        var t = new KcpClientTransport(new KcpConfig(), f.World.Clock) { LocalAddress = IPAddress.Parse(from) };
+        waiting.Add(t);
+        t.Connect("127.0.0.1", (ushort)f.Server.Port);
+        Assert.True(f.StepUntil(() => t.IsConnected), "the connection from " + from + " is in");
+        return t;
+    }
+
+    [Fact]
+    public void OnAFullServerTheOldestWaitingConnectionOfTheNetworkHoldingTheMostMakesWay()
+    {
+        // Four of one network a second apart, then two of another: the server is full.
+        var crowded = new List<KcpClientTransport>();
+        for (int i = 0; i < 4; i++)
+        {
+            crowded.Add(Silent("127.0.50." + (1 + i)));
+            f.World.Wait(1);
+        }
+        var other = new[] { Silent("127.0.51.1"), Silent("127.0.51.2") };
+
+        var newcomer = Silent("127.0.52.1");
+        f.World.Steps(5);
+
+        Assert.False(crowded[0].IsConnected, "the oldest of the crowded network makes way");
+        Assert.All(crowded.Skip(1).Concat(other).Append(newcomer), t => Assert.True(t.IsConnected));
+        Assert.Equal(Seats, f.Server.Server.Connections.Count);
+    }
+}

@@ -1,0 +1,220 @@
+using System.Numerics;
+using Tidewake.Engine;
+using Tidewake.Engine.UI;
+
+namespace Tidewake.Game.Tests.Market;
+
+/// <summary>
+/// The panel built in code where the scene has none: each card's parts on their fractions of the
+/// 189 × 192.78 card, with their text sizes; the filter column stacked by its layout; the sections
+/// and their rows of cards stacked by the list's layout. Sizes are the panel's units.
+/// </summary>
+public sealed class CodeBuiltPanelTests : IDisposable
+{
+    readonly ShopWorld w = new();
+
+    public CodeBuiltPanelTests() => w.Open();
+
+    public void Dispose() => w.Dispose();
+
+    ShopCardTag Cannon => w.Market.shopCards[w.Card("cannon", "cannon_30pound")];
+
+    static RectTransform Part(Transform card, string path) => (RectTransform)card.Find(path)!;
+
+    static TextLabel TextOf(Transform card, string path) => Part(card, path).GameObject.GetComponent<TextLabel>()!;
+
+    // A box in the panel's units, from the top left corner of another.
+    static RectF Within(Transform t, Transform of)
+    {
+        var box = RectTransformUtility.ScreenRect((RectTransform)t);
+        var outer = RectTransformUtility.ScreenRect((RectTransform)of);
+        float unit = RectTransformUtility.ScreenRect((RectTransform)GameObject.Find(MarketUI.ShopPanelName, includeInactive: true)!.Transform).Width / 820;
+        return new RectF((box.X - outer.X) / unit, (box.Y - outer.Y) / unit, box.Width / unit, box.Height / unit);
+    }
+
+    static void AssertBox(RectF box, float x, float y, float width, float height)
+    {
+        Assert.Equal(x, box.X, 2);
+        Assert.Equal(y, box.Y, 2);
+        Assert.Equal(width, box.Width, 2);
+        Assert.Equal(height, box.Height, 2);
+    }
+
+    [Theory]
+    [InlineData("ItemImg", 0.235f, 0.42f, 0.765f, 0.95f)]
+    [InlineData("Name", 0.03f, 0.32f, 0.97f, 0.42f)]
+    [InlineData("Price", 0.03f, 0.24f, 0.97f, 0.33f)]
+    [InlineData("QtyInput", 0.03f, 0.1f, 0.38f, 0.23f)]
+    [InlineData("MinusBtn", 0.4f, 0.1f, 0.55f, 0.23f)]
+    [InlineData("PlusBtn", 0.57f, 0.1f, 0.72f, 0.23f)]
+    [InlineData("BuyBtn", 0.74f, 0.1f, 0.95f, 0.23f)]
+    [InlineData("Amt", 0.03f, 0.01f, 0.97f, 0.09f)]
+    public void EachPartOfACardStandsOnItsFractionsOfTheCardWithNoOffsets(string name, float minX, float minY, float maxX, float maxY)
+    {
+        var part = Part(Cannon.Transform, name);
+
+        Assert.Equal((new Vector2(minX, minY), new Vector2(maxX, maxY)), (part.AnchorMin, part.AnchorMax));
+        Assert.Equal((Vector2.Zero, Vector2.Zero), (part.OffsetMin, part.OffsetMax));
+    }
+
+    [Fact]
+    public void ACardIs189By192Point78AndItsPictureAbout100By102NearItsTop()
+    {
+        var card = Cannon.Transform;
+        AssertBox(Within(card, card), 0, 0, 189, 192.78f);
+        AssertBox(Within(Part(card, "ItemImg"), card), 189 * 0.235f, 192.78f * 0.05f, 100.17f, 102.17f);
+    }
+
+    // The card's texts: size, alignment and bold. The name, the quantity and the owned line, which
+    // would be 9, 9 and 7, stand at 10, the least a 720-line screen draws readably (a unit is a pixel there).
+    [Theory]
+    [InlineData("Name", 10f, TextAlignment.Center, true)]
+    [InlineData("Price", 10f, TextAlignment.Center, false)]
+    [InlineData("QtyInput/Text", 10f, TextAlignment.Center, false)]
+    [InlineData("QtyInput/Placeholder", 10f, TextAlignment.Center, false)]
+    [InlineData("MinusBtn/Txt", 12f, TextAlignment.Center, true)]
+    [InlineData("PlusBtn/Txt", 12f, TextAlignment.Center, true)]
+    [InlineData("BuyBtn/Txt", 10f, TextAlignment.Center, true)]
+    [InlineData("Amt", 10f, TextAlignment.Center, false)]
+    public void ACardsTextsHaveTheirSizeAlignmentAndWeight(string path, float size, TextAlignment alignment, bool bold)
+    {
+        var text = TextOf(Cannon.Transform, path);
+
+        Assert.Equal((size, alignment, bold, false), (text.FontSize, text.Alignment, (text.FontStyle & FontStyles.Bold) != 0, text.RaycastTarget));
+    }
+
+    [Fact]
+    public void ACardsNameWrapsAndItsButtonLabelsFillTheirButtons()
+    {
+        Assert.True(TextOf(Cannon.Transform, "Name").EnableWordWrapping);
+        foreach (string button in new[] { "MinusBtn", "PlusBtn", "BuyBtn" })
+        {
+            var label = Part(Cannon.Transform, button + "/Txt");
+            Assert.Equal((Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero), (label.AnchorMin, label.AnchorMax, label.OffsetMin, label.OffsetMax));
+        }
+    }
+
+    static Transform FilterContent => GameObject.Find(MarketUI.FilterContentName, includeInactive: true)!.Transform;
+
+    // The filters' keys in column order.
+    public static TheoryData<int, string> Filters => new()
+    {
+        { 0, "Cannons" }, { 1, "Ammunition" }, { 2, "Sails" }, { 3, "Pirates" }, { 4, "CrewEquipment" },
+        { 5, "EliteShips" }, { 6, "Boosters" }, { 7, "Harpoons" }, { 8, "Rockets" }, { 9, "Equipment" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Filters))]
+    public void EachFilterRowIs22HighAcrossTheColumnFourBelowTheOneBefore(int place, string key)
+    {
+        var column = FilterContent;
+        float width = Within(column, column).Width;
+        var row = column.Find("Filter_" + key)!;
+
+        AssertBox(Within(row, column), 0, place * 26, width, 22);
+        AssertBox(Within(row.Find("Toggle")!, row), 0, 3, 16, 16);
+        AssertBox(Within(row.Find("Toggle/Checkmark")!, row), 3, 6, 10, 10);
+        AssertBox(Within(row.Find("Label")!, row), 22, 0, width - 22, 22);
+        var label = row.Find("Label")!.GameObject.GetComponent<TextLabel>()!;
+        Assert.Equal((10f, TextAlignment.Left), (label.FontSize, label.Alignment));
+    }
+
+    [Fact]
+    public void TheResetButtonIs24HighRightUnderTheLastFilterWithItsWordsAtTen()
+    {
+        var column = FilterContent;
+        var reset = column.Find(MarketUI.ResetFilterName)!;
+
+        AssertBox(Within(reset, column), 0, 10 * 26, Within(column, column).Width, 24);
+        var words = reset.Find("Txt")!.GameObject.GetComponent<TextLabel>()!;
+        Assert.Equal(("Remove / Select All", 10f, TextAlignment.Center, new Color(1f, 0.38f, 0.38f, 1f)), (words.Text, words.FontSize, words.Alignment, words.Color));
+        Assert.NotNull(column.Find("Spacer"));
+    }
+
+    RectTransform Content => w.Market.shopScrollRect!.Content!;
+
+    [Fact]
+    public void TheListStacksEachSectionsLabelAndRowsSixApartFromFourBelowItsTop()
+    {
+        var content = Content;
+        var label = content.Find("Label_CANNONS")!;
+        var box = Within(label, content);
+        Assert.Equal((4f, 591.28f, 26f), (box.Y, box.Width, box.Height), new Tolerance());
+        Assert.Equal(Within(content, content).Width / 2, box.X + box.Width / 2, 2);
+        var text = label.Find("Txt_CANNONS")!.GameObject.GetComponent<TextLabel>()!;
+        Assert.Equal((12f, TextAlignment.Left, FontStyles.Bold), (text.FontSize, text.Alignment, text.FontStyle));
+
+        var row = Within(content.Find("Row_CANNONS_0")!, content);
+        Assert.Equal((4f + 26 + 6, 591.28f, 192.78f), (row.Y, row.Width, row.Height), new Tolerance());
+        Assert.Equal(box.X, row.X, 2);
+        // The three cannons side by side from the row's left edge, 6 apart.
+        float[] lefts = [.. w.Market.shopCards.Where(c => c.itemType == "cannon").Select(c => Within(c.Transform, content.Find("Row_CANNONS_0")!).X)];
+        Assert.Equal([0f, 195f, 390f], lefts, new Tolerance());
+        Assert.Equal(4f + 26 + 6 + 192.78f + 6, Within(content.Find("Label_CANNONBALLS")!, content).Y, 2);
+    }
+
+    [Fact]
+    public void AHiddenSectionTakesNoRoomAndTheListIsAsTallAsWhatShows()
+    {
+        w.Market.filterToggles.Single(t => t.Name == "Filter_Sails").IsOn = true;
+        w.World.Step();
+
+        var content = Content;
+        Assert.Equal(4f, Within(content.Find("Label_SAILS")!, content).Y, 2);
+        // The sails' label and their one row, the top and bottom margins and one gap.
+        Assert.Equal(4 + 26 + 6 + 192.78f + 8, Within(content, content).Height, 2);
+    }
+
+    sealed class Tolerance : IEqualityComparer<float>, IEqualityComparer<(float, float, float)>
+    {
+        public bool Equals(float a, float b) => Math.Abs(a - b) < 0.01f;
+
+        public int GetHashCode(float v) => 0;
+
+        public bool Equals((float, float, float) a, (float, float, float) b) => Equals(a.Item1, b.Item1) && Equals(a.Item2, b.Item2) && Equals(a.Item3, b.Item3);
+
+        public int GetHashCode((float, float, float) v) => 0;
+    }
+}
+
+/// <summary>A language whose word for "BUY" does not fit the card's buy button at 10: the button widens leftwards for it.</summary>
+public sealed class CodeBuiltPanelLongBuyWordTests : IDisposable
+{
+    ShopWorld? world;
+
+    public void Dispose()
+    {
+        LocalizationManager.Instance?.SetLanguage("en", save: false);
+        world?.Dispose();
+    }
+
+    static RectTransform Part(Transform card, string name) => (RectTransform)card.Find(name)!;
+
+    [Theory]
+    [InlineData("es", "COMPRAR")]
+    [InlineData("fr", "ACHETER")]
+    [InlineData("it", "ACQUISTA")]
+    public void TheWordStaysAtTenInAButtonWidenedLeftwardsAndTheStepButtonsMoveWithItKeepingTheirSizes(string language, string word)
+    {
+        world = new ShopWorld(() => LocalizationManager.EnsureExists()!.SetLanguage(language, save: false));
+        var card = world.Market.shopCards[world.Card("cannon", "cannon_30pound")].Transform;
+        var buy = Part(card, "BuyBtn");
+        var words = buy.Find("Txt")!.GameObject.GetComponent<TextLabel>()!;
+        Assert.Equal((word, 10f), (words.Text, words.FontSize));
+        Assert.True(words.PreferredWidth <= buy.Rect.Width, word + " (" + words.PreferredWidth + ") fits its button (" + buy.Rect.Width + ")");
+        Assert.True(buy.Rect.Width > 0.21f * 189, "wider than 0.21 of the card");
+
+        float shift = 0.74f - buy.AnchorMin.X;
+        Assert.Equal((0.95f, 0.1f, 0.23f), (buy.AnchorMax.X, buy.AnchorMin.Y, buy.AnchorMax.Y));
+        Assert.Equal((0.4f - shift, 0.55f - shift), (Part(card, "MinusBtn").AnchorMin.X, Part(card, "MinusBtn").AnchorMax.X), new Near());
+        Assert.Equal((0.57f - shift, 0.72f - shift), (Part(card, "PlusBtn").AnchorMin.X, Part(card, "PlusBtn").AnchorMax.X), new Near());
+        Assert.Equal((0.03f, 0.38f - shift), (Part(card, "QtyInput").AnchorMin.X, Part(card, "QtyInput").AnchorMax.X), new Near());
+    }
+
+    sealed class Near : IEqualityComparer<(float, float)>
+    {
+        public bool Equals((float, float) a, (float, float) b) => Math.Abs(a.Item1 - b.Item1) < 0.0001f && Math.Abs(a.Item2 - b.Item2) < 0.0001f;
+
+        public int GetHashCode((float, float) v) => 0;
+    }
+}
