@@ -121,7 +121,7 @@ public sealed class TimelineTextsTests : IDisposable
     [InlineData("en", 2, "Patch\nNotes")]
     [InlineData("en", 3, "Captain's\nLog")]
     [InlineData("fr", 2, "Notes\nde patch")]
-    [InlineData("de", 0, "Mitteilungen")]
+    [InlineData("de", 0, "Ankündigungen")]
     public void ALongRailLabelBreaksOnceAtItsFirstSpace(string code, int tab, string expected)
     {
         lang = code;
