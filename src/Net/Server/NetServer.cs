@@ -184,15 +184,21 @@ public sealed class NetServer
 
     public void Disconnect(ServerConnection c) => transport.Disconnect(c.Id);
 
+    /// <summary>How long a closed connection's last word may take to be acknowledged before its transport lets it go.</summary>
+    public const uint LastWordGraceMs = 3000;
+
     /// <summary>
-    /// Hands what is queued for the connection to its transport now, then closes it: a last word
-    /// (why it is closed) goes out ahead of the disconnect instead of being dropped with the connection.
+    /// Hands what is queued for the connection to its transport now, then closes it: the server is
+    /// done with it at once, while its transport lingers until the other end has acknowledged all
+    /// of it (<see cref="LastWordGraceMs"/> at most), so a last word (why it is closed) arrives
+    /// ahead of the disconnect however far behind that end was.
     /// </summary>
     public void DisconnectAfterQueued(ServerConnection c)
     {
         stepTime = LocalTime;
         SendBatches(c);
-        Disconnect(c);
+        transport.DisconnectWhenDelivered(c.Id, LastWordGraceMs);
+        OnDisconnected(c.Id);
     }
 
     /// <summary>A warning about what a connection sent: written the first time of its kind, then counted (<see cref="ConnectionWarnings"/>).</summary>
