@@ -17,7 +17,7 @@ namespace Tidewake.Desktop;
 /// from the top-left, text or picture, whether a press at its centre reaches it), the
 /// immediate-mode windows drawn (id, rectangle, and the screen box of each packaged picture drawn
 /// in one), the NPC ships and the sea animals on the local ship's map and the other captains'
-/// ships shown.
+/// ships shown, each player ship with its name plate's screen rectangle.
 /// It never touches input.
 /// </summary>
 internal sealed class JourneyProbe : Component
@@ -97,6 +97,7 @@ internal sealed class JourneyProbe : Component
             json.WriteNumber("id", player.NetId);
             WritePoint(json, "world", player.Transform.Position);
             WritePoint(json, "screen", camera.WorldToScreenPoint(player.Transform.Position));
+            WritePlate(json, camera, player.GameObject);
             if (player.GetComponent<NpcClickAttack>() is { } combat)
             {
                 json.WriteNumber("selected", combat.SelectedNpc?.NetId ?? 0);
@@ -139,6 +140,7 @@ internal sealed class JourneyProbe : Component
             json.WriteString("name", ship.playerName);
             WritePoint(json, "world", ship.Transform.Position);
             WritePoint(json, "screen", camera.WorldToScreenPoint(ship.Transform.Position));
+            WritePlate(json, camera, ship.GameObject);
             json.WriteEndObject();
         }
     }
@@ -170,6 +172,20 @@ internal sealed class JourneyProbe : Component
         json.WriteNumberValue(MathF.Round(box.Y, 1));
         json.WriteNumberValue(MathF.Round(box.Width, 1));
         json.WriteNumberValue(MathF.Round(box.Height, 1));
+        json.WriteEndArray();
+    }
+
+    // The screen rectangle of the ship's name plate as drawn (pixels from the top-left), when it shows.
+    static void WritePlate(Utf8JsonWriter json, Camera camera, GameObject ship)
+    {
+        if (ship.GetComponent<PlayerNameDisplay>() is not { } plate || QorNative.P15Gorsel.Etiket.DrawnBox(plate) is not { } box) return;
+        var topLeft = camera.WorldToScreenPoint(new Vector2(box.X, box.YMax));
+        var bottomRight = camera.WorldToScreenPoint(new Vector2(box.XMax, box.Y));
+        json.WriteStartArray("plate");
+        json.WriteNumberValue(MathF.Round(topLeft.X, 1));
+        json.WriteNumberValue(MathF.Round(topLeft.Y, 1));
+        json.WriteNumberValue(MathF.Round(bottomRight.X - topLeft.X, 1));
+        json.WriteNumberValue(MathF.Round(bottomRight.Y - topLeft.Y, 1));
         json.WriteEndArray();
     }
 

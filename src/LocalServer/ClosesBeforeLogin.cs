@@ -24,7 +24,13 @@ public enum CloseBeforeLogin
 /// </summary>
 public sealed class ClosesBeforeLogin
 {
-    readonly MinuteSummary summary = new("connections closed without a login");
+    static readonly CountNoun AddressFull = new("refused, its address holding " + ConnectionGate.MaxWaitingPerAddress + " waiting already",
+        "refused, their address holding " + ConnectionGate.MaxWaitingPerAddress + " waiting already");
+    static readonly CountNoun Deadline = new("past the " + ConnectionGate.LoginDeadlineSeconds + " s deadline");
+    static readonly CountNoun MadeWay = new("made way for a newer one on a full server", "made way for newer ones on a full server");
+    static readonly CountNoun Left = new("closed by the client or otherwise");
+
+    readonly MinuteSummary summary = new(new("connection closed without a login", "connections closed without a login"));
 
     /// <summary>Closes counted since the last line.</summary>
     public int Pending => summary.Pending;
@@ -37,11 +43,11 @@ public sealed class ClosesBeforeLogin
     /// <summary>Writes the closes not yet summed up (the server stops).</summary>
     public void Flush(double now) => summary.Flush(now);
 
-    static string What(CloseBeforeLogin why) => why switch
+    static CountNoun What(CloseBeforeLogin why) => why switch
     {
-        CloseBeforeLogin.AddressFull => "refused, their address holding " + ConnectionGate.MaxWaitingPerAddress + " waiting already",
-        CloseBeforeLogin.Deadline => "past the " + ConnectionGate.LoginDeadlineSeconds + " s deadline",
-        CloseBeforeLogin.MadeWay => "made way for newer ones on a full server",
-        _ => "closed by the client or otherwise",
+        CloseBeforeLogin.AddressFull => AddressFull,
+        CloseBeforeLogin.Deadline => Deadline,
+        CloseBeforeLogin.MadeWay => MadeWay,
+        _ => Left,
     };
 }

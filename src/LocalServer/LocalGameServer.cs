@@ -120,7 +120,7 @@ public sealed class LocalGameServer : IDisposable
             // The Legacy pirate pays out of the points earned in combat, read from the one wallet.
             var trades = Trades;
             BattlePoints.Awarded += (player, _) => trades.RefreshBattlePoints(player);
-            new Rankings.PvpBounty(Sea, rankingStore, BattlePoints) { GuildOf = id => guildStore.MembershipOf(id)?.GuildId };
+            new Rankings.PvpBounty(Sea) { GuildOf = id => guildStore.MembershipOf(id)?.GuildId };
             var topThree = TopThree = new Rankings.TopThreeDesk(Server, Sea, rankingStore, HallOfFame, new Rankings.TopThreeStore(accounts));
             Ships.TopThreeSlots = topThree.SlotsOf;
             ShipLedger.TopThreeSlots = topThree.SlotsOf;

@@ -10,9 +10,9 @@ namespace Tidewake.LocalServer;
 /// <see cref="SummarySeconds"/>, however many there were, and once more by <see cref="Flush"/> as
 /// the server stops: a flood from a thousand addresses costs the log a line a minute. The line
 /// is the number, what was done, the seconds and addresses it took, then each kind's count in
-/// the order the kinds first came. One thread.
+/// the order the kinds first came, each in the singular for one. One thread.
 /// </summary>
-public sealed class MinuteSummary(string what)
+public sealed class MinuteSummary(CountNoun what)
 {
     public const double SummarySeconds = 60;
 
@@ -21,14 +21,16 @@ public sealed class MinuteSummary(string what)
 
     const string Tag = "[LocalServer] ";
 
-    readonly List<(string Kind, int Count)> kinds = [];
+    static readonly CountNoun Addresses = new("address", "addresses");
+
+    readonly List<(CountNoun Kind, int Count)> kinds = [];
     readonly HashSet<IPAddress> addresses = [];
     double windowStart = double.NaN;
 
     /// <summary>Counted since the last line.</summary>
     public int Pending { get; private set; }
 
-    public void Count(string kind, IPAddress address, double now)
+    public void Count(CountNoun kind, IPAddress address, double now)
     {
         if (Pending == 0) windowStart = now;
         Pending++;
@@ -53,13 +55,12 @@ public sealed class MinuteSummary(string what)
     {
         if (Pending == 0) return;
         var line = new StringBuilder(Tag);
-        line.Append(CultureInfo.InvariantCulture, $"{Pending} {what} in {Math.Round(now - windowStart)} s, from ")
-            .Append(addresses.Count >= MaxAddresses ? "at least " : "")
-            .Append(CultureInfo.InvariantCulture, $"{addresses.Count} addresses:");
+        line.Append(what.Of(Pending)).Append(CultureInfo.InvariantCulture, $" in {Math.Round(now - windowStart)} s, from ")
+            .Append(addresses.Count >= MaxAddresses ? "at least " : "").Append(Addresses.Of(addresses.Count)).Append(':');
         string separator = " ";
         foreach (var (kind, count) in kinds)
         {
-            line.Append(separator).Append(count.ToString(CultureInfo.InvariantCulture)).Append(' ').Append(kind);
+            line.Append(separator).Append(kind.Of(count));
             separator = ", ";
         }
         Log.Info(line.ToString());

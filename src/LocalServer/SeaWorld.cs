@@ -80,7 +80,8 @@ public sealed class SeaWorld
         // Placed before any client is ready, so every client gets them in its spawn round.
         Collectibles = new CollectibleDesk(server, Maps, Events, Rewards, PlayerOf);
         Payouts = new KillPayout(Rewards, PlayerOfAccount, (player, text) => FeedLine.Say(server, player, text));
-        Combat = new Combat.CombatDesk(server, Npcs, Payouts, store) { PlayerByShip = PlayerByShip };
+        Shots = new Combat.ShotLedger(store, Payouts);
+        Combat = new Combat.CombatDesk(server, Npcs, Payouts, Shots) { PlayerByShip = PlayerByShip };
         Volcano = new VolcanoEvent(server, Maps, Npcs, Combat, Events.Volcano, AtSea, MapPlayers);
         Volcano.Changed += TellEveryoneAtSea;
         Combat.PlayerDamaged += (victim, _, _) => Jumps.RecordPlayerDamage(victim.Connection);
@@ -90,7 +91,7 @@ public sealed class SeaWorld
         Respawns.Respawned += Jumps.PlaceAtSpawn;
         Rockets = new Combat.RocketDesk(server, Npcs, Combat, PlayerByShip);
         Animals = new Animals.AnimalDesk(server, Maps, Tidewake.LocalServer.Animals.AnimalHerdFile.LoadPackaged(), Payouts);
-        Harpoons = new Combat.HarpoonDesk(server, Animals);
+        Harpoons = new Combat.HarpoonDesk(server, Animals, Shots);
         Raid = new TropicalRaid(server, Maps, Npcs, Jumps, Events.Tropical, AtSea, (p, text) => Bridge.Announce(p.Connection, text));
         Candles = new CandleDesk(server, Events.Candle, Rewards, AtSea);
         Compass = new EventCompassDesk(Volcano, Admirals, Raid, AtSea, (p, text) => Bridge.Announce(p.Connection, text));
@@ -109,12 +110,16 @@ public sealed class SeaWorld
         });
         server.Interest.RangeFactorOf = c => PlayerOf(c)?.Bonuses.VisionFactor ?? 1f;
         server.Interest.MaxRangeFactor = 1f + SkillRules.MaxLevel * SkillRules.PerLevel[SkillRules.AgwesAim] / 100f;
+        Activity = new CaptainActivity(server, PlayerOf);
         Logins.LoggedIn += Enter;
         server.ClientDisconnected += Leave;
         server.ResyncRequested += AnswerResync;
     }
 
     public BridgeDesk Bridge { get; }
+
+    /// <summary>What of a captain's traffic tells how long he has been idle.</summary>
+    public CaptainActivity Activity { get; }
 
     /// <summary>What leaving captains keep, written with the others who leave in the same part of a step.</summary>
     public DepartureSaves Departures { get; }
@@ -143,6 +148,9 @@ public sealed class SeaWorld
 
     /// <summary>The kills toward each map's event admiral.</summary>
     public AdmiralCounter Admirals { get; }
+
+    /// <summary>The road every shot that spends from a hold takes to the store, which the desks book what a shot earns on.</summary>
+    public Combat.ShotLedger Shots { get; }
 
     public Combat.CombatDesk Combat { get; }
 
@@ -233,7 +241,7 @@ public sealed class SeaWorld
         for (int i = 0; i < entering.Count; i++)
         {
             if (!Advance(entering[i], now)) continue;
-            entering[i].Arrived = true;
+            entering[i].Arrive(now);
             entering.RemoveAt(i--);
         }
         // The step's login answers came first (LocalGameServer.Tick): its joining work ends here.
@@ -409,6 +417,7 @@ public sealed class SeaWorld
         ship.OnCommand = (index, hash, args, sender) =>
         {
             if (mover.TryHandleCommand(index, hash, args, sender)) return;
+            Activity.Command(player, index, hash, args);
             if (Combat.TryHandleCommand(player, index, hash, args, sender)
                 || Repairs.TryHandleCommand(player, index, hash, args, sender)
                 || Rockets.TryHandleCommand(player, index, hash, args, sender)

@@ -14,6 +14,13 @@ namespace Tidewake.LocalServer;
 /// leaves no empty file behind. A full disk, and a file or folder that cannot be opened for any
 /// other reason, stop the server the same way and leave the file alone. A null path keeps the data
 /// in memory.
+/// An opened file journals ahead (<see cref="JournalMode"/>, <see cref="Synchronous"/>): a commit
+/// appends to the write-ahead log and is synced to the disk at the log's checkpoints, not at every
+/// commit. A transaction is whole or absent after a process kill and after a power cut alike; a
+/// committed one is kept through a process kill (the system holds what was written) and a power
+/// cut may take the ones committed since the last checkpoint. A file an earlier server left in the
+/// rollback journal (a hot journal of a kill among it) is rolled back as SQLite reads it, then
+/// turned to the write-ahead log.
 /// </summary>
 public static class SqliteFile
 {
@@ -25,6 +32,15 @@ public static class SqliteFile
 
     /// <summary>What a new file is called while it is being built, beside the name it will take.</summary>
     public const string NewSuffix = ".new";
+
+    /// <summary>The journal an opened file keeps: the write-ahead log.</summary>
+    public const string JournalMode = "wal";
+
+    /// <summary>SQLite's synchronous setting of an opened file: NORMAL, a sync at each checkpoint of the log.</summary>
+    public const int Synchronous = 1;
+
+    // The files SQLite keeps beside a database: the write-ahead log, its index and the rollback journal.
+    static readonly string[] Sidecars = ["-wal", "-shm", "-journal"];
 
     /// <summary>The flag that sets a damaged store aside on purpose.</summary>
     public const string ResetFlag = "--reset-damaged-store";
@@ -40,7 +56,7 @@ public static class SqliteFile
             // SQLite would take a file of no bytes as a new database; the server never leaves one.
             if (new FileInfo(path) is { Exists: true, Length: 0 }) throw new DamagedException(EmptyFault);
             if (!Path.Exists(path)) Build(path, what, build);
-            return OpenChecked(path);
+            return JournalAhead(OpenChecked(path), path, what);
         }
         catch (SqliteException e) when (path != null && IsDamage(e))
         {
@@ -89,7 +105,10 @@ public static class SqliteFile
     /// <summary>What stands between a file's name and the date it was set aside as damaged.</summary>
     public const string DamagedInfix = ".damaged-";
 
-    /// <summary>Moves a damaged file aside under a dated name, with a logged error; the new name.</summary>
+    /// <summary>
+    /// Moves a damaged file aside under a dated name, its log and journal with it (a log left behind
+    /// would be read into the new file), with a logged error; the new name.
+    /// </summary>
     public static string SetAside(string path, string what, string fault)
     {
         string aside = path + DamagedInfix + DateTime.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
@@ -97,6 +116,10 @@ public static class SqliteFile
         try
         {
             File.Move(path, aside);
+            foreach (string sidecar in Sidecars)
+            {
+                if (File.Exists(path + sidecar)) File.Move(path + sidecar, aside + sidecar);
+            }
         }
         catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
         {
@@ -122,7 +145,7 @@ public static class SqliteFile
         try
         {
             Build(path, what, build);
-            return OpenChecked(path);
+            return JournalAhead(OpenChecked(path), path, what);
         }
         catch (SqliteException e)
         {
@@ -155,7 +178,33 @@ public static class SqliteFile
     static void Remove(string building)
     {
         File.Delete(building);
-        File.Delete(building + "-journal");
+        foreach (string sidecar in Sidecars) File.Delete(building + sidecar);
+    }
+
+    // A file's journal is set once it has its name: the one being built keeps the rollback journal,
+    // so nothing of it is left in a log. A file system that gives no write-ahead log (no shared
+    // memory) keeps the rollback journal, every commit synced.
+    static SqliteConnection JournalAhead(SqliteConnection connection, string path, string what)
+    {
+        try
+        {
+            using (var mode = connection.Command("PRAGMA journal_mode = " + JournalMode))
+            {
+                if (mode.ExecuteScalar() as string != JournalMode)
+                {
+                    Log.Warning(Tag + "the " + what + " database " + path + " keeps its rollback journal, its file system gives no write-ahead log; every commit is synced");
+                    return connection;
+                }
+            }
+            using var sync = connection.Command("PRAGMA synchronous = " + Synchronous);
+            sync.ExecuteNonQuery();
+            return connection;
+        }
+        catch
+        {
+            connection.Dispose();
+            throw;
+        }
     }
 
     static SqliteConnection OpenChecked(string? path)

@@ -191,7 +191,7 @@ public sealed class CaptainStateRoadTests : IDisposable
         for (int kill = 0; kill < 2; kill++)
         {
             var npc = f.Sea.Npcs.Npcs.First(n => !n.IsDead && n.Fleet.MapId == "1-1");
-            f.Sea.Combat.Kill(Captain, npc);
+            ScriptedShots.SinkBy(f.Sea, Captain, npc);
             int exp = Captain.Currency.exp.Value;
             Assert.True(exp > shownExp, "the kill pays experience");
             string text = exp.ToString("#,0", CultureInfo.InvariantCulture) + " / 500";

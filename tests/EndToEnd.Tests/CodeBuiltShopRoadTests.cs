@@ -78,9 +78,9 @@ public sealed class CodeBuiltShopRoadTests : IDisposable
         Assert.True(f.StepUntil(() => elite.ownedElites.Contains(Tidecaller)), "the Tidecaller is bought");
         Assert.Equal(Wallet.NewPlayer.Pearls - TidecallerPearls, f.Server.Accounts!.LoadWallet(id)!.Value.Pearls);
 
-        // Its card says it is owned; a click that reaches its buy anyway goes to the server.
+        // Its card says it is owned and keeps its buy button, whose click goes to the server.
         f.World.Wait(Math.Max(MarketUI.clientBuyCooldown, MarketDesk.buyCooldown) + 0.1);
-        Ship().buyBtn!.OnClick.Invoke();
+        Click(Ship().buyBtn!.Transform);
         Assert.True(f.StepUntil(() => Market.statusIsError && Market.statusText!.Text == "You already own this ship."), "the server refuses: " + Market.statusText!.Text);
         Assert.Equal(new Color(1f, 0.25f, 0.2f, 1f), Market.statusText!.Color);
         f.World.Wait(1);

@@ -69,6 +69,33 @@ public sealed class CombatCardPlacementTests : IDisposable
         Assert.False(Overlap(attack, column), "the attack card " + attack + " and the defend cards " + column + " overlap");
     }
 
+    // Screens of the usual shapes, wide and square: the HUD scales with both sides, the sea grid's labels with the height alone.
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(1024, 768)]
+    [InlineData(1280, 1024)]
+    [InlineData(2560, 1080)]
+    public void TheAttackCardAtItsLargestLeavesTheSeaGridsColumnNumbersUncovered(int width, int height)
+    {
+        f = new SeaFixture(headless: false, width: width, height: height);
+        f.EnterTheSea();
+        Assert.True(f.StepUntil(() => UstBarKaplama.On && ColumnNumbers().Count > 10), "the sea grid's column numbers show");
+        var attack = Largest(CombatCardsBuilder.AttackCardName);
+        // A number's box as the grid sizes it: its font's size (22 on 1080 lines) tall, one and a half times that wide.
+        float size = 22f * height / 1080;
+        foreach (var number in ColumnNumbers())
+        {
+            var at = number.Centre;
+            var box = new RectF(at.X - 0.75f * size, at.Y - 0.5f * size, 1.5f * size, size);
+            Assert.False(Overlap(attack, box), "the attack card " + attack + " covers the column number " + number.Text + " at " + box);
+        }
+    }
+
+    static List<(string Text, System.Numerics.Vector2 Centre)> ColumnNumbers() =>
+        [.. GameObject.FindAll<TextLabel>().Where(l => l.GameObject.Name.StartsWith("Top_", StringComparison.Ordinal) && l.GameObject.ActiveInHierarchy)
+            .Select(l => (l.Text, RectTransformUtility.ScreenRect(l.RectTransform).Center))];
+
     [Theory]
     [InlineData(1280, 720, false)]
     [InlineData(1920, 1080, false)]

@@ -109,7 +109,7 @@ public sealed class DragonScaleRoadTests : IDisposable
     public void The_drake_pays_its_killer_dragon_scales_into_the_stored_wallet()
     {
         MoorAt(HarbourKeepers.DragonCaptain);
-        F.Sea.Combat.Kill(Player, F.Sea.Drake.Drake);
+        ScriptedShots.SinkBy(F.Sea, Player, F.Sea.Drake.Drake);
         Assert.True(F.StepUntil(() => Purse.dragonScales == StartScales + DrakeLairScales), "the scales reach the purse");
         Assert.Equal(StartScales + DrakeLairScales, F.Server.Accounts!.LoadWallet(F.IdOf(SeaFixture.Captain))!.Value.DragonScales);
     }

@@ -54,7 +54,7 @@ public sealed class ElitePointsRoadTests : IDisposable
 
     void Arm(string ammo, int cannons) => Volleys.Arm(Captain, ammo, cannons);
 
-    CannonVolley Fire(string ammo) => Volleys.Fire(F, Captain, ammo).Volley;
+    Shot Fire(string ammo) => Volleys.Fire(F, Captain, ammo).Volley;
 
     [Theory]
     [InlineData("ammo_explosive", 2)]
@@ -66,7 +66,7 @@ public sealed class ElitePointsRoadTests : IDisposable
     {
         F.EnterWorld();
         Arm(ammo, 2);
-        Assert.Equal(2, Fire(ammo).Balls);
+        Assert.Equal(2, Fire(ammo).Count);
         Assert.True(F.StepUntil(() => ClientElite.elitePoints == StartingPoints + earned), "the client's points: " + ClientElite.elitePoints);
         Assert.Equal(StartingPoints + earned, StoredPoints());
         Assert.Equal(98, StoredBalls(ammo));
@@ -231,7 +231,7 @@ public sealed class ElitePointsRoadTests : IDisposable
         Assert.Equal((carried, fitted - carried), (ShipItems.Total(stored.activeItems), ShipItems.Total(stored.storageItems)));
         Assert.Equal(sailed, StoredDepot()!.equippedElite.Value);
 
-        Assert.Equal(carried, Fire("ammo_explosive").Balls);
+        Assert.Equal(carried, Fire("ammo_explosive").Count);
         Assert.Equal(100 - carried, StoredBalls("ammo_explosive"));
     }
 

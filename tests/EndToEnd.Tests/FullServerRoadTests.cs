@@ -5,6 +5,7 @@ using Tidewake.LocalServer.Login;
 using Tidewake.Net.Kcp;
 using Tidewake.Protocol.Bridge;
 using Tidewake.Protocol.Calls;
+using Tidewake.Protocol.Gate;
 using Tidewake.Protocol.Spawning;
 
 namespace Tidewake.EndToEnd.Tests;
@@ -13,7 +14,8 @@ namespace Tidewake.EndToEnd.Tests;
 /// A server of six seats (a network's fair share: one) full of captains: a login there takes the
 /// seat of the longest idle captain of the network holding the most, or of its own network when
 /// that holds more than its share, who is saved and told why; a server whose every network holds
-/// no more than its share lets no one in. And a full server's waiting connections: the oldest of
+/// no more than its share lets no one in. A captain's own traffic keeps him from being the idlest,
+/// what his client sends by itself does not. And a full server's waiting connections: the oldest of
 /// the network holding the most makes way for a newcomer.
 /// </summary>
 public sealed class FullServerRoadTests : IDisposable
@@ -80,6 +82,53 @@ public sealed class FullServerRoadTests : IDisposable
         Assert.True(Told(crowd[pushed]), pushed + " is told why");
         Assert.All(crowd.Where(c => c.Key != pushed), c => Assert.True(c.Value.IsConnected, c.Key + " keeps his seat"));
         Assert.Equal(Seats, f.Server.Server.Connections.Count);
+    }
+
+    // What a captain's connection sends, each time: his own doing, or what his client sends by itself.
+    static readonly Dictionary<string, Action<SeaPeer>> Traffic = new()
+    {
+        ["an auction tab's op code"] = p => p.Quest!.Abandon(AuctionBridge.Code(AuctionBridge.OpRefresh)),
+        ["a raw command"] = p => p.Market!.Raw(BridgeText.Tagged(BridgeText.EchoTag, "{}")),
+        ["a request of his rank"] = p => p.Client.Send(new HallOfFameMyRankRequestMessage()),
+        ["the client's reports"] = p =>
+        {
+            p.Quest!.Abandon(GateCodes.BuildBase - 7);
+            p.Quest.Abandon(GateCodes.Device(2, 5));
+            p.Market!.Raw(BridgeText.Tagged(DesignBridge.NeedTag, "1:abc"));
+            p.Ship!.Send(ShipRouteMoveCalls.CmdRequestResync, _ => { });
+            p.Market.Send(MarketUICalls.CmdRequestMarketDiscount, _ => { });
+            p.Market.Send(MarketUICalls.CmdRequestBidMarketSnapshot, _ => { });
+            p.Client.Send(new LegacyMarketStateRequestMessage());
+        },
+    };
+
+    [Theory]
+    [InlineData("an auction tab's op code", 31, "A2")]
+    [InlineData("a raw command", 31, "A2")]
+    [InlineData("a request of his rank", 31, "A2")]
+    [InlineData("the client's reports", 31, "A1")]
+    [InlineData("a raw command", 0, "A1")]
+    public void TheLongestIdleIsTheCaptainWhoseConnectionBroughtNothingOfHisOwn(string traffic, double afterArrival, string pushed)
+    {
+        var crowd = new Dictionary<string, SeaPeer>();
+        for (int i = 0; i < 4; i++) crowd["A" + i] = Captain("Idle_A" + i, "127.0.60." + (1 + i));
+        for (int i = 0; i < 2; i++) crowd["B" + i] = Captain("Idle_B" + i, "127.0.61." + (1 + i));
+        crowd["A0"].SailTo(new System.Numerics.Vector2(3, 4));
+        // A1 came in first of the rest: only what he sends may make A2 the longest idle.
+        f.World.Wait(afterArrival);
+        for (int i = 0; i < 10; i++)
+        {
+            Traffic[traffic](crowd["A1"]);
+            f.World.Wait(1);
+        }
+
+        var newcomer = new SeaPeer(f.World, f.Server.Port, "Newcomer", Password, "127.0.70.1");
+        peers.Add(newcomer);
+        Assert.True(f.StepUntil(() => newcomer.LoggedIn || newcomer.Refusal != null, maxFrames: 1200), "the newcomer is answered");
+
+        Assert.True(newcomer.LoggedIn, newcomer.Refusal);
+        Assert.True(f.StepUntil(() => !crowd[pushed].IsConnected), pushed + " makes way");
+        Assert.All(crowd.Where(c => c.Key != pushed), c => Assert.True(c.Value.IsConnected, c.Key + " keeps his seat"));
     }
 
     [Fact]

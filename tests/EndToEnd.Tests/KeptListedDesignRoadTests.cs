@@ -6,9 +6,9 @@ namespace Tidewake.EndToEnd.Tests;
 
 /// <summary>
 /// A design of the set the market keeps listed once bought (the Tidecaller, level 4339, 1,200
-/// pearls on the local server): bought on its card it stays in the shop as "Owned" with no buy
-/// button, and a second purchase that a click sends anyway the server refuses on the status line
-/// without charging again.
+/// pearls on the local server): bought on its card it stays in the shop as "Owned", its buy button
+/// kept, and the second purchase that button sends the server refuses on the status line without
+/// charging again.
 /// </summary>
 public sealed class KeptListedDesignRoadTests : WindowSea
 {
@@ -18,7 +18,7 @@ public sealed class KeptListedDesignRoadTests : WindowSea
     SeaPlayer Me => f.PlayerNamed(f.CaptainName);
 
     [Fact]
-    public void ABoughtDesignOfTheKeptSetStaysListedAsOwnedAndIsNeverSoldTwice()
+    public void ABoughtDesignOfTheKeptSetStaysListedAsOwnedWithItsBuyButtonAndIsNeverSoldTwice()
     {
         f.EnterTheSea();
         var market = f.Client.LocalPlayer!.GetComponent<MarketUI>()!;
@@ -32,10 +32,11 @@ public sealed class KeptListedDesignRoadTests : WindowSea
         int id = f.IdOf(f.CaptainName);
         Assert.Equal(Wallet.NewPlayer.Pearls - Price, f.Server.Accounts!.LoadWallet(id)!.Value.Pearls);
 
-        Assert.True(f.StepUntil(() => Card() is { } c && c.GameObject.ActiveInHierarchy && c.ownedText?.Text == "Owned" && !c.buyBtn!.GameObject.ActiveSelf),
-            "the bought design stays listed as owned, with no buy button");
+        Assert.True(f.StepUntil(() => Card() is { } c && c.GameObject.ActiveInHierarchy && c.ownedText?.Text == "Owned"),
+            "the bought design stays listed as owned");
         f.World.Wait(Math.Max(MarketUI.clientBuyCooldown, MarketDesk.buyCooldown) + 0.1);
-        Assert.NotNull(market.OnBuyClicked(market.shopCards.IndexOf(Card()!)));
+        Assert.True(Card()!.buyBtn!.GameObject.ActiveInHierarchy, "the owned design keeps its buy button");
+        Card()!.buyBtn!.OnClick.Invoke();
         Assert.True(f.StepUntil(() => market.statusIsError && market.statusText?.Text == "You already own this ship."), "the server refuses the second purchase: " + market.statusText?.Text);
 
         f.World.Wait(MarketDesk.buyCooldown + 0.1);

@@ -155,10 +155,10 @@ public sealed class KillContributorTests : IDisposable
     public void OnAFullDiskTheKillPaysNobodyAndTheFeedSaysTheRewardWasNotSaved()
     {
         var npc = Gather();
+        StrikeToTheLastForty(npc);
         var before = (Stored(SeaFixture.Captain), Stored(FirstName), Stored(LastName));
         using (new FullDisk(f.Server.Accounts!.Database, "wallets"))
         {
-            StrikeToTheLastForty(npc);
             RefusedSinkingShot(npc);
             Assert.True(f.StepUntil(() => FeedShows(LocalizationManager.T("The reward could not be saved. Nothing was paid.")), maxFrames: 300),
                 "the client's captain, a contributor, is told");
@@ -222,8 +222,11 @@ public sealed class KillContributorTests : IDisposable
 
         Assert.True(ship.GetComponent<HarpoonAttackSystem>()!.CmdAttackAnimal(whale.NetId, SeaFixture.IronHarpoon));
         Assert.True(f.StepUntil(() => whale.State.hp.Value == 40, maxFrames: 120), "the captain's harpoon takes 80");
-        // The rival's harpoon lands as the harpoon desk lands every throw.
-        Assert.True(f.Sea.Animals.Damage(whale, 80, Last));
+        // The rival throws his own iron harpoon from beside the whale.
+        f.Teleport(Last, "1-1", whale.Position + new Vector2(-1.2f, 0.4f));
+        Last.Inventory.State.harpoonItems.Add(new InventoryItemData { itemId = SeaFixture.IronHarpoon, quantity = 1 });
+        Assert.True(last.Harpoon!.Throw(whale.NetId, SeaFixture.IronHarpoon));
+        Assert.True(f.StepUntil(() => whale.IsDead, maxFrames: 120), "the rival's harpoon hunts it");
 
         // 80 of 120 hit points: 40 gold and 8 experience; the killer the whole 60 and 12.
         Assert.Equal((mine.Gold + 40, mine.Exp + 8), (Stored(SeaFixture.Captain).Gold, Stored(SeaFixture.Captain).Exp));

@@ -7,7 +7,7 @@ namespace Tidewake.EndToEnd.Tests;
 /// Honest logins that come together faster than one hash thread checks them (each password a
 /// twentieth of a second): the server answers those its queue has no place for busy, never "Too
 /// many attempts", and the game asks again by itself, the busy text in the player's language,
-/// until it gets in.
+/// until it gets in; a registration answered busy is asked again the same way, and registers once.
 /// </summary>
 public sealed class LoginBusyRoadTests : IDisposable
 {
@@ -68,13 +68,7 @@ public sealed class LoginBusyRoadTests : IDisposable
         StepUntil(() => f.Status == LoginTexts.Registered, "the captain registers: " + f.Status);
         LocalizationManager.EnsureExists()!.SetLanguage("de", save: false);
         f.World.Wait(f.Manager.authAttemptCooldownSeconds);
-        Register(BurstNames(64), 100_000);
-        // A wrong password checked with three million rounds holds the one hash thread while the burst fills the queue behind it.
-        Register(["Ballast"], 3_000_000);
-        peers.Add(new SeaPeer(f.World, f.Server.Port, "Ballast", "not the password", "127.2.0.1"));
-        StepUntil(() => f.Sea.Logins.HashesPending == 1, "the slow hash runs");
-        var burst = Burst(64);
-        StepUntil(() => burst.Any(p => p.Refusal == LoginTexts.ServerBusy), "the burst fills the queue");
+        FillTheQueue();
 
         f.PressLogin(f.CaptainName, SeaFixture.CaptainPassword);
         bool sawBusy = false;
@@ -86,5 +80,63 @@ public sealed class LoginBusyRoadTests : IDisposable
 
         Assert.True(sawBusy, "the player saw the busy text in German while the game asked again");
         Assert.True(f.World.Logged(Tidewake.Engine.LogLevel.Info, "the server is busy; the login goes again"));
+    }
+
+    // A wrong password checked with three million rounds holds the one hash thread while a burst of 64 logins fills the queue behind it.
+    void FillTheQueue()
+    {
+        Register(BurstNames(64), 100_000);
+        Register(["Ballast"], 3_000_000);
+        peers.Add(new SeaPeer(f.World, f.Server.Port, "Ballast", "not the password", "127.2.0.1"));
+        StepUntil(() => f.Sea.Logins.HashesPending == 1, "the slow hash runs");
+        var burst = Burst(64);
+        StepUntil(() => burst.Any(p => p.Refusal == LoginTexts.ServerBusy), "the burst fills the queue");
+    }
+
+    // The places a registration may take, 40 of the 64, filled while the one hash thread is held:
+    // 32 logins from four addresses that each sent a wrong password just before (the likely
+    // guesses, eight connections an address), then eight registrations of new captains.
+    void FillTheRegistrationsPlaces()
+    {
+        var guesses = BurstNames(32).ToList();
+        Register(guesses, 100_000);
+        Register(["Bait"], 1000);
+        var bait = Enumerable.Range(0, 4).Select(a => new SeaPeer(f.World, f.Server.Port, "Bait", "a wrong guess", "127.3." + a + ".1")).ToList();
+        StepUntil(() => bait.All(p => p.Refusal == LoginTexts.WrongPassword), "each address sends a wrong password");
+        foreach (var p in bait) p.Dispose();
+        Register(["Ballast"], 3_000_000);
+        peers.Add(new SeaPeer(f.World, f.Server.Port, "Ballast", "not the password", "127.2.0.1"));
+        StepUntil(() => f.Sea.Logins.HashesPending == 1, "the slow hash runs");
+        peers.AddRange(guesses.Select((name, i) => new SeaPeer(f.World, f.Server.Port, name, Password, "127.3." + i / 8 + ".1")));
+        StepUntil(() => f.Sea.Logins.HashesPending == 33, "the likely guesses wait behind the slow hash");
+        peers.AddRange(Enumerable.Range(0, 8).Select(i => new SeaPeer(f.World, f.Server.Port, "Newcomer_" + i, Password, "127.4." + i + ".1")));
+        StepUntil(() => f.Sea.Logins.HashesPending == 41, "the registrations wait behind them");
+    }
+
+    [Fact]
+    public void TheGamesRegistrationAnsweredBusyIsAskedAgainByItselfAndMakesOneAccount()
+    {
+        // A first account opens the game's connection, which the second registration rides at once.
+        f.PressRegister("Early_Bird", "early@example.com", SeaFixture.CaptainPassword);
+        StepUntil(() => f.Status == LoginTexts.Registered, "the first account registers: " + f.Status);
+        f.World.Wait(f.Manager.authAttemptCooldownSeconds);
+        FillTheRegistrationsPlaces();
+
+        f.PressRegister(f.CaptainName, SeaFixture.CaptainEmail, SeaFixture.CaptainPassword);
+        bool sawBusy = false;
+        var statuses = new HashSet<string>();
+        StepUntil(() =>
+        {
+            statuses.Add(f.Status);
+            sawBusy |= f.Status == LoginTexts.ServerBusy && !f.LoginButton.Interactable;
+            return f.Status == LoginTexts.Registered;
+        }, "the game registers: " + f.Status);
+
+        Assert.True(sawBusy, "the player saw the busy text while the game asked again: " + string.Join(" / ", statuses));
+        Assert.DoesNotContain(LoginTexts.NameTaken, statuses);
+        Assert.True(f.World.Logged(Tidewake.Engine.LogLevel.Info, "the server is busy; the registration goes again"));
+        var account = f.Server.Accounts!.Find(f.CaptainName);
+        Assert.NotNull(account);
+        Assert.Equal(SeaFixture.CaptainEmail, account.Email);
     }
 }

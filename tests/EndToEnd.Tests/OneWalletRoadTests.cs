@@ -1,3 +1,4 @@
+using System.Numerics;
 using Microsoft.Data.Sqlite;
 using Tidewake.LocalServer.Auction;
 using Tidewake.LocalServer.Guild;
@@ -68,17 +69,30 @@ public sealed class OneWalletRoadTests : IDisposable
         Assert.True(s.StepUntil(() => Shown(salt) == paid), "the member's purse shows the payment");
     }
 
+    // A volley and a harpoon that sink, each fired again at what they sank, which is refused.
     [Fact]
     public void ASunkNpcPaysItsKillerOnceAndAHuntedAnimalItsHunter()
     {
         var s = Sea();
-        s.Join("Brine");
+        var peer = s.Join("Brine");
         var brine = s.PlayerOf("Brine")!;
-        var npc = s.Server.Sea!.Npcs.Npcs.First(n => n.Kind.Name == "Pirate Brig" && !n.IsDead);
+        var npcs = s.Server.Sea!.Npcs;
+        var model = npcs.Npcs.First(n => n.Kind.Name == "Pirate Brig" && !n.IsDead);
+        SeaTeleport.To(s.Server.Sea, brine, model.Fleet.MapId, model.Position + new Vector2(6, 0));
+        var npc = npcs.SpawnStill(model.Kind, model.Fleet, model.Sea, brine.Mover!.Position + new Vector2(2, 0), model.Kind.AssetId, [], afloat: true);
+        npc.Ship.hp.Value = 1;
+        // One 50-pound cannon under Blood Rage, its explosive balls beside the hollow shot the kill pays.
+        brine.Inventory.State.activeItems.Clear();
+        brine.Inventory.State.activeItems.Add(new InventoryItemData { itemId = "cannon_50pound", quantity = 1 });
+        brine.Inventory.State.ammoItems.Add(new InventoryItemData { itemId = "ammo_explosive", quantity = 10 });
+        brine.Equipment.criticalBuffEndTime.Value = s.Server.Server.LocalTime + 600;
         int hollow = Hollow(brine.Inventory.State);
 
-        s.Server.Sea.Combat.Kill(brine, npc);
-        s.Server.Sea.Combat.Kill(brine, npc);
+        Assert.True(peer.Combat!.AttackNpc(npc.NetId, "ammo_explosive"));
+        Assert.True(s.StepUntil(() => npc.IsDead, maxFrames: 120), "the volley sinks it");
+        s.World.Wait(2.6);
+        Assert.True(peer.Combat.AttackNpc(npc.NetId, "ammo_explosive"));
+        s.World.Steps(10);
 
         int gold = (int)(npc.Kind.Hp * s.Server.Sea.Combat.GoldPerHp), exp = npc.Kind.Hp / Tidewake.LocalServer.Combat.CombatDesk.HpPerExp;
         var afterKill = Wallet.NewPlayer with { Gold = Wallet.NewPlayer.Gold + gold, Exp = exp };
@@ -86,11 +100,17 @@ public sealed class OneWalletRoadTests : IDisposable
         Assert.Equal(hollow + 20, Hollow(brine.Inventory.State));
         var stored = new PlayerInventoryState();
         Assert.True(InventoryRecord.TryRead(s.Server.Accounts!.LoadInventory(brine.Account.Id)!, stored, out _));
-        Assert.Equal(hollow + 20, Hollow(stored));
+        Assert.Equal((hollow + 20, 9), (Hollow(stored), Holdings.Count(stored.ammoItems, "ammo_explosive")));
 
         var animal = s.Server.Sea.Animals.Animals.First(a => !a.IsDead);
-        Assert.True(s.Server.Sea.Animals.Damage(animal, animal.Kind.Hp, brine));
-        Assert.False(s.Server.Sea.Animals.Damage(animal, animal.Kind.Hp, brine));
+        SeaTeleport.To(s.Server.Sea, brine, animal.Herd.MapId, animal.Position + new Vector2(4, 0));
+        s.Server.Sea.Animals.Hold(animal, brine.Mover.Position + new Vector2(1.2f, 0.4f), 600);
+        animal.State.hp.Value = 1;
+        brine.Inventory.State.harpoonItems.Add(new InventoryItemData { itemId = "harpoon_iron", quantity = 2 });
+        Assert.True(peer.Harpoon!.Throw(animal.NetId, "harpoon_iron"));
+        Assert.True(s.StepUntil(() => animal.IsDead, maxFrames: 120), "the harpoon hunts it");
+        Assert.True(peer.Harpoon.Throw(animal.NetId, "harpoon_iron"));
+        s.World.Steps(10);
         var afterHunt = afterKill with { Gold = afterKill.Gold + animal.Kind.Gold, Exp = afterKill.Exp + animal.Kind.Exp };
         Assert.Equal((afterHunt, afterHunt), (Stored("Brine"), Holdings.Read(brine.Currency)));
     }

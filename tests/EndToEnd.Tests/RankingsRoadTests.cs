@@ -41,11 +41,11 @@ public sealed class RankingsRoadTests : IDisposable
     static string? Cell(RectTransform? parent, int rank, string cell) =>
         HallOfFameUI.DeepFind(HallOfFameUI.DeepFind(parent, HallOfFameUI.RuntimeRowPrefix + rank), cell)?.GameObject.GetComponent<TextLabel>()?.Text;
 
-    // Volleys from the server's own combat desk, as the captain's cannons would land them.
+    // Volleys stored through the server's own shot road, as the captain's cannons would land them.
     void Fight(int volleys)
     {
         var npc = f.Sea.Npcs.Npcs.First(n => !n.IsDead && n.Fleet.MapId == "1-1");
-        for (int i = 0; i < volleys; i++) f.Sea.Combat.ReportVolley(Captain, npc, 500, sank: i == volleys - 1);
+        for (int i = 0; i < volleys; i++) ScriptedShots.Landed(f.Sea, Captain, npc, 500, sank: i == volleys - 1);
     }
 
     [Fact]
@@ -139,7 +139,7 @@ public sealed class RankingsRoadTests : IDisposable
     }
 
     [Fact]
-    public void AVolleyOnAFullDiskLandsAndPaysNoPointsAndTheNextOneWithRoomPaysItsOne()
+    public void AVolleyOnAFullDiskIsNotFiredAndPaysNoPointsAndTheNextOneWithRoomPaysItsOne()
     {
         var ship = f.EnterTheSea();
         Captain.Inventory.State.activeItems.Clear();
@@ -150,19 +150,20 @@ public sealed class RankingsRoadTests : IDisposable
         npc.Ship.hp.Value = 50_000;
         int id = f.IdOf(SeaFixture.Captain);
 
-        // The wallets hold the battle points; the volley's own tables have room, so it lands.
+        // The wallets hold the battle points: the volley that earns one is refused with them.
         using (new FullDisk(f.Server.Accounts!.Database, "wallets"))
         {
-            Volley(combat, npc);
+            Captain.Mover!.Teleport(Captain.Mover.Map, npc.Position + new Vector2(1.5f, 0));
+            f.World.Steps(3);
+            Assert.True(combat.CmdAttackNpc(npc.NetId, "ammo_hollow"));
+            Assert.True(f.StepUntil(() => f.World.Logged(LogLevel.Error, "the volley of " + SeaFixture.Captain + " could not be saved (SQLite Error 13"), maxFrames: 120),
+                "the refusal is logged");
             f.World.Steps(10);
         }
 
-        Assert.Equal(0, f.Server.Accounts.BattlePoints(id));
-        Assert.Equal(0, BattlePointsUI.LatestBp);
+        Assert.Equal((50_000, 0L, 0L), (npc.Ship.hp.Value, f.Server.Accounts.BattlePoints(id), BattlePointsUI.LatestBp));
         Assert.False(f.World.Logged(LogLevel.Error, " threw "), "nothing is thrown out of the volley");
-        Assert.True(f.World.Logged(LogLevel.Error, "the battle points earned by " + SeaFixture.Captain + " could not be saved (SQLite Error 13"));
 
-        f.World.Wait(2.6);
         Volley(combat, npc);
         Assert.True(f.StepUntil(() => BattlePointsUI.LatestBp == 1), "the next volley's point reaches the client");
         Assert.Equal(1, f.Server.Accounts.BattlePoints(id));

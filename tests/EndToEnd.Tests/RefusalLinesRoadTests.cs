@@ -8,7 +8,7 @@ namespace Tidewake.EndToEnd.Tests;
 /// <summary>
 /// Logins refused before any hash from many addresses at once: the server's log counts them in one
 /// line a minute, whatever the number of addresses, and the minute that has not run out is written
-/// when the server stops.
+/// when the server stops; a count of one reads in the singular.
 /// </summary>
 public sealed class RefusalLinesRoadTests : IDisposable
 {
@@ -30,8 +30,11 @@ public sealed class RefusalLinesRoadTests : IDisposable
             return [.. f.World.Logs.Where(l => l.Level >= LogLevel.Info && l.Text.StartsWith("[LocalServer]", StringComparison.Ordinal) && l.Text.Contains(fragment, StringComparison.Ordinal)).Select(l => l.Text)];
     }
 
-    // Three logins from each address, none asked a nonce for, each answered "Login expired" before any hash.
-    void RefusedFrom(int first, int addresses)
+    // Logins from each address (three unless said), none asked a nonce for, each answered "Login expired" before any hash.
+    void RefusedFrom(int first, int addresses, int each = 3) => AnsweredFrom(first, addresses, each, client => client.Send(new LoginMessage { username = "Nobody", baseHash = new string('0', 64), challengeHash = "" }));
+
+    // Requests from each address, each answered before any hash.
+    void AnsweredFrom(int first, int addresses, int each, Action<NetClient> send)
     {
         int answers = 0;
         var from = new List<NetClient>();
@@ -39,16 +42,20 @@ public sealed class RefusalLinesRoadTests : IDisposable
         {
             var client = new NetClient(new KcpClientTransport(new KcpConfig(), f.World.Clock) { LocalAddress = IPAddress.Parse("127.0." + i + ".1") }, f.World.Clock);
             client.Attach(f.World.Runtime);
-            client.Started += () => client.RegisterHandler<LoginResponseMessage>(_ => answers++);
+            client.Started += () =>
+            {
+                client.RegisterHandler<LoginResponseMessage>(_ => answers++);
+                client.RegisterHandler<RegisterResponseMessage>(_ => answers++);
+            };
             client.Connected += () =>
             {
-                for (int k = 0; k < 3; k++) client.Send(new LoginMessage { username = "Nobody", baseHash = new string('0', 64), challengeHash = "" });
+                for (int k = 0; k < each; k++) send(client);
             };
             client.Connect("127.0.0.1", (ushort)f.Server.Port);
             from.Add(client);
         }
         clients.AddRange(from);
-        Assert.True(f.StepUntil(() => answers == 3 * addresses, maxFrames: 600), answers + " answers");
+        Assert.True(f.StepUntil(() => answers == each * addresses, maxFrames: 600), answers + " answers");
         foreach (var c in from) c.Disconnect();
         f.World.Steps(5);
     }
@@ -68,5 +75,37 @@ public sealed class RefusalLinesRoadTests : IDisposable
         Assert.Equal(2, Lines("refused").Count);
         Assert.Contains("21 logins and registrations refused in ", Lines("refused")[1]);
         Assert.EndsWith("from 7 addresses: 21 logins \"" + Expired + "\"", Lines("refused")[1]);
+    }
+
+    [Fact]
+    public void OneLoginRefusedFromOneAddressReadsInTheSingular()
+    {
+        RefusedFrom(10, 1, each: 1);
+        f.World.Wait(61, 0.25f);
+
+        Assert.Matches(@"^\[LocalServer\] 1 login or registration refused in 6\d s, from 1 address: 1 login ""Login expired\. Please try again\.""$", Assert.Single(Lines("refused")));
+    }
+
+    [Fact]
+    public void OneRegistrationAndTwoLoginsRefusedNameEachKindInItsOwnNumber()
+    {
+        AnsweredFrom(10, 1, 1, client => client.Send(new RegisterMessage { username = "ab", baseHash = new string('0', 64), email = "" }));
+        RefusedFrom(11, 1, each: 2);
+        f.RestartServer();
+
+        Assert.Matches(@"^\[LocalServer\] 3 logins and registrations refused in \d+ s, from 2 addresses: 1 registration ""Username must be 3 to 16 letters, digits or underscores\."", 2 logins ""Login expired\. Please try again\.""$",
+            Assert.Single(Lines("refused")));
+    }
+
+    [Fact]
+    public void OneConnectionPastItsLoginDeadlineReadsInTheSingular()
+    {
+        var client = new NetClient(new KcpClientTransport(new KcpConfig(), f.World.Clock) { LocalAddress = IPAddress.Parse("127.0.30.1") }, f.World.Clock);
+        clients.Add(client);
+        client.Attach(f.World.Runtime);
+        client.Connect("127.0.0.1", (ushort)f.Server.Port);
+        f.World.Wait(75, 0.25f);
+
+        Assert.Matches(@"^\[LocalServer\] 1 connection closed without a login in \d+ s, from 1 address: 1 past the 10 s deadline$", Assert.Single(Lines("closed without a login")));
     }
 }

@@ -77,6 +77,12 @@ sealed class SeaPeer : IDisposable
     /// <summary>This captain's cannon combat, to fire as written.</summary>
     public PeerCombat? Combat => client.LocalPlayer?.GetComponent<PeerCombat>();
 
+    /// <summary>This captain's rockets, to fire as written.</summary>
+    public PeerRockets? Rockets => client.LocalPlayer?.GetComponent<PeerRockets>();
+
+    /// <summary>This captain's harpoon, to throw as written.</summary>
+    public PeerHarpoon? Harpoon => client.LocalPlayer?.GetComponent<PeerHarpoon>();
+
     /// <summary>The movers of every ship this captain's client has been sent, its own included.</summary>
     public IEnumerable<PeerMover> Ships => client.Spawned.Values.Select(o => o.GetComponent<PeerMover>()).OfType<PeerMover>();
 
@@ -179,7 +185,10 @@ sealed class SeaPeer : IDisposable
         go.AddComponent<PeerCombat>();
         go.AddComponent<PeerPart<PlayerEliteState>>();
         go.AddComponent<PeerProfile>();
-        for (int i = PlayerObjectLayout.ShipMenuUI + 1; i < PlayerObjectLayout.PirateCaptureSystem; i++) go.AddComponent<PeerPart>();
+        for (int i = PlayerObjectLayout.ShipMenuUI + 1; i < PlayerObjectLayout.RocketAttackSystem; i++) go.AddComponent<PeerPart>();
+        go.AddComponent<PeerRockets>();
+        go.AddComponent<PeerHarpoon>();
+        for (int i = PlayerObjectLayout.HarpoonAttackSystem + 1; i < PlayerObjectLayout.PirateCaptureSystem; i++) go.AddComponent<PeerPart>();
         go.AddComponent<PeerCapture>();
         return go;
     });
@@ -266,6 +275,26 @@ sealed class PeerCombat : NetComponent<NpcClickAttackState>
         w.WriteNetId(target);
         w.WriteString(ammoId);
     }
+}
+
+/// <summary>The rocket system of a peer's ship: fire commands sent as given.</summary>
+sealed class PeerRockets : NetComponent
+{
+    public bool AtNpc(uint target) => this.Send(RocketAttackCalls.CmdFireRocketAtNpc, w => w.WriteNetId(target));
+
+    public bool AtPlayer(uint target) => this.Send(RocketAttackCalls.CmdFireRocketAtPlayer, w => w.WriteNetId(target));
+
+    public bool ElmoAtNpc(uint target) => this.Send(RocketAttackCalls.CmdFireElmoAtNpc, w => w.WriteNetId(target));
+}
+
+/// <summary>The harpoon system of a peer's ship: throws sent as given.</summary>
+sealed class PeerHarpoon : NetComponent
+{
+    public bool Throw(uint animal, string harpoonId) => this.Send(HarpoonAttackCalls.CmdAttackAnimal, w =>
+    {
+        w.WriteNetId(animal);
+        w.WriteString(harpoonId);
+    });
 }
 
 /// <summary>The boarding capture of a peer's ship: its synchronised state, and the capture command as the key sends it.</summary>

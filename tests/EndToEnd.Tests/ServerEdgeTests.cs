@@ -251,8 +251,33 @@ public sealed class ServerEdgeTests : IDisposable
         List<string> lines;
         lock (log) lines = log.Select(l => l.Text).ToList();
         Assert.DoesNotContain(lines, t => t.Contains("Admiral", StringComparison.Ordinal));
-        var line = Assert.Single(lines, t => t.Contains("logins and registrations refused", StringComparison.Ordinal));
+        var line = Assert.Single(lines, t => t.Contains("login or registration refused", StringComparison.Ordinal));
         Assert.DoesNotContain('\n', line);
-        Assert.EndsWith("1 logins \"" + LoginTexts.NonceMissing + "\"", line);
+        Assert.EndsWith(": 1 login \"" + LoginTexts.NonceMissing + "\"", line);
+    }
+
+    const string OtherBaseHash = "fedcba9876543210fedcba9876543210fedcba9876543210fedcba9876543210";
+
+    // A registration sent again before its answer came (a retry that crossed it) is the same registration:
+    // answered as the first, one account made; another password, or another connection, is another one, whose name is taken.
+    [Theory]
+    [InlineData(true, BaseHash, LoginTexts.Registered)]
+    [InlineData(true, OtherBaseHash, LoginTexts.NameTaken)]
+    [InlineData(false, BaseHash, LoginTexts.NameTaken)]
+    public void ARegistrationSentAgainOnItsConnectionIsAnsweredAsTheFirstAndMakesOneAccount(bool sameConnection, string secondHash, string secondAnswer)
+    {
+        static RegisterMessage Registration(string baseHash) => new() { username = "Twice_Told", baseHash = baseHash, email = "" };
+        var first = Connect(c =>
+        {
+            c.Send(Registration(BaseHash));
+            if (sameConnection) c.Send(Registration(secondHash));
+        });
+        var second = sameConnection ? first : Connect(c => c.Send(Registration(secondHash)));
+        Assert.True(f.StepUntil(() => first.Answers.Count + (sameConnection ? 0 : second.Answers.Count) == 2), "both registrations are answered");
+
+        Assert.Equal([LoginTexts.Registered, secondAnswer], sameConnection ? first.Answers : [.. first.Answers, .. second.Answers]);
+        var account = f.Server.Accounts!.Find("Twice_Told");
+        Assert.NotNull(account);
+        Assert.True(Tidewake.LocalServer.Accounts.PasswordVerifier.Matches(account.Verifier, BaseHash));
     }
 }

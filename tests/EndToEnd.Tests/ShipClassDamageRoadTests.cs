@@ -84,7 +84,7 @@ public sealed class ShipClassDamageRoadTests : IDisposable
         var animal = f.Sea.Animals.Animals.First(a => !a.IsDead && a.Herd.MapId == "1-1" && a.Kind.Kind == "whale_1");
         f.Sea.Animals.Hold(animal, Captain.Mover!.Position + new Vector2(1.2f, 0.4f), 600);
         int struck = -1;
-        f.Sea.Harpoons.AnimalStruck += (_, _, damage) => struck = damage;
+        f.Sea.Shots.Kept += shot => struck = shot.Kind == Tidewake.LocalServer.Combat.ShotKind.Harpoon ? shot.Damage : struck;
 
         Assert.True(ship.GetComponent<HarpoonAttackSystem>()!.CmdAttackAnimal(animal.NetId, harpoon));
         Assert.True(f.StepUntil(() => struck >= 0, maxFrames: 120), "the harpoon strikes");

@@ -50,11 +50,11 @@ public sealed class TimedBuffRoadTests : IDisposable
         inv.ammoItems.Add(new InventoryItemData { itemId = ammo, quantity = 10 });
         Brine.Equipment.criticalBuffEndTime.Value = sea.Server.Server.LocalTime + 600;
         bool fired = false;
-        void Seen(SeaPlayer p, Tidewake.LocalServer.Combat.CannonVolley v, SeaPlayer? _) => fired = true;
-        sea.Server.Sea!.Combat.VolleyFired += Seen;
+        void Seen(Tidewake.LocalServer.Combat.Shot _) => fired = true;
+        sea.Server.Sea!.Shots.Kept += Seen;
         Assert.True(peer.Combat!.AttackNpc(npc.NetId, ammo));
         Assert.True(sea.StepUntil(() => fired, maxFrames: 120), "the volley leaves");
-        sea.Server.Sea.Combat.VolleyFired -= Seen;
+        sea.Server.Sea.Shots.Kept -= Seen;
     }
 
     [Theory]

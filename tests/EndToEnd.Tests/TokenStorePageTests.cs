@@ -126,7 +126,7 @@ public sealed class TokenStorePageTests : WindowSea
         LocalizationManager.Instance!.SetLanguage("de", save: false);
         f.World.Wait(0.6);
 
-        Assert.Equal(("Laden", "PERLENPAKETE"), (Magaza.TabTitle, Text(Page, "QvMzK3/A")));
+        Assert.Equal(("Token-Shop", "PERLENPAKETE"), (Magaza.TabTitle, Text(Page, "QvMzK3/A")));
     }
 
     [Fact]

@@ -23,9 +23,9 @@ public sealed class TopBarRoadTests : IDisposable
 
     static Vector2 Centre(RectTransform r) => RectTransformUtility.ScreenRect(r).Center;
 
-    static RectTransform Strip => (RectTransform)GameObject.Find(WorldHudBuilder.HudName, includeInactive: true)!.Transform.Find("Reredod-i-Menus/Image")!;
+    static RectTransform Strip => StripWindows.Strip;
 
-    static RectTransform Button(string name) => (RectTransform)Strip.FindChild(name)!;
+    static RectTransform Button(string name) => StripWindows.Button(name);
 
     void Enter()
     {
@@ -35,20 +35,7 @@ public sealed class TopBarRoadTests : IDisposable
         f.World.Steps(30);
     }
 
-    // Whether the window of a main button shows.
-    bool Shows(string name) => name switch
-    {
-        "chat" => GameObject.FindFirst<ChatUI>()!.IsOpen,
-        "groupopen" => GameObject.FindFirst<GroupUI>(includeInactive: true)!.IsOpen,
-        "guild" => GuildUI.FindGuildUiInstance()!.P20IsOpen,
-        "trophy" => GameObject.FindFirst<HallOfFameUI>(includeInactive: true)!.isOpen,
-        "Marketi" => f.Client.LocalPlayer!.GetComponent<MarketUI>()!.showMarket,
-        "Ship/Inventory" => f.Client.LocalPlayer!.GetComponent<ShipMenuUI>()!.isOpen,
-        "quests" => QuestTrackerUI.Instance!.IsOpen,
-        "crew" => f.Client.LocalPlayer!.GetComponent<CrewMenuUI>()!.isOpen,
-        "settings" => SettingsCanvasUI.Instance!.IsOpen,
-        _ => throw new ArgumentOutOfRangeException(nameof(name)),
-    };
+    bool Shows(string name) => StripWindows.Shows(f, name);
 
     [Theory]
     [InlineData("chat")]

@@ -1,6 +1,7 @@
 using QorNative.P23Murettebat;
 using Tidewake.Engine;
 using Tidewake.Engine.UI;
+using Tidewake.LocalServer.Accounts;
 using Tidewake.LocalServer.Player;
 using Tidewake.LocalServer.Rankings;
 using Tidewake.LocalServer.Ship;
@@ -49,7 +50,7 @@ public sealed class TopThreeRoadTests : IDisposable
         Assert.True(f.StepUntil(() => Inventory.GetMaxActiveCannons() == 75), "the first class has 75 slots");
 
         var npc = f.Sea.Npcs.Npcs.First(n => !n.IsDead && n.Fleet.MapId == "1-1");
-        f.Sea.Combat.ReportVolley(Captain, npc, 500, sank: false);
+        ScriptedShots.Landed(f.Sea, Captain, npc, 500, sank: false);
         f.Server.TopThree!.Decide();
 
         Assert.True(f.StepUntil(() => IlkUc.SlotTop == 7 && Inventory.GetMaxActiveCannons() == 82), "the server's bonus reaches the ship");
@@ -69,7 +70,9 @@ public sealed class TopThreeRoadTests : IDisposable
         int stored = ShipItems.Total(Captain.Inventory.State.storageItems);
 
         // The points are gone: the place and its slots go with them, the mounted cannons stay.
-        f.Server.Accounts!.AddBattlePoints(f.IdOf(SeaFixture.Captain), -1_000_000);
+        var lost = new ShotRecord(f.IdOf(SeaFixture.Captain));
+        lost.BattlePoints.Add((lost.ShooterId, -1_000_000));
+        f.Server.Accounts!.SaveShot(lost);
         f.Server.TopThree.Decide();
 
         Assert.True(f.StepUntil(() => IlkUc.SlotTop == 0 && Inventory.GetMaxActiveCannons() == 75), "the bonus is taken back");

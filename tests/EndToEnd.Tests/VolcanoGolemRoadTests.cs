@@ -94,7 +94,7 @@ public sealed class VolcanoGolemRoadTests : IDisposable
         Assert.Equal(hp, volcano.Boss.Ship.hp.Value);
         Assert.True(volcano.AreFlameGolemsBlockingVolcano);
 
-        foreach (var golem in volcano.Golems.ToList()) f.Sea.Combat.Kill(Captain, golem);
+        foreach (var golem in volcano.Golems.ToList()) ScriptedShots.SinkBy(f.Sea, Captain, golem);
         Assert.False(volcano.AreFlameGolemsBlockingVolcano);
         f.World.Wait(3);
         f.World.Click(Camera.Main!.WorldToScreenPoint(new Vector3(centre, 0)));
@@ -126,7 +126,7 @@ public sealed class VolcanoGolemRoadTests : IDisposable
         var boss = NextToTheVolcanoWornToHalf();
         Assert.True(f.StepUntil(() => GolemsSeen().Count == 8));
         var ids = f.Sea.Volcano.Golems.Select(g => g.NetId).ToList();
-        f.Sea.Combat.Kill(Captain, f.Sea.Volcano.Boss);
+        ScriptedShots.SinkBy(f.Sea, Captain, f.Sea.Volcano.Boss);
         Assert.True(f.StepUntil(() => boss.isDead && ids.All(id => f.Client.Find(id) == null)), "the golems go with the volcano");
         Assert.Empty(f.Sea.Volcano.Golems);
         Assert.DoesNotContain(f.Sea.Npcs.Npcs, n => ids.Contains(n.NetId));

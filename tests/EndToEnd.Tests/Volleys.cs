@@ -17,23 +17,23 @@ static class Volleys
         inv.ammoItems.Add(new InventoryItemData { itemId = ammo, quantity = 100 });
     }
 
-    /// <summary>One volley at a living NPC of 1-1, the ship laid beside it; the server's volley and the NPC's damage, once its reload has passed.</summary>
-    public static (CannonVolley Volley, int Damage) Fire(SeaFixture f, SeaPlayer captain, string ammo)
+    /// <summary>One volley at a living NPC of 1-1, the ship laid beside it; the server's stored shot and the NPC's damage, once its reload has passed.</summary>
+    public static (Shot Volley, int Damage) Fire(SeaFixture f, SeaPlayer captain, string ammo)
     {
         var npc = f.Sea.Npcs.Npcs.First(n => !n.IsDead && n.Fleet.MapId == "1-1" && !n.Stationary);
         f.Teleport(captain, "1-1", npc.Position + new Vector2(1, 0));
-        CannonVolley? fired = null;
+        Shot? fired = null;
         int damage = -1;
-        void Seen(SeaPlayer p, CannonVolley v, SeaPlayer? _) => fired = v;
+        void Seen(Shot shot) => fired = shot;
         void Landed(SeaPlayer p, Tidewake.LocalServer.Npc.SeaNpc n, int d, bool _) => damage = d;
-        f.Sea.Combat.VolleyFired += Seen;
+        f.Sea.Shots.Kept += Seen;
         f.Sea.Combat.VolleyLanded += Landed;
         Assert.True(f.Client.LocalPlayer!.GetComponent<NpcClickAttack>()!.CmdAttackNpc(npc.NetId, ammo));
         Assert.True(f.StepUntil(() => fired != null, maxFrames: 120), "the volley leaves");
-        f.Sea.Combat.VolleyFired -= Seen;
+        f.Sea.Shots.Kept -= Seen;
         f.Sea.Combat.VolleyLanded -= Landed;
         // The 50-pound cannons' reload.
         f.World.Wait(2.6);
-        return (fired!.Value, damage);
+        return (fired!, damage);
     }
 }

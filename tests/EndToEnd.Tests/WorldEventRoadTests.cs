@@ -56,7 +56,7 @@ public sealed class WorldEventRoadTests : IDisposable
         f.World.Click(Camera.Main!.WorldToScreenPoint(new Vector3(onIsland, 0)));
         Assert.Same(boss, combat.SelectedNpc);
 
-        f.Sea.Combat.Kill(Captain, volcano.Boss);
+        ScriptedShots.SinkBy(f.Sea, Captain, volcano.Boss);
         Assert.True(f.StepUntil(() => boss.isDead && !island.IsLooping && !VolcanoCounterClientUI.BossActive), "sunk, it closes");
         Assert.Equal(0, VolcanoCounterClientUI.KillCount);
     }
@@ -73,7 +73,7 @@ public sealed class WorldEventRoadTests : IDisposable
         var boss = f.Client.Find(volcano.Boss.NetId)!.GetComponent<NpcShip>()!;
         Assert.True(f.StepUntil(() => !boss.isDead && VolcanoCounterClientUI.BossActive), "it erupts");
 
-        f.Sea.Combat.Kill(Captain, volcano.Boss);
+        ScriptedShots.SinkBy(f.Sea, Captain, volcano.Boss);
         Assert.True(f.StepUntil(() => boss.isDead && !VolcanoCounterClientUI.BossActive), "sunk, it closes");
         var pirates = f.Sea.Npcs.Npcs.Where(n => n.Fleet.MapId == volcano.Rules.MapId && !n.Stationary && !n.IsDead).Take(2).ToList();
         f.World.Wait(3.5);

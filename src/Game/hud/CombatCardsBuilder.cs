@@ -19,8 +19,12 @@ public static class CombatCardsBuilder
     /// <summary>A card's width at the largest size the player may pick for it; the cards grow right from their left edge.</summary>
     public const float LargestCardWidth = CardWidth * QorNative.P25UstBar.HedefPaneli.TabanOlcek * QorNative.P25UstBar.HedefPaneli.UserMax;
 
-    /// <summary>The attack card's top centre: left of the top menu and under the top-left bars, clear of both at the largest card size.</summary>
-    public static readonly Vector2 AttackCardPlace = new(-200, -56);
+    /// <summary>
+    /// The attack card's top centre: left of the top menu and right of the top-left bars, clear of
+    /// both at the largest card size, and under the sea grid's column numbers, which hang below the
+    /// top menu strip, at every screen shape.
+    /// </summary>
+    public static readonly Vector2 AttackCardPlace = new(-200, -68);
 
     /// <summary>The defend stack's top-right corner: left of the storm compass and under the top menu, clear of both at the largest card size.</summary>
     public static readonly Vector2 DefendStackPlace = new(-276, -80);

@@ -6,8 +6,8 @@ using Tidewake.Engine.UI;
 /// The HUD's logout button "Logout" at the top strip's right end (the strip gives it its power
 /// picture and the tip that names it), and the three action bars centred near the top of the
 /// sea view: the logout bar "reredodlogout" (its caption, the seconds "textlogout" and the cancel
-/// button "cancellogout/Button"), and the jump and teleport bars built the same way; all hidden,
-/// the notification feed kept below whichever shows.
+/// button "cancellogout/Button") on a layer of its own over every window, and the jump and teleport
+/// bars built the same way; all hidden, the notification feed kept below whichever shows.
 /// </summary>
 public static class ActionBarsBuilder
 {
@@ -23,6 +23,11 @@ public static class ActionBarsBuilder
         manager.logoutButton = TopStripBuilder.Corner(hud, LogoutButtonName, TopStripBuilder.LogoutX).GameObject.GetComponent<Button>();
 
         var (logoutBar, timer, cancel) = Bar(hud, LoginManager.LogoutBarName, LoginManager.LogoutTimerName, LoginManager.CancelLogoutHolderName, LoggingOutInText);
+        // A layer of its own over the windows, taking presses before them.
+        var layer = logoutBar.AddComponent<Canvas>();
+        layer.OverrideSorting = true;
+        layer.SortingOrder = LoginManager.LogoutBarSortingOrder;
+        logoutBar.AddComponent<GraphicRaycaster>();
         manager.reredodlogout = logoutBar;
         manager.logoutreredodt = timer;
         manager.cancellogout = cancel;

@@ -1,9 +1,11 @@
 using Tidewake.Engine;
 using Tidewake.Protocol.Login;
 
-// A login the server answers busy (its password checks are queued full, or it has no seat free)
-// is tried again by the client itself after a growing pause (BusyRetry), the busy text on the
-// status line and the buttons held, until the server answers otherwise or the pauses run out.
+// A login or a registration the server answers busy (its password checks are queued full, or it
+// has no seat free) is tried again by the client itself after a growing pause (BusyRetry), the
+// busy text on the status line and the buttons held, until the server answers otherwise or the
+// pauses run out. A busy answer means the server did nothing with the request, so the same one
+// goes again: the same name, password and e-mail as pressed.
 public sealed partial class LoginManager
 {
     int busyRetries;
@@ -11,17 +13,30 @@ public sealed partial class LoginManager
     // Unscaled time of the next retry; negative when none is due.
     double busyRetryAt = -1;
 
-    // A busy answer with pauses left: the attempt stays in flight and goes out again later.
+    // Whether the retry due is of a registration; otherwise of a login.
+    bool busyRetryRegisters;
+
+    // A busy login answer with pauses left: the attempt stays in flight and goes out again later.
     bool RetryWhenBusy(LoginResponseMessage msg)
     {
-        if (msg.message != ServerBusyText || busyRetries >= BusyRetry.Pauses.Length || string.IsNullOrEmpty(savedRememberPassword)) return false;
+        if (!RetryWhenBusy(msg.message, savedRememberPassword, registers: false)) return false;
+        loginLoadingExpected = false;
+        if (IsLoginLoadingScreenVisible) ShowLoadingScreen(ServerBusyText, 0f);
+        return true;
+    }
+
+    // A busy registration answer with pauses left: the registration goes out again later.
+    bool RetryWhenBusy(RegisterResponseMessage msg) => RetryWhenBusy(msg.message, pendingRegisterPasswordForLogin, registers: true);
+
+    bool RetryWhenBusy(string? answer, string? password, bool registers)
+    {
+        if (answer != ServerBusyText || busyRetries >= BusyRetry.Pauses.Length || string.IsNullOrEmpty(password)) return false;
         float delay = BusyRetry.Pause(busyRetries++, Random.Shared);
         busyRetryAt = Time.UnscaledTime + delay;
-        loginLoadingExpected = false;
+        busyRetryRegisters = registers;
         SetAuthRequestPending(true);
         ShowStatus(ServerBusyText);
-        if (IsLoginLoadingScreenVisible) ShowLoadingScreen(ServerBusyText, 0f);
-        Log.Info(Tag + "the server is busy; the login goes again in " + delay.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture) + " s");
+        Log.Info(Tag + "the server is busy; the " + (registers ? "registration" : "login") + " goes again in " + delay.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture) + " s");
         return true;
     }
 
@@ -29,14 +44,15 @@ public sealed partial class LoginManager
     {
         if (busyRetryAt < 0 || Time.UnscaledTime < busyRetryAt) return;
         busyRetryAt = -1;
-        pendingBaseHash = ComputeSHA256(savedRememberPassword);
+        pendingBaseHash = ComputeSHA256(busyRetryRegisters ? pendingRegisterPasswordForLogin : savedRememberPassword);
         if (IsClientConnected)
         {
-            DoLoginRequest();
+            if (busyRetryRegisters) DoRegisterRequest();
+            else DoLoginRequest();
             return;
         }
-        pendingLoginAfterConnect = true;
-        pendingRegisterAfterConnect = false;
+        pendingLoginAfterConnect = !busyRetryRegisters;
+        pendingRegisterAfterConnect = busyRetryRegisters;
         StartRoutine(ConnectAndExecute());
     }
 

@@ -80,16 +80,15 @@ public sealed partial class LoginManager
         ShowStatus(ServerBusyText);
     }
 
-    /// <summary>Sends the registration; no nonce is asked for one.</summary>
+    /// <summary>Sends the registration as it was pressed; no nonce is asked for one.</summary>
     public void DoRegisterRequest()
     {
-        string email = OyuncuMetni.Temizle(registerEmailInput?.Text).Trim();
         SendDeviceId();
         GameNetworkManager.Singleton?.Client?.Send(new RegisterMessage
         {
             username = currentUsername,
             baseHash = pendingBaseHash,
-            email = email,
+            email = pendingRegisterEmail,
             inviteCode = null,
         });
         pendingBaseHash = null;
@@ -136,10 +135,12 @@ public sealed partial class LoginManager
         hideLocalShipUntilDataReady = true;
     }
 
-    /// <summary>The server's answer to a registration: on success the login form gets the new name and password.</summary>
+    /// <summary>The server's answer to a registration: on success the login form gets the new name and password; a later retry when busy.</summary>
     public void OnRegisterResponse(RegisterResponseMessage msg)
     {
         SetAuthRequestPending(false);
+        if (!msg.success && RetryWhenBusy(msg)) return;
+        ResetBusyRetries();
         ShowStatus(msg.message ?? "", success: msg.success);
         if (!msg.success)
         {

@@ -97,7 +97,9 @@ public sealed partial class LoginManager
             return;
         }
         if (!TryConsumeAuthAttempt()) return;
+        ResetBusyRetries();
         pendingRegisterUsernameForLogin = user;
+        pendingRegisterEmail = email.Trim();
         pendingRegisterPasswordForLogin = password;
         currentUsername = user;
         pendingBaseHash = ComputeSHA256(password);

@@ -11,6 +11,13 @@ public sealed partial class LoginManager
     public const string LogoutTimerName = "textlogout";
     public const string CancelLogoutHolderName = "cancellogout";
 
+    /// <summary>
+    /// The logout bar's own drawing and hit order: over every window (the auction's, 31000, is the
+    /// highest), so a countdown the player may call off is never covered; under the loading screen and
+    /// the disconnect dialog that follow it.
+    /// </summary>
+    public const int LogoutBarSortingOrder = 31500;
+
     /// <summary>Seconds the local ship ignores a teleport-sized correction once a countdown starts.</summary>
     const float LogoutTeleportGraceSeconds = 15f;
 

@@ -11,8 +11,11 @@ public sealed partial class LoginManager
     // The server and account of the login in flight, whose token the server's issue replaces.
     (string Server, string Username)? tokenLogin;
 
-    /// <summary>The server the client connects to, as its tokens are kept: address and port.</summary>
-    static string TokenServer()
+    /// <summary>The server the connection reached, as its tokens are kept; null while no connection knows its address.</summary>
+    static string? TokenServer() => GameNetworkManager.Singleton?.Transport?.Remote is { } remote ? LoginTokenStore.ServerOf(remote) : null;
+
+    // The server address as typed and the port: the key of the tokens earlier builds kept.
+    static string TypedServer()
     {
         var nm = GameNetworkManager.Singleton;
         return (nm?.NetworkAddress ?? "") + ":" + (nm?.Transport?.Port ?? 0);
@@ -21,8 +24,9 @@ public sealed partial class LoginManager
     // Before the login: the token held for this server and account, when there is one.
     void SendLoginToken()
     {
-        tokenLogin = (TokenServer(), currentUsername);
-        string token = LoginTokenStore.Get(tokenLogin.Value.Server, currentUsername);
+        tokenLogin = TokenServer() is { } server ? (server, currentUsername) : null;
+        if (tokenLogin is not { } login) return;
+        string token = LoginTokenStore.Get(login.Server, TypedServer(), currentUsername);
         if (token.Length > 0) GameNetworkManager.Singleton?.Client?.Send(new LoginTokenMessage { token = token });
     }
 

@@ -55,6 +55,8 @@ public sealed partial class LoginManager : Component
     bool pendingRegisterAfterConnect;
     string? pendingRegisterUsernameForLogin;
     string? pendingRegisterPasswordForLogin;
+    // The e-mail address of the registration pressed last, as it goes out again when the server was busy.
+    string pendingRegisterEmail = "";
     bool loginLoadingExpected;
 
     /// <summary>The login in flight went out on a connection the press found open (it may close under it).</summary>

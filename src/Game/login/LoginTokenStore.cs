@@ -1,9 +1,15 @@
+using System.Net;
+using System.Net.Sockets;
 using Tidewake.Engine;
 
 /// <summary>
-/// The login tokens servers issued this client, one for each server address and account, sealed
-/// in the protected store of remembered passwords (<see cref="LoginSecretStore"/>: a key in its own
+/// The login tokens servers issued this client, one for each server and account, sealed in the
+/// protected store of remembered passwords (<see cref="LoginSecretStore"/>: a key in its own
 /// owner-only file of the data folder, the sealed text in the preferences). Never logged or shown.
+/// A server is the address and port the connection reached (<see cref="ServerOf"/>), as the
+/// transport resolved the name once to connect: a token goes only to the address that issued it,
+/// whatever a name resolves to later, and two spellings of one server ("localhost", "127.0.0.1")
+/// share it.
 /// </summary>
 public static class LoginTokenStore
 {
@@ -11,8 +17,33 @@ public static class LoginTokenStore
 
     static string Name(string server, string username) => Prefix + server + "|" + username.ToLowerInvariant();
 
-    /// <summary>The token held for the server and account; empty when there is none.</summary>
-    public static string Get(string server, string username) => LoginSecretStore.Get(Name(server, username));
+    /// <summary>
+    /// The server as its tokens are kept: its address (an IPv4 address mapped into IPv6 as IPv4, and
+    /// every loopback address as 127.0.0.1: this machine) and port.
+    /// </summary>
+    public static string ServerOf(IPEndPoint remote)
+    {
+        var address = remote.Address.IsIPv4MappedToIPv6 ? remote.Address.MapToIPv4() : remote.Address;
+        if (IPAddress.IsLoopback(address)) address = IPAddress.Loopback;
+        return address.AddressFamily == AddressFamily.InterNetworkV6 ? "[" + address + "]:" + remote.Port : address + ":" + remote.Port;
+    }
+
+    /// <summary>
+    /// The token held for the server and account; empty when there is none. One kept under the
+    /// address as it was typed (<paramref name="typed"/>, the key of earlier builds) moves to the
+    /// server's own key: this connection is where that name led.
+    /// </summary>
+    public static string Get(string server, string typed, string username)
+    {
+        string token = LoginSecretStore.Get(Name(server, username));
+        if (token.Length > 0 || typed == server) return token;
+        token = LoginSecretStore.Get(Name(typed, username));
+        if (token.Length == 0) return token;
+        LoginSecretStore.Put(Name(server, username), token);
+        LoginSecretStore.Delete(Name(typed, username));
+        Prefs.Save();
+        return token;
+    }
 
     public static void Put(string server, string username, string token)
     {

@@ -90,8 +90,9 @@ public sealed partial class MarketUI
                 foreach (var d in equipmentMarketItems) if (d != null && d.equipId == id) return WithStat(T(d.displayName), T(d.description));
                 break;
             case "elite":
-                if (DesignOffer(card.eliteLevel) is { } offer) return offer.Name;
-                return EliteDef.Get(card.eliteLevel) is { } def ? T(def.displayName) : null;
+                // A design on sale is a class too (its definition named as the feed names it): the card and the tooltip say its name alike.
+                if (EliteDef.Get(card.eliteLevel) is { } def) return T(def.displayName);
+                return DesignOffer(card.eliteLevel) is { } offer ? T(offer.Name) : null;
         }
         return null;
     }

@@ -123,7 +123,7 @@ public sealed partial class MarketUI
         return names;
     }
 
-    /// <summary>A hidden category loses its filter and its toggle.</summary>
+    /// <summary>A hidden category loses its filter and its toggle; the market module's elite rules follow.</summary>
     void UpdateCategoryFilterRowsVisibility()
     {
         if (hideEliteCategoryAllOwned) filters[5] = false;
@@ -134,6 +134,7 @@ public sealed partial class MarketUI
             SetShown(filterToggles[6].GameObject, !hideBoosterCategoryAllOwned);
         }
         SyncFilterTogglesUI();
+        QorNative.P18Market.VezizIraver.Uygula(this);
     }
 
     static void SetShown(GameObject o, bool shown)

@@ -115,7 +115,10 @@ public sealed partial class MarketUI
         return !AnyFilter() || filters[s.FilterIndex];
     }
 
-    /// <summary>Shows the sections the flags and filters allow, hides the others, and starts the list at the top.</summary>
+    /// <summary>
+    /// Shows the sections the flags and filters allow, hides the others, and starts the list at the
+    /// top; the market module's elite rules follow at once.
+    /// </summary>
     public void ApplySectionVisibility()
     {
         for (int i = 0; i < Sections.Length; i++) SetSectionVisible(sectionRows[i], IsSectionShown(i));
@@ -128,6 +131,7 @@ public sealed partial class MarketUI
             shopScrollRect.StopMovement();
             content.AnchoredPosition = new Vector2(content.AnchoredPosition.X, 0);
         }
+        QorNative.P18Market.VezizIraver.Uygula(this);
     }
 
     public static void SetSectionVisible(List<GameObject> rows, bool visible)

@@ -24,6 +24,8 @@ public sealed class KcpTransport : NetTransport
 
     public override bool IsConnected => link?.IsConnected ?? false;
 
+    public override System.Net.IPEndPoint? Remote => link?.Remote;
+
     public override event Action? Connected;
 
     public override event Action<ArraySegment<byte>, int>? DataReceived;

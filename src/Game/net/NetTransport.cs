@@ -12,6 +12,9 @@ public abstract class NetTransport : Component, IClientTransport
 
     public abstract bool IsConnected { get; }
 
+    /// <summary>The server's address and port the current connection reaches, as the transport resolved them; null before a connect.</summary>
+    public abstract System.Net.IPEndPoint? Remote { get; }
+
     public abstract event Action? Connected;
 
     public abstract event Action<ArraySegment<byte>, int>? DataReceived;

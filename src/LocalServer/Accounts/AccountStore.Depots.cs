@@ -34,21 +34,6 @@ public sealed partial class AccountStore
         transaction.Commit();
     }
 
-    /// <summary>
-    /// One cannon volley: the reward of each captain its sinking shot paid (a wallet, and a hold
-    /// with the kill's loot), the shooter's inventory as the volley left it (the balls and the
-    /// equipment spent), and, when its depot was read, the depot with the elite points the volley
-    /// earned and those points added to the hall of fame's tally; all or none.
-    /// </summary>
-    public void SaveVolley(int accountId, string inventoryData, string? depotData, long earned, IReadOnlyList<(int AccountId, Wallet Wallet, string? Inventory)> rewards)
-    {
-        using var transaction = db.BeginTransaction();
-        WriteRewards(rewards, transaction);
-        WriteInventory(accountId, inventoryData, transaction);
-        if (depotData != null) WriteElitePoints(accountId, depotData, earned, transaction);
-        transaction.Commit();
-    }
-
     void WriteElitePoints(int accountId, string depotData, long earned, Microsoft.Data.Sqlite.SqliteTransaction transaction)
     {
         WriteDepot(accountId, depotData, transaction);

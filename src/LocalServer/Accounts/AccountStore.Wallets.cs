@@ -61,21 +61,13 @@ public sealed partial class AccountStore
         return cmd.ExecuteScalar() is long points ? points : 0;
     }
 
-    /// <summary>Adds battle points (the total never below 0) and answers the new total.</summary>
-    public long AddBattlePoints(int accountId, long points)
+    /// <summary>Adds battle points (the total never below 0) inside a transaction and answers the new total (0 for an account without a wallet).</summary>
+    internal long AddBattlePoints(int accountId, long points, SqliteTransaction transaction)
     {
-        using var transaction = db.BeginTransaction();
-        AddBattlePoints(accountId, points, transaction);
-        transaction.Commit();
-        return BattlePoints(accountId);
-    }
-
-    internal void AddBattlePoints(int accountId, long points, SqliteTransaction transaction)
-    {
-        using var cmd = Command("UPDATE wallets SET battle_points = MAX(0, battle_points + $points) WHERE account_id = $id", transaction);
+        using var cmd = Command("UPDATE wallets SET battle_points = MAX(0, battle_points + $points) WHERE account_id = $id RETURNING battle_points", transaction);
         cmd.Parameters.AddWithValue("$points", points);
         cmd.Parameters.AddWithValue("$id", accountId);
-        cmd.ExecuteNonQuery();
+        return cmd.ExecuteScalar() is long total ? total : 0;
     }
 
     /// <summary>Takes gold and pearls from the wallet; false, with nothing taken, when it holds less.</summary>

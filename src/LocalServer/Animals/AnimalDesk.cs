@@ -13,7 +13,7 @@ namespace Tidewake.LocalServer.Animals;
 /// The sea animals of every map from the herd file: each spawns wearing one of its kind's pictures,
 /// swims slowly between open points of its herd's area, takes damage, sinks at 0 hit points (the
 /// sink shown to everyone) paying its hunter (the last hitter) and the captains who struck it before
-/// (<see cref="KillPayout"/>) into the wallet before each reward line shows, and comes back at a new
+/// (<see cref="KillPayout"/>), stored with the sinking throw before each reward line shows, and comes back at a new
 /// point after the respawn delay, wearing a picture drawn again. Runs on the server's thread.
 /// </summary>
 public sealed class AnimalDesk
@@ -100,10 +100,21 @@ public sealed class AnimalDesk
     }
 
     /// <summary>
-    /// Lowers an animal's hit points by a hit and shows the number to everyone; at 0 it sinks, once,
-    /// for everyone, and the hunter and the contributors are paid. True when this hit sank it.
+    /// The payout of a hit that leaves the animal no hit points (the hunter's and the contributors'),
+    /// made ready for the transaction of the throw; null for a hit that does not sink it.
     /// </summary>
-    public bool Damage(SeaAnimal animal, int damage, SeaPlayer hunter)
+    public KillPlan? PlanHunt(SeaAnimal animal, int damage, SeaPlayer hunter)
+    {
+        if (damage <= 0 || animal.IsDead || damage < animal.State.hp.Value) return null;
+        return rewards.Prepare(hunter, animal.Contributors, animal.State.maxHp.Value, new KillReward(animal.Kind.Gold, 0, animal.Kind.Exp), [], AnimalBonus);
+    }
+
+    /// <summary>
+    /// Lowers an animal's hit points by a stored hit and shows the number to everyone; at 0 it
+    /// sinks, once, for everyone, and the hunt's stored payout (<see cref="PlanHunt"/>) shows on
+    /// each purse and reward line, its tally forgotten. True when this hit sank it.
+    /// </summary>
+    public bool Damage(SeaAnimal animal, int damage, SeaPlayer hunter, KillPlan? hunt)
     {
         if (damage <= 0 || animal.IsDead || animal.Object == null) return false;
         int hp = Math.Max(0, animal.State.hp.Value - damage);
@@ -116,8 +127,9 @@ public sealed class AnimalDesk
         animal.State.isDead.Value = true;
         animal.NextActionTime = server.LocalTime + RespawnSeconds;
         server.Call(animal.Object, AnimalObjectLayout.AnimalEntity, AnimalObjectLayout.RpcSinkAnimal, null);
-        var reward = new KillReward(animal.Kind.Gold, 0, animal.Kind.Exp);
-        foreach (var share in rewards.Pay(hunter, animal.Contributors, animal.State.maxHp.Value, reward, [], AnimalBonus)) ShowReward(animal, share);
+        animal.Contributors.Clear();
+        if (hunt == null) return true;
+        foreach (var share in rewards.Paid(hunt)) ShowReward(animal, share);
         return true;
     }
 

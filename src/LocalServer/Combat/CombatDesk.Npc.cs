@@ -33,12 +33,16 @@ public sealed partial class CombatDesk
             return;
         }
         int balls = Ready(player, npc.Position, ammoId, repair: false, out float reload);
-        if (balls == 0 || !TryOpen(player, ammoId, balls, out var book)) return;
+        if (balls == 0) return;
+        var shot = new Shot(player, ShotKind.Cannon, ammoId) { Count = balls, MapId = npc.Fleet.MapId, Npc = npc };
+        if (!TryOpen(shot, out var book)) return;
         var (damage, crit, critical, gunpowder) = Roll(player, balls, ammoId, atPlayer: false);
         if (IsTower?.Invoke(npc) == true) damage = BonusTable.Artir(damage, player.Bonuses.TowerDamagePercent);
+        (shot.Damage, shot.CriticalDamage, shot.Gunpowder, shot.Sinks) = (damage, critical, gunpowder, damage >= npc.Ship.hp.Value);
         // A sinking shot's payout is stored with the volley.
-        var sinking = damage >= npc.Ship.hp.Value ? Plan(player, npc) : null;
-        if (!Keep(player, book, sinking)) return;
+        var sinking = shot.Sinks ? PlanSinking(player, npc) : null;
+        shot.Kill = sinking?.Payout;
+        if (!Keep(book)) return;
         bool died = Strike(player, npc, damage);
 
         args.Reset();
@@ -48,13 +52,13 @@ public sealed partial class CombatDesk
         Accept(player, reload);
         if (sinking != null) Sink(player, npc, sinking);
         else ReturnFire.Provoke(npc, player);
-        ReportVolley(player, npc, damage, died);
-        VolleyFired?.Invoke(player, new CannonVolley(npc.Fleet.MapId, ammoId, balls, damage, critical, gunpowder, false), null);
+        VolleyLanded?.Invoke(player, npc, damage, died);
+        shots.Show(shot);
     }
 
     /// <summary>
     /// Takes a hit off an NPC's hit points and books what it took for the hitter's share of the
-    /// kill; true when it leaves none (the caller sinks it with <see cref="Kill"/>).
+    /// kill; true when it leaves none (the caller sinks it with <see cref="Sink"/>).
     /// </summary>
     public bool Strike(SeaPlayer player, SeaNpc npc, int damage)
     {
@@ -87,32 +91,22 @@ public sealed partial class CombatDesk
     /// <summary>The prizes a sinking may pay its killer beside the kill's reward (a drake's scales, a boss's emerald), each asked as the shot sinks it; null for none.</summary>
     public List<Func<SeaPlayer, SeaNpc, SinkPrize?>> SinkPrizes { get; } = [];
 
-    // A sinking's payout made ready: the kill's shares and the killer's prizes.
-    sealed record Sinking(KillPlan Payout, IReadOnlyList<SinkPrize> Prizes);
+    /// <summary>A sinking's payout made ready for its shot's transaction: the kill's shares and the killer's prizes.</summary>
+    internal sealed record Sinking(KillPlan Payout, IReadOnlyList<SinkPrize> Prizes);
 
-    /// <summary>
-    /// The killer's shot (a rocket's) sank the NPC: it sinks once, and the killer (the last hitter)
-    /// and the captains who hit it before are paid (<see cref="KillPayout"/>), the killer's prizes
-    /// with them, before each one's reward line shows.
-    /// </summary>
-    public void Kill(SeaPlayer killer, SeaNpc npc)
-    {
-        var at = new Vector3(npc.Position, 0);
-        var prizes = PrizesOf(killer, npc);
-        if (!npcs.Sink(npc.NetId)) return;
-        var paid = rewards.Pay(killer, npc.Contributors, npc.Ship.maxHp.Value, RewardOf(npc), npc.Kind.Loot, BonusOf(npc), Scales(prizes), Emeralds(prizes));
-        Sank(killer, npc, at, paid, paid.Count > 0 ? prizes : []);
-    }
-
-    // A sinking volley's payout, made ready for the volley's transaction.
-    Sinking Plan(SeaPlayer killer, SeaNpc npc)
+    /// <summary>The payout of a shot that sinks the NPC, made ready for the shot's transaction.</summary>
+    internal Sinking PlanSinking(SeaPlayer killer, SeaNpc npc)
     {
         var prizes = PrizesOf(killer, npc);
         return new(rewards.Prepare(killer, npc.Contributors, npc.Ship.maxHp.Value, RewardOf(npc), npc.Kind.Loot, BonusOf(npc), Scales(prizes), Emeralds(prizes)), prizes);
     }
 
-    // The sinking volley was stored with its payout: the captains' purses show it, and the NPC sinks.
-    void Sink(SeaPlayer killer, SeaNpc npc, Sinking sinking)
+    /// <summary>
+    /// The killer's shot that sank the NPC was stored with its payout: the captains' purses show it,
+    /// the tally is forgotten and the NPC sinks once, each one's reward line shown and the killer's
+    /// prizes with them.
+    /// </summary>
+    internal void Sink(SeaPlayer killer, SeaNpc npc, Sinking sinking)
     {
         var at = new Vector3(npc.Position, 0);
         var paid = rewards.Paid(sinking.Payout);

@@ -5,7 +5,6 @@ using Tidewake.LocalServer.World;
 using Tidewake.Protocol.Calls;
 using Tidewake.Protocol.Combat;
 using Tidewake.Protocol.Spawning;
-using Tidewake.Protocol.World;
 
 namespace Tidewake.LocalServer.Combat;
 
@@ -49,13 +48,18 @@ public sealed partial class CombatDesk
             return;
         }
         int balls = Ready(player, victim.Mover!.Position, ammoId, repair: false, out float reload);
-        if (balls == 0 || !TryOpen(player, ammoId, balls, out var book)) return;
+        if (balls == 0) return;
+        var shot = new Shot(player, ShotKind.Cannon, ammoId) { Count = balls, MapId = victim.MapZone.currentMapId.Value, Victim = victim };
+        if (!TryOpen(shot, out var book)) return;
         var (damage, crit, critical, gunpowder) = Roll(player, balls, ammoId, atPlayer: true);
         float received = ReceivedFactor(victim);
         damage = victim.Bonuses.Taken(EquipmentEffects.Scale(damage, received), fromPlayer: true);
         critical = Math.Min(damage, EquipmentEffects.Scale(critical, received));
-        if (!Keep(player, book, sinking: null)) return;
-        bool armor = EquipmentEffects.SpendOnHit(victim.Inventory.State);
+        (shot.Damage, shot.CriticalDamage, shot.Gunpowder, shot.Sinks) = (damage, critical, gunpowder, damage > 0 && damage >= victim.Health.State.hp.Value);
+        // The armour the volley wears off is stored with it.
+        shot.TakesFromVictim();
+        shot.ArmorWorn = EquipmentEffects.SpendOnHit(victim.Inventory.State);
+        if (!Keep(book)) return;
         bool died = victim.Health.TakeDamage(damage, player.Account.Username, player.Health.HpPercent);
 
         args.Reset();
@@ -66,7 +70,7 @@ public sealed partial class CombatDesk
         TargetId(player, NpcClickAttackCalls.TargetPvpAttacking, victim.Ship.NetId);
         victim.Health.BeingAttackedByPlayer(player.Ship);
         if (damage > 0) PlayerDamaged?.Invoke(victim, player, damage);
-        VolleyFired?.Invoke(player, new CannonVolley(player.MapZone.currentMapId.Value, ammoId, balls, damage, critical, gunpowder, armor), victim);
+        shots.Show(shot);
         if (!died) return;
         Log.Info(Tag + victim.Account.Username + " was sunk by " + player.Account.Username);
         Stop(player);
@@ -87,7 +91,13 @@ public sealed partial class CombatDesk
         }
         int balls = Ready(healer, patient.Mover!.Position, CannonTable.RepairAmmoId, repair: true, out float reload);
         if (balls == 0) return;
+        var shot = new Shot(healer, ShotKind.Repair, CannonTable.RepairAmmoId) { Count = balls, MapId = patient.MapZone.currentMapId.Value, Victim = patient };
         SpendBalls(healer, CannonTable.RepairAmmoId, balls);
+        if (!shots.Store(shot, "the repair shot of " + healer.Account.Username))
+        {
+            Warn(healer, ShotLedger.NotSavedText);
+            return;
+        }
         StartReload(healer);
         int heal = Math.Min(balls * CannonTable.RepairPerBall, health.maxHp.Value - health.hp.Value);
         health.hp.Value += heal;
@@ -98,5 +108,6 @@ public sealed partial class CombatDesk
         Accept(healer, reload);
         TargetId(healer, NpcClickAttackCalls.TargetPvpRepairing, patient.Ship.NetId);
         patient.Health.BeingRepairedByPlayer(healer.Ship);
+        shots.Show(shot);
     }
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Tidewake.Engine;
 using Tidewake.LocalServer.Accounts;
 using Tidewake.LocalServer.Npc;
 using Tidewake.LocalServer.Player;
@@ -20,7 +19,7 @@ namespace Tidewake.LocalServer.Combat;
 /// hit and critical chance, lowers (or raises) the target's hit points and is shown to everyone.
 /// Runs on the server's thread.
 /// </summary>
-public sealed partial class CombatDesk(NetServer server, NpcDesk npcs, KillPayout rewards, AccountStore store, int seed = 18)
+public sealed partial class CombatDesk(NetServer server, NpcDesk npcs, KillPayout rewards, ShotLedger shots, int seed = 18)
 {
     const string Tag = "[LocalServer] ";
 
@@ -50,17 +49,14 @@ public sealed partial class CombatDesk(NetServer server, NpcDesk npcs, KillPayou
     /// <summary>Raised after every volley that was fired at an NPC: the shooter, the NPC, the damage and whether it sank.</summary>
     public event Action<SeaPlayer, SeaNpc, int, bool>? VolleyLanded;
 
-    /// <summary>Raised after every cannon volley at a ship: the shooter, the volley and the captain hit (null for an NPC).</summary>
-    public event Action<SeaPlayer, CannonVolley, SeaPlayer?>? VolleyFired;
+    /// <summary>The road every shot that spends from a hold takes to the store; the rocket desk's shots take it too.</summary>
+    public ShotLedger Shots => shots;
 
     /// <summary>Tells the listeners that another desk's shot (a rocket) hurt a player's ship.</summary>
     public void ReportPlayerDamage(SeaPlayer victim, SeaPlayer attacker, int damage) => PlayerDamaged?.Invoke(victim, attacker, damage);
 
     /// <summary>Tells the listeners that another desk's shot (a rocket) sank a player's ship.</summary>
     public void ReportPlayerSunk(SeaPlayer victim, SeaPlayer attacker) => PlayerSunk?.Invoke(victim, attacker);
-
-    /// <summary>Tells the listeners of a volley at an NPC.</summary>
-    public void ReportVolley(SeaPlayer player, SeaNpc npc, int damage, bool sank) => VolleyLanded?.Invoke(player, npc, damage, sank);
 
     /// <summary>Gold of a kill per point of the NPC's full hit points.</summary>
     public float GoldPerHp { get; set; } = 0.5f;

@@ -7,7 +7,6 @@ using Tidewake.Net.Server;
 using Tidewake.Net.Wire;
 using Tidewake.Protocol.Calls;
 using Tidewake.Protocol.Combat;
-using Tidewake.Protocol.Player;
 using Tidewake.Protocol.Spawning;
 
 namespace Tidewake.LocalServer.Combat;
@@ -15,11 +14,13 @@ namespace Tidewake.LocalServer.Combat;
 /// <summary>
 /// Harpoon hunting: a throw is checked for a living hunter, a sea animal (a ship is refused) alive
 /// on the hunter's map, a harpoon of a known kind on board, range and reload (both lengthened or
-/// shortened by the hunter's saved skills and equipped trophies); it spends one harpoon, is shown to
-/// everyone, and hurts the animal by the harpoon's damage and the hunter's skill, trophy and ship class bonuses. The chosen harpoon is kept
-/// as the captain's saved choice. Runs on the server's thread.
+/// shortened by the hunter's saved skills and equipped trophies); it spends one harpoon and hurts the
+/// animal by the harpoon's damage and the hunter's skill, trophy and ship class bonuses, the harpoon
+/// stored with all the throw does (a hunt's payout among it: <see cref="ShotLedger"/>) before it
+/// shows to everyone; a throw the store refuses is not thrown. The chosen harpoon is kept as the
+/// captain's saved choice. Runs on the server's thread.
 /// </summary>
-public sealed class HarpoonDesk(NetServer server, AnimalDesk animals)
+public sealed class HarpoonDesk(NetServer server, AnimalDesk animals, ShotLedger shots)
 {
     const string Tag = "[LocalServer] ";
 
@@ -42,9 +43,6 @@ public sealed class HarpoonDesk(NetServer server, AnimalDesk animals)
 
     readonly NetworkWriter args = new();
     readonly Dictionary<SeaPlayer, double> lastThrow = [];
-
-    /// <summary>A throw struck an animal: the hunter, the animal's map and the damage.</summary>
-    public event Action<SeaPlayer, string, int>? AnimalStruck;
 
     /// <summary>A throw sank an animal: the hunter and the animal's name.</summary>
     public event Action<SeaPlayer, string>? AnimalHunted;
@@ -96,17 +94,27 @@ public sealed class HarpoonDesk(NetServer server, AnimalDesk animals)
             Target(player, HarpoonAttackCalls.TargetServerAttackCooldownRemaining, args);
             return;
         }
-        lastThrow[player] = now;
         damage = DamageOf(player, damage);
+        var shot = new Shot(player, ShotKind.Harpoon, harpoonId) { MapId = animal.Herd.MapId, Animal = animal, Damage = damage };
         StockList.Spend(player.Inventory.State.harpoonItems, harpoonId, 1);
+        // A hunting throw's payout is stored with it.
+        shot.Kill = animals.PlanHunt(animal, damage, player);
+        shot.Sinks = shot.Kill != null;
+        if (!shots.Store(shot, "the harpoon of " + player.Account.Username + (shot.Kill == null ? "" : " and " + shot.Kill.Payout.What)))
+        {
+            FeedLine.Say(server, player, ShotLedger.NotSavedText);
+            return;
+        }
+        lastThrow[player] = now;
         args.Reset();
         args.WriteVector3(new Vector3(player.Mover.Position, 0));
         args.WriteNetId(animal.NetId);
         args.WriteVarInt(damage);
         server.Call(player.Ship, PlayerObjectLayout.HarpoonAttackSystem, HarpoonAttackCalls.RpcShowHarpoon, args);
         Target(player, HarpoonAttackCalls.TargetServerAttackAccepted, null);
-        AnimalStruck?.Invoke(player, animal.Herd.MapId, damage);
-        if (!animals.Damage(animal, damage, player)) return;
+        bool hunted = animals.Damage(animal, damage, player, shot.Kill);
+        shots.Show(shot);
+        if (!hunted) return;
         Log.Info(Tag + player.Account.Username + " hunted " + animal.Kind.Name);
         AnimalHunted?.Invoke(player, animal.Kind.Name);
     }

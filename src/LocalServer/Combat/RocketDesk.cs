@@ -1,13 +1,12 @@
 using System.Numerics;
-using Tidewake.Engine;
 using Tidewake.LocalServer.Npc;
 using Tidewake.LocalServer.Player;
 using Tidewake.Net.Server;
+using Tidewake.Net.Sync;
 using Tidewake.Net.Wire;
 using Tidewake.Protocol.Calls;
 using Tidewake.Protocol.Player;
 using Tidewake.Protocol.Spawning;
-using Tidewake.Protocol.World;
 
 namespace Tidewake.LocalServer.Combat;
 
@@ -16,8 +15,10 @@ namespace Tidewake.LocalServer.Combat;
 /// kind on board, its cooldown, a living target on the shooter's map that may be shot (at another
 /// captain the cannons' rules: no admin, no protected captain, no PvE map), and range
 /// (three quarters of the fitted cannons' reach, the kind's own without cannons). A rocket hurts
-/// and may sink; Elmo's Fire slows its target for five seconds. Every shot is shown to everyone;
-/// the cooldown ends travel as network times. Runs on the server's thread.
+/// and may sink; Elmo's Fire slows its target for five seconds. The rocket spent is stored with all
+/// the shot does (a sinking's payout among it: <see cref="ShotLedger"/>) before it shows to
+/// everyone, and a shot the store refuses is not fired; the cooldown starts once it is stored, and
+/// its ends travel as network times. Runs on the server's thread.
 /// </summary>
 public sealed class RocketDesk(NetServer server, NpcDesk npcs, CombatDesk combat, Func<uint, SeaPlayer?> playerByShip)
 {
@@ -35,8 +36,6 @@ public sealed class RocketDesk(NetServer server, NpcDesk npcs, CombatDesk combat
     public const float RangeTolerance = 0.2f;
     public const double Cooldown = 8;
 
-    /// <summary>A rocket or an Elmo's Fire left the captain's ship: the shooter and the rocket's id.</summary>
-    public event Action<SeaPlayer, string>? Fired;
     public const int RocketDamage = 5000;
     public const float SlowSeconds = 5f;
     public const float SlowFactor = 0.7f;
@@ -101,7 +100,7 @@ public sealed class RocketDesk(NetServer server, NpcDesk npcs, CombatDesk combat
             return false;
         }
         double now = server.LocalTime;
-        var end = rocketId == ElmoId ? player.Rockets.elmoCooldownEndTime : player.Rockets.cooldownEndTime;
+        var end = CooldownEnd(player, rocketId);
         if (now < end.Value)
         {
             args.Reset();
@@ -115,9 +114,30 @@ public sealed class RocketDesk(NetServer server, NpcDesk npcs, CombatDesk combat
             Target(player, RocketAttackCalls.TargetRocketOutOfRange, null);
             return false;
         }
-        end.Value = now + player.Bonuses.RocketCooldown((float)Cooldown);
+        return true;
+    }
+
+    static SyncField<double> CooldownEnd(SeaPlayer player, string rocketId) => rocketId == ElmoId ? player.Rockets.elmoCooldownEndTime : player.Rockets.cooldownEndTime;
+
+    // A shot that passed its checks: the rocket leaves the hold, in memory until the shot is stored.
+    static Shot Open(SeaPlayer player, string rocketId, string mapId, SeaNpc? npc, SeaPlayer? victim)
+    {
+        var shot = new Shot(player, rocketId == ElmoId ? ShotKind.Elmo : ShotKind.Rocket, rocketId) { MapId = mapId, Npc = npc, Victim = victim };
         StockList.Spend(player.Inventory.State.rocketItems, rocketId, 1);
-        Fired?.Invoke(player, rocketId);
+        return shot;
+    }
+
+    // Stores the shot with all it does; its cooldown starts once it is stored. False, the shooter told, when the store refused it.
+    bool Keep(Shot shot)
+    {
+        var player = shot.Shooter;
+        string what = (shot.Kind == ShotKind.Elmo ? "the Elmo's Fire of " : "the rocket of ") + player.Account.Username + (shot.Kill == null ? "" : " and " + shot.Kill.Payout.What);
+        if (!combat.Shots.Store(shot, what))
+        {
+            Warn(player, ShotLedger.NotSavedText);
+            return false;
+        }
+        CooldownEnd(player, shot.ItemId).Value = server.LocalTime + player.Bonuses.RocketCooldown((float)Cooldown);
         return true;
     }
 
@@ -126,6 +146,17 @@ public sealed class RocketDesk(NetServer server, NpcDesk npcs, CombatDesk combat
         var npc = npcs.Find(npcId);
         if (npc == null || npc.IsDead || npc.Fleet.MapId != player.MapZone.currentMapId.Value || combat.RefusalOf(player, npc) != null) return;
         if (!MayFire(player, rocketId, npc.Position)) return;
+        var shot = Open(player, rocketId, npc.Fleet.MapId, npc, null);
+        CombatDesk.Sinking? sinking = null;
+        if (rocketId != ElmoId)
+        {
+            shot.Damage = player.Bonuses.RocketDamage(RocketDamage);
+            shot.Sinks = shot.Damage >= npc.Ship.hp.Value;
+            // A sinking rocket's payout is stored with it.
+            sinking = shot.Sinks ? combat.PlanSinking(player, npc) : null;
+            shot.Kill = sinking?.Payout;
+        }
+        if (!Keep(shot)) return;
         var from = new Vector3(player.Mover!.Position, 0);
         args.Reset();
         args.WriteVector3(from);
@@ -135,15 +166,16 @@ public sealed class RocketDesk(NetServer server, NpcDesk npcs, CombatDesk combat
             server.Call(player.Ship!, PlayerObjectLayout.RocketAttackSystem, RocketAttackCalls.RpcShowElmoNpc, args);
             SlowNpc(npc, CaptainBonuses.ElmoSlowSeconds(SlowSeconds, player.Bonuses, null));
             combat.ReturnFire.Provoke(npc, player);
+            combat.Shots.Show(shot);
             return;
         }
-        int damage = player.Bonuses.RocketDamage(RocketDamage);
-        bool died = combat.Strike(player, npc, damage);
-        args.WriteVarInt(damage);
+        bool died = combat.Strike(player, npc, shot.Damage);
+        args.WriteVarInt(shot.Damage);
         args.WriteBool(died);
         server.Call(player.Ship!, PlayerObjectLayout.RocketAttackSystem, RocketAttackCalls.RpcShowRocketNpc, args);
-        if (died) combat.Kill(player, npc);
+        if (sinking != null) combat.Sink(player, npc, sinking);
         else combat.ReturnFire.Provoke(npc, player);
+        combat.Shots.Show(shot);
     }
 
     void FireAtPlayer(SeaPlayer player, uint shipId, string rocketId)
@@ -167,6 +199,13 @@ public sealed class RocketDesk(NetServer server, NpcDesk npcs, CombatDesk combat
             return;
         }
         if (!MayFire(player, rocketId, target.Mover.Position)) return;
+        var shot = Open(player, rocketId, target.MapZone.currentMapId.Value, null, target);
+        if (rocketId != ElmoId)
+        {
+            shot.Damage = target.Bonuses.Taken(player.Bonuses.RocketDamage(RocketDamage), fromPlayer: true);
+            shot.Sinks = shot.Damage > 0 && shot.Damage >= target.Health.State.hp.Value;
+        }
+        if (!Keep(shot)) return;
         args.Reset();
         args.WriteVector3(new Vector3(player.Mover!.Position, 0));
         args.WriteNetId(target.Ship.NetId);
@@ -174,15 +213,16 @@ public sealed class RocketDesk(NetServer server, NpcDesk npcs, CombatDesk combat
         {
             server.Call(player.Ship!, PlayerObjectLayout.RocketAttackSystem, RocketAttackCalls.RpcShowElmo, args);
             target.Health.State.elmoEndServerTime.Value = server.LocalTime + CaptainBonuses.ElmoSlowSeconds(SlowSeconds, player.Bonuses, target.Bonuses);
+            combat.Shots.Show(shot);
             return;
         }
-        int damage = target.Bonuses.Taken(player.Bonuses.RocketDamage(RocketDamage), fromPlayer: true);
-        bool died = target.Health.TakeDamage(damage, player.Account.Username, player.Health.HpPercent);
-        args.WriteVarInt(damage);
+        bool died = target.Health.TakeDamage(shot.Damage, player.Account.Username, player.Health.HpPercent);
+        args.WriteVarInt(shot.Damage);
         args.WriteBool(died);
         server.Call(player.Ship!, PlayerObjectLayout.RocketAttackSystem, RocketAttackCalls.RpcShowRocket, args);
         target.Health.BeingAttackedByPlayer(player.Ship);
-        combat.ReportPlayerDamage(target, player, damage);
+        combat.ReportPlayerDamage(target, player, shot.Damage);
+        combat.Shots.Show(shot);
         if (died) combat.ReportPlayerSunk(target, player);
     }
 

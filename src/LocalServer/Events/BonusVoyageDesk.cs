@@ -15,11 +15,11 @@ namespace Tidewake.LocalServer.Events;
 
 /// <summary>
 /// The bonus voyage: a captain asks for one ("/voyage"), and after a countdown is taken to a free
-/// bonus copy of the tropical map, where waves of ships come out one after another, the last with a
-/// boss, under a time limit. Once the last wave is sunk the reward is paid and an exit countdown
-/// runs; when it ends, when the time runs out, or when the captain leaves, the ship goes back to
-/// where it came from. Every change goes to the captain on the voyage's bridge tag. Runs on the
-/// server's thread, on its clock.
+/// bonus copy of the tropical map, where waves of ships come out one after another around the
+/// captain and keep near it, the last with a boss, under a time limit. Once the last wave is sunk
+/// the reward is paid and an exit countdown runs; when it ends, when the time runs out, or when the
+/// captain leaves, the ship goes back to where it came from. Every change goes to the captain on
+/// the voyage's bridge tag. Runs on the server's thread, on its clock.
 /// </summary>
 public sealed class BonusVoyageDesk
 {
@@ -31,8 +31,12 @@ public sealed class BonusVoyageDesk
     public const string TimeUpText = "The bonus voyage's time ran out.";
     public const string RewardText = "Bonus voyage completed: {0} gold, {1} experience and {2} pearls.";
 
-    /// <summary>How far from the captain (world units, each way) a wave's ships come out.</summary>
-    const float WaveReach = 7f;
+    /// <summary>
+    /// How far from the captain (world units, each way) a wave's ships come out and sail, the
+    /// captain's position then: inside the captain's view, clear of its top and bottom bars, so that
+    /// the last ship of a wave is never out of sight while the panel counts it.
+    /// </summary>
+    public static readonly Vector2 WaveReach = new(7f, 4f);
 
     /// <summary>
     /// How far from the captain (world units, each way) the boss comes out and circles: well inside
@@ -51,7 +55,7 @@ public sealed class BonusVoyageDesk
         public double StageEnd = countdownEnd;
         public double TimeEnd;
         public int Wave;
-        public bool Boss;
+        public SeaNpc? Boss;
         public string From = "";
         public Vector2 FromAt;
         public readonly List<SeaNpc> Ships = [];
@@ -236,26 +240,27 @@ public sealed class BonusVoyageDesk
         var map = maps[v.Map]!;
         // The wave comes out around the captain, so the fight starts where it is.
         var here = v.Player.Mover?.Position ?? map.Center;
-        var reach = new Vector2(WaveReach);
-        var fleet = new NpcFleet(v.Map, Vector2.Max(map.Min + Vector2.One * 2, here - reach), Vector2.Min(map.Max - Vector2.One * 2, here + reach), [shipKind]);
         var cells = new SeaMapCells(map);
         for (int i = 0; i < Rules.Waves[v.Wave - 1]; i++)
-            if (npcs.SpawnEventBoss(shipKind, fleet, cells, boss: false) is { } ship) v.Ships.Add(ship);
-        v.Boss = v.Wave == Rules.Waves.Count;
-        if (v.Boss && SpawnBoss(v, map, cells, here) is { } boss) v.Ships.Add(boss);
+            if (SpawnNearCaptain(v, map, cells, here, shipKind, WaveReach, boss: false) is { } ship) v.Ships.Add(ship);
+        if (v.Wave == Rules.Waves.Count && SpawnNearCaptain(v, map, cells, here, bossKind, BossReach, boss: true) is { } boss)
+        {
+            v.Boss = boss;
+            v.Ships.Add(boss);
+        }
         v.Stage = Stage.Fight;
         v.StageEnd = double.MaxValue;
         Progress(v, now);
     }
 
-    // The boss comes out near the captain and each of its patrol legs ends near where the captain is then.
-    SeaNpc? SpawnBoss(Voyage v, SeaMap map, SeaMapCells cells, Vector2 here)
+    // A wave's ship comes out near the captain and each of its patrol legs ends near where the captain is then.
+    SeaNpc? SpawnNearCaptain(Voyage v, SeaMap map, SeaMapCells cells, Vector2 here, NpcShipKind kind, Vector2 reach, bool boss)
     {
-        var fleet = new NpcFleet(v.Map, Vector2.Max(map.Min + Vector2.One * 2, here - BossReach), Vector2.Min(map.Max - Vector2.One * 2, here + BossReach), [bossKind]);
-        if (npcs.SpawnEventBoss(bossKind, fleet, cells) is not { } boss) return null;
-        boss.PatrolCentre = () => v.Player.Mover?.Position ?? here;
-        boss.PatrolReach = BossReach;
-        return boss;
+        var fleet = new NpcFleet(v.Map, Vector2.Max(map.Min + Vector2.One * 2, here - reach), Vector2.Min(map.Max - Vector2.One * 2, here + reach), [kind]);
+        if (npcs.SpawnEventBoss(kind, fleet, cells, boss) is not { } ship) return null;
+        ship.PatrolCentre = () => v.Player.Mover?.Position ?? here;
+        ship.PatrolReach = reach;
+        return ship;
     }
 
     void OnSunk(SeaNpc npc)
@@ -284,7 +289,7 @@ public sealed class BonusVoyageDesk
     void Complete(Voyage v, double now)
     {
         v.Stage = Stage.Done;
-        v.Boss = false;
+        v.Boss = null;
         v.StageEnd = now + Rules.ExitSeconds;
         var player = v.Player;
         if (!rewards.TryPay(player, Rules.RewardGold, Rules.RewardPearls, Rules.RewardExp, []))
@@ -335,7 +340,7 @@ public sealed class BonusVoyageDesk
             w.WriteNumber("of", v.Ships.Count);
             w.WriteNumber("left", left);
             w.WriteString("phase", phase);
-            w.WriteBoolean("boss", v.Boss && ships > 0);
+            w.WriteBoolean("boss", v.Boss is { IsDead: false });
             w.WriteNumber("players", players);
         });
     }

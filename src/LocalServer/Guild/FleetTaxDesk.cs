@@ -2,6 +2,7 @@ using System.Text.Json.Nodes;
 using Microsoft.Data.Sqlite;
 using Tidewake.Engine;
 using Tidewake.LocalServer.Accounts;
+using Tidewake.LocalServer.Combat;
 using Tidewake.LocalServer.Market;
 using Tidewake.LocalServer.Player;
 using Tidewake.Net.Server;
@@ -44,6 +45,7 @@ public sealed class FleetTaxDesk
         sets = new RequestLimiter(server, SetCooldownSeconds);
         sea.CommandDesks.Add(TryHandleCommand);
         sea.Rewards.GoldPaid += Earned;
+        sea.Shots.Booking += Book;
     }
 
     /// <summary>The Unix time collections follow; a test sets its own.</summary>
@@ -114,6 +116,18 @@ public sealed class FleetTaxDesk
     {
         if (gold > 0 && store.MembershipOf(player.Account.Id) is { } membership)
             StoreWrite.Saved(() => store.AddTaxableEarning(player.Account.Id, membership.GuildId, gold), "the taxable gold of " + player.Account.Username, "it is not taxed");
+    }
+
+    // The gold a shot's sinking pays counts for each captain's fleet in the shot's own transaction.
+    void Book(Shot shot)
+    {
+        if (shot.Kill is not { } kill) return;
+        for (int i = 0; i < kill.Payout.Count; i++)
+        {
+            var captain = kill.Payout.Captain(i);
+            if (kill.Payout.Gold(i) > 0 && store.MembershipOf(captain.Account.Id) is { } membership)
+                shot.Record.TaxableGold.Add((captain.Account.Id, membership.GuildId, kill.Payout.Gold(i)));
+        }
     }
 
     /// <summary>Collects every fleet whose collection is due; looked at once a second.</summary>

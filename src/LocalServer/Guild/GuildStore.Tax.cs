@@ -47,19 +47,7 @@ public sealed partial class GuildStore
     }
 
     /// <summary>Adds reward gold a member earned for the fleet; gold earned in an earlier fleet is forgotten.</summary>
-    public void AddTaxableEarning(int captainId, int guildId, long gold)
-    {
-        using var cmd = Command("""
-            INSERT INTO guild_tax_earnings (account_id, guild_id, earned) VALUES ($id, $guild, $gold)
-            ON CONFLICT (account_id) DO UPDATE SET
-                earned = CASE WHEN guild_id = excluded.guild_id THEN earned + excluded.earned ELSE excluded.earned END,
-                guild_id = excluded.guild_id
-            """);
-        cmd.Parameters.AddWithValue("$id", captainId);
-        cmd.Parameters.AddWithValue("$guild", guildId);
-        cmd.Parameters.AddWithValue("$gold", gold);
-        cmd.ExecuteNonQuery();
-    }
+    public void AddTaxableEarning(int captainId, int guildId, long gold) => accounts.AddTaxableEarning(captainId, guildId, gold, null);
 
     /// <summary>A member's last tax paid; -1 for none.</summary>
     public long LastTaxPaid(int captainId)

@@ -1,5 +1,6 @@
 using Tidewake.Engine;
 using Tidewake.LocalServer.Accounts;
+using Tidewake.LocalServer.Combat;
 using Tidewake.LocalServer.Player;
 using Tidewake.Net.Server;
 using Tidewake.Protocol.Harbour;
@@ -8,7 +9,8 @@ namespace Tidewake.LocalServer.Harbour;
 
 /// <summary>
 /// The Legacy market's weekly PvP quests, one active at a time: accepted at the pirate, counted while
-/// active (PvP damage dealt to captains; tower damage and boardings when those fights report them),
+/// active (PvP damage dealt to captains, in the shot's own transaction; tower damage and boardings
+/// when those fights report them),
 /// cancelled or finished anywhere. Finishing pays one legacy token, stored with the claimed mark in
 /// one transaction. A record of an earlier week starts over on the first look. Server thread only.
 /// </summary>
@@ -23,7 +25,8 @@ public sealed class LegacyWeeklyDesk
     {
         this.ledger = ledger;
         server.ClientDisconnected += c => weeks.Remove(c);
-        ledger.Sea.Combat.PlayerDamaged += (_, attacker, damage) => Count(attacker, LegacyWeeklyQuests.PvpDamage, damage);
+        ledger.Sea.Shots.Booking += Book;
+        ledger.Sea.Shots.Kept += Moved;
     }
 
     /// <summary>Raised when a captain's progress moved, so the captain's market state can follow.</summary>
@@ -50,16 +53,39 @@ public sealed class LegacyWeeklyDesk
 
     void Count(SeaPlayer player, int quest, long amount)
     {
-        if (amount <= 0 || !player.InventoryLoaded) return;
+        if (Counted(player, quest, amount) is { } next && Save(player, next)) ProgressChanged?.Invoke(player);
+    }
+
+    // The week with the amount counted for its active quest; null when that quest is not the active one.
+    LegacyWeek? Counted(SeaPlayer player, int quest, long amount)
+    {
+        if (amount <= 0 || !player.InventoryLoaded) return null;
         var week = Of(player);
-        if (week.Active != quest) return;
-        var next = quest switch
+        if (week.Active != quest) return null;
+        return quest switch
         {
             LegacyWeeklyQuests.PvpDamage => week with { PvpDamage = week.PvpDamage + amount },
             LegacyWeeklyQuests.TowerDamage => week with { TowerDamage = week.TowerDamage + amount },
             _ => week with { Boardings = week.Boardings + (int)amount },
         };
-        if (Save(player, next)) ProgressChanged?.Invoke(player);
+    }
+
+    // A shot's damage to another captain counts in the shot's own transaction.
+    void Book(Shot shot)
+    {
+        if (shot.Victim != null && shot.Kind != ShotKind.Repair && Counted(shot.Shooter, LegacyWeeklyQuests.PvpDamage, shot.Damage) is { } next)
+            shot.Record.LegacyWeeks.Add((shot.Shooter.Account.Id, next));
+    }
+
+    // The stored shot's weeks are the captains' own.
+    void Moved(Shot shot)
+    {
+        foreach (var (accountId, week) in shot.Record.LegacyWeeks)
+        {
+            if (shot.Party(accountId) is not { } player) continue;
+            weeks[player.Connection] = week;
+            ProgressChanged?.Invoke(player);
+        }
     }
 
     public static long Progress(LegacyWeek week, int quest) => quest switch

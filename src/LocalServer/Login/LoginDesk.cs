@@ -1,4 +1,6 @@
 using System.Net;
+using System.Security.Cryptography;
+using System.Text;
 using Tidewake.Engine;
 using Tidewake.LocalServer.Accounts;
 using Tidewake.LocalServer.Player;
@@ -80,6 +82,8 @@ public sealed class LoginDesk : IDisposable
     readonly PasswordWorker worker;
     readonly Func<ServerConnection, string, bool>? lastWord;
     readonly LoginTokens tokens;
+    // The account each connection registered, by name and the digest of the base hash it came with.
+    readonly Dictionary<ServerConnection, (string Name, byte[] Digest)> registered = [];
     // A connection whose hash is on the worker, with the requests that came after it.
     readonly Dictionary<ServerConnection, Queue<Action>> waiting = [];
     readonly AttemptLimiter<ServerConnection> loginsByConnection = new(LoginsPerConnection, AttemptWindowSeconds);
@@ -403,6 +407,12 @@ public sealed class LoginDesk : IDisposable
         string name = m.username?.Trim() ?? "";
         string email = m.email?.Trim() ?? "";
         string baseHash = m.baseHash ?? "";
+        if (IsRegisteredHere(c, name, baseHash))
+        {
+            Log.Debug(Tag + c + " sent the registration of " + Logged(name) + " again; answered as the first");
+            c.Send(new RegisterResponseMessage { success = true, message = LoginTexts.Registered });
+            return;
+        }
         string refusal = !WithinLimits(registrationsByConnection, registrationsByAddress, c) ? LoginTexts.TooManyAttempts : CheckRegistration(name, email, baseHash);
         if (refusal.Length == 0 && !registrationsOverall.TryTake(0, server.LocalTime)) refusal = LoginTexts.TooManyAttempts;
         if (refusal.Length > 0)
@@ -410,7 +420,12 @@ public sealed class LoginDesk : IDisposable
             AnswerRegistration(c, name, refusal);
             return;
         }
-        Hash(c, () => PasswordVerifier.Create(baseHash, iterations), verifier => AnswerRegistration(c, name, Register(name, email, verifier)), () =>
+        Hash(c, () => PasswordVerifier.Create(baseHash, iterations), verifier =>
+        {
+            string answer = Register(name, email, verifier);
+            if (answer == LoginTexts.Registered) registered[c] = (name, Digest(baseHash));
+            AnswerRegistration(c, name, answer);
+        }, () =>
         {
             // The registration happened for no limit.
             registrationsByConnection.Release(c);
@@ -419,6 +434,14 @@ public sealed class LoginDesk : IDisposable
             AnswerRegistration(c, name, LoginTexts.ServerBusy);
         }, HashLane.Registration);
     }
+
+    // A registration its connection already made, the same name with the same password: one that
+    // crossed the answer to the first is that registration, not a second one whose name is taken.
+    bool IsRegisteredHere(ServerConnection c, string name, string baseHash) =>
+        registered.TryGetValue(c, out var done) && string.Equals(done.Name, name, StringComparison.OrdinalIgnoreCase)
+        && CryptographicOperations.FixedTimeEquals(done.Digest, Digest(baseHash));
+
+    static byte[] Digest(string baseHash) => SHA256.HashData(Encoding.UTF8.GetBytes(baseHash));
 
     void AnswerRegistration(ServerConnection c, string name, string answer)
     {
@@ -477,6 +500,7 @@ public sealed class LoginDesk : IDisposable
     {
         nonces.Remove(c);
         online.Remove(c);
+        registered.Remove(c);
         waiting.Remove(c);
         paced.Forget(c);
         tokens.Forget(c);

@@ -9,14 +9,15 @@ namespace Tidewake.LocalServer.Login;
 /// </summary>
 public sealed class RefusalSummary
 {
-    public const string Login = "logins";
-    public const string Registration = "registrations";
+    public static readonly CountNoun Login = new("login", "logins");
+    public static readonly CountNoun Registration = new("registration", "registrations");
 
-    readonly MinuteSummary summary = new("logins and registrations refused");
+    readonly MinuteSummary summary = new(new("login or registration refused", "logins and registrations refused"));
 
     /// <param name="what"><see cref="Login"/> or <see cref="Registration"/>.</param>
     /// <param name="answer">The server's answer (one of <see cref="LoginTexts"/>).</param>
-    public void Count(string what, string answer, IPAddress address, double now) => summary.Count(what + " \"" + answer + "\"", address, now);
+    public void Count(CountNoun what, string answer, IPAddress address, double now) =>
+        summary.Count(new(what.One + " \"" + answer + "\"", what.Many + " \"" + answer + "\""), address, now);
 
     public void Tick(double now) => summary.Tick(now);
 

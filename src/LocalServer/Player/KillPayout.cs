@@ -15,10 +15,9 @@ public sealed record KillPlan(IReadOnlyList<KillShare> Shares, RewardPayer.Payou
 /// online on the killer's map (where its client shows the reward) gets the kill's gold, pearls and
 /// experience in the share of the target's hit points it took off (at least 1 experience when the
 /// kill gives any), no loot. Each captain is paid once, by account id, all in one transaction with
-/// the killer: the payout's own (<see cref="Pay"/>, which forgets the tally either way, so nothing
-/// is paid again), or the sinking volley's (<see cref="Prepare"/>: a volley the store refuses does
-/// not sink the target, which keeps its tally). When the store refuses the payout (a full disk)
-/// nobody is paid and each of them is told so on the feed. Server thread only.
+/// the killer: the sinking shot's (<see cref="Prepare"/>; a shot the store refuses does not sink
+/// the target, which keeps its tally). When the store refuses it (a full disk) nobody is paid and
+/// each of them is told so on the feed. Server thread only.
 /// </summary>
 /// <param name="say">Puts a line on one captain's feed.</param>
 public sealed class KillPayout(RewardPayer payer, Func<int, SeaPlayer?> online, Action<SeaPlayer, string> say)
@@ -27,19 +26,6 @@ public sealed class KillPayout(RewardPayer payer, Func<int, SeaPlayer?> online, 
 
     /// <summary>Scales a captain's reward (the timed buffs); unset pays it as it is.</summary>
     public delegate KillReward Bonus(SeaPlayer player, KillReward reward);
-
-    /// <summary>
-    /// Pays the killer and the target's contributors and forgets the tally; the shares paid, killer
-    /// first, or none when the store failed (each of them told so).
-    /// </summary>
-    public IReadOnlyList<KillShare> Pay(SeaPlayer killer, DamageTally tally, int fullHp, KillReward reward, IReadOnlyList<LootItem> loot, Bonus? bonus = null, int dragonScales = 0, int emeralds = 0)
-    {
-        var plan = Prepare(killer, tally, fullHp, reward, loot, bonus, dragonScales, emeralds);
-        tally.Clear();
-        if (payer.Store(plan.Payout)) return Paid(plan);
-        Refused(plan);
-        return [];
-    }
 
     /// <summary>
     /// The shares of a kill with each captain's bonus, the loot (and the dragon scales and emeralds
@@ -68,7 +54,7 @@ public sealed class KillPayout(RewardPayer payer, Func<int, SeaPlayer?> online, 
     /// <summary>The plan was stored: each captain's purse shows its pay; the shares paid, killer first.</summary>
     public IReadOnlyList<KillShare> Paid(KillPlan plan)
     {
-        payer.Paid(plan.Payout);
+        payer.Shown(plan.Payout);
         return plan.Shares;
     }
 

@@ -15,14 +15,14 @@ public readonly record struct Payment(SeaPlayer Player, int Gold, int Pearls, in
 /// line a player sees is always paid and a failed store pays (and shows) nothing. A payout to
 /// several captains (a kill and its contributors) is that one transaction for all of them; a
 /// payout made ready (<see cref="Prepare"/>) may be stored in the transaction of what earned it (a
-/// volley) instead. A captain whose stored inventory could not be read gets the currencies only,
-/// and the record stays untouched. Server thread only.
+/// shot) instead, whose own desks count what its gold counts for. A captain whose stored inventory
+/// could not be read gets the currencies only, and the record stays untouched. Server thread only.
 /// </summary>
 public sealed class RewardPayer(AccountStore store)
 {
     /// <summary>
     /// A payout made ready and not stored yet: each captain's wallet and inventory as the store is to
-    /// keep them, the loot already in the holds; <see cref="Paid"/> once stored, else <see cref="PutBack"/>.
+    /// keep them, the loot already in the holds; <see cref="Shown"/> once stored, else <see cref="PutBack"/>.
     /// </summary>
     public sealed class Payout
     {
@@ -42,9 +42,18 @@ public sealed class RewardPayer(AccountStore store)
 
         /// <summary>What is saved, for the log ("the reward of Brine, Salt").</summary>
         public string What => "the reward of " + string.Join(", ", Payments.Select(p => p.Player.Account.Username));
+
+        /// <summary>The captains paid, in payment order.</summary>
+        public int Count => Payments.Count;
+
+        /// <summary>The captain of a payment.</summary>
+        public SeaPlayer Captain(int i) => Payments[i].Player;
+
+        /// <summary>The gold a payment adds to its captain's wallet.</summary>
+        public int Gold(int i) => Rows[i].Wallet.Gold - Before[i].Wallet.Gold;
     }
 
-    /// <summary>A reward was stored and paid: the captain and the gold it added.</summary>
+    /// <summary>A reward stored on its own was paid: the captain and the gold it added (a shot's payout counts its gold through the shot).</summary>
     public event Action<SeaPlayer, int>? GoldPaid;
 
     /// <summary>True when the reward is stored and in the captain's purse and hold.</summary>
@@ -55,17 +64,18 @@ public sealed class RewardPayer(AccountStore store)
     public bool TryPay(IReadOnlyList<Payment> payments)
     {
         var payout = Prepare(payments);
-        if (!Store(payout))
+        if (!StoreWrite.Saved(() => store.SaveRewards(payout.Rows), payout.What))
         {
             PutBack(payout);
             return false;
         }
-        Paid(payout);
+        Shown(payout);
+        for (int i = 0; i < payout.Count; i++)
+        {
+            if (payout.Gold(i) > 0) GoldPaid?.Invoke(payout.Captain(i), payout.Gold(i));
+        }
         return true;
     }
-
-    /// <summary>Stores a payout made ready in its own transaction; false, logged, when the store refused it.</summary>
-    public bool Store(Payout payout) => StoreWrite.Saved(() => store.SaveRewards(payout.Rows), payout.What);
 
     /// <summary>Makes a payout ready: the wallets worked out and the loot put in the holds, nothing stored or shown yet.</summary>
     public Payout Prepare(IReadOnlyList<Payment> payments)
@@ -94,15 +104,9 @@ public sealed class RewardPayer(AccountStore store)
     }
 
     /// <summary>The payout was stored: each purse shows its wallet.</summary>
-    public void Paid(Payout payout)
+    public void Shown(Payout payout)
     {
-        for (int i = 0; i < payout.Payments.Count; i++)
-        {
-            var player = payout.Payments[i].Player;
-            var wallet = payout.Rows[i].Wallet;
-            Holdings.Put(player.Currency, wallet);
-            if (wallet.Gold > payout.Before[i].Wallet.Gold) GoldPaid?.Invoke(player, wallet.Gold - payout.Before[i].Wallet.Gold);
-        }
+        for (int i = 0; i < payout.Count; i++) Holdings.Put(payout.Captain(i).Currency, payout.Rows[i].Wallet);
     }
 
     /// <summary>The payout was not stored: the loot leaves the holds again.</summary>

@@ -26,16 +26,33 @@ public sealed class SeaPlayer
     public double LoggedInAt { get; }
 
     /// <summary>
-    /// Server time of the captain's latest order (a course set, a shot, a repair, a jump, his
-    /// equipment or hold, a chat line), or of his login before any: how long he has been idle. What
-    /// the game sends by itself (its ship's reports, the gate's, the bridge's) is no order.
+    /// Server time of the captain's latest order, or of his login before any: how long he has been
+    /// idle. An order is what his own input sends (<see cref="CaptainActivity"/>), never what his
+    /// game sends by itself.
     /// </summary>
     public double LastOrderAt { get; private set; }
 
+    /// <summary>An order a desk knows for one whenever it comes (a course set, a shot, a chat line).</summary>
     public void Ordered(double now) => LastOrderAt = now;
 
+    /// <summary>Something of the captain's own reached a desk: an order once his client has come aboard (<see cref="CaptainActivity.BoardingSeconds"/> after his arrival).</summary>
+    public void Sent(double now)
+    {
+        if (Arrived && now - ArrivedAt >= CaptainActivity.BoardingSeconds) LastOrderAt = now;
+    }
+
     /// <summary>True once the loading steps are done and the player is at sea (after the sea's Entered).</summary>
-    public bool Arrived { get; internal set; }
+    public bool Arrived { get; private set; }
+
+    /// <summary>Server time of the arrival at sea; meaningless before it.</summary>
+    public double ArrivedAt { get; private set; }
+
+    /// <summary>The loading steps are done: the player is at sea.</summary>
+    public void Arrive(double now)
+    {
+        Arrived = true;
+        ArrivedAt = now;
+    }
 
     /// <summary>What the captain's learnt skills and paying trophies add to each figure the desks decide.</summary>
     public CaptainBonuses Bonuses { get; }

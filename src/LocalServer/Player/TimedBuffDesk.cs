@@ -1,6 +1,6 @@
 using Tidewake.Engine;
 using Tidewake.LocalServer.Accounts;
-using Tidewake.LocalServer.Npc;
+using Tidewake.LocalServer.Combat;
 using Tidewake.Net.Server;
 using Tidewake.Protocol.Player;
 using Tidewake.Protocol.Quests;
@@ -10,7 +10,7 @@ namespace Tidewake.LocalServer.Player;
 /// <summary>
 /// The timed buffs on the server (<see cref="TimedBuffs"/> per online captain, stored by account
 /// id): loaded at login, granted (sinking an event admiral gives its sinker the six two-hour buffs,
-/// a quest's bonus the chest buff), the chest buff paused while the daily limit is reached, the ship
+/// stored with the sinking shot; a quest's bonus the chest buff), the chest buff paused while the daily limit is reached, the ship
 /// speed buff ended on time, the NPC reward and experience buffs applied to kills, the cannon
 /// reload and damage buffs to volleys, and the owner sent the state after every change. Times are whole Unix seconds of the server's wall clock. Server thread only.
 /// </summary>
@@ -26,6 +26,9 @@ public sealed class TimedBuffDesk
     readonly DailyActiveLimitDesk limits;
     readonly Dictionary<ServerConnection, (SeaPlayer Player, TimedBuffs Buffs)> online = [];
 
+    // The buffs an admiral's sinking grants, booked into its shot and held until the shot is stored.
+    (Shot Shot, TimedBuffs Granted)? admiralGrant;
+
     public TimedBuffDesk(NetServer server, SeaWorld sea, AccountStore store, DailyActiveLimitDesk limits)
     {
         this.sea = sea;
@@ -33,7 +36,8 @@ public sealed class TimedBuffDesk
         this.limits = limits;
         sea.Logins.LoggedIn += (c, _) => Load(c);
         sea.Entered += c => SendState(c);
-        sea.Combat.NpcSunk += OnNpcSunk;
+        sea.Shots.Booking += Book;
+        sea.Shots.Kept += Granted;
         sea.Combat.KillRewardBonus = ApplyKillBonuses;
         sea.Combat.ReloadBonus = (player, reload) => Of(player) is { } buffs ? buffs.ApplyCannonReloadBonus(reload, Now) : reload;
         sea.Combat.CannonDamageBuff = player => Of(player) is { } buffs && buffs.CannonDamageRuns(Now);
@@ -69,11 +73,30 @@ public sealed class TimedBuffDesk
         return true;
     }
 
-    void OnNpcSunk(SeaPlayer killer, SeaNpc npc)
+    // A shot that sinks an event admiral books the six buffs its sinker is granted.
+    void Book(Shot shot)
     {
-        if (!npc.Kind.Admiral) return;
-        foreach (var kind in AdmiralGrants) GrantBuff(killer, kind);
-        Log.Info(Tag + killer.Account.Username + " sank the admiral " + npc.Kind.Name + " and holds the six timed buffs");
+        admiralGrant = null;
+        if (!shot.Sinks || shot.Npc is not { Kind.Admiral: true } || Of(shot.Shooter) is not { } buffs) return;
+        var granted = buffs.Copy();
+        long now = Now;
+        foreach (var kind in AdmiralGrants) granted.Grant(kind, now);
+        shot.Record.TimedBuffs.Add((shot.Shooter.Account.Id, granted.ToSaved()));
+        admiralGrant = (shot, granted);
+    }
+
+    // The admiral's sinking is stored: its sinker holds the buffs and is told.
+    void Granted(Shot shot)
+    {
+        if (admiralGrant is not { } grant || grant.Shot != shot) return;
+        admiralGrant = null;
+        var granted = grant.Granted;
+        var killer = shot.Shooter;
+        if (!online.ContainsKey(killer.Connection)) return;
+        online[killer.Connection] = (killer, granted);
+        killer.BuffSpeedFactor = granted.GetShipSpeedMultiplier(Now);
+        SendState(killer.Connection);
+        Log.Info(Tag + killer.Account.Username + " sank the admiral " + shot.Npc?.Kind.Name + " and holds the six timed buffs");
     }
 
     (int Gold, int Pearls, int Exp) ApplyKillBonuses(SeaPlayer killer, (int Gold, int Pearls, int Exp) reward)

@@ -17,6 +17,9 @@ public sealed class TimedBuffs
 
     public bool ChestPaused => chestElitePointsX2PausedAtUnix > 0;
 
+    /// <summary>The same buffs, to grant on without changing these.</summary>
+    public TimedBuffs Copy() => (TimedBuffs)MemberwiseClone();
+
     /// <summary>Kinds 1 to 6 add two hours to their end (from now when expired); kind 7 twelve hours from its pause or now.</summary>
     public void Grant(OnePieceBuffKind kind, double now)
     {

@@ -1,6 +1,4 @@
-using Tidewake.Engine;
-using Tidewake.LocalServer.Accounts;
-using Tidewake.LocalServer.Npc;
+using Tidewake.LocalServer.Combat;
 using Tidewake.LocalServer.Player;
 using Tidewake.Net.Server;
 using Tidewake.Protocol.Rankings;
@@ -10,8 +8,10 @@ namespace Tidewake.LocalServer.Rankings;
 /// <summary>
 /// The server's battle points: a captain's total on request (once every 5 s per connection), the
 /// leaderboard (once a second, at most <see cref="MaxLeaderboard"/> places, cached 10 s), and the
-/// points a fight earns: one for every volley that lands and a bounty for a sinking, each sent as
-/// a new total and a gained notice (the sinking of a captain: <see cref="PvpBounty"/>). Runs on the server's thread.
+/// points a fight earns: one for every volley that lands on an NPC and a bounty for a sinking,
+/// booked with the volley's damage and kill for the rankings into the volley's own transaction
+/// (<see cref="ShotLedger"/>), and every total a shot changed (the sinking of a captain:
+/// <see cref="PvpBounty"/>) sent once it is stored, as a new total and a gained notice. Runs on the server's thread.
 /// </summary>
 public sealed class BattlePointsDesk
 {
@@ -47,7 +47,8 @@ public sealed class BattlePointsDesk
         Leaderboard = new RequestLimiter(server, LeaderboardCooldownSeconds);
         server.Handle<BattlePointsRequestMessage>((c, _) => OnPoints(c));
         server.Handle<BattlePointsLeaderboardRequestMessage>(OnLeaderboard);
-        sea.Combat.VolleyLanded += OnVolley;
+        sea.Shots.Booking += Book;
+        sea.Shots.Kept += Show;
     }
 
     public RequestLimiter Points { get; }
@@ -60,15 +61,6 @@ public sealed class BattlePointsDesk
 
     /// <summary>Raised after points were added to a captain: the captain and the points gained.</summary>
     public event Action<SeaPlayer, int>? Awarded;
-
-    /// <summary>Adds points to a captain online and tells its client the new total; a store that cannot save them pays none.</summary>
-    public void Award(SeaPlayer player, int gained)
-    {
-        if (gained == 0) return;
-        long total = 0;
-        if (StoreWrite.Saved(() => total = store.AddBattlePoints(player.Account.Id, gained), "the battle points earned by " + player.Account.Username, "none are paid"))
-            Tell(player, total, gained);
-    }
 
     /// <summary>Tells a captain online its stored new total and, when it gained, the gained notice.</summary>
     public void Tell(SeaPlayer player, long total, int gained)
@@ -83,10 +75,26 @@ public sealed class BattlePointsDesk
         }
     }
 
-    void OnVolley(SeaPlayer player, SeaNpc npc, int damage, bool sank)
+    // A volley at an NPC earns its points and counts its damage and kill for the rankings.
+    static void Book(Shot shot)
     {
-        StoreWrite.Saved(() => store.AddVolley(player.Account.Id, damage, sank), "the volley of " + player.Account.Username + " in the rankings", "it is not counted");
-        Award(player, Earned(damage, sank, npc.Kind.Hp));
+        if (shot.Kind != ShotKind.Cannon || shot.Npc is not { } npc) return;
+        var record = shot.Record;
+        record.PirateDamage += Math.Max(0, shot.Damage);
+        if (shot.Sinks) record.NpcKills++;
+        int gained = Earned(shot.Damage, shot.Sinks, npc.Kind.Hp);
+        if (gained > 0) record.BattlePoints.Add((shot.Shooter.Account.Id, gained));
+    }
+
+    // Every captain online whose points the stored shot changed (a sinking's helpers among them) hears its new total.
+    void Show(Shot shot)
+    {
+        var record = shot.Record;
+        for (int i = 0; i < record.BattlePoints.Count; i++)
+        {
+            var (accountId, gained) = record.BattlePoints[i];
+            if ((shot.Party(accountId) ?? sea.PlayerOfAccount(accountId)) is { } player) Tell(player, record.BattlePointTotals[i], (int)gained);
+        }
     }
 
     void OnPoints(ServerConnection c)

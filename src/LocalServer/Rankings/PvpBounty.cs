@@ -1,5 +1,4 @@
-using Tidewake.Engine;
-using Tidewake.LocalServer.Accounts;
+using Tidewake.LocalServer.Combat;
 using Tidewake.LocalServer.Player;
 using Tidewake.Protocol.Rankings;
 
@@ -9,8 +8,9 @@ namespace Tidewake.LocalServer.Rankings;
 /// The battle points of sinking a captain: the kill is worth <see cref="BattlePointsTable.RollKillReward"/>
 /// by the victim's level, shared evenly among the captains who hurt the victim since it last came
 /// afloat and are online (the killer takes what does not divide), nothing to a captain of the
-/// victim's guild. The killer's player kill and every share are stored in one transaction; then
-/// the killer is told whom it sank with its points, and each captain paid its new total.
+/// victim's guild. The killer's player kill and every share are booked into the sinking shot's own
+/// transaction (<see cref="ShotLedger"/>); once it is stored the killer is told whom it sank with
+/// its points (each captain paid hears its new total from <see cref="BattlePointsDesk"/>).
 /// Runs on the server's thread.
 /// </summary>
 public sealed class PvpBounty
@@ -18,19 +18,16 @@ public sealed class PvpBounty
     const string Tag = "[LocalServer] ";
 
     readonly SeaWorld sea;
-    readonly RankingStore store;
-    readonly BattlePointsDesk points;
     readonly Random random;
     readonly Dictionary<int, DamageTally> hurt = [];
 
-    public PvpBounty(SeaWorld sea, RankingStore store, BattlePointsDesk points, int seed = 23)
+    public PvpBounty(SeaWorld sea, int seed = 23)
     {
         this.sea = sea;
-        this.store = store;
-        this.points = points;
         random = new Random(seed);
         sea.Combat.PlayerDamaged += (victim, attacker, damage) => TallyOf(victim).Add(attacker.Account.Id, damage);
-        sea.Combat.PlayerSunk += OnSunk;
+        sea.Shots.Booking += Book;
+        sea.Shots.Kept += Told;
         sea.Respawns.Respawned += victim => hurt.Remove(victim.Account.Id);
         // A captain that comes back to the sea comes back unhurt.
         sea.Entered += c =>
@@ -48,19 +45,28 @@ public sealed class PvpBounty
         return tally;
     }
 
-    void OnSunk(SeaPlayer victim, SeaPlayer killer)
+    // A shot that sinks a captain books the killer's player kill and the bounty's shares, killer first.
+    void Book(Shot shot)
     {
-        var tally = TallyOf(victim);
-        var awards = Shares(victim, killer, tally, BattlePointsTable.RollKillReward(victim.Quests.playerLevel.Value, random));
+        if (shot.Victim is not { } victim || !shot.Sinks || shot.Kind is not (ShotKind.Cannon or ShotKind.Rocket)) return;
+        var killer = shot.Shooter;
+        shot.Record.PlayerKills++;
+        foreach (var (player, share) in Shares(victim, killer, TallyOf(victim), BattlePointsTable.RollKillReward(victim.Quests.playerLevel.Value, random)))
+            shot.Record.BattlePoints.Add((player.Account.Id, share));
+    }
+
+    // The sinking is stored: the victim's tally is done with, and the killer hears whom it sank for how many points.
+    void Told(Shot shot)
+    {
+        if (shot.Victim is not { } victim || !shot.Sinks || shot.Kind is not (ShotKind.Cannon or ShotKind.Rocket)) return;
         hurt.Remove(victim.Account.Id);
-        var rows = new (int AccountId, int Points)[awards.Count];
-        for (int i = 0; i < awards.Count; i++) rows[i] = (awards[i].Player.Account.Id, awards[i].Points);
-        long[] totals = [];
-        if (!StoreWrite.Saved(() => totals = store.AddPlayerKill(killer.Account.Id, rows), killer.Account.Username + "'s sinking of " + victim.Account.Username, "no points are paid"))
-            awards.Clear();
-        int killerPoints = awards.Count > 0 && awards[0].Player == killer ? awards[0].Points : 0;
-        killer.Connection.Send(new PvpKillMessage { victimName = NameOf(victim), battlePoints = killerPoints });
-        for (int i = 0; i < awards.Count; i++) points.Tell(awards[i].Player, totals[i], awards[i].Points);
+        var killer = shot.Shooter;
+        long killerPoints = 0;
+        foreach (var (accountId, points) in shot.Record.BattlePoints)
+        {
+            if (accountId == killer.Account.Id) killerPoints += points;
+        }
+        killer.Connection.Send(new PvpKillMessage { victimName = NameOf(victim), battlePoints = (int)killerPoints });
     }
 
     // The captains paid, killer first when it is; the points that do not divide go to the first.

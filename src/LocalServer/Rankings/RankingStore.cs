@@ -5,8 +5,8 @@ namespace Tidewake.LocalServer.Rankings;
 
 /// <summary>
 /// The captains' fight tallies in the server's one database, by account id, and their battle
-/// points, which live in the wallet (the one count the harbour trades read too). Every change is
-/// one statement or one transaction, every value a parameter. One thread.
+/// points, which live in the wallet (the one count the harbour trades read too); a shot adds to
+/// both in its own transaction (<see cref="AccountStore.SaveShot"/>). Every value a parameter. One thread.
 /// </summary>
 public sealed class RankingStore(AccountStore accounts)
 {
@@ -35,38 +35,16 @@ public sealed class RankingStore(AccountStore accounts)
         return list;
     }
 
-    /// <summary>Adds a volley's damage, and a kill when it sank its NPC.</summary>
-    public void AddVolley(int accountId, long damage, bool sank) =>
-        Upsert(accountId, "pirate_damage = pirate_damage + $a, npc_kills = npc_kills + $b", Math.Max(0, damage), sank ? 1 : 0);
-
-    /// <summary>Adds battle points to the wallet (never below 0 in all) and answers the new total.</summary>
-    public long AddBattlePoints(int accountId, long points) => accounts.AddBattlePoints(accountId, points);
-
-    /// <summary>
-    /// A captain sunk by another: the killer's player kill and each recipient's battle points, in
-    /// one transaction; the recipients' new totals, in order.
-    /// </summary>
-    public long[] AddPlayerKill(int killerId, IReadOnlyList<(int AccountId, int Points)> awards)
-    {
-        using var transaction = accounts.Begin();
-        Upsert(killerId, "player_kills = player_kills + $a", 1, 0, transaction: transaction);
-        foreach (var (accountId, points) in awards) accounts.AddBattlePoints(accountId, points, transaction);
-        transaction.Commit();
-        var totals = new long[awards.Count];
-        for (int i = 0; i < awards.Count; i++) totals[i] = accounts.BattlePoints(awards[i].AccountId);
-        return totals;
-    }
-
     /// <summary>Keeps a new best place with its day.</summary>
-    public void SetBestRank(int accountId, int rank, string date) => Upsert(accountId, "best_rank = $a, best_rank_date = $d", rank, 0, date);
-
-    void Upsert(int accountId, string set, long a, long b, string date = "", SqliteTransaction? transaction = null)
+    public void SetBestRank(int accountId, int rank, string date)
     {
-        using var cmd = accounts.Command("INSERT INTO captain_stats (account_id) VALUES ($id) ON CONFLICT (account_id) DO NOTHING; UPDATE captain_stats SET " + set + " WHERE account_id = $id", transaction);
+        using var cmd = accounts.Command("""
+            INSERT INTO captain_stats (account_id, best_rank, best_rank_date) VALUES ($id, $rank, $date)
+            ON CONFLICT (account_id) DO UPDATE SET best_rank = excluded.best_rank, best_rank_date = excluded.best_rank_date
+            """);
         cmd.Parameters.AddWithValue("$id", accountId);
-        cmd.Parameters.AddWithValue("$a", a);
-        cmd.Parameters.AddWithValue("$b", b);
-        cmd.Parameters.AddWithValue("$d", date);
+        cmd.Parameters.AddWithValue("$rank", rank);
+        cmd.Parameters.AddWithValue("$date", date);
         cmd.ExecuteNonQuery();
     }
 

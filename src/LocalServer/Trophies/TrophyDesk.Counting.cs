@@ -1,13 +1,15 @@
 using Tidewake.LocalServer.Combat;
 using Tidewake.LocalServer.Events;
 using Tidewake.LocalServer.Guild.Islands;
+using Tidewake.LocalServer.Npc;
 using Tidewake.LocalServer.Player;
 using Tidewake.Net.Server;
 using Tidewake.Protocol.Player;
 
 namespace Tidewake.LocalServer.Trophies;
 
-// Where each trophy's progress comes from: the desks' events, each checked for its map rule.
+// Where each trophy's progress comes from: the shots a captain fires, booked into their own
+// transaction, and the desks' events, each checked for its map rule.
 public sealed partial class TrophyDesk
 {
     public const string HollowAmmoId = "ammo_hollow";
@@ -28,25 +30,8 @@ public sealed partial class TrophyDesk
 
     void Count(SeaWorld sea)
     {
-        sea.Combat.NpcSunk += (p, npc) =>
-        {
-            string map = npc.Fleet.MapId;
-            if (On(TrophyRules.Continent1Maps, map)) Record(p, "c1_npc_hunter", 1);
-            if (!On(TrophyRules.Continent4Maps, map)) return;
-            if (npc.Kind.Admiral) Record(p, "c4_admiral_hunter", 1);
-            if (string.Equals(npc.Kind.Name, "Duvezevere", StringComparison.OrdinalIgnoreCase)) Record(p, "c4_duvezevere_hunter", 1);
-        };
-        sea.Combat.VolleyLanded += (p, npc, damage, _) =>
-        {
-            if (damage > 0 && On(TrophyRules.Continent4Maps, npc.Fleet.MapId)) Record(p, "c4_npc_raider", damage);
-        };
-        sea.Combat.VolleyFired += CountVolley;
-        sea.Combat.PlayerDamaged += (victim, attacker, damage) =>
-        {
-            if (damage <= 0) return;
-            Record(attacker, "pvp_damage_dealer", damage);
-            Record(victim, "pvp_damage_tank", damage);
-        };
+        sea.Shots.Booking += Book;
+        sea.Shots.Kept += Counted;
         sea.Combat.ReturnFire.PlayerDamaged += (p, npc, damage) =>
         {
             if (damage > 0 && On(TrophyRules.Continent3Maps, npc.Fleet.MapId)) Record(p, "c3_npc_defender", damage);
@@ -54,17 +39,6 @@ public sealed partial class TrophyDesk
         sea.Combat.ReturnFire.ArmorWorn += p =>
         {
             if (On(TrophyRules.Continent4Maps, MapOf(p))) Record(p, "c4_armor_expert", 1);
-        };
-        sea.Rockets.Fired += (p, _) => Record(p, "pvp_rocket_expert", 1);
-        sea.Harpoons.AnimalHunted += (p, animal) =>
-        {
-            string map = MapOf(p);
-            if (On(TrophyRules.Continent1Maps, map)) Record(p, "c1_animal_hunter", 1);
-            if (On(TrophyRules.Continent3Maps, map) && animal.Contains("Octalus", StringComparison.OrdinalIgnoreCase)) Record(p, "c3_octalus_hunter", 1);
-        };
-        sea.Harpoons.AnimalStruck += (p, map, damage) =>
-        {
-            if (On(TrophyRules.Continent2Maps, map)) Record(p, "c2_animal_harpoon_reload", damage);
         };
         sea.Collectibles.Collected += (p, kind) =>
         {
@@ -83,21 +57,88 @@ public sealed partial class TrophyDesk
         server.ClientDisconnected += c => purses.Remove(c);
     }
 
-    // A volley counts for the ammunition, the critical hits and the equipment it used, and for the armour of the captain it hit.
-    void CountVolley(SeaPlayer shooter, CannonVolley v, SeaPlayer? victim)
+    // What a shot counts for, booked into its own transaction: its kind's trophies, the damage
+    // between captains, the sinking of an NPC and the gold its payout pays, each by its map rule.
+    void Book(Shot shot)
     {
-        if (v.AmmoId == HollowAmmoId && On(TrophyRules.Continent2Maps, v.MapId)) Record(shooter, "c2_hollow_cannoneer", v.Damage);
-        if (v.Gunpowder && On(TrophyRules.Continent4Maps, MapOf(shooter))) Record(shooter, "c4_gunpowder_expert", 1);
-        if (victim == null)
+        var p = shot.Shooter;
+        switch (shot.Kind)
         {
-            if (On(TrophyRules.Continent3Maps, v.MapId)) Record(shooter, "c3_critical_striker", v.CriticalDamage);
+            case ShotKind.Cannon:
+                BookVolley(shot);
+                break;
+            case ShotKind.Rocket or ShotKind.Elmo:
+                Add(shot, p, "pvp_rocket_expert", 1);
+                break;
+            case ShotKind.Harpoon:
+                if (On(TrophyRules.Continent2Maps, shot.MapId)) Add(shot, p, "c2_animal_harpoon_reload", shot.Damage);
+                if (!shot.Sinks || shot.Animal is not { } animal) break;
+                if (On(TrophyRules.Continent1Maps, MapOf(p))) Add(shot, p, "c1_animal_hunter", 1);
+                if (On(TrophyRules.Continent3Maps, MapOf(p)) && animal.Kind.Name.Contains("Octalus", StringComparison.OrdinalIgnoreCase)) Add(shot, p, "c3_octalus_hunter", 1);
+                break;
+        }
+        if (shot.Victim is { } victim && shot.Kind != ShotKind.Repair)
+        {
+            Add(shot, p, "pvp_damage_dealer", shot.Damage);
+            Add(shot, victim, "pvp_damage_tank", shot.Damage);
+        }
+        if (shot.Sinks && shot.Npc is { } npc) BookSinking(shot, npc);
+        if (shot.Kill is not { } kill) return;
+        for (int i = 0; i < kill.Payout.Count; i++)
+        {
+            var paid = kill.Payout.Captain(i);
+            if (On(TrophyRules.Continent1Maps, MapOf(paid))) Add(shot, paid, "c1_gold_hunter", kill.Payout.Gold(i));
+        }
+    }
+
+    // A volley counts for its damage to NPCs, the ammunition, the critical hits and the equipment it
+    // used, and for the armour of the captain it hit.
+    void BookVolley(Shot v)
+    {
+        var shooter = v.Shooter;
+        if (v.ItemId == HollowAmmoId && On(TrophyRules.Continent2Maps, v.MapId)) Add(v, shooter, "c2_hollow_cannoneer", v.Damage);
+        if (v.Gunpowder && On(TrophyRules.Continent4Maps, MapOf(shooter))) Add(v, shooter, "c4_gunpowder_expert", 1);
+        if (v.Victim is not { } victim)
+        {
+            if (On(TrophyRules.Continent4Maps, v.MapId)) Add(v, shooter, "c4_npc_raider", v.Damage);
+            if (On(TrophyRules.Continent3Maps, v.MapId)) Add(v, shooter, "c3_critical_striker", v.CriticalDamage);
             return;
         }
-        Record(shooter, "pvp_critical_striker", v.CriticalDamage);
-        if (v.AmmoId == FlaresAmmoId) Record(shooter, "pvp_flares_expert", v.Damage);
+        Add(v, shooter, "pvp_critical_striker", v.CriticalDamage);
+        if (v.ItemId == FlaresAmmoId) Add(v, shooter, "pvp_flares_expert", v.Damage);
         if (!v.ArmorWorn) return;
-        Record(victim, "pvp_armor_expert", 1);
-        if (On(TrophyRules.Continent4Maps, MapOf(victim))) Record(victim, "c4_armor_expert", 1);
+        Add(v, victim, "pvp_armor_expert", 1);
+        if (On(TrophyRules.Continent4Maps, MapOf(victim))) Add(v, victim, "c4_armor_expert", 1);
+    }
+
+    void BookSinking(Shot shot, SeaNpc npc)
+    {
+        string map = npc.Fleet.MapId;
+        if (On(TrophyRules.Continent1Maps, map)) Add(shot, shot.Shooter, "c1_npc_hunter", 1);
+        if (!On(TrophyRules.Continent4Maps, map)) return;
+        if (npc.Kind.Admiral) Add(shot, shot.Shooter, "c4_admiral_hunter", 1);
+        if (string.Equals(npc.Kind.Name, "Duvezevere", StringComparison.OrdinalIgnoreCase)) Add(shot, shot.Shooter, "c4_duvezevere_hunter", 1);
+    }
+
+    static void Add(Shot shot, SeaPlayer player, string trophyId, long amount)
+    {
+        if (amount > 0 && TrophyRules.FindById(trophyId) != null) shot.Record.Trophies.Add((player.Account.Id, trophyId, amount));
+    }
+
+    // The stored shot's progress: a stage passed shows to its captain, and what the shot paid is no gold spent.
+    void Counted(Shot shot)
+    {
+        var record = shot.Record;
+        for (int i = 0; i < record.Trophies.Count; i++)
+        {
+            var (accountId, trophyId, amount) = record.Trophies[i];
+            if (shot.Party(accountId) is { } player && TrophyRules.FindById(trophyId) is { } trophy) Counted(player, trophy, amount, record.TrophyTotals[i]);
+        }
+        if (shot.Kill is not { } kill) return;
+        for (int i = 0; i < kill.Payout.Count; i++)
+        {
+            if (purses.TryGetValue(kill.Payout.Captain(i).Connection, out var purse)) purse.Last += kill.Payout.Gold(i);
+        }
     }
 
     /// <summary>Counts the speed stones a captain takes.</summary>

@@ -12,8 +12,8 @@ namespace Tidewake.LocalServer.Trophies;
 
 /// <summary>
 /// The trophy room's server end. Progress is counted from the desks' events (see the counting
-/// part), by continent where the trophy asks, and stored at once; a stage passed sends the captain
-/// a new snapshot. The bonuses the equipped trophies pay are worked out from the store for the
+/// part), by continent where the trophy asks, and stored at once, a shot's in the shot's own
+/// transaction; a stage passed sends the captain a new snapshot. The bonuses the equipped trophies pay are worked out from the store for the
 /// desks that apply them. The
 /// room's three commands are checked (a known slot of a known shelf, the 1.5 s spacing; a trophy
 /// earned, of that shelf, not on it already, on an unlocked slot whose level holds its stage; a slot
@@ -62,12 +62,18 @@ public sealed partial class TrophyDesk
     {
         if (amount <= 0 || TrophyRules.FindById(trophyId) is not { } trophy) return;
         long total = 0;
-        if (!StoreWrite.Saved(() => total = store.AddTrophyProgress(player.Account.Id, trophyId, amount), "the trophy progress of " + player.Account.Username, "it is not counted")) return;
+        if (StoreWrite.Saved(() => total = store.AddTrophyProgress(player.Account.Id, trophyId, amount), "the trophy progress of " + player.Account.Username, "it is not counted"))
+            Counted(player, trophy, amount, total);
+    }
+
+    // Stored progress: the next snapshot asked for is sent, and a stage passed is shown at once.
+    void Counted(SeaPlayer player, TrophyDef trophy, long amount, long total)
+    {
         current.Remove(player.Connection);
         int before = TrophyRules.CalculateStage(total - amount, trophy.Thresholds), after = TrophyRules.CalculateStage(total, trophy.Thresholds);
         if (after <= before) return;
         Refresh(player);
-        Log.Info(Tag + player.Account.Username + " reached stage " + after + " of trophy " + trophyId);
+        Log.Info(Tag + player.Account.Username + " reached stage " + after + " of trophy " + trophy.Id);
         SendSnapshot(player);
     }
 

@@ -22,6 +22,9 @@ public sealed class KcpClientTransport(KcpConfig config, IClock clock) : IClient
 
     public bool IsConnected => peer?.State == KcpPeerState.Connected;
 
+    /// <summary>The server's address and port this transport connects to: the one resolution of the address it was given.</summary>
+    public IPEndPoint? Remote { get; private set; }
+
     public event Action? Connected;
 
     public event Action<ArraySegment<byte>, int>? DataReceived;
@@ -36,7 +39,8 @@ public sealed class KcpClientTransport(KcpConfig config, IClock clock) : IClient
         var ip = IPAddress.TryParse(address, out var parsed) ? parsed : Dns.GetHostAddresses(address)[0];
         socket = new Socket(ip.AddressFamily, SocketType.Dgram, ProtocolType.Udp) { Blocking = false, ReceiveBufferSize = SocketBufferSize, SendBufferSize = SocketBufferSize };
         if (LocalAddress != null) socket.Bind(new IPEndPoint(LocalAddress, 0));
-        socket.Connect(new IPEndPoint(ip, port));
+        Remote = new IPEndPoint(ip, port);
+        socket.Connect(Remote);
         var s = socket;
         peer = new KcpPeer(config, bytes => SendRaw(s, bytes), isServer: false, cookie: 0, NowMs);
         peer.Connected += () => Connected?.Invoke();

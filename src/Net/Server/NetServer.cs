@@ -157,6 +157,9 @@ public sealed class NetServer
     /// <summary>A client asked for a resync: at most once every few seconds a connection, repeats coalesced (<see cref="ResyncLimiter"/>).</summary>
     public event Action<ServerConnection>? ResyncRequested;
 
+    /// <summary>A client's message was given to the handler of its type, the layer's own included: the sender and the message id.</summary>
+    public event Action<ServerConnection, ushort>? MessageHandled;
+
     /// <summary>Installs the handler of a message from clients (one per type).</summary>
     public void Handle<T>(Action<ServerConnection, T> handler) =>
         handlers[MessageId<T>.Value] = (c, r, _) => handler(c, Codec<T>.Reader(r));
@@ -231,7 +234,11 @@ public sealed class NetServer
         ushort id = reader.ReadUShort();
         try
         {
-            if (handlers.TryGetValue(id, out var handler)) handler(c, reader, channel);
+            if (handlers.TryGetValue(id, out var handler))
+            {
+                handler(c, reader, channel);
+                MessageHandled?.Invoke(c, id);
+            }
             else if (Serializers.FindMessage(id) is { } info) info.Decode(reader);
             else
             {

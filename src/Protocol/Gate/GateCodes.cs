@@ -29,6 +29,9 @@ public static class GateCodes
     /// <summary>The build of a build-report code, or −1 when the code is none.</summary>
     public static int BuildOf(int code) => code <= BuildBase && code >= BuildBase - MaxBuild ? BuildBase - code : -1;
 
+    /// <summary>Whether a code is the gate's: a build report, the phone marker, a bot-shield or a device-report code.</summary>
+    public static bool IsGateCode(int code) => BuildOf(code) >= 0 || code == PhoneCode || TryBotShield(code, out _, out _) || TryDevice(code, out _, out _);
+
     /// <summary>The op and data of a bot-shield code (ops 1 to 15), or false.</summary>
     public static bool TryBotShield(int code, out int op, out int data) => TrySplit(code, BotShieldBase, BotShieldMul, 1, 15, out op, out data);
 

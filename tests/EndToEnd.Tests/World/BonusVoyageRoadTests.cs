@@ -114,6 +114,45 @@ public sealed class BonusVoyageRoadTests : IDisposable
     }
 
     [Fact]
+    public void AWavesLastShipFollowsItsCaptainSoItStaysInViewWhileThePanelCountsIt()
+    {
+        f.EnterTheSea();
+        Assert.Null(Voyages.Request(Captain));
+        Assert.True(f.StepUntil(() => LocalMap == "BonusA" && BonusSeferHud.InRun, maxFrames: 60 * 8), "the ship is on the bonus copy");
+        Assert.True(f.StepUntil(() => Afloat("BonusA").Count == Voyages.Rules.Waves[0], maxFrames: 60 * 10), "the first wave comes out");
+        f.Sea.Npcs.Sink(Afloat("BonusA")[0].NetId);
+        var last = Afloat("BonusA").Single();
+        Assert.True(f.StepUntil(() => BonusSeferHud.InfoText?.Contains("1 ship left", StringComparison.Ordinal) == true), "the panel counts the one ship left: " + BonusSeferHud.InfoText);
+
+        // The captain sails off a long way east; within a few of its legs the ship comes after it.
+        Captain.Mover!.Teleport(Captain.Mover.Map, Captain.Mover.Position + new System.Numerics.Vector2(14, 0));
+        f.World.Wait(25);
+        for (int second = 0; second < 10; second++)
+        {
+            f.World.Wait(1);
+            var off = last.Position - Captain.Mover.Position;
+            Assert.True(MathF.Abs(off.X) <= 7.5f && MathF.Abs(off.Y) <= 4.5f, "second " + second + ": the last ship is " + off + " from its captain");
+            Assert.True(f.Client.Spawned.TryGetValue(last.NetId, out var shown), "second " + second + ": the last ship is not sent to the captain");
+            var at = Camera.Main!.WorldToScreenPoint(shown.Transform.Position);
+            Assert.True(at.X > 0 && at.Y > 0 && at.X < Screen.Width && at.Y < Screen.Height, "second " + second + ": the last ship at " + at + " is off the screen");
+        }
+    }
+
+    [Fact]
+    public void OnceTheBossSinksThePanelNoLongerMarksABossWhileRaidersRemain()
+    {
+        f.EnterTheSea();
+        Assert.Null(Voyages.Request(Captain, firstWave: Voyages.Rules.Waves.Count));
+        Tidewake.LocalServer.Npc.SeaNpc? boss = null;
+        Assert.True(f.StepUntil(() => (boss = Afloat(Voyages.MapOf(Captain) ?? "").Find(n => n.Ship.isTropicalBoss.Value)) != null, maxFrames: 60 * 16), "the boss comes out");
+        Assert.True(f.StepUntil(() => BonusSeferHud.InfoText?.Contains("BOSS", StringComparison.Ordinal) == true), "the panel marks the boss");
+        f.Sea.Npcs.Sink(boss!.NetId);
+        int raiders = Voyages.Rules.Waves[^1];
+        Assert.True(f.StepUntil(() => BonusSeferHud.InfoText?.Contains(raiders + " ships left", StringComparison.Ordinal) == true), "the panel counts the raiders: " + BonusSeferHud.InfoText);
+        Assert.DoesNotContain("BOSS", BonusSeferHud.InfoText, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void AShipSavedDuringAVoyageIsKeptWhereItSetOutFrom()
     {
         f.EnterTheSea();

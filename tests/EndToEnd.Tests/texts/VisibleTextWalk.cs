@@ -11,8 +11,9 @@ namespace Tidewake.EndToEnd.Tests.Texts;
 /// Walks every text a player sees on screen and lists the ones that fail, one check each: its
 /// language (VisibleTextWalk.Language.cs: a text the current language's table does not give, or
 /// gives as English shows it), a text that does not fit its box, a text drawn smaller than
-/// <see cref="MinPixels"/> on the screen, and a text drawn over another one that nothing between
-/// them hides. Names, numbers and what the player typed are data and pass; so does anything in
+/// <see cref="MinPixels"/> on the screen, a text drawn over another one that nothing between
+/// them hides, and two buttons side by side that say the same (VisibleTextWalk.SideBySide.cs).
+/// Names, numbers and what the player typed are data and pass; so does anything in
 /// <see cref="Data"/>. Each check adds its faults to its own list, which the report prints.
 /// </summary>
 sealed partial class VisibleTextWalk
@@ -58,10 +59,11 @@ sealed partial class VisibleTextWalk
         Section(sb, "does not fit its box", Overflowing);
         Section(sb, "smaller than " + MinPixels.ToString(CultureInfo.InvariantCulture) + " px", Small);
         Section(sb, "drawn over another text", Overlapping);
+        Section(sb, "said alike by buttons side by side", Repeated);
         return sb.ToString();
     }
 
-    public bool Clean => Missing.Count == 0 && English.Count == 0 && Overflowing.Count == 0 && Small.Count == 0 && Overlapping.Count == 0;
+    public bool Clean => Missing.Count == 0 && English.Count == 0 && Overflowing.Count == 0 && Small.Count == 0 && Overlapping.Count == 0 && Repeated.Count == 0;
 
     /// <summary>Checks every text shown now; <paramref name="window"/> names what was open.</summary>
     public void Walk(string window)
@@ -88,6 +90,7 @@ sealed partial class VisibleTextWalk
             CheckSize(label, window, path);
         }
         CheckOverlaps(window);
+        CheckSideBySide(window);
     }
 
     // One text line as drawn: its letters' box on the screen, cut by the views that clip it.

@@ -736,6 +736,38 @@ public abstract class WindowTextWalkTests : IDisposable
         Assert.True(hidden.Clean, hidden.Report());
     }
 
+    /// <summary>A wave's last ship as each language counts it on the voyage's panel.</summary>
+    static readonly Dictionary<string, string> OneShipLeft = new()
+    {
+        ["en"] = "1 ship left", ["it"] = "1 nave rimasta", ["de"] = "Noch 1 Schiff", ["fr"] = "1 navire restant", ["tr"] = "1 gemi kaldı",
+        ["br"] = "1 navio restante", ["pt"] = "1 navio restante", ["pl"] = "Pozostał 1 statek", ["es"] = "Queda 1 barco",
+    };
+
+    // A voyage's first wave sunk down to its last ship, in each language: the panel counts it in the singular.
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void A_bonus_voyage_wave_down_to_its_last_ship_counts_it_in_the_singular(string code)
+    {
+        Boot(o => o);
+        walk = new VisibleTextWalk(code);
+        walk.Data.UnionWith([SeaFixture.Captain, "Tidewake", "TIDEWAKE", "TROPICAL WAVES", "Tropical Waves", "Wave Raider"]);
+        walk.Data.UnionWith(LoginLanguageSelector.Languages.Select(l => l.Name));
+        f.World.Step();
+        ChooseLanguage(code);
+        f.EnterTheSea();
+        var captain = f.PlayerNamed(SeaFixture.Captain);
+        Assert.Null(f.Sea.Voyages.Request(captain));
+        List<Tidewake.LocalServer.Npc.SeaNpc> wave = [];
+        Assert.True(f.StepUntil(() => QorNative.P26Oynanis.BonusSeferHud.InRun && f.Sea.Voyages.MapOf(captain) is { } map
+            && (wave = [.. f.Sea.Npcs.Npcs.Where(n => n.Fleet.MapId == map && !n.IsDead)]).Count == f.Sea.Voyages.Rules.Waves[0], maxFrames: 60 * 12), "the first wave is out");
+        foreach (var npc in wave.Skip(1)) f.Sea.Npcs.Sink(npc.NetId);
+        Assert.True(f.StepUntil(() => QorNative.P26Oynanis.BonusSeferHud.InfoText?.Contains(OneShipLeft[code], StringComparison.Ordinal) == true),
+            "the panel says " + QorNative.P26Oynanis.BonusSeferHud.InfoText);
+        Look("bonus voyage: a wave's last ship", press: false);
+        Assert.True(walk.Clean, walk.Report());
+        Assert.True(hidden.Clean, hidden.Report());
+    }
+
     // The phone layout over the sea: its round buttons, bars and strips.
     [Theory]
     [MemberData(nameof(Languages))]

@@ -7,7 +7,9 @@ namespace Tidewake.Game.Tests.Login;
 /// <summary>
 /// The login token against a scripted server: none goes out until the server issued one after a
 /// successful login; then it goes out before the next login to that server with that name, between
-/// the device id and the login, and a wrong password forgets it. It is kept sealed and never logged.
+/// the device id and the login, and a wrong password forgets it. It is kept sealed and never logged,
+/// for the address the connection reached: the same server however its address is written, and
+/// never another one a name comes to resolve to.
 /// </summary>
 public sealed class LoginTokenTests : IDisposable
 {
@@ -23,16 +25,23 @@ public sealed class LoginTokenTests : IDisposable
 
     List<T> Sent<T>() where T : class => world.Transport!.SentOf<T>();
 
-    // Presses login as the name; the first press connects, a later one rides the open connection. Then the nonce comes.
-    void LogIn(string name)
+    // Presses login as the name; the first press connects, a later one rides the open connection
+    // unless a server address is given, which a new connection goes to. Then the nonce comes.
+    void LogIn(string name, string? server = null)
     {
+        if (server != null)
+        {
+            world.Transport!.Drop();
+            QorNative.NativeAgAyar.Adres = server;
+        }
         manager.usernameInput!.Text = name;
         manager.passwordInput!.Text = Password;
         world.Steps(300);
+        int connects = world.Transport!.Connects;
         manager.Login();
-        if (!world.Transport!.IsConnected)
+        if (!world.Transport.IsConnected)
         {
-            for (int i = 0; i < 120 && world.Transport.Connects == 0; i++) world.Step();
+            for (int i = 0; i < 120 && world.Transport.Connects == connects; i++) world.Step();
             world.Transport.Accept();
         }
         world.Steps(2);
@@ -109,5 +118,45 @@ public sealed class LoginTokenTests : IDisposable
 
         LogIn("Brine");
         Assert.Empty(Sent<LoginTokenMessage>());
+    }
+
+    static System.Net.IPAddress Ip(string address) => System.Net.IPAddress.Parse(address);
+
+    // The first login connects to one address as written and resolved, the second to another; whether the token goes with the second.
+    [Theory]
+    [InlineData("localhost", "127.0.0.1", "127.0.0.1", "127.0.0.1", true)]
+    [InlineData("Localhost", "::1", "127.0.0.1", "127.0.0.1", true)]
+    [InlineData("play.example.test", "198.51.100.7", "198.51.100.7", "198.51.100.7", true)]
+    [InlineData("play.example.test", "198.51.100.7", "PLAY.example.test", "198.51.100.7", true)]
+    [InlineData("play.example.test", "198.51.100.7", "play.example.test", "203.0.113.9", false)]
+    [InlineData("198.51.100.7", "198.51.100.7", "::ffff:198.51.100.7", "::ffff:198.51.100.7", true)]
+    public void TheTokenGoesToTheAddressThatIssuedItHoweverItIsWrittenAndNowhereElse(string first, string firstResolves, string second, string secondResolves, bool presented)
+    {
+        world.Transport!.Resolve = _ => Ip(firstResolves);
+        LogIn("Brine", first);
+        AcceptWithToken(Token);
+
+        world.Transport.Resolve = _ => Ip(secondResolves);
+        LogIn("Brine", second);
+
+        Assert.Equal(presented ? [Token] : [], Sent<LoginTokenMessage>().Select(m => m.token));
+    }
+
+    [Fact]
+    public void ATokenKeptUnderTheAddressAsTypedStillGoesThereAndThenToTheAddressItReached()
+    {
+        int port = world.Transport!.Port;
+        // How the first builds kept a token: under the address as typed and the port.
+        LoginSecretStore.Put("login_token|localhost:" + port + "|brine", Token);
+        world.Transport.Resolve = _ => System.Net.IPAddress.Loopback;
+        LogIn("Brine", "localhost");
+        Assert.Equal(Token, Assert.Single(Sent<LoginTokenMessage>()).token);
+        world.Transport.Deliver(new LoginResponseMessage { success = false, message = "Too many attempts. Please wait a minute and try again." });
+        world.Step();
+
+        LogIn("Brine", "127.0.0.1");
+
+        Assert.Equal([Token, Token], Sent<LoginTokenMessage>().Select(m => m.token));
+        Assert.Equal("", LoginSecretStore.Get("login_token|localhost:" + port + "|brine"));
     }
 }

@@ -4,18 +4,18 @@ namespace Tidewake.Game.Tests.Market;
 static class DesignFeed
 {
     /// <summary>These levels published and on sale at 500 pearls each, named "Design " + level.</summary>
-    public static List<object?> OnSale(params int[] levels)
+    public static List<object?> OnSale(params int[] levels) => [.. levels.Select(level => Design(level, "Design " + level))];
+
+    /// <summary>These designs published and on sale at 500 pearls each, under the names the feed gives them.</summary>
+    public static List<object?> OnSale(params (int Level, string Name)[] designs) => [.. designs.Select(d => Design(d.Level, d.Name))];
+
+    static Dictionary<string, object?> Design(int level, string name)
     {
-        var list = new List<object?>();
-        foreach (int level in levels)
+        var market = new Dictionary<string, object?> { ["show"] = true, ["pearls"] = 500L };
+        return new Dictionary<string, object?>
         {
-            var market = new Dictionary<string, object?> { ["show"] = true, ["pearls"] = 500L };
-            list.Add(new Dictionary<string, object?>
-            {
-                ["level"] = (long)level, ["hash"] = "h" + level, ["name"] = "Design " + level, ["state"] = "published",
-                ["data"] = new Dictionary<string, object?> { ["market"] = market },
-            });
-        }
-        return list;
+            ["level"] = (long)level, ["hash"] = "h" + level, ["name"] = name, ["state"] = "published",
+            ["data"] = new Dictionary<string, object?> { ["market"] = market },
+        };
     }
 }

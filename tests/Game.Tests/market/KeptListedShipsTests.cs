@@ -9,7 +9,7 @@ namespace Tidewake.Game.Tests.Market;
 
 /// <summary>
 /// The designs the market module keeps listed once bought (levels 4339, 4343, 4345, 4344 and
-/// 4346): "Owned" with no buy offered while the player owns one, their fixed order three to a row,
+/// 4346): "Owned" while the player owns one, its buy button kept, their fixed order three to a row,
 /// and the elite label, rows and filter toggle as the filters and the search want them.
 /// </summary>
 public sealed class KeptListedShipsTests : IDisposable
@@ -55,7 +55,7 @@ public sealed class KeptListedShipsTests : IDisposable
     [Theory]
     [InlineData("en", "Owned")]
     [InlineData("tr", "Sahipsin")]
-    public void ABoughtDesignStaysListedAsOwnedWithNoBuyOffered(string language, string owned)
+    public void ABoughtDesignStaysListedAsOwnedAndKeepsItsBuyButton(string language, string owned)
     {
         LocalizationManager.EnsureExists()?.SetLanguage(language, save: false);
         Offer(4343);
@@ -68,8 +68,8 @@ public sealed class KeptListedShipsTests : IDisposable
         var card = Card(4343);
         Assert.True(card.GameObject.ActiveInHierarchy, "an owned design of the set stays in the list");
         Assert.Equal(owned, card.ownedText!.Text);
-        Assert.False(card.buyBtn!.GameObject.ActiveSelf, "no buy is offered for a ship the player owns");
-        // A click that reaches it anyway asks the server, whose answer refuses a ship owned already.
+        Assert.True(card.buyBtn!.GameObject.ActiveInHierarchy, "the owned design keeps its buy button");
+        // Its click asks the server, whose answer refuses a ship owned already.
         Assert.Equal(new BuyOrder(Tidewake.Protocol.Calls.MarketUICalls.CmdBuyElite, null, 4343), w.Market.OnBuyClicked(w.Market.shopCards.IndexOf(card)));
     }
 
@@ -115,6 +115,21 @@ public sealed class KeptListedShipsTests : IDisposable
         Assert.False(GameObject.Find(VezizIraver.EtiketAdi, includeInactive: true)!.ActiveSelf);
         Assert.False(GameObject.Find("Row_ELITE SHIPS_0", includeInactive: true)!.ActiveSelf);
         Assert.True(w.Market.filterToggles.Single(t => t.Name == "Filter_EliteShips").GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void TurningTheLastFilterOffBringsTheSetBackAtOnce()
+    {
+        Offer(4339);
+        var cannons = w.Market.filterToggles.Single(t => t.Name == "Filter_Cannons");
+        cannons.IsOn = true;
+        Refresh();
+        Assert.False(Card(4339).GameObject.ActiveSelf);
+
+        cannons.IsOn = false;
+
+        Assert.True(Card(4339).GameObject.ActiveInHierarchy, "the section's rules follow the filters as they change, not at the next refresh");
+        Assert.True(GameObject.Find(VezizIraver.EtiketAdi, includeInactive: true)!.ActiveSelf);
     }
 
     [Fact]

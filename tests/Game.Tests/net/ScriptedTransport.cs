@@ -21,6 +21,13 @@ sealed class ScriptedTransport : NetTransport
 
     public override bool IsConnected => connected;
 
+    /// <summary>What a name resolves to: an address as written, any other name to 192.0.2.1 unless the test says otherwise.</summary>
+    public Func<string, System.Net.IPAddress> Resolve { get; set; } = name => System.Net.IPAddress.TryParse(name, out var ip) ? ip : System.Net.IPAddress.Parse("192.0.2.1");
+
+    public override System.Net.IPEndPoint? Remote => remote;
+
+    System.Net.IPEndPoint? remote;
+
     public override event Action? Connected;
 
     public override event Action<ArraySegment<byte>, int>? DataReceived;
@@ -32,6 +39,7 @@ sealed class ScriptedTransport : NetTransport
         Connects++;
         LastAddress = address;
         LastPort = port;
+        remote = new(Resolve(address), port);
         connecting = true;
     }
 

@@ -166,7 +166,7 @@ public sealed class StorePageTextTests : IDisposable
 
         Assert.Equal("Nothing here", Magaza.L("Burada yok", "Nothing here (no table holds this)", "Nothing here"));
         Assert.Equal("Nothing here", Magaza.L("Burada yok", "Nothing here (no table holds this)", "Nothing here"));
-        Assert.Equal("Laden", Magaza.L("Mağaza", "STORE (store tab)", "Store"));
+        Assert.Equal("Token-Shop", Magaza.L("Mağaza", "STORE (store tab)", "Store"));
 
         var missing = w.World.Logs.Where(l => l.Level == LogLevel.Warning && l.Text.Contains(Missing, StringComparison.Ordinal)).ToList();
         Assert.Contains("\"Nothing here (no table holds this)\" has no de translation", Assert.Single(missing).Text, StringComparison.Ordinal);

@@ -6,8 +6,9 @@ namespace Tidewake.Journey.Tests.Journeys;
 /// The shop of a game installed without its authored shop panel (the built game copied, its
 /// assets less "Scenes/shop.json"), on the game's own local server: the shop says it builds its
 /// panel in code, opens from the HUD, filters its list with the mouse and sells a dagger on its
-/// card, the store holding it and the price taken once. The steps share one game and run in the
-/// order written.
+/// card, the store holding it and the price taken once; in German, chosen in the settings, its
+/// header's tabs each say their own word, and a design found by the search is named alike on its
+/// card and in its tooltip. The steps share one game and run in the order written.
 /// </summary>
 [EarlierStepsFirst]
 public sealed class CodeBuiltShopJourney(CodeBuiltShopJourney.Voyage voyage) : IClassFixture<CodeBuiltShopJourney.Voyage>
@@ -75,5 +76,18 @@ public sealed class CodeBuiltShopJourney(CodeBuiltShopJourney.Voyage voyage) : I
         Client.Shot("the dagger bought");
         Client.ClickFor("ShopPanel/CloseBtn", "the shop closed", s => s.Find("ShopRoot/ShopPanel") == null);
         Assert.Equal((1, gold - DaggerGold), (Store.Items(Name, "crewEquipment", DaggerId), Store.Gold(Name)));
+    }
+
+    [JourneyFact]
+    public void InGermanTheHeadersTabsSayTheirOwnWordsAndADesignIsNamedAlikeOnItsCardAndInItsTooltip()
+    {
+        ShopInGerman.ChooseGerman(Client);
+        var look = Client.ClickFor("Marketi", "the shop in German", s => ShopInGerman.TabWords(s) != null);
+        Assert.Equal(["TOKEN-SHOP", "LADEN", "AUKTIONSMARKT", "GUTSCHEIN"], ShopInGerman.TabWords(look)!.Select(w => w.ToUpperInvariant()).ToArray());
+        Client.Shot("the header in German");
+
+        ShopInGerman.HoverTheTidecaller(Client);
+        Client.Shot("the design's card and tooltip in German");
+        Client.ClickFor("ShopPanel/CloseBtn", "the shop closed", s => s.Find("ShopRoot/ShopPanel") == null);
     }
 }

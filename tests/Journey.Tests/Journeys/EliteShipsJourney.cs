@@ -9,7 +9,8 @@ namespace Tidewake.Journey.Tests.Journeys;
 /// switched off, as it is by default); the currency quick panel opened from its tab keeps gold,
 /// pearls and chest keys; in the shop the card list is scrolled with its scroll bar down to the
 /// elite ships, the Tidecaller (a design the shop keeps listed once bought) is bought on its card
-/// and stays in the list marked "Owned" with no buy button; a volley fired at a pirate earns the
+/// and stays in the list marked "Owned", its buy button kept, whose press the server refuses with
+/// nothing charged; a volley fired at a pirate earns the
 /// elite points that unlock the second class, which the depot then selects. The server gives the
 /// new captain 49,998 elite points and the gold spender at stage 5. The steps share one game and
 /// run in the order written.
@@ -95,7 +96,7 @@ public sealed class EliteShipsJourney(EliteShipsJourney.Harbour harbour) : IClas
     }
 
     [JourneyFact]
-    public void ScrollTheCardListWithItsBarAndBuyADesignThatStaysListedAsOwned()
+    public void ScrollTheCardListWithItsBarAndBuyADesignThatStaysListedAsOwnedAndIsNotSoldTwice()
     {
         long pearls = Store.Pearls(Name);
         // The design's card is made once the designs on sale have come down, out of view below the classes.
@@ -121,11 +122,17 @@ public sealed class EliteShipsJourney(EliteShipsJourney.Harbour harbour) : IClas
         Client.Input.Click(buy.Centre);
         Store.WaitFor("the design in the depot", () => Store.Depot(Name).Owned.Contains(Tidecaller));
         Assert.Equal(pearls - TidecallerPearls, Store.Pearls(Name));
-        look = Client.WaitFor("the Tidecaller owned, with no buy button", s => Card(s) is { } card
-            && s.Widgets.Any(w => ShopCard.Part(w, "Amt") && w.Text == "Owned" && card.Contains(w.Centre))
-            && !s.Widgets.Any(w => ShopCard.Part(w, "BuyBtn") && card.Contains(w.Centre)));
+        look = Client.WaitFor("the Tidecaller owned, its buy button kept", s => Card(s) is { } card
+            && s.Widgets.Any(w => ShopCard.Part(w, "Amt") && w.Text == "Owned" && card.Contains(w.Centre)) && Buy(s) != null);
         Client.Shot("owned and still listed");
+
+        // Past the buy cooldowns (1.5 s on both ends), a second press asks the server, which refuses a ship owned already.
+        Thread.Sleep(1600);
+        Client.Input.Click(Buy(look)!.Centre);
+        Client.WaitFor("the refusal on the status line", s => s.Text("You already own this ship.") is { } line && line.Under("ShopPanel"));
+        Client.Shot("a ship owned already refused");
         Assert.Equal(pearls - TidecallerPearls, Store.Pearls(Name));
+        Assert.Single(Store.Depot(Name).Owned, l => l == Tidecaller);
         Client.ClickFor("ShopPanel/CloseBtn", "the shop closed", s => s.Find("ShopCanvas/ShopRoot/ShopPanel") == null);
     }
 

@@ -328,6 +328,7 @@ public sealed class FirstVoyageJourney(FirstVoyageJourney.Voyage voyage) : IClas
             }
             if (attempt == 0) Client.Shot(which + " selected");
             Client.Input.Key("space");
+            if (attempt == 0) AssertTheColumnNumbersRunOnOverTheAttackCard();
             // Else it sailed out of reach: select again, close in and attack again.
             if (Client.TryWaitForLine(l => l.Contains(Name + " sank NPC ", StringComparison.Ordinal) && l.EndsWith("(Pirate)", StringComparison.Ordinal), lines, TimeSpan.FromSeconds(30)))
             {
@@ -338,17 +339,48 @@ public sealed class FirstVoyageJourney(FirstVoyageJourney.Voyage voyage) : IClas
         throw new Xunit.Sdk.XunitException(Client.Name + ": no pirate sank in six attacks");
     }
 
+    /// <summary>
+    /// With the attack card up, the sea grid's column numbers along the top run on unbroken, none
+    /// of them under the card: the grid leaves out a number that a piece of the HUD would cover.
+    /// </summary>
+    void AssertTheColumnNumbersRunOnOverTheAttackCard()
+    {
+        var fight = Client.WaitFor("the attack card", s => s.Find("igjuaj") != null, TimeSpan.FromSeconds(20));
+        var card = fight.Get("igjuaj");
+        var numbers = fight.Widgets.Where(w => w.Under("CoordinateHUD_Canvas") && w.Name.StartsWith("Top_", StringComparison.Ordinal) && w.Text != null).ToList();
+        // A number's box as the grid sizes it: its font's size (22 on 1080 lines) tall, one and a half times that wide.
+        float size = 22f * fight.ScreenSize.Y / 1080;
+        var covered = numbers.Where(n => card.Overlaps(new Widget(n.Path, "number", n.Centre - new Vector2(0.75f, 0.5f) * size, new Vector2(1.5f, 1) * size, n.Text, null, null, false, false, false, false)));
+        Assert.Empty(covered);
+        var columns = numbers.Select(n => int.Parse(n.Text!, System.Globalization.CultureInfo.InvariantCulture)).Order().ToList();
+        Assert.Equal(Enumerable.Range(columns[0], columns.Count), columns);
+        Assert.Contains(numbers, n => n.Centre.X > card.Position.X && n.Centre.X < card.Position.X + card.Size.X);
+        Client.Shot("the column numbers over the attack card");
+    }
+
     [JourneyFact]
     public void JumpToTheNextMapFromTheEdgeBand()
     {
-        // 1.6 units short of the east edge: inside the band the server takes jumps from, and still on screen.
+        // 1.6 units short of the east edge: inside the band the server takes jumps from.
         Seafaring.SailTo(Client, new Vector2(38.4f - 1.6f, 0.32f));
         Client.WaitFor("the jump bar", s => s.Find("MapJumpBar/Button") is { Hit: true });
+        // The view keeps the ship and its plate on the open sea, clear of the screen's side and of the HUD along it.
+        var edge = Client.WaitForSteady("the ship at rest by the edge", s => s.Ship?.Plate?.Position);
         Client.Shot("at the edge");
+        AssertOnOpenSea(edge, "at the east edge");
         Client.Input.Key("e");
         Client.WaitForLine(" jumped from 1-1 to 1-2");
-        Client.WaitFor("the map 1-2", s => s.Map == "1-2" && !s.Loading);
+        // It enters 1-2 by its west edge, where the chat window stands: clear of it, and of the rest of the HUD.
+        var arrived = Client.WaitForSteady("the ship on 1-2", s => s.Map == "1-2" && !s.Loading ? s.Ship?.Plate?.Position : null);
         Client.Shot("on 1-2");
+        AssertOnOpenSea(arrived, "entering 1-2");
+    }
+
+    static void AssertOnOpenSea(Snapshot s, string where)
+    {
+        var ship = s.Ship!;
+        Assert.True(s.OnOpenSea(ship.Screen, margin: 0), where + ": the ship at " + ship.Screen + " is off the open sea, under " + s.Over(new Widget("ship", "point", ship.Screen, Vector2.One, null, null, null, false, false, false, false)));
+        Assert.True(s.OnOpenSea(ship.Plate!), where + ": the plate " + ship.Plate + " is off the open sea, under " + s.Over(ship.Plate!));
     }
 
     [JourneyFact]

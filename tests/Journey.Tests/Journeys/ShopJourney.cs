@@ -5,8 +5,10 @@ namespace Tidewake.Journey.Tests.Journeys;
 /// <summary>
 /// The shop a captain sees on the game's own local server: the panel authored in the packaged
 /// scene, opened from the HUD, its list filtered and scrolled with the mouse, and the cutlass the
-/// server's shop section adds bought on its card, the store holding it and the price taken once.
-/// The steps share one game and run in the order written.
+/// server's shop section adds bought on its card, the store holding it and the price taken once;
+/// in German, chosen in the settings, its header's tabs each say their own word, and a design found
+/// by the search is named alike on its card and in its tooltip. The steps share one game and run
+/// in the order written.
 /// </summary>
 [EarlierStepsFirst]
 public sealed class ShopJourney(ShopJourney.Voyage voyage) : IClassFixture<ShopJourney.Voyage>
@@ -104,6 +106,19 @@ public sealed class ShopJourney(ShopJourney.Voyage voyage) : IClassFixture<ShopJ
         Assert.All(hp, w => Assert.True(tip.Layer > w.Layer, "the tip (drawn " + tip.Layer + ") is drawn over " + w + " (drawn " + w.Layer + ")"));
         Client.Shot("the purse's tip");
         Client.Input.MoveTo(new System.Numerics.Vector2(s.ScreenSize.X / 2, s.ScreenSize.Y / 2));
+    }
+
+    [JourneyFact]
+    public void InGermanTheHeadersTabsSayTheirOwnWordsAndADesignIsNamedAlikeOnItsCardAndInItsTooltip()
+    {
+        ShopInGerman.ChooseGerman(Client);
+        var look = Client.ClickFor("Reredod-i-Menus/Image/Marketi", "the shop in German", s => ShopInGerman.TabWords(s) != null);
+        Assert.Equal(["TOKEN-SHOP", "MARKT", "AUKTIONSMARKT", "GUTSCHEIN"], ShopInGerman.TabWords(look)!.Select(w => w.ToUpperInvariant()).ToArray());
+        Client.Shot("the header in German");
+
+        ShopInGerman.HoverTheTidecaller(Client);
+        Client.Shot("the design's card and tooltip in German");
+        Client.ClickFor("ShopPanel/CloseBtn", "the shop closed", s => s.Find("ShopCanvas/ShopRoot/ShopPanel") == null);
     }
 
     // The shop tooltip's lines while it shows.

@@ -5,12 +5,14 @@ namespace Tidewake.Journey.Tests.Journeys;
 
 /// <summary>
 /// Two captains on one stand-alone server, each in a game of their own on a display of their
-/// own, by mouse and keys only: both register and sign in, talk on the map's chat and in a
-/// whisper, a click on the other's ship names it in the group panel, they form a group by an
-/// invitation, one presses the capture button with no ship to board alongside, one founds a guild
-/// the other applies to (told so in the window, her row marked) and is taken into (her window and
-/// chat following at once), one buys and wears a design, and at last one signs in
-/// on a third game and his first is told why it was closed. The steps run in the order written.
+/// own, by mouse and keys only: both register and sign in, each plate by its own ship where they
+/// enter side by side, they talk on the map's chat and in a whisper, a click on the other's ship
+/// names it in the group panel, they form a group by an invitation, with the group panel open a
+/// logout countdown is called off by its cancel button, one presses the capture button with no
+/// ship to board alongside, one founds a guild the other applies to (told so in the window, her row
+/// marked) and is taken into (her window and chat following at once), one buys and wears a design,
+/// and at last one signs in on a third game and his first is told why it was closed. The steps run
+/// in the order written.
 /// </summary>
 [EarlierStepsFirst]
 public sealed class TwoCaptainsJourney(TwoCaptainsJourney.Harbour harbour) : IClassFixture<TwoCaptainsJourney.Harbour>
@@ -64,6 +66,34 @@ public sealed class TwoCaptainsJourney(TwoCaptainsJourney.Harbour harbour) : ICl
         harbour.Server.WaitForLine("logged in as " + harbour.BonnyCaptain.Name);
         Assert.True(Store.HasAccount(harbour.AveryCaptain.Name));
         Assert.True(Store.HasAccount(harbour.BonnyCaptain.Name));
+    }
+
+    /// <summary>How far from its ship's centre a plate's near edge may stand: at rest it hangs some 21 pixels under it.</summary>
+    const float PlateReach = 50;
+
+    [JourneyFact]
+    public void EachCaptainsPlateStandsByItsOwnShipAtTheSpawnPoint()
+    {
+        // The second captain entered beside the first: their plates would cover each other where they hang at rest.
+        foreach (var client in new[] { Avery, Bonny })
+        {
+            var look = client.WaitForSteady("both plates", s => s.Ship?.Plate != null && s.Captains.Find(c => c.Plate != null) is { } other ? other.Plate!.Position : null);
+            var own = look.Ship!;
+            var other = look.Captains.Single(c => c.Plate != null);
+            Assert.False(own.Plate!.Overlaps(other.Plate!), client.Name + ": the plates " + own.Plate + " and " + other.Plate + " overlap");
+            AssertByItsShip(client, own.Plate, own.Screen);
+            AssertByItsShip(client, other.Plate!, other.Screen);
+            client.Shot("each plate by its ship");
+        }
+    }
+
+    static void AssertByItsShip(GameClient client, Widget plate, Vector2 ship)
+    {
+        Assert.True(plate.Position.X < ship.X && ship.X < plate.Position.X + plate.Size.X, client.Name + ": " + plate + " is not across its ship at " + ship);
+        float top = plate.Position.Y, bottom = plate.Position.Y + plate.Size.Y;
+        float near = top > ship.Y ? top - ship.Y : ship.Y - bottom;
+        Assert.True(top > ship.Y || bottom < ship.Y, client.Name + ": " + plate + " lies on its ship's centre " + ship);
+        Assert.True(near < PlateReach, client.Name + ": " + plate + " stands " + near + " pixels from its ship at " + ship);
     }
 
     static void SignUp(GameClient client, Captain captain)
@@ -142,6 +172,26 @@ public sealed class TwoCaptainsJourney(TwoCaptainsJourney.Harbour harbour) : ICl
             client.ClickFor("GroupPanel/X", "the group panel closed", s => s.Find("GroupUI/GroupPanel") == null);
         }
     }
+
+    [JourneyFact]
+    public void WithTheGroupPanelOpenTheLogoutCountdownIsCalledOffByItsCancelButton()
+    {
+        Bonny.ClickFor("Reredod-i-Menus/Image/groupopen", "the group panel", s => s.Widgets.Exists(w => w.Under("GroupPanel") && Names(w, harbour.AveryCaptain.Name)));
+        Bonny.Click("Reredod-i-Menus/Image/Logout");
+        // Nothing is drawn over the bar once it is up: whatever overlaps it lies under it.
+        var counting = Bonny.WaitFor("the logout countdown drawn over the open group panel", s => s.Find("reredodlogout/cancellogout/Button") != null
+            && s.Find("GroupUI/GroupPanel") is { } panel && s.Get("reredodlogout") is { } bar && panel.Overlaps(bar) && DrawnOver(s, bar).Count == 0);
+        Bonny.Shot("logout countdown over the group panel");
+        // A press on the cancel button's right end, where the group panel reaches over the bar's row.
+        var cancel = counting.Get("reredodlogout/cancellogout/Button");
+        Bonny.Input.Click(new Vector2(cancel.Position.X + cancel.Size.X * 0.9f, cancel.Centre.Y));
+        Bonny.WaitFor("the countdown called off", s => s.Find("reredodlogout") == null && s.InWorld);
+        Thread.Sleep(6000);
+        Assert.True(Bonny.Look() is { InWorld: true } still && still.Text("Logout complete.") == null, "the called-off logout kept Bonny at sea");
+        Bonny.ClickFor("GroupPanel/X", "the group panel closed", s => s.Find("GroupUI/GroupPanel") == null);
+    }
+
+    static List<Widget> DrawnOver(Snapshot s, Widget bar) => [.. s.Widgets.Where(w => w.Overlaps(bar) && w.Layer > bar.Layer && !w.Under("reredodlogout"))];
 
     static bool Names(Widget w, string name) => w.Text == name || w.Text?.StartsWith(name + " ", StringComparison.Ordinal) == true;
 

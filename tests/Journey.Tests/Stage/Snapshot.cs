@@ -26,8 +26,8 @@ sealed record Widget(string Path, string Kind, Vector2 Position, Vector2 Size, s
     public override string ToString() => Path + " [" + Kind + "] at " + Position + " " + Size + (Text != null ? " \"" + Text + "\"" : "");
 }
 
-/// <summary>A ship on the screen: its id, name, health and place in the world and on the screen.</summary>
-sealed record ShipMark(uint Id, string Name, int Hp, bool Alive, Vector2 World, Vector2 Screen);
+/// <summary>A ship on the screen: its id, name, health and place in the world and on the screen; a captain's with its name plate's screen rectangle (null while it does not show).</summary>
+sealed record ShipMark(uint Id, string Name, int Hp, bool Alive, Vector2 World, Vector2 Screen, Widget? Plate = null);
 
 /// <summary>An immediate-mode window drawn: its id, its screen rectangle and the packaged pictures drawn in it, each with the box it covered.</summary>
 sealed record GuiWindow(int Id, Vector2 Position, Vector2 Size, IReadOnlyList<(string Name, Vector2 Position, Vector2 Size)> Pictures)
@@ -37,9 +37,10 @@ sealed record GuiWindow(int Id, Vector2 Position, Vector2 Size, IReadOnlyList<(s
 
 /// <summary>
 /// The local ship: where it is, the NPC it has selected and the one it attacks (0: none), its chosen
-/// ammunition, and the sea animal it has chosen and the one it hunts (0: none).
+/// ammunition, the sea animal it has chosen and the one it hunts (0: none), and its name plate's
+/// screen rectangle (null while it does not show).
 /// </summary>
-sealed record OwnShip(uint Id, Vector2 World, Vector2 Screen, uint Selected, uint Attacking, string Ammo, uint Animal = 0, uint Hunting = 0);
+sealed record OwnShip(uint Id, Vector2 World, Vector2 Screen, uint Selected, uint Attacking, string Ammo, uint Animal = 0, uint Hunting = 0, Widget? Plate = null);
 
 /// <summary>What the client's journey probe last wrote: the screen, the world and every shown widget.</summary>
 sealed class Snapshot
@@ -65,7 +66,8 @@ sealed class Snapshot
                 ship.TryGetProperty("attacking", out var attacking) ? attacking.GetUInt32() : 0,
                 ship.TryGetProperty("ammo", out var ammo) ? ammo.GetString() ?? "" : "",
                 ship.TryGetProperty("animal", out var animal) ? animal.GetUInt32() : 0,
-                ship.TryGetProperty("hunting", out var hunting) ? hunting.GetUInt32() : 0);
+                ship.TryGetProperty("hunting", out var hunting) ? hunting.GetUInt32() : 0,
+                PlateOf(ship, "own ship"));
         }
         foreach (var w in root.GetProperty("widgets").EnumerateArray())
         {
@@ -111,7 +113,10 @@ sealed class Snapshot
         if (root.TryGetProperty("captains", out var captains))
         {
             foreach (var c in captains.EnumerateArray())
-                Captains.Add(new ShipMark(c.GetProperty("id").GetUInt32(), c.GetProperty("name").GetString() ?? "", 0, true, Pair(c.GetProperty("world")), Pair(c.GetProperty("screen"))));
+            {
+                string name = c.GetProperty("name").GetString() ?? "";
+                Captains.Add(new ShipMark(c.GetProperty("id").GetUInt32(), name, 0, true, Pair(c.GetProperty("world")), Pair(c.GetProperty("screen")), PlateOf(c, name)));
+            }
         }
     }
 
@@ -184,6 +189,14 @@ sealed class Snapshot
     }
 
 
+    /// <summary>Whether a rectangle (a ship's plate) lies whole on the screen and under no widget that takes presses.</summary>
+    public bool OnOpenSea(Widget area) =>
+        area.Position.X >= 0 && area.Position.Y >= 0 && area.Position.X + area.Size.X <= ScreenSize.X && area.Position.Y + area.Size.Y <= ScreenSize.Y
+        && !Widgets.Exists(w => w.Kind is not ("text" or "image") && w.Overlaps(area));
+
+    /// <summary>What lies over a rectangle: the widgets that take presses there (for a failure's message).</summary>
+    public string Over(Widget area) => string.Join(", ", Widgets.Where(w => w.Kind is not ("text" or "image") && w.Overlaps(area)).Select(w => w.Path));
+
     /// <summary>Where a sea point shows on the screen, by the camera's view.</summary>
     public Vector2 ScreenOf(Vector2 world) =>
         new(ScreenSize.X / 2 + (world.X - CameraCentre.X) * PixelsPerUnit, ScreenSize.Y / 2 - (world.Y - CameraCentre.Y) * PixelsPerUnit);
@@ -191,4 +204,10 @@ sealed class Snapshot
     static Vector2 Pair(JsonElement e) => new(e[0].GetSingle(), e[1].GetSingle());
 
     static (Vector2 Position, Vector2 Size) Rect(JsonElement e) => (new(e[0].GetSingle(), e[1].GetSingle()), new(e[2].GetSingle(), e[3].GetSingle()));
+
+    // A ship's name plate as a widget of its own ("plate of NAME"), so the rectangle tests apply to it.
+    static Widget? PlateOf(JsonElement ship, string whose) =>
+        ship.TryGetProperty("plate", out var r)
+            ? new Widget("plate of " + whose, "plate", new Vector2(r[0].GetSingle(), r[1].GetSingle()), new Vector2(r[2].GetSingle(), r[3].GetSingle()), null, null, null, false, false, false, false)
+            : null;
 }

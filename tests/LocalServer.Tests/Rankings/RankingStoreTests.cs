@@ -11,6 +11,15 @@ public sealed class RankingStoreTests : IDisposable
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
+    // A shot's damage, kill and battle points as a volley stores them; the new total.
+    static long Shot(AccountStore accounts, int accountId, long damage, bool sank, long points)
+    {
+        var shot = new ShotRecord(accountId) { PirateDamage = damage, NpcKills = sank ? 1 : 0 };
+        shot.BattlePoints.Add((accountId, points));
+        accounts.SaveShot(shot);
+        return shot.BattlePointTotals[0];
+    }
+
     [Fact]
     public void VolleysKillsAndPointsAddUpAndSurviveAReopening()
     {
@@ -20,11 +29,9 @@ public sealed class RankingStoreTests : IDisposable
             var store = new RankingStore(accounts);
             brine = accounts.Register("Brine");
             salt = accounts.Register("Salt");
-            store.AddVolley(brine, 300, sank: false);
-            store.AddVolley(brine, 200, sank: true);
-            Assert.Equal(12, store.AddBattlePoints(brine, 12));
-            Assert.Equal(0, store.AddBattlePoints(brine, -40));
-            Assert.Equal(7, store.AddBattlePoints(brine, 7));
+            Assert.Equal(12, Shot(accounts, brine, 300, sank: false, points: 12));
+            Assert.Equal(0, Shot(accounts, brine, 200, sank: true, points: -40));
+            Assert.Equal(7, Shot(accounts, brine, 0, sank: false, points: 7));
             store.SetBestRank(brine, 3, "2026-12-27");
         }
         using var again = new AccountStore(folder);

@@ -5,7 +5,7 @@ namespace QorNative.P18Market;
 /// <summary>
 /// VezizIraver: the elite section's rules. A fixed set of levels leaves the shop and counts as
 /// owned; the designs of the shown-when-owned set stay listed once bought, marked "Owned"
-/// with no buy offered, three to a row in a fixed order. The elite label, rows and filter toggle
+/// (a buy of one the server refuses), three to a row in a fixed order. The elite label, rows and filter toggle
 /// follow the category filters and the search. Runs from module 18's runner and at the end of the
 /// shop's refresh.
 /// </summary>
@@ -134,7 +134,7 @@ public static class VezizIraver
     }
 
     // One card: a level never on sale leaves; a shown-when-owned one shows with the category, marked
-    // "Owned" without its buy button while the player owns it. True when the card came or went.
+    // "Owned" while the player owns it. True when the card came or went.
     static bool Kart(ShopCardTag card, PlayerElite? owner, bool categoryShown)
     {
         if (!card.IsAlive()) return false;
@@ -152,7 +152,6 @@ public static class VezizIraver
         if (!show) return changed;
         bool owns = owner != null && owner.OwnsElite(card.eliteLevel);
         if (owns && card.ownedText != null && card.ownedText.Text != SahipYazisi) card.ownedText.Text = SahipYazisi;
-        if (card.buyBtn != null && card.buyBtn.GameObject.ActiveSelf == owns) card.buyBtn.GameObject.SetActive(!owns);
         return changed;
     }
 

@@ -1,13 +1,22 @@
 using System.Numerics;
 using Tidewake.Engine;
 
-// The view kept inside the sea box, and the edge-scroll strips.
+// The view kept inside the sea box, the followed ship kept in its middle, and the edge-scroll strips.
 public sealed partial class CameraWASD_ReturnToShip
 {
     /// <summary>
+    /// How far from the view's centre the followed ship may stand, as parts of the view's half width
+    /// and half height: near an edge of the sea the view goes past it rather than let the ship and its
+    /// plate reach the side of the screen, where the chat, the minimap, the compass and the bars lie.
+    /// </summary>
+    public static readonly Vector2 FollowRoom = new(0.2f, 0.5f);
+
+    /// <summary>
     /// Fits the orthographic size and the position into the sea box: the view is never taller or
     /// wider than the box (while the followed ship is dead only the camera's own aspect counts),
-    /// and a box smaller than the view keeps the camera at its centre.
+    /// and a box smaller than the view keeps the camera at its centre. While it follows a ship the
+    /// view keeps that ship within <see cref="FollowRoom"/> of its centre, past the box's edge if need
+    /// be; a free view may stand as far past the edge as following would put it, no farther.
     /// </summary>
     public void ClampCamera()
     {
@@ -25,12 +34,24 @@ public sealed partial class CameraWASD_ReturnToShip
 
         float s = cam.OrthographicSize;
         var p = Transform.Position;
-        float x = Fit(p.X, cx - ex + s * a, cx + ex - s * a, cx);
-        float y = Fit(p.Y, cy - ey + s, cy + ey - s, cy);
+        var f = follow != null ? FollowTarget() : p;
+        bool following = !freeMode && follow != null;
+        float x = Fit(p.X, cx - ex + s * a, cx + ex - s * a, cx, follow != null, following, f.X, FollowRoom.X * s * a);
+        float y = Fit(p.Y, cy - ey + s, cy + ey - s, cy, follow != null, following, f.Y, FollowRoom.Y * s);
         Transform.Position = new Vector3(x, y, p.Z);
     }
 
-    static float Fit(float v, float min, float max, float centre) => min > max ? centre : Math.Clamp(v, min, max);
+    // Into [min, max], or the centre when that leaves no room (the box no wider than the view, the
+    // whole of it in sight). With a ship to follow the range also reaches as far past the box as
+    // following it would go, so a free scroll begun there does not jump; while following, the view
+    // keeps no farther from the ship than the room.
+    static float Fit(float v, float min, float max, float centre, bool ship, bool following, float at, float room)
+    {
+        if (max - min < 0.001f) return centre;
+        if (ship) (min, max) = (MathF.Min(min, at - room), MathF.Max(max, at + room));
+        v = Math.Clamp(v, min, max);
+        return following ? Math.Clamp(v, at - room, at + room) : v;
+    }
 
     bool FollowedShipIsDead() => follow != null && follow.GameObject.GetComponent<PlayerHealth>() is { isDead: true };
 

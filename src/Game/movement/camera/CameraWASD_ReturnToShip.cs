@@ -4,7 +4,8 @@ using Tidewake.Engine;
 /// <summary>
 /// The main camera's behaviour: follows the local player's ship, scrolls freely with the camera
 /// keys or the pointer held at an edge of the sea viewport, toggles between following and free
-/// mode with the focus key or button, keeps the view inside the current map's sea box, and snaps
+/// mode with the focus key or button, keeps the view inside the current map's sea box (going past
+/// its edge only as far as keeps the followed ship in the view's middle), and snaps
 /// back to the ship after a respawn, a map change or the phone's return-to-ship action.
 /// This file: state, start-up and the per-frame input.
 /// </summary>

@@ -103,8 +103,9 @@ public sealed partial class LocalizationManager
         "Not enough Emeralds. You need {0} for the next Skill Point.",
     ];
 
-    // Texts that name an item or a quest, or say what is wrong with a store: that part is translated by itself before it is filled in.
-    static readonly (string Template, int Capture)[] NamedCaptures = [("You've received {0}x {1}.", 1), ("Complete \"{0}\" first.", 0), ("{0} is now {1}.", 1), ("{0} unlocked with elite points!", 0),
+    // Texts that name an item or a quest, a price, or say what is wrong with a store: that part is translated by itself before it is filled in.
+    static readonly (string Template, int Capture)[] NamedCaptures = [("You've received {0}x {1}.", 1),
+        ("Bought {0}x {1} for {2}!", 1), ("Bought {0}x {1} for {2}!", 2), ("Bought {0}x {1} to storage for {2}!", 1), ("Bought {0}x {1} to storage for {2}!", 2), ("Complete \"{0}\" first.", 0), ("{0} is now {1}.", 1), ("{0} unlocked with elite points!", 0),
         ("Your bid of {0} gold on {1} is the highest.", 1), ("You were outbid on {0}; {1} gold was returned.", 0),
         ("You have received {0} {1} because you won a bid in Bid Market.", 1), .. DamagedStoreTemplates.Select(t => (t, 1))];
 
@@ -125,11 +126,18 @@ public sealed partial class LocalizationManager
             var template = pattern.Template;
             foreach (var (named, capture) in NamedCaptures)
             {
-                if (named == template) values[capture] = TranslateTemplateNoDynamic(values[capture]);
+                if (named == template) values[capture] = TranslateNamed(values[capture]);
             }
             return TextTemplate.Fill(TranslateTemplateNoDynamic(template), NormalizeKey(template), values);
         }
         return null;
+    }
+
+    // A name or price inside a server text: its table entry, else its words when every one is a known fragment ("100.000 gold").
+    string TranslateNamed(string value)
+    {
+        var named = TranslateTemplateNoDynamic(value);
+        return named != NormalizeKey(value) ? named : ReplaceKnownDynamicFragments(value);
     }
 
     // The server groups the digits of its numbers the English way ("100,000 gold"); each such number

@@ -100,7 +100,7 @@ public sealed class AuthoredShopTests : IDisposable
     }
 
     [Fact]
-    public void An_owned_design_the_market_keeps_listed_says_Owned_and_offers_no_buy()
+    public void An_owned_design_the_market_keeps_listed_says_Owned_and_keeps_its_buy_button()
     {
         Offer(4343);
         var card = w.Market.shopCards.Single(c => c.IsAlive() && c.eliteLevel == 4343);
@@ -113,8 +113,8 @@ public sealed class AuthoredShopTests : IDisposable
 
         Assert.True(card.GameObject.ActiveInHierarchy, "still listed");
         Assert.Equal("Owned", card.ownedText!.Text);
-        Assert.False(card.buyBtn.GameObject.ActiveSelf);
-        // A click that reaches it anyway asks the server, which refuses a ship owned already.
+        Assert.True(card.buyBtn.GameObject.ActiveInHierarchy, "the owned design keeps its buy button");
+        // Its click asks the server, which refuses a ship owned already.
         Assert.Equal(new BuyOrder(Tidewake.Protocol.Calls.MarketUICalls.CmdBuyElite, null, 4343), w.Market.OnBuyClicked(w.Market.shopCards.IndexOf(card)));
     }
 

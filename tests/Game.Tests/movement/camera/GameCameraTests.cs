@@ -141,6 +141,52 @@ public sealed class GameCameraTests : IDisposable
         Assert.True(view.XMax < box.XMax);
     }
 
+    // The ship a fifth of a unit inside each edge of map 1-1's sea (76.8 by 48 units about the origin).
+    [Theory]
+    [InlineData(38.2f, 0f)]
+    [InlineData(-38.2f, 0f)]
+    [InlineData(0f, 23.8f)]
+    [InlineData(0f, -23.8f)]
+    [InlineData(38.2f, -23.8f)]
+    public void AtAnEdgeOfTheSeaTheFollowingViewKeepsTheShipInItsMiddle(float x, float y)
+    {
+        ship.Position = new Vector3(x, y, 0);
+        world.Step(3);
+        var at = world.Camera.WorldToScreenPoint(ship.Position);
+        var view = world.Camera.PixelRect;
+        // On the 1280-pixel-wide view a fifth of its half width either side; half its half height up or down.
+        Assert.InRange(at.X - view.Center.X, -128.5f, 128.5f);
+        Assert.InRange(at.Y - view.Center.Y, -view.Height / 4 - 0.5f, view.Height / 4 + 0.5f);
+        Assert.Equal(1280, view.Width);
+    }
+
+    [Theory]
+    [InlineData(KeyCode.D, 1)]
+    [InlineData(KeyCode.A, -1)]
+    public void AFreeScrollBegunAtTheEastEdgeMovesTheWayItIsAskedWithoutAJump(KeyCode key, int way)
+    {
+        ship.Position = new Vector3(38.2f, 0, 0);
+        world.Step(3);
+        float before = CameraXy.X;
+        Hold(key, 2);
+        Assert.True(Controller.freeMode);
+        float moved = CameraXy.X - before;
+        // Two frames at the free camera's speed, no more, and not the other way.
+        Assert.InRange(moved * way, 0f, 2 * GameKeybinds.FreeCamSpeed / 60f + 0.001f);
+    }
+
+    [Fact]
+    public void AfterAJumpToTheNextMapTheShipEntersInTheViewsMiddle()
+    {
+        // The server puts the ship 4 units inside map 1-2's west edge (x 38.4), as a jump from 1-1's east edge does.
+        var box = MapZoneManager.GetBounds("1-2");
+        ship.Position = new Vector3(38.4f + 4f, 0.3f, 0);
+        Controller.OnMapTeleported(box);
+        world.Step();
+        var at = world.Camera.WorldToScreenPoint(ship.Position);
+        Assert.InRange(at.X, 640 - 128.5f, 640 + 128.5f);
+    }
+
     [Fact]
     public void AZoomWiderThanTheSeaBoxIsCutToIt()
     {

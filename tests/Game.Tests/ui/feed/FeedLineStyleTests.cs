@@ -9,14 +9,14 @@ public sealed class FeedLineStyleTests
 
     public static TheoryData<string, Color, float, bool, float, string> Operations => new()
     {
-        { "ShowLine", Color.White, 3.5f, false, 13.2f, "Mağaza" },
-        { "ShowLine colour", Gold, 3.5f, false, 13.2f, "Mağaza" },
-        { "ShowLine colour duration", Gold, 6f, false, 13.2f, "Mağaza" },
-        { "ShowRichLine", Gold, 6f, true, 20f, "Mağaza" },
-        { "AddLine", Color.White, 3.5f, false, 13.2f, "Mağaza" },
+        { "ShowLine", Color.White, 3.5f, false, 13.2f, "Dükkan" },
+        { "ShowLine colour", Gold, 3.5f, false, 13.2f, "Dükkan" },
+        { "ShowLine colour duration", Gold, 6f, false, 13.2f, "Dükkan" },
+        { "ShowRichLine", Gold, 6f, true, 20f, "Dükkan" },
+        { "AddLine", Color.White, 3.5f, false, 13.2f, "Dükkan" },
         { "AddLineRaw", Color.White, 3.5f, false, 13.2f, "Shop" },
-        { "AddLine colour", Gold, 3.5f, false, 13.2f, "Mağaza" },
-        { "AddLine five", Gold, 6f, true, 20f, "Mağaza" },
+        { "AddLine colour", Gold, 3.5f, false, 13.2f, "Dükkan" },
+        { "AddLine five", Gold, 6f, true, 20f, "Dükkan" },
         { "AddLine untranslated", Gold, 6f, true, 20f, "Shop" },
     };
 

@@ -16,7 +16,7 @@ public sealed class FeedMergeHookTests
 
         Assert.NotNull(line);
         Assert.Same(f.Lines[^1], line);
-        Assert.Equal("Mağaza", line.text.Text);
+        Assert.Equal("Dükkan", line.text.Text);
     }
 
     [Fact]
@@ -31,7 +31,7 @@ public sealed class FeedMergeHookTests
 
         Assert.True(f.Feed.P15SatiriYenile(renewed, "Shop", Red, 4.5f, true, 20f, true));
 
-        Assert.Equal(["Mağaza", "newest", "middle"], f.Texts());
+        Assert.Equal(["Dükkan", "newest", "middle"], f.Texts());
         Assert.Equal([-52.8f, -26.4f, 0f], f.Lines.Select(l => l.targetY), new FloatNear(1e-4f));
         // Moved to the top at once: sliding up, it would cross the lines it passes.
         Assert.Equal(0f, renewed.rt.AnchoredPosition.Y);

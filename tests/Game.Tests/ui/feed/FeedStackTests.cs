@@ -54,9 +54,9 @@ public sealed class FeedStackTests
     }
 
     [Theory]
-    [InlineData(1920, 1080, 960, 168)]
-    [InlineData(1280, 720, 640, 112)]
-    [InlineData(2560, 1080, 1280, 168)]
+    [InlineData(1920, 1080, 960, 186)]
+    [InlineData(1280, 720, 640, 124)]
+    [InlineData(2560, 1080, 1280, 186)]
     public void The_stack_hangs_centred_below_the_top_of_the_sea(int width, int height, float x, float y)
     {
         using var f = new FeedWorld(width: width, height: height);

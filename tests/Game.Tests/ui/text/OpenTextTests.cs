@@ -34,7 +34,7 @@ public sealed class OpenTextTests : IDisposable
         hidden.GameObject.SetActive(false);
 
         Switch("tr");
-        Assert.Equal("Mağaza", shop.Text);
+        Assert.Equal("Dükkan", shop.Text);
         Assert.Equal("Kapat", hidden.Text);
         Switch("de");
         Assert.Equal("Laden", shop.Text);
@@ -85,7 +85,7 @@ public sealed class OpenTextTests : IDisposable
         Switch("tr");
 
         Assert.Equal(["Shop", "Shop", "Shop", "Shop", "Shop"], new[] { onPlate.Text, explicitName.Text, memberName.Text, chat.Text, typed.Text });
-        Assert.Equal("Mağaza", guildTitle.Text);
+        Assert.Equal("Dükkan", guildTitle.Text);
         Assert.Equal("İsim", nameHeading.Text);
     }
 

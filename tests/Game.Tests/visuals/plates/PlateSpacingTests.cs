@@ -49,8 +49,66 @@ public sealed class PlateSpacingTests : IDisposable
         var boxA = PlateLines.Plate(a);
         var boxB = PlateLines.Plate(b);
         Assert.False(boxA.Overlaps(boxB), Apart(boxA, boxB));
-        // Each stays under its own ship.
-        Assert.True(boxA.YMax < a.Transform.Position.Y && boxB.YMax < b.Transform.Position.Y, "the plates sit under their ships");
+        AssertByItsShip(boxA, a);
+        AssertByItsShip(boxB, b);
+    }
+
+    /// <summary>
+    /// A plate stands by its own ship: across its ship's middle, under the ship or over it, its near
+    /// edge within a world unit of the ship's centre (some 50 pixels at the camera's size on a 720-line
+    /// screen; a plate at rest has it half a unit under the centre).
+    /// </summary>
+    static void AssertByItsShip(RectF plate, Component ship)
+    {
+        var at = ship.Transform.Position;
+        Assert.True(plate.X < at.X && at.X < plate.XMax, "the plate " + plate + " is not across its ship's middle " + at);
+        float near = plate.YMax < at.Y ? at.Y - plate.YMax : plate.Y - at.Y;
+        Assert.True(plate.YMax < at.Y || plate.Y > at.Y, "the plate " + plate + " lies on its ship's centre " + at);
+        Assert.True(near < 1f, "the plate " + plate + " stands " + near + " from its ship's centre " + at);
+    }
+
+    // The own ship at the sea's spawn point and another captain's placed beside it as the server
+    // places a second ship entering there (the first two rows), or drifted close.
+    [Theory]
+    [InlineData(-0.72f, 0.84f)]  // up-left, as the second captain enters at the spawn point
+    [InlineData(0.72f, -0.84f)]  // down-right: the first captain, as the second sees him there
+    [InlineData(0.64f, 0.64f)]   // a cell up and right
+    [InlineData(0.64f, 0f)]      // a cell right, at one height
+    [InlineData(-0.5f, 0.3f)]    // a little higher, close alongside
+    public void Another_captains_plate_beside_the_own_stays_by_its_own_ship(float dx, float dy)
+    {
+        var own = w.Spawn(PlateWorld.LocalId, true, new Vector3(0.4f, -0.2f, 0), p => p.playerName = "Journey_Avery");
+        w.Step(6);
+        var alone = PlateLines.Plate(Plate(own));
+        var other = w.Spawn(9, false, new Vector3(0.4f + dx, -0.2f + dy, 0), p => p.playerName = "Journey_Bonny");
+        w.Step(6);
+
+        var mine = PlateLines.Plate(Plate(own));
+        var theirs = PlateLines.Plate(Plate(other));
+        Assert.Equal(alone.Y, mine.Y, 4);
+        Assert.False(mine.Overlaps(theirs), Apart(mine, theirs));
+        AssertByItsShip(mine, own);
+        AssertByItsShip(theirs, other);
+    }
+
+    // As the second captain entered at the spawn point with a whale swimming just above his ship:
+    // its label holds the place over his ship, so his plate keeps near its own place.
+    [Theory]
+    [InlineData(0.4f, 2.2f)]
+    [InlineData(-0.3f, 1.9f)]
+    public void With_an_animal_over_the_other_captains_ship_his_plate_keeps_by_it_under_his_hull(float x, float y)
+    {
+        var own = w.Spawn(PlateWorld.LocalId, true, new Vector3(0.4f, -0.2f, 0), p => p.playerName = "Journey_Avery");
+        var whale = w.SpawnAnimal(41, new Vector3(x, y, 0), "Blue Whale");
+        var other = w.Spawn(9, false, new Vector3(-0.32f, 0.64f, 0), p => p.playerName = "Journey_Bonny");
+        w.Step(6);
+
+        var mine = PlateLines.Plate(Plate(own));
+        var theirs = PlateLines.Plate(Plate(other));
+        var label = Label(whale);
+        Assert.False(mine.Overlaps(theirs), Apart(mine, theirs));
+        Assert.False(label.Overlaps(theirs), Apart(label, theirs));
+        AssertByItsShip(theirs, other);
     }
 
     [Theory]
@@ -154,7 +212,8 @@ public sealed class PlateSpacingTests : IDisposable
         float lone = PlateLines.Plate(b).Y;
         var near = w.Spawn(10, false, new Vector3(3.3f, 0.05f, 0), p => p.playerName = "Captain Longname");
         w.Step(6);
-        Assert.True(PlateLines.Plate(b).Y < lone - 0.01f || PlateLines.Plate(Plate(near)).Y < lone - 0.01f, "one of the two is pushed down");
+        // At rest the two would all but coincide: apart, one of them was moved aside.
+        Assert.False(PlateLines.Plate(b).Overlaps(PlateLines.Plate(Plate(near))), Apart(PlateLines.Plate(b), PlateLines.Plate(Plate(near))));
 
         EngineObject.Destroy(near.GameObject);
         w.Step(6);

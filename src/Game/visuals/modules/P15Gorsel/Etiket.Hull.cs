@@ -1,13 +1,14 @@
+using System.Numerics;
 using Tidewake.Engine;
 
 namespace QorNative.P15Gorsel;
 
-// The hull's bottom: the lowest row of solid pixels of a ship's pictures, or an animal's body.
+// The hull's bottom: the lowest row of solid pixels of a ship's pictures, or an animal's body; and the solid box of a picture.
 public static partial class Etiket
 {
     static bool _okunamazYazildi;
 
-    static readonly Dictionary<Sprite, float> SolidBottoms = new(ReferenceEqualityComparer.Instance);
+    static readonly Dictionary<Sprite, RectF> SolidBoxes = new(ReferenceEqualityComparer.Instance);
     static readonly Dictionary<Component, (Sprite?[] Sprites, float Bottom)> Bottoms = new(ReferenceEqualityComparer.Instance);
     static readonly Dictionary<Transform, float> OwnerBottoms = new(ReferenceEqualityComparer.Instance);
     static readonly List<SpriteRenderer> Renderers = new(16);
@@ -17,25 +18,31 @@ public static partial class Etiket
     /// the bottom with at least max(3, 8% of the width) pixels of alpha above 128. A picture that
     /// cannot be read, or has no such row, counts with its full rectangle.
     /// </summary>
-    public static float SolidBottom(Sprite sprite)
+    public static float SolidBottom(Sprite sprite) => SolidBox(sprite).Y;
+
+    /// <summary>
+    /// The box of a picture's solid part, in units from its pivot: its rows are those with at least
+    /// max(3, 8% of the width) pixels of alpha above 128, its columns those with at least max(3, 8%
+    /// of the height). A picture that cannot be read, or has no such rows or columns, counts with its
+    /// full rectangle.
+    /// </summary>
+    public static RectF SolidBox(Sprite sprite)
     {
-        if (SolidBottoms.TryGetValue(sprite, out float known)) return known;
-        float bottom = -sprite.Pivot.Y * sprite.Rect.Height / sprite.PixelsPerUnit;
+        if (SolidBoxes.TryGetValue(sprite, out var known)) return known;
+        float ppu = sprite.PixelsPerUnit, px = sprite.Pivot.X * sprite.Rect.Width, py = sprite.Pivot.Y * sprite.Rect.Height;
+        var box = new RectF(-px / ppu, -py / ppu, sprite.Rect.Width / ppu, sprite.Rect.Height / ppu);
         try
         {
             if (!sprite.Texture.IsDisposed)
             {
                 var alpha = GovdeOlcum.Alfa(sprite, out int w, out int h);
-                int need = Math.Max(3, (int)(w * 0.08f));
-                for (int r = 0; r < h && alpha.Length > 0; r++)
-                {
-                    int solid = 0;
-                    for (int c = 0; c < w; c++)
-                        if (alpha[r * w + c] > SolidAlpha) solid++;
-                    if (solid < need) continue;
-                    bottom = (r - sprite.Pivot.Y * sprite.Rect.Height) / sprite.PixelsPerUnit;
-                    break;
-                }
+                var min = box.Min;
+                var max = box.Max;
+                if (alpha.Length > 0 && SolidSpan(alpha, w, h, rows: true) is var (bottom, top))
+                    (min.Y, max.Y) = ((bottom - py) / ppu, (top + 1 - py) / ppu);
+                if (alpha.Length > 0 && SolidSpan(alpha, w, h, rows: false) is var (left, right))
+                    (min.X, max.X) = ((left - px) / ppu, (right + 1 - px) / ppu);
+                box = RectF.FromMinMax(min, max);
             }
         }
         catch (Exception e)
@@ -46,8 +53,24 @@ public static partial class Etiket
                 P15.Uyari("label: '" + sprite.Name + "' cannot be read (" + e.Message + "); the whole rectangle is used");
             }
         }
-        SolidBottoms[sprite] = bottom;
-        return bottom;
+        SolidBoxes[sprite] = box;
+        return box;
+    }
+
+    // The first and last solid row (from the bottom) or column (from the left); null when none is solid.
+    static (int First, int Last)? SolidSpan(byte[] alpha, int w, int h, bool rows)
+    {
+        int lines = rows ? h : w, along = rows ? w : h, need = Math.Max(3, (int)(along * 0.08f)), first = -1, last = -1;
+        for (int l = 0; l < lines; l++)
+        {
+            int solid = 0;
+            for (int k = 0; k < along; k++)
+                if (alpha[rows ? l * w + k : k * w + l] > SolidAlpha) solid++;
+            if (solid < need) continue;
+            if (first < 0) first = l;
+            last = l;
+        }
+        return first < 0 ? null : (first, last);
     }
 
     /// <summary>The lowest solid bottom of a set's slots from <paramref name="first"/> on, scaled; NaN for none.</summary>
@@ -88,8 +111,20 @@ public static partial class Etiket
     /// <summary>The hull bottom of a player ship relative to the plate's object, over its 24 pictures; NaN without a hull.</summary>
     public static float ShipBottom(PlayerNameDisplay d)
     {
-        var v = d.GetComponentInChildren<ShipVisualAnim8Dir_FromDelta>(includeInactive: true);
+        var v = PlayerVisual(d);
         return v == null ? float.NaN : HullBottom(v, v.ShipRenderer, v.Sprites, EliteSpriteSet.SlotCount, d.Transform);
+    }
+
+    static readonly Dictionary<PlayerNameDisplay, ShipVisualAnim8Dir_FromDelta> PlateVisuals = new(ReferenceEqualityComparer.Instance);
+
+    // The eight-direction picture of a plate's ship, looked up while there is none and again once it is gone.
+    static ShipVisualAnim8Dir_FromDelta? PlayerVisual(PlayerNameDisplay d)
+    {
+        if (PlateVisuals.TryGetValue(d, out var known) && known.IsAlive()) return known;
+        var visual = d.GetComponentInChildren<ShipVisualAnim8Dir_FromDelta>(includeInactive: true);
+        if (visual == null) return null;
+        if (PlateVisuals.Count >= MaxEntries) PlateVisuals.Clear();
+        return PlateVisuals[d] = visual;
     }
 
     /// <summary>The bottom of an NPC ship (its 12 healthy pictures) or a sea animal (its body) relative to the owner; NaN when unknown.</summary>

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tidewake.Engine;
 
 namespace QorNative.P15Gorsel;
@@ -6,30 +7,25 @@ namespace QorNative.P15Gorsel;
 /// Labels of ships side by side kept from covering one another. After every label has placed
 /// itself, each is measured as drawn (a plate: name with medals, id line, bar, deck squares and
 /// admin tag; an NPC or animal: name and bar) less the push it was given, the local captain's own
-/// plate keeps its place, and every other label, from the highest down, is pushed just under any
-/// label already kept that it would cover. The push lands in the same frame, before anything is
-/// drawn: each label measured is placed again with its bar by the change of its push, which stays in
-/// its drop from then on; one that was not pushed keeps its place against a pushed one until the
-/// pushed one stands clearly higher, so two labels at nearly one height do not trade places.
+/// plate keeps its place, and every other label, from the highest down, is moved off the labels
+/// already kept that it would cover, staying by its own ship (Etiket.Stacking.cs). The push lands
+/// in the same frame, before anything is drawn: each label measured is placed again with its bar by
+/// the change of its push, which stays in its drop from then on; one that was not pushed keeps its
+/// place against a pushed one until the pushed one stands clearly higher, so two labels at nearly
+/// one height do not trade places.
 /// </summary>
 public static partial class Etiket
 {
-    /// <summary>The gap between two stacked labels and the height a pushed label must gain to take the other's place, both × the camera's size.</summary>
-    public const float StackGap = 0.006f, StackHold = 0.02f;
-
-    /// <summary>
-    /// The room beside a label, × the camera's size, within which another is stacked under it, so
-    /// labels that all but touch sideways are not drawn edge to edge.
-    /// </summary>
-    public const float StackSide = 0.02f;
-
     const int MaxBoxes = 128;
 
+    // A measured label: its box less its push, its push (last frame's until stacked), and for a
+    // captain's plate its ship's solid hull.
     struct Kutu
     {
         public object Owner;
-        public float L, R, B, T, Key, Push;
-        public bool Own;
+        public float L, R, B, T, Key, Push, Was;
+        public RectF Hull;
+        public bool Own, HasHull;
     }
 
     static readonly Kutu[] Boxes = new Kutu[MaxBoxes];
@@ -41,7 +37,7 @@ public static partial class Etiket
     static IDisposable? _aralikKanca;
     static Runtime? _aralikRuntime;
 
-    /// <summary>How far the spacing pushes a label (a plate, or an NPC's or animal's object) down this frame, in world units.</summary>
+    /// <summary>How far the spacing pushes a label (a plate, or an NPC's or animal's object) down this frame, in world units; below 0 it is raised.</summary>
     public static float PushOf(object owner) => _pushes.GetValueOrDefault(owner);
 
     static void KurAralik()
@@ -92,7 +88,7 @@ public static partial class Etiket
             }
             _nextPushes.Clear();
             for (int i = 0; i < _boxCount; i++)
-                if (Boxes[i].Push > 1e-5f) _nextPushes[Boxes[i].Owner] = Boxes[i].Push;
+                if (MathF.Abs(Boxes[i].Push) > 1e-5f) _nextPushes[Boxes[i].Owner] = Boxes[i].Push;
             (_pushes, _nextPushes) = (_nextPushes, _pushes);
             if (On) Settle(_nextPushes);
         }
@@ -128,7 +124,33 @@ public static partial class Etiket
 
     static void AddPlate(PlayerNameDisplay d)
     {
-        if (!d.IsAlive() || d.NameWorldLabel is not { } name || !name.Container.ActiveInHierarchy) return;
+        if (Measured(d) is not { } box) return;
+        if (SolidHull(d) is { } hull)
+        {
+            box.Hull = hull;
+            box.HasHull = true;
+        }
+        Add(d, box, d.IsOwnShip);
+    }
+
+    // The world box of the solid part of the picture a captain's ship shows now; null without one.
+    static RectF? SolidHull(PlayerNameDisplay d)
+    {
+        if (PlayerVisual(d)?.ShipRenderer is not { Enabled: true, Sprite: { } sprite } sr || !sr.GameObject.ActiveInHierarchy) return null;
+        var local = SolidBox(sprite);
+        var at = sr.Transform.Position;
+        var scale = sr.Transform.LossyScale;
+        var a = new Vector2(at.X + local.X * scale.X, at.Y + local.Y * scale.Y);
+        var b = new Vector2(at.X + local.XMax * scale.X, at.Y + local.YMax * scale.Y);
+        return RectF.FromMinMax(Vector2.Min(a, b), Vector2.Max(a, b));
+    }
+
+    /// <summary>The world box of what a shown plate draws where it stands now (name with medals, id line, bar, deck squares and admin tag); null for a plate not shown.</summary>
+    public static RectF? DrawnBox(PlayerNameDisplay d) => Measured(d) is { } box ? RectF.FromMinMax(new Vector2(box.L, box.B), new Vector2(box.R, box.T)) : null;
+
+    static Kutu? Measured(PlayerNameDisplay d)
+    {
+        if (!d.IsAlive() || d.NameWorldLabel is not { } name || !name.Container.ActiveInHierarchy) return null;
         var box = Empty();
         AddText(ref box, name);
         AddText(ref box, d.IdWorldLabel);
@@ -138,7 +160,7 @@ public static partial class Etiket
         var squares = d.DeckMarkers;
         for (int i = 0; i < squares.Count; i++) AddRenderer(ref box, squares[i]);
         if (d.HealthBar is { IsBarVisible: true, Quads: { } q }) AddRenderer(ref box, q.Border);
-        Add(d, box, d.IsOwnShip);
+        return box.L > box.R || box.B > box.T ? null : box;
     }
 
     static void AddLabel(NpcNameDisplay n)
@@ -180,7 +202,7 @@ public static partial class Etiket
         box.T = MathF.Max(box.T, t);
     }
 
-    // A measured label, moved back up by the push it was drawn with.
+    // A measured label, moved back by the push it was drawn with.
     static void Add(object owner, Kutu box, bool own)
     {
         if (_boxCount >= MaxBoxes || box.L > box.R || box.B > box.T) return;
@@ -189,53 +211,7 @@ public static partial class Etiket
         box.Own = own;
         box.B += push;
         box.T += push;
-        box.Push = push;
+        box.Push = box.Was = push;
         Boxes[_boxCount++] = box;
-    }
-
-    // The own plate first, then the highest first; each pushed under those kept before it that it would cover.
-    static void Stack(float cameraSize)
-    {
-        float gap = StackGap * cameraSize, hold = StackHold * cameraSize, side = StackSide * cameraSize;
-        for (int i = 0; i < _boxCount; i++)
-        {
-            ref var k = ref Boxes[i];
-            k.Key = k.T + (k.Push > 1e-5f ? 0 : hold);
-            Order[i] = i;
-        }
-        for (int i = 1; i < _boxCount; i++)
-        {
-            int o = Order[i], j = i - 1;
-            while (j >= 0 && Before(o, Order[j])) Order[j + 1] = Order[j--];
-            Order[j + 1] = o;
-        }
-        for (int a = 0; a < _boxCount; a++)
-        {
-            ref var c = ref Boxes[Order[a]];
-            float push = 0;
-            for (int pass = 0; pass <= a; pass++)
-            {
-                bool moved = false;
-                for (int b = 0; b < a; b++)
-                {
-                    ref var p = ref Boxes[Order[b]];
-                    if (c.R <= p.L - side || c.L >= p.R + side || c.B - push >= p.T + gap || c.T - push <= p.B - gap) continue;
-                    push = c.T - p.B + gap;
-                    moved = true;
-                }
-                if (!moved) break;
-            }
-            c.Push = push;
-            c.B -= push;
-            c.T -= push;
-        }
-    }
-
-    static bool Before(int x, int y)
-    {
-        ref var a = ref Boxes[x];
-        ref var b = ref Boxes[y];
-        if (a.Own != b.Own) return a.Own;
-        return a.Key > b.Key;
     }
 }

@@ -136,7 +136,8 @@ public static partial class Etiket
         PlakaDuzeni = true;
         _okunamazYazildi = false;
         _ilkKayitYazildi = false;
-        SolidBottoms.Clear();
+        SolidBoxes.Clear();
+        PlateVisuals.Clear();
         Bottoms.Clear();
         Drops.Clear();
         Shifted.Clear();

@@ -1,0 +1,52 @@
+using QorNative;
+using QorNative.P29Icerik;
+using Tidewake.Engine;
+using Tidewake.Game.Tests.Market.Scene;
+
+namespace Tidewake.Game.Tests.Market;
+
+/// <summary>
+/// A design on sale is named alike on its card and in its tooltip, in either panel: the name the
+/// feed gives it, as the player's language writes it (the Tidecaller is the "Gezeitenrufer" in German).
+/// </summary>
+public sealed class DesignNameTests : IDisposable
+{
+    const int Tidecaller = 4339;
+
+    SceneShopWorld? w;
+
+    public DesignNameTests() => Reset();
+
+    public void Dispose()
+    {
+        LocalizationManager.Instance?.SetLanguage("en", save: false);
+        w?.Dispose();
+        Reset();
+    }
+
+    static void Reset()
+    {
+        Moduller.Sifirla();
+        Tasarimlar.Sifirla();
+        Elitler.Sifirla();
+        EliteDef.BuildDefaultRegistry();
+    }
+
+    [Theory]
+    [InlineData(true, "en", "Tidecaller")]
+    [InlineData(true, "de", "Gezeitenrufer")]
+    [InlineData(false, "en", "Tidecaller")]
+    [InlineData(false, "de", "Gezeitenrufer")]
+    public void ADesignsCardAndItsTooltipSayItsNameInThePlayersLanguage(bool authored, string language, string name)
+    {
+        w = new SceneShopWorld(authored, beforeBuild: _ => LocalizationManager.EnsureExists()!.SetLanguage(language, save: false));
+        Tasarimlar.Manifest(DesignFeed.OnSale((Tidecaller, "Tidecaller")));
+        w.Open();
+        w.World.Wait(MarketUI.shopDataRefreshInterval + 0.05);
+
+        var card = w.Market.shopCards.Single(c => c.IsAlive() && c.eliteLevel == Tidecaller && c.GameObject.ActiveInHierarchy);
+        card.GameObject.GetComponent<MarketUI.MarketItemHoverHandler>()!.OnPointerEnter(null!);
+
+        Assert.Equal((name, name), (MarketUI.FindTMPByName(card.Transform, "Name")!.Text, w.Market.cannonInfoTooltipTitle!.Text));
+    }
+}
