@@ -3,13 +3,13 @@ namespace Tidewake.LocalServer.Bench.Scale;
 /// <summary>What one step cost beside its wall time, in milliseconds unless named.</summary>
 readonly record struct StepCost(double PauseMs, double CpuMs, double JitMs, double OwnJitMs, int OwnMethods, long MethodsBefore, long MethodsAfter, Collection Last);
 
-/// <summary>The runtime's last collection in a step that paused: its generation, whether it compacted, the megabytes it promoted; generation -1 in a step without a pause.</summary>
-readonly record struct Collection(int Generation, bool Compacted, double PromotedMb)
+/// <summary>The runtime's last collection in a step that paused: its generation, whether it compacted or ran in the background, the megabytes it promoted; generation -1 in a step without a pause.</summary>
+readonly record struct Collection(int Generation, bool Compacted, bool Background, double PromotedMb)
 {
-    public static readonly Collection None = new(-1, false, 0);
+    public static readonly Collection None = new(-1, false, false, 0);
 
     public override string ToString() => Generation < 0 ? "none"
-        : FormattableString.Invariant($"gen {Generation}{(Compacted ? " compacting" : "")}, {PromotedMb:0.0} MB promoted");
+        : FormattableString.Invariant($"gen {Generation}{(Compacted ? " compacting" : "")}{(Background ? " background" : "")}, {PromotedMb:0.0} MB promoted");
 }
 
 /// <summary>
@@ -40,7 +40,7 @@ sealed class StepCosts
         if (nowPaused > paused)
         {
             var info = GC.GetGCMemoryInfo(GCKind.Any);
-            last = new Collection(info.Generation, info.Compacted, info.PromotedBytes / 1048576.0);
+            last = new Collection(info.Generation, info.Compacted, info.Concurrent, info.PromotedBytes / 1048576.0);
         }
         var cost = new StepCost((nowPaused - paused).TotalMilliseconds, nowCpu - cpu, (nowCompiled - compiled).TotalMilliseconds,
             (nowOwnCompiled - ownCompiled).TotalMilliseconds, (int)(nowOwnMethods - ownMethods), methods, nowMethods, last);
