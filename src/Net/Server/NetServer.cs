@@ -44,6 +44,7 @@ public sealed class NetServer
     readonly Dictionary<uint, ServerObject> objects = [];
     readonly Dictionary<ushort, Action<ServerConnection, NetworkReader, int>> handlers = [];
     readonly NetworkReader reader = new();
+    readonly List<ServerObject> showing = [];
     readonly NetworkReader argumentReader = new();
     readonly NetworkWriter stateWriter = new();
     readonly ResyncLimiter resyncs = new();
@@ -287,8 +288,9 @@ public sealed class NetServer
         packEpoch++;
         foreach (var obj in objects.Values)
         {
-            if (Interest.Sees(c, obj, seen: false)) Show(c, obj);
+            if (Interest.Sees(c, obj, seen: false)) showing.Add(obj);
         }
+        ShowGathered(c);
         c.Send(new SpawnRoundEndMessage());
         ClientReady?.Invoke(c);
     }
@@ -325,8 +327,17 @@ public sealed class NetServer
         packEpoch++;
         foreach (var obj in objects.Values)
         {
-            if (!c.Holds(obj) && Interest.Sees(c, obj, seen: false, range)) Show(c, obj);
+            if (!c.Holds(obj) && Interest.Sees(c, obj, seen: false, range)) showing.Add(obj);
         }
+        ShowGathered(c);
+    }
+
+    // Shows a client what a spawn round or a refresh found, its view made room for them once.
+    void ShowGathered(ServerConnection c)
+    {
+        c.MakeRoom(showing.Count, nextSlot);
+        foreach (var obj in showing) Show(c, obj);
+        showing.Clear();
     }
 
     void Show(ServerConnection c, ServerObject obj)
