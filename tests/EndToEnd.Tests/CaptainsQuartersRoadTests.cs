@@ -213,4 +213,26 @@ public sealed class CaptainsQuartersRoadTests : IDisposable
         Assert.True(f.StepUntil(() => UnvanEtiketi.LineOf(theirs) is { Shown: true, Text: "Sailor", Flag: false }), UnvanEtiketi.State());
         Assert.Equal(("t_sailor", ""), Store.WornTitles(peerId));
     }
+
+    [Fact]
+    public void WhatEveryoneWearsFollowsAWearerWhoChangesLeavesAndComesBack()
+    {
+        f.EnterTheSea();
+        peer = new SeaPeer(f.World, f.Server.Port, PeerName, PeerPassword);
+        Assert.True(f.StepUntil(() => peer.Ship != null, maxFrames: 1200), "the peer is at sea: " + peer.Refusal);
+        int peerId = f.IdOf(PeerName);
+        string line = "\"" + peerId + "\":[\"t_sailor\",\"\"]";
+        Assert.DoesNotContain("\"" + peerId + "\":", Desk.Shown());
+
+        Store.GrantTitle(peerId, new OwnedTitle("t_sailor", "calendar:6", "2026-12-28"));
+        Assert.True(peer.Market!.Raw(Raw("titles", "{\"op\":\"select\",\"title\":\"t_sailor\"}")));
+        Assert.True(f.StepUntil(() => Desk.Shown().Contains(line)), "worn: " + Desk.Shown());
+
+        peer.Dispose();
+        Assert.True(f.StepUntil(() => !Desk.Shown().Contains(line), maxFrames: 1200), "gone: " + Desk.Shown());
+
+        peer = new SeaPeer(f.World, f.Server.Port, PeerName, PeerPassword);
+        Assert.True(f.StepUntil(() => peer.Ship != null, maxFrames: 1200), "the peer is back: " + peer.Refusal);
+        Assert.True(f.StepUntil(() => Desk.Shown().Contains(line)), "back: " + Desk.Shown());
+    }
 }

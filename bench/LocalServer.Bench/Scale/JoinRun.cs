@@ -24,7 +24,7 @@ static class JoinRun
     static void PrintSlow(double at, double seconds, StepPhases p, StepCost cost)
     {
         double net = StepPhases.Milliseconds(p.Receive + p.Interest + p.Pack + p.Send);
-        Console.Error.WriteLine(FormattableString.Invariant($"slow step at {at:0.00} s: {seconds * 1000:0.0} ms; receive {StepPhases.Milliseconds(p.Receive):0.0}, interest {StepPhases.Milliseconds(p.Interest):0.0}, pack {StepPhases.Milliseconds(p.Pack):0.0}, send {StepPhases.Milliseconds(p.Send):0.0}, the rest {seconds * 1000 - net:0.0}; processor {cost.CpuMs:0.0}, paused {cost.PauseMs:0.0}, compiling {cost.JitMs:0.0}, on its thread {cost.OwnJitMs:0.0} ({cost.OwnMethods} methods, {cost.MethodsBefore} to {cost.MethodsAfter})"));
+        Console.Error.WriteLine(FormattableString.Invariant($"slow step at {at:0.00} s: {seconds * 1000:0.0} ms; receive {StepPhases.Milliseconds(p.Receive):0.0}, interest {StepPhases.Milliseconds(p.Interest):0.0}, pack {StepPhases.Milliseconds(p.Pack):0.0}, send {StepPhases.Milliseconds(p.Send):0.0}, the rest {seconds * 1000 - net:0.0}; processor {cost.CpuMs:0.0}, paused {cost.PauseMs:0.0} ({cost.Last}), compiling {cost.JitMs:0.0}, on its thread {cost.OwnJitMs:0.0} ({cost.OwnMethods} methods, {cost.MethodsBefore} to {cost.MethodsAfter})"));
     }
 
     public static JoinFigures Run(Scenario scenario, int count, AllocationSampler? sampler)

@@ -152,14 +152,14 @@ static class ScaleTables
                 + " ms | " + F(j.InView, "0.0") + " |");
         }
         Console.WriteLine();
-        Console.WriteLine("The server process's runtime over the burst: collections (gen 0/1/2), pauses, bytes allocated on every thread, datagrams and their system calls; the longest step's pause, its thread's processor time, the runtime's compiling in it (on any thread, on the server's own, the methods compiled on it, the process's compiled methods before and after it) and when it came; the steps over 50 ms with a pause, their pause and compiling; the steps over 35 ms and the server thread's compiling in them:");
+        Console.WriteLine("The server process's runtime over the burst: collections (gen 0/1/2), pauses, bytes allocated on every thread, datagrams and their system calls; the longest step's pause and the collection that made it (its generation, whether it compacted or ran in the background, what it promoted), its thread's processor time, the runtime's compiling in it (on any thread, on the server's own, the methods compiled on it, the process's compiled methods before and after it) and when it came; the steps over 50 ms with a pause, their pause and compiling; the steps over 35 ms and the server thread's compiling in them:");
         Console.WriteLine();
-        Console.WriteLine("| Sea | Captains | Collections | Paused | Paused/step | Allocated/step | Datagrams/step | Send calls/step | Longest step's pause | Its thread's processor time | Its compiling | On its thread | Methods there | Process's methods | At | Over 50 ms: with a pause | Their pause | Their compiling | Over 35 ms | Their own compiling |");
-        Console.WriteLine("|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---|---:|---:|---:|---:|---:|---:|");
+        Console.WriteLine("| Sea | Captains | Collections | Paused | Paused/step | Allocated/step | Datagrams/step | Send calls/step | Longest step's pause | Its collection | Its thread's processor time | Its compiling | On its thread | Methods there | Process's methods | At | Over 50 ms: with a pause | Their pause | Their compiling | Over 35 ms | Their own compiling |");
+        Console.WriteLine("|---|---:|---:|---:|---:|---:|---:|---:|---:|---|---:|---:|---:|---:|---|---:|---:|---:|---:|---:|---:|");
         foreach (var j in joins)
         {
             Console.WriteLine("| " + j.Scenario + " | " + j.Captains + " | " + RuntimeCells(j.Runtime, j.Steps, total: true)
-                + F(j.SlowestCost.PauseMs, "0.0") + " ms | " + F(j.SlowestCost.CpuMs, "0.0") + " ms | " + F(j.SlowestCost.JitMs, "0.0") + " ms | " + F(j.SlowestCost.OwnJitMs, "0.0") + " ms | "
+                + F(j.SlowestCost.PauseMs, "0.0") + " ms | " + j.SlowestCost.Last + " | " + F(j.SlowestCost.CpuMs, "0.0") + " ms | " + F(j.SlowestCost.JitMs, "0.0") + " ms | " + F(j.SlowestCost.OwnJitMs, "0.0") + " ms | "
                 + j.SlowestCost.OwnMethods + " | " + j.SlowestCost.MethodsBefore + " to " + j.SlowestCost.MethodsAfter + " | " + F(j.SlowestAtSeconds, "0.0") + " s | "
                 + F(j.Over50Ms.ShareWithPause * 100, "0") + " % | " + F(j.Over50Ms.MeanPauseMs, "0.0") + " ms | " + F(j.Over50JitMs, "0") + " ms | " + j.StepsOver35Ms + " | " + F(j.Over35OwnJitMs, "0") + " ms |");
         }

@@ -33,6 +33,9 @@ public sealed class DesignDesk
     readonly RequestLimiter requests;
     int packets;
 
+    // The packet's payloads, cut once: the catalogue and the shop section stay as they are while the server runs.
+    string[]? packet;
+
     readonly Market.ShopSection shop;
 
     public DesignDesk(NetServer server, SeaWorld sea, HttpHost host, DesignCatalogue catalogue, Market.ShopSection? shop = null)
@@ -69,13 +72,14 @@ public sealed class DesignDesk
 
     void SendPacket(ServerConnection c)
     {
-        var pieces = DesignBridge.PacketPieces("p" + (++packets).ToString(CultureInfo.InvariantCulture), Catalogue.PacketJson(shop), PieceLength);
-        if (pieces == null)
+        var payloads = packet ??= BridgeText.Payloads(Catalogue.PacketJson(shop), PieceLength, DesignBridge.MaxPacketPieces) ?? [];
+        if (payloads.Length == 0)
         {
             Log.Error(Tag + "the design packet does not fit " + DesignBridge.MaxPacketPieces + " pieces; not sent");
             return;
         }
-        foreach (var body in pieces) bridge.Announce(c, BridgeText.Tagged(DesignBridge.PacketTag, body));
+        string key = "p" + (++packets).ToString(CultureInfo.InvariantCulture);
+        for (int i = 0; i < payloads.Length; i++) bridge.Announce(c, BridgeText.Piece(DesignBridge.PacketTag, key, i, payloads));
     }
 
     void Need(ServerConnection c, string body)

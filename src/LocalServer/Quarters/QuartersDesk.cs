@@ -29,19 +29,31 @@ public sealed class QuartersDesk
     // changes what is worn, so the store is read again only after a captain has left.
     readonly Dictionary<int, (string Title, string Banner)> worn = [];
 
+    // What Shown last made, kept while no captain wearing something arrives or leaves and nobody changes what he wears.
+    string? shown;
+    QuartersRules rules;
+
     public QuartersDesk(SeaWorld sea, AccountStore store, InterfaceLinkDesk link, QuartersRules? rules = null)
     {
         this.sea = sea;
         this.store = store;
         this.link = link;
-        Rules = rules ?? QuartersRules.LoadPackaged();
+        this.rules = rules ?? QuartersRules.LoadPackaged();
         link.Listen(SailChannel, (c, json) => Request(c, json, Sail));
         link.Listen(TitlesChannel, (c, json) => Request(c, json, Titles));
         sea.Entered += Enter;
-        sea.Left += p => worn.Remove(p.Account.Id);
+        sea.Left += Leave;
     }
 
-    public QuartersRules Rules { get; set; }
+    public QuartersRules Rules
+    {
+        get => rules;
+        set
+        {
+            rules = value;
+            shown = null;
+        }
+    }
 
     /// <summary>A title or banner the crew gives every captain who enters (a demonstration switch); null gives none.</summary>
     public string? GrantOnEntry { get; set; }
@@ -60,7 +72,13 @@ public sealed class QuartersDesk
         link.Send(c, SailChannel, SailState(player, null));
         link.Send(c, TitlesChannel, TitlesState(player, null));
         link.Send(c, ShownChannel, Shown());
+        if (Wears(WornBy(player.Account.Id))) shown = null;
         TellEveryone(player);
+    }
+
+    void Leave(SeaPlayer player)
+    {
+        if (worn.Remove(player.Account.Id, out var pair) && Wears(pair)) shown = null;
     }
 
     void Request(ServerConnection c, string json, Action<SeaPlayer, string, JsonElement> handle)
@@ -223,6 +241,7 @@ public sealed class QuartersDesk
             return;
         }
         worn[player.Account.Id] = (title, banner);
+        shown = null;
         Log.Info(Tag + name + " wears " + kind + " '" + item + "'");
         link.Send(player.Connection, TitlesChannel, TitlesState(player, Outcome("selected")));
         TellEveryone(player);
@@ -242,7 +261,9 @@ public sealed class QuartersDesk
     }
 
     /// <summary>The catalogue and what every captain at sea wears.</summary>
-    public string Shown()
+    public string Shown() => shown ??= ShownNow();
+
+    string ShownNow()
     {
         var worn = new List<string>();
         foreach (var p in sea.AtSea())
@@ -255,9 +276,11 @@ public sealed class QuartersDesk
     string? Worn(SeaPlayer p)
     {
         var (title, banner) = WornBy(p.Account.Id);
-        return title.Length == 0 && banner.Length == 0 ? null
+        return !Wears((title, banner)) ? null
             : "\"" + p.Account.Id + "\":[" + JsonSerializer.Serialize(title) + "," + JsonSerializer.Serialize(banner) + "]";
     }
+
+    static bool Wears((string Title, string Banner) pair) => pair.Title.Length > 0 || pair.Banner.Length > 0;
 
     (string Title, string Banner) WornBy(int accountId)
     {

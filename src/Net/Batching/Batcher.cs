@@ -14,8 +14,8 @@ public sealed class Batcher(int threshold)
 {
     public const int TimestampSize = 8;
 
-    // Enough for the batches of a crowded tick, and of a late one that carries two; a rarer burst's (a spawn round's) go to the shared spares.
-    const int MaxSpare = 32;
+    // Enough for the batches of a crowded tick (five or six), and of a late one that carries two; a rarer burst's (a spawn round's) go to the shared spares, where the next joining client finds them.
+    const int MaxSpare = 12;
 
     readonly Queue<NetworkWriter> closed = new();
     readonly Stack<NetworkWriter> spare = new();

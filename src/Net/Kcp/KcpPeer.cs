@@ -39,6 +39,8 @@ public sealed class KcpPeer
     uint lastPingMs;
     uint refusedAtMs;
     bool refused;
+    bool closing;
+    uint closeByMs;
 
     /// <param name="rawSend">Sends one datagram; the bytes are valid only during the call.</param>
     /// <param name="cookie">The server's issued cookie; 0 for a client.</param>
@@ -209,7 +211,7 @@ public sealed class KcpPeer
     /// <summary>Sends a data message on the layer channel (0 reliable, 1 unreliable); false when it cannot go.</summary>
     public bool Send(ReadOnlySpan<byte> data, int channel)
     {
-        if (State != KcpPeerState.Connected || data.Length == 0) return false;
+        if (State != KcpPeerState.Connected || closing || data.Length == 0) return false;
         if (channel == 0)
         {
             if (data.Length > config.ReliableLimit) return false;
@@ -256,6 +258,7 @@ public sealed class KcpPeer
         if (State == KcpPeerState.Disconnected) return;
         if (refused && State == KcpPeerState.Connecting && (int)(now - refusedAtMs) >= config.RefusalWaitMs)
             Close("refused by the server", notifyRemote: false);
+        else if (closing && (kcp.WaitingToSend == 0 || (int)(now - closeByMs) >= 0)) Close("local");
         else if ((int)(now - lastReceiveMs) >= config.TimeoutMs) Close("timed out after " + config.TimeoutMs + " ms");
         else if (kcp.IsDead) Close("dead link");
         else if (kcp.OldestUnacknowledgedAge(now) >= config.AcknowledgeTimeoutMs) Close("nothing acknowledged for " + config.AcknowledgeTimeoutMs + " ms");
@@ -278,7 +281,7 @@ public sealed class KcpPeer
     {
         nowMs = now;
         if (State == KcpPeerState.Disconnected || backlogOverflow) return;
-        if (State == KcpPeerState.Connected && (int)(now - lastPingMs) >= config.PingIntervalMs)
+        if (State == KcpPeerState.Connected && !closing && (int)(now - lastPingMs) >= config.PingIntervalMs)
         {
             lastPingMs = now;
             SendReliable(KcpHeader.Ping, default);
@@ -298,6 +301,23 @@ public sealed class KcpPeer
 
     /// <summary>Tells the other end and closes.</summary>
     public void Disconnect() => Close("local");
+
+    /// <summary>
+    /// Sends nothing more, and closes once the other end has acknowledged everything sent (a last
+    /// word goes out whole however full the window was), or after the grace at the latest; while it
+    /// waits, what arrives is still acknowledged. Checked by <see cref="TickIncoming"/>.
+    /// </summary>
+    public void DisconnectWhenDelivered(uint graceMs)
+    {
+        if (State != KcpPeerState.Connected || kcp.WaitingToSend == 0)
+        {
+            Disconnect();
+            return;
+        }
+        closing = true;
+        closeByMs = nowMs + graceMs;
+        kcp.Flush();
+    }
 
     void Close(string reason, bool notifyRemote = true)
     {

@@ -354,6 +354,14 @@ public sealed partial class KcpServerTransport(KcpConfig config, IClock clock) :
     bool SendNow(int connectionId, ReadOnlySpan<byte> data, int channel) =>
         byId.TryGetValue(connectionId, out var c) && c.Peer.Send(data, channel);
 
+    /// <summary>Closes the connection once what was sent on it is acknowledged, or after the grace (<see cref="KcpPeer.DisconnectWhenDelivered"/>); it sends nothing more meanwhile.</summary>
+    public void DisconnectWhenDelivered(int connectionId, uint graceMs)
+    {
+        if (byId.TryGetValue(connectionId, out var c)) c.Peer.DisconnectWhenDelivered(graceMs);
+        RemoveClosed();
+        outbox?.Release();
+    }
+
     public void Disconnect(int connectionId)
     {
         if (byId.TryGetValue(connectionId, out var c)) c.Peer.Disconnect();

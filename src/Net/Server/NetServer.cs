@@ -44,6 +44,7 @@ public sealed class NetServer
     readonly Dictionary<uint, ServerObject> objects = [];
     readonly Dictionary<ushort, Action<ServerConnection, NetworkReader, int>> handlers = [];
     readonly NetworkReader reader = new();
+    readonly List<ServerObject> showing = [];
     readonly NetworkReader argumentReader = new();
     readonly NetworkWriter stateWriter = new();
     readonly ResyncLimiter resyncs = new();
@@ -184,15 +185,21 @@ public sealed class NetServer
 
     public void Disconnect(ServerConnection c) => transport.Disconnect(c.Id);
 
+    /// <summary>How long a closed connection's last word may take to be acknowledged before its transport lets it go.</summary>
+    public const uint LastWordGraceMs = 3000;
+
     /// <summary>
-    /// Hands what is queued for the connection to its transport now, then closes it: a last word
-    /// (why it is closed) goes out ahead of the disconnect instead of being dropped with the connection.
+    /// Hands what is queued for the connection to its transport now, then closes it: the server is
+    /// done with it at once, while its transport lingers until the other end has acknowledged all
+    /// of it (<see cref="LastWordGraceMs"/> at most), so a last word (why it is closed) arrives
+    /// ahead of the disconnect however far behind that end was.
     /// </summary>
     public void DisconnectAfterQueued(ServerConnection c)
     {
         stepTime = LocalTime;
         SendBatches(c);
-        Disconnect(c);
+        transport.DisconnectWhenDelivered(c.Id, LastWordGraceMs);
+        OnDisconnected(c.Id);
     }
 
     /// <summary>A warning about what a connection sent: written the first time of its kind, then counted (<see cref="ConnectionWarnings"/>).</summary>
@@ -281,8 +288,9 @@ public sealed class NetServer
         packEpoch++;
         foreach (var obj in objects.Values)
         {
-            if (Interest.Sees(c, obj, seen: false)) Show(c, obj);
+            if (Interest.Sees(c, obj, seen: false)) showing.Add(obj);
         }
+        ShowGathered(c);
         c.Send(new SpawnRoundEndMessage());
         ClientReady?.Invoke(c);
     }
@@ -319,8 +327,17 @@ public sealed class NetServer
         packEpoch++;
         foreach (var obj in objects.Values)
         {
-            if (!c.Holds(obj) && Interest.Sees(c, obj, seen: false, range)) Show(c, obj);
+            if (!c.Holds(obj) && Interest.Sees(c, obj, seen: false, range)) showing.Add(obj);
         }
+        ShowGathered(c);
+    }
+
+    // Shows a client what a spawn round or a refresh found, its view made room for them once.
+    void ShowGathered(ServerConnection c)
+    {
+        c.MakeRoom(showing.Count, nextSlot);
+        foreach (var obj in showing) Show(c, obj);
+        showing.Clear();
     }
 
     void Show(ServerConnection c, ServerObject obj)

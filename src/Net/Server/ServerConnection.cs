@@ -68,6 +68,15 @@ public sealed class ServerConnection
         held[word] |= 1UL << obj.slot;
     }
 
+    // Room for so many objects more and for slots up to the server's count, taken in one go rather than doubling on the way.
+    internal void MakeRoom(int more, int slots)
+    {
+        visible.EnsureCapacity(visible.Count + more);
+        int words = (slots + 63) >> 6;
+        if (words > held.Length) Array.Resize(ref held, words);
+        if (slots > observerPlaces.Length) Array.Resize(ref observerPlaces, slots);
+    }
+
     internal void Release(ServerObject obj)
     {
         if (visible.Remove(obj)) held[obj.slot >> 6] &= ~(1UL << obj.slot);

@@ -30,15 +30,28 @@ public static class BridgeText
     /// </summary>
     public static List<string>? Pieces(string key, string text, int pieceLength, int maxPieces)
     {
+        if (Payloads(text, pieceLength, maxPieces) is not { } payloads) return null;
+        var pieces = new List<string>(payloads.Length);
+        for (int i = 0; i < payloads.Length; i++) pieces.Add(Piece("", key, i, payloads));
+        return pieces;
+    }
+
+    /// <summary>The payloads of <see cref="Pieces"/>, cut once for a message sent under many keys; null when more than <paramref name="maxPieces"/>.</summary>
+    public static string[]? Payloads(string text, int pieceLength, int maxPieces)
+    {
         int count = Math.Max(1, (text.Length + pieceLength - 1) / pieceLength);
         if (count > maxPieces) return null;
-        var pieces = new List<string>(count);
+        var payloads = new string[count];
         for (int i = 0; i < count; i++)
         {
             int start = i * pieceLength;
-            string part = text.Substring(start, Math.Min(pieceLength, text.Length - start));
-            pieces.Add(string.Create(CultureInfo.InvariantCulture, $"{key}|{i}|{count}|{part}"));
+            payloads[i] = text.Substring(start, Math.Min(pieceLength, text.Length - start));
         }
-        return pieces;
+        return payloads;
     }
+
+    /// <summary>Piece <paramref name="index"/> of <see cref="Payloads"/> under a key, marked and tagged when <paramref name="tag"/> is not empty.</summary>
+    public static string Piece(string tag, string key, int index, string[] payloads) => tag.Length == 0
+        ? string.Create(CultureInfo.InvariantCulture, $"{key}|{index}|{payloads.Length}|{payloads[index]}")
+        : string.Create(CultureInfo.InvariantCulture, $"{Mark}{tag}{key}|{index}|{payloads.Length}|{payloads[index]}");
 }

@@ -71,9 +71,6 @@ public static class DesignBridge
         return int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out value);
     }
 
-    /// <summary>The packet's bodies, each with at most <paramref name="pieceLength"/> payload characters; null past the piece limit.</summary>
-    public static List<string>? PacketPieces(string key, string json, int pieceLength) => BridgeText.Pieces(key, json, pieceLength, MaxPacketPieces);
-
     /// <summary>The one-piece file body that points at the design's address.</summary>
     public static string LinkBody(int level, string hash, string url) =>
         string.Create(CultureInfo.InvariantCulture, $"{level}|{hash}|0|1|{url}");

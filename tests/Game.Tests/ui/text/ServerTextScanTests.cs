@@ -26,7 +26,7 @@ public sealed partial class ServerTextScanTests
     // zone id and the minute's summary of closes and refusals before a login, put together piece by piece.
     static readonly string[] LogReasons = ["{0} asked, {1} in storage", "{0} asked, {1} places free", "{0} asked, {1} equipped", "{0} is under protection",
         "[LocalServer] [Levels]", "LocalServer hashes {0}", "FAILED: AllNormalQuestsCompletedForLevel", "Romance Standard Time",
-        "{0} {1} in {2} s, from"];
+        "in {0} s, from"];
 
     // Data files whose texts name what failed to read in the server's log.
     static readonly string[] FileReaders = ["SeaMapFile.cs", "LayoutOffsetsFile.cs", "AnimalHerdFile.cs", "NpcFleetFile.cs", "CaptainHonours.cs", "TestCaptains.cs", "LevelsPackSource.cs", "RankingStore.cs"];
