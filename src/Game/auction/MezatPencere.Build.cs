@@ -188,9 +188,9 @@ public static partial class MezatPencere
         _banT1 = Txt(c, "QvMzT1", 263, RibbonBanner.TitleY, 300, RibbonBanner.TitleHeight, Cin, RibbonBanner.TitleSize, GoldTop, TextAlignment.Center, "teklif-baslik", 0.18f, 0.05f, 8, gold: true);
         _banT2 = Txt(c, "QvMzT2", 263, RibbonBanner.SubtitleY, 300, RibbonBanner.SubtitleHeight, Reg, RibbonBanner.SubtitleSize, Cream, TextAlignment.Center, "teklif-govde", 0.12f, 0.02f, 0);
         _banT2.EnableWordWrapping = true;
-        _side = Txt(c, "QvMzSide", 580, RibbonBanner.NoteY, 180, RibbonBanner.NoteOverButtonHeight, Reg, RibbonBanner.SubtitleSize, Cream, TextAlignment.Center, "teklif-govde", 0.12f, 0.02f, 0);
+        _side = Txt(c, "QvMzSide", RibbonBanner.NoteX, RibbonBanner.NoteY, RibbonBanner.NoteWidth, RibbonBanner.NoteOverButtonHeight, Reg, RibbonBanner.SubtitleSize, Cream, TextAlignment.Center, "teklif-govde", 0.12f, 0.02f, 0);
         _side.EnableWordWrapping = true;
-        _histBtnT = Btn(c, "QvMzHist", 606, 47, 128, 24, 11, Gecmis);
+        _histBtnT = Btn(c, "QvMzHist", RibbonBanner.NoteButtonX, RibbonBanner.NoteButtonY, RibbonBanner.NoteButtonWidth, RibbonBanner.NoteButtonHeight, 11, Gecmis);
         Pic(c, "QvMzHead", 192, 78, 579, 28, _spBar, ImageType.Sliced);
         _headT = Txt(c, "QvMzHeadT", 204, 78, 420, 28, Cin, 13.5f, GoldTop, TextAlignment.Left, "teklif-baslik", 0.18f, 0.05f, 10, gold: true);
         _headN = Txt(c, "QvMzHeadN", 622, 78, 110, 28, Reg, 10.5f, Label, TextAlignment.Right, "teklif-govde", 0.12f, 0.02f, 0);
@@ -199,13 +199,14 @@ public static partial class MezatPencere
         Pic(refresh, "QvMzRefI", 4.5f, 3.5f, 13, 13, _spRefresh, ImageType.Simple).PreserveAspect = true;
     }
 
-    // The footer's right end keeps clear of the frame's inner edge.
-    const float FootPad = 8;
+    // The footer's texts on its bar, 12 in from each end: the round's line on the left, the status on the right.
+    const float FootInset = 12, FootLeftW = 360, FootRightX = 372, FootRightW = 195;
 
     static void Altlik(RectTransform c)
     {
-        _footL = Txt(c, "QvMzFootL", RX, FootY, RW / 2, FootH, Reg, 11, NameC, TextAlignment.Left, "teklif-govde", 0.12f, 0.02f, 0);
-        _footR = Txt(c, "QvMzFootR", RX + RW / 2, FootY, RW / 2 - FootPad, FootH, Reg, 11, Label, TextAlignment.Right, "teklif-govde", 0.12f, 0.02f, 0);
+        Pic(c, "QvMzFoot", RX, FootY, RW, FootH, _spBar, ImageType.Sliced);
+        _footL = Txt(c, "QvMzFootL", RX + FootInset, FootY, FootLeftW, FootH, Reg, 11, NameC, TextAlignment.Left, "teklif-govde", 0.12f, 0.02f, 0);
+        _footR = Txt(c, "QvMzFootR", RX + FootRightX, FootY, FootRightW, FootH, Reg, 11, Label, TextAlignment.Right, "teklif-govde", 0.12f, 0.02f, 0);
     }
 
     /// <summary>FootWide: an answer on the status line takes the whole footer, the round's line stepping aside while it shows.</summary>
@@ -213,7 +214,7 @@ public static partial class MezatPencere
     {
         // The round's line is hidden exactly while the answer is wide.
         if (_footR == null || _footL == null || wide != _footL.GameObject.ActiveSelf) return;
-        At(_footR.RectTransform, wide ? RX : RX + RW / 2, FootY, (wide ? RW : RW / 2) - FootPad, FootH);
+        At(_footR.RectTransform, wide ? RX + FootInset : RX + FootRightX, FootY, wide ? RW - 2 * FootInset : FootRightW, FootH);
         _footL.GameObject.SetActive(!wide);
     }
 

@@ -25,6 +25,8 @@ public static partial class MezatPencere
     internal static TextLabel? _emptyT, _histT;
     static GameObject? _histPanel;
 
+    const float ListShade = 0.6f;
+
     /// <summary>Liste: the scrolling list area, its empty text and the history panel.</summary>
     static void Liste(RectTransform c)
     {
@@ -32,7 +34,8 @@ public static partial class MezatPencere
         At(list, RX, ListY, RW, ListH);
         var listImage = list.GameObject.AddComponent<Image>();
         if (_spList != null) listImage.Sprite = _spList;
-        else listImage.Color = new Color(0, 0, 0, 0.25f);
+        // Dark enough that the window's lit pillars behind the list stay below its texts.
+        else listImage.Color = new Color(0, 0, 0, ListShade);
         listImage.RaycastTarget = true;
         _sr = list.GameObject.AddComponent<ScrollRect>();
         _viewport = Node(list, "QvMzViewport");

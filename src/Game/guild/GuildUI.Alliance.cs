@@ -33,8 +33,9 @@ public sealed partial class GuildUI
         if (FindDeep(root, "AllianceTagLbl") == null) MakeText(root, "AllianceTagLbl", T("Guild Tag"), 13, FontStyles.Bold, Color.White, new Vector2(0.82f, 0.7f), new Vector2(0.98f, 0.78f), TextAlignment.Center);
         allianceTagInput = FindInput(root, "AllianceTagInput") ?? MakeInputField(root, "AllianceTagInput", new Vector2(0.82f, 0.62f), new Vector2(0.98f, 0.7f), GuildTagLength, false);
         if (allianceTagInput != null) allianceTagInput.CharacterLimit = GuildTagLength;
-        RelationButton(root, "AllianceEnemyBtn", "Enemy", redBtn, new Vector2(0.82f, 0.52f), new Vector2(0.9f, 0.6f), 2);
-        RelationButton(root, "AllianceFriendBtn", "Friend", greenBtn, new Vector2(0.91f, 0.52f), new Vector2(0.98f, 0.6f), 1);
+        // The two share the column by their names' lengths: "Friend" runs the longer in most languages.
+        RelationButton(root, "AllianceEnemyBtn", "Enemy", redBtn, new Vector2(0.82f, 0.52f), new Vector2(0.895f, 0.6f), 2);
+        RelationButton(root, "AllianceFriendBtn", "Friend", greenBtn, new Vector2(0.9f, 0.52f), new Vector2(0.98f, 0.6f), 1);
         RelationButton(root, "AllianceNeutralBtn", "Neutral", btnBg, new Vector2(0.82f, 0.42f), new Vector2(0.98f, 0.5f), 0);
         allianceStatusText = FindText(root, "AllianceStatus")
             ?? MakeText(root, "AllianceStatus", "", 12, FontStyles.Normal, Color.White, new Vector2(0.82f, 0.14f), new Vector2(0.98f, 0.38f), TextAlignment.Top);
@@ -114,6 +115,7 @@ public sealed partial class GuildUI
             MakeListRow(logbookParent, T("No log entries yet."), 24);
             return;
         }
+        const float LogInset = 8;
         for (int i = 0; i < logs.Length; i++)
         {
             string time = logs[i].createdAtUnix >= 1
@@ -121,7 +123,9 @@ public sealed partial class GuildUI
                 : "--:--:--";
             string line = "[" + time + "] " + T(logs[i].text ?? "");
             var row = MakeRow(logbookParent, "Log_" + i, 24);
-            MakeText(row, "Text", line, 11, FontStyles.Normal, new Color(0.85f, 0.85f, 0.85f, 1f), Vector2.Zero, Vector2.One, TextAlignment.Left);
+            // Inset from the list's sides, which the board's frame lines.
+            var text = MakeText(row, "Text", line, 11, FontStyles.Normal, new Color(0.85f, 0.85f, 0.85f, 1f), Vector2.Zero, Vector2.One, TextAlignment.Left);
+            text.Margin = new Vector4(LogInset, 0, LogInset, 0);
         }
     }
 }

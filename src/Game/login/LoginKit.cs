@@ -144,11 +144,14 @@ public static class LoginKit
         return field;
     }
 
+    // How far a button's picture's rounded ends reach in: its slices.
+    const float ButtonEnds = 16;
+
     /// <summary>A button of one of the kit's styles ("gold", "wood", "red" ...) with its label, swapping sprites by state.</summary>
     public static Button Button(string name, Transform parent, float x, float y, float width, float height, string style, string label, Color labelColour)
     {
         var rect = At(name, parent, x, y, width, height);
-        var image = Picture(rect, "UI/buttons/" + style + "_normal", 16, catchesPointer: true);
+        var image = Picture(rect, "UI/buttons/" + style + "_normal", ButtonEnds, catchesPointer: true);
         var button = rect.GameObject.AddComponent<Button>();
         button.TargetGraphic = image;
         button.Transition = Transition.SpriteSwap;
@@ -156,7 +159,14 @@ public static class LoginKit
             HighlightedSprite: BootArt.Sprite("UI/buttons/" + style + "_hover", 16),
             PressedSprite: BootArt.Sprite("UI/buttons/" + style + "_pressed", 16),
             DisabledSprite: BootArt.Sprite("UI/buttons/" + style + "_disabled", 16));
-        ShrinkToFit(Text(Fill("Text", rect, 4), label, height >= 48 ? 20 : 17, labelColour, TextAlignment.Center, FontStyles.Bold), 12);
+        // The caption keeps to the button's middle: its rounded ends (the picture's slices) stay clear.
+        float ends = Math.Min(ButtonEnds, width / 4);
+        var caption = RectTransform.Create("Text", rect);
+        caption.Stretch(ends, 4, ends, 4);
+        var text = ShrinkToFit(Text(caption, label, height >= 48 ? 20 : 17, labelColour, TextAlignment.Center, FontStyles.Bold), 12);
+        // A thin dark rim keeps the caption apart from the wood's gloss, as the carved titles are.
+        text.FontMaterial!.OutlineWidth = 0.2f;
+        text.FontMaterial.OutlineColor = Lacquer;
         return button;
     }
 

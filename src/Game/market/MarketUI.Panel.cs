@@ -304,16 +304,18 @@ public sealed partial class MarketUI
         tag.eliteLevel = item.Level;
         tag.cardGroup = card.GameObject.AddComponent<CanvasGroup>();
 
-        var picture = OnCard("ItemImg", card, 0.235f, 0.42f, 0.765f, 0.95f);
+        // The picture stands a little higher than its first place, so that a name on two lines keeps
+        // below its frame and above the price.
+        var picture = OnCard("ItemImg", card, 0.235f, 0.45f, 0.765f, 0.95f);
         tag.itemImage = picture.GameObject.AddComponent<Image>();
         tag.itemImage.PreserveAspect = true;
         tag.itemImage.Color = new Color(0.3f, 0.3f, 0.3f, 0.5f);
         AddThinBorder(picture, PictureBorder, 1);
         ApplyCardImageForTag(tag);
-        var title = LoginKit.Text(OnCard("Name", card, 0.03f, 0.32f, 0.97f, 0.42f), LocalizationManager.T(item.Name ?? ""), NameSize, new Color(0.92f, 0.88f, 0.72f, 1f), style: FontStyles.Bold);
+        var title = LoginKit.Text(OnCard("Name", card, 0.03f, 0.31f, 0.97f, 0.45f), LocalizationManager.T(item.Name ?? ""), NameSize, new Color(0.92f, 0.88f, 0.72f, 1f), style: FontStyles.Bold);
         title.EnableWordWrapping = true;
         ApplyCardNameForTag(tag);
-        tag.priceText = LoginKit.Text(OnCard("Price", card, 0.03f, 0.24f, 0.97f, 0.33f), GetPriceLabelForTag(tag), PriceSize, Grey);
+        tag.priceText = LoginKit.Text(OnCard("Price", card, 0.03f, 0.23f, 0.97f, 0.31f), GetPriceLabelForTag(tag), PriceSize, Grey);
         ApplyPriceIconsForTag(tag);
 
         int index = shopCards.Count;

@@ -267,12 +267,19 @@ public static class ShipMenuCanvasBuilder
         popup.GameObject.SetActive(false);
     }
 
+    const float ButtonEnds = 12, ButtonRim = 4;
+
     static TextLabel ButtonAt(string name, RectTransform parent, float x, float y, float width, float height, float size, string sprite = "UI/buttons/wood_normal")
     {
         var rect = LoginKit.At(name, parent, x, y, width, height);
-        var image = LoginKit.Picture(rect, sprite, 12, catchesPointer: true);
+        var image = LoginKit.Picture(rect, sprite, ButtonEnds, catchesPointer: true);
         rect.GameObject.AddComponent<Button>().TargetGraphic = image;
-        return LoginKit.Text(LoginKit.Fill("Txt", rect), "", size, Color.White, style: FontStyles.Bold);
+        // The caption keeps between the picture's rounded ends (its slices) and inside its gold rim,
+        // shrunk to fit there.
+        var caption = LoginKit.Fill("Txt", rect);
+        float ends = Math.Min(ButtonEnds, width / 4), rim = Math.Min(ButtonRim, height / 6);
+        caption.Stretch(ends, rim, ends, rim);
+        return LoginKit.ShrinkToFit(LoginKit.Text(caption, "", size, Color.White, style: FontStyles.Bold), Math.Min(size, 10));
     }
 
     static TextLabel Label(string name, RectTransform parent, float x, float y, float width, float height, float size, Color colour,

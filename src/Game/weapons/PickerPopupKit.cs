@@ -177,7 +177,7 @@ public static class PickerPopupKit
         // The right-hand texts keep clear of the row's rim; a long effect text shrinks rather than run under them.
         var nameText = Text(row, "Name", 0, new(TextLeft, 6), new(NameWidth, 22), title, 13, FontStyles.Normal, NameColour, TextAlignment.Left);
         Shrinks(nameText, 11, 13);
-        var infoText = Text(row, "Info", 0, new(TextLeft, -10), new(InfoWidth, 18), info, 11, FontStyles.Normal, InfoColour, TextAlignment.Left);
+        var infoText = Text(row, "Info", 0, new(TextLeft, -8), new(InfoWidth, 18), info, 11, FontStyles.Normal, InfoColour, TextAlignment.Left);
         Shrinks(infoText, 10, 11);
         var qty = Text(row, "Qty", 1, new(-RightInset, hasStatus ? 8 : 0), new(QtyWidth, 22), "0", 15, FontStyles.Bold, CountColour, TextAlignment.Right);
         var status = hasStatus ? Text(row, "Status", 1, new(-RightInset, -8), new(StatusWidth, 18), LocalizationManager.T("OFF"), 12, FontStyles.Bold, OffColour, TextAlignment.Right) : null;

@@ -1,6 +1,7 @@
 using System.Text;
 using System.Text.RegularExpressions;
 using Tidewake.Engine.UI;
+using Tidewake.Testing;
 
 namespace Tidewake.EndToEnd.Tests.Texts;
 
@@ -17,6 +18,27 @@ sealed partial class VisibleTextWalk
     // Entries of a table other than the English one that show English's text unchanged.
     readonly HashSet<string> untranslated = new(StringComparer.OrdinalIgnoreCase);
 
+    // Each entry as the table writes it: found whatever its case, and as it stands.
+    readonly Dictionary<string, string> written = new(StringComparer.OrdinalIgnoreCase);
+    readonly HashSet<string> exact = new(StringComparer.Ordinal);
+
+    // How often each word of the language's entries stands right after a count ("{0} Std", "3 godz.")
+    // and how often elsewhere. A unit is a word found after counts twice or more, and more often
+    // than not: "of" and "de" follow a count now and then ("Day 15 of every month") but stand
+    // mostly elsewhere, and "Tes {0} dernières cibles" makes no unit of "dernières".
+    readonly Dictionary<string, int> afterCount = new(StringComparer.Ordinal), elsewhere = new(StringComparer.Ordinal);
+
+    bool IsUnit(string word)
+    {
+        string bare = word.TrimEnd('.', ',', ';', ':', '!', '?');
+        return IsCountedMostly(word) || (bare.Length > 0 && IsCountedMostly(bare));
+    }
+
+    bool IsCountedMostly(string word) => afterCount.TryGetValue(word, out int counted) && counted >= 2 && counted > elsewhere.GetValueOrDefault(word);
+
+    // Languages whose titles capitalise every word.
+    static readonly HashSet<string> TitleCaseLanguages = new(StringComparer.Ordinal) { "en", "tr" };
+
     // This language's value of each English key.
     readonly Dictionary<string, string> table = new(StringComparer.Ordinal);
 
@@ -30,7 +52,7 @@ sealed partial class VisibleTextWalk
         {
             table.TryAdd(line.Key, line.Value);
             string value = LocalizationManager.NormalizeKey(StripTags(line.Value));
-            if (!isEnglish && english.TryGetValue(line.Key, out var shownInEnglish) && value == shownInEnglish && !SameInEveryLanguage(value, Code))
+            if (!isEnglish && english.TryGetValue(line.Key, out var shownInEnglish) && value == shownInEnglish && !SameAsEnglish.Allowed(Code, line.Key, shownInEnglish))
             {
                 untranslated.Add(value);
                 continue;
@@ -67,6 +89,15 @@ sealed partial class VisibleTextWalk
     {
         string value = LocalizationManager.NormalizeKey(StripTags(entry));
         values.Add(value);
+        written.TryAdd(value, value);
+        exact.Add(value);
+        foreach (Match word in Word().Matches(value))
+        {
+            int at = word.Index;
+            bool counted = at >= 2 && value[at - 1] is ' ' or '\u00A0' && (char.IsDigit(value[at - 2]) || (value[at - 2] == '}' && value.LastIndexOf('{', at - 2) is int open && open >= 0 && Placeholder().IsMatch(value[open..(at - 1)])));
+            var seen = counted ? afterCount : elsewhere;
+            seen[word.Value] = seen.GetValueOrDefault(word.Value) + 1;
+        }
         values.Add(value.ToUpper(LocalizationManager.CultureOf(Code)));
         foreach (var part in entry.Split('\n')) values.Add(LocalizationManager.NormalizeKey(StripTags(part)));
         if (!TextTemplate.HasPlaceholder(value)) return;
@@ -80,13 +111,29 @@ sealed partial class VisibleTextWalk
     {
         if (LocalizationManager.IsChatHistoryText(label.Transform) || LocalizationManager.IsProtectedPlayerText(label.Transform, label.Text)) return;
         string text = label.RichText ? StripTags(label.Text) : label.Text;
-        if (Accepts(LocalizationManager.NormalizeKey(text))) return;
+        string whole = LocalizationManager.NormalizeKey(text);
+        if (Accepts(whole))
+        {
+            if (Recased(whole)) Cased.TryAdd("\"" + whole + "\"", window + " | " + path);
+            return;
+        }
         foreach (var line in text.Split('\n'))
         {
             string n = LocalizationManager.NormalizeKey(line);
             if (Accepts(n)) continue;
             (LeftInEnglish(n) ? English : Missing).TryAdd("\"" + n + "\"", window + " | " + path);
         }
+    }
+
+    // A whole entry shown with more capitals than the table writes it, not in capitals throughout
+    // nor with its first letter raised alone: English's Title Case put on a language whose titles
+    // capitalise their first word alone ("Notes De Patch" for "Notes de patch").
+    bool Recased(string shown)
+    {
+        if (TitleCaseLanguages.Contains(Code) || exact.Contains(shown) || !written.TryGetValue(shown, out var entry)) return false;
+        var culture = LocalizationManager.CultureOf(Code);
+        if (shown == entry.ToUpper(culture) || shown == char.ToUpper(entry[0], culture) + entry[1..]) return false;
+        return shown.Count(char.IsUpper) > entry.Count(char.IsUpper);
     }
 
     // The text, or a piece of it between numbers and signs, is an untranslated entry.
@@ -126,38 +173,6 @@ sealed partial class VisibleTextWalk
         return true;
     }
 
-    // Words a language writes as English does: loan words, the game's own names, units and
-    // abbreviations. Every other entry that shows English's text unchanged is left untranslated.
-    static readonly string[] Names = ["Brivel", "Zidiv", "Uvir", "Zuzazeva", "Halloween", "Zuver", "Spectere", "Zozizerud", "DUDIV", "AGWE", "LEGBA", "KTZ4",
-        "Ping", "ms", "Num", "Elite", "Mouse", "L", "Shift", "Ctrl", "Alt", "E-mail", "OK", "Premium", "EP", "ELP", "EXP", "HP", "PVP", "MAX", "AUTO", "BOSS", "X", "Enter"];
-
-    static readonly Dictionary<string, string[]> Cognates = new(StringComparer.Ordinal)
-    {
-        ["de"] = ["Lookbook", "Status", "Booster", "Design", "Designs", "Gold", "Bonus", "Chat", "Global", "Neutral", "Emotes", "Filter", "Name", "Diplomat", "Admiral", "Info", "Details", "Horizontal", "Server", "offline", "Banner", "Deck", "Max", "s",
-            "Token", "Tokens", "XP", "in", "Version", "System", "L2", "L3",
-            // The top bar's own label table keeps these two in English.
-            "Quests", "Crew", "April", "August", "September", "November", "Jan", "Feb", "Apr", "Jun", "Jul", "Aug", "Sep", "Nov"],
-        ["fr"] = ["Lookbook", "Booster", "Boosters", "booster", "Explosive", "Protection", "Pirates", "Pirate", "Bonus", "Chat", "Global", "Alliance", "points", "Points", "pts", "Description", "Menu", "Classes", "Max", "Vertical", "Horizontal", "Continent", "Place", "Places", "Lot", "Page", "s",
-            "XP", "Version", "versions", "min", "Jan", "Mar", "Sep", "Oct", "Nov"],
-        ["it"] = ["Lookbook", "Design", "design", "Bonus", "Password", "Chat", "Menu", "Info", "Max", "Server", "offline", "Account", "s", "min", "Feb", "Mar", "Apr", "Nov", "L2", "L3"],
-        ["pl"] = ["Lookbook", "Medal", "Ranking", "Tag", "Menu", "offline", "s", "System", "min", "Mar"],
-        ["pt"] = ["Lookbook", "Design", "design", "Designs", "Total", "Chat", "Global", "Emotes", "pts", "Menu", "Classes", "Vertical", "Horizontal", "offline", "Item", "s", "XP", "min", "Jan", "Mar", "Jun", "Jul", "Nov"],
-        ["es"] = ["Total", "Chat", "Global", "Neutral", "neutral", "General", "pts", "error", "Vertical", "Horizontal", "s", "min", "Feb", "Mar", "May", "Jun", "Jul", "Sep", "Oct", "Nov"],
-        ["tr"] = ["Bonus", "Diplomat", "Market", "s", "Token", "Mar", "May"],
-        ["br"] = ["Status", "Booster", "Boosters", "Design", "design", "Designs", "Total", "Chat", "Global", "Emotes", "Ranking", "pts", "Menu", "Classes", "Vertical", "Horizontal", "offline", "Item", "s", "XP", "min", "Jan", "Mar", "Jun", "Jul", "Nov"],
-    };
-
-    static bool SameInEveryLanguage(string value, string code)
-    {
-        foreach (Match word in Word().Matches(Placeholder().Replace(value, "")))
-        {
-            string w = word.Value;
-            if (Names.Contains(w, StringComparer.OrdinalIgnoreCase)) continue;
-            if (!Cognates.TryGetValue(code, out var same) || !same.Contains(w, StringComparer.OrdinalIgnoreCase)) return false;
-        }
-        return true;
-    }
-
     static bool IsNumberWithUnit(string p) => UnitAfterNumber().IsMatch(p);
 
     // A single sign, or capitals of at most two letters: a key ("W"), a sea row ("AY").
@@ -176,11 +191,12 @@ sealed partial class VisibleTextWalk
         return new Regex(sb.ToString(), RegexOptions.CultureInvariant);
     }
 
-    [GeneratedRegex(@"[\p{L}][\p{L}\d-]*")]
-    private static partial Regex Word();
-
     [GeneratedRegex(@"\{\d+\}")]
     private static partial Regex Placeholder();
+
+    // A word: letters, and the dots of an abbreviation ("godz.").
+    [GeneratedRegex(@"(?<![\p{L}\d])[\p{L}][\p{L}.]*")]
+    private static partial Regex Word();
 
     // Numbers (with their separators, signs, dates and a leading or trailing x or %) and the signs that join entries.
     [GeneratedRegex(@"[+\-−x×]?\d(?:[\d.,:'\u00A0\u202F ]|-(?=\d))*[%x×]?|\s[·•|/—–\-+÷×=]\s|, |[()\[\]:/|·•]")]

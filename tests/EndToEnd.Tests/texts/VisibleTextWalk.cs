@@ -44,7 +44,11 @@ sealed partial class VisibleTextWalk
 
     public SortedDictionary<string, string> English { get; } = new(StringComparer.Ordinal);
 
+    public SortedDictionary<string, string> Cased { get; } = new(StringComparer.Ordinal);
+
     public SortedDictionary<string, string> Overflowing { get; } = new(StringComparer.Ordinal);
+
+    public SortedDictionary<string, string> Broken { get; } = new(StringComparer.Ordinal);
 
     public SortedDictionary<string, string> Small { get; } = new(StringComparer.Ordinal);
 
@@ -56,14 +60,20 @@ sealed partial class VisibleTextWalk
         var sb = new StringBuilder();
         Section(sb, "not in the " + Code + " table", Missing);
         Section(sb, "left as English shows it in the " + Code + " table", English);
+        Section(sb, "in capitals the " + Code + " table does not write", Cased);
         Section(sb, "does not fit its box", Overflowing);
+        Section(sb, "wrapped where a reader trips", Broken);
         Section(sb, "smaller than " + MinPixels.ToString(CultureInfo.InvariantCulture) + " px", Small);
         Section(sb, "drawn over another text", Overlapping);
+        Section(sb, "off the picture it stands on", OffItsPicture);
+        Section(sb, "faint on the picture beneath", Faint);
+        Section(sb, "on a line or an edge of the picture beneath", OnALine);
+        Section(sb, "into the ends of its button", EdgeToEdge);
         Section(sb, "said alike by buttons side by side", Repeated);
         return sb.ToString();
     }
 
-    public bool Clean => Missing.Count == 0 && English.Count == 0 && Overflowing.Count == 0 && Small.Count == 0 && Overlapping.Count == 0 && Repeated.Count == 0;
+    public bool Clean => Missing.Count == 0 && English.Count == 0 && Cased.Count == 0 && Overflowing.Count == 0 && Broken.Count == 0 && Small.Count == 0 && Overlapping.Count == 0 && OffItsPicture.Count == 0 && Faint.Count == 0 && OnALine.Count == 0 && EdgeToEdge.Count == 0 && Repeated.Count == 0;
 
     /// <summary>Checks every text shown now; <paramref name="window"/> names what was open.</summary>
     public void Walk(string window)
@@ -87,9 +97,11 @@ sealed partial class VisibleTextWalk
             string path = PathOf(label.Transform);
             CheckWords(label, window, path);
             CheckFit(label, window, path);
+            CheckBreaks(label, window, path);
             CheckSize(label, window, path);
         }
         CheckOverlaps(window);
+        CheckPictures(window);
         CheckSideBySide(window);
     }
 
@@ -240,6 +252,54 @@ sealed partial class VisibleTextWalk
             Overflowing.TryAdd(path, window + ": \"" + LocalizationManager.NormalizeKey(label.Text) + "\" runs past the side of the view that clips it");
     }
 
+    // Where a wrapped text breaks its lines: not between a count and its unit ("noch 11 Std 56 /
+    // Min"), and no line holding a lone word of one or two letters ("Polowanie / na / admirała").
+    void CheckBreaks(TextLabel label, string window, string path)
+    {
+        var info = label.TextInfo;
+        if (!label.EnableWordWrapping || info.LineCount < 2) return;
+        var chars = info.Characters;
+        var lines = info.Lines;
+        string text = label.Text;
+        for (int k = 0; k < lines.Length; k++)
+        {
+            string line = LineText(chars, lines[k]);
+            if (line.Length == 0) continue;
+            if (line.Length <= 2 && line.All(char.IsLetter))
+                Broken.TryAdd(path, window + ": \"" + LocalizationManager.NormalizeKey(label.Text) + "\" leaves \"" + line + "\" alone on a line");
+            if (k + 1 >= lines.Length || ForcedBreak(text, chars, lines[k], lines[k + 1])) continue;
+            string next = LineText(chars, lines[k + 1]);
+            string last = line[(line.LastIndexOf(' ') + 1)..];
+            string unit = next.Split(' ')[0];
+            if (last.Length > 0 && last.All(c => char.IsDigit(c) || c is '.' or ',' or '\'' or '\u00A0' or '\u202F') && char.IsDigit(last[^1]) && IsUnit(unit))
+                Broken.TryAdd(path, window + ": \"" + LocalizationManager.NormalizeKey(label.Text) + "\" parts \"" + last + "\" from \"" + unit + "\"");
+        }
+    }
+
+    // The visible characters of a laid-out line, trimmed.
+    static string LineText(ReadOnlySpan<TextCharacterInfo> chars, in TextLineInfo line)
+    {
+        var sb = new StringBuilder();
+        for (int i = line.FirstCharacterIndex; i <= line.LastCharacterIndex && i < chars.Length; i++)
+        {
+            if (chars[i].IsHidden) continue;
+            sb.Append(char.ConvertFromUtf32((int)chars[i].CodePoint));
+        }
+        return sb.ToString().Trim();
+    }
+
+    // A line ended by a line break in the text, not by the wrap.
+    static bool ForcedBreak(string text, ReadOnlySpan<TextCharacterInfo> chars, in TextLineInfo line, in TextLineInfo next)
+    {
+        if (line.LastCharacterIndex >= chars.Length || next.FirstCharacterIndex >= chars.Length) return false;
+        int from = chars[line.LastCharacterIndex].Index, to = chars[next.FirstCharacterIndex].Index;
+        for (int i = Math.Max(0, from); i < Math.Min(text.Length, to); i++)
+        {
+            if (text[i] == '\n') return true;
+        }
+        return false;
+    }
+
     // A text whose letters reach past the left or right edge of the nearest clipping view (a
     // scrolled list cuts rows above and below, never at the sides).
     static bool CutSideways(TextLabel label)
@@ -291,6 +351,9 @@ sealed partial class VisibleTextWalk
         if (!label.IsActiveAndEnabled || string.IsNullOrWhiteSpace(label.Text) || label.Color.A <= 0.02f) return false;
         var canvas = Canvas.FindFor(label.Transform);
         if (canvas == null || !canvas.IsActiveAndEnabled) return false;
+        // A text shrunk to nothing (a skin hides a caption it draws itself by a scale of 0) is not shown.
+        var m = label.Transform.World * canvas.WorldToScreen;
+        if (MathF.Abs(m.M11 * m.M22 - m.M12 * m.M21) < 1e-6f) return false;
         for (var t = label.Transform; t != null; t = t.Parent)
         {
             foreach (var c in t.GameObject.Components)

@@ -128,8 +128,9 @@ public abstract class WindowTextWalkTests : IDisposable
     [MemberData(nameof(Languages))]
     public void Every_window_shows_only_texts_of_the_chosen_language_that_fit_and_can_be_read(string code)
     {
-        // Gold enough for the fleet's founding fee.
-        Boot(o => o with { NewCaptainWallet = Wallet.NewPlayer with { Gold = 600_000 } });
+        // Gold enough for the fleet's founding fee; elite points four short of the next class, so
+        // the depot's bar stands nearly full under its figures.
+        Boot(o => o with { NewCaptainWallet = Wallet.NewPlayer with { Gold = 600_000 }, Setups = [Tidewake.LocalServer.SeaSetups.StartingElitePoints(49_996)] });
         walk = new VisibleTextWalk(code);
         walk.Data.UnionWith([SeaFixture.Captain, "Tidewake", "TIDEWAKE", "Sea Dogs", "SDG", "Deckhand", "b***@example.com"]);
         walk.Data.UnionWith(LoginLanguageSelector.Languages.Select(l => l.Name));
@@ -539,6 +540,9 @@ public abstract class WindowTextWalkTests : IDisposable
         string tooSoon = LocalizationManager.T(Tidewake.LocalServer.Combat.RespawnDesk.TooSoonReply);
         Assert.True(f.StepUntil(() => death.statusText!.Text == tooSoon), "a respawn inside the lock is refused: " + death.statusText!.Text);
         Look("death screen: a respawn refused", press: false);
+        // Once the lock is over the buttons read as they will be pressed.
+        Assert.True(f.StepUntil(() => !death.IsCoolingDown && death.respawnButton!.IsInteractable(), maxFrames: 600), "the lock ends");
+        Look("death screen: free to respawn", press: false);
 
         AssertClean();
     }

@@ -41,9 +41,9 @@ public sealed class CodeBuiltPanelTests : IDisposable
     }
 
     [Theory]
-    [InlineData("ItemImg", 0.235f, 0.42f, 0.765f, 0.95f)]
-    [InlineData("Name", 0.03f, 0.32f, 0.97f, 0.42f)]
-    [InlineData("Price", 0.03f, 0.24f, 0.97f, 0.33f)]
+    [InlineData("ItemImg", 0.235f, 0.45f, 0.765f, 0.95f)]
+    [InlineData("Name", 0.03f, 0.31f, 0.97f, 0.45f)]
+    [InlineData("Price", 0.03f, 0.23f, 0.97f, 0.31f)]
     [InlineData("QtyInput", 0.03f, 0.1f, 0.38f, 0.23f)]
     [InlineData("MinusBtn", 0.4f, 0.1f, 0.55f, 0.23f)]
     [InlineData("PlusBtn", 0.57f, 0.1f, 0.72f, 0.23f)]
@@ -58,11 +58,11 @@ public sealed class CodeBuiltPanelTests : IDisposable
     }
 
     [Fact]
-    public void ACardIs189By192Point78AndItsPictureAbout100By102NearItsTop()
+    public void ACardIs189By192Point78AndItsPictureAbout100By96NearItsTop()
     {
         var card = Cannon.Transform;
         AssertBox(Within(card, card), 0, 0, 189, 192.78f);
-        AssertBox(Within(Part(card, "ItemImg"), card), 189 * 0.235f, 192.78f * 0.05f, 100.17f, 102.17f);
+        AssertBox(Within(Part(card, "ItemImg"), card), 189 * 0.235f, 192.78f * 0.05f, 100.17f, 96.39f);
     }
 
     // The card's texts: size, alignment and bold. The name, the quantity and the owned line, which

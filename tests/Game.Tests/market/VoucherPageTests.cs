@@ -50,7 +50,7 @@ public sealed class VoucherPageTests : IDisposable
     [InlineData("QvKpBan", 192, 0, 579, 76)]
     [InlineData("QvKpSeal", 201, 14, 52, 52)]
     [InlineData("QvKpT1", 263, 14, 300, 20)]
-    [InlineData("QvKpT2", 263, 34, 300, 26)]
+    [InlineData("QvKpT2", 263, 33, 300, 24)]
     public void TheRibbonStandsOnTheBannerGeometryOfTheOtherPages(string name, float x, float y, float width, float height)
     {
         w.Market.ShowVoucherPanel();

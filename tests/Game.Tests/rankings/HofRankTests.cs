@@ -317,7 +317,8 @@ public sealed class HofRankTests : IDisposable
         Assert.Equal(HofArt.Plain("Points needed: ≈ 300"), Shown(yr, "ustS1").Text);
         Assert.Equal("", Shown(yr, "ustS2").Text);
         Assert.Equal(HofArt.Plain("Points needed: ≈ 100"), Shown(yr, "altS1").Text);
-        Assert.Contains("every 10 minutes", Shown(yr, "metin").Text);
+        // The count held to its unit by a no-break space.
+        Assert.Contains("every 10\u00A0minutes", Shown(yr, "metin").Text);
         Assert.Contains("rank thresholds", Shown(yr, "metin").Text);
 
         // The older tab's texts change with the same answer, but they are not read again.

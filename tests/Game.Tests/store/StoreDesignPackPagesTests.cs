@@ -145,7 +145,8 @@ public sealed class StoreDesignPackPagesTests : IDisposable
         var first = w.Card("QvMzK_1/Body");
         Assert.Equal(("B", "II", "3"), (StorePageWorld.Text(first, "Hr"), StorePageWorld.Text(w.Card("QvMzK_2/Body"), "Hr"), StorePageWorld.Text(w.Card("QvMzK_3/Body"), "Hr")));
         Assert.Equal(("ITEM", "1"), (StorePageWorld.Text(first, "K1"), StorePageWorld.Text(first, "K2")));
-        Assert.Equal(["1,500 Pearls", "1,500 flares", "7 days Premium", "x"], Enumerable.Range(0, 5).Where(i => i != 3).Select(i => StorePageWorld.Text(first, "R" + i + "/T")));
+        // Each count held to its unit by a no-break space.
+        Assert.Equal(["1,500\u00A0Pearls", "1,500\u00A0flares", "7\u00A0days Premium", "x"], Enumerable.Range(0, 5).Where(i => i != 3).Select(i => StorePageWorld.Text(first, "R" + i + "/T")));
         Assert.StartsWith(EliteDef.Get(5)!.displayName + "  <color=#A8E08F>", StorePageWorld.Text(first, "R3/T"));
         Assert.Null(first.Find("R5"));
         Assert.Equal("Items you already own are skipped.", StorePageWorld.Text(first, "Nt"));

@@ -215,7 +215,7 @@ public sealed partial class AmmoSelectionUI
         // The right-hand texts keep clear of the row's rim; the shot count's label shares its line.
         ammoStatusTexts[id] = RowText(row, "Status", new(-10, 8), new(62, 14), LocalizationManager.T("OFF"), 10,
             FontStyles.Bold, OffStatusColour, TextAlignment.Right, left: false);
-        var shot = RowText(row, "ShotLabel", new(-70, -12), new(44, 14), LocalizationManager.T("Shot:"), 10,
+        var shot = RowText(row, "ShotLabel", new(-70, -9), new(44, 14), LocalizationManager.T("Shot:"), 10,
             FontStyles.Normal, new Color(0.67f, 0.67f, 0.67f, 1f), TextAlignment.Right, left: false);
         var quantity = ammoQuantityTexts[id] = RowText(row, "Quantity", new(QuantityRight, -9), new(66, 14), FormatNumber(Count(id)), 11,
             FontStyles.Bold, new Color(0.9f, 0.9f, 0.9f, 1f), TextAlignment.Right, left: false);

@@ -149,7 +149,13 @@ public sealed partial class SkillTreeUI
         icon.Sprite = Resources.LoadSprite(SkillIconPaths[skillIndex]);
         icon.Enabled = icon.Sprite != null;
         icon.RaycastTarget = true;
-        Text(node, "Level", "0/5", SmallestText, FontStyles.Bold, Centre, new Vector2(0, -66), new Vector2(40, 25), TextAlignment.Center, LevelLit);
+        var level = Text(node, "Level", "0/5", SmallestText, FontStyles.Bold, Centre, new Vector2(0, -66), new Vector2(40, 25), TextAlignment.Center, LevelLit);
+        // A dark rim keeps the count apart from the gold ring of the picture it stands on.
+        if (level.FontMaterial is { } rim)
+        {
+            rim.OutlineWidth = 0.25f;
+            rim.OutlineColor = LevelRim;
+        }
         Button(node, "Downgrade", "-", Centre, new Vector2(-59, -66), new Vector2(26, 26), new Color(0.18f, 0.16f, 0.13f, 1));
         Button(node, "Upgrade", "+", Centre, new Vector2(59, -66), new Vector2(26, 26), ButtonBrown);
     }

@@ -28,7 +28,9 @@ public sealed partial class SkillTreeUI : Component
     static readonly Color gold = new(0.82f, 0.64f, 0.29f, 1);
     static readonly Color dark = new(0.025f, 0.035f, 0.045f, 0.98f);
     static readonly Color LevelLit = new(0.96f, 0.86f, 0.55f, 1);
-    static readonly Color LevelDim = new(0.36f, 0.34f, 0.29f, 1);
+    // Dimmer than a learnt skill's, still 3:1 from the shade under the skill's picture.
+    static readonly Color LevelDim = new(0.56f, 0.53f, 0.46f, 1);
+    static readonly Color LevelRim = new(0.08f, 0.05f, 0.03f, 1);
     static readonly Color IntroColour = new(0.78f, 0.75f, 0.67f, 1);
     static readonly Color LockedIcon = new(0.25f, 0.25f, 0.25f, 1);
 

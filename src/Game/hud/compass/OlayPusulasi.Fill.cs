@@ -196,11 +196,17 @@ public static partial class OlayPusulasi
         var style = bold ? FontStyles.Bold : FontStyles.Normal;
         Style(row.Left, left, size, style, leftColour);
         Style(row.Right, right, size, style, bold ? Gold : TextWhite);
+        // The right text (a countdown, a count) on one line; when the left one would then take more
+        // than two lines or break a word, the right one breaks after its first word instead ("noch"
+        // over "11 Std 56 Min"), never inside a count and its unit. The left one shrinks last.
         float rightWidth = right.Length > 0 ? MathF.Min(210, row.Right.GetPreferredValues(right, 10000, 10000).X + 4) : 0;
-        // The right text wraps sooner rather than a word of the left one breaking.
-        if (rightWidth > 0) rightWidth = MathF.Max(MathF.Min(rightWidth, RowWidth - iconColumn - 6 - LongestWord(row.Left, left)), MathF.Min(rightWidth, 60));
+        if (rightWidth > 0 && !Fits(row.Left, left, LeftWidth(rightWidth, iconColumn)) && right.IndexOf(' ') is > 0 and var space)
+        {
+            float first = row.Right.GetPreferredValues(right[..space], 10000, 10000).X, rest = row.Right.GetPreferredValues(right[(space + 1)..], 10000, 10000).X;
+            rightWidth = MathF.Min(rightWidth, MathF.Max(first, rest) + 4);
+        }
         float min = size + 6;
-        float leftWidth = RowWidth - rightWidth - (rightWidth > 0 ? 6 : 0) - iconColumn;
+        float leftWidth = LeftWidth(rightWidth, iconColumn);
         row.Left.FontSize = WordFitSize(row.Left, left, size, leftWidth);
         float leftHeight = left.Length > 0 ? MathF.Max(min, row.Left.GetPreferredValues(left, leftWidth, 10000).Y + 3) : min;
         float rightHeight = right.Length > 0 ? MathF.Max(min, row.Right.GetPreferredValues(right, rightWidth, 10000).Y + 3) : min;
@@ -245,17 +251,28 @@ public static partial class OlayPusulasi
     /// <summary>The smallest text size a row shrinks to so that its longest word is not broken.</summary>
     public const float MinTextSize = 10;
 
-    // The label's size, lowered in half points until the text's longest word fits the width (a long
-    // event name beside a time that cannot wrap narrower), never under the smallest size.
+    // The label's size, lowered in half points until the text keeps its longest word whole and takes
+    // two lines at most (a long event name beside a time), never under the smallest size nor under
+    // ten pixels on the screen.
     static float WordFitSize(TextLabel label, string text, float size, float width)
     {
-        while (size > MinTextSize && LongestWord(label, text) > width)
+        float least = MathF.Max(MinTextSize, MinScreenPixels / Scale);
+        while (size > least && !Fits(label, text, width))
         {
-            size = MathF.Max(MinTextSize, size - 0.5f);
+            size = MathF.Max(least, size - 0.5f);
             label.FontSize = size;
         }
         return size;
     }
+
+    /// <summary>The fewest screen pixels a row's text shrinks to: smaller reads with strain.</summary>
+    const float MinScreenPixels = 10;
+
+    static float LeftWidth(float rightWidth, float iconColumn) => RowWidth - rightWidth - (rightWidth > 0 ? 6 : 0) - iconColumn;
+
+    // The text at the label's size keeps its longest word whole and takes two lines at most.
+    static bool Fits(TextLabel label, string text, float width) =>
+        text.Length == 0 || (LongestWord(label, text) <= width && label.GetPreferredValues(text, width, 10000).Y <= 2.5f * label.GetPreferredValues("Ag", 10000, 10000).Y);
 
     static void Style(TextLabel label, string text, float size, FontStyles style, Color colour)
     {

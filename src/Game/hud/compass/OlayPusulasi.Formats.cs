@@ -9,11 +9,14 @@ public static partial class OlayPusulasi
     {
         double up = Math.Ceiling(seconds);
         int s = double.IsNaN(up) || up <= 0 ? 0 : up >= int.MaxValue ? int.MaxValue : (int)up;
-        if (s >= 86400) return ArenaHud.F(DaysHours, s / 86400, s % 86400 / 3600);
-        if (s >= 3600) return ArenaHud.F(HoursMinutes, s / 3600, s % 3600 / 60);
-        if (s < 60) return ArenaHud.F(SecondsOnly, s);
-        return ArenaHud.F(MinutesSeconds, s / 60, s % 60);
+        if (s >= 86400) return Bound(ArenaHud.F(DaysHours, s / 86400, s % 86400 / 3600));
+        if (s >= 3600) return Bound(ArenaHud.F(HoursMinutes, s / 3600, s % 3600 / 60));
+        if (s < 60) return Bound(ArenaHud.F(SecondsOnly, s));
+        return Bound(ArenaHud.F(MinutesSeconds, s / 60, s % 60));
     }
+
+    // Each count held to its unit, so a wrapped line never ends on "56" with "Min" on the next.
+    static string Bound(string duration) => TextTemplate.BindCounts(duration);
 
     /// <summary>Num: a multiplier, whole when within 0.005 of a whole number, with the language's decimal comma.</summary>
     public static string Num(double x)

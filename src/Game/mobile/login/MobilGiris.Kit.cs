@@ -22,7 +22,8 @@ public sealed partial class MobilGiris
     public static readonly Color CIkon = Hex("#7D8892FF");
     public static readonly Color CAltin = Hex("#E2BE70FF");
     public static readonly Color CImlec = Hex("#E8C47AFF");
-    public static readonly Color CSekmeAcik = Hex("#F6E7C2FF");
+    // The chosen tab's name stands on the gold pill: in the gold button's dark ink, as cream on gold reads at 2:1.
+    public static readonly Color CSekmeAcik = Hex("#1E1508FF");
     public static readonly Color CSekmeKapali = Hex("#848E98FF");
     public static readonly Color CHatirla = Hex("#A7B0B8FF");
     public static readonly Color CDugmeYazi = Hex("#1E1508FF");

@@ -20,9 +20,10 @@ public sealed partial class MobilKisayol
         _otoIsik.RectTransform.OffsetMin = default;
         _otoIsik.RectTransform.OffsetMax = default;
         _otoIsik.Transform.SetSiblingIndex(0);
-        _otoYazi = OtoYazi(d, "OtoYazi", 21, 11, 30, new(0.08f, 0.38f), new(0.92f, 0.84f));
-        // Wide and no smaller than 7.5: the longest word for "off" stays readable on a 720-line screen.
-        _otoDurum = OtoYazi(d, "OtoDurum", 11, 7.5f, 16, new(0.03f, 0.17f), new(0.97f, 0.4f));
+        // The two words keep inside the round button's rim, which closes in above and below: the
+        // state, no smaller than 7.75 (10 pixels on a 720-line screen), across the button's middle.
+        _otoYazi = OtoYazi(d, "OtoYazi", 21, 11, 30, new(0.14f, 0.49f), new(0.86f, 0.82f));
+        _otoDurum = OtoYazi(d, "OtoDurum", 11, 7.75f, 16, new(0.11f, 0.25f), new(0.89f, 0.49f));
         OtoGorunum();
     }
 

@@ -21,6 +21,10 @@ public static partial class GorevTakipA
     static readonly List<Gizli> PanelGizli = [];
 
     static TextLabel? _title, _emptyTxt, _bosYazi;
+
+    // The title band: its picture's 56 texels over 21 units; the title starts past its notched left
+    // end (25 texels, 9.4 units, after the band's 3).
+    const float BandTexels = 56, BandHeight = 21, TitleLeft = 16;
     static Image? _panelImg, _svImg, _inner, _kapatImg, _kapatOwn, _sbImg, _handleImg, _handleIkon;
     static RectTransform? _kapatRt, _sbRt, _handleRt, _slideRt, _govde, _susRt, _bos;
     static VerticalLayoutGroup? _vlg;
@@ -49,7 +53,10 @@ public static partial class GorevTakipA
         P21Skin.Stretch(_govde, 0);
         _govde.SetAsFirstSibling();
         P21Skin.Stretch(Pk.Resim(_govde, "Qv_Zemin", _spCerceve, ImageType.Sliced, Color.White).RectTransform, 0);
-        Ger(Pk.Resim(_govde, "Qv_Serit", _spSerit, ImageType.Simple, Color.White).RectTransform, V(0, 1), V(1, 1), V(3, -24), V(-3, -3));
+        var band = Pk.Resim(_govde, "Qv_Serit", _spSerit, ImageType.Sliced, Color.White);
+        // Its ends drawn at the band's height: 56 texels over its 21 units.
+        band.PixelsPerUnitMultiplier = BandTexels / BandHeight / band.PixelsPerUnit;
+        Ger(band.RectTransform, V(0, 1), V(1, 1), V(3, -(BandHeight + 3)), V(-3, -3));
         Ger(Pk.Resim(_govde, "Qv_AltRay", _spAltRay, ImageType.Simple, Color.White).RectTransform, V(0, 0), V(1, 0), V(3, 3), V(-3, 22));
         _susRt = Pk.Resim(_govde, "Qv_Sus", _spSus, ImageType.Simple, Color.White).RectTransform;
 
@@ -152,7 +159,7 @@ public static partial class GorevTakipA
 
         if (_title != null)
         {
-            Ger(_title.RectTransform, V(0, 1), V(1, 1), V(12, -23), V(-28, -3));
+            Ger(_title.RectTransform, V(0, 1), V(1, 1), V(TitleLeft, -23), V(-28, -3));
             if (_title.Font != _cin || _title.EnableAutoSizing || MathF.Abs(_title.FontSize - 11.5f) > 0.01f || !_title.EnableVertexGradient || _title.Alignment != TextAlignment.Left)
             {
                 Pk.Bicim(_title, _cin, null, 11.5f, Color.White, TextAlignment.Left, FontStyles.Bold);

@@ -50,7 +50,8 @@ public static partial class GorevTakipA
     static readonly (string File, Border Border)[] Dosyalar =
     [
         ("takip-cerceve.png", new Border(10, 10, 10, 10)),
-        ("takip-serit.png", default),
+        // The title band's notched ends (25 of its 256 texels) keep their shape however wide it is drawn.
+        ("takip-serit.png", new Border(28, 0, 28, 0)),
         ("takip-alt-ray.png", default),
         ("takip-kapat.png", default),
         ("takip-kart.png", new Border(8, 4, 4, 4)),

@@ -249,7 +249,8 @@ public static partial class HofRank
         }
         ShowBlock(Blocks[1], down, T("Next rank down"), T("There is no rank lower than this one."));
         Set(_tWarn, T("Note:"));
-        Set(_tBody, string.Format(LocalizationManager.Culture, T(d?.Thr != null ? BodySrvKey : BodyKey), NoteMinutes(d)) + "\n" + T(BodyKey2));
+        // Its counts held to their units ("30 minutes"), so no wrap parts them.
+        Set(_tBody, TextTemplate.BindCounts(string.Format(LocalizationManager.Culture, T(d?.Thr != null ? BodySrvKey : BodyKey), NoteMinutes(d)) + "\n" + T(BodyKey2)));
         if (d == null || _loggedShown) return;
         _loggedShown = true;
         Log(string.Format(CultureInfo.InvariantCulture, "first data shown ({0}): points {1} place {2} medal {3} ahead #{4} behind #{5} formula {6} server thresholds {7}",

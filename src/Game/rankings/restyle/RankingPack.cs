@@ -51,7 +51,8 @@ public sealed class RankingPack
     [
         new("riviru/cerceve.png", new Border(20, 20, 20, 20), Ppu),
         new("riviru/kose.png", None, Ppu),
-        new("riviru/serit.png", new Border(0, 8, 0, 2), Ppu),
+        // The packaged strip's notched ends (25 of its 256 texels) keep their size however wide it is drawn.
+        new("riviru/serit.png", new Border(28, 8, 28, 2), Ppu),
         new("riviru/sekme.png", None, Ppu),
         new("riviru/sekme-on.png", None, Ppu),
         new("riviru/kapat.png", None, Ppu),

@@ -191,9 +191,10 @@ public static partial class SavasPuaniA
         Koy(_buyukMadalya.RectTransform, 54, 178, 150, 150);
         BuyukMadalya();
         if (rank == null) return;
-        Metin(rank, 30, 340, 198, 28);
+        // Inside the frame's inner gold line (24 units in from its sides), on two lines when one is too long.
+        Metin(rank, 48, 334, 162, 40);
         RankingPack.Bicim(rank, _cin, SpPk.Konturlu(_cin), 15, RankingPack.Gold, TextAlignment.Center, FontStyles.Normal);
-        (rank.EnableWordWrapping, rank.Margin) = (false, Vector4.Zero);
+        (rank.EnableWordWrapping, rank.Margin) = (true, Vector4.Zero);
         (rank.EnableAutoSizing, rank.FontSizeMin, rank.FontSizeMax) = (true, 10, 15);
     }
 

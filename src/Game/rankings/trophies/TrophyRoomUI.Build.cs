@@ -49,7 +49,8 @@ public sealed partial class TrophyRoomUI
         var clear = LoginKit.Button("ClearShelf", shelfSlots, 0, 3 * 104, 214, 40, "red", T("Clear shelf"), LoginKit.Cream);
         clear.OnClick.AddListener(RequestUnequipShelf);
 
-        LoginKit.ShrinkToFit(LoginKit.Text(LoginKit.At("Hint", root, 192, Height - 40, 600, 22), T(HintText), 14, LoginKit.Hint, TextAlignment.Left), 11);
+        // Between the list and the frame's inner gold line (22 units above its bottom edge).
+        LoginKit.ShrinkToFit(LoginKit.Text(LoginKit.At("Hint", root, 192, Height - 45, 600, 21), T(HintText), 14, LoginKit.Hint, TextAlignment.Left), 11);
         BuildUpgradePopup(canvas);
         BuildTooltip(canvas);
         BuildDragGhost(canvas);

@@ -164,12 +164,15 @@ public static partial class AyarlarTekSayfa
         foreach (var t in TilesB) t.PlaceKbd();
     }
 
+    const float ResetEnds = 14;
+
     static void PlaceResetBtn(Head? h)
     {
         if (h == null) return;
-        float bw = MathF.Max(90, PW(h.ResetT) + 24);
+        // The caption stays between the button's rounded ends (14 texels each).
+        float bw = MathF.Max(90, PW(h.ResetT) + 2 * ResetEnds + 8);
         TL(h.ResetRt, 776 - bw, 6, bw, 28);
-        TL(h.ResetT?.RectTransform, 4, 0, bw - 8, 28);
+        TL(h.ResetT?.RectTransform, ResetEnds, 0, bw - 2 * ResetEnds, 28);
     }
 
     static void StaticTexts()

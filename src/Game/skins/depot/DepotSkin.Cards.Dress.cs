@@ -15,7 +15,12 @@ public static partial class DepotSkin
 
     // The strip's height in design units: one line of labels, or two when a label wraps at the least
     // readable size (the name plate and the bottom plate then stand higher by the difference).
-    const float StripOneLine = 22, StripTwoLines = 36;
+    const float StripOneLine = 24, StripTwoLines = 38;
+
+    // The strip picture: 56 texels high over the 22 units it is drawn for, its gold lines within 13
+    // texels of its top and bottom, kept at that size when the strip stands taller (only the red
+    // between them stretches), and its notched ends, where no label goes.
+    const float StripTexels = 56, StripArtHeight = 22, StripLineTexels = 13, StripNotch = 12;
     const string WearKey = "Select design", WornKey = "Selected design";
 
     static readonly Color NameGold = new(1, 0.84f, 0.45f, 1);
@@ -32,7 +37,7 @@ public static partial class DepotSkin
         if (_cardArtOk) return true;
         _deniz = Pic("deniz.png", 0);
         _kartAlt = Pic("kart-alt.png", 0);
-        _serit = Pic("serit.png", 0);
+        _serit = Skin.Png(P("serit.png", Packaged), new Border(0, StripLineTexels, 0, StripLineTexels), 200);
         _cerceve = Pic("kart-cerceve.png", 4);
         _radyoBos = Pic("radyo-bos.png", 0);
         _radyoDolu = Pic("radyo-dolu.png", 0);
@@ -120,7 +125,7 @@ public static partial class DepotSkin
             Kayit.Gizle(c.Title);
         }
         c.QvSerit ??= Qv(t, "Qv_KartSerit", -2);
-        QvImg(c.QvSerit, _serit);
+        QvImg(c.QvSerit, _serit, ImageType.Sliced);
         c.QvSerit.SetSiblingIndex(c.TitleRt != null ? 6 : 5);
         c.Ad = QvTmp(t, "Qv_KartAd", Font, FontOl, 11, 7, NameGold, TextAlignment.Left, false);
         if (c.Lock != null && c.Lock.Transform is RectTransform lockRt)
@@ -195,6 +200,8 @@ public static partial class DepotSkin
     {
         float lift = c.StripH - StripOneLine;
         TL(c.QvSerit, 0, CellH - c.StripH, CellW, c.StripH);
+        // The picture's texels over the one-line strip's height, at the page's scale.
+        if (c.QvSerit?.GameObject.GetComponent<Image>() is { } strip) strip.PixelsPerUnitMultiplier = StripTexels / StripArtHeight / (strip.PixelsPerUnit * MathF.Max(_k, 0.01f));
         TL(c.QvAlt, 2, 82 - lift, 164, 40);
         NamePlace(c, lift);
     }
@@ -269,12 +276,12 @@ public static partial class DepotSkin
             if (b != null && b.Go.IsAlive() && b.Go.ActiveSelf) n++;
         }
         n = Math.Max(1, n);
-        float g = CellW / n;
+        float g = (CellW - 2 * StripNotch) / n;
         bool wrapped = false;
         foreach (var b in c.Btn)
         {
             if (b == null || !b.Go.IsAlive() || !b.Go.ActiveSelf || b.Yazi == null) continue;
-            if (b.W < 0) b.W = Measure(b.Yazi, 10.5f, 7, g - 22, StripTwoLines);
+            if (b.W < 0) b.W = Measure(b.Yazi, 10.5f, 7, g - 17, StripTwoLines);
             wrapped |= b.Yazi.EnableWordWrapping;
         }
         float h = wrapped ? StripTwoLines : StripOneLine;
@@ -298,7 +305,7 @@ public static partial class DepotSkin
                 new Vector2(0.5f, 0), Vector2.Zero, new Vector2(n >= 2 ? -2 * _k : 0, h * _k));
             b.Recorded = true;
             if (!shown) continue;
-            float x = g * s + (g - (MathF.Max(0, b.W) + 16)) * 0.5f;
+            float x = StripNotch + g * s + (g - (MathF.Max(0, b.W) + 16)) * 0.5f;
             TL(b.RadyoRt, x, (h - 13) * 0.5f, 13, 13);
             TL(b.Yazi?.Transform as RectTransform, x + 16, 0, MathF.Max(0, b.W) + 2, h);
             s++;

@@ -26,6 +26,7 @@ public static partial class DepotSkin
 
     static RectTransform? _zemin, _elite, _eliteSol, _kalkan, _eliteSiyah, _cubukYol, _cubukDolgu, _bilgi, _bilgiKalkan;
     static Image? _dolguImg;
+    static readonly Color FillShade = new(0.7f, 0.7f, 0.7f, 1);
     static readonly Image?[] YildizImg = new Image?[5];
     static readonly RectTransform?[] Yildiz = new RectTransform?[5];
     static TextLabel? _kalkanNo, _eliteYazi, _cubukYazi, _bilgiBaslik, _bilgiMetin;
@@ -141,6 +142,9 @@ public static partial class DepotSkin
         QvImg(_cubukYol, _cubukYolSp, ImageType.Sliced);
         _cubukDolgu = Qv(root, "Qv_DepoCubukDolgu", -1);
         _dolguImg = QvImg(_cubukDolgu, _cubukDolguSp, ImageType.Filled);
+        // A shade darker than the picture: the white figures over it read at 3:1 even on its
+        // highlight, where on the bright gold they read at 2.5:1 and vanish as the bar fills.
+        _dolguImg.Color = FillShade;
         _dolguImg.FillMethod = FillMethod.Horizontal;
         _dolguImg.FillOrigin = 0;
         _cubukYazi = QvTmp(root, "Qv_DepoCubukYazi", _template, _libOl, 12, 7, Color.White, TextAlignment.Center, false);
@@ -166,6 +170,8 @@ public static partial class DepotSkin
         _sLevel = -1;
     }
 
+    const float EliteCaptionMax = 78;
+
     static void PlaceTop()
     {
         float w = _dw;
@@ -186,7 +192,8 @@ public static partial class DepotSkin
         SizeTmp(_eliteYazi, 16, 9);
         SizeTmp(_bilgiBaslik, 18, 10);
         Fill(_kalkanNo?.Transform as RectTransform, 0, 10, 0, 0);
-        float m = Measure(_eliteYazi, 16, 9, 104, 64);
+        // The shield and its caption, centred on the plate, keep inside its inner gold line (12 in from its sides).
+        float m = Measure(_eliteYazi, 16, 9, EliteCaptionMax, 64);
         float l = (160 - (m + 50)) * 0.5f + 10;
         TL(_kalkan, l, 26, 46, 56);
         TL(_eliteYazi?.Transform as RectTransform, l + 50, 24, m + 2, 64);

@@ -9,6 +9,9 @@ public static partial class GemiA
 {
     const float TabTextSize = 13, SelectionOverhang = 8, DiamondSize = 12;
 
+    /// <summary>TabEnds: the width of a tab picture's rounded end (its sliced border, in units).</summary>
+    const float TabEnds = 12;
+
     /// <summary>Sekme: a restyled tab: the game's button, its rectangle and image, and the skin's selection frame and diamond.</summary>
     public sealed class Sekme
     {
@@ -103,8 +106,9 @@ public static partial class GemiA
         }
         Act(s.Sec, selected);
         Act(s.Elmas, selected);
-        // The window tints its tab labels each frame while open; the skin gives them only its font.
-        Yazi(Etiket(s.Rt), _cinzel, null, full ? size : 0, s.Rt.Size.X - 8, 0);
+        // The window tints its tab labels each frame while open; the skin gives them only its font,
+        // fitted between the tab's rounded ends.
+        Yazi(Etiket(s.Rt), _cinzel, null, full ? size : 0, s.Rt.Size.X - 2 * TabEnds, 0);
     }
 
     // The stop forgets the dressed tabs; the arrays keep their lengths.

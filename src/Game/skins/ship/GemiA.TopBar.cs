@@ -53,6 +53,8 @@ public static partial class GemiA
             Yer(buttons[i]!.Transform as RectTransform, Sx(xs[i]), RowY, Sx(TabW), RowH);
             SekmeUygula(ref Tabs[i], buttons[i], i == page, TopTabTextSize, full);
         }
+        // The window highlights its own four tabs each frame; the Deck tab's label follows its page the same way.
+        if (buttons[4].IsAlive()) _menu.SetTabHighlight(buttons[4], page == 4);
         if (_tools && _toolsT?.GameObject.GetComponent<Button>() is { } tools)
         {
             if (_toolsSekme?.B != tools) _toolsSekme = null;

@@ -178,7 +178,8 @@ public static partial class Magaza
             TopLeft(r, 10, 82 + 29 * i, b, 25);
             Pic(r, "W", 0, 0, 25, 25, _spWell, ImageType.Sliced, 2);
             Pic(r, "I", 3, 3, 19, 19, SatirIkon(row), aspect: true);
-            string text = SatirMetin(row);
+            // A count in the row stays with its unit when the row wraps ("· 3 days").
+            string text = TextTemplate.BindCounts(SatirMetin(row));
             if (row.Own)
             {
                 anyOwned = true;

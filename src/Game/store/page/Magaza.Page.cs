@@ -112,7 +112,7 @@ public static partial class Magaza
         Pic(r, "QvMzSealI", 206, RibbonBanner.SealY + 7, 40, 40, _spSikke, aspect: true);
         Txt(r, "QvMzT1", 262, RibbonBanner.TitleY, 300, RibbonBanner.TitleHeight, Cin, RibbonBanner.TitleSize, 12, white, 1, TextAlignment.Center, Baslik, 0.18f, 0.05f, 8);
         Txt(r, "QvMzT2", 262, RibbonBanner.SubtitleY, 300, RibbonBanner.SubtitleHeight, Reg, RibbonBanner.SubtitleSize, RibbonBanner.LeastSize, Cream, 0, TextAlignment.Center, Govde, 0.12f, 0.02f, 0, wrap: true);
-        Txt(r, "QvMzSide", 576, RibbonBanner.NoteY, 187, RibbonBanner.NoteHeight, Reg, RibbonBanner.SubtitleSize, RibbonBanner.LeastSize, Cream, 0, TextAlignment.Center, Govde, 0.12f, 0.02f, 0, wrap: true, overflow: TextOverflow.Truncate);
+        Txt(r, "QvMzSide", RibbonBanner.NoteX, RibbonBanner.NoteY, RibbonBanner.NoteWidth, RibbonBanner.NoteHeight, Reg, RibbonBanner.SubtitleSize, RibbonBanner.LeastSize, Cream, 0, TextAlignment.Center, Govde, 0.12f, 0.02f, 0, wrap: true, overflow: TextOverflow.Truncate);
         Pic(r, "QvMzHead", 192, 78, 579, 28, _spBar, ImageType.Sliced);
         Txt(r, "QvMzHeadT", 204, 78, 330, 28, Cin, 13.5f, 9, white, 1, TextAlignment.Left, Baslik, 0.18f, 0.05f, 10);
         Txt(r, "QvMzHeadN", 522, 78, 237, 28, Reg, 11, 8, LabelC, 0, TextAlignment.Right, Govde, 0.12f, 0.02f, 0);

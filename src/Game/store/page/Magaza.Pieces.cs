@@ -72,11 +72,12 @@ public static partial class Magaza
         tick.Enabled = green && _spTik != null;
         var text = Txt(t, "T", 0, 0, w, h, Cin, 11.5f, 8, col, 0, TextAlignment.Left, "teklif-ad", 0.2f, 0.05f, 5);
         SetT(text, label);
-        float tw = Math.Min(Wd(text, label), w - 8);
-        float d = tick.Enabled ? 15 : 0;
-        float left = Math.Max(2, (w - (d + tw)) / 2);
+        // The tick and the label, centred together, keep clear of the pill's rounded ends.
+        float d = tick.Enabled ? 15 : 0, room = w - 2 * LabelInset;
+        float tw = Math.Min(Wd(text, label), room - d);
+        float left = LabelInset + Math.Max(0, (room - (d + tw)) / 2);
         TopLeft(tick.RectTransform, left, (h - 10) / 2, 10, 10);
-        TopLeft(text.RectTransform, left + d, 0, Math.Min(w - left - d, tw + 6), h);
+        TopLeft(text.RectTransform, left + d, 0, Math.Min(w - LabelInset - left - d, tw + 6), h);
         return pill;
     }
 

@@ -106,7 +106,8 @@ public static partial class Magaza
         var label = Txt(c, "Ad", x, y, w, h, Cin, size, min, NameC, 0, align, "teklif-ad", 0.2f, 0.05f, spacing, wrap: wrap);
         var room = new System.Numerics.Vector4(align == TextAlignment.Center ? NameOutlineRoom : 0, 0, NameOutlineRoom, 0);
         if (label.Margin != room) label.Margin = room;
-        SetT(label, Ad(u));
+        // A count in the name stays with its unit when the name wraps ("Elitebanner, 3 Tage").
+        SetT(label, TextTemplate.BindCounts(Ad(u)));
     }
 
     /// <summary>Ikon: a design row's ship, the bonus, Pearl or premium pictures, a content row's own icon, the kind's picture, else the coin.</summary>

@@ -35,6 +35,9 @@ public sealed partial class UIConfigurator
     const float TitleHeight = 54 * FrameScale;
     const float TitleSide = 215 * FrameScale;
 
+    // The rows' labels start past the frame's left side (60 units of its art).
+    const float RowLabelX = 60 * FrameScale + 5;
+
     static readonly Color goldColor = new(0.85f, 0.72f, 0.35f, 1);
     static readonly Color bgColor = new(0.08f, 0.08f, 0.10f, 0.92f);
     static readonly ColorBlock ButtonColours = new(new Color(0.18f, 0.16f, 0.12f, 0.90f), new Color(0.28f, 0.24f, 0.15f, 0.95f),
@@ -65,9 +68,10 @@ public sealed partial class UIConfigurator
         float y = RowTop;
         foreach (var g in dragGroups)
         {
-            // A row without a turn button gives its label the room up to the reset button.
-            float labelWidth = g.supportsRotation ? Width - 280 : Width - 160;
-            var label = LoginKit.Text(LoginKit.At("Row_" + g.key, window, 16, y, labelWidth, 22), LocalizationManager.T(g.displayName), 13, goldColor, TextAlignment.Left);
+            // A row without a turn button gives its label the room up to the reset button; the label
+            // starts clear of the frame's left side.
+            float labelWidth = (g.supportsRotation ? Width - 260 : Width - 140) - 4 - RowLabelX;
+            var label = LoginKit.Text(LoginKit.At("Row_" + g.key, window, RowLabelX, y, labelWidth, 22), LocalizationManager.T(g.displayName), 13, goldColor, TextAlignment.Left);
             LoginKit.ShrinkToFit(label, 10);
             if (g.supportsRotation)
             {

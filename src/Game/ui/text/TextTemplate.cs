@@ -1,11 +1,18 @@
 using System.Globalization;
+using System.Text.RegularExpressions;
 
 /// <summary>
 /// Composite-format templates of the text tables: "{0}", "{1}" ... are their placeholders. A
 /// translation fits its English template when it uses the same placeholders and formats cleanly.
 /// </summary>
-static class TextTemplate
+static partial class TextTemplate
 {
+    /// <summary>Each count held to the word after it ("3 Tage", "56 Min") by a no-break space, so no wrap parts them.</summary>
+    public static string BindCounts(string text) => CountAndUnit().Replace(text, "$1\u00A0");
+
+    [GeneratedRegex(@"(\d) (?=\p{L})")]
+    private static partial Regex CountAndUnit();
+
     const int MaxPlaceholder = 63;
 
     /// <summary>True when the text holds "{", one or more digits and "}".</summary>

@@ -43,7 +43,8 @@ public sealed partial class HarpoonSelectionUI
         popupRect = HudPopup.Create(PopupName, canvas.Transform, new Vector2(PopupWidth, RowTop + RowPitch * harpoonDefs.Count), PopupSortingOrder);
         LoginKit.Frame(popupRect);
 
-        var title = LoginKit.Text(LoginKit.At("Title", popupRect, 14, 6, 170, 28), LocalizationManager.T("Select Harpoon"), 14,
+        // The title stands inside the frame's inner gold line (22 units in from its edges), above the rows.
+        var title = LoginKit.Text(LoginKit.At("Title", popupRect, 24, 21, 170, RowTop - 21), LocalizationManager.T("Select Harpoon"), 13,
             new Color(0.92f, 0.92f, 0.92f, 1f), TextAlignment.Left, FontStyles.Bold);
         title.RaycastTarget = false;
         var close = LoginKit.Button("CloseBtn", popupRect, PopupWidth - 34, 8, 22, 22, "close", "", Color.White);

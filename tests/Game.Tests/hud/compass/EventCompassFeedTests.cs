@@ -79,7 +79,8 @@ public sealed class EventCompassFeedTests : IDisposable
     {
         LocalizationManager.EnsureExists()!.SetLanguage("de", save: false);
         f.Deliver(Events("{\"name\":\"Raid\",\"type\":\"block\",\"block\":\"tropical\",\"left\":7200}"));
-        Assert.Equal(["Raid | noch 2 Std 0 Min", "Tropenraubzug | "], f.Lines());
+        // Each count held to its unit by a no-break space, so a wrap never parts them.
+        Assert.Equal(["Raid | noch 2\u00A0Std 0\u00A0Min", "Tropenraubzug | "], f.Lines());
         Assert.Equal("STURMKOMPASS", OlayPusulasi.Title!.Text);
     }
 
@@ -90,7 +91,7 @@ public sealed class EventCompassFeedTests : IDisposable
         f.Deliver(Events(
             "{\"name\":\"Admiral hunt\",\"type\":\"ships\",\"left\":60,\"admirals\":[{\"name\":\"Rear Admiral\",\"map\":\"1-1\",\"n\":1,\"of\":2}]}",
             "{\"name\":\"Volcano eruption\",\"type\":\"boss\",\"left\":60,\"boss\":{\"name\":\"Tropical Admiral\",\"map\":\"TropicalMap\"}}"));
-        Assert.Equal(["Admiraljagd | noch 1 Min 0 s", "Konteradmiral · <nobr>1-1</nobr> | 1/2 · 50%", "Vulkanausbruch | noch 1 Min 0 s", "Tropenadmiral · <nobr>Tropenkarte</nobr> | "], f.Lines());
+        Assert.Equal(["Admiraljagd | noch 1\u00A0Min 0\u00A0s", "Konteradmiral · <nobr>1-1</nobr> | 1/2 · 50%", "Vulkanausbruch | noch 1\u00A0Min 0\u00A0s", "Tropenadmiral · <nobr>Tropenkarte</nobr> | "], f.Lines());
     }
 
     [Fact]

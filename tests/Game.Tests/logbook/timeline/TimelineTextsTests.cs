@@ -104,7 +104,11 @@ public sealed class TimelineTextsTests : IDisposable
     [InlineData("tr", "istanbul", "İstanbul")]
     [InlineData("en", "istanbul", "Istanbul")]
     [InlineData("en", "captain's  log", "Captain's  Log")]
-    public void TitleWordsCapitaliseEveryWordAndKeepItsSpaces(string code, string s, string expected)
+    [InlineData("tr", "yama notları", "Yama Notları")]
+    [InlineData("fr", "notes de patch", "Notes de patch")]
+    [InlineData("es", "notas del parche", "Notas del parche")]
+    [InlineData("de", "logbuch des kapitäns", "Logbuch des kapitäns")]
+    public void TitleWordsCapitaliseEveryWordInTheLanguagesThatWriteTitlesSoAndTheFirstElsewhere(string code, string s, string expected)
     {
         lang = code;
         Assert.Equal(expected, RehberDefter.TitleWords(s));
@@ -116,7 +120,7 @@ public sealed class TimelineTextsTests : IDisposable
     [InlineData("en", 0, "Announcements")]
     [InlineData("en", 2, "Patch\nNotes")]
     [InlineData("en", 3, "Captain's\nLog")]
-    [InlineData("fr", 2, "Notes\nDe Patch")]
+    [InlineData("fr", 2, "Notes\nde patch")]
     [InlineData("de", 0, "Ankündigungen")]
     public void ALongRailLabelBreaksOnceAtItsFirstSpace(string code, int tab, string expected)
     {

@@ -24,7 +24,7 @@ public sealed class ServerTextTests
     }
 
     [Theory]
-    [InlineData("it", "You've received 3x Explosive Ammunition.", "Hai ricevuto 3x Munizioni Esplosive.")]
+    [InlineData("it", "You've received 3x Explosive Ammunition.", "Hai ricevuto 3x Munizioni esplosive.")]
     [InlineData("tr", "You've received 3x Explosive Ammunition.", "3x Patlayıcı Cephane aldın.")]
     [InlineData("it", "You've received 3x Golden Key.", "Hai ricevuto 3x Golden Key.")]
     public void The_received_item_name_is_translated_too(string language, string serverText, string expected)

@@ -55,6 +55,54 @@ public sealed partial class TableCompletenessTests
         }
     }
 
+    // A count of days, hours, minutes or seconds keeps its unit after it: "acumula hasta {1}" for
+    // "stacks up to {1} days" drops the word that says what is counted.
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void Every_count_of_time_keeps_its_unit(string code)
+    {
+        using var text = TextWorld.Shipped();
+        var dropped = new List<string>();
+        foreach (var line in Lines(code))
+        {
+            foreach (Match count in TimeCount().Matches(line.Key))
+            {
+                var after = Regex.Match(line.Value, Regex.Escape(count.Groups[1].Value) + @"[ \u00A0\u202F]?(\p{L})?");
+                if (after.Success && !after.Groups[1].Success) dropped.Add(line.Key + " → " + line.Value);
+            }
+        }
+        Assert.True(dropped.Count == 0, code + ": " + string.Join(" | ", dropped));
+    }
+
+    // These languages capitalise a title's first word alone: an article, a preposition or a
+    // conjunction in capitals inside an entry is English's Title Case copied ("Notes De Patch").
+    [Theory]
+    [InlineData("fr", "de du des la le les et à au aux en pour par sur un une")]
+    [InlineData("es", "de del la el los las y a al en para por con un una")]
+    [InlineData("it", "di del della dei delle la il lo le gli e a al in per con da un una")]
+    [InlineData("pt", "de do da dos das e a o os as em no na para por com um uma")]
+    [InlineData("br", "de do da dos das e a o os as em no na para por com um uma")]
+    [InlineData("pl", "i w z na do od o dla ze we")]
+    [InlineData("de", "der die das und von zu mit für im in den dem des ein eine auf aus")]
+    public void No_entry_capitalises_a_small_word_inside_a_title(string code, string smallWords)
+    {
+        using var text = TextWorld.Shipped();
+        var small = smallWords.Split(' ').ToHashSet(StringComparer.Ordinal);
+        var recased = new List<string>();
+        foreach (var line in Lines(code))
+        {
+            // Sentences start after a stop, a colon, a line break, a bracket or a separator.
+            foreach (var part in SentenceStart().Split(Tag().Replace(line.Value, "")))
+            {
+                var words = part.Trim().Split(' ', StringSplitOptions.RemoveEmptyEntries);
+                if (part.ToUpperInvariant() == part) continue;
+                if (words.Skip(1).Any(w => w.Length > 0 && char.IsUpper(w[0]) && !w.All(char.IsUpper) && small.Contains(w.ToLowerInvariant())))
+                    recased.Add(line.Key + " → " + line.Value);
+            }
+        }
+        Assert.True(recased.Count == 0, code + ": " + string.Join(" | ", recased.Distinct()));
+    }
+
     // Spanish opens an exclamation with "¡" and a question with "¿"; a greeting without it reads as
     // a line cut short ("Bienvenido a bordo, Brine!"). A sign after another sign is a symbol ("_-.$+&!#").
     [Fact]
@@ -92,4 +140,13 @@ public sealed partial class TableCompletenessTests
 
     [GeneratedRegex(@"\{\d+\}")]
     private static partial Regex Placeholder();
+
+    [GeneratedRegex(@"[.!?:;()·|/\n]|\\n")]
+    private static partial Regex SentenceStart();
+
+    [GeneratedRegex(@"<[^<>]*>")]
+    private static partial Regex Tag();
+
+    [GeneratedRegex(@"(\{\d+\}) ?(?:days?|hours?|minutes?|min|seconds?|sec|[dhms])\b")]
+    private static partial Regex TimeCount();
 }

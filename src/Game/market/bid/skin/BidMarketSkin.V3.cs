@@ -190,9 +190,9 @@ public static partial class BidMarketSkin
         Pic(back, "QvV3SealI", 206, RibbonBanner.SealY + 7, 42, 42, _s3Seal, ImageType.Simple, 1, true);
         Txt(back, "QvV3T1", 263, RibbonBanner.TitleY, 300, RibbonBanner.TitleHeight, Cin, RibbonBanner.TitleSize, 12, Color.White, true, TextAlignment.Center, "teklif-baslik", 0.18f, 0.05f, 8);
         Txt(back, "QvV3T2", 263, RibbonBanner.SubtitleY, 300, RibbonBanner.SubtitleHeight, Reg, RibbonBanner.SubtitleSize, RibbonBanner.LeastSize, Cream3, false, TextAlignment.Center, "teklif-govde", 0.12f, 0.02f, 0);
-        var side = Txt(back, "QvV3Side", 580, RibbonBanner.NoteY, 180, RibbonBanner.NoteOverButtonHeight, Reg, RibbonBanner.SubtitleSize, RibbonBanner.LeastSize, Cream3, false, TextAlignment.Center, "teklif-govde", 0.12f, 0.02f, 0);
+        var side = Txt(back, "QvV3Side", RibbonBanner.NoteX, RibbonBanner.NoteY, RibbonBanner.NoteWidth, RibbonBanner.NoteOverButtonHeight, Reg, RibbonBanner.SubtitleSize, RibbonBanner.LeastSize, Cream3, false, TextAlignment.Center, "teklif-govde", 0.12f, 0.02f, 0);
         side.LineSpacing = 0;
-        MakeBtn(back, "QvV3Hist", 606, 47, 128, 24, 11, OpenHistory);
+        MakeBtn(back, "QvV3Hist", RibbonBanner.NoteButtonX, RibbonBanner.NoteButtonY, RibbonBanner.NoteButtonWidth, RibbonBanner.NoteButtonHeight, 11, OpenHistory);
         Pic(back, "QvV3Head", 192, 78, 579, 28, _spBar, ImageType.Sliced, 1, false);
         Txt(back, "QvV3HeadT", 204, 78, 420, 28, Cin, 13.5f, 9, Color.White, true, TextAlignment.Left, "teklif-baslik", 0.18f, 0.05f, 10);
         var refresh = MakeBtn(back, "QvV3Ref", 744, 82, 22, 20, 0, Refresh);
