@@ -62,6 +62,29 @@ public sealed class CodeBuiltShopRoadTests : IDisposable
         Assert.Equal(Wallet.NewPlayer.Gold - 300, f.Server.Accounts!.LoadWallet(f.IdOf(SeaFixture.Captain))!.Value.Gold);
     }
 
+    [Fact]
+    public void Enter_pressed_after_a_click_on_buy_buys_nothing_more()
+    {
+        OpenTheShop();
+        // As a player finds the shop a while after entering: the designs' pictures are in.
+        Assert.True(f.StepUntil(() => QorNative.P29Icerik.Tasarimlar.Satistakiler() is { Count: > 0 } offers && offers.TrueForAll(d => QorNative.P29Icerik.Tasarimlar.Resim(d.Level) != null), maxFrames: 3000),
+            "the designs on sale are downloaded");
+        f.World.Wait(QorNative.P29Icerik.Tasarimlar.TazelemeSn + MarketUI.shopDataRefreshInterval + 0.05);
+        var cannon = Market.shopCards.Single(c => c.IsAlive() && c.itemType == "cannon" && c.itemId == "cannon_30pound");
+        Market.ScrollToSection("cannon");
+        f.World.Steps(2);
+        Click(cannon.buyBtn!.Transform);
+        var purse = f.Client.LocalPlayer!.GetComponent<PlayerCurrency>()!;
+        Assert.True(f.StepUntil(() => purse.gold == Wallet.NewPlayer.Gold - 30_000), "the cannon is paid");
+
+        // Past both ends' cooldowns, Return (the chat's key) reaches no shop button.
+        f.World.Wait(2.5);
+        f.World.Press(KeyCode.Return);
+        f.World.Wait(MarketDesk.buyCooldown + 0.5);
+        Assert.Equal(Wallet.NewPlayer.Gold - 30_000, purse.gold);
+        Assert.Equal(Wallet.NewPlayer.Gold - 30_000, f.Server.Accounts!.LoadWallet(f.IdOf(SeaFixture.Captain))!.Value.Gold);
+    }
+
     // The Tidecaller, a design the local server sells for 1,200 pearls and the market keeps listed once bought.
     const int Tidecaller = 4339, TidecallerPearls = 1200;
 

@@ -71,6 +71,21 @@ public sealed class SceneShopRoadTests : WindowSea
     }
 
     [Fact]
+    public void Enter_pressed_after_a_click_on_buy_buys_nothing_more()
+    {
+        OpenTheShop();
+        Click(Card("cannon", "cannon_30pound").buyBtn!.Transform);
+        Assert.True(f.StepUntil(() => Purse.gold == Wallet.NewPlayer.Gold - 30_000), "the cannon is paid");
+
+        // Past both ends' cooldowns, Return (the chat's key) reaches no shop button.
+        f.World.Wait(2.5);
+        f.World.Press(KeyCode.Return);
+        f.World.Wait(MarketDesk.buyCooldown + 0.5);
+        Assert.Equal(Wallet.NewPlayer.Gold - 30_000, Purse.gold);
+        Assert.Equal(Wallet.NewPlayer.Gold - 30_000, Stored.Gold);
+    }
+
+    [Fact]
     public void The_servers_shop_section_shows_on_the_authored_panel_and_the_server_sells_by_it()
     {
         OpenTheShop();
