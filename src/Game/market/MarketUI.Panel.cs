@@ -47,7 +47,7 @@ public sealed partial class MarketUI
 
     // The header tabs: 150 x 28, 10 below the panel's top edge.
     const float TabWidth = 150f, TabHeight = 28f, TabTop = 10f;
-    const float StoreTabX = 12f, VoucherTabX = 168f, ShopTabX = 324f, BidTabX = 480f;
+    const float VoucherTabX = 168f, ShopTabX = 324f, BidTabX = 480f;
 
     static readonly Color TitleGold = new(0.9f, 0.82f, 0.55f, 1f);
     static readonly Color TabText = new(0.95f, 0.82f, 0.5f, 1f);
@@ -97,8 +97,8 @@ public sealed partial class MarketUI
         LoginKit.Text(LoginKit.Fill("CloseTxt", close), "X", 18, new Color(0.9f, 0.75f, 0.5f, 1f), style: FontStyles.Bold);
         EnsureShopHeaderButton(panel);
         HeaderTab(panel, BidMarketBtnName, BidTabX, LocalizationManager.T("Bid Market") ?? "Bid Market");
-        webMarketButton = HeaderTab(panel, StoreTabName, StoreTabX, LocalizationManager.T("Web Shop") ?? "Web Shop");
-        webMarketButton.OnClick.AddListener(OpenWebShop);
+        // The panel has no "MarketReal" child, so no web shop button.
+        EnsureWebMarketButton(panel);
 
         var pad = RectTransform.Create("InnerPad", panel);
         pad.Stretch(ContentX, 18, ContentX, ContentY);

@@ -93,6 +93,51 @@ public sealed class CodeBuiltPanelTests : IDisposable
         }
     }
 
+    [Fact]
+    public void ACardIsItsBorderFaderAndRecordWithNoBackgroundPictureOfItsOwn()
+    {
+        var card = Cannon.GameObject;
+
+        Assert.Null(card.GetComponent<Image>());
+        Assert.NotNull(card.GetComponent<CanvasGroup>());
+        Assert.Equal(["BorderTop", "BorderBottom", "BorderLeft", "BorderRight"], Enumerable.Range(0, 4).Select(i => card.Transform.GetChild(i).Name).ToArray());
+    }
+
+    [Fact]
+    public void EveryRowOfTheListIsNamedRowBelowItsSectionsLabel()
+    {
+        for (int s = 0; s < MarketUI.Sections.Length; s++)
+        {
+            var rows = w.Market.sectionRows[s];
+            if (rows.Count == 0) continue;
+            Assert.Equal("Label_" + MarketUI.Sections[s].Label, rows[0].Name);
+            Assert.All(rows.Skip(1), row => Assert.Equal("Row", row.Name));
+        }
+    }
+
+    [Fact]
+    public void ThePanelHasNoWebShopButton()
+    {
+        Assert.Null(w.Market.shopPanel!.FindChild("MarketReal"));
+        Assert.Null(w.Market.webMarketButton);
+    }
+
+    [Fact]
+    public void AShipClassCardKeepsItsQuantityBoxMinusAndPlusLikeEveryCard()
+    {
+        var ships = w.Market.shopCards.Where(c => c.itemType == "elite").ToList();
+        Assert.NotEmpty(ships);
+        foreach (var ship in ships)
+        {
+            Assert.Equal(0, ship.quantity);
+            Assert.True(ship.qtyInput!.GameObject.ActiveSelf && ship.minusBtn!.GameObject.ActiveSelf && ship.plusBtn!.GameObject.ActiveSelf, "level " + ship.eliteLevel);
+        }
+        int index = w.Market.shopCards.IndexOf(ships[0]);
+        w.Market.OnPlusClicked(index);
+        Assert.Equal((1, "1"), (ships[0].quantity, ships[0].qtyInput!.Text));
+        Assert.Equal(new BuyOrder(Tidewake.Protocol.Calls.MarketUICalls.CmdBuyElite, null, ships[0].eliteLevel), w.Market.OnBuyClicked(index));
+    }
+
     static Transform FilterContent => GameObject.Find(MarketUI.FilterContentName, includeInactive: true)!.Transform;
 
     // The filters' keys in column order.
@@ -174,6 +219,29 @@ public sealed class CodeBuiltPanelTests : IDisposable
         public bool Equals((float, float, float) a, (float, float, float) b) => Equals(a.Item1, b.Item1) && Equals(a.Item2, b.Item2) && Equals(a.Item3, b.Item3);
 
         public int GetHashCode((float, float, float) v) => 0;
+    }
+}
+
+/// <summary>A filter row of the code-built column takes a click on its 16 x 16 box, not on its label.</summary>
+public sealed class CodeBuiltFilterClickTests : IDisposable
+{
+    readonly Scene.SceneShopWorld w = new(authored: false);
+
+    public void Dispose() => w.Dispose();
+
+    static Vector2 Centre(Transform t) => RectTransformUtility.ScreenRect((RectTransform)t).Center;
+
+    [Fact]
+    public void AClickOnTheLabelLeavesTheFilterAsItIsAndOneOnTheBoxTurnsItOn()
+    {
+        w.Open();
+        var row = w.Market.filterToggles.Single(t => t.Name == "Filter_Ammunition").Transform;
+
+        w.World.Click(Centre(row.Find("Label")!));
+        Assert.False(w.Market.GetFilterValueByIndex(1));
+
+        w.World.Click(Centre(row.Find("Toggle")!));
+        Assert.True(w.Market.GetFilterValueByIndex(1));
     }
 }
 
