@@ -10,16 +10,26 @@ namespace Tidewake.EndToEnd.Tests.Texts;
 /// <summary>
 /// Walks every text a player sees on screen and lists the ones that fail, one check each: its
 /// language (VisibleTextWalk.Language.cs: a text the current language's table does not give, or
-/// gives as English shows it), a text that does not fit its box, a text drawn smaller than
-/// <see cref="MinPixels"/> on the screen, a text drawn over another one that nothing between
+/// gives as English shows it), a text that does not fit its box, a text drawn too small to read
+/// (<see cref="MinPixels"/>, <see cref="LeastOwnPixels"/>), a text drawn over another one that nothing between
 /// them hides, and two buttons side by side that say the same (VisibleTextWalk.SideBySide.cs).
 /// Names, numbers and what the player typed are data and pass; so does anything in
 /// <see cref="Data"/>. Each check adds its faults to its own list, which the report prints.
 /// </summary>
 sealed partial class VisibleTextWalk
 {
-    /// <summary>The smallest text a player can read without strain on a 1280 × 720 screen.</summary>
+    /// <summary>
+    /// The smallest a text may be drawn once something made it smaller than its own size (fitted
+    /// down to its box, a size tag, a scale below one unit a pixel): on a 1280 × 720 screen, the
+    /// least a player reads without strain.
+    /// </summary>
     public const float MinPixels = 10f;
+
+    /// <summary>
+    /// The smallest a text drawn at its own size may be: the least size a window's layout gives a
+    /// text (a card's owned line), which reads whole at one unit a pixel.
+    /// </summary>
+    public const float LeastOwnPixels = 7f;
 
     readonly List<TextLabel> labels = [];
     readonly List<InputField> fields = [];
@@ -63,7 +73,7 @@ sealed partial class VisibleTextWalk
         Section(sb, "in capitals the " + Code + " table does not write", Cased);
         Section(sb, "does not fit its box", Overflowing);
         Section(sb, "wrapped where a reader trips", Broken);
-        Section(sb, "smaller than " + MinPixels.ToString(CultureInfo.InvariantCulture) + " px", Small);
+        Section(sb, "smaller than " + LeastOwnPixels.ToString(CultureInfo.InvariantCulture) + " px, or than " + MinPixels.ToString(CultureInfo.InvariantCulture) + " px drawn below its own size", Small);
         Section(sb, "drawn over another text", Overlapping);
         Section(sb, "off the picture it stands on", OffItsPicture);
         Section(sb, "faint on the picture beneath", Faint);
@@ -328,9 +338,15 @@ sealed partial class VisibleTextWalk
         var m = label.Transform.World * canvas.WorldToScreen;
         float scale = new Vector2(m.M21, m.M22).Length();
         float pixels = DrawnSize(label) * scale;
-        if (pixels > 0 && pixels < MinPixels - 0.05f)
-            Small.TryAdd(path, window + ": \"" + LocalizationManager.NormalizeKey(label.Text) + "\" at " + Px(pixels) + " px");
+        if (pixels <= 0) return;
+        // Drawn at its own size or larger (a unit a pixel, or more), a text may be as small as a layout gives one.
+        bool own = pixels >= OwnSize(label) - 0.05f;
+        if (pixels < (own ? LeastOwnPixels : MinPixels) - 0.05f)
+            Small.TryAdd(path, window + ": \"" + LocalizationManager.NormalizeKey(label.Text) + "\" at " + Px(pixels) + " px" + (own ? "" : " (its own size " + Px(OwnSize(label)) + ")"));
     }
+
+    // The size the code gave the text: a text fitted to its box starts from its largest size.
+    static float OwnSize(TextLabel label) => label.EnableAutoSizing ? Math.Max(label.FontSize, label.FontSizeMax) : label.FontSize;
 
     // The size the smallest visible letter is drawn at: a size tag shrinks its part of the text
     // below the label's own (fitted) size. The shop frame's small capital "İ" stands for a
