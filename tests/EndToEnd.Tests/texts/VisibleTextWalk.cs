@@ -49,6 +49,13 @@ sealed partial class VisibleTextWalk
     /// <summary>Texts that are the game's data in every language (the captain's name, map codes).</summary>
     public HashSet<string> Data { get; } = new(StringComparer.Ordinal);
 
+    /// <summary>
+    /// One-line texts a window's layout gives less room than some languages' words take, by the end
+    /// of the element's path: the most pixels they may run past each side of their box. They must
+    /// still be drawn whole: nothing may cut them, and the other checks hold them as any text.
+    /// </summary>
+    public Dictionary<string, float> MayRunPast { get; } = new(StringComparer.Ordinal);
+
     /// <summary>Each fault once, by what it concerns (the text, or the element's path), with where it was first seen.</summary>
     public SortedDictionary<string, string> Missing { get; } = new(StringComparer.Ordinal);
 
@@ -251,7 +258,7 @@ sealed partial class VisibleTextWalk
         var box = label.TextArea;
         if (box.Width < 2 || box.Height < 2) return;
         var info = label.TextInfo;
-        bool wide = !label.EnableWordWrapping && info.Size.X > box.Width + 0.5f;
+        bool wide = !label.EnableWordWrapping && info.Size.X > box.Width + 0.5f && !RunsPastWithin(label, path, info.Size.X - box.Width);
         bool broken = label.EnableWordWrapping && info.BrokeWord;
         bool tall = info.LineCount > 1 && info.Size.Y > box.Height + info.FontSize * 0.5f;
         bool cut = label.OverflowMode != TextOverflow.Overflow && label.IsTextOverflowing;
@@ -260,6 +267,18 @@ sealed partial class VisibleTextWalk
             Overflowing.TryAdd(path, window + ": \"" + LocalizationManager.NormalizeKey(label.Text) + "\" (" + Px(info.Size.X) + " x " + Px(info.Size.Y) + " " + how + " " + Px(box.Width) + " x " + Px(box.Height) + ")");
         else if (CutSideways(label))
             Overflowing.TryAdd(path, window + ": \"" + LocalizationManager.NormalizeKey(label.Text) + "\" runs past the side of the view that clips it");
+    }
+
+    // A text allowed to run past its box, by no more than its allowance on each side (its box's units in pixels).
+    bool RunsPastWithin(TextLabel label, string path, float over)
+    {
+        foreach (var (end, pixels) in MayRunPast)
+        {
+            if (!path.EndsWith("/" + end, StringComparison.Ordinal) || Canvas.FindFor(label.Transform) is not { } canvas) continue;
+            var m = label.Transform.World * canvas.WorldToScreen;
+            return over / 2 * new Vector2(m.M11, m.M12).Length() <= pixels;
+        }
+        return false;
     }
 
     // Where a wrapped text breaks its lines: not between a count and its unit ("noch 11 Std 56 /

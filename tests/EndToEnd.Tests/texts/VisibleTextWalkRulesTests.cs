@@ -6,11 +6,11 @@ using Tidewake.Testing;
 namespace Tidewake.EndToEnd.Tests.Texts;
 
 /// <summary>
-/// The walk's size check on a 1280 × 720 screen, where a unit of a window is a pixel: a text drawn
+/// Two of the walk's checks on a 1280 × 720 screen, where a unit of a window is a pixel: a text drawn
 /// at its own size passes from 7 px, one made smaller than its own size (fitted down to its box,
-/// scaled) from 10 px only.
+/// scaled) from 10 px only; a text a window lets run past its box passes within its allowance.
 /// </summary>
-public sealed class VisibleTextWalkSizeTests : IDisposable
+public sealed class VisibleTextWalkRulesTests : IDisposable
 {
     readonly TestWorld world = new();
     readonly RectTransform canvas = LoginKit.Canvas("WalkCanvas", 10);
@@ -24,13 +24,18 @@ public sealed class VisibleTextWalkSizeTests : IDisposable
         return LoginKit.Text(rect, text, size, Color.White);
     }
 
-    string[] Small()
+    VisibleTextWalk Walk(Action<VisibleTextWalk>? allow = null)
     {
         world.Step();
         var walk = new VisibleTextWalk(LocalizationManager.DefaultLanguage);
+        allow?.Invoke(walk);
         walk.Walk("test");
-        return [.. walk.Small.Keys.Select(path => path[(path.LastIndexOf('/') + 1)..])];
+        return walk;
     }
+
+    static string[] Names(SortedDictionary<string, string> faults) => [.. faults.Keys.Select(path => path[(path.LastIndexOf('/') + 1)..])];
+
+    string[] Small() => Names(Walk().Small);
 
     [Theory]
     [InlineData(7f, false)]
@@ -59,5 +64,19 @@ public sealed class VisibleTextWalkSizeTests : IDisposable
         Text("Grown", "1234", 7, scale: 1.2f);
 
         Assert.Equal(["Scaled"], Small());
+    }
+
+    // "12345678" at 10 runs past a 40 px box by more than 2 px and less than 6 px a side.
+    [Theory]
+    [InlineData(6f, false)]
+    [InlineData(2f, true)]
+    public void A_text_let_run_past_its_box_fits_within_its_allowance(float allowance, bool overflowing)
+    {
+        Text("Word", "12345678", 10, width: 40);
+        Text("Other", "12345678", 10, width: 40);
+
+        var walk = Walk(w => w.MayRunPast["Word"] = allowance);
+
+        Assert.Equal(overflowing ? ["Other", "Word"] : ["Other"], Names(walk.Overflowing));
     }
 }
