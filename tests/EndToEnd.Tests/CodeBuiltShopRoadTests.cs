@@ -81,7 +81,12 @@ public sealed class CodeBuiltShopRoadTests : IDisposable
         // Past both ends' cooldowns, Return (the chat's key) reaches no shop button.
         f.World.Wait(2.5);
         f.World.Press(KeyCode.Return);
+        Assert.True(ChatUI.IsTyping, "the chat line takes the keys");
         f.World.Wait(MarketDesk.buyCooldown + 0.5);
+
+        // The next click buys: the 50-pound cannon, for pearls.
+        Click(Market.shopCards.Single(c => c.IsAlive() && c.itemId == "cannon_50pound").buyBtn!.Transform);
+        Assert.True(f.StepUntil(() => purse.pearls == Wallet.NewPlayer.Pearls - 7_500), "the 50-pound cannon is paid");
         Assert.Equal(Wallet.NewPlayer.Gold - 30_000, purse.gold);
         Assert.Equal(Wallet.NewPlayer.Gold - 30_000, f.Server.Accounts!.LoadWallet(f.IdOf(SeaFixture.Captain))!.Value.Gold);
     }
