@@ -91,14 +91,16 @@ public sealed class CodeBuiltShopJourney(CodeBuiltShopJourney.Voyage voyage) : I
         Client.Input.Click(ShopCard.Find(look, "30 Pound Cannon")!.Value.Buy!.Centre);
         Store.WaitFor("the cannon paid", () => Store.Gold(Name) == gold - CannonGold);
 
-        // Past the buy cooldowns (1.5 s on both ends), Return, the chat's key, as a player starts a line.
-        Thread.Sleep(2500);
+        // Past the buy cooldowns (1.5 s on both ends; the feed's line of the purchase stays 3.5 s of
+        // the game's clock), Return, the chat's key, as a player starts a line.
+        static bool Said(Snapshot s) => s.Widgets.Exists(w => w.Text?.Contains("Bought 1x 30 Pound Cannon to storage for 30,000 gold!", StringComparison.Ordinal) == true);
+        Client.WaitFor("the feed saying so", Said);
+        Client.WaitFor("the feed's line gone", s => !Said(s));
         Client.Input.Key("Return");
         Client.WaitFor("the chat line taking the keys", s => s.Find(Write) is { Focused: true });
         Client.Shot("Return pressed after a purchase");
         // A purchase clicked now is stored after anything Return sent. The shop drops a click within
-        // 1.5 s of its game clock of the last one sent (a slow frame holds that clock back): clicked
-        // again until the store holds it.
+        // 1.5 s of its game clock of a purchase sent: clicked again until the store holds it.
         var bigBuy = ShopCard.Find(Client.Look()!, "50 Pound Cannon")!.Value.Buy!.Centre;
         for (int click = 0; click < 20 && Store.Pearls(Name) == pearls; click++)
         {
