@@ -108,7 +108,7 @@ public sealed class CodeBuiltShopRoadTests : IDisposable
         Assert.True(f.StepUntil(() => purse.pearls == rich.Pearls && QorNative.P29Icerik.Tasarimlar.Satistakiler().Count > 0, maxFrames: 3000), "the pearls and the designs on sale arrive");
         Click(Market.shopRoot!.Find("ShopPanel/InnerPad/FilterPanel/FilterContent/Filter_EliteShips/Toggle")!);
 
-        // The classes the captain does not own (the first class and the Rat Pack are a new captain's), no design.
+        // The classes the captain does not own (the first class and the Sea Hawk are a new captain's), no design.
         ShopCardTag[] Shown() => [.. Market.shopCards.Where(c => c.IsAlive() && c.GameObject.ActiveInHierarchy)];
         Assert.True(f.StepUntil(() => Shown().Select(c => c.eliteLevel).SequenceEqual([97, 98, 55])), "the classes on sale: " + string.Join(", ", Shown().Select(c => c.itemId)));
         var ship = Shown().Single(c => c.eliteLevel == GhostShip2);

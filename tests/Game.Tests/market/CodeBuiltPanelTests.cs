@@ -280,3 +280,34 @@ public sealed class CodeBuiltPanelBuyWordTests : IDisposable
         Assert.Equal((0.03f, 0.1f, 0.38f, 0.23f), Anchors("QtyInput"));
     }
 }
+
+/// <summary>
+/// A card built in code keeps the item it was made for at every refresh: read by its title, the
+/// Italian and French Seer Vision ("Visione del veggente", "Vision du voyant") would pass for the
+/// Vision booster, whose name its title begins with.
+/// </summary>
+public sealed class CodeBuiltCardItemTests : IDisposable
+{
+    ShopWorld? world;
+
+    public void Dispose()
+    {
+        LocalizationManager.Instance?.SetLanguage("en", save: false);
+        world?.Dispose();
+    }
+
+    [Theory]
+    [InlineData("it", "Visione del veggente")]
+    [InlineData("fr", "Vision du voyant")]
+    public void TheSeerVisionCardSellsTheSeerVisionAfterARefresh(string language, string title)
+    {
+        world = new ShopWorld(() => LocalizationManager.EnsureExists()!.SetLanguage(language, save: false));
+        world.Open();
+        world.World.Wait(MarketUI.shopDataRefreshInterval + 0.05);
+
+        int index = world.Card("ammo", "seer_vision");
+        var card = world.Market.shopCards[index];
+        Assert.StartsWith(title, MarketUI.FindTMPByName(card.Transform, "Name")!.Text, StringComparison.Ordinal);
+        Assert.Equal(new BuyOrder(Tidewake.Protocol.Calls.MarketUICalls.CmdBuyAmmo, "seer_vision", 1), world.Market.OnBuyClicked(index));
+    }
+}
