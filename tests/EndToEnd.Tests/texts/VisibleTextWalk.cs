@@ -51,8 +51,9 @@ sealed partial class VisibleTextWalk
 
     /// <summary>
     /// One-line texts a window's layout gives less room than some languages' words take, by the end
-    /// of the element's path: the most pixels they may run past each side of their box. They must
-    /// still be drawn whole: nothing may cut them, and the other checks hold them as any text.
+    /// of the element's path: how far they may run past each side of their box, in the box's own
+    /// units (the layout's, whatever the screen). They must still be drawn whole: nothing may cut
+    /// them, and the other checks hold them as any text.
     /// </summary>
     public Dictionary<string, float> MayRunPast { get; } = new(StringComparer.Ordinal);
 
@@ -258,7 +259,7 @@ sealed partial class VisibleTextWalk
         var box = label.TextArea;
         if (box.Width < 2 || box.Height < 2) return;
         var info = label.TextInfo;
-        bool wide = !label.EnableWordWrapping && info.Size.X > box.Width + 0.5f && !RunsPastWithin(label, path, info.Size.X - box.Width);
+        bool wide = !label.EnableWordWrapping && info.Size.X > box.Width + 0.5f && !RunsPastWithin(path, info.Size.X - box.Width);
         bool broken = label.EnableWordWrapping && info.BrokeWord;
         bool tall = info.LineCount > 1 && info.Size.Y > box.Height + info.FontSize * 0.5f;
         bool cut = label.OverflowMode != TextOverflow.Overflow && label.IsTextOverflowing;
@@ -269,14 +270,12 @@ sealed partial class VisibleTextWalk
             Overflowing.TryAdd(path, window + ": \"" + LocalizationManager.NormalizeKey(label.Text) + "\" runs past the side of the view that clips it");
     }
 
-    // A text allowed to run past its box, by no more than its allowance on each side (its box's units in pixels).
-    bool RunsPastWithin(TextLabel label, string path, float over)
+    // A text allowed to run past its box, by no more than its allowance on each side.
+    bool RunsPastWithin(string path, float over)
     {
-        foreach (var (end, pixels) in MayRunPast)
+        foreach (var (end, units) in MayRunPast)
         {
-            if (!path.EndsWith("/" + end, StringComparison.Ordinal) || Canvas.FindFor(label.Transform) is not { } canvas) continue;
-            var m = label.Transform.World * canvas.WorldToScreen;
-            return over / 2 * new Vector2(m.M11, m.M12).Length() <= pixels;
+            if (path.EndsWith("/" + end, StringComparison.Ordinal)) return over / 2 <= units;
         }
         return false;
     }

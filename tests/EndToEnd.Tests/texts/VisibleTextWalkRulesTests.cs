@@ -66,7 +66,7 @@ public sealed class VisibleTextWalkRulesTests : IDisposable
         Assert.Equal(["Scaled"], Small());
     }
 
-    // "12345678" at 10 runs past a 40 px box by more than 2 px and less than 6 px a side.
+    // "12345678" at 10 runs past a 40-unit box by more than 2 and less than 6 units a side (a unit is a pixel here).
     [Theory]
     [InlineData(6f, false)]
     [InlineData(2f, true)]
