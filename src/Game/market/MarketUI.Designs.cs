@@ -8,24 +8,9 @@ public sealed partial class MarketUI
 
     long designCardsKey;
 
-    const string DesignLine = "Ship design";
-
     // What the cards depend on: the catalogue and the designs' offers and pictures (one version),
     // and for a scene panel's design cards the ships the player owns.
     long DesignCardsKey() => sceneShop ? (long)QorNative.P29Icerik.Tasarimlar.Surum << 32 | (uint)(GetComponent<PlayerElite>()?.ownedElites.Count ?? 0) : QorNative.P29Icerik.Tasarimlar.Surum;
-
-    /// <summary>A scene panel's design card sells one ship: no quantity to choose, its buy sends the level; it says what it is.</summary>
-    void MakeShipCard(ShopCardTag card)
-    {
-        card.quantity = 1;
-        card.qtyInput?.GameObject.SetActive(false);
-        card.minusBtn?.GameObject.SetActive(false);
-        card.plusBtn?.GameObject.SetActive(false);
-        if (DesignOffer(card.eliteLevel) == null) return;
-        if (card.ownedText != null) card.ownedText.Text = LocalizationManager.T(DesignLine);
-        // A design kept listed once bought keeps its owned line, which turns to "Owned" when it is.
-        if (!QorNative.P18Market.VezizIraver.SahipkenListede(card.eliteLevel)) card.ownedText = null;
-    }
 
     /// <summary>
     /// Follows the catalogue, the designs on offer, their pictures and the owned ships: the scene
@@ -41,9 +26,7 @@ public sealed partial class MarketUI
             QorNative.P29Icerik.Tasarimlar.MarketCards(this);
             foreach (var card in shopCards)
             {
-                if (!card.IsAlive() || DesignOffer(card.eliteLevel) == null) continue;
-                ApplySceneCardTexts(card);
-                MakeShipCard(card);
+                if (card.IsAlive() && DesignOffer(card.eliteLevel) != null) ApplySceneCardTexts(card);
             }
             return;
         }

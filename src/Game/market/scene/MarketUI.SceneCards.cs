@@ -200,7 +200,6 @@ public sealed partial class MarketUI
             tag.priceText ??= FindTMPByName(tag.Transform, "Price");
             tag.ownedText ??= ResolveOwnedTextForCard(tag.Transform, tag);
             ApplySceneCardTexts(tag);
-            if (tag.itemType == "elite") MakeShipCard(tag);
         }
         sceneCardStaticDataSynced = true;
     }

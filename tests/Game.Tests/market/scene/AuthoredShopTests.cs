@@ -86,6 +86,20 @@ public sealed class AuthoredShopTests : IDisposable
         Assert.True(w.World.Logged(LogLevel.Info, "[P29] designs: market cards +4 -0"));
     }
 
+    // A design's card is a copy of the shop's template card, set up as a ship class's.
+    [Theory]
+    [InlineData(4057)]
+    [InlineData(4339)]
+    public void A_design_card_keeps_the_quantity_box_minus_and_plus_it_was_copied_with_and_says_it_is_not_owned(int level)
+    {
+        Offer(level);
+        var card = w.Market.shopCards.Single(c => c.IsAlive() && c.eliteLevel == level);
+
+        Assert.True(card.qtyInput!.GameObject.ActiveInHierarchy && card.minusBtn!.GameObject.ActiveInHierarchy && card.plusBtn!.GameObject.ActiveInHierarchy, "quantity box, minus and plus shown");
+        Assert.Equal(0, card.quantity);
+        Assert.Equal("Not Owned", card.ownedText?.Text);
+    }
+
     [Fact]
     public void A_design_taken_off_sale_loses_its_card()
     {
@@ -105,7 +119,7 @@ public sealed class AuthoredShopTests : IDisposable
         Offer(4343);
         var card = w.Market.shopCards.Single(c => c.IsAlive() && c.eliteLevel == 4343);
         Assert.True(card.buyBtn!.GameObject.ActiveInHierarchy, "on sale before it is bought");
-        Assert.False(card.qtyInput?.GameObject.ActiveSelf == true, "a ship is bought one at a time");
+        Assert.Equal("Not Owned", card.ownedText!.Text);
         Assert.NotNull(w.Market.OnBuyClicked(w.Market.shopCards.IndexOf(card)));
 
         w.Elite.ownedElites.Add(4343);
