@@ -344,3 +344,49 @@ public sealed class AuthoredShopBoundLaterTests : IDisposable
         Assert.Equal(third, Shown("Row_ELITE SHIPS_2"));
     }
 }
+
+/// <summary>
+/// The authored panel's ship cards in another language: the language layer has put their authored
+/// titles in the player's language before the binding; the binding still knows each card's class,
+/// so the fixed classes stand in their rows on their authored cards, none copied.
+/// </summary>
+public sealed class AuthoredShopTitlesInTheLanguageTests : IDisposable
+{
+    public AuthoredShopTitlesInTheLanguageTests() => Reset();
+
+    public void Dispose()
+    {
+        LocalizationManager.Instance?.SetLanguage("en", save: false);
+        Reset();
+    }
+
+    static void Reset()
+    {
+        Moduller.Sifirla();
+        Tasarimlar.Sifirla();
+        Elitler.Sifirla();
+        EliteDef.BuildDefaultRegistry();
+    }
+
+    [Theory]
+    [InlineData("de", "Geisterschiff")]
+    [InlineData("fr", "Vaisseau fantôme")]
+    public void The_classes_stand_in_their_rows_on_their_authored_cards(string language, string ghostShip)
+    {
+        using var w = new SceneShopWorld(beforeBuild: _ =>
+        {
+            LocalizationManager.EnsureExists()!.SetLanguage(language, save: false);
+            foreach (var label in GameObject.Find(MarketUI.ShopRootName, includeInactive: true)!.GetComponentsInChildren<TextLabel>(includeInactive: true))
+            {
+                if (label.GameObject.Name == "Name" && label.Text.Length > 0) label.Text = LocalizationManager.T(label.Text);
+            }
+        });
+        var content = w.Market.shopScrollRect!.Content!;
+        (string Card, int Level)[] Row(string name) =>
+            [.. content.FindChild(name)!.GameObject.GetComponentsInChildren<ShopCardTag>(includeInactive: true).Select(c => (c.GameObject.Name, c.eliteLevel)).OrderBy(c => c.eliteLevel)];
+
+        Assert.Equal([("Card", 1), ("Card", 55), ("Card", 97)], Row("Row_ELITE SHIPS_0"));
+        Assert.Equal([("Card", 98), ("Card", 671)], Row("Row_ELITE SHIPS_1"));
+        Assert.Equal(ghostShip, MarketUI.FindTMPByName(w.Market.shopCards.Single(c => c.IsAlive() && c.eliteLevel == 97).Transform, "Name")!.Text);
+    }
+}
