@@ -101,10 +101,9 @@ public sealed class CodeBuiltShopJourney(CodeBuiltShopJourney.Voyage voyage) : I
         Client.Shot("Return pressed after a purchase");
         // A purchase clicked now is stored after anything Return sent. The shop drops a click within
         // 1.5 s of its game clock of a purchase sent: clicked again until the store holds it.
-        var bigBuy = ShopCard.Find(Client.Look()!, "50 Pound Cannon")!.Value.Buy!.Centre;
         for (int click = 0; click < 20 && Store.Pearls(Name) == pearls; click++)
         {
-            Client.Input.Click(bigBuy);
+            Client.Input.Click(Client.WaitForWidget("the 50-pound cannon's buy button", s => ShopCard.Find(s, "50 Pound Cannon")?.Buy).Centre);
             for (int wait = 0; wait < 10 && Store.Pearls(Name) == pearls; wait++) Thread.Sleep(200);
         }
         Store.WaitFor("the 50-pound cannon paid", () => Store.Pearls(Name) < pearls);
