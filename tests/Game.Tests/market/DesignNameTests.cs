@@ -16,21 +16,13 @@ public sealed class DesignNameTests : IDisposable
 
     SceneShopWorld? w;
 
-    public DesignNameTests() => Reset();
+    public DesignNameTests() => DesignFeed.Reset();
 
     public void Dispose()
     {
         LocalizationManager.Instance?.SetLanguage("en", save: false);
         w?.Dispose();
-        Reset();
-    }
-
-    static void Reset()
-    {
-        Moduller.Sifirla();
-        Tasarimlar.Sifirla();
-        Elitler.Sifirla();
-        EliteDef.BuildDefaultRegistry();
+        DesignFeed.Reset();
     }
 
     [Theory]

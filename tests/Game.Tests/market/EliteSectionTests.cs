@@ -18,10 +18,7 @@ public sealed class EliteSectionTests : IDisposable
     public void Dispose()
     {
         w.Dispose();
-        QorNative.P29Icerik.Tasarimlar.Sifirla();
-        QorNative.P29Icerik.Elitler.Sifirla();
-        EliteDef.BuildDefaultRegistry();
-        Moduller.Sifirla();
+        DesignFeed.Reset();
     }
 
     [Fact]

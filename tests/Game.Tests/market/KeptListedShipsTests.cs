@@ -20,11 +20,7 @@ public sealed class KeptListedShipsTests : IDisposable
 
     SceneShopWorld? world;
 
-    public KeptListedShipsTests()
-    {
-        Moduller.Sifirla();
-        ResetDesigns();
-    }
+    public KeptListedShipsTests() => DesignFeed.Reset();
 
     // What a test sets up in the new world before its window is built.
     Action? setUp;
@@ -36,15 +32,7 @@ public sealed class KeptListedShipsTests : IDisposable
     {
         LocalizationManager.Instance?.SetLanguage("en", save: false);
         world?.Dispose();
-        ResetDesigns();
-        Moduller.Sifirla();
-    }
-
-    static void ResetDesigns()
-    {
-        QorNative.P29Icerik.Tasarimlar.Sifirla();
-        QorNative.P29Icerik.Elitler.Sifirla();
-        EliteDef.BuildDefaultRegistry();
+        DesignFeed.Reset();
     }
 
     void Refresh() => w.World.Wait(MarketUI.shopDataRefreshInterval + 0.05);

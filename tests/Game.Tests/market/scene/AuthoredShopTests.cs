@@ -352,20 +352,12 @@ public sealed class AuthoredShopBoundLaterTests : IDisposable
 /// </summary>
 public sealed class AuthoredShopTitlesInTheLanguageTests : IDisposable
 {
-    public AuthoredShopTitlesInTheLanguageTests() => Reset();
+    public AuthoredShopTitlesInTheLanguageTests() => DesignFeed.Reset();
 
     public void Dispose()
     {
         LocalizationManager.Instance?.SetLanguage("en", save: false);
-        Reset();
-    }
-
-    static void Reset()
-    {
-        Moduller.Sifirla();
-        Tasarimlar.Sifirla();
-        Elitler.Sifirla();
-        EliteDef.BuildDefaultRegistry();
+        DesignFeed.Reset();
     }
 
     [Theory]
