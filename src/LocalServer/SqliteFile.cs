@@ -18,9 +18,10 @@ namespace Tidewake.LocalServer;
 /// damaged one set aside keeps its bytes, its log's among them.
 /// An opened file journals ahead (<see cref="JournalMode"/>, <see cref="Synchronous"/>): a commit
 /// appends to the write-ahead log and is synced to the disk at the log's checkpoints, which the
-/// server makes itself (<see cref="StoreLog"/>), not at every commit. A transaction is whole or absent after a process kill and after a power cut alike; a
-/// committed one is kept through a process kill (the system holds what was written) and a power
-/// cut may take the ones committed since the last checkpoint. A file an earlier server left in the
+/// server makes itself (<see cref="StoreLog"/>), not at every commit. A transaction is whole or
+/// absent after a process kill and after a power cut alike; a committed one is kept through a
+/// process kill (the system holds what was written) and a power cut may take the ones committed
+/// since the last checkpoint. A file an earlier server left in the
 /// rollback journal (a hot journal of a kill among it) is rolled back as SQLite reads it, then
 /// turned to the write-ahead log.
 /// </summary>
@@ -63,8 +64,12 @@ public static class SqliteFile
         {
             if (path == null) return (Connect(":memory:"), null);
             if (!Path.Exists(path)) Build(path, what, build);
-            // SQLite would take a file of no bytes as a new database; the server never leaves one.
-            else if ((new FileInfo(path) is { Exists: true, Length: 0 } ? EmptyFault : Fault(path, what)) is { } fault) return Damaged(path, what, fault, setAsideDamaged, build);
+            else
+            {
+                // SQLite would take a file of no bytes as a new database; the server never leaves one.
+                string? fault = new FileInfo(path) is { Exists: true, Length: 0 } ? EmptyFault : Fault(path, what);
+                if (fault != null) return Damaged(path, what, fault, setAsideDamaged, build);
+            }
             return JournalAhead(Connect(path), path, what);
         }
         catch (SqliteException e) when (path != null && IsDamage(e))
@@ -79,12 +84,12 @@ public static class SqliteFile
 
     /// <summary>
     /// What is wrong with a database file, found without writing to it or to the files beside it;
-    /// null when it reads whole. SQLite reads the file with its log (or rolls back its journal) as
-    /// it opens it, and writes both back as it closes it: a file with either is checked in a copy
-    /// made beside it, a file without them opened unchangeable. A file that does not begin as a
-    /// database is damaged when a log stands beside it, which could hold every page SQLite reads. A log that is not the file's own stops
-    /// the server with its own line (<see cref="StoreLog"/>), the flag notwithstanding: the file
-    /// may be a whole backup.
+    /// null when it reads whole. SQLite reads a file's log into it (or rolls back its journal) as it
+    /// opens it, and writes both back as it closes it: a file with either is checked in a copy made
+    /// beside it, a file without them opened unchangeable. A file that does not begin as a database
+    /// is damaged when a log stands beside it, which could hold every page SQLite would read. A log
+    /// that is not the file's own (<see cref="StoreLog"/>) stops the server with its own line, the
+    /// flag notwithstanding: the file may be a whole backup.
     /// </summary>
     public static string? Fault(string path, string what)
     {
@@ -95,27 +100,7 @@ public static class SqliteFile
                 if (StoreLog.Header(path) == null) return NoHeaderFault;
                 if (StoreLog.Foreign(path, log)) throw new DataFolderException(ForeignLogLine(path, what));
             }
-            if (!Replays(path))
-            {
-                using var unchanged = Connect(new Uri(Path.GetFullPath(path)).AbsoluteUri + "?immutable=1", SqliteOpenMode.ReadOnly);
-                return Check(unchanged);
-            }
-            string copy = path + CheckSuffix;
-            try
-            {
-                Remove(copy);
-                File.Copy(path, copy);
-                foreach (string sidecar in Replayed)
-                {
-                    if (File.Exists(path + sidecar)) File.Copy(path + sidecar, copy + sidecar);
-                }
-                using var copied = Connect(copy);
-                return Check(copied);
-            }
-            finally
-            {
-                Remove(copy);
-            }
+            return Replayed.Any(sidecar => new FileInfo(path + sidecar) is { Exists: true, Length: > 0 }) ? FaultOfACopy(path) : FaultUnchanged(path);
         }
         catch (SqliteException e) when (IsDamage(e))
         {
@@ -127,8 +112,33 @@ public static class SqliteFile
         }
     }
 
-    // Whether SQLite would read more than the file: its log or its rollback journal.
-    static bool Replays(string path) => Replayed.Any(sidecar => new FileInfo(path + sidecar) is { Exists: true, Length: > 0 });
+    // SQLite opens a file it takes to be unchangeable read-only, with no lock, log or index of its own.
+    static string? FaultUnchanged(string path)
+    {
+        using var unchanged = Connect(new Uri(Path.GetFullPath(path)).AbsoluteUri + "?immutable=1", SqliteOpenMode.ReadOnly);
+        return Check(unchanged);
+    }
+
+    // The copy is read with its log or journal and written back as it closes; then it is removed.
+    static string? FaultOfACopy(string path)
+    {
+        string copy = path + CheckSuffix;
+        try
+        {
+            Remove(copy);
+            File.Copy(path, copy);
+            foreach (string sidecar in Replayed)
+            {
+                if (File.Exists(path + sidecar)) File.Copy(path + sidecar, copy + sidecar);
+            }
+            using var copied = Connect(copy);
+            return Check(copied);
+        }
+        finally
+        {
+            Remove(copy);
+        }
+    }
 
     /// <summary>Null when the database reads whole; otherwise the first fault SQLite reports.</summary>
     public static string? Check(SqliteConnection db)

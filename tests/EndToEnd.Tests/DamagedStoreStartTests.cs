@@ -46,11 +46,11 @@ public sealed class DamagedStoreStartTests : IDisposable
                 Tidewake.LocalServer.Accounts.PasswordVerifier.Create(Tidewake.LocalServer.Accounts.PasswordVerifier.Sha256Hex("tar"), 1), 1_700_000_000), "{}"));
             int keeper = running.Find("Keeper")!.Id;
             for (int i = 0; i < 120; i++) running.SaveInventory(keeper, new string((char)('a' + i % 26), 40_000));
-            foreach (string file in new[] { "", "-wal", "-shm" }) File.Copy(Path.Combine(live, Tidewake.LocalServer.Accounts.AccountStore.FileName) + file, store + file);
+            StoreLogStartTests.CopyAsKilled(live, data);
         }
         byte[] whole = File.ReadAllBytes(store);
         File.WriteAllBytes(store, whole[..(whole.Length / 2)]);
-        var found = Files(data);
+        var found = StoreLogStartTests.Files(data);
 
         using (var refused = new ChildRun("Tidewake.LocalServer.dll", ["--port", "0", "--data", data]))
         {
@@ -60,7 +60,7 @@ public sealed class DamagedStoreStartTests : IDisposable
                 && l.EndsWith("). To restore it from a backup, move it out of its folder with its log (the files beside it whose names end in -wal and -shm) and put the backup in its place; "
                     + "or start once with --reset-damaged-store to keep it and its log aside under a dated name and begin with an empty one.", StringComparison.Ordinal));
         }
-        Assert.Equal(found, Files(data));
+        Assert.Equal(found, StoreLogStartTests.Files(data));
 
         using (var reset = new ChildRun("Tidewake.LocalServer.dll", ["--port", "0", "--data", data, Tidewake.LocalServer.SqliteFile.ResetFlag]))
         {
@@ -72,11 +72,6 @@ public sealed class DamagedStoreStartTests : IDisposable
         using var begun = new Tidewake.LocalServer.Accounts.AccountStore(data);
         Assert.Null(begun.Find("Keeper"));
     }
-
-    // Every file of the folder but the server's lock, with its bytes.
-    static List<(string Name, string Bytes)> Files(string folder) =>
-        [.. Directory.GetFiles(folder).Where(f => Path.GetFileName(f) != Tidewake.LocalServer.DataFolderLock.FileName).Order(StringComparer.Ordinal)
-            .Select(f => (Path.GetFileName(f), Convert.ToBase64String(File.ReadAllBytes(f))))];
 
     [Fact]
     public void TheGameWithItsOwnServerShowsTheLineInItsWindowBeforeItExits()

@@ -41,8 +41,8 @@ public sealed class StoreLogStartTests : IDisposable
         return store.Find(name)!.Id;
     }
 
-    // What a kill leaves on the disk while the store is open: the file, its log and the log's index as they stand.
-    static void CopyAsKilled(string from, string to)
+    /// <summary>What a kill leaves on the disk of the store in one folder, copied to another while it is open: the file, its log and the log's index as they stand.</summary>
+    internal static void CopyAsKilled(string from, string to)
     {
         foreach (string file in new[] { "", "-wal", "-shm" }) File.Copy(StoreIn(from) + file, StoreIn(to) + file, overwrite: true);
     }
@@ -202,8 +202,8 @@ public sealed class StoreLogStartTests : IDisposable
 
     static string Inventory(int save) => new((char)('a' + save % 26), 40_000);
 
-    // Every file of the folder but the server's lock, with its bytes.
-    static List<(string Name, string Bytes)> Files(string folder) =>
+    /// <summary>Every file of the folder but the server's lock, with its bytes.</summary>
+    internal static List<(string Name, string Bytes)> Files(string folder) =>
         [.. Directory.GetFiles(folder).Where(f => Path.GetFileName(f) != DataFolderLock.FileName).Order(StringComparer.Ordinal)
             .Select(f => (Path.GetFileName(f), Convert.ToBase64String(File.ReadAllBytes(f))))];
 }
