@@ -98,12 +98,7 @@ public sealed class LoginBusyRoadTests : IDisposable
     {
         const string Owner = "Gannet_Rope";
         Register([Owner], 1000);
-        Register(BurstNames(64), 1000);
-        Register(["Ballast"], 6_000_000);
-        peers.Add(new SeaPeer(f.World, f.Server.Port, "Ballast", "not the password", "127.2.0.1"));
-        StepUntil(() => f.Sea.Logins.HashesPending == 1, "the slow hash runs");
-        var burst = Burst(64);
-        StepUntil(() => burst.Any(p => p.Refusal == LoginTexts.ServerBusy), "the burst fills the queue");
+        FillTheQueue();
         var guesses = Enumerable.Range(0, 20).Select(i => new SeaPeer(f.World, f.Server.Port, Owner, "a guess " + i, "127.5." + i + ".1")).ToList();
         peers.AddRange(guesses);
         StepUntil(() => guesses.All(g => g.Refusal != null), "the guesses on the name are answered");
