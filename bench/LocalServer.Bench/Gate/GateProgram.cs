@@ -162,14 +162,14 @@ static class GateProgram
         using var run = new BusyNameRun();
         run.Prepare();
         var idle = Enumerable.Range(0, 3).Select(_ => run.OwnerLogin()).ToList();
-        int busy = run.BusyAnswersOnTheName(20);
+        int hashed = run.HashedUntilBusy(20);
         var after = run.OwnerLogin();
         Console.WriteLine("The owner's login from a network he never used, from the nonce request to the answer, after 20 logins on his name were answered busy (a crowd of 400 logins filling the hash queue):");
         Console.WriteLine();
-        Console.WriteLine("| Server | The owner's login | Busy answers on his name |");
+        Console.WriteLine("| Server | The owner's login | Logins on his name answered busy, hashed |");
         Console.WriteLine("|---|---:|---:|");
         Console.WriteLine("| idle (median of 3) | " + Ms(Median(idle.Select(l => l.Seconds))) + (idle.All(l => l.Answer?.success == true) ? ", in" : ", not in") + " | |");
-        Console.WriteLine("| after the busy answers | " + Answer(after) + " | " + busy + " of 20 |");
+        Console.WriteLine("| after the busy answers | " + Answer(after) + " | 20, " + hashed + " |");
         Console.WriteLine("| ratio | " + Ratio(after.Seconds, Median(idle.Select(l => l.Seconds))) + " | |");
         Console.WriteLine();
     }
