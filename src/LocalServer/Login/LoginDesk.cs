@@ -110,6 +110,8 @@ public sealed class LoginDesk : IDisposable
     readonly AttemptLimiter<IPAddress> wrongFromAddress = new(LoginsPerAddress, AttemptWindowSeconds);
     readonly PacedNames paced = new(new AttemptLimiter<string>(GuessesPerName, AttemptWindowSeconds, StringComparer.OrdinalIgnoreCase), HeldPerName, HeldOverall);
     readonly RefusalSummary refusals = new();
+    // Connections told the server is full, closed once the step's answers are done.
+    readonly List<ServerConnection> toldFull = [];
     readonly Func<bool> mayAnswer;
 
     /// <param name="joins">The step's deadline for joining work, shared with the ships' spawns and arrivals: a finished login loads the captain from the store and greets it on every desk.</param>
@@ -137,6 +139,8 @@ public sealed class LoginDesk : IDisposable
     public void Tick()
     {
         worker.Drain(mayAnswer);
+        foreach (var c in toldFull) server.DisconnectAfterQueued(c);
+        toldFull.Clear();
         paced.Tick(server.LocalTime);
         refusals.Tick(server.LocalTime);
     }
@@ -392,12 +396,13 @@ public sealed class LoginDesk : IDisposable
         RefuseLogin(c, LoginTexts.ServerBusy);
     }
 
-    // A full server with no seat to give: told so, for no limit, and closed once the answer is through.
+    // A full server with no seat to give: told so, for no limit, and closed at the end of the
+    // step's answers, once the answer is through.
     void AnswerFull(ServerConnection c, Attempt login)
     {
         GiveBack(c, login);
         RefuseLogin(c, LoginTexts.ServerFull);
-        server.DisconnectAfterQueued(c);
+        toldFull.Add(c);
     }
 
     static string Key(string name, string from) => name.ToLowerInvariant() + "@" + from;
@@ -570,6 +575,7 @@ public sealed class LoginDesk : IDisposable
 
     void Forget(ServerConnection c)
     {
+        toldFull.Remove(c);
         nonces.Remove(c);
         online.Remove(c);
         registered.Remove(c);
