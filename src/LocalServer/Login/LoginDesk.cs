@@ -296,7 +296,9 @@ public sealed class LoginDesk : IDisposable
                 Check(lane);
                 return;
             }
-            GiveBack(c, login);
+            // Refused as at the door, but it was not hashed: the name's place goes back.
+            if (login.PacedAt is { } pacedAt) paced.GiveBack(found.Username, pacedAt);
+            login.PacedAt = null;
             RefuseLogin(c, LoginTexts.TooManyAttempts);
             if (waiting.Remove(c, out var later)) RunWaiting(c, later);
         }
