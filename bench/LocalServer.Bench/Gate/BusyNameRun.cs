@@ -50,22 +50,25 @@ sealed class BusyNameRun : LoginRun
             c.LoginAnswered += Answered;
             c.Login(Owner, "a guess " + guesses++);
         }
-        // A login on the name that was hashed makes way for one from another network.
         void Answered(BenchClient c)
         {
-            if (c.LoginAnswer!.message == LoginTexts.ServerBusy)
-            {
-                answeredBusy++;
-                return;
-            }
-            hashed++;
-            var another = NewClient(new IPAddress([127, 16, (byte)next++, 1]));
-            string guess = "a guess " + guesses++;
-            another.Connected += _ => another.Login(Owner, guess);
-            another.LoginAnswered += Answered;
-            onName.Add(another);
+            if (c.LoginAnswer!.message == LoginTexts.ServerBusy) answeredBusy++;
+            else hashed++;
         }
-        PumpUntil(() => answeredBusy == busy, "the logins on the name are answered busy");
+        // A login on the name that was hashed makes way for one from another network, opened between pumps.
+        int opened = 0;
+        PumpUntil(() =>
+        {
+            for (; opened < hashed; opened++)
+            {
+                var another = NewClient(new IPAddress([127, 16, (byte)next++, 1]));
+                string guess = "a guess " + guesses++;
+                another.Connected += _ => another.Login(Owner, guess);
+                another.LoginAnswered += Answered;
+                onName.Add(another);
+            }
+            return answeredBusy == busy;
+        }, "the logins on the name are answered busy");
         PumpUntil(() => crowd.All(c => c.LoginAnswer != null) && Server.Sea!.Logins.HashesPending == 0, "the crowd is answered", 180);
         foreach (var c in crowd.Concat(onName)) Drop(c);
         PumpFor(1);
