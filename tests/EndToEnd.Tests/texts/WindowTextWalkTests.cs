@@ -679,7 +679,8 @@ public abstract class WindowTextWalkTests : IDisposable
         EnterTheWorldIn(code);
         using var gull = new SeaPeer(f.World, f.Server.Port, "Idle_Gull", "idle hands", "127.0.8.1");
         Assert.True(f.StepUntil(() => gull.Ship != null, maxFrames: 1200), "the second seat is taken: " + gull.Refusal);
-        f.World.Wait(Tidewake.LocalServer.ConnectionGate.IdleSeatSeconds, dt: 0.25f);
+        // Ten minutes, the README's idling after which a captain makes way whatever his network.
+        f.World.Wait(600, dt: 0.25f);
         using var newcomer = new SeaPeer(f.World, f.Server.Port, "Newcomer", "fair winds", "127.0.9.1");
         Assert.True(f.StepUntil(() => newcomer.LoggedIn && f.Manager.IsDisconnectPanelShowing, maxFrames: 1200), "the newcomer takes this game's seat: " + newcomer.Refusal);
         Assert.True(gull.IsConnected, "the captain who came later keeps his seat");
