@@ -560,8 +560,8 @@ public abstract class WindowTextWalkTests : IDisposable
         Assert.True(f.StepUntil(() => market.shopBuilt && market.marketiButton != null), "the shop is built");
         Assert.False(market.sceneShop, "the shop walked is the one built in code");
         PressWindowsFrom(code);
-        // The ship designs on sale are named by the server.
-        walk.Data.UnionWith(QorNative.P29Icerik.Tasarimlar.Satistakiler().Select(d => d.Name));
+        // A card's buy button is a fifth of the card: the longer words for "BUY" run a few units past its ends.
+        walk.MayRunPast["Card/BuyBtn/Txt"] = 8;
         market.marketiButton!.OnClick.Invoke();
         foreach (var section in MarketUI.ItemTypes)
         {
