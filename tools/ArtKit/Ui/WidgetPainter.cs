@@ -101,6 +101,26 @@ public static class WidgetPainter
         c.DrawRoundRect(r, radius, radius, edge);
     });
 
+    /// <summary>
+    /// A slim pill for a row of sub-tabs, drawn at the height it is shown: a gold rim round an even
+    /// dark wood face with no gloss, so a dimmed label reads the same across its whole height.
+    /// </summary>
+    public static SKBitmap SubTab(int w, int h) => Surface.Draw(w, h, c =>
+    {
+        var r = FramePainter.Inset(Box(w, h), 1);
+        float radius = r.Height / 2;
+        using (var rim = FramePainter.GoldStroke(r, 1.6f)) c.DrawRoundRect(FramePainter.Inset(r, 0.8f), radius, radius, rim);
+        var inner = FramePainter.Inset(r, 2);
+        using (var face = new SKPaint { IsAntialias = true })
+        {
+            face.Shader = SKShader.CreateLinearGradient(new SKPoint(0, inner.Top), new SKPoint(0, inner.Bottom),
+                [Col.Hex("#3e2414"), Col.Hex("#2a170c")], SKShaderTileMode.Clamp);
+            c.DrawRoundRect(inner, radius - 2, radius - 2, face);
+        }
+        using var edge = Surface.Stroke(Palette.Outline, 1f);
+        c.DrawRoundRect(r, radius, radius, edge);
+    });
+
     /// <summary>A recessed track for bars, sliders and scrollbars.</summary>
     public static SKBitmap Track(int w, int h) => Surface.Draw(w, h, c =>
     {
