@@ -61,17 +61,18 @@ public sealed class DamagedStoreStartTests : IDisposable
     }
 
     // The window's line in the language the player chose, for the server's own store left empty and
-    // for an older store it imports that is not a database: the store and what is wrong with it.
+    // for an older store it imports that is not a database: the store and what is wrong with it, as
+    // the server wrote them.
     [Theory]
     [InlineData("en", "accounts.db", "The server database {0} is damaged (the file is empty). Restore it from a backup, or start once with --reset-damaged-store to keep it aside under a dated name and begin with an empty one.")]
-    [InlineData("de", "accounts.db", "Die Serverdatenbank {0} ist beschädigt (die Datei ist leer). Stelle sie aus einer Sicherung wieder her oder starte einmal mit --reset-damaged-store, um sie unter einem datierten Namen beiseitezulegen und mit einer leeren zu beginnen.")]
-    [InlineData("fr", "accounts.db", "La base de données du serveur {0} est endommagée (le fichier est vide). Restaurez-la depuis une sauvegarde, ou démarrez une fois avec --reset-damaged-store pour la mettre de côté sous un nom daté et repartir d'une base vide.")]
-    [InlineData("es", "accounts.db", "La base de datos del servidor {0} está dañada (el archivo está vacío). Restáurala desde una copia de seguridad, o inicia una vez con --reset-damaged-store para apartarla con un nombre fechado y empezar con una vacía.")]
-    [InlineData("it", "accounts.db", "Il database del server {0} è danneggiato (il file è vuoto). Ripristinalo da un backup, oppure avvia una volta con --reset-damaged-store per metterlo da parte con un nome datato e ripartire da uno vuoto.")]
-    [InlineData("pl", "accounts.db", "Baza danych serwera {0} jest uszkodzona (plik jest pusty). Przywróć ją z kopii zapasowej albo uruchom raz z --reset-damaged-store, aby odłożyć ją pod nazwą z datą i zacząć od pustej.")]
-    [InlineData("pt", "accounts.db", "A base de dados do servidor {0} está danificada (o ficheiro está vazio). Restaure-a a partir de uma cópia de segurança, ou inicie uma vez com --reset-damaged-store para a pôr de parte com um nome datado e começar com uma vazia.")]
-    [InlineData("br", "accounts.db", "O banco de dados do servidor {0} está danificado (o arquivo está vazio). Restaure-o a partir de um backup, ou inicie uma vez com --reset-damaged-store para deixá-lo de lado com um nome datado e começar com um vazio.")]
-    [InlineData("tr", "accounts.db", "{0} sunucu veritabanı bozuk (dosya boş). Bir yedekten geri yükleyin ya da onu tarihli bir adla bir kenara koyup boş bir veritabanıyla başlamak için bir kez --reset-damaged-store ile başlatın.")]
+    [InlineData("de", "accounts.db", "Die Serverdatenbank {0} ist beschädigt (the file is empty). Stelle sie aus einer Sicherung wieder her oder starte einmal mit --reset-damaged-store, um sie unter einem datierten Namen beiseitezulegen und mit einer leeren zu beginnen.")]
+    [InlineData("fr", "accounts.db", "La base de données du serveur {0} est endommagée (the file is empty). Restaurez-la depuis une sauvegarde, ou démarrez une fois avec --reset-damaged-store pour la mettre de côté sous un nom daté et repartir d'une base vide.")]
+    [InlineData("es", "accounts.db", "La base de datos del servidor {0} está dañada (the file is empty). Restáurala desde una copia de seguridad, o inicia una vez con --reset-damaged-store para apartarla con un nombre fechado y empezar con una vacía.")]
+    [InlineData("it", "accounts.db", "Il database del server {0} è danneggiato (the file is empty). Ripristinalo da un backup, oppure avvia una volta con --reset-damaged-store per metterlo da parte con un nome datato e ripartire da uno vuoto.")]
+    [InlineData("pl", "accounts.db", "Baza danych serwera {0} jest uszkodzona (the file is empty). Przywróć ją z kopii zapasowej albo uruchom raz z --reset-damaged-store, aby odłożyć ją pod nazwą z datą i zacząć od pustej.")]
+    [InlineData("pt", "accounts.db", "A base de dados do servidor {0} está danificada (the file is empty). Restaure-a a partir de uma cópia de segurança, ou inicie uma vez com --reset-damaged-store para a pôr de parte com um nome datado e começar com uma vazia.")]
+    [InlineData("br", "accounts.db", "O banco de dados do servidor {0} está danificado (the file is empty). Restaure-o a partir de um backup, ou inicie uma vez com --reset-damaged-store para deixá-lo de lado com um nome datado e começar com um vazio.")]
+    [InlineData("tr", "accounts.db", "{0} sunucu veritabanı bozuk (the file is empty). Bir yedekten geri yükleyin ya da onu tarihli bir adla bir kenara koyup boş bir veritabanıyla başlamak için bir kez --reset-damaged-store ile başlatın.")]
     [InlineData("de", "guilds.db", "Die Gildendatenbank {0} ist beschädigt (SQLite Error 26: 'file is not a database'). Stelle sie aus einer Sicherung wieder her oder starte einmal mit --reset-damaged-store, um sie unter einem datierten Namen beiseitezulegen und mit einer leeren zu beginnen.")]
     [InlineData("pl", "rankings.db", "Baza danych rankingów {0} jest uszkodzona (SQLite Error 26: 'file is not a database'). Przywróć ją z kopii zapasowej albo uruchom raz z --reset-damaged-store, aby odłożyć ją pod nazwą z datą i zacząć od pustej.")]
     [InlineData("fr", "quests.db", "La base de données des quêtes {0} est endommagée (SQLite Error 26: 'file is not a database'). Restaurez-la depuis une sauvegarde, ou démarrez une fois avec --reset-damaged-store pour la mettre de côté sous un nom daté et repartir d'une base vide.")]

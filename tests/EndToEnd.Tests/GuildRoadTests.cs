@@ -165,7 +165,10 @@ public sealed class GuildRoadTests : IDisposable
         Assert.True(line.Y < window.YMax && line.YMax > window.Y && line.X < window.XMax && line.XMax > window.X, "the line " + line + " is off the window " + window);
         Assert.True(GuildUI.FindBtn(row, "Apply")!.Interactable);
 
+        Pause();
         peer.Client.Send(new GuildAcceptMessage { applicantPlayerId = f.IdOf(SeaFixture.Captain) });
+        Assert.True(f.StepUntil(() => peerAnswers.Count == 1), "the leader's acceptance is answered");
+        Assert.True(peerAnswers[0].success, peerAnswers[0].message);
         Assert.True(f.StepUntil(() => Ui.P20CachedInGuild && Ui.P20CachedGuildTag == "TDR"), "the captain is told he joined");
         f.World.Steps(5);
         Assert.Equal(GuildUI.TabSearch, Ui.P20ActiveTab);

@@ -103,6 +103,24 @@ public sealed class FeedStackTests
     }
 
     [Fact]
+    public void A_line_written_anew_while_it_shows_gets_a_plate_for_its_new_words()
+    {
+        using var f = new FeedWorld();
+        f.Feed.ShowLine("Welcome to the local server.");
+        f.Steps(2);
+        // As a language switch writes the open texts again in the new language.
+        var line = f.Lines[^1];
+        line.text.Text = "Willkommen auf dem lokalen Server.";
+        f.Steps(1);
+
+        var plate = Tidewake.Engine.UI.RectTransformUtility.ScreenRect(line.plate!);
+        var words = Tidewake.Engine.UI.RectTransformUtility.ScreenRect(line.rt);
+        float width = line.text.PreferredWidth * plate.Width / line.plate!.SizeDelta.X;
+        Assert.True(plate.Width >= width, "the plate, " + plate.Width + " wide, is narrower than the words, " + width);
+        Assert.Equal(words.Center.X, plate.Center.X, 0.5f);
+    }
+
+    [Fact]
     public void An_empty_text_is_a_blank_line_that_takes_a_slot()
     {
         using var f = new FeedWorld();
