@@ -39,22 +39,5 @@ public static class DepotPageArt
 
     // Dark lacquer with a thin gold rim at its edge and nothing drawn inside it.
     static SKBitmap Plate(int w, int h) => Surface.Draw(w, h, c =>
-    {
-        var r = new SKRect(0, 0, w, h);
-        const float radius = 8;
-        using (var rim = new SKPaint { IsAntialias = true })
-        {
-            rim.Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, h), [Palette.GoldLight, Palette.Gold, Palette.GoldDark], SKShaderTileMode.Clamp);
-            c.DrawRoundRect(r, radius, radius, rim);
-        }
-        var inner = FramePainter.Inset(r, 3);
-        using (var lacquer = new SKPaint { IsAntialias = true })
-        {
-            lacquer.Shader = SKShader.CreateLinearGradient(new SKPoint(0, inner.Top), new SKPoint(0, inner.Bottom),
-                [Col.Hex("#3a2614"), Col.Hex("#1c120a")], SKShaderTileMode.Clamp);
-            c.DrawRoundRect(inner, radius - 3, radius - 3, lacquer);
-        }
-        using var edge = Surface.Stroke(Palette.Outline, 1);
-        c.DrawRoundRect(FramePainter.Inset(r, 0.5f), radius, radius, edge);
-    });
+        WidgetPainter.RimmedFace(c, new SKRect(0, 0, w, h), 8, 3, Col.Hex("#3a2614"), Col.Hex("#1c120a")));
 }

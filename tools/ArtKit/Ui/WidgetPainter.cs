@@ -108,18 +108,26 @@ public static class WidgetPainter
     public static SKBitmap SubTab(int w, int h) => Surface.Draw(w, h, c =>
     {
         var r = FramePainter.Inset(Box(w, h), 1);
-        float radius = r.Height / 2;
-        using (var rim = FramePainter.GoldStroke(r, 1.6f)) c.DrawRoundRect(FramePainter.Inset(r, 0.8f), radius, radius, rim);
-        var inner = FramePainter.Inset(r, 2);
+        RimmedFace(c, r, r.Height / 2, 2, Col.Hex("#3e2414"), Col.Hex("#2a170c"));
+    });
+
+    /// <summary>A gold rim of the given width round a face shaded from top to bottom, with nothing drawn across the face, and a dark edge.</summary>
+    public static void RimmedFace(SKCanvas c, SKRect r, float radius, float rim, SKColor top, SKColor bottom)
+    {
+        using (var gold = new SKPaint { IsAntialias = true })
+        {
+            gold.Shader = SKShader.CreateLinearGradient(new SKPoint(0, r.Top), new SKPoint(0, r.Bottom), [Palette.GoldLight, Palette.Gold, Palette.GoldDark], SKShaderTileMode.Clamp);
+            c.DrawRoundRect(r, radius, radius, gold);
+        }
+        var inner = FramePainter.Inset(r, rim);
         using (var face = new SKPaint { IsAntialias = true })
         {
-            face.Shader = SKShader.CreateLinearGradient(new SKPoint(0, inner.Top), new SKPoint(0, inner.Bottom),
-                [Col.Hex("#3e2414"), Col.Hex("#2a170c")], SKShaderTileMode.Clamp);
-            c.DrawRoundRect(inner, radius - 2, radius - 2, face);
+            face.Shader = SKShader.CreateLinearGradient(new SKPoint(0, inner.Top), new SKPoint(0, inner.Bottom), [top, bottom], SKShaderTileMode.Clamp);
+            c.DrawRoundRect(inner, Math.Max(0, radius - rim), Math.Max(0, radius - rim), face);
         }
-        using var edge = Surface.Stroke(Palette.Outline, 1f);
-        c.DrawRoundRect(r, radius, radius, edge);
-    });
+        using var edge = Surface.Stroke(Palette.Outline, 1);
+        c.DrawRoundRect(FramePainter.Inset(r, 0.5f), radius, radius, edge);
+    }
 
     /// <summary>A recessed track for bars, sliders and scrollbars.</summary>
     public static SKBitmap Track(int w, int h) => Surface.Draw(w, h, c =>
