@@ -1,5 +1,3 @@
-using System.Text.RegularExpressions;
-
 public sealed partial class LocalizationManager
 {
     // A store the server refuses to start on: the file, then what is wrong with it.
@@ -113,11 +111,9 @@ public sealed partial class LocalizationManager
         "Not enough Emeralds. You need {0} for the next Skill Point.",
     ];
 
-    // Texts that name an item or a quest, a price, or say what is wrong with a store: that part is translated by itself before it is filled in.
-    static readonly (string Template, int Capture)[] NamedCaptures = [("You've received {0}x {1}.", 1),
-        ("Bought {0}x {1} for {2}!", 1), ("Bought {0}x {1} for {2}!", 2), ("Bought {0}x {1} to storage for {2}!", 1), ("Bought {0}x {1} to storage for {2}!", 2), ("Complete \"{0}\" first.", 0), ("{0} is now {1}.", 1), ("{0} unlocked with elite points!", 0),
-        ("Your bid of {0} gold on {1} is the highest.", 1), ("You were outbid on {0}; {1} gold was returned.", 0),
-        ("You have received {0} {1} because you won a bid in Bid Market.", 1), .. DamagedStoreTemplates.Select(t => (t, 1))];
+    // Pattern 2's item name is translated by itself before it is filled in; every other capture stays as the server wrote it.
+    const string ReceivedTemplate = "You've received {0}x {1}.";
+    const int ReceivedItem = 1;
 
     // Each built the first time a text holds its literal parts: most sessions meet few of them.
     static readonly ServerTextPattern[] ServerTextPatterns = [.. ServerTextTemplates.Select(t => new ServerTextPattern(t))];
@@ -132,34 +128,10 @@ public sealed partial class LocalizationManager
         {
             var values = pattern.Match(text);
             if (values == null) continue;
-            for (int v = 0; v < values.Length; v++) values[v] = Regrouped(values[v]);
             var template = pattern.Template;
-            foreach (var (named, capture) in NamedCaptures)
-            {
-                if (named == template) values[capture] = TranslateNamed(values[capture]);
-            }
+            if (template == ReceivedTemplate) values[ReceivedItem] = TranslateTemplateNoDynamic(values[ReceivedItem]);
             return TextTemplate.Fill(TranslateTemplateNoDynamic(template), NormalizeKey(template), values);
         }
         return null;
     }
-
-    // A name or price inside a server text: its table entry, else its words when every one is a known fragment ("100.000 gold").
-    string TranslateNamed(string value)
-    {
-        var named = TranslateTemplateNoDynamic(value);
-        return named != NormalizeKey(value) ? named : ReplaceKnownDynamicFragments(value);
-    }
-
-    // The server groups the digits of its numbers the English way ("100,000 gold"); each such number
-    // in a value is shown in the language's grouping.
-    string Regrouped(string value) =>
-        value.Contains(',', StringComparison.Ordinal) ? EnglishGroupedNumber().Replace(value, RegroupMatch) : value;
-
-    string RegroupMatch(Match m) =>
-        long.TryParse(m.Value, System.Globalization.NumberStyles.AllowThousands, System.Globalization.CultureInfo.InvariantCulture, out long n)
-            ? Number(n, currentLanguage)
-            : m.Value;
-
-    [GeneratedRegex(@"(?<![\d.,])\d{1,3}(?:,\d{3})+(?![\d,]|\.\d)")]
-    private static partial Regex EnglishGroupedNumber();
 }
