@@ -19,15 +19,16 @@ namespace Tidewake.EndToEnd.Tests.Texts;
 sealed partial class VisibleTextWalk
 {
     /// <summary>
-    /// The smallest a text may be drawn once something made it smaller than its own size (fitted
-    /// down to its box, a size tag, a scale below one unit a pixel): on a 1280 × 720 screen, the
-    /// least a player reads without strain.
+    /// The smallest a text may be drawn once something made it smaller than its own size in its
+    /// canvas's units (fitted down to its box, a size tag, a scale below its canvas's): on a
+    /// 1280 × 720 screen, the least a player reads without strain.
     /// </summary>
     public const float MinPixels = 10f;
 
     /// <summary>
-    /// The smallest a text drawn at its own size may be: the least size a window's layout gives a
-    /// text (a card's owned line), which reads whole at one unit a pixel.
+    /// The smallest a text drawn at its own size in its canvas's units may be: the least size a
+    /// window's layout gives a text (a card's owned line, a notice laid out for 1920 × 1080 on a
+    /// 1280 × 720 screen).
     /// </summary>
     public const float LeastOwnPixels = 7f;
 
@@ -357,8 +358,9 @@ sealed partial class VisibleTextWalk
         float scale = new Vector2(m.M21, m.M22).Length();
         float pixels = DrawnSize(label) * scale;
         if (pixels <= 0) return;
-        // Drawn at its own size or larger (a unit a pixel, or more), a text may be as small as a layout gives one.
-        bool own = pixels >= OwnSize(label) - 0.05f;
+        // Drawn at its own size or larger in its canvas's units, a text may be as small as a layout gives
+        // one: a window laid out for a larger reference screen draws its texts smaller on a smaller one.
+        bool own = pixels >= OwnSize(label) * canvas.ScaleFactor - 0.05f;
         if (pixels < (own ? LeastOwnPixels : MinPixels) - 0.05f)
             Small.TryAdd(path, window + ": \"" + LocalizationManager.NormalizeKey(label.Text) + "\" at " + Px(pixels) + " px" + (own ? "" : " (its own size " + Px(OwnSize(label)) + ")"));
     }

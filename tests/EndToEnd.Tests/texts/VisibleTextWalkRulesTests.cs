@@ -7,8 +7,8 @@ namespace Tidewake.EndToEnd.Tests.Texts;
 
 /// <summary>
 /// Two of the walk's checks on a 1280 × 720 screen, where a unit of a window is a pixel: a text drawn
-/// at its own size passes from 7 px, one made smaller than its own size (fitted down to its box,
-/// scaled) from 10 px only; a text a window lets run past its box passes within its allowance.
+/// at its own size in its canvas's units passes from 7 px, one made smaller than that (fitted down to
+/// its box, scaled) from 10 px only; a text a window lets run past its box passes within its allowance.
 /// </summary>
 public sealed class VisibleTextWalkRulesTests : IDisposable
 {
@@ -17,9 +17,10 @@ public sealed class VisibleTextWalkRulesTests : IDisposable
 
     public void Dispose() => world.Dispose();
 
-    TextLabel Text(string name, string text, float size, float width = 300, float scale = 1)
+    TextLabel Text(string name, string text, float size, float width = 300, float scale = 1, RectTransform? on = null)
     {
-        var rect = LoginKit.At(name, canvas, 20, 20 + 40 * canvas.ChildCount, width, 30);
+        var parent = on ?? canvas;
+        var rect = LoginKit.At(name, parent, 20, 20 + 40 * parent.ChildCount, width, 30);
         rect.LocalScale = new Vector3(scale, scale, 1);
         return LoginKit.Text(rect, text, size, Color.White);
     }
@@ -64,6 +65,19 @@ public sealed class VisibleTextWalkRulesTests : IDisposable
         Text("Grown", "1234", 7, scale: 1.2f);
 
         Assert.Equal(["Scaled"], Small());
+    }
+
+    // A window laid out for 1920 × 1080 draws at two thirds of its size on this screen: 13.2 as 8.8 px.
+    [Fact]
+    public void A_text_at_its_own_size_on_a_canvas_for_a_larger_screen_is_small_below_7_px()
+    {
+        var large = LoginKit.Canvas("LargeCanvas", 20);
+        large.GameObject.GetComponent<CanvasScaler>()!.ReferenceResolution = new Vector2(1920, 1080);
+        Text("Notice", "1234", 13.2f, on: large);
+        Text("Tiny", "1234", 10, on: large);
+        Text("Shrunk", "1234", 13.2f, scale: 0.9f, on: large);
+
+        Assert.Equal(["Shrunk", "Tiny"], Small());
     }
 
     // "12345678" at 10 runs past a 40-unit box by more than 2 and less than 6 units a side (a unit is a pixel here).
