@@ -7,7 +7,7 @@ using Tidewake.Engine.UI;
 /// picture and the tip that names it), and the three action bars centred near the top of the
 /// sea view: the logout bar "reredodlogout" (its caption, the seconds "textlogout" and the cancel
 /// button "cancellogout/Button") on a layer of its own over every window, and the jump and teleport
-/// bars built the same way; all hidden, the notification feed kept below whichever shows.
+/// bars built the same way; all hidden.
 /// </summary>
 public static class ActionBarsBuilder
 {
@@ -50,7 +50,6 @@ public static class ActionBarsBuilder
         var holder = LoginKit.At(holderName, bar, BarWidth - Inset - 180, 12, 180, 40);
         var button = LoginKit.Button("Button", holder, 0, 0, 180, 40, "gold", "", LoginKit.Ink);
         bar.GameObject.SetActive(false);
-        RewardNotificationUI.KeepClearOf(bar);
         return (bar.GameObject, timer, button);
     }
 }

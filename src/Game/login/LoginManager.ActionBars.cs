@@ -8,6 +8,9 @@ public sealed partial class LoginManager
     public const string JumpBarName = "reredodjump";
     public const string TeleportBarName = "reredodteleport";
 
+    /// <summary>A shown bar's centre, as a fraction of the sea view's height up from its foot.</summary>
+    const float BarHeightInSea = 0.96f;
+
     public GameObject? reredodjump;
     public GameObject? reredodteleport;
 
@@ -43,6 +46,7 @@ public sealed partial class LoginManager
     {
         if (bar == null) return;
         bar.SetActive(true);
+        PositionBarInViewport(bar);
         var timer = FindActionBarTimerText(bar);
         if (timer != null) timer.Text = timerText ?? "";
         var button = FindActionBarButton(bar);
@@ -54,6 +58,17 @@ public sealed partial class LoginManager
         }
         QorNative.P25UstBar.EylemCubuguYazi.EtiketSonra(bar);
         QorNative.P24Ayarlar.LogoutCountdown.CubukSonra(null, bar, timer);
+    }
+
+    /// <summary>A bar stands centred across the sea view, near its top edge.</summary>
+    public static void PositionBarInViewport(GameObject bar) => ViewportFrameController.CentreAcrossSea(bar, BarHeightInSea);
+
+    // Every frame, each bar that shows follows the sea view.
+    void PlaceShownActionBars()
+    {
+        if (reredodlogout is { ActiveSelf: true }) PositionBarInViewport(reredodlogout);
+        if (reredodjump is { ActiveSelf: true }) PositionBarInViewport(reredodjump);
+        if (reredodteleport is { ActiveSelf: true }) PositionBarInViewport(reredodteleport);
     }
 
     public static void HideActionBar(GameObject? bar)

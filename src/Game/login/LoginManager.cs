@@ -159,6 +159,7 @@ public sealed partial class LoginManager : Component
         if (hideLocalShipUntilDataReady) HideLocalPlayerShip();
         HandleAuthDisconnectDuringLogin();
         CheckLogoutFinished();
+        PlaceShownActionBars();
     }
 
     // A manager that is gone takes its loading screen with it.

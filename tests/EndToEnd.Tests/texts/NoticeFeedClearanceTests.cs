@@ -5,9 +5,9 @@ namespace Tidewake.EndToEnd.Tests.Texts;
 
 /// <summary>
 /// The notification feed on every frame: a logout started on arrival, while the welcome lines are
-/// still up, draws no feed line over the logout bar's texts nor over another feed line, in each
-/// language at both screen sizes; a new line pushes the older ones down within its own frame; the
-/// bar's cancel button reads its language's words.
+/// still up, draws no feed line over the logout bar's texts nor, once in its slot, over another
+/// feed line, in each language at both screen sizes; a pushed line slides to its slot and stands
+/// clear below the new one; the bar's cancel button reads its language's words.
 /// </summary>
 public sealed class NoticeFeedClearanceTests : IDisposable
 {
@@ -82,7 +82,7 @@ public sealed class NoticeFeedClearanceTests : IDisposable
     }
 
     [Fact]
-    public void A_pushed_line_takes_its_slot_below_the_new_one_in_the_frame_of_the_push()
+    public void A_pushed_line_slides_to_its_slot_and_stands_clear_below_the_new_one()
     {
         Boot(LocalizationManager.DefaultLanguage, 1280, 720);
         f.EnterWorld();
@@ -96,14 +96,16 @@ public sealed class NoticeFeedClearanceTests : IDisposable
         feed.AddLineRaw("Newer line of the feed");
         var older = Lines[^2];
         Assert.Equal("Older line of the feed", older.text.Text);
-        Assert.Equal(-26.4f, older.rt.AnchoredPosition.Y, 0.01f);
-        Assert.Equal(0f, Lines[^1].rt.AnchoredPosition.Y);
-
+        Assert.Equal(-26.4f, older.targetY, 0.01f);
         f.World.Step();
-        walk.Walk("the frame of the push");
+        Assert.InRange(older.rt.AnchoredPosition.Y, -26.4f, -0.01f);
+
+        Assert.True(f.StepUntil(() => older.rt.AnchoredPosition.Y == older.targetY, maxFrames: 120), "the pushed line reaches its slot");
+        walk.Walk("the pushed line in its slot");
         var faults = FeedOverlaps(walk);
         Assert.True(faults.Length == 0, string.Join('\n', faults));
         Assert.Equal(-26.4f, older.rt.AnchoredPosition.Y, 0.01f);
+        Assert.Equal(0f, Lines[^1].rt.AnchoredPosition.Y);
     }
 
     public static TheoryData<string, string> CancelWords => new()

@@ -142,7 +142,7 @@ sealed partial class VisibleTextWalk
         if (grounds.Count == 0) return;
         string path = PathOf(label.Transform);
         string text = "\"" + LocalizationManager.NormalizeKey(label.Text) + "\"";
-        if (Apart()) OffItsPicture.TryAdd(path, window + ": " + text + " stands on " + Grounds());
+        if (Apart() && !FadingOut(label)) OffItsPicture.TryAdd(path, window + ": " + text + " stands on " + Grounds());
         if (IntoButtonEnds(label) is { } button) EdgeToEdge.TryAdd(path, window + ": " + text + " on " + PathOf(button.Transform));
         if (letterContrasts.Count == 0 || Disabled(label) || glyphs[0].Face.W < Translucent || FadingOut(label)) return;
         letterContrasts.Sort();

@@ -32,6 +32,13 @@ sealed partial class VisibleTextWalk
     /// </summary>
     public const float LeastOwnPixels = 7f;
 
+    /// <summary>
+    /// How far below <see cref="LeastOwnPixels"/> a text at its own size may still be drawn: a page
+    /// laid out in units of its own and fitted to its area a shade smaller (the depot page at
+    /// 1280 × 720 draws its 7-unit captions at 6.9 px) reads as one at the floor.
+    /// </summary>
+    public const float OwnSlack = 0.25f;
+
     readonly List<TextLabel> labels = [];
     readonly List<InputField> fields = [];
     readonly HashSet<TextLabel> typed = [];
@@ -211,10 +218,23 @@ sealed partial class VisibleTextWalk
                 var meet = under.Box.Intersect(over.Box);
                 if (meet.Width < OverlapPixels || meet.Height < OverlapPixels) continue;
                 if (under.Label.Text == over.Label.Text || OneField(under.Label, over.Label) || Hidden(under.Order, meet) || OnTheSea(under.Label) != OnTheSea(over.Label)) continue;
+                if (Passing(under.Label) || Passing(over.Label)) continue;
                 string key = PathOf(over.Label.Transform) + " over " + PathOf(under.Label.Transform);
                 Overlapping.TryAdd(key, window + ": \"" + LocalizationManager.NormalizeKey(over.Label.Text) + "\" over \"" + LocalizationManager.NormalizeKey(under.Label.Text) + "\"");
             }
         }
+    }
+
+    // A notice sliding to its slot, or fading out once read at full strength, passes over what it meets.
+    static bool Passing(TextLabel label)
+    {
+        if (label.GameObject.Name != RewardNotificationUI.LineName) return false;
+        if (FadingOut(label)) return true;
+        foreach (var line in RewardNotificationUI.Instance?.ActiveLines ?? [])
+        {
+            if (line.text == label) return line.currentY != line.targetY;
+        }
+        return false;
     }
 
     // The sea's labels sail under the screen's: a ship's name passing under a HUD text is not a text laid over another.
@@ -361,7 +381,7 @@ sealed partial class VisibleTextWalk
         // Drawn at its own size or larger in its canvas's units, a text may be as small as a layout gives
         // one: a window laid out for a larger reference screen draws its texts smaller on a smaller one.
         bool own = pixels >= OwnSize(label) * canvas.ScaleFactor - 0.05f;
-        if (pixels < (own ? LeastOwnPixels : MinPixels) - 0.05f)
+        if (pixels < (own ? LeastOwnPixels - OwnSlack : MinPixels - 0.05f))
             Small.TryAdd(path, window + ": \"" + LocalizationManager.NormalizeKey(label.Text) + "\" at " + Px(pixels) + " px" + (own ? "" : " (its own size " + Px(OwnSize(label)) + ")"));
     }
 

@@ -6,13 +6,15 @@ using Tidewake.Testing;
 namespace Tidewake.EndToEnd.Tests.Texts;
 
 /// <summary>
-/// Two of the walk's checks on a 1280 × 720 screen, where a unit of a window is a pixel: a text drawn
+/// Some of the walk's checks on a 1280 × 720 screen, where a unit of a window is a pixel: a text drawn
 /// at its own size in its canvas's units passes from 7 px, one made smaller than that (fitted down to
-/// its box, scaled) from 10 px only; a text a window lets run past its box passes within its allowance.
+/// its box, scaled) from 10 px only; a text a window lets run past its box passes within its allowance;
+/// a notice sliding to its slot passes over another, one standing in its slot does not; a notice
+/// fading out may stand across two pictures, a text at full strength may not.
 /// </summary>
 public sealed class VisibleTextWalkRulesTests : IDisposable
 {
-    readonly TestWorld world = new();
+    readonly TestWorld world = new(headless: false);
     readonly RectTransform canvas = LoginKit.Canvas("WalkCanvas", 10);
 
     public void Dispose() => world.Dispose();
@@ -41,6 +43,7 @@ public sealed class VisibleTextWalkRulesTests : IDisposable
     [Theory]
     [InlineData(7f, false)]
     [InlineData(9f, false)]
+    [InlineData(6.8f, false)] // a page fitted a shade below its design size
     [InlineData(6.5f, true)]
     public void A_text_at_its_own_size_is_small_below_7_px(float size, bool small)
     {
@@ -92,5 +95,40 @@ public sealed class VisibleTextWalkRulesTests : IDisposable
         var walk = Walk(w => w.MayRunPast["Word"] = allowance);
 
         Assert.Equal(overflowing ? ["Other", "Word"] : ["Other"], Names(walk.Overflowing));
+    }
+
+    [Fact]
+    public void A_notice_sliding_to_its_slot_passes_over_another_but_not_one_standing_in_it()
+    {
+        RewardNotificationUI.EnsureExists();
+        var feed = RewardNotificationUI.Instance!;
+        string[] lines = ["Older line of the feed", "Newer line of the feed"];
+        feed.AddLineRaw(lines[0]);
+        feed.AddLineRaw(lines[1]);
+
+        // One frame on, the pushed line has slid a seventh of its way down, still under the new one.
+        Assert.Empty(Walk(w => w.Data.UnionWith(lines)).Overlapping);
+
+        // Sent back to the top slot, it comes to stand under the new line.
+        feed.ActiveLines[0].targetY = 0;
+        world.Steps(60);
+        Assert.Single(Walk(w => w.Data.UnionWith(lines)).Overlapping);
+    }
+
+    [Fact]
+    public void A_notice_fading_out_may_stand_across_two_pictures_but_a_text_at_full_strength_may_not()
+    {
+        // Two pictures meeting under the middle of the feed's top line, 64 px below the top of the screen.
+        LoginKit.At("Left", canvas, 0, 40, 640, 80).GameObject.AddComponent<Image>().Color = new Color(0.15f, 0.3f, 0.7f, 1);
+        LoginKit.At("Right", canvas, 640, 40, 640, 80).GameObject.AddComponent<Image>().Color = new Color(0.7f, 0.25f, 0.15f, 1);
+        LoginKit.Text(LoginKit.At("Across", canvas, 440, 90, 400, 24), "Across two pictures", 16, Color.White);
+        RewardNotificationUI.EnsureExists();
+        RewardNotificationUI.Instance!.AddLineRaw("Welcome aboard, Captain_Brine!");
+        // 3.2 s of its 3.5: the line and its plate are drawn at three eighths of their strength.
+        world.Steps(191);
+
+        var walk = Walk(w => w.Data.UnionWith(["Welcome aboard, Captain_Brine!", "Across two pictures"]));
+
+        Assert.Equal(["Across"], Names(walk.OffItsPicture));
     }
 }

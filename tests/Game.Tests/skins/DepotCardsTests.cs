@@ -177,9 +177,12 @@ public sealed class DepotCardsTests : IDisposable
         var free = cards[99];
         Assert.Equal(("Select", "Select design"), (Label(free, 0).Text, Label(free, 1).Text));
         Assert.Equal(("radyo-bos", "radyo-bos"), (Radio(free, 0), Radio(free, 1)));
+        // Each label measured at 10.5 units, shrunk no further than 7 to fit its segment.
+        var root = (RectTransform)w.Menu.runtimeDepotRoot!.Transform;
+        float k = root.Size.X / DepotSkin.Olcek(root.Size.X, root.Size.Y).Dw;
         foreach (var card in new[] { one, free })
         {
-            for (int slot = 0; slot < 2; slot++) Assert.True(Label(card, slot).FontSize >= 10, "strip label at " + Label(card, slot).FontSize);
+            for (int slot = 0; slot < 2; slot++) Assert.InRange(Label(card, slot).FontSize, 7 * k - 0.01f, 10.5f * k + 0.01f);
         }
     }
 

@@ -201,35 +201,14 @@ public sealed class DepotPageSkinTests : IDisposable
         Assert.Equal(stars, filled);
     }
 
-    // Measured in 104 units, "Niveau d'élite" and "Poziom elity" keep their design size on one line beside the shield.
+    // Measured in 104 units, "Niveau d'élite" and "Poziom elity" keep their design size on one line beside the shield,
+    // however small the area makes it.
     [Theory]
-    [InlineData("fr")]
-    [InlineData("pl")]
-    [InlineData("de")]
-    public void TheEliteCaptionKeepsItsSizeOnOneLineWithinItsHundredAndFourUnits(string lang)
-    {
-        LocalizationManager.EnsureExists()?.SetLanguage(lang, save: false);
-        w.Menu.SetActiveTab(2);
-        Run(1.5);
-
-        float k = Root.Size.X / DepotSkin.Olcek(Root.Size.X, Root.Size.Y).Dw;
-        var caption = Root.Find("Qv_DepoElitYazi")!.GameObject.GetComponent<TextLabel>()!;
-        var box = (RectTransform)caption.Transform;
-        Assert.False(caption.EnableWordWrapping, caption.Text + " wraps");
-        Assert.Equal(MathF.Max(10, 16 * k), caption.FontSize, 0.01f);
-        float width = box.SizeDelta.X / k - 2, left = box.AnchoredPosition.X / k;
-        Assert.InRange(width, 1, 104);
-        // Beside the 46-unit shield with 4 between, the pair centred on the 160-unit plate at 10.
-        Assert.Equal((160 - (width + 50)) * 0.5f + 10 + 50, left, 0.01f);
-    }
-
-    [Theory]
-    [InlineData(0, 0, "en")]
-    [InlineData(-40, -30, "en")]
-    [InlineData(-300, -160, "en")]
-    [InlineData(-300, -160, "de")]
-    [InlineData(-450, -240, "pl")]
-    public void TheInfoBodyFitsInsideItsPanelAtTenUnitsOrMore(float dw, float dh, string lang)
+    [InlineData("fr", 0, 0)]
+    [InlineData("pl", 0, 0)]
+    [InlineData("de", 0, 0)]
+    [InlineData("de", -450, -240)]
+    public void TheEliteCaptionKeepsItsSizeOnOneLineWithinItsHundredAndFourUnits(string lang, float dw, float dh)
     {
         LocalizationManager.EnsureExists()?.SetLanguage(lang, save: false);
         w.Menu.SetActiveTab(2);
@@ -237,15 +216,46 @@ public sealed class DepotPageSkinTests : IDisposable
         Root.SizeDelta += new System.Numerics.Vector2(dw, dh);
         Run(1.5);
 
+        float k = Root.Size.X / DepotSkin.Olcek(Root.Size.X, Root.Size.Y).Dw;
+        var caption = Root.Find("Qv_DepoElitYazi")!.GameObject.GetComponent<TextLabel>()!;
+        var box = (RectTransform)caption.Transform;
+        Assert.False(caption.EnableWordWrapping, caption.Text + " wraps");
+        Assert.Equal(16 * k, caption.FontSize, 0.01f);
+        float width = box.SizeDelta.X / k - 2, left = box.AnchoredPosition.X / k;
+        Assert.InRange(width, 1, 104);
+        // Beside the 46-unit shield with 4 between, the pair centred on the 160-unit plate at 10.
+        Assert.Equal((160 - (width + 50)) * 0.5f + 10 + 50, left, 0.01f);
+    }
+
+    // The body stands 14 units in from the panel's sides, 46 from the page's top, 314 x 48, sized from 10.5 down to 7 units.
+    [Theory]
+    [InlineData(0, 0, "en")]
+    [InlineData(-40, -30, "en")]
+    [InlineData(-300, -160, "en")]
+    [InlineData(-300, -160, "de")]
+    [InlineData(-450, -240, "pl")]
+    public void TheInfoBodyStandsInItsPanelAndFitsItsBox(float dw, float dh, string lang)
+    {
+        LocalizationManager.EnsureExists()?.SetLanguage(lang, save: false);
+        w.Menu.SetActiveTab(2);
+        Run(0.5);
+        Root.SizeDelta += new System.Numerics.Vector2(dw, dh);
+        Run(1.5);
+
+        var (k0, width, _) = DepotSkin.Olcek(Root.Size.X, Root.Size.Y);
+        float k = Root.Size.X / width;
         var body = Root.Find("Qv_DepoBilgiMetin")!.GameObject.GetComponent<TextLabel>()!;
         var box = (RectTransform)body.Transform;
-        var panel = RectTransformUtility.ScreenRect((RectTransform)Root.Find("Qv_DepoBilgi")!);
-        var inner = RectTransformUtility.ScreenRect(box);
-        Assert.True(body.FontSize >= 10, "body at " + body.FontSize);
-        Assert.True(body.EnableWordWrapping);
+        Assert.Equal(k0, k, 0.001f);
+        Assert.Equal(width - 328, box.AnchoredPosition.X / k, 0.01f);
+        Assert.Equal(-46, box.AnchoredPosition.Y / k, 0.01f);
+        Assert.Equal(314, box.SizeDelta.X / k, 0.01f);
+        Assert.Equal(48, box.SizeDelta.Y / k, 0.01f);
+        Assert.Equal((7 * k, 10.5f * k), (body.FontSizeMin, body.FontSizeMax));
+        Assert.True(body.EnableWordWrapping && body.EnableAutoSizing);
         float need = body.GetPreferredValues(body.Text, box.Size.X, 10000).Y;
-        Assert.True(need <= box.Size.Y + 0.5f, "the body needs " + need + " of " + box.Size.Y);
-        Assert.True(inner.X >= panel.X && inner.XMax <= panel.XMax && inner.Y >= panel.Y && inner.YMax <= panel.YMax, "body " + inner + " outside the panel " + panel);
+        Assert.True(need <= box.Size.Y + 0.5f, "the body needs " + need + " of " + box.Size.Y + " at " + body.FontSize);
+        var panel = RectTransformUtility.ScreenRect((RectTransform)Root.Find("Qv_DepoBilgi")!);
         var cards = RectTransformUtility.ScreenRect((RectTransform)Root.Find("DepotViewport")!);
         Assert.False(cards.Overlaps(panel), "the cards " + cards + " run under the panel " + panel);
     }

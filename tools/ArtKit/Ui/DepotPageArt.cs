@@ -4,10 +4,11 @@ namespace Tidewake.ArtKit;
 
 /// <summary>
 /// The depot page's pieces that carry text: the button strip across a card's foot (168 x 22 units,
-/// drawn stretched) and the elite box's left plate behind the shield and its caption (160 x 68).
-/// Both are drawn at their own shape, two and a half pixels a unit for the strip and two for the
-/// plate, with nothing drawn across them (the plate's gold rim at its very edge), so the strip's
-/// labels (one line or two) and a caption that fills the plate read on plain cloth and lacquer.
+/// drawn stretched), the elite box's left plate behind the shield and its caption (160 x 68) and
+/// the info panel behind its title and body (340 x 84, the body 14 units in from either side).
+/// Each is drawn at its own shape, two and a half pixels a unit for the strip and two for the
+/// plates, with nothing drawn across them (a plate's gold rim at its very edge), so the strip's
+/// labels (one line or two), a caption that fills the plate and the body read on plain cloth and lacquer.
 /// </summary>
 public static class DepotPageArt
 {
@@ -20,6 +21,7 @@ public static class DepotPageArt
     {
         "serit" => Strip(420, 55),
         "panel-elite-sol" => Plate(320, 136),
+        "panel-bilgi" => Plate(680, 168),
         _ => null,
     };
 

@@ -58,8 +58,6 @@ public sealed partial class GroupUI
         if (Transform is not RectTransform layer) return;
         var panel = Panel(layer, PanelName, FallbackSize, FallbackPosition);
         root = panel;
-        // The group's notices come while the panel is open beside the feed: they stand clear of it.
-        RewardNotificationUI.KeepClearOf(panel);
         panel.GameObject.SetActive(false);
         title = Label(panel, GroupTitle(0, ShownGroupSize), 18, new Vector2(0, -6));
         title.FontStyle = FontStyles.Bold;

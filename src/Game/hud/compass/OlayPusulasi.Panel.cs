@@ -296,8 +296,6 @@ public static partial class OlayPusulasi
         panel = RectTransform.Create(PanelName, root);
         panel.Set(TopLeft, TopLeft, TopLeft, Vector2.Zero, new Vector2(Width, HeaderH));
         panel.GameObject.AddComponent<Image>().Color = new Color(0.02f, 0.03f, 0.05f, 0.84f);
-        // The notices over the sea step aside of the compass where it stands in their way (left of the phone's minimap).
-        RewardNotificationUI.KeepClearOf(panel);
 
         header = RectTransform.Create("header", panel);
         Place(header, 0, 0, Width, HeaderH);

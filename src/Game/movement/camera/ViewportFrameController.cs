@@ -81,6 +81,20 @@ public sealed partial class ViewportFrameController : Component
         return new RectF(r.X, Screen.Height - r.YMax, r.Width, r.Height);
     }
 
+    /// <summary>
+    /// Centres a bar across the sea window, its centre that fraction of the window's height up from
+    /// its foot; nothing for a bar without a UI parent.
+    /// </summary>
+    public static void CentreAcrossSea(GameObject bar, float up)
+    {
+        if (bar.Transform is not RectTransform rect || rect.Parent is not RectTransform parent) return;
+        var v = GetViewportPixelBounds();
+        var point = new Vector2(v.X + 0.5f * v.Width, Screen.Height - (v.Y + up * v.Height));
+        if (!RectTransformUtility.ScreenPointToLocalPointInRectangle(parent, point, null, out var local)) return;
+        rect.AnchorMin = rect.AnchorMax = rect.Pivot = new Vector2(0.5f, 0.5f);
+        rect.AnchoredPosition = local - parent.Rect.Center;
+    }
+
     /// <summary>The pointer lies in the sea window, edges included; always true in full screen or without a controller.</summary>
     public static bool IsPointerInsideViewport()
     {

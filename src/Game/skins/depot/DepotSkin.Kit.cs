@@ -170,31 +170,31 @@ public static partial class DepotSkin
         return t;
     }
 
-    /// <summary>SizeTmp: auto-size between the scaled least and design sizes, never below 10 screen units.</summary>
+    /// <summary>SizeTmp: auto-size between the scaled least and design sizes.</summary>
     static void SizeTmp(TextLabel? t, float size, float least)
     {
         if (t == null) return;
         t.EnableAutoSizing = true;
-        t.FontSizeMin = MathF.Max(10, _k * least);
-        t.FontSizeMax = MathF.Max(10, _k * size);
+        t.FontSizeMin = _k * least;
+        t.FontSizeMax = _k * size;
         t.FontSize = t.FontSizeMax;
     }
 
     /// <summary>
     /// Measure: the text's width in design units at the design size; a text wider than maxW shrinks
-    /// towards the least size (never below 10 screen units) and, still too wide, wraps within maxW × maxH.
+    /// towards the least size and, still too wide, wraps within maxW × maxH.
     /// </summary>
     internal static float Measure(TextLabel? t, float size, float least, float maxW, float maxH)
     {
         if (t == null || _k <= 0) return maxW;
         t.EnableAutoSizing = false;
         t.EnableWordWrapping = false;
-        t.FontSize = MathF.Max(10, _k * size);
+        t.FontSize = _k * size;
         float w = t.PreferredWidth / _k;
         if (w > maxW)
         {
             float fitted = MathF.Max(least, size * maxW / w);
-            t.FontSize = MathF.Max(10, _k * fitted);
+            t.FontSize = _k * fitted;
             w = t.PreferredWidth / _k;
             if (w > maxW + 0.5f)
             {

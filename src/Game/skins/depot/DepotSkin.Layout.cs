@@ -9,8 +9,8 @@ namespace QorNative.P19DepoMezat;
 public static partial class DepotSkin
 {
     public const float DW = 908, DH = 473.6f, TopH = 104, TopY = 14;
-    // The info body within the dark inside of the info panel, under its title.
-    public const float BodyInX = 28, BodyY = 44, BodyW = 284, BodyH = 46, BodySize = 10.5f;
+    // The info body within the info panel, under its title.
+    public const float BodyInX = 14, BodyY = 46, BodyW = 314, BodyH = 48, BodySize = 10.5f, BodyLeast = 7;
     public const float CellW = 168, CellH = 146, GapX = 9, GapY = 10, PadTop = 4, PadBottom = 6, GridX = 2;
     public const int MaxEliteLevel = 50;
     const string CapText = "Max level";
@@ -19,7 +19,7 @@ public static partial class DepotSkin
     static readonly Color Gold = new(1, 0.784f, 0.302f, 1);
     static readonly Color Body = new(0.94f, 0.925f, 0.894f, 1);
 
-    static float _k = 1, _dw = DW, _hdu = DH, _dcW, _dcH, _topH = TopH;
+    static float _k = 1, _dw = DW, _hdu = DH, _dcW, _dcH;
     static int _cols = 5, _ver, _sLevel = -1, _sPts = int.MinValue;
     static float _sFill = -1;
     static bool _top;
@@ -181,12 +181,11 @@ public static partial class DepotSkin
         TL(_cubukYol, 188, 60, w - 558, 20);
         TL(_cubukDolgu, 190, 62, w - 562, 16);
         TL(_cubukYazi?.Transform as RectTransform, 188, 60, w - 558, 20);
-        float grow = FitBody(_bilgiMetin, BodySize, BodyW, BodyH);
-        _topH = TopH + grow;
-        TL(_bilgi, w - 342, TopY, 340, 84 + grow);
-        TL(_bilgiMetin?.Transform as RectTransform, w - 342 + BodyInX, BodyY, BodyW, BodyH + grow);
+        TL(_bilgi, w - 342, TopY, 340, 84);
+        TL(_bilgiMetin?.Transform as RectTransform, w - 342 + BodyInX, BodyY, BodyW, BodyH);
         SizeTmp(_kalkanNo, 20, 10);
         SizeTmp(_cubukYazi, 12, 7);
+        SizeTmp(_bilgiMetin, BodySize, BodyLeast);
         SizeTmp(_eliteYazi, 16, 9);
         SizeTmp(_bilgiBaslik, 18, 10);
         Fill(_kalkanNo?.Transform as RectTransform, 0, 10, 0, 0);
@@ -200,36 +199,16 @@ public static partial class DepotSkin
         TL(_bilgiBaslik?.Transform as RectTransform, x + 26, 17, m2 + 2, 28);
     }
 
-    /// <summary>
-    /// FitBody: a wrapped text at the largest size from its design size down to 10 screen units whose
-    /// lines fit w × h design units; the design height its box must grow by when even 10 units is too tall, else 0.
-    /// </summary>
-    internal static float FitBody(TextLabel? t, float size, float w, float h)
-    {
-        if (t == null || _k <= 0) return 0;
-        t.EnableAutoSizing = false;
-        t.EnableWordWrapping = true;
-        float px = MathF.Max(10, _k * size);
-        while (true)
-        {
-            t.FontSize = px;
-            float need = t.GetPreferredValues(t.Text, _k * w, _k * (h + 200)).Y / _k;
-            if (need <= h + 0.01f) return 0;
-            if (px <= 10) return MathF.Ceiling(need - h);
-            px = MathF.Max(10, px - 0.5f);
-        }
-    }
-
     static void PlaceScroll()
     {
         if (_vp != null)
         {
             Kayit.RT(_vp);
-            TL(_vp, 4, _topH, _dw - 28, MathF.Max(60, _hdu - _topH - 4));
+            TL(_vp, 4, TopH, _dw - 28, MathF.Max(60, _hdu - TopH - 4));
         }
         if (_sb == null) return;
         Kayit.RT(_sb);
-        _sb.Set(new Vector2(1, 0), new Vector2(1, 1), new Vector2(1, 0.5f), new Vector2(-4 * _k, -(_topH - 4) * 0.5f * _k), new Vector2(16 * _k, -(_topH + 4) * _k));
+        _sb.Set(new Vector2(1, 0), new Vector2(1, 1), new Vector2(1, 0.5f), new Vector2(-4 * _k, -(TopH - 4) * 0.5f * _k), new Vector2(16 * _k, -(TopH + 4) * _k));
         var track = _sb.GameObject.GetComponent<Image>();
         Kayit.Img(track);
         if (track != null)
@@ -369,7 +348,6 @@ public static partial class DepotSkin
         _sPts = int.MinValue;
         _sFill = -1;
         _dcW = _dcH = 0;
-        _topH = TopH;
     }
 
     // The top strip: a cover over the window's own title with the banner plate and its caption on it.

@@ -1,4 +1,3 @@
-using System.Numerics;
 using QorNative.P15Gorsel;
 using Tidewake.Engine;
 
@@ -40,7 +39,7 @@ public sealed partial class RewardNotificationUI
 
     /// <summary>
     /// Shows a new line on top and lowers the others by one slot; module 15 may merge it into an
-    /// earlier line instead. Past <see cref="MaxLiveLines"/> the oldest lines go at once.
+    /// earlier line instead.
     /// </summary>
     public void AddLine(string? plainText, Color textColor, float durationSeconds, bool enableRichText, float fontSize, bool translateText)
     {
@@ -49,7 +48,6 @@ public sealed partial class RewardNotificationUI
         if (container == null) return;
         var shown = (translateText ? LocalizationManager.T(plainText) : plainText) ?? "";
         activeLines.Add(CreateLine(shown, textColor, enableRichText, fontSize, LifeOf(durationSeconds)));
-        DropOldestBeyondCap();
     }
 
     /// <summary>Module 15's entry: adds a line and returns it, or null when none was added.</summary>
@@ -61,8 +59,8 @@ public sealed partial class RewardNotificationUI
     }
 
     /// <summary>
-    /// Module 15's merge: gives a live line new text and look, restarts its life and moves it to
-    /// the top. False when the line is not a live line of this feed.
+    /// Module 15's merge: gives a live line new text and look, restarts its life and sends it to
+    /// the top, where it slides from where it stands. False when the line is not a live line of this feed.
     /// </summary>
     public bool P15SatiriYenile(object? satir, string? metin, Color renk, float sure, bool zengin, float boy, bool cevir)
     {
@@ -75,7 +73,6 @@ public sealed partial class RewardNotificationUI
         FitPlate(line);
         line.timer = 0;
         line.targetY = 0;
-        line.rt.AnchoredPosition = Vector2.Zero;
         line.duration = LifeOf(sure);
         line.canvasGroup.Alpha = 1;
         activeLines.Add(line);
@@ -91,14 +88,8 @@ public sealed partial class RewardNotificationUI
 
     float LifeOf(float durationSeconds) => MathF.Max(durationSeconds, fadeOutTime + MinimumVisibleSeconds);
 
-    // Each line takes its new slot at once: a line sliding down would cross the one pushed in above it.
     void LowerAll()
     {
-        for (int i = 0; i < activeLines.Count; i++)
-        {
-            var line = activeLines[i];
-            line.targetY -= lineHeight;
-            if (line.obj.IsAlive()) line.rt.AnchoredPosition = new Vector2(0, line.targetY);
-        }
+        for (int i = 0; i < activeLines.Count; i++) activeLines[i].targetY -= lineHeight;
     }
 }

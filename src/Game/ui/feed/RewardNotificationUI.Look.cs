@@ -13,7 +13,7 @@ public sealed partial class RewardNotificationUI
     const float PlateGap = 2f;
 
     // Each line sits on a dark plate of the interface kit, drawn on a canvas just below the
-    // feed's so that every plate lies under every text; the glyphs get a thin ink edge and a
+    // feed's so that every plate lies under every text, and fading out with its words; the glyphs get a thin ink edge and a
     // soft shadow, so every colour reads over bright water, foam and islands alike; the plate all
     // but hides the world's own labels beneath it.
     static readonly Color PlateTint = new(1f, 1f, 1f, 0.9f);
@@ -65,11 +65,6 @@ public sealed partial class RewardNotificationUI
         var layer = rt.GameObject.AddComponent<Canvas>();
         layer.OverrideSorting = true;
         layer.SortingOrder = SortingOrder - 1;
-        // The plate keeps its opacity while its line's text fades out, so no label of the world shows through under the fading words.
-        var own = rt.GameObject.AddComponent<CanvasGroup>();
-        own.IgnoreParentGroups = true;
-        own.Interactable = false;
-        own.BlocksRaycasts = false;
         var image = rt.GameObject.AddComponent<Image>();
         image.Sprite = plateSprite;
         image.Type = plateSprite != null ? ImageType.Sliced : ImageType.Simple;

@@ -17,6 +17,9 @@ public sealed partial class RewardNotificationUI
         /// <summary>The line's slot: 0 is the top slot, each older slot one line height lower.</summary>
         public float targetY;
 
+        /// <summary>Where the line is drawn now, sliding towards <see cref="targetY"/>.</summary>
+        public float currentY;
+
         /// <summary>Total life in seconds.</summary>
         public float duration = duration;
 

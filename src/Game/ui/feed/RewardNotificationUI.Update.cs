@@ -4,28 +4,27 @@ using Tidewake.Engine.UI;
 
 public sealed partial class RewardNotificationUI
 {
-    /// <summary>
-    /// The most lines live at once: as many as the container's height holds. A flood of lines
-    /// pushes the oldest out instead of growing the stack without bound.
-    /// </summary>
-    public const int MaxLiveLines = 15;
-
     const float ReferenceHeight = 1080f;
 
-    /// <summary>Room between a bar the feed keeps clear of and the stack's top, in canvas units.</summary>
+    /// <summary>A line closes this many times its distance to its slot a second.</summary>
+    const float SlideRate = 8f;
+
+    /// <summary>Nearer its slot than this, a line stands in it.</summary>
+    const float SlideSnap = 0.5f;
+
+    /// <summary>Room between a box the feed keeps clear of and the stack's top, in canvas units.</summary>
     public const float BarGap = 6f;
 
     static readonly List<RectTransform> keptClear = [];
 
     protected override void Update() => UpdateLines(Time.DeltaTime);
 
-    // Placed after every update, so a box shown during this frame has the stack clear of it when drawn.
+    // Placed after every update, so a sea window laid out during this frame has the stack over it when drawn.
     protected override void LateUpdate() => PlaceContainer();
 
     /// <summary>
-    /// A box the feed's lines must not run under while it shows: one across the feed's column (an
-    /// action bar, the voyage's panel) has the stack start below it; one beside the column's middle
-    /// (the group panel, the storm compass) has it step sideways clear of it.
+    /// A box drawn over the feed's layer that the stack must not run under while it shows: the
+    /// stack starts below it where it crosses the stack's column, or every line under it is lost.
     /// </summary>
     public static void KeepClearOf(RectTransform box)
     {
@@ -35,53 +34,31 @@ public sealed partial class RewardNotificationUI
 
     /// <summary>
     /// Puts the stack's top centre over the sea, <see cref="TopOffset"/> reference pixels below its
-    /// top edge, or <see cref="BarGap"/> below a shown box across its middle that would cover its
-    /// lines, and beside a box its lines would run under.
+    /// top edge, or <see cref="BarGap"/> below a kept-clear box shown across its column.
     /// </summary>
     void PlaceContainer()
     {
         if (container == null || canvas == null) return;
-        var sea = SeaViewportPixels();
+        var sea = ViewportFrameController.GetViewportPixelBounds();
         float w = Screen.Width < 2 ? 1 : Screen.Width;
         float h = Screen.Height < 2 ? 1 : Screen.Height;
         var layer = canvas.RectTransform.Size;
-        float pixelsPerUnit = layer.Y > 0 ? h / layer.Y : 1;
+        float centre = sea.X + sea.Width * 0.5f;
         // Screen boxes run down from the top edge; the stack's top is this far below it.
         float below = h - (sea.Y + sea.Height - topOffset * h / ReferenceHeight);
+        float pixelsPerUnit = layer.Y > 0 ? h / layer.Y : 1;
         float stack = activeLines.Count * lineHeight * pixelsPerUnit;
-        float centre = sea.X + sea.Width * 0.5f, half = WidestLine() * 0.5f * pixelsPerUnit;
         for (int i = 0; i < keptClear.Count; i++)
         {
-            if (Shown(keptClear[i]) is not { } box || box.X > centre || box.XMax < centre) continue;
-            if (box.Y < below + stack && box.YMax > below) below = box.YMax + BarGap * pixelsPerUnit;
-        }
-        for (int i = 0; i < keptClear.Count; i++)
-        {
-            if (Shown(keptClear[i]) is not { } box || (box.X <= centre && box.XMax >= centre)) continue;
-            if (box.Y >= below + stack || box.YMax <= below || box.X >= centre + half || box.XMax <= centre - half) continue;
-            centre = box.Center.X > centre ? box.X - BarGap * pixelsPerUnit - half : box.XMax + BarGap * pixelsPerUnit + half;
+            var box = keptClear[i];
+            if (!box.GameObject.IsAlive() || !box.GameObject.ActiveInHierarchy) continue;
+            var at = RectTransformUtility.ScreenRect(box);
+            if (at.X <= centre && at.XMax >= centre && at.Y < below + stack && at.YMax > below) below = at.YMax + BarGap * pixelsPerUnit;
         }
         container.AnchoredPosition = new Vector2(centre / w * layer.X, layer.Y * (h - below) / h);
     }
 
-    static RectF? Shown(RectTransform box) =>
-        box.GameObject.IsAlive() && box.GameObject.ActiveInHierarchy ? RectTransformUtility.ScreenRect(box) : null;
-
-    // The width of the longest line on show, in canvas units.
-    float WidestLine()
-    {
-        float widest = 0;
-        for (int i = 0; i < activeLines.Count; i++)
-        {
-            if (activeLines[i].text.IsAlive()) widest = MathF.Max(widest, activeLines[i].text.TextInfo.Size.X);
-        }
-        return widest;
-    }
-
-    // There is no framed sea camera yet, so the sea is the whole screen (origin at the lower left).
-    static RectF SeaViewportPixels() => new(0, 0, Screen.Width, Screen.Height);
-
-    /// <summary>Ages and fades each line, newest first; a line whose time is up goes.</summary>
+    /// <summary>Ages, slides and fades each line, newest first; a line whose time is up goes.</summary>
     void UpdateLines(float dt)
     {
         for (int i = activeLines.Count - 1; i >= 0; i--)
@@ -94,6 +71,7 @@ public sealed partial class RewardNotificationUI
             }
             if (!string.Equals(line.plateText, line.text.Text, StringComparison.Ordinal)) FitPlate(line);
             line.timer += dt;
+            Slide(line, dt);
             float left = line.duration - line.timer;
             if (left <= fadeOutTime) line.canvasGroup.Alpha = left < 0 || fadeOutTime <= 0 ? 0 : MathF.Min(1, left / fadeOutTime);
             if (line.timer >= line.duration)
@@ -104,11 +82,10 @@ public sealed partial class RewardNotificationUI
         }
     }
 
-    void DropOldestBeyondCap()
+    static void Slide(NotificationLine line, float dt)
     {
-        int excess = activeLines.Count - MaxLiveLines;
-        if (excess <= 0) return;
-        for (int i = 0; i < excess; i++) Destroy(activeLines[i].obj);
-        activeLines.RemoveRange(0, excess);
+        float gap = line.targetY - line.currentY;
+        line.currentY = MathF.Abs(gap) > SlideSnap ? line.currentY + gap * Math.Clamp(dt * SlideRate, 0, 1) : line.targetY;
+        line.rt.AnchoredPosition = new Vector2(0, line.currentY);
     }
 }

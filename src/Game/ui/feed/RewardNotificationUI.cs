@@ -20,8 +20,7 @@ public sealed partial class RewardNotificationUI : Component
     float lineDuration = 3.5f;
     float fadeOutTime = 0.8f;
     float lineHeight = 26.4f;
-    // Below the attack card that a fight shows at the top of the sea, under the sea grid's column numbers.
-    float topOffset = 186f;
+    float topOffset = 96f;
     readonly List<NotificationLine> activeLines = [];
     Canvas? canvas;
     CanvasScaler? scaler;

@@ -120,6 +120,7 @@ public static partial class BonusSeferHud
 
             _cd.GameObject.SetActive(false);
             _panel.GameObject.SetActive(false);
+            // Drawn over the notices, the panel would hide the wave's battle points: they start below it.
             RewardNotificationUI.KeepClearOf(_panel);
             return true;
         }

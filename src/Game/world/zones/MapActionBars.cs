@@ -1,4 +1,3 @@
-using System.Numerics;
 using Tidewake.Engine;
 using Tidewake.Engine.UI;
 
@@ -56,13 +55,5 @@ public sealed class MapActionBars : Component
     }
 
     // The top middle of the sea viewport, as the safe-haven bar sits.
-    static void Place(GameObject bar)
-    {
-        if (bar.Transform is not RectTransform rect || rect.Parent is not RectTransform parent) return;
-        var v = ViewportFrameController.GetViewportPixelBounds();
-        var point = new Vector2(v.X + 0.5f * v.Width, Screen.Height - (v.Y + 0.88f * v.Height));
-        if (!RectTransformUtility.ScreenPointToLocalPointInRectangle(parent, point, null, out var local)) return;
-        rect.AnchorMin = rect.AnchorMax = rect.Pivot = new Vector2(0.5f, 0.5f);
-        rect.AnchoredPosition = local - parent.Rect.Center;
-    }
+    static void Place(GameObject bar) => ViewportFrameController.CentreAcrossSea(bar, 0.88f);
 }

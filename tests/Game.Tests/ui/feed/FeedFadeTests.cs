@@ -20,6 +20,23 @@ public sealed class FeedFadeTests
     }
 
     [Theory]
+    [InlineData(50, 1f)] // 1 s left: the plate at its own 0.9
+    [InlineData(62, 0.5f)] // 0.4 s left: half of it
+    public void A_line_s_plate_fades_out_with_its_words(int frames, float alpha)
+    {
+        using var f = new FeedWorld(headless: false);
+        f.Feed.AddLine("You received 11 battle points!");
+        f.Steps(frames);
+
+        var plate = f.Lines[0].plate!.GameObject.GetComponent<Tidewake.Engine.UI.Image>()!;
+        var texture = plate.Sprite?.Texture ?? Texture2D.White;
+        var list = f.World.Runtime.DrawList;
+        var drawn = list.Batches.Where(b => b.Texture == texture).SelectMany(b => list.Vertices.Slice(b.Start, b.Count).ToArray()).ToArray();
+        Assert.NotEmpty(drawn);
+        Assert.Equal(0.9f * alpha * 255, drawn.Max(v => v.Color.A), 1.5f);
+    }
+
+    [Theory]
     [InlineData(3.5f, 71)]
     [InlineData(0.2f, 19)]
     [InlineData(-5f, 19)]

@@ -33,10 +33,12 @@ public sealed class FeedMergeHookTests
 
         Assert.Equal(["Dükkan", "newest", "middle"], f.Texts());
         Assert.Equal([-52.8f, -26.4f, 0f], f.Lines.Select(l => l.targetY), new FloatNear(1e-4f));
-        // Moved to the top at once: sliding up, it would cross the lines it passes.
-        Assert.Equal(0f, renewed.rt.AnchoredPosition.Y);
         Assert.Equal((0f, 4.5f, 1f), (renewed.timer, renewed.duration, renewed.canvasGroup.Alpha));
         Assert.Equal((Red, true, 20f), (renewed.text.Color, renewed.text.RichText, renewed.text.FontSize));
+        // It slides up from where it stood: a frame of 0.05 s closes 0.4 of the 52.8 to go.
+        Assert.Equal(-52.8f, renewed.rt.AnchoredPosition.Y, 1e-3f);
+        f.Steps(1);
+        Assert.Equal(-31.68f, renewed.rt.AnchoredPosition.Y, 1e-3f);
         f.Steps(30);
         Assert.Equal(0f, renewed.rt.AnchoredPosition.Y);
     }

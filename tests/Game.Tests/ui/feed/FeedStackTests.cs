@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tidewake.Engine;
+using Tidewake.Game.Tests.World;
 
 namespace Tidewake.Game.Tests.Feed;
 
@@ -38,7 +39,7 @@ public sealed class FeedStackTests
     }
 
     [Fact]
-    public void A_new_line_pushes_the_older_ones_down_into_their_slots_at_once()
+    public void A_pushed_line_slides_down_to_its_slot_closing_eight_times_the_gap_a_second()
     {
         using var f = new FeedWorld();
         f.Feed.AddLine("old");
@@ -47,18 +48,23 @@ public sealed class FeedStackTests
         Assert.Equal(0f, old.rt.AnchoredPosition.Y);
 
         f.Feed.AddLine("new");
-        Assert.Equal(new Vector2(0, -26.4f), old.rt.AnchoredPosition);
+        Assert.Equal(-26.4f, old.targetY, 1e-4f);
+        // Frames of 0.05 s close 0.4 of the gap each: 26.4 -> 15.84 -> 9.504 to go.
         f.Steps(1);
-        Assert.Equal(new Vector2(0, -26.4f), old.rt.AnchoredPosition);
+        Assert.Equal(-10.56f, old.rt.AnchoredPosition.Y, 1e-3f);
+        f.Steps(1);
+        Assert.Equal(-16.896f, old.rt.AnchoredPosition.Y, 1e-3f);
+        Assert.Equal(0f, f.Lines[^1].rt.AnchoredPosition.Y);
         f.Steps(30);
 
-        Assert.Equal(new Vector2(0, -26.4f), old.rt.AnchoredPosition);
+        Assert.Equal(-26.4f, old.rt.AnchoredPosition.Y, 1e-4f);
+        Assert.Equal(-26.4f, old.currentY, 1e-4f);
     }
 
     [Theory]
-    [InlineData(1920, 1080, 960, 186)]
-    [InlineData(1280, 720, 640, 124)]
-    [InlineData(2560, 1080, 1280, 186)]
+    [InlineData(1920, 1080, 960, 96)]
+    [InlineData(1280, 720, 640, 64)]
+    [InlineData(2560, 1080, 1280, 96)]
     public void The_stack_hangs_centred_below_the_top_of_the_sea(int width, int height, float x, float y)
     {
         using var f = new FeedWorld(width: width, height: height);
@@ -70,19 +76,61 @@ public sealed class FeedStackTests
     }
 
     [Theory]
+    [InlineData(1920, 1080, 154.32f)] // the menu bar takes 0.054 of the height: 58.32 + 96
+    [InlineData(1280, 720, 102.88f)] // 38.88 + 64
+    public void The_stack_hangs_below_the_top_of_the_sea_window_under_the_menu_bar(int width, int height, float y)
+    {
+        using var world = new SeaSceneWorld(width, height);
+        RewardNotificationUI.EnsureExists();
+        var feed = RewardNotificationUI.Instance!;
+        feed.AddLineRaw("Welcome aboard, Captain_Brine!");
+        world.Step(2);
+
+        var line = Tidewake.Engine.UI.RectTransformUtility.ScreenRect(feed.ActiveLines[0].rt);
+        Assert.Equal(y, line.Y, 0.05f);
+        Assert.Equal(width / 2f, line.Center.X, 0.05f);
+    }
+
+    [Theory]
     [InlineData(1280, 720)]
     [InlineData(1920, 1080)]
-    public void The_newest_line_sits_below_the_attack_card_not_over_its_title(int width, int height)
+    public void The_newest_line_stands_beside_the_attack_card_not_over_it(int width, int height)
     {
         using var f = new FeedWorld(width: width, height: height);
         var hud = LoginKit.Canvas(ViewportFrameController.MenuBarCanvasName, 0);
         CombatCardsBuilder.Build(hud);
+        var attack = hud.Find(CombatCardsBuilder.AttackCardName)!;
+        attack.GameObject.SetActive(true);
         f.Feed.ShowLine("You received 1 battle points!");
         f.Steps(1);
 
-        var card = Tidewake.Engine.UI.RectTransformUtility.ScreenRect((Tidewake.Engine.UI.RectTransform)hud.Find(CombatCardsBuilder.AttackCardName)!);
-        var line = Tidewake.Engine.UI.RectTransformUtility.ScreenRect(f.Lines[^1].rt);
-        Assert.True(line.Y >= card.YMax, "the line's top " + line.Y + " is above the card's bottom " + card.YMax);
+        var card = Tidewake.Engine.UI.RectTransformUtility.ScreenRect((Tidewake.Engine.UI.RectTransform)attack);
+        var plate = Tidewake.Engine.UI.RectTransformUtility.ScreenRect(f.Lines[^1].plate!);
+        Assert.False(plate.Overlaps(card), "the line's plate " + plate + " lies over the card " + card);
+    }
+
+    [Theory]
+    [InlineData(1280, 720, true, 113.33f)] // the panel's foot at (92 + 72) x 720 / 1080, 6 units below it
+    [InlineData(1920, 1080, true, 170f)]
+    [InlineData(1920, 1080, false, 96f)] // hidden, it leaves the stack in its place
+    public void The_stack_starts_below_the_bonus_voyage_panel_drawn_over_it(int width, int height, bool shown, float y)
+    {
+        using var f = new FeedWorld(width: width, height: height);
+        try
+        {
+            Assert.True(QorNative.P26Oynanis.BonusSeferHud.Build());
+            Tidewake.Engine.GameObject.Find(QorNative.P26Oynanis.BonusSeferHud.PanelName, includeInactive: true)!.SetActive(shown);
+            f.Steps(1); // the panel's layer takes its scale
+            f.Feed.ShowLine("You received 11 battle points!");
+            f.Steps(1);
+
+            var line = Tidewake.Engine.UI.RectTransformUtility.ScreenRect(f.Lines[0].rt);
+            Assert.Equal(y, line.Y, 0.05f);
+        }
+        finally
+        {
+            QorNative.P26Oynanis.BonusSeferHud.Destroy();
+        }
     }
 
     [Fact]

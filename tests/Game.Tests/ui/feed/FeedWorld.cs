@@ -8,9 +8,9 @@ sealed class FeedWorld : IDisposable
 {
     public const float Dt = 0.05f;
 
-    public FeedWorld(string language = "en", int width = 1920, int height = 1080)
+    public FeedWorld(string language = "en", int width = 1920, int height = 1080, bool headless = true)
     {
-        World = new TestWorld(width: width, height: height);
+        World = new TestWorld(width: width, height: height, headless: headless);
         Prefs.SetString(LocalizationManager.LanguagePrefsKey, language);
         LocalizationManager.EnsureExists();
         RewardNotificationUI.EnsureExists();
