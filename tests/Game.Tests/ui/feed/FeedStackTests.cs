@@ -118,6 +118,7 @@ public sealed class FeedStackTests
         using var f = new FeedWorld(width: width, height: height);
         try
         {
+            QorNative.P26Oynanis.BonusSeferHud.Destroy(); // a panel left by another world
             Assert.True(QorNative.P26Oynanis.BonusSeferHud.Build());
             Tidewake.Engine.GameObject.Find(QorNative.P26Oynanis.BonusSeferHud.PanelName, includeInactive: true)!.SetActive(shown);
             f.Steps(1); // the panel's layer takes its scale
