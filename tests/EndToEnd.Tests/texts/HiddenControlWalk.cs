@@ -61,7 +61,7 @@ sealed partial class HiddenControlWalk
 
     public SortedDictionary<string, string> OffScreen { get; } = new(StringComparer.Ordinal);
 
-    public bool Clean => Covered.Count == 0 && SeenThrough.Count == 0 && Taken.Count == 0 && OffScreen.Count == 0;
+    public bool Clean => Covered.Count == 0 && SeenThrough.Count == 0 && Taken.Count == 0 && OffScreen.Count == 0 && OnAnotherControl.Count == 0;
 
     public string Report()
     {
@@ -70,6 +70,7 @@ sealed partial class HiddenControlWalk
         Section(sb, "showing through a window drawn over it", SeenThrough);
         Section(sb, "its clicks taken by another control", Taken);
         Section(sb, "off the screen", OffScreen);
+        Section(sb, "a control's text on another control's picture", OnAnotherControl);
         return sb.ToString();
     }
 
@@ -98,6 +99,7 @@ sealed partial class HiddenControlWalk
             string path = VisibleTextWalk.PathOf(label.Transform);
             if (VisibleTextWalk.ClipOf(label.Transform) == null && !Inside(e.Box)) OffScreen.TryAdd(path, window + ": \"" + LocalizationManager.NormalizeKey(label.Text) + "\" " + Describe(e.Box));
             CheckCovered(label, e, window, path);
+            CheckOnAnotherControl(label, e, window, path);
         }
     }
 

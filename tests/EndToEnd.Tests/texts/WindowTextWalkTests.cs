@@ -15,115 +15,8 @@ namespace Tidewake.EndToEnd.Tests.Texts;
 /// server's and the device's clocks stand at one fixed hour, so the countdowns shown are the same
 /// at whatever hour the walk runs. The failure lists every text that does not pass.
 /// </summary>
-public abstract class WindowTextWalkTests : IDisposable
+public abstract class WindowTextWalkTests(int width, int height) : TextWalkRun(width, height)
 {
-    /// <summary>Just past a Sunday's midnight (UTC): the day's and the week's countdowns are at their longest.</summary>
-    public static readonly DateTime Midnight = new(2026, 12, 27, 0, 0, 30, DateTimeKind.Utc);
-
-    readonly int width, height;
-    SeaFixture? fixture;
-    bool phone;
-
-    protected WindowTextWalkTests(int width, int height)
-    {
-        this.width = width;
-        this.height = height;
-    }
-
-    SeaFixture f => fixture!;
-
-    // The packaged assets less the shop's scene, for the walk of the shop built in code.
-    AssetsWithoutTheShopScene? withoutShopScene;
-
-    // The client and the sea, their clocks fixed at the walk's hour.
-    void Boot(Func<Tidewake.LocalServer.LocalServerOptions, Tidewake.LocalServer.LocalServerOptions> configure, string? assetsPath = null)
-    {
-        fixture = new(configure, headless: false, trophyRoom: true, assetsPath: assetsPath, width: width, height: height);
-        double start = f.World.Clock.Now;
-        DateTime Now() => Midnight.AddSeconds(f.World.Clock.Now - start);
-        f.Sea.Raid.UtcNow = Now;
-        f.Server.BidMarket!.UtcNow = () => new DateTimeOffset(Now());
-        DeviceClock.UnixNow = () => new DateTimeOffset(Now()).ToUnixTimeSeconds();
-        hidden.Gui = new GuiLayer(f.World.Runtime);
-    }
-
-    public void Dispose()
-    {
-        hidden.Gui?.Dispose();
-        fixture?.Dispose();
-        withoutShopScene?.Dispose();
-        DeviceClock.Reset();
-        GameKeybinds.ShipWindowSkin = GameKeybinds.Default.ShipWindowSkin;
-        if (phone)
-        {
-            QorNative.MobilUi.MobilAyar.TelefonDuzeni = false;
-            QorNative.MobilUi.MobilOnyukleyici.Sifirla();
-            QorNative.MobilUi.OyunKopru.Sifirla();
-        }
-        LocalizationManager.Instance?.SetLanguage(LocalizationManager.DefaultLanguage, save: false);
-    }
-
-    public static TheoryData<string> Languages => [.. LocalizationManager.KnownLanguageCodes];
-
-    VisibleTextWalk walk = null!;
-    readonly HiddenControlWalk hidden = new();
-
-    // Pressed once, in English: where a window is drawn, no press may reach the sea.
-    WindowClickWalk? clicks;
-
-    void Settle(int frames = 20) => f.World.Steps(frames);
-
-    // From the sea as it shows now, the windows opened next are pressed too (in English only).
-    void PressWindowsFrom(string code)
-    {
-        if (code != LocalizationManager.DefaultLanguage) return;
-        clicks = new WindowClickWalk();
-        clicks.Baseline();
-    }
-
-    void AssertClean()
-    {
-        Assert.True(walk.Clean, walk.Report());
-        Assert.True(hidden.Clean, hidden.Report());
-        Assert.True(clicks is not { Missed.Count: > 0 }, "presses on a window that reach the sea:\n" + clicks?.Report());
-    }
-
-    // A tooltip shows while the pointer rests on its host, which takes the press: only its texts are walked.
-    void Look(string window, bool press = true)
-    {
-        Settle();
-        walk.Walk(window);
-        hidden.Walk(window);
-        if (press) clicks?.Walk(window);
-    }
-
-    static GameObject Named(string name) => GameObject.Find(name, includeInactive: true) ?? throw new InvalidOperationException("no " + name);
-
-    static void Press(string name) => Named(name).GetComponent<Button>()!.OnClick.Invoke();
-
-    // The walk in a language chosen on the login screen, the captain's and the game's names and the
-    // languages' own names its data; then into the world.
-    void EnterTheWorldIn(string code)
-    {
-        walk = new VisibleTextWalk(code);
-        walk.Data.UnionWith([SeaFixture.Captain, "Tidewake", "TIDEWAKE"]);
-        walk.Data.UnionWith(LoginLanguageSelector.Languages.Select(l => l.Name));
-        f.World.Step();
-        ChooseLanguage(code);
-        f.EnterWorld();
-    }
-
-    void ChooseLanguage(string code)
-    {
-        Press(LoginLanguageSelector.CurrentLanguageName);
-        Settle(2);
-        Press(LoginLanguageSelector.RowPrefix + code);
-        Settle(2);
-        Press(LoginLanguageSelector.CurrentLanguageName);
-        Look("login: language list");
-        Press(LoginLanguageSelector.CurrentLanguageName);
-    }
-
     [Theory]
     [MemberData(nameof(Languages))]
     public void Every_window_shows_only_texts_of_the_chosen_language_that_fit_and_can_be_read(string code)
@@ -705,13 +598,7 @@ public abstract class WindowTextWalkTests : IDisposable
     [InlineData(true)]
     public void A_bonus_voyage_wave_shows_its_panel_and_the_combat_cards_readable(bool onPhone)
     {
-        if (onPhone)
-        {
-            phone = true;
-            QorNative.MobilUi.MobilAyar.TelefonDuzeni = true;
-            QorNative.MobilUi.MobilOnyukleyici.Sifirla();
-            QorNative.MobilUi.OyunKopru.Sifirla();
-        }
+        if (onPhone) UsePhoneLayout();
         Boot(o => o);
         walk = new VisibleTextWalk(LocalizationManager.DefaultLanguage);
         walk.Data.UnionWith([SeaFixture.Captain, "Tidewake", "TIDEWAKE"]);
@@ -775,20 +662,7 @@ public abstract class WindowTextWalkTests : IDisposable
     // The phone layout over the sea: its round buttons, bars and strips.
     [Theory]
     [MemberData(nameof(Languages))]
-    public void The_phone_layer_shows_only_texts_of_the_chosen_language_that_fit_and_can_be_read(string code)
-    {
-        phone = true;
-        QorNative.MobilUi.MobilAyar.TelefonDuzeni = true;
-        QorNative.MobilUi.MobilOnyukleyici.Sifirla();
-        QorNative.MobilUi.OyunKopru.Sifirla();
-        Boot(o => o);
-        EnterTheWorldIn(code);
-        Assert.True(f.StepUntil(() => QorNative.MobilUi.MobilKisayol.Gorunur, maxFrames: 600), "the shortcut layer shows once the ship is in the world");
-        f.World.Wait(3);
-        Look("phone: sea");
-        Assert.True(walk.Clean, walk.Report());
-        Assert.True(hidden.Clean, hidden.Report());
-    }
+    public void The_phone_layer_shows_only_texts_of_the_chosen_language_that_fit_and_can_be_read(string code) => WalkThePhoneLayer(code);
 }
 
 /// <summary>The walk on the smallest screen the game supports.</summary>
@@ -796,3 +670,11 @@ public sealed class WindowTextWalk1280Tests() : WindowTextWalkTests(1280, 720);
 
 /// <summary>The walk on a full-HD screen.</summary>
 public sealed class WindowTextWalk1920Tests() : WindowTextWalkTests(1920, 1080);
+
+/// <summary>The phone layout at the window it opens in (1600 × 720).</summary>
+public sealed class PhoneTextWalk1600Tests() : TextWalkRun(1600, 720)
+{
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void The_phone_layer_shows_only_texts_of_the_chosen_language_that_fit_and_can_be_read(string code) => WalkThePhoneLayer(code);
+}
