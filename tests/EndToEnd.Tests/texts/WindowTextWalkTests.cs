@@ -40,6 +40,13 @@ public abstract class WindowTextWalkTests(int width, int height) : TextWalkRun(w
         Assert.True(f.StepUntil(() => GameObject.FindFirst<ChatUI>() is { IsOpen: true }), "the chat window opens in the world");
         f.World.Wait(3);
         Look("sea");
+        // A premium of 11 hours and 57 minutes joins the buff row beside the day's 12 hours: two
+        // of its longest times side by side, each under its own icon.
+        var inventory = f.PlayerNamed(f.CaptainName).Inventory.State;
+        inventory.premiumUntilUnix.Value = new DateTimeOffset(Midnight.AddHours(11).AddMinutes(57).AddSeconds(30)).ToUnixTimeSeconds();
+        Assert.True(f.StepUntil(() => ActiveBuffUI.Instance is { } row && row.IsBuffActive(ActiveBuffUI.BuffType.Premium)), "the premium shows in the buff row");
+        Look("sea: premium in the buff row");
+        inventory.premiumUntilUnix.Value = 0;
         // Rockets and equipment on board, dragged into both quick bars, which their tabs unfold (the
         // second one added): so they stay, counts and all, for the rest of the walk.
         var player = f.Client.LocalPlayer!;
