@@ -272,6 +272,14 @@ public abstract class WindowTextWalkTests(int width, int height) : TextWalkRun(w
             QorNative.P18Market.Magaza.SetKat(k);
             Look("shop: token store category " + k);
         }
+        // The pointer on the second card of Premium & Bonus: its hover ring reaches over the first card's end.
+        QorNative.P18Market.Magaza.SetKat(1);
+        var pointer = f.World.Device.PointerPosition;
+        string second = "QvMzS_" + QorNative.P18Market.Magaza.D!.Pr.Where(u => u.C == "premium").ElementAt(1).Id;
+        Assert.True(f.StepUntil(() => GameObject.Find(second) is { ActiveInHierarchy: true }), "Premium & Bonus shows its second card");
+        f.World.Device.PointerPosition = RectTransformUtility.ScreenRect((RectTransform)Named(second).Transform).Center;
+        Look("shop: token store category 1, the second card under the pointer", press: false);
+        f.World.Device.PointerPosition = pointer;
         QorNative.P18Market.Magaza.Turn(1);
         Look("shop: token store category 4, page 2");
         QorNative.P18Market.Magaza.SetKat(0);
