@@ -617,8 +617,6 @@ public abstract class WindowTextWalkTests(int width, int height) : TextWalkRun(w
         Boot(o => o);
         walk = new VisibleTextWalk(LocalizationManager.DefaultLanguage);
         walk.Data.UnionWith([SeaFixture.Captain, "Tidewake", "TIDEWAKE"]);
-        // The voyage's title and map, and the raiders fought, as the server names them.
-        walk.Data.UnionWith(["TROPICAL WAVES", "Tropical Waves", "Wave Raider", "You have sunk Wave Raider, and receive 60 gold"]);
         var player = f.EnterTheSea();
         var captain = f.PlayerNamed(SeaFixture.Captain);
         Assert.Null(f.Sea.Voyages.Request(captain));
@@ -656,7 +654,7 @@ public abstract class WindowTextWalkTests(int width, int height) : TextWalkRun(w
     {
         Boot(o => o);
         walk = new VisibleTextWalk(code);
-        walk.Data.UnionWith([SeaFixture.Captain, "Tidewake", "TIDEWAKE", "TROPICAL WAVES", "Tropical Waves", "Wave Raider"]);
+        walk.Data.UnionWith([SeaFixture.Captain, "Tidewake", "TIDEWAKE"]);
         walk.Data.UnionWith(LoginLanguageSelector.Languages.Select(l => l.Name));
         f.World.Step();
         ChooseLanguage(code);
