@@ -539,12 +539,7 @@ public abstract class WindowTextWalkTests(int width, int height) : TextWalkRun(w
     public void The_dialog_of_a_captain_who_made_way_on_a_full_server_shows_only_texts_of_the_chosen_language_that_fit_and_can_be_read(string code)
     {
         Boot(o => o with { MaxConnections = 3 });
-        walk = new VisibleTextWalk(code);
-        walk.Data.UnionWith([SeaFixture.Captain, "Tidewake", "TIDEWAKE"]);
-        walk.Data.UnionWith(LoginLanguageSelector.Languages.Select(l => l.Name));
-        f.World.Step();
-        ChooseLanguage(code);
-        f.EnterWorld();
+        EnterTheWorldIn(code);
         f.BoardPeer("Idle_Gull", "idle hands");
         f.BoardPeer("Idle_Tern", "idle hands");
         using var newcomer = new SeaPeer(f.World, f.Server.Port, "Newcomer", "fair winds", "127.0.9.1");
