@@ -5,6 +5,7 @@ using Tidewake.LocalServer.Accounts;
 using Tidewake.LocalServer.Login;
 using Tidewake.Net.Client;
 using Tidewake.Net.Kcp;
+using Tidewake.Net.Messages;
 using Tidewake.Net.Wire;
 using Tidewake.Protocol;
 using Tidewake.Protocol.Login;
@@ -72,7 +73,7 @@ sealed class BenchClient : IDisposable
     public void Register(string name, string password) =>
         client.Send(new RegisterMessage { username = name, email = "", baseHash = BaseHash(name, password) });
 
-    /// <summary>Asks for a nonce; the login with this password follows on its answer, after the device id and the login token when they are given.</summary>
+    /// <summary>Asks for a nonce; the login with this password follows on its answer, after the device id when given and, as the game does to a server that offers tokens, the token given or none.</summary>
     public void Login(string name, string password, string? deviceId = null, string? token = null)
     {
         loginName = name;
@@ -94,6 +95,16 @@ sealed class BenchClient : IDisposable
 
     /// <summary>The same, that many seconds from now.</summary>
     public void LoginWithoutNonceAfter(double seconds) => After(seconds, LoginWithoutNonce);
+
+    /// <summary>An object id no server hands out.</summary>
+    const uint NoSuchObject = 900_000_000;
+
+    /// <summary>A command for an object that does not exist, as a connection that never logs in sends it; the client closes at its next step, the command gone.</summary>
+    public void StrayCommandThenClose()
+    {
+        client.Send(new ServerCallMessage(NoSuchObject, 0, 1, new ArraySegment<byte>([])));
+        After(0, Disconnect);
+    }
 
     void After(double seconds, Action what)
     {
@@ -125,7 +136,7 @@ sealed class BenchClient : IDisposable
         client.ReplaceHandler<NonceResponseMessage>(m =>
         {
             if (loginDevice != null) client.Send(new DeviceIdMessage { deviceId = loginDevice });
-            if (loginToken != null) client.Send(new LoginTokenMessage { token = loginToken });
+            if (LoginTokenOffer.IsOffered(m.nonce)) client.Send(new LoginTokenMessage { token = loginToken });
             client.Send(new LoginMessage
             {
                 username = loginName,

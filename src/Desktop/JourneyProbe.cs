@@ -233,7 +233,11 @@ internal sealed class JourneyProbe : Component
         }
     }
 
-    /// <summary>What a widget is for a journey: something to press, to read, a picture that takes hits or one that only shows; null for the rest.</summary>
+    /// <summary>
+    /// What a widget is for a journey: something to press, to read, a picture that takes hits or one
+    /// that only shows, or a shop card that has no picture of its own (the code-built panel's); null
+    /// for the rest.
+    /// </summary>
     static string? Describe(GameObject go)
     {
         if (go.GetComponent<InputField>() != null) return "field";
@@ -244,6 +248,7 @@ internal sealed class JourneyProbe : Component
         if (go.GetComponent<TextLabel>() is { Enabled: true } label && label.Text.Length > 0) return "text";
         if (go.GetComponent<Graphic>() is { Enabled: true, RaycastTarget: true }) return "picture";
         if (go.GetComponent<Image>() is { Enabled: true, Sprite: not null }) return "image";
+        if (go.GetComponent<ShopCardTag>() != null) return "card";
         return null;
     }
 

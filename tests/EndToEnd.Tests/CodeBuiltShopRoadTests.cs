@@ -5,8 +5,8 @@ namespace Tidewake.EndToEnd.Tests;
 
 /// <summary>
 /// A game packaged without the authored shop panel: the shop says so, builds its panel in code
-/// and still sells by clicks, the store charging once; a ship owned already is the server's to
-/// refuse.
+/// and still sells by clicks, the store charging once, a ship class as any other card, and Return
+/// pressed after a click buys nothing more.
 /// </summary>
 public sealed class CodeBuiltShopRoadTests : IDisposable
 {
@@ -19,6 +19,7 @@ public sealed class CodeBuiltShopRoadTests : IDisposable
     {
         f.Dispose();
         assets.Dispose();
+        Prefs.DeleteKey("QorP18Kapali");
     }
 
     MarketUI Market => f.Client.LocalPlayer!.GetComponent<MarketUI>()!;
@@ -48,7 +49,7 @@ public sealed class CodeBuiltShopRoadTests : IDisposable
         Assert.True(f.World.Logged(LogLevel.Warning, "[MarketUI] no authored shop panel from 'Scenes/shop'; the shop is built in code"));
         Assert.True(f.World.Logged(LogLevel.Info, "[MarketUI] no shop panel authored in the scene; the panel is built in code"));
 
-        Click(Market.shopRoot!.Find("ShopPanel/InnerPad/FilterPanel/FilterContent/Filter_Ammunition")!);
+        Click(Market.shopRoot!.Find("ShopPanel/InnerPad/FilterPanel/FilterContent/Filter_Ammunition/Toggle")!);
         var hollow = Market.shopCards.Single(c => c.IsAlive() && c.itemType == "ammo" && c.itemId == "ammo_hollow");
         int before = Inventory.GetAmmoCount("ammo_hollow");
         for (int i = 0; i < 3; i++) Click(hollow.plusBtn!.Transform);
@@ -62,29 +63,63 @@ public sealed class CodeBuiltShopRoadTests : IDisposable
         Assert.Equal(Wallet.NewPlayer.Gold - 300, f.Server.Accounts!.LoadWallet(f.IdOf(SeaFixture.Captain))!.Value.Gold);
     }
 
-    // The Tidecaller, a design the local server sells for 1,200 pearls and the market keeps listed once bought.
-    const int Tidecaller = 4339, TidecallerPearls = 1200;
-
     [Fact]
-    public void A_ship_owned_already_is_asked_of_the_server_which_refuses_it_on_the_status_line_and_charges_nothing()
+    public void Enter_pressed_after_a_click_on_buy_buys_nothing_more()
     {
         OpenTheShop();
-        Click(Market.shopRoot!.Find("ShopPanel/InnerPad/FilterPanel/FilterContent/Filter_EliteShips")!);
-        ShopCardTag Ship() => Market.shopCards.Single(c => c.IsAlive() && c.eliteLevel == Tidecaller);
-        Assert.True(f.StepUntil(() => Ship().buyBtn!.GameObject.ActiveInHierarchy), "the Tidecaller is on sale");
-        Click(Ship().buyBtn!.Transform);
-        var elite = f.Client.LocalPlayer!.GetComponent<PlayerElite>()!;
-        int id = f.IdOf(SeaFixture.Captain);
-        Assert.True(f.StepUntil(() => elite.ownedElites.Contains(Tidecaller)), "the Tidecaller is bought");
-        Assert.Equal(Wallet.NewPlayer.Pearls - TidecallerPearls, f.Server.Accounts!.LoadWallet(id)!.Value.Pearls);
+        // As a player finds the shop a while after entering: the designs' pictures are in.
+        Assert.True(f.StepUntil(() => QorNative.P29Icerik.Tasarimlar.Satistakiler() is { Count: > 0 } offers && offers.TrueForAll(d => QorNative.P29Icerik.Tasarimlar.Resim(d.Level) != null), maxFrames: 3000),
+            "the designs on sale are downloaded");
+        f.World.Wait(QorNative.P29Icerik.Tasarimlar.TazelemeSn + MarketUI.shopDataRefreshInterval + 0.05);
+        var cannon = Market.shopCards.Single(c => c.IsAlive() && c.itemType == "cannon" && c.itemId == "cannon_30pound");
+        Market.ScrollToSection("cannon");
+        f.World.Steps(2);
+        Click(cannon.buyBtn!.Transform);
+        var purse = f.Client.LocalPlayer!.GetComponent<PlayerCurrency>()!;
+        Assert.True(f.StepUntil(() => purse.gold == Wallet.NewPlayer.Gold - 30_000), "the cannon is paid");
 
-        // Its card says it is owned and keeps its buy button, whose click goes to the server.
-        f.World.Wait(Math.Max(MarketUI.clientBuyCooldown, MarketDesk.buyCooldown) + 0.1);
-        Click(Ship().buyBtn!.Transform);
-        Assert.True(f.StepUntil(() => Market.statusIsError && Market.statusText!.Text == "You already own this ship."), "the server refuses: " + Market.statusText!.Text);
-        Assert.Equal(new Color(1f, 0.25f, 0.2f, 1f), Market.statusText!.Color);
-        f.World.Wait(1);
-        Assert.Equal(Wallet.NewPlayer.Pearls - TidecallerPearls, f.Server.Accounts!.LoadWallet(id)!.Value.Pearls);
-        Assert.Equal(1, elite.ownedElites.Count(l => l == Tidecaller));
+        // Past both ends' cooldowns, Return (the chat's key) reaches no shop button.
+        f.World.Wait(2.5);
+        f.World.Press(KeyCode.Return);
+        Assert.True(ChatUI.IsTyping, "the chat line takes the keys");
+        f.World.Wait(MarketDesk.buyCooldown + 0.5);
+
+        // The next click buys: the 50-pound cannon, for pearls.
+        Click(Market.shopCards.Single(c => c.IsAlive() && c.itemId == "cannon_50pound").buyBtn!.Transform);
+        Assert.True(f.StepUntil(() => purse.pearls == Wallet.NewPlayer.Pearls - 7_500), "the 50-pound cannon is paid");
+        Assert.Equal(Wallet.NewPlayer.Gold - 30_000, purse.gold);
+        Assert.Equal(Wallet.NewPlayer.Gold - 30_000, f.Server.Accounts!.LoadWallet(f.IdOf(SeaFixture.Captain))!.Value.Gold);
+    }
+
+    const int GhostShip2 = 98, GhostShip2Pearls = 750_000;
+
+    [Fact]
+    public void The_elite_ships_are_the_fixed_classes_each_with_its_quantity_box_and_one_bought_is_charged_once()
+    {
+        // The shop's own rule: the market module, which takes some of these classes out, is off.
+        Prefs.SetInt("QorP18Kapali", 1);
+        QorNative.P18Market.P18Calistirici.Sifirla();
+        OpenTheShop();
+        int id = f.IdOf(SeaFixture.Captain);
+        var rich = Wallet.NewPlayer with { Pearls = 2_000_000 };
+        f.Server.Accounts!.SaveWallet(id, rich);
+        Holdings.Put(f.Sea.PlayerOf(f.Server.Server.Connections.Single())!.Currency, rich);
+        var purse = f.Client.LocalPlayer!.GetComponent<PlayerCurrency>()!;
+        Assert.True(f.StepUntil(() => purse.pearls == rich.Pearls && QorNative.P29Icerik.Tasarimlar.Satistakiler().Count > 0, maxFrames: 3000), "the pearls and the designs on sale arrive");
+        Click(Market.shopRoot!.Find("ShopPanel/InnerPad/FilterPanel/FilterContent/Filter_EliteShips/Toggle")!);
+
+        // The classes the captain does not own (the first class and the Sea Hawk are a new captain's), no design.
+        ShopCardTag[] Shown() => [.. Market.shopCards.Where(c => c.IsAlive() && c.GameObject.ActiveInHierarchy)];
+        Assert.True(f.StepUntil(() => Shown().Select(c => c.eliteLevel).SequenceEqual([97, 98, 55])), "the classes on sale: " + string.Join(", ", Shown().Select(c => c.itemId)));
+        var ship = Shown().Single(c => c.eliteLevel == GhostShip2);
+        Assert.True(ship.qtyInput!.GameObject.ActiveInHierarchy && ship.minusBtn!.GameObject.ActiveInHierarchy && ship.plusBtn!.GameObject.ActiveInHierarchy, "the card has its quantity box, minus and plus");
+
+        Click(ship.buyBtn!.Transform);
+        var elite = f.Client.LocalPlayer!.GetComponent<PlayerElite>()!;
+        Assert.True(f.StepUntil(() => elite.ownedElites.Contains(GhostShip2)), "the class is bought");
+        Assert.True(f.StepUntil(() => !ship.GameObject.ActiveSelf), "the class bought leaves the list");
+        f.World.Wait(MarketDesk.buyCooldown + 0.5);
+        Assert.Equal(rich.Pearls - GhostShip2Pearls, f.Server.Accounts!.LoadWallet(id)!.Value.Pearls);
+        Assert.Equal(1, elite.ownedElites.Count(l => l == GhostShip2));
     }
 }

@@ -133,9 +133,6 @@ public sealed class GuildIslandRoadTests : IDisposable
 
     static bool FeedShows(string text) => RewardNotificationUI.Instance?.ActiveLines.Any(l => l.text.Text == text) == true;
 
-    // The open guild window tells its answers in itself, above its tabs.
-    static bool WindowTells(string text) => GameObject.FindFirst<GuildUI>(includeInactive: true)?.ShownNotice?.Text == text;
-
     [Fact]
     public void TheIslandsTabListsTheHeldIslandAndItsBuildButtonStartsAPaidBuild()
     {
@@ -162,7 +159,7 @@ public sealed class GuildIslandRoadTests : IDisposable
         Assert.True(build.Interactable, "the leader may build on the empty slot");
         long gold = StoredGold(SeaFixture.Captain);
         build.Press();
-        Assert.True(f.StepUntil(() => WindowTells("Build started for T1 (-1,000,000 gold).")), "the server's verdict shows in the window");
+        Assert.True(f.StepUntil(() => FeedShows("Build started for T1 (-1,000,000 gold).")), "the server's verdict shows on the feed");
         Assert.Equal(gold - GuildIslandRules.BuildExtraTowerGoldCost, StoredGold(SeaFixture.Captain));
         Assert.True(f.StepUntil(() => GuildUI.FindText(Panel, "CurrentTxt")!.Text.Contains("This tower will be built in 5m 00s.")), "a fresh snapshot shows the build under way");
     }
@@ -211,7 +208,7 @@ public sealed class GuildIslandRoadTests : IDisposable
 
         long pearls = StoredPearls(SeaFixture.Captain);
         u3.Press();
-        Assert.True(f.StepUntil(() => WindowTells("Upgrade started for T1 -> L3 (-550,000 pearls).")), "the server's verdict shows in the window");
+        Assert.True(f.StepUntil(() => FeedShows("Upgrade started for T1 -> L3 (-550,000 pearls).")), "the server's verdict shows on the feed");
         Assert.Equal(pearls - GuildIslandRules.Level2UpgradePearlsCost - GuildIslandRules.Level3UpgradePearlsCost, StoredPearls(SeaFixture.Captain));
         var row = f.Server.Guilds!.Store.Towers(IslandId).Single(t => t.Slot == 0);
         Assert.Equal((3, unix + (long)GuildIslandRules.BuildExtraTowerSeconds), (row.JobTarget, row.JobFinishUnix));

@@ -137,6 +137,44 @@ public sealed class GuildRoadTests : IDisposable
         Assert.Equal(("Muster", SeaFixture.Captain), (read[0].announcements![0].title, read[0].announcements![0].authorName));
     }
 
+    static RewardNotificationUI.NotificationLine? FeedLine(string text) =>
+        RewardNotificationUI.Instance?.ActiveLines.FirstOrDefault(l => l.text.Text == text);
+
+    [Fact]
+    public void AnApplicantWithTheWindowOpenIsAnsweredOnTheFeedOverItAndKeepsTheSearchWhenTakenIn()
+    {
+        peer.Client.Send(new GuildCreateMessage { guildName = "Tide Rats", guildTag = "TDR", description = "We sail at dawn." });
+        Assert.True(f.StepUntil(() => peerCreates.Count == 1));
+        Assert.True(peerCreates[0].success, peerCreates[0].message);
+
+        Ui!.TogglePanel();
+        Assert.Equal(GuildUI.TabSearch, Ui.P20ActiveTab);
+        Type(Panel, "InputTag", "TDR");
+        Press(Panel, "SearchBtn");
+        Assert.True(f.StepUntil(() => GuildUI.FindDeep(Panel, "Row_" + Store.MembershipOf(PeerId)!.GuildId) != null), "the guild is found");
+        var row = GuildUI.FindDeep(Panel, "Row_" + Store.MembershipOf(PeerId)!.GuildId)!;
+        Press(row, "Apply");
+        Assert.True(f.StepUntil(() => FeedLine(GuildUI.ApplicationSentText) != null), "the answer is a feed line");
+
+        // The feed's layer draws over the open window, and its line stands over the window's frame.
+        var feed = RewardNotificationUI.Instance!.GameObject.GetComponent<Canvas>()!;
+        Assert.Equal(500, feed.SortingOrder);
+        Assert.True(feed.RenderOrder > Panel.GameObject.GetComponentInParent<Canvas>()!.RenderOrder, "the window draws over the feed");
+        var line = RectTransformUtility.ScreenRect(FeedLine(GuildUI.ApplicationSentText)!.rt);
+        var window = RectTransformUtility.ScreenRect((RectTransform)Panel);
+        Assert.True(line.Y < window.YMax && line.YMax > window.Y && line.X < window.XMax && line.XMax > window.X, "the line " + line + " is off the window " + window);
+        Assert.True(GuildUI.FindBtn(row, "Apply")!.Interactable);
+
+        Pause();
+        peer.Client.Send(new GuildAcceptMessage { applicantPlayerId = f.IdOf(SeaFixture.Captain) });
+        Assert.True(f.StepUntil(() => peerAnswers.Count == 1), "the leader's acceptance is answered");
+        Assert.True(peerAnswers[0].success, peerAnswers[0].message);
+        Assert.True(f.StepUntil(() => Ui.P20CachedInGuild && Ui.P20CachedGuildTag == "TDR"), "the captain is told he joined");
+        f.World.Steps(5);
+        Assert.Equal(GuildUI.TabSearch, Ui.P20ActiveTab);
+        Assert.True(GuildUI.FindBtn(Panel, "TabMyGuild")!.GameObject.ActiveInHierarchy, "his fleet's tab is offered");
+    }
+
     [Fact]
     public void EachMemberRowShowsTheLevelTheQuestsKeepOnlineOrOffline()
     {
@@ -204,7 +242,7 @@ public sealed class GuildRoadTests : IDisposable
         Press(Panel, "EditGuildBtn");
         Type(Panel, "RenameGuildTag", "SDG");
         Press(Panel, "SaveGuildIdentity");
-        Assert.True(f.StepUntil(() => Ui.ShownNotice?.Text == GuildRules.RenameTooSoon), "a second rename within the week is refused, in the open window");
+        Assert.True(f.StepUntil(() => RewardNotificationUI.Instance?.ActiveLines.Any(l => l.text.Text == GuildRules.RenameTooSoon) == true), "a second rename within the week is refused, on the feed");
         Assert.True(Ui.P20RenameGuildPopup.ActiveSelf);
         Assert.Equal("SAL", Store.Guild(Store.MembershipOf(f.IdOf(SeaFixture.Captain))!.GuildId)!.Tag);
     }

@@ -71,6 +71,40 @@ public sealed class SceneShopRoadTests : WindowSea
     }
 
     [Fact]
+    public void Enter_pressed_after_a_click_on_buy_buys_nothing_more()
+    {
+        OpenTheShop();
+        Click(Card("cannon", "cannon_30pound").buyBtn!.Transform);
+        Assert.True(f.StepUntil(() => Purse.gold == Wallet.NewPlayer.Gold - 30_000), "the cannon is paid");
+
+        // Past both ends' cooldowns, Return (the chat's key) reaches no shop button.
+        f.World.Wait(2.5);
+        f.World.Press(KeyCode.Return);
+        f.World.Wait(MarketDesk.buyCooldown + 0.5);
+        Assert.Equal(Wallet.NewPlayer.Gold - 30_000, Purse.gold);
+        Assert.Equal(Wallet.NewPlayer.Gold - 30_000, Stored.Gold);
+    }
+
+    // The server's designs: Coral Reaver, Storm Warden, Tidecaller and Ember Corsair on sale, Gilded Herald not.
+    static readonly int[] DesignsOnSale = [4057, 4104, 4339, 4343];
+    const int GildedHerald = 4093;
+
+    [Fact]
+    public void Every_design_the_server_sells_has_its_card_in_the_elite_rows_and_the_one_off_sale_none()
+    {
+        OpenTheShop();
+        ShopCardTag? Design(int level) => Market.shopCards.FirstOrDefault(c => c.IsAlive() && c.eliteLevel == level && c.GameObject.ActiveInHierarchy);
+        Assert.True(f.StepUntil(() => DesignsOnSale.All(l => Design(l) != null), maxFrames: 3000), "the designs on sale show");
+
+        Assert.All(DesignsOnSale, l => Assert.StartsWith(MarketUI.EliteRowPrefix, Design(l)!.Transform.Parent!.Name, StringComparison.Ordinal));
+        Assert.Contains("900 Pearls", Design(4104)!.priceText!.Text);
+        Assert.Null(Design(GildedHerald));
+        // No elite row shows more than three cards.
+        foreach (var row in Market.eliteRows.Where(r => r.IsAlive() && r.Name.StartsWith(MarketUI.EliteRowPrefix, StringComparison.Ordinal)))
+            Assert.True(row.Transform.Children.Count(c => c.GameObject.ActiveSelf && c.GameObject.GetComponent<ShopCardTag>() != null) <= 3, row.Name);
+    }
+
+    [Fact]
     public void The_servers_shop_section_shows_on_the_authored_panel_and_the_server_sells_by_it()
     {
         OpenTheShop();

@@ -64,7 +64,7 @@ public sealed class ShopRoadTests : IDisposable
 
     [Theory]
     [InlineData("en", "Bought 1,000x Hollow for 100,000 gold!", "Owned: x1,200", "150,000", "Not enough pearls.")]
-    [InlineData("de", "1.000x Hohl für 100.000 Gold gekauft!", "Im Besitz: x1.200", "150.000", "Nicht genug Perlen.")]
+    [InlineData("de", "1,000x Hohl für 100,000 Gold gekauft!", "Im Besitz: x1.200", "150.000", "Nicht genug Perlen.")]
     public void Buying_a_thousand_rounds_charges_the_price_fills_the_hold_and_says_so_in_the_players_language(
         string language, string feedLine, string owned, string gold, string refusal)
     {

@@ -7,7 +7,8 @@ namespace Tidewake.LocalServer.Bench.Scale;
 /// (<c>scale [--counts 10,50,200,500] [--scenarios OneMap,Crowd,MovingCrowd,SeveralMaps,Squads] [--warmup 5] [--window 10]</c>),
 /// or a burst of joins (<c>scale --join [--counts 500] [--scenarios MovingCrowd,SeveralMaps]</c>), or a drop of
 /// silent captains (<c>scale --drop [--counts 250] [--silent 50] [--scenarios MovingCrowd]</c>);
-/// <c>--allocations</c> prints after each run the types its allocations were sampled in.
+/// <c>--allocations</c> prints after each run the types its allocations were sampled in, and with
+/// <c>--join</c>, <c>--compiled</c> the methods compiled on the server's thread over the burst.
 /// The captains of each run sail in a child process started with <c>scale --captains N --port P</c>.
 /// </summary>
 static class ScaleProgram
@@ -23,6 +24,7 @@ static class ScaleProgram
         double after = double.NaN;
         bool join = false, drop = false;
         AllocationSampler? sampler = null;
+        ServerThreadCompiles? compiles = null;
         for (int i = 0; i < args.Length; i++)
         {
             if (args[i] == "--join")
@@ -38,6 +40,11 @@ static class ScaleProgram
             if (args[i] == "--allocations")
             {
                 sampler = new AllocationSampler();
+                continue;
+            }
+            if (args[i] == "--compiled")
+            {
+                compiles = new ServerThreadCompiles();
                 continue;
             }
             if (i + 1 >= args.Length)
@@ -89,8 +96,10 @@ static class ScaleProgram
                 foreach (int n in (counts ?? [500]).Order())
                 {
                     Console.Error.WriteLine("burst of " + n + " joins, " + scenario + " ...");
-                    joins.Add(JoinRun.Run(scenario, n, sampler));
+                    joins.Add(JoinRun.Run(scenario, n, sampler, compiles));
                     Sampled(sampler, "burst of " + n + " joins, " + scenario);
+                    compiles?.Print("burst of " + n + " joins, " + scenario);
+                    compiles?.Clear();
                 }
             }
             ScaleTables.PrintJoins(joins);

@@ -79,8 +79,6 @@ public sealed partial class GuildUI
 
     public void OnGuildInfoResponse(GuildInfoResponseMessage m)
     {
-        // Taken in while the window shows the ways into a guild: it turns to the guild joined.
-        bool joined = m.inGuild && !cachedInGuild && isOpen && activeTab is TabSearch or TabCreate;
         cachedInGuild = m.inGuild;
         if (m.inGuild && m.members is { Length: > 0 }) memberRetryRunning = false;
         cachedGuildId = m.inGuild ? m.guildId : 0;
@@ -90,10 +88,6 @@ public sealed partial class GuildUI
         {
             selectDefaultTabAfterGuildInfo = false;
             ShowTab(m.inGuild ? TabAnnouncement : TabSearch);
-        }
-        else if (joined)
-        {
-            ShowTab(TabMyGuild);
         }
         else if (m.inGuild && activeTab == TabIslands && cachedOwnedIslandCount == 0)
         {

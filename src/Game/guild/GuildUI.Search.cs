@@ -8,7 +8,6 @@ using Tidewake.Engine.UI;
 public sealed partial class GuildUI
 {
     public const string ApplicationSentText = "Application sent!";
-    public const string AppliedLabel = "Applied";
     public const string ApplyFailedText = "Guild application failed.";
     public const string BadNameStatus = "<color=red>Name must be 2-10 safe chars!</color>";
     public const string BadTagStatus = "<color=red>TAG must be 3 safe chars!</color>";
@@ -21,9 +20,6 @@ public sealed partial class GuildUI
     TextLabel? createStatusText;
     GameObject? applicationsPopup;
     Transform? applicationsParent;
-
-    // The guild of the last application sent, whose row its answer marks.
-    int appliedGuildId;
 
     public GameObject? P20ApplicationsPopup => applicationsPopup;
 
@@ -140,17 +136,7 @@ public sealed partial class GuildUI
     {
         if (!TryPassClientCooldown("guild_apply", GuildActionCooldownSeconds)) return;
         EnsureHandlers();
-        if (!Connected) return;
-        appliedGuildId = guildId;
-        Send(new GuildApplyMessage { guildId = guildId });
-    }
-
-    // The row's Apply turns into a pressed "Applied": the application stands, one more does nothing.
-    void MarkApplied(int guildId)
-    {
-        if (searchResultsParent?.Find("Row_" + guildId) is not { } row || FindBtn(row, "Apply") is not { } apply) return;
-        apply.Interactable = false;
-        if (apply.GetComponentInChildren<TextLabel>(includeInactive: true) is { } label) label.Text = T(AppliedLabel);
+        if (Connected) Send(new GuildApplyMessage { guildId = guildId });
     }
 
     public void OnGuildApplyResponse(bool success, string? message)
@@ -169,7 +155,6 @@ public sealed partial class GuildUI
         {
             text = LocalizeGuildServerMessage(message);
         }
-        if (success) MarkApplied(appliedGuildId);
         ShowGuildNotification(text, success);
         Log.Info(LogTag + "Apply: " + text);
     }

@@ -98,7 +98,6 @@ public sealed partial class GuildUI
         BindLogbook();
         BindApplicationsPopup();
         GuildIslandUI.Instance?.Build(islandsContent?.Transform as RectTransform);
-        BuildNotice(panel);
         ApplyGuildRestrictedTabVisibility();
         guildPanel.SetActive(false);
     }
@@ -157,7 +156,6 @@ public sealed partial class GuildUI
     public void SelectTabFromUser(int tab)
     {
         selectDefaultTabAfterGuildInfo = false;
-        notice?.SetActive(false);
         ShowTab(tab);
     }
 

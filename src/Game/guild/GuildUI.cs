@@ -91,7 +91,6 @@ public sealed partial class GuildUI : UiBehaviour, IPointerClickHandler
     protected override void Update()
     {
         double now = Time.UnscaledTime;
-        HideNoticeWhenDue(now);
         for (int i = infoSendsAt.Count - 1; i >= 0; i--)
         {
             if (now < infoSendsAt[i]) continue;
@@ -146,14 +145,12 @@ public sealed partial class GuildUI : UiBehaviour, IPointerClickHandler
         _ => Color.White,
     };
 
-    /// <summary>A line, green on success and red on failure, in the open window, else in the notification feed; nothing for a blank text.</summary>
+    /// <summary>A line in the notification feed, over the open window too, green on success and red on failure; nothing for a blank text.</summary>
     public static void ShowGuildNotification(string? message, bool success)
     {
         if (string.IsNullOrWhiteSpace(message)) return;
-        var colour = success ? SuccessColor : FailureColor;
-        if (GameObject.FindFirst<GuildUI>(includeInactive: true) is { } ui && ui.ShowInWindow(message, colour)) return;
         RewardNotificationUI.EnsureExists();
-        RewardNotificationUI.Instance?.ShowLine(message, colour);
+        RewardNotificationUI.Instance?.ShowLine(message, success ? SuccessColor : FailureColor);
     }
 
     /// <summary>Clears the static state between test runs.</summary>

@@ -25,21 +25,15 @@ public sealed partial class MarketUI
     }
 
     /// <summary>
-    /// The fixed ship classes in registry order, then the designs on sale that the player does not
-    /// own, or owns and the market module keeps listed.
+    /// The fixed ship classes the registry has, in registry order. The designs on sale join the
+    /// elite rows of a scene panel only (the content module places them there).
     /// </summary>
-    void AddEliteItems(List<ShopItem> list)
+    static void AddEliteItems(List<ShopItem> list)
     {
         foreach (var def in EliteDef.GetAll())
         {
             if (Array.IndexOf(FixedEliteLevels, def.eliteLevel) < 0) continue;
             list.Add(new(EliteItemId(def.eliteLevel), def.displayName, def.goldCost, def.pearlsCost, def.eliteLevel));
-        }
-        var elite = GetComponent<PlayerElite>();
-        foreach (var d in QorNative.P29Icerik.Tasarimlar.Satistakiler())
-        {
-            if (elite != null && elite.OwnsElite(d.Level) && !QorNative.P18Market.VezizIraver.SahipkenListede(d.Level)) continue;
-            list.Add(new(null, d.Name, d.Gold, d.Pearls, d.Level));
         }
     }
 

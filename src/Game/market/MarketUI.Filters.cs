@@ -69,9 +69,7 @@ public sealed partial class MarketUI
         var words = RectTransform.Create("Label", row);
         words.Stretch(left: 22);
         LoginKit.Text(words, LocalizationManager.T(label), 10, new Color(0.86f, 0.86f, 0.86f, 1f), TextAlignment.Left);
-        // The whole row takes the click, not only the box.
-        var rowImage = row.GameObject.AddComponent<Image>();
-        rowImage.Color = new Color(0, 0, 0, 0.01f);
+        // The box takes the click; the label beside it does not.
         var toggle = row.GameObject.AddComponent<Toggle>();
         toggle.TargetGraphic = boxImage;
         toggle.Graphic = mark;

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Tidewake.Engine;
 using Tidewake.Engine.UI;
@@ -20,10 +19,8 @@ public sealed partial class MarketUI
     const float LabelHeight = 26f;
     static readonly Vector2 TopLeftPivot = new(0, 1);
 
-    // Text sizes of a card. The name, the quantity and the owned line would be 9, 9 and 7: they
-    // stand at 10, the least a 720-line screen (where a unit is a pixel) draws readably.
-    const float ReadableLeast = 10f;
-    const float NameSize = ReadableLeast, PriceSize = 10f, QuantitySize = ReadableLeast, StepSize = 12f, BuySize = 10f, OwnedSize = ReadableLeast;
+    // Text sizes of a card.
+    const float NameSize = 9f, PriceSize = 10f, QuantitySize = 9f, StepSize = 12f, BuySize = 10f, OwnedSize = 7f;
     // The search box stands in the room taken from the top of the card list, its gap below it.
     const float SearchHeight = 26f;
     const float SearchGap = 6f;
@@ -50,7 +47,7 @@ public sealed partial class MarketUI
 
     // The header tabs: 150 x 28, 10 below the panel's top edge.
     const float TabWidth = 150f, TabHeight = 28f, TabTop = 10f;
-    const float StoreTabX = 12f, VoucherTabX = 168f, ShopTabX = 324f, BidTabX = 480f;
+    const float VoucherTabX = 168f, ShopTabX = 324f, BidTabX = 480f;
 
     static readonly Color TitleGold = new(0.9f, 0.82f, 0.55f, 1f);
     static readonly Color TabText = new(0.95f, 0.82f, 0.5f, 1f);
@@ -100,8 +97,8 @@ public sealed partial class MarketUI
         LoginKit.Text(LoginKit.Fill("CloseTxt", close), "X", 18, new Color(0.9f, 0.75f, 0.5f, 1f), style: FontStyles.Bold);
         EnsureShopHeaderButton(panel);
         HeaderTab(panel, BidMarketBtnName, BidTabX, LocalizationManager.T("Bid Market") ?? "Bid Market");
-        webMarketButton = HeaderTab(panel, StoreTabName, StoreTabX, LocalizationManager.T("Web Shop") ?? "Web Shop");
-        webMarketButton.OnClick.AddListener(OpenWebShop);
+        // The panel has no "MarketReal" child, so no web shop button.
+        EnsureWebMarketButton(panel);
 
         var pad = RectTransform.Create("InnerPad", panel);
         pad.Stretch(ContentX, 18, ContentX, ContentY);
@@ -116,6 +113,7 @@ public sealed partial class MarketUI
         EnsureVoucherUI(panel);
 
         root.GameObject.SetActive(false);
+        DisableKeyboardNavigationRecursive(panel);
         shopBuilt = true;
         ConfigureAllChatButtons(root);
     }
@@ -226,6 +224,7 @@ public sealed partial class MarketUI
             BuildSectionLabel(content, label, RowWidth, rows);
             BuildCardRows(content, s, items, rows);
         }
+        DisableKeyboardNavigationRecursive(content);
         layoutDirty = true;
         LayOutSections();
     }
@@ -239,13 +238,16 @@ public sealed partial class MarketUI
         rows.Add(label.GameObject);
     }
 
+    /// <summary>The name of every row of the code-built list; its cards are known by their titles, not by their places.</summary>
+    public const string CodeRowName = "Row";
+
     // Rows of three cards, a card high across the row width, each laying its cards out from its left; a last row may hold fewer.
     void BuildCardRows(RectTransform content, int section, List<ShopItem> items, List<GameObject> rows)
     {
-        var (label, type) = (Sections[section].Label, Sections[section].Type);
-        for (int start = 0, n = 0; start < items.Count; start += Columns, n++)
+        string type = Sections[section].Type;
+        for (int start = 0; start < items.Count; start += Columns)
         {
-            var row = Sized("Row_" + label + "_" + n.ToString(CultureInfo.InvariantCulture), content, RowWidth, CardHeight);
+            var row = Sized(CodeRowName, content, RowWidth, CardHeight);
             var layout = row.GameObject.AddComponent<HorizontalLayoutGroup>();
             layout.ChildAlignment = TextAnchor.UpperLeft;
             layout.ChildControlWidth = layout.ChildControlHeight = false;
@@ -296,7 +298,6 @@ public sealed partial class MarketUI
         var card = RectTransform.Create("Card", row);
         card.Pivot = TopLeftPivot;
         card.SizeDelta = new Vector2(CardWidth, CardHeight);
-        card.GameObject.AddComponent<Image>().Color = new Color(0.08f, 0.05f, 0.03f, 0.9f);
         AddThinBorder(card, CardBorder, 1);
         var tag = card.GameObject.AddComponent<ShopCardTag>();
         tag.itemId = item.Level > 0 ? EliteItemId(item.Level) : item.Id;
@@ -304,18 +305,16 @@ public sealed partial class MarketUI
         tag.eliteLevel = item.Level;
         tag.cardGroup = card.GameObject.AddComponent<CanvasGroup>();
 
-        // The picture stands a little higher than its first place, so that a name on two lines keeps
-        // below its frame and above the price.
-        var picture = OnCard("ItemImg", card, 0.235f, 0.45f, 0.765f, 0.95f);
+        var picture = OnCard("ItemImg", card, 0.235f, 0.42f, 0.765f, 0.95f);
         tag.itemImage = picture.GameObject.AddComponent<Image>();
         tag.itemImage.PreserveAspect = true;
         tag.itemImage.Color = new Color(0.3f, 0.3f, 0.3f, 0.5f);
         AddThinBorder(picture, PictureBorder, 1);
         ApplyCardImageForTag(tag);
-        var title = LoginKit.Text(OnCard("Name", card, 0.03f, 0.31f, 0.97f, 0.45f), LocalizationManager.T(item.Name ?? ""), NameSize, new Color(0.92f, 0.88f, 0.72f, 1f), style: FontStyles.Bold);
+        var title = LoginKit.Text(OnCard("Name", card, 0.03f, 0.32f, 0.97f, 0.42f), LocalizationManager.T(item.Name ?? ""), NameSize, new Color(0.92f, 0.88f, 0.72f, 1f), style: FontStyles.Bold);
         title.EnableWordWrapping = true;
         ApplyCardNameForTag(tag);
-        tag.priceText = LoginKit.Text(OnCard("Price", card, 0.03f, 0.23f, 0.97f, 0.31f), GetPriceLabelForTag(tag), PriceSize, Grey);
+        tag.priceText = LoginKit.Text(OnCard("Price", card, 0.03f, 0.24f, 0.97f, 0.33f), GetPriceLabelForTag(tag), PriceSize, Grey);
         ApplyPriceIconsForTag(tag);
 
         int index = shopCards.Count;
@@ -327,11 +326,9 @@ public sealed partial class MarketUI
         tag.plusBtn = CardButton(OnCard("PlusBtn", card, 0.57f, 0.1f, 0.72f, 0.23f), "+", StepSize);
         tag.plusBtn.OnClick.AddListener(() => OnPlusClicked(index));
         tag.buyBtn = CardButton(OnCard("BuyBtn", card, 0.74f, 0.1f, 0.95f, 0.23f), LocalizationManager.T("BUY"), BuySize);
-        MakeRoomForTheBuyWord(tag);
         tag.buyBtn.OnClick.AddListener(() => OnBuyClicked(index));
         EnsureBuyButtonHover(tag.buyBtn.Transform);
         tag.ownedText = LoginKit.Text(OnCard("Amt", card, 0.03f, 0.01f, 0.97f, 0.09f), "", OwnedSize, Grey);
-        if (item.Level > 0) MakeShipCard(tag);
 
         WireMarketCardHover(tag);
         shopCards.Add(tag);
@@ -339,30 +336,6 @@ public sealed partial class MarketUI
         UpdateCardDimming(tag);
         return tag;
     }
-
-    /// <summary>
-    /// "BUY" fits its button at 10; a longer word (German's, Turkish's and the Romance languages')
-    /// would have to shrink under the readable least, so the button widens leftwards just enough
-    /// instead, the minus and plus buttons moving with it and the quantity box, wide for its five
-    /// digits, giving up the room.
-    /// </summary>
-    static void MakeRoomForTheBuyWord(ShopCardTag tag)
-    {
-        if (tag.buyBtn?.Transform is not RectTransform buy || buy.Find("Txt")?.GameObject.GetComponent<TextLabel>() is not { } words) return;
-        float shift = (words.PreferredWidth + BuyWordMargin - buy.Rect.Width) / CardWidth;
-        if (shift <= 0) return;
-        buy.AnchorMin -= new Vector2(shift, 0);
-        foreach (var step in new[] { tag.minusBtn?.Transform, tag.plusBtn?.Transform })
-        {
-            if (step is not RectTransform rect) continue;
-            rect.AnchorMin -= new Vector2(shift, 0);
-            rect.AnchorMax -= new Vector2(shift, 0);
-        }
-        if (tag.qtyInput?.Transform is RectTransform quantity) quantity.AnchorMax -= new Vector2(shift, 0);
-    }
-
-    // The room the buy word keeps from its button's edges, each side half of it.
-    const float BuyWordMargin = 4f;
 
     /// <summary>A part of a card on its fractions of the card (y up), with no offsets.</summary>
     static RectTransform OnCard(string name, RectTransform card, float minX, float minY, float maxX, float maxY)

@@ -64,8 +64,8 @@ public sealed partial class MarketUI
         {
             if (card.cardGroup != null) card.cardGroup.Alpha = 1f;
             // A ship the market module keeps listed once bought says so, in the module's own words.
-            if (card.itemType == "elite" && QorNative.P18Market.VezizIraver.SahipkenListede(card.eliteLevel))
-                return elite != null && elite.OwnsElite(card.eliteLevel) ? QorNative.P18Market.VezizIraver.SahipYazisi : LocalizationManager.T(DesignLine);
+            if (card.itemType == "elite" && QorNative.P18Market.VezizIraver.SahipkenListede(card.eliteLevel) && elite != null && elite.OwnsElite(card.eliteLevel))
+                return QorNative.P18Market.VezizIraver.SahipYazisi;
             return LocalizationManager.T("Not Owned");
         }
         if (card.itemType == "equipment" && card.itemId == "skill_crystal")

@@ -99,16 +99,20 @@ public sealed partial class MarketUI
             shopObjects.Clear();
         }
         if (!shopBuilt) BuildShopUI();
-        if (shopRoot == null) return;
-        shopRoot.GameObject.SetActive(true);
-        QorNative.P18Market.MarketOlcek.Uygula(shopRoot);
-        shopRoot.SetAsLastSibling();
-        RegisterShopWindow(true);
-        ShowStatus();
-        ResetFiltersOnOpen();
-        RequestMarketDiscount(force: true);
-        RefreshShopData();
-        nextShopDataRefreshAt = Time.UnscaledTime + shopDataRefreshInterval;
+        if (shopRoot != null)
+        {
+            shopRoot.GameObject.SetActive(true);
+            QorNative.P18Market.MarketOlcek.Uygula(shopRoot);
+            shopRoot.SetAsLastSibling();
+            RegisterShopWindow(true);
+            ShowStatus();
+            ResetFiltersOnOpen();
+            RequestMarketDiscount(force: true);
+            RefreshShopData();
+            nextShopDataRefreshAt = Time.UnscaledTime + shopDataRefreshInterval;
+        }
+        SetUINavigationBlocked(true);
+        ClearCurrentUISelection();
     }
 
     /// <summary>The close button: closes without touching the status line.</summary>
@@ -119,11 +123,14 @@ public sealed partial class MarketUI
         HideShopRoot();
     }
 
+    // Closing: the panel hidden, the world's clicks and the keyboard's navigation given back, nothing left selected.
     void HideShopRoot()
     {
         HideCannonInfoTooltip(cannonInfoHoverId);
         if (shopRoot?.GameObject is { } root && root.IsAlive()) root.SetActive(false);
         RegisterShopWindow(false);
+        SetUINavigationBlocked(false);
+        ClearCurrentUISelection();
     }
 
     // Click input of the world asks the registry, so the open panel's rectangle goes there each frame.

@@ -116,9 +116,9 @@ public static class ShipMenuCanvasBuilder
     {
         var outer = LoginKit.Fill("EquipOuter", content);
         var bar = LoginKit.At("SubTabBar", outer, 4, 0, 884, 24);
-        ButtonAt("SubTab_Cannons", bar, 0, 0, 292, 24, 11);
-        ButtonAt("SubTab_Sails", bar, 296, 0, 292, 24, 11);
-        ButtonAt("SubTab_Emotes", bar, 592, 0, 292, 24, 11);
+        ButtonAt("SubTab_Cannons", bar, 0, 0, 292, 24, 11, SubTabSprite);
+        ButtonAt("SubTab_Sails", bar, 296, 0, 292, 24, 11, SubTabSprite);
+        ButtonAt("SubTab_Emotes", bar, 592, 0, 292, 24, 11, SubTabSprite);
 
         var cannons = Below("CannonEquipContent", outer);
         var cannonMain = LoginKit.Fill("CannonMain", cannons);
@@ -268,6 +268,9 @@ public static class ShipMenuCanvasBuilder
     }
 
     const float ButtonEnds = 12, ButtonRim = 4;
+
+    // The sub-tabs' slim pill, even under a dimmed label.
+    const string SubTabSprite = "UI/tabs/subtab";
 
     static TextLabel ButtonAt(string name, RectTransform parent, float x, float y, float width, float height, float size, string sprite = "UI/buttons/wood_normal")
     {

@@ -6,8 +6,7 @@ using Tidewake.Engine.UI;
 public sealed partial class ShipMenuUI
 {
     public static readonly Color buttonActiveTextColor = new(1, 1, 1, 1);
-    // Dimmer than a chosen tab's, and 3:1 or more from the gloss across the upper half of a tab's picture.
-    public static readonly Color buttonInactiveTextColor = new(0.64f, 0.64f, 0.64f, 1);
+    public static readonly Color buttonInactiveTextColor = new(0.5f, 0.5f, 0.5f, 1);
     public static readonly Color buttonActiveTint = new(0.95f, 0.95f, 0.95f, 1);
     public static readonly Color buttonInactiveTint = new(0.72f, 0.72f, 0.72f, 0.95f);
 

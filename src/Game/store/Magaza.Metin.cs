@@ -46,17 +46,15 @@ public static partial class Magaza
     /// <summary>N: thousands grouped by "," in English, a space in French and Polish, "." elsewhere.</summary>
     public static string N(long v) => DigitGroups.Spaced(v, Lang);
 
-    /// <summary>Unit: the token word for n in the form the language gives it (<see cref="PluralRule"/>).</summary>
+    /// <summary>Unit: the token word for n, with the Polish 2-4 form and the French singular zero.</summary>
     public static string Unit(long n)
     {
         string lang = Lang;
         if (lang == "tr") return "Token";
-        return PluralRule.Of(n, lang) switch
-        {
-            PluralForm.One => L("Token", "Token (store unit, one)", "Token"),
-            PluralForm.Few => L("Token", "Tokens (store unit, 2-4)", "Tokens"),
-            _ => L("Token", "Tokens (store unit)", "Tokens"),
-        };
+        long a = Math.Abs(n);
+        if (a == 1 || (lang == "fr" && n == 0)) return L("Token", "Token (store unit, one)", "Token");
+        if (lang == "pl" && a % 10 is >= 2 and <= 4 && a % 100 is not (>= 12 and <= 14)) return L("Token", "Tokens (store unit, 2-4)", "Tokens");
+        return L("Token", "Tokens (store unit)", "Tokens");
     }
 
     public static string Amt(long n) => N(n) + " " + Unit(n);

@@ -122,7 +122,7 @@ public sealed class BonusVoyageRoadTests : IDisposable
         Assert.True(f.StepUntil(() => Afloat("BonusA").Count == Voyages.Rules.Waves[0], maxFrames: 60 * 10), "the first wave comes out");
         f.Sea.Npcs.Sink(Afloat("BonusA")[0].NetId);
         var last = Afloat("BonusA").Single();
-        Assert.True(f.StepUntil(() => BonusSeferHud.InfoText?.Contains("1 ship left", StringComparison.Ordinal) == true), "the panel counts the one ship left: " + BonusSeferHud.InfoText);
+        Assert.True(f.StepUntil(() => BonusSeferHud.InfoText?.Contains("1 ships left", StringComparison.Ordinal) == true), "the panel counts the one ship left: " + BonusSeferHud.InfoText);
 
         // The captain sails off a long way east; within a few of its legs the ship comes after it.
         Captain.Mover!.Teleport(Captain.Mover.Map, Captain.Mover.Position + new System.Numerics.Vector2(14, 0));

@@ -287,7 +287,8 @@ sealed partial class HiddenControlWalk
         return best;
     }
 
-    // A tooltip, popup or drop-down menu shows over what lies under the pointer while it is open.
+    // A tooltip, popup or drop-down menu shows over what lies under the pointer while it is open; a
+    // notice line over what lies under the feed for its few seconds.
     static bool Transient(Transform cover, Transform control)
     {
         for (var t = cover; t != null && !IsUnder(control, t); t = t.Parent)
@@ -435,7 +436,7 @@ sealed partial class HiddenControlWalk
 
     static string Describe(RectF r) => string.Create(CultureInfo.InvariantCulture, $"({r.X:0},{r.Y:0} {r.Width:0}x{r.Height:0})");
 
-    [System.Text.RegularExpressions.GeneratedRegex(@"Tooltip|Popup|Tip$|QuickPanel$|^QvTopMenuCanvas$|^LanguageList$")]
+    [System.Text.RegularExpressions.GeneratedRegex(@"Tooltip|Popup|Tip$|QuickPanel$|^QvTopMenuCanvas$|^LanguageList$|^RewardNotifContainer$")]
     private static partial System.Text.RegularExpressions.Regex TransientName();
 
     static void Section(StringBuilder sb, string title, SortedDictionary<string, string> lines)

@@ -144,7 +144,7 @@ sealed partial class VisibleTextWalk
         string text = "\"" + LocalizationManager.NormalizeKey(label.Text) + "\"";
         if (Apart()) OffItsPicture.TryAdd(path, window + ": " + text + " stands on " + Grounds());
         if (IntoButtonEnds(label) is { } button) EdgeToEdge.TryAdd(path, window + ": " + text + " on " + PathOf(button.Transform));
-        if (letterContrasts.Count == 0 || Disabled(label) || glyphs[0].Face.W < Translucent) return;
+        if (letterContrasts.Count == 0 || Disabled(label) || glyphs[0].Face.W < Translucent || FadingOut(label)) return;
         letterContrasts.Sort();
         float faint = letterContrasts[letterContrasts.Count / 2];
         if (faint < LeastContrast) Faint.TryAdd(path, window + ": " + text + " at " + faint.ToString("0.00", CultureInfo.InvariantCulture) + ":1");
@@ -291,6 +291,9 @@ sealed partial class VisibleTextWalk
 
     /// <summary>A text drawn about half see-through or more is dimmed on purpose: a field's hint, a stand-in for a tab not offered now.</summary>
     const float Translucent = 0.55f;
+
+    // A notice line in the last part of its life, fading out over what it stands on; it is read at full strength before.
+    static bool FadingOut(TextLabel label) => label.GameObject.Name == RewardNotificationUI.LineName && GroupAlpha(label.Transform) < 1;
 
     // A control that cannot be used now shows its label dimmed on purpose.
     // Its label is the control's child, or drawn over the control's picture.

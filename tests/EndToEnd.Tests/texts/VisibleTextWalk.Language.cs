@@ -125,7 +125,7 @@ sealed partial class VisibleTextWalk
         string whole = LocalizationManager.NormalizeKey(text);
         if (Accepts(whole))
         {
-            if (Recased(whole)) Cased.TryAdd("\"" + whole + "\"", window + " | " + path);
+            if (Recased(whole) && !TitleWordsOfItsEntry(label, whole)) Cased.TryAdd("\"" + whole + "\"", window + " | " + path);
             return;
         }
         foreach (var line in text.Split('\n'))
@@ -145,6 +145,17 @@ sealed partial class VisibleTextWalk
         var culture = LocalizationManager.CultureOf(Code);
         if (shown == entry.ToUpper(culture) || shown == char.ToUpper(entry[0], culture) + entry[1..]) return false;
         return shown.Count(char.IsUpper) > entry.Count(char.IsUpper);
+    }
+
+    // Labels whose design raises the first letter of every word in every language: the logbook rail's tab names.
+    static readonly HashSet<string> TitleWordLabels = new(StringComparer.Ordinal) { "QvRbSekmeAd" };
+
+    // Such a label showing its entry with each word's first letter raised and nothing else changed.
+    bool TitleWordsOfItsEntry(TextLabel label, string shown)
+    {
+        if (!TitleWordLabels.Contains(label.GameObject.Name) || !written.TryGetValue(shown, out var entry)) return false;
+        var culture = LocalizationManager.CultureOf(Code);
+        return shown == string.Join(' ', entry.Split(' ').Select(w => w.Length == 0 ? w : char.ToUpper(w[0], culture) + w[1..]));
     }
 
     // The text, or a piece of it between numbers and signs, is an untranslated entry.

@@ -10,8 +10,8 @@ namespace Tidewake.EndToEnd.Tests.Texts;
 /// <summary>
 /// Walks every text a player sees on screen and lists the ones that fail, one check each: its
 /// language (VisibleTextWalk.Language.cs: a text the current language's table does not give, or
-/// gives as English shows it), a text that does not fit its box, a text drawn smaller than
-/// <see cref="MinPixels"/> on the screen, a text drawn over another one that nothing between
+/// gives as English shows it), a text that does not fit its box, a text drawn too small to read
+/// (<see cref="MinPixels"/>, <see cref="LeastOwnPixels"/>), a text drawn over another one that nothing between
 /// them hides, two buttons side by side that say the same (VisibleTextWalk.SideBySide.cs), and two
 /// texts side by side that read as one (VisibleTextWalk.RunTogether.cs).
 /// Names, numbers and what the player typed are data and pass; so does anything in
@@ -19,8 +19,19 @@ namespace Tidewake.EndToEnd.Tests.Texts;
 /// </summary>
 sealed partial class VisibleTextWalk
 {
-    /// <summary>The smallest text a player can read without strain on a 1280 × 720 screen.</summary>
+    /// <summary>
+    /// The smallest a text may be drawn once something made it smaller than its own size in its
+    /// canvas's units (fitted down to its box, a size tag, a scale below its canvas's): on a
+    /// 1280 × 720 screen, the least a player reads without strain.
+    /// </summary>
     public const float MinPixels = 10f;
+
+    /// <summary>
+    /// The smallest a text drawn at its own size in its canvas's units may be: the least size a
+    /// window's layout gives a text (a card's owned line, a notice laid out for 1920 × 1080 on a
+    /// 1280 × 720 screen).
+    /// </summary>
+    public const float LeastOwnPixels = 7f;
 
     readonly List<TextLabel> labels = [];
     readonly List<InputField> fields = [];
@@ -39,6 +50,14 @@ sealed partial class VisibleTextWalk
 
     /// <summary>Texts that are the game's data in every language (the captain's name, map codes).</summary>
     public HashSet<string> Data { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>
+    /// One-line texts a window's layout gives less room than some languages' words take, by the end
+    /// of the element's path: how far they may run past each side of their box, in the box's own
+    /// units (the layout's, whatever the screen). They must still be drawn whole: nothing may cut
+    /// them, and the other checks hold them as any text.
+    /// </summary>
+    public Dictionary<string, float> MayRunPast { get; } = new(StringComparer.Ordinal);
 
     /// <summary>Each fault once, by what it concerns (the text, or the element's path), with where it was first seen.</summary>
     public SortedDictionary<string, string> Missing { get; } = new(StringComparer.Ordinal);
@@ -64,7 +83,7 @@ sealed partial class VisibleTextWalk
         Section(sb, "in capitals the " + Code + " table does not write", Cased);
         Section(sb, "does not fit its box", Overflowing);
         Section(sb, "wrapped where a reader trips", Broken);
-        Section(sb, "smaller than " + MinPixels.ToString(CultureInfo.InvariantCulture) + " px", Small);
+        Section(sb, "smaller than " + LeastOwnPixels.ToString(CultureInfo.InvariantCulture) + " px, or than " + MinPixels.ToString(CultureInfo.InvariantCulture) + " px drawn below its own size", Small);
         Section(sb, "drawn over another text", Overlapping);
         Section(sb, "off the picture it stands on", OffItsPicture);
         Section(sb, "faint on the picture beneath", Faint);
@@ -244,7 +263,7 @@ sealed partial class VisibleTextWalk
         var box = label.TextArea;
         if (box.Width < 2 || box.Height < 2) return;
         var info = label.TextInfo;
-        bool wide = !label.EnableWordWrapping && info.Size.X > box.Width + 0.5f;
+        bool wide = !label.EnableWordWrapping && info.Size.X > box.Width + 0.5f && !RunsPastWithin(path, info.Size.X - box.Width);
         bool broken = label.EnableWordWrapping && info.BrokeWord;
         bool tall = info.LineCount > 1 && info.Size.Y > box.Height + info.FontSize * 0.5f;
         bool cut = label.OverflowMode != TextOverflow.Overflow && label.IsTextOverflowing;
@@ -253,6 +272,16 @@ sealed partial class VisibleTextWalk
             Overflowing.TryAdd(path, window + ": \"" + LocalizationManager.NormalizeKey(label.Text) + "\" (" + Px(info.Size.X) + " x " + Px(info.Size.Y) + " " + how + " " + Px(box.Width) + " x " + Px(box.Height) + ")");
         else if (CutSideways(label))
             Overflowing.TryAdd(path, window + ": \"" + LocalizationManager.NormalizeKey(label.Text) + "\" runs past the side of the view that clips it");
+    }
+
+    // A text allowed to run past its box, by no more than its allowance on each side.
+    bool RunsPastWithin(string path, float over)
+    {
+        foreach (var (end, units) in MayRunPast)
+        {
+            if (path.EndsWith("/" + end, StringComparison.Ordinal)) return over / 2 <= units;
+        }
+        return false;
     }
 
     // Where a wrapped text breaks its lines: not between a count and its unit ("noch 11 Std 56 /
@@ -331,9 +360,16 @@ sealed partial class VisibleTextWalk
         var m = label.Transform.World * canvas.WorldToScreen;
         float scale = new Vector2(m.M21, m.M22).Length();
         float pixels = DrawnSize(label) * scale;
-        if (pixels > 0 && pixels < MinPixels - 0.05f)
-            Small.TryAdd(path, window + ": \"" + LocalizationManager.NormalizeKey(label.Text) + "\" at " + Px(pixels) + " px");
+        if (pixels <= 0) return;
+        // Drawn at its own size or larger in its canvas's units, a text may be as small as a layout gives
+        // one: a window laid out for a larger reference screen draws its texts smaller on a smaller one.
+        bool own = pixels >= OwnSize(label) * canvas.ScaleFactor - 0.05f;
+        if (pixels < (own ? LeastOwnPixels : MinPixels) - 0.05f)
+            Small.TryAdd(path, window + ": \"" + LocalizationManager.NormalizeKey(label.Text) + "\" at " + Px(pixels) + " px" + (own ? "" : " (its own size " + Px(OwnSize(label)) + ")"));
     }
+
+    // The size the code gave the text: a text fitted to its box starts from its largest size.
+    static float OwnSize(TextLabel label) => label.EnableAutoSizing ? Math.Max(label.FontSize, label.FontSizeMax) : label.FontSize;
 
     // The size the smallest visible letter is drawn at: a size tag shrinks its part of the text
     // below the label's own (fitted) size. The shop frame's small capital "İ" stands for a

@@ -77,6 +77,16 @@ public sealed class ChatSkinTests : IDisposable
     }
 
     [Fact]
+    public void TheSendLabelAndIconAreInTheDarkSendInk()
+    {
+        Assert.True(SohbetSis.Bound);
+        var send = Ui.P22_sendBtn!.Transform;
+        var ink = new Color(0x22 / 255f, 0x16 / 255f, 0x0A / 255f, 1);
+        Assert.Equal(ink, send.GameObject.GetComponentInChildren<TextLabel>()!.Color);
+        Assert.Equal(ink, send.Find("QvSisGonderIkon")!.GameObject.GetComponent<Image>()!.Color);
+    }
+
+    [Fact]
     public void TheSkinnedInputLineTakesAClickAfterTheScenesAlphaHitPass()
     {
         SohbetSisAyar.On = false;

@@ -135,52 +135,38 @@ public sealed class GuildWindowTests : IDisposable
         Assert.Equal(4, Assert.Single(w.Sent(GuildApplyMessage.Read)).guildId);
     }
 
-    [Fact]
-    public void AnApplicationsAnswerIsToldInTheOpenWindowAndItsRowStopsOfferingAnother()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AnApplicationsAnswerIsAFeedLineOpenOrClosedAndItsRowKeepsItsApply(bool open)
     {
         w.Open();
         w.Deliver(GuildWorld.NotInGuild());
         w.Deliver(new GuildSearchResponseMessage { results = [new GuildSearchEntry { guildId = 4, guildName = "Gulls", guildTag = "GUL", memberCount = 3 }] });
         var row = GuildUI.FindDeep(w.Panel, "Row_4")!;
         w.Press(row, "Apply");
+        if (!open) w.Ui.CloseGuildPanel();
         w.Deliver(new GuildApplyResponseMessage { success = true, message = "Application sent!" });
 
-        Assert.Equal("Application sent!", w.Ui.ShownNotice?.Text);
+        var line = Assert.Single(RewardNotificationUI.Instance!.ActiveLines, l => l.text.Text == "Application sent!");
+        Assert.Equal(new Color(0.3f, 1f, 0.3f, 1f), line.text.Color);
+        Assert.Null(GuildUI.FindDeep(w.Panel, "Notice"));
         var apply = GuildUI.FindBtn(row, "Apply")!;
-        Assert.Equal("Applied", apply.GetComponentInChildren<TextLabel>()!.Text);
-        Assert.False(apply.Interactable);
-        // A refusal leaves the row as it was; the notice goes once its four seconds are over.
-        w.Deliver(new GuildSearchResponseMessage { results = [new GuildSearchEntry { guildId = 4, guildName = "Gulls", guildTag = "GUL", memberCount = 3 }] });
-        w.Wait(1.6);
-        w.Press(GuildUI.FindDeep(w.Panel, "Row_4")!, "Apply");
-        w.Deliver(new GuildApplyResponseMessage { success = false, message = "This guild is full." });
-        Assert.Equal("This guild is full.", w.Ui.ShownNotice?.Text);
-        Assert.True(GuildUI.FindBtn(GuildUI.FindDeep(w.Panel, "Row_4")!, "Apply")!.Interactable);
-        w.Wait(4.1);
-        Assert.Null(w.Ui.ShownNotice);
-    }
-
-    [Fact]
-    public void AGuildsAnswerWithTheWindowClosedGoesToTheFeed()
-    {
-        w.Open();
-        w.Ui.CloseGuildPanel();
-        w.Deliver(new GuildActionResponseMessage { success = true, message = "Application accepted." });
-        Assert.Null(w.Ui.ShownNotice);
-        Assert.Contains(RewardNotificationUI.Instance!.ActiveLines, l => l.text.Text == "Application accepted.");
+        Assert.Equal("Apply", apply.GetComponentInChildren<TextLabel>(includeInactive: true)!.Text);
+        Assert.True(apply.Interactable);
     }
 
     [Theory]
-    [InlineData(GuildUI.TabSearch, GuildUI.TabMyGuild)]
-    [InlineData(GuildUI.TabCreate, GuildUI.TabMyGuild)]
-    public void ACaptainTakenInWhileTheWindowShowsTheWaysInSeesHisFleet(int shown, int then)
+    [InlineData(GuildUI.TabSearch)]
+    [InlineData(GuildUI.TabCreate)]
+    public void ACaptainTakenInWhileTheWindowShowsTheWaysInKeepsTheTabHeChose(int shown)
     {
         w.Open();
         w.Deliver(GuildWorld.NotInGuild());
         w.Ui.SelectTabFromUser(shown);
         w.Deliver(GuildWorld.InGuild(0, 0, GuildWorld.Member(1, 1), GuildWorld.Member(2, 0)));
-        Assert.Equal(then, w.Ui.P20ActiveTab);
-        Assert.True(GuildUI.FindDeep(w.Panel, "MyGuildContent")!.GameObject.ActiveSelf);
+        Assert.Equal(shown, w.Ui.P20ActiveTab);
+        Assert.False(GuildUI.FindDeep(w.Panel, "MyGuildContent")!.GameObject.ActiveSelf);
     }
 
     [Fact]
@@ -302,9 +288,8 @@ public sealed class GuildRenameTests : IDisposable
         GuildWorld.Type(w.Panel, "RenameGuildTag", tag);
         w.Ui.DoRenameGuild();
         w.Step();
-        // Told in the open window, above its popup, not under it on the feed.
-        Assert.Equal(notice, w.Ui.ShownNotice?.Text);
-        Assert.DoesNotContain(RewardNotificationUI.Instance?.ActiveLines ?? [], l => l.text.Text == notice);
+        // On the feed, which draws over the open window and its popup.
+        Assert.Contains(RewardNotificationUI.Instance!.ActiveLines, l => l.text.Text == notice);
         Assert.Equal(0, w.Count<GuildRenameMessage>());
     }
 }

@@ -67,6 +67,10 @@ public sealed class CaptainsQuartersLookTests : IDisposable
         Assert.Equal(OyunGorunum.Onek + "panel", window.FindChild("body")!.GameObject.GetComponent<Image>()!.Sprite!.Name);
         Assert.Equal(OyunGorunum.Onek + "pill", KaptanArayuz.ClaimButton!.Image!.Sprite!.Name);
         Assert.Equal(OyunGorunum.HeaderGold, KaptanArayuz.CalendarDay!.Color);
+        // The title at the frame's title place: 59.52 + 6 in at the look's 0.62, 360.48 wide.
+        var title = (RectTransform)window.FindChild("title")!;
+        Assert.Equal(65.52f, title.AnchoredPosition.X, 0.01f);
+        Assert.Equal(360.48f, title.SizeDelta.X, 0.01f);
 
         var tabs = KaptanArayuz.TabButtons.ToDictionary(t => t.Id, t => t.Button);
         Assert.Equal([OyunGorunum.TitleGold, OyunGorunum.TabIdleText], new[] { Label(tabs[0]).Color, Label(tabs[1]).Color });

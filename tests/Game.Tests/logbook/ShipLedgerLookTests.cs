@@ -67,8 +67,13 @@ public sealed class ShipLedgerLookTests : IDisposable
         Assert.Equal(OyunGorunum.HeaderGold, Text("HP").Color);
         Assert.Equal(OyunGorunum.LabelOrange, Text("Ship").Color);
 
+        // The title at the frame's title place (59.52 + 6 in at the look's 0.62), the note 60 in from each side.
+        var title = (RectTransform)Window.FindChild("title")!;
+        Assert.Equal((65.52f, -19.84f), (title.AnchoredPosition.X, title.AnchoredPosition.Y), new PairNear());
+        Assert.Equal(348.48f, title.SizeDelta.X, 0.01f);
         var left = (RectTransform)Window.FindChild("panel-left")!;
         var note = (RectTransform)Window.FindChild("note")!;
+        Assert.Equal((60f, 800f), (note.AnchoredPosition.X, note.SizeDelta.X));
         Assert.True(-note.AnchoredPosition.Y > -left.AnchoredPosition.Y + left.SizeDelta.Y, "the note sits under the panels");
         Assert.True(Window.SizeDelta.Y >= -note.AnchoredPosition.Y + note.SizeDelta.Y, "the window holds the note");
 
@@ -104,5 +109,12 @@ public sealed class ShipLedgerLookTests : IDisposable
         Assert.Empty(Shown("icon"));
         Assert.Empty(Shown("star"));
         Assert.Equal(ArayuzKit.Gold, Text("HP").Color);
+    }
+
+    sealed class PairNear : IEqualityComparer<(float, float)>
+    {
+        public bool Equals((float, float) a, (float, float) b) => MathF.Abs(a.Item1 - b.Item1) < 0.01f && MathF.Abs(a.Item2 - b.Item2) < 0.01f;
+
+        public int GetHashCode((float, float) p) => 0;
     }
 }

@@ -41,9 +41,9 @@ public sealed class CodeBuiltPanelTests : IDisposable
     }
 
     [Theory]
-    [InlineData("ItemImg", 0.235f, 0.45f, 0.765f, 0.95f)]
-    [InlineData("Name", 0.03f, 0.31f, 0.97f, 0.45f)]
-    [InlineData("Price", 0.03f, 0.23f, 0.97f, 0.31f)]
+    [InlineData("ItemImg", 0.235f, 0.42f, 0.765f, 0.95f)]
+    [InlineData("Name", 0.03f, 0.32f, 0.97f, 0.42f)]
+    [InlineData("Price", 0.03f, 0.24f, 0.97f, 0.33f)]
     [InlineData("QtyInput", 0.03f, 0.1f, 0.38f, 0.23f)]
     [InlineData("MinusBtn", 0.4f, 0.1f, 0.55f, 0.23f)]
     [InlineData("PlusBtn", 0.57f, 0.1f, 0.72f, 0.23f)]
@@ -58,24 +58,23 @@ public sealed class CodeBuiltPanelTests : IDisposable
     }
 
     [Fact]
-    public void ACardIs189By192Point78AndItsPictureAbout100By96NearItsTop()
+    public void ACardIs189By192Point78AndItsPictureAbout100By102NearItsTop()
     {
         var card = Cannon.Transform;
         AssertBox(Within(card, card), 0, 0, 189, 192.78f);
-        AssertBox(Within(Part(card, "ItemImg"), card), 189 * 0.235f, 192.78f * 0.05f, 100.17f, 96.39f);
+        AssertBox(Within(Part(card, "ItemImg"), card), 189 * 0.235f, 192.78f * 0.05f, 100.17f, 102.17f);
     }
 
-    // The card's texts: size, alignment and bold. The name, the quantity and the owned line, which
-    // would be 9, 9 and 7, stand at 10, the least a 720-line screen draws readably (a unit is a pixel there).
+    // The card's texts: size, alignment and bold.
     [Theory]
-    [InlineData("Name", 10f, TextAlignment.Center, true)]
+    [InlineData("Name", 9f, TextAlignment.Center, true)]
     [InlineData("Price", 10f, TextAlignment.Center, false)]
-    [InlineData("QtyInput/Text", 10f, TextAlignment.Center, false)]
-    [InlineData("QtyInput/Placeholder", 10f, TextAlignment.Center, false)]
+    [InlineData("QtyInput/Text", 9f, TextAlignment.Center, false)]
+    [InlineData("QtyInput/Placeholder", 9f, TextAlignment.Center, false)]
     [InlineData("MinusBtn/Txt", 12f, TextAlignment.Center, true)]
     [InlineData("PlusBtn/Txt", 12f, TextAlignment.Center, true)]
     [InlineData("BuyBtn/Txt", 10f, TextAlignment.Center, true)]
-    [InlineData("Amt", 10f, TextAlignment.Center, false)]
+    [InlineData("Amt", 7f, TextAlignment.Center, false)]
     public void ACardsTextsHaveTheirSizeAlignmentAndWeight(string path, float size, TextAlignment alignment, bool bold)
     {
         var text = TextOf(Cannon.Transform, path);
@@ -92,6 +91,51 @@ public sealed class CodeBuiltPanelTests : IDisposable
             var label = Part(Cannon.Transform, button + "/Txt");
             Assert.Equal((Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero), (label.AnchorMin, label.AnchorMax, label.OffsetMin, label.OffsetMax));
         }
+    }
+
+    [Fact]
+    public void ACardIsItsBorderFaderAndRecordWithNoBackgroundPictureOfItsOwn()
+    {
+        var card = Cannon.GameObject;
+
+        Assert.Null(card.GetComponent<Image>());
+        Assert.NotNull(card.GetComponent<CanvasGroup>());
+        Assert.Equal(["BorderTop", "BorderBottom", "BorderLeft", "BorderRight"], Enumerable.Range(0, 4).Select(i => card.Transform.GetChild(i).Name).ToArray());
+    }
+
+    [Fact]
+    public void EveryRowOfTheListIsNamedRowBelowItsSectionsLabel()
+    {
+        for (int s = 0; s < MarketUI.Sections.Length; s++)
+        {
+            var rows = w.Market.sectionRows[s];
+            if (rows.Count == 0) continue;
+            Assert.Equal("Label_" + MarketUI.Sections[s].Label, rows[0].Name);
+            Assert.All(rows.Skip(1), row => Assert.Equal("Row", row.Name));
+        }
+    }
+
+    [Fact]
+    public void ThePanelHasNoWebShopButton()
+    {
+        Assert.Null(w.Market.shopPanel!.FindChild("MarketReal"));
+        Assert.Null(w.Market.webMarketButton);
+    }
+
+    [Fact]
+    public void AShipClassCardKeepsItsQuantityBoxMinusAndPlusLikeEveryCard()
+    {
+        var ships = w.Market.shopCards.Where(c => c.itemType == "elite").ToList();
+        Assert.NotEmpty(ships);
+        foreach (var ship in ships)
+        {
+            Assert.Equal(0, ship.quantity);
+            Assert.True(ship.qtyInput!.GameObject.ActiveSelf && ship.minusBtn!.GameObject.ActiveSelf && ship.plusBtn!.GameObject.ActiveSelf, "level " + ship.eliteLevel);
+        }
+        int index = w.Market.shopCards.IndexOf(ships[0]);
+        w.Market.OnPlusClicked(index);
+        Assert.Equal((1, "1"), (ships[0].quantity, ships[0].qtyInput!.Text));
+        Assert.Equal(new BuyOrder(Tidewake.Protocol.Calls.MarketUICalls.CmdBuyElite, null, ships[0].eliteLevel), w.Market.OnBuyClicked(index));
     }
 
     static Transform FilterContent => GameObject.Find(MarketUI.FilterContentName, includeInactive: true)!.Transform;
@@ -144,11 +188,12 @@ public sealed class CodeBuiltPanelTests : IDisposable
         var text = label.Find("Txt_CANNONS")!.GameObject.GetComponent<TextLabel>()!;
         Assert.Equal((12f, TextAlignment.Left, FontStyles.Bold), (text.FontSize, text.Alignment, text.FontStyle));
 
-        var row = Within(content.Find("Row_CANNONS_0")!, content);
+        var cannonRow = w.Market.sectionRows[MarketUI.SectionOf("cannon")][1].Transform;
+        var row = Within(cannonRow, content);
         Assert.Equal((4f + 26 + 6, 591.28f, 192.78f), (row.Y, row.Width, row.Height), new Tolerance());
         Assert.Equal(box.X, row.X, 2);
         // The three cannons side by side from the row's left edge, 6 apart.
-        float[] lefts = [.. w.Market.shopCards.Where(c => c.itemType == "cannon").Select(c => Within(c.Transform, content.Find("Row_CANNONS_0")!).X)];
+        float[] lefts = [.. w.Market.shopCards.Where(c => c.itemType == "cannon").Select(c => Within(c.Transform, cannonRow).X)];
         Assert.Equal([0f, 195f, 390f], lefts, new Tolerance());
         Assert.Equal(4f + 26 + 6 + 192.78f + 6, Within(content.Find("Label_CANNONBALLS")!, content).Y, 2);
     }
@@ -177,8 +222,34 @@ public sealed class CodeBuiltPanelTests : IDisposable
     }
 }
 
-/// <summary>A language whose word for "BUY" does not fit the card's buy button at 10: the button widens leftwards for it.</summary>
-public sealed class CodeBuiltPanelLongBuyWordTests : IDisposable
+/// <summary>A filter row of the code-built column takes a click on its 16 x 16 box, not on its label.</summary>
+public sealed class CodeBuiltFilterClickTests : IDisposable
+{
+    readonly Scene.SceneShopWorld w = new(authored: false);
+
+    public void Dispose() => w.Dispose();
+
+    static Vector2 Centre(Transform t) => RectTransformUtility.ScreenRect((RectTransform)t).Center;
+
+    [Fact]
+    public void AClickOnTheLabelLeavesTheFilterAsItIsAndOneOnTheBoxTurnsItOn()
+    {
+        w.Open();
+        var row = w.Market.filterToggles.Single(t => t.Name == "Filter_Ammunition").Transform;
+
+        w.World.Click(Centre(row.Find("Label")!));
+        Assert.False(w.Market.GetFilterValueByIndex(1));
+
+        w.World.Click(Centre(row.Find("Toggle")!));
+        Assert.True(w.Market.GetFilterValueByIndex(1));
+    }
+}
+
+/// <summary>
+/// The buy word in the languages whose word is longest: at 10 in its button at 0.74 to 0.95 of the
+/// card, the quantity box and the step buttons where they stand in every language.
+/// </summary>
+public sealed class CodeBuiltPanelBuyWordTests : IDisposable
 {
     ShopWorld? world;
 
@@ -191,30 +262,52 @@ public sealed class CodeBuiltPanelLongBuyWordTests : IDisposable
     static RectTransform Part(Transform card, string name) => (RectTransform)card.Find(name)!;
 
     [Theory]
+    [InlineData("de", "KAUFEN")]
     [InlineData("es", "COMPRAR")]
     [InlineData("fr", "ACHETER")]
     [InlineData("it", "ACQUISTA")]
-    public void TheWordStaysAtTenInAButtonWidenedLeftwardsAndTheStepButtonsMoveWithItKeepingTheirSizes(string language, string word)
+    public void TheWordStaysAtTenInItsButtonAndNoPartOfTheCardMovesForIt(string language, string word)
     {
         world = new ShopWorld(() => LocalizationManager.EnsureExists()!.SetLanguage(language, save: false));
         var card = world.Market.shopCards[world.Card("cannon", "cannon_30pound")].Transform;
-        var buy = Part(card, "BuyBtn");
-        var words = buy.Find("Txt")!.GameObject.GetComponent<TextLabel>()!;
+        var words = Part(card, "BuyBtn").Find("Txt")!.GameObject.GetComponent<TextLabel>()!;
         Assert.Equal((word, 10f), (words.Text, words.FontSize));
-        Assert.True(words.PreferredWidth <= buy.Rect.Width, word + " (" + words.PreferredWidth + ") fits its button (" + buy.Rect.Width + ")");
-        Assert.True(buy.Rect.Width > 0.21f * 189, "wider than 0.21 of the card");
 
-        float shift = 0.74f - buy.AnchorMin.X;
-        Assert.Equal((0.95f, 0.1f, 0.23f), (buy.AnchorMax.X, buy.AnchorMin.Y, buy.AnchorMax.Y));
-        Assert.Equal((0.4f - shift, 0.55f - shift), (Part(card, "MinusBtn").AnchorMin.X, Part(card, "MinusBtn").AnchorMax.X), new Near());
-        Assert.Equal((0.57f - shift, 0.72f - shift), (Part(card, "PlusBtn").AnchorMin.X, Part(card, "PlusBtn").AnchorMax.X), new Near());
-        Assert.Equal((0.03f, 0.38f - shift), (Part(card, "QtyInput").AnchorMin.X, Part(card, "QtyInput").AnchorMax.X), new Near());
+        (float, float, float, float) Anchors(string name) => (Part(card, name).AnchorMin.X, Part(card, name).AnchorMin.Y, Part(card, name).AnchorMax.X, Part(card, name).AnchorMax.Y);
+        Assert.Equal((0.74f, 0.1f, 0.95f, 0.23f), Anchors("BuyBtn"));
+        Assert.Equal((0.57f, 0.1f, 0.72f, 0.23f), Anchors("PlusBtn"));
+        Assert.Equal((0.4f, 0.1f, 0.55f, 0.23f), Anchors("MinusBtn"));
+        Assert.Equal((0.03f, 0.1f, 0.38f, 0.23f), Anchors("QtyInput"));
+    }
+}
+
+/// <summary>
+/// A card built in code keeps the item it was made for at every refresh: read by its title, the
+/// Italian and French Seer Vision ("Visione del veggente", "Vision du voyant") would pass for the
+/// Vision booster, whose name its title begins with.
+/// </summary>
+public sealed class CodeBuiltCardItemTests : IDisposable
+{
+    ShopWorld? world;
+
+    public void Dispose()
+    {
+        LocalizationManager.Instance?.SetLanguage("en", save: false);
+        world?.Dispose();
     }
 
-    sealed class Near : IEqualityComparer<(float, float)>
+    [Theory]
+    [InlineData("it", "Visione del veggente")]
+    [InlineData("fr", "Vision du voyant")]
+    public void TheSeerVisionCardSellsTheSeerVisionAfterARefresh(string language, string title)
     {
-        public bool Equals((float, float) a, (float, float) b) => Math.Abs(a.Item1 - b.Item1) < 0.0001f && Math.Abs(a.Item2 - b.Item2) < 0.0001f;
+        world = new ShopWorld(() => LocalizationManager.EnsureExists()!.SetLanguage(language, save: false));
+        world.Open();
+        world.World.Wait(MarketUI.shopDataRefreshInterval + 0.05);
 
-        public int GetHashCode((float, float) v) => 0;
+        int index = world.Card("ammo", "seer_vision");
+        var card = world.Market.shopCards[index];
+        Assert.StartsWith(title, MarketUI.FindTMPByName(card.Transform, "Name")!.Text, StringComparison.Ordinal);
+        Assert.Equal(new BuyOrder(Tidewake.Protocol.Calls.MarketUICalls.CmdBuyAmmo, "seer_vision", 1), world.Market.OnBuyClicked(index));
     }
 }

@@ -1,8 +1,17 @@
 namespace Tidewake.Game.Tests.Market;
 
-/// <summary>A design manifest as the server's feed sends it.</summary>
+/// <summary>A design manifest as the server's feed sends it, and the state a test of designs starts and leaves.</summary>
 static class DesignFeed
 {
+    /// <summary>No design known, the default ship classes, the modules as a fresh run has them.</summary>
+    public static void Reset()
+    {
+        QorNative.Moduller.Sifirla();
+        QorNative.P29Icerik.Tasarimlar.Sifirla();
+        QorNative.P29Icerik.Elitler.Sifirla();
+        EliteDef.BuildDefaultRegistry();
+    }
+
     /// <summary>These levels published and on sale at 500 pearls each, named "Design " + level.</summary>
     public static List<object?> OnSale(params int[] levels) => [.. levels.Select(level => Design(level, "Design " + level))];
 

@@ -6,8 +6,9 @@ using Tidewake.Game.Tests.Market.Scene;
 namespace Tidewake.Game.Tests.Market;
 
 /// <summary>
-/// A design on sale is named alike on its card and in its tooltip, in either panel: the name the
-/// feed gives it, as the player's language writes it (the Tidecaller is the "Gezeitenrufer" in German).
+/// A design on sale is named alike on its card and in its tooltip on the authored panel (the one
+/// whose elite rows take the designs): the name the feed gives it, as the player's language writes
+/// it (the Tidecaller is the "Gezeitenrufer" in German).
 /// </summary>
 public sealed class DesignNameTests : IDisposable
 {
@@ -15,31 +16,21 @@ public sealed class DesignNameTests : IDisposable
 
     SceneShopWorld? w;
 
-    public DesignNameTests() => Reset();
+    public DesignNameTests() => DesignFeed.Reset();
 
     public void Dispose()
     {
         LocalizationManager.Instance?.SetLanguage("en", save: false);
         w?.Dispose();
-        Reset();
-    }
-
-    static void Reset()
-    {
-        Moduller.Sifirla();
-        Tasarimlar.Sifirla();
-        Elitler.Sifirla();
-        EliteDef.BuildDefaultRegistry();
+        DesignFeed.Reset();
     }
 
     [Theory]
-    [InlineData(true, "en", "Tidecaller")]
-    [InlineData(true, "de", "Gezeitenrufer")]
-    [InlineData(false, "en", "Tidecaller")]
-    [InlineData(false, "de", "Gezeitenrufer")]
-    public void ADesignsCardAndItsTooltipSayItsNameInThePlayersLanguage(bool authored, string language, string name)
+    [InlineData("en", "Tidecaller")]
+    [InlineData("de", "Gezeitenrufer")]
+    public void ADesignsCardAndItsTooltipSayItsNameInThePlayersLanguage(string language, string name)
     {
-        w = new SceneShopWorld(authored, beforeBuild: _ => LocalizationManager.EnsureExists()!.SetLanguage(language, save: false));
+        w = new SceneShopWorld(beforeBuild: _ => LocalizationManager.EnsureExists()!.SetLanguage(language, save: false));
         Tasarimlar.Manifest(DesignFeed.OnSale((Tidecaller, "Tidecaller")));
         w.Open();
         w.World.Wait(MarketUI.shopDataRefreshInterval + 0.05);

@@ -18,7 +18,18 @@ public sealed class EliteSectionTests : IDisposable
     public void Dispose()
     {
         w.Dispose();
-        Moduller.Sifirla();
+        DesignFeed.Reset();
+    }
+
+    [Fact]
+    public void TheCodeBuiltSectionOffersTheFixedClassesOnlyWhateverDesignsAreOnSale()
+    {
+        QorNative.P29Icerik.Tasarimlar.Manifest(DesignFeed.OnSale(4339, 4057));
+        QorNative.P29Icerik.Tasarimlar.Degisti();
+        w.Open();
+
+        // In the registry's order.
+        Assert.Equal([97, 98, 671, 1, 55], w.Market.shopCards.Where(c => c.IsAlive() && c.itemType == "elite").Select(c => c.eliteLevel).ToArray());
     }
 
     [Theory]

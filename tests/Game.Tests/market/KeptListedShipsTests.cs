@@ -3,6 +3,7 @@ using QorNative;
 using QorNative.P18Market;
 using Tidewake.Engine;
 using Tidewake.Engine.UI;
+using Tidewake.Game.Tests.Market.Scene;
 using Tidewake.Testing;
 
 namespace Tidewake.Game.Tests.Market;
@@ -10,34 +11,28 @@ namespace Tidewake.Game.Tests.Market;
 /// <summary>
 /// The designs the market module keeps listed once bought (levels 4339, 4343, 4345, 4344 and
 /// 4346): "Owned" while the player owns one, its buy button kept, their fixed order three to a row,
-/// and the elite label, rows and filter toggle as the filters and the search want them.
+/// and the elite label, rows and filter toggle as the filters and the search want them, on the
+/// authored panel, where the designs on sale have their cards.
 /// </summary>
 public sealed class KeptListedShipsTests : IDisposable
 {
     static readonly int[] InOrder = [4339, 4343, 4345, 4344, 4346];
 
-    readonly ShopWorld w;
+    SceneShopWorld? world;
 
-    public KeptListedShipsTests()
-    {
-        Moduller.Sifirla();
-        ResetDesigns();
-        w = new ShopWorld();
-    }
+    public KeptListedShipsTests() => DesignFeed.Reset();
+
+    // What a test sets up in the new world before its window is built.
+    Action? setUp;
+
+    // Made at first use.
+    SceneShopWorld w => world ??= new SceneShopWorld(beforeBuild: _ => setUp?.Invoke());
 
     public void Dispose()
     {
         LocalizationManager.Instance?.SetLanguage("en", save: false);
-        w.Dispose();
-        ResetDesigns();
-        Moduller.Sifirla();
-    }
-
-    static void ResetDesigns()
-    {
-        QorNative.P29Icerik.Tasarimlar.Sifirla();
-        QorNative.P29Icerik.Elitler.Sifirla();
-        EliteDef.BuildDefaultRegistry();
+        world?.Dispose();
+        DesignFeed.Reset();
     }
 
     void Refresh() => w.World.Wait(MarketUI.shopDataRefreshInterval + 0.05);
@@ -45,19 +40,22 @@ public sealed class KeptListedShipsTests : IDisposable
     /// <summary>The design feed puts these levels on sale (at 500 pearls each); the open window lists them at its next refresh.</summary>
     void Offer(params int[] levels)
     {
+        var shop = w;
         QorNative.P29Icerik.Tasarimlar.Manifest(DesignFeed.OnSale(levels));
-        w.Open();
+        shop.Open();
         Refresh();
     }
 
-    ShopCardTag Card(int level) => w.EliteCard(level) ?? throw new Xunit.Sdk.XunitException("no card of level " + level);
+    ShopCardTag? EliteCard(int level) => w.Market.shopCards.FirstOrDefault(c => c.IsAlive() && c.eliteLevel == level);
+
+    ShopCardTag Card(int level) => EliteCard(level) ?? throw new Xunit.Sdk.XunitException("no card of level " + level);
 
     [Theory]
     [InlineData("en", "Owned")]
     [InlineData("tr", "Sahipsin")]
     public void ABoughtDesignStaysListedAsOwnedAndKeepsItsBuyButton(string language, string owned)
     {
-        LocalizationManager.EnsureExists()?.SetLanguage(language, save: false);
+        setUp = () => LocalizationManager.EnsureExists()?.SetLanguage(language, save: false);
         Offer(4343);
         Assert.True(Card(4343).buyBtn!.GameObject.ActiveSelf, "not yet owned: on sale");
         Assert.NotNull(w.Market.OnBuyClicked(w.Market.shopCards.IndexOf(Card(4343))));
@@ -78,15 +76,18 @@ public sealed class KeptListedShipsTests : IDisposable
     [InlineData(1, false)]
     public void ABoughtDesignOfAnotherLevelLeavesTheListAndSoDoesOneOfTheSetWithTheModuleOff(int moduleOff, bool setKept)
     {
-        Prefs.SetInt("QorP18Kapali", moduleOff);
-        Moduller.Sifirla();
+        setUp = () =>
+        {
+            Prefs.SetInt("QorP18Kapali", moduleOff);
+            Moduller.Sifirla();
+        };
         Offer(4343, 4300);
         w.Elite.ownedElites.Add(4343);
         w.Elite.ownedElites.Add(4300);
         Refresh();
 
-        Assert.Equal(setKept, w.EliteCard(4343)?.GameObject.ActiveSelf == true);
-        Assert.Null(w.EliteCard(4300));
+        Assert.Equal(setKept, EliteCard(4343)?.GameObject.ActiveSelf == true);
+        Assert.False(EliteCard(4300)?.GameObject.ActiveSelf == true, "a design owned is not for sale");
     }
 
     [Fact]

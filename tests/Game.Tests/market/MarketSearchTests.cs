@@ -1,5 +1,6 @@
 using Tidewake.Engine;
 using Tidewake.Engine.UI;
+using Tidewake.Protocol.Player;
 
 namespace Tidewake.Game.Tests.Market;
 
@@ -52,27 +53,28 @@ public sealed class MarketSearchTests : IDisposable
     [Fact]
     public void AnOwnedCardStaysHiddenWhateverTheQuery()
     {
-        QorNative.P29Icerik.Tasarimlar.Manifest(DesignFeed.OnSale(4057, 4104));
-        w.Elite.State.ownedElites.Add(4057);
+        w.Inventory.boosters.Add(new InventoryItemData { itemId = "booster_gunner", quantity = 1 });
         w.Open();
-        Type("design 4");
-        Assert.Equal(["elite_4104"], ShownCards());
+        Type("booster_");
+        Assert.Equal(["booster_vision"], ShownCards());
     }
 
     [Fact]
-    public void ABuyThatRebuildsTheListKeepsTheFilterAndTheQueryAndEveryLabelInItsOwnPlace()
+    public void ACatalogueChangeThatRebuildsTheListKeepsTheFilterAndTheQueryAndEveryLabelInItsOwnPlace()
     {
-        QorNative.P29Icerik.Tasarimlar.Manifest(DesignFeed.OnSale(4057, 4104));
         w.Open();
-        Type("design 4");
-        w.Market.filterToggles.Single(t => t.Name == "Filter_EliteShips").IsOn = true;
-        // A design bought: the owned ships change and the list is built again.
-        w.Elite.State.ownedElites.Add(4057);
+        Type("booster_");
+        w.Market.filterToggles.Single(t => t.Name == "Filter_Boosters").IsOn = true;
+        // The shop's catalogue changed (a shop section applied): the list is built again, and a booster is bought.
+        var old = w.Market.shopCards[0];
+        QorNative.P29Icerik.Tasarimlar.Degisti();
+        w.Inventory.boosters.Add(new InventoryItemData { itemId = "booster_gunner", quantity = 1 });
         w.World.Wait(MarketUI.shopDataRefreshInterval + 0.05);
 
-        Assert.Equal(["elite_4104"], ShownCards());
+        Assert.False(old.IsAlive(), "the list was built again");
+        Assert.Equal(["booster_vision"], ShownCards());
         var labels = w.Market.sectionRows.Where(r => r.Count > 0 && r[0].ActiveInHierarchy).Select(r => r[0].Name).ToArray();
-        Assert.Equal(["Label_ELITE SHIPS"], labels);
+        Assert.Equal(["Label_BOOSTERS"], labels);
         var shownRows = w.Market.sectionRows.SelectMany(r => r).Where(o => o.ActiveInHierarchy)
             .Select(o => ((RectTransform)o.Transform).AnchoredPosition.Y).ToArray();
         Assert.Equal(shownRows.Length, shownRows.Distinct().Count());

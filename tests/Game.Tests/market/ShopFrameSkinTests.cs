@@ -42,15 +42,17 @@ public sealed class ShopFrameSkinTests : IDisposable
     {
         Assert.True(PazarKabuk.Acik);
         Assert.Equal("MARKET", Title.Text);
-        var store = (RectTransform)Panel.Find(MarketUI.StoreTabName)!;
+        // The panel built in code has no web shop tab: its row starts with the Shop tab.
+        Assert.Null(Panel.Find(MarketUI.StoreTabName));
         var market = (RectTransform)Panel.Find("ShopBtn")!;
         var bid = (RectTransform)Panel.Find("BidMarketBtn")!;
+        var voucher = (RectTransform)Panel.Find(MarketUI.VoucherBtnName)!;
         float left(RectTransform t) => ShopFrameLayout.Relative(Panel.Rect, t.AnchorMin, t.AnchorMax, t.Pivot, t.AnchoredPosition, t.SizeDelta).X;
         float l = left((RectTransform)Panel.Find("BidMarketPanel")!);
         float step = PazarKabuk.BidTab ? ShopFrameLayout.TabStep : ShopFrameLayout.ThreeTabStep;
-        Assert.Equal(l, left(store), 2);
-        Assert.Equal(l + step, left(market), 2);
-        if (PazarKabuk.BidTab) Assert.Equal(l + 2 * step, left(bid), 2);
+        Assert.Equal(l, left(market), 2);
+        if (PazarKabuk.BidTab) Assert.Equal(l + step, left(bid), 2);
+        Assert.Equal(l + (PazarKabuk.BidTab ? 2 : 1) * step, left(voucher), 2);
         Assert.Equal(l + ShopFrameLayout.ClsX, left((RectTransform)Panel.Find("CloseBtn")!), 2);
         Assert.Equal("Shop", market.Find("QvKbT")!.GameObject.GetComponent<TextLabel>()!.Text);
         Assert.Equal(System.Numerics.Vector3.Zero, market.Find("Text")!.LocalScale);

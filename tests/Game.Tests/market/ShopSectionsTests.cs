@@ -68,7 +68,8 @@ public sealed class ShopSectionsTests : IDisposable
         w.Open();
         var elite = w.Market.shopCards.Where(c => c.itemType == "elite").Select(c => c.eliteLevel).ToArray();
         Assert.Equal([97, 98, 671, 1, 55], elite);
-        Assert.Equal(("elite_98", "Row_ELITE SHIPS_0"), (w.EliteCard(98)!.itemId, w.EliteCard(98)!.Transform.Parent!.Name));
+        var rows = w.Market.sectionRows[MarketUI.SectionOf("elite")];
+        Assert.Equal(("elite_98", rows[1]), (w.EliteCard(98)!.itemId, w.EliteCard(98)!.Transform.Parent!.GameObject));
 
         w.Elite.State.ownedElites.Add(97);
         w.Elite.State.ownedElites.Add(671);
@@ -76,11 +77,11 @@ public sealed class ShopSectionsTests : IDisposable
 
         Assert.False(w.EliteCard(97)!.GameObject.ActiveSelf);
         var row0 = w.EliteCard(98)!.Transform.Parent!;
-        Assert.Equal("Row_ELITE SHIPS_0", row0.Name);
+        Assert.Equal(rows[1], row0.GameObject);
         Assert.Equal([98, 1, 55], Enumerable.Range(0, row0.ChildCount).Select(i => row0.GetChild(i).GameObject.GetComponent<ShopCardTag>()!)
             .Where(c => c.GameObject.ActiveSelf).Select(c => c.eliteLevel).ToArray());
         Assert.Equal(0f, ((RectTransform)w.EliteCard(98)!.Transform).AnchoredPosition.X);
-        Assert.False(GameObject.Find("Row_ELITE SHIPS_1", includeInactive: true)!.ActiveSelf, "a row left empty is hidden");
+        Assert.False(rows[2].ActiveSelf, "a row left empty is hidden");
     }
 
     [Theory]

@@ -49,6 +49,20 @@ public sealed class ShipMenuBindingTests : IDisposable
     }
 
     [Fact]
+    public void The_chosen_tab_and_sub_tab_read_white_and_the_others_mid_grey()
+    {
+        w.BindAndOpen();
+        w.Menu.equipmentBtn!.OnClick.Invoke();
+        w.Menu.equipSailsBtn!.OnClick.Invoke();
+        Color Label(Button b) => b.GetComponentInChildren<TextLabel>()!.Color;
+        var grey = new Color(0.5f, 0.5f, 0.5f, 1);
+
+        Assert.Equal(Color.White, Label(w.Menu.equipmentBtn));
+        Assert.Equal(Color.White, Label(w.Menu.equipSailsBtn));
+        Assert.All(new[] { w.Menu.overviewBtn!, w.Menu.depotBtn!, w.Menu.boosterBtn!, w.Menu.equipCannonsBtn!, w.Menu.equipEmotesBtn! }, b => Assert.Equal(grey, Label(b)));
+    }
+
+    [Fact]
     public void A_tab_outside_the_four_hides_every_content()
     {
         w.BindAndOpen();

@@ -183,6 +183,35 @@ public sealed class DepotCardsTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData("en")]
+    [InlineData("de")]
+    [InlineData("fr")]
+    [InlineData("pl")]
+    public void TheStripIs22UnitsHighAcrossTheCardsFootWithEachLabelAndMarkOnIt(string lang)
+    {
+        LocalizationManager.EnsureExists()?.SetLanguage(lang, save: false);
+        OpenWith(1, 1, 670);
+        var root = (RectTransform)w.Menu.runtimeDepotRoot!.Transform;
+        float k = root.Size.X / DepotSkin.Olcek(root.Size.X, root.Size.Y).Dw;
+        static Vector2 Units(Vector2 v, float k) => new(MathF.Round(v.X / k, 2), MathF.Round(v.Y / k, 2));
+
+        foreach (var card in Cards().Values.Where(c => c.GameObject.ActiveSelf))
+        {
+            var strip = (RectTransform)card.Transform.Find("Qv_KartSerit")!;
+            Assert.Equal((new Vector2(0, -124), new Vector2(168, 22)), (Units(strip.AnchoredPosition, k), Units(strip.SizeDelta, k)));
+            Assert.Equal((new Vector2(2, -82), new Vector2(164, 40)), (Units(((RectTransform)card.Transform.Find("Qv_KartAlt")!).AnchoredPosition, k), Units(((RectTransform)card.Transform.Find("Qv_KartAlt")!).SizeDelta, k)));
+            for (int slot = 0; slot < 3; slot++)
+            {
+                if (strip.Find("Qv_SeritYazi" + slot) is not RectTransform label || !label.GameObject.ActiveSelf) continue;
+                var mark = (RectTransform)strip.Find("Qv_SeritRadyo" + slot)!;
+                Assert.Equal((0f, 22f), (Units(label.AnchoredPosition, k).Y, Units(label.SizeDelta, k).Y));
+                Assert.Equal((-4.5f, 13f), (Units(mark.AnchoredPosition, k).Y, Units(mark.SizeDelta, k).Y));
+                Assert.Equal(Units(mark.AnchoredPosition, k).X + 16, Units(label.AnchoredPosition, k).X, 0.02f);
+            }
+        }
+    }
+
     [Fact]
     public void AStateChangeRelabelsTheStripAndAHiddenButtonGivesUpItsSegment()
     {

@@ -201,6 +201,28 @@ public sealed class DepotPageSkinTests : IDisposable
         Assert.Equal(stars, filled);
     }
 
+    // Measured in 104 units, "Niveau d'élite" and "Poziom elity" keep their design size on one line beside the shield.
+    [Theory]
+    [InlineData("fr")]
+    [InlineData("pl")]
+    [InlineData("de")]
+    public void TheEliteCaptionKeepsItsSizeOnOneLineWithinItsHundredAndFourUnits(string lang)
+    {
+        LocalizationManager.EnsureExists()?.SetLanguage(lang, save: false);
+        w.Menu.SetActiveTab(2);
+        Run(1.5);
+
+        float k = Root.Size.X / DepotSkin.Olcek(Root.Size.X, Root.Size.Y).Dw;
+        var caption = Root.Find("Qv_DepoElitYazi")!.GameObject.GetComponent<TextLabel>()!;
+        var box = (RectTransform)caption.Transform;
+        Assert.False(caption.EnableWordWrapping, caption.Text + " wraps");
+        Assert.Equal(MathF.Max(10, 16 * k), caption.FontSize, 0.01f);
+        float width = box.SizeDelta.X / k - 2, left = box.AnchoredPosition.X / k;
+        Assert.InRange(width, 1, 104);
+        // Beside the 46-unit shield with 4 between, the pair centred on the 160-unit plate at 10.
+        Assert.Equal((160 - (width + 50)) * 0.5f + 10 + 50, left, 0.01f);
+    }
+
     [Theory]
     [InlineData(0, 0, "en")]
     [InlineData(-40, -30, "en")]

@@ -9,7 +9,8 @@ using Tidewake.Testing;
 namespace Tidewake.Game.Tests.Store;
 
 /// <summary>
-/// The store page on a headless shop window: the window built in code and shown, the store attached
+/// The store page on a headless shop window: the authored panel (the one with the web shop tab the
+/// store takes over) bound and shown, the store attached
 /// to it by its own frame steps, states delivered as the bridge hands them over, and clicks made
 /// through the page's pointer handling at the middle of a named object.
 /// </summary>
@@ -24,6 +25,7 @@ sealed class StorePageWorld : IDisposable
         World = new TestWorld();
         LocalizationManager.EnsureExists()?.SetLanguage("en", save: false);
         Magaza.Browser = Opened.Add;
+        ShopScene.Build();
         var ship = new GameObject("Ship");
         Market = ship.AddComponent<MarketUI>();
         ship.AddComponent<PlayerInventory>();

@@ -5,16 +5,20 @@ namespace Tidewake.Journey.Tests.Journeys;
 /// <summary>
 /// The shop of a game installed without its authored shop panel (the built game copied, its
 /// assets less "Scenes/shop.json"), on the game's own local server: the shop says it builds its
-/// panel in code, opens from the HUD, filters its list with the mouse and sells a dagger on its
-/// card, the store holding it and the price taken once; in German, chosen in the settings, its
-/// header's tabs each say their own word, and a design found by the search is named alike on its
-/// card and in its tooltip. The steps share one game and run in the order written.
+/// panel in code, opens from the HUD, filters its list with the mouse (a click on a filter's box)
+/// and sells a dagger on its card, the store holding it and the price taken once; Return, pressed a
+/// while after a click on a cannon's buy button, buys nothing more; in German, chosen in the
+/// settings, its header's tabs each say their own word, and a cannon found by the search is named
+/// alike on its card and in its tooltip. The steps share one game and run in the order written.
 /// </summary>
 [EarlierStepsFirst]
 public sealed class CodeBuiltShopJourney(CodeBuiltShopJourney.Voyage voyage) : IClassFixture<CodeBuiltShopJourney.Voyage>
 {
     const string DaggerId = "crew_dagger";
     const int DaggerGold = 50;
+    const string CannonId = "cannon_30pound";
+    const int CannonGold = 30_000, BigCannonPearls = 7_500;
+    const string Write = "ChatMenu/image/Write";
 
     /// <summary>The copied game with --local on a display of its own, its data (and the server's store) in a fresh folder.</summary>
     public sealed class Voyage : JourneyStage
@@ -61,9 +65,9 @@ public sealed class CodeBuiltShopJourney(CodeBuiltShopJourney.Voyage voyage) : I
     public void FilterTheListAndBuyADaggerOnItsCardWithTheMouse()
     {
         long gold = Store.Gold(Name);
-        Client.ClickFor("Marketi", "the shop", s => s.Find("FilterContent/Filter_CrewEquipment") is { Hit: true });
+        Client.ClickFor("Marketi", "the shop", s => s.Find("FilterContent/Filter_CrewEquipment/Toggle") is { Hit: true });
         Client.Shot("the shop built in code");
-        var look = Client.ClickFor("FilterContent/Filter_CrewEquipment", "only the crew equipment",
+        var look = Client.ClickFor("FilterContent/Filter_CrewEquipment/Toggle", "only the crew equipment",
             s => s.Find("Content/Label_CANNONS") == null && ShopCard.Find(s, "Dagger") is { Buy: not null });
         var (_, buy, price) = ShopCard.Find(look, "Dagger")!.Value;
         Assert.Equal(DaggerGold, price);
@@ -79,15 +83,45 @@ public sealed class CodeBuiltShopJourney(CodeBuiltShopJourney.Voyage voyage) : I
     }
 
     [JourneyFact]
-    public void InGermanTheHeadersTabsSayTheirOwnWordsAndADesignIsNamedAlikeOnItsCardAndInItsTooltip()
+    public void ReturnPressedAWhileAfterAClickOnBuyBuysNothingMore()
+    {
+        long gold = Store.Gold(Name), pearls = Store.Pearls(Name);
+        int cannons = Store.Items(Name, "storageItems", CannonId);
+        var look = Client.ClickFor("Marketi", "the cannons' cards", s => ShopCard.Find(s, "30 Pound Cannon") is { Buy: not null } && ShopCard.Find(s, "50 Pound Cannon") is { Buy: not null });
+        Client.Input.Click(ShopCard.Find(look, "30 Pound Cannon")!.Value.Buy!.Centre);
+        Store.WaitFor("the cannon paid", () => Store.Gold(Name) == gold - CannonGold);
+
+        // Past the buy cooldowns (1.5 s on both ends; the feed's line of the purchase stays 3.5 s of
+        // the game's clock), Return, the chat's key, as a player starts a line.
+        static bool Said(Snapshot s) => s.Widgets.Exists(w => w.Text?.Contains("Bought 1x 30 Pound Cannon to storage for 30,000 gold!", StringComparison.Ordinal) == true);
+        Client.WaitFor("the feed saying so", Said);
+        Client.WaitFor("the feed's line gone", s => !Said(s));
+        Client.Input.Key("Return");
+        Client.WaitFor("the chat line taking the keys", s => s.Find(Write) is { Focused: true });
+        Client.Shot("Return pressed after a purchase");
+        // A purchase clicked now is stored after anything Return sent. The shop drops a click within
+        // 1.5 s of its game clock of a purchase sent: clicked again until the store holds it.
+        for (int click = 0; click < 20 && Store.Pearls(Name) == pearls; click++)
+        {
+            Client.Input.Click(Client.WaitForWidget("the 50-pound cannon's buy button", s => ShopCard.Find(s, "50 Pound Cannon")?.Buy).Centre);
+            for (int wait = 0; wait < 10 && Store.Pearls(Name) == pearls; wait++) Thread.Sleep(200);
+        }
+        Store.WaitFor("the 50-pound cannon paid", () => Store.Pearls(Name) < pearls);
+        Assert.Equal((gold - CannonGold, cannons + 1), (Store.Gold(Name), Store.Items(Name, "storageItems", CannonId)));
+        Client.ClickFor("ShopPanel/CloseBtn", "the shop closed", s => s.Find("ShopRoot/ShopPanel") == null);
+    }
+
+    [JourneyFact]
+    public void InGermanTheHeadersTabsSayTheirOwnWordsAndACannonIsNamedAlikeOnItsCardAndInItsTooltip()
     {
         ShopInGerman.ChooseGerman(Client);
-        var look = Client.ClickFor("Marketi", "the shop in German", s => ShopInGerman.TabWords(s) != null);
-        Assert.Equal(["TOKEN-SHOP", "LADEN", "AUKTIONSMARKT", "GUTSCHEIN"], ShopInGerman.TabWords(look)!.Select(w => w.ToUpperInvariant()).ToArray());
+        // The panel built in code has no web shop tab.
+        var look = Client.ClickFor("Marketi", "the shop in German", s => ShopInGerman.TabWords(s, ShopInGerman.CodeBuiltTabs) != null);
+        Assert.Equal(["LADEN", "AUKTIONSMARKT", "GUTSCHEIN"], ShopInGerman.TabWords(look, ShopInGerman.CodeBuiltTabs)!.Select(w => w.ToUpperInvariant()).ToArray());
         Client.Shot("the header in German");
 
-        ShopInGerman.HoverTheTidecaller(Client);
-        Client.Shot("the design's card and tooltip in German");
+        ShopInGerman.Hover(Client, "30-Pfund", "30-Pfund-Kanone");
+        Client.Shot("the cannon's card and tooltip in German");
         Client.ClickFor("ShopPanel/CloseBtn", "the shop closed", s => s.Find("ShopRoot/ShopPanel") == null);
     }
 }

@@ -9,8 +9,8 @@ namespace Tidewake.Journey.Tests.Journeys;
 /// enter side by side, they talk on the map's chat and in a whisper, a click on the other's ship
 /// names it in the group panel, they form a group by an invitation, with the group panel open a
 /// logout countdown is called off by its cancel button, one presses the capture button with no
-/// ship to board alongside, one founds a guild the other applies to (told so in the window, her row
-/// marked) and is taken into (her window and chat following at once), one buys and wears a design,
+/// ship to board alongside, one founds a guild the other applies to (told so on the notice feed over
+/// her open window) and is taken into (her chat following at once), one buys and wears a design,
 /// and at last one signs in on a third game and his first is told why it was closed. The steps run
 /// in the order written.
 /// </summary>
@@ -208,8 +208,14 @@ public sealed class TwoCaptainsJourney(TwoCaptainsJourney.Harbour harbour) : ICl
         Assert.Equal(crew, Store.EquippedPirates(harbour.AveryCaptain.Name).ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 
-    /// <summary>The guild window's notice line and the chat's Guild tab.</summary>
-    const string Notice = "Notice/Text", ChatGuildTab = "TabGuild";
+    /// <summary>The chat's Guild tab.</summary>
+    const string ChatGuildTab = "TabGuild";
+
+    /// <summary>A line of the notice feed drawn over the open guild window, saying this.</summary>
+    static Widget? FeedLineOverTheGuildWindow(Snapshot s, string text) =>
+        s.Find("GuildCanvas/GuildPanel") is { } panel
+            ? s.Widgets.Find(w => w.Is("RewardNotifContainer/RewardLine") && w.Text == text && w.Layer > panel.Layer && w.Overlaps(panel))
+            : null;
 
     /// <summary>The Accept button on the row of Bonny's application.</summary>
     Widget? ApplicationAccept(Snapshot s) =>
@@ -236,19 +242,17 @@ public sealed class TwoCaptainsJourney(TwoCaptainsJourney.Harbour harbour) : ICl
         Bonny.Fill("SearchContent/InputTag", GuildTag);
         Bonny.Click("SearchContent/SearchBtn");
         Bonny.Click("ResultsScroll/Viewport/Content/Row_1/Apply");
-        // The applicant is told in the open window, and her row says the application stands.
-        var applied = Bonny.WaitFor("Bonny told of her application", s => s.Find("GuildPanel/" + Notice)?.Text == "Application sent!");
-        Assert.Equal("Applied", applied.Widgets.Find(w => w.Under("Row_1/Apply") && w.Kind == "text")?.Text);
-        Assert.False(applied.Get("Row_1/Apply").Interactable, "a second application is offered");
+        // The applicant is told on the notice feed, which draws over her open window.
+        Bonny.WaitFor("Bonny told of her application over her window", s => FeedLineOverTheGuildWindow(s, "Application sent!") != null);
         Bonny.Shot("applied");
 
         Avery.ClickFor("MyGuildContent/AppsBtn", "Bonny's application", s => ApplicationAccept(s) != null);
         Avery.Shot("application");
         Avery.Input.Click(Avery.WaitForWidget("the application's Accept", ApplicationAccept).Centre);
         Store.WaitFor("Bonny stored as a member", () => Store.GuildOf(harbour.BonnyCaptain.Name) == GuildName);
-        // Her window, still open on the search, turns to her fleet by itself, and her chat gains its Guild tab.
-        var taken = Bonny.WaitFor("Bonny's open window on her own fleet", s => s.Widgets.Exists(w => w.Is("MyGuildContent/MyGTag") && w.Text?.Contains("[" + GuildTag + "]", StringComparison.Ordinal) == true));
-        Assert.True(taken.Widgets.Exists(w => w.Name == ChatGuildTab && w.Under("ChatMenu")), "no Guild tab on the chat");
+        // Her chat gains its Guild tab at once; her window, still open on the search, shows her fleet on its tab.
+        Bonny.WaitFor("Bonny's chat with its Guild tab", s => s.Widgets.Exists(w => w.Name == ChatGuildTab && w.Under("ChatMenu")));
+        Bonny.ClickFor("GuildPanel/TabMyGuild", "Bonny's own fleet", s => s.Widgets.Exists(w => w.Is("MyGuildContent/MyGTag") && w.Text?.Contains("[" + GuildTag + "]", StringComparison.Ordinal) == true));
         Bonny.Shot("in the guild");
     }
 

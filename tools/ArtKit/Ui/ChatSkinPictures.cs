@@ -6,7 +6,8 @@ namespace Tidewake.ArtKit;
 /// The chat skin's own pieces under "P22Sohbet/sohbet/" that the skin tints or stretches in its own
 /// way: the active tab's glowing underline (a band the skin stretches 15 pixels high across the top
 /// bar's bottom line), the white tint band it colours per message kind, the gold unread badge and
-/// the dark unread chip of the idle footer, and the mist's veil behind its idle lines.
+/// the dark unread chip of the idle footer, the mist's veil behind its idle lines, and the send
+/// button: a gold plank, on which the skin's dark send ink reads.
 /// </summary>
 public static class ChatSkinPictures
 {
@@ -18,6 +19,7 @@ public static class ChatSkinPictures
         "rozet" => Badge(64, 28),
         "cip" => Chip(64, 36),
         "bos" => Veil(160, 160),
+        "gonder" => WidgetPainter.Button(160, 48, Palette.Gold, WidgetState.Normal),
         _ => null,
     };
 

@@ -43,10 +43,11 @@ public static class GameLookArt
         Band(c, new SKRect(0, H - 49, W, H), vertical: false);
         TitleBand(c, new SKRect(0, 36, W, 90));
         Rope(c, new SKRect(0, 89, W, 105));
-        // The corner plates stay within the top band and the bottom edge, clear of a window's rows.
-        Corner(c, new SKRect(6, 6, 146, 146));
-        Corner(c, new SKRect(W - 146, 6, W - 6, 146));
-        Corner(c, new SKRect(W - 146, H - 116, W - 6, H - 6));
+        // The corner plates stay within the top band and the bottom edge, clear of a window's rows,
+        // and end short of 96 in from the sides, where a window's title and its foot note begin.
+        Corner(c, new SKRect(6, 6, 86, 86));
+        Corner(c, new SKRect(W - 86, 6, W - 6, 86));
+        Corner(c, new SKRect(W - 86, H - 86, W - 6, H - 6));
         Ornament(c, new SKRect(712, H - 63, 908, H));
     });
 
@@ -102,7 +103,7 @@ public static class GameLookArt
         var plate = FramePainter.Inset(r, 6);
         FramePainter.Plate(c, plate, false, Palette.WoodMid, 0.6f);
         using var line = Surface.Stroke(Palette.GoldLight, 3);
-        c.DrawRoundRect(FramePainter.Inset(plate, 18), 10, 10, line);
+        c.DrawRoundRect(FramePainter.Inset(plate, 12), 8, 8, line);
         FramePainter.Rivet(c, plate.MidX, plate.MidY, 12);
     }
 

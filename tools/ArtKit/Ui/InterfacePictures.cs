@@ -48,6 +48,7 @@ public sealed class InterfacePictures(VectorSources sources)
         if (path.StartsWith(SettingsPageArt.Dir, StringComparison.Ordinal) && SettingsPageArt.Draw(stem) is { } page) return page;
         if (path.StartsWith(LogbookTimelineArt.Dir, StringComparison.Ordinal) && LogbookTimelineArt.Draw(stem, TimelineGlyph) is { } book) return book;
         if (path.StartsWith(GuildSkinArt.Dir, StringComparison.Ordinal) && GuildSkinArt.Draw(stem) is { } guild) return guild;
+        if (path.StartsWith(DepotPageArt.Dir, StringComparison.Ordinal) && DepotPageArt.Draw(stem) is { } depot) return depot;
         if (TopBarArt.Draw(path, stem, sources) is { } topBar) return topBar;
         if (path.StartsWith("P15Gorsel/nameplate/", StringComparison.Ordinal) && stem.StartsWith("deck_", StringComparison.Ordinal)) return DeckSquare(stem.EndsWith("pearl", StringComparison.Ordinal));
         if (jpeg && path.Contains("guverte/", StringComparison.Ordinal)) return DeckCard(n.StartsWith("inci", StringComparison.Ordinal), n.EndsWith("kilitli", StringComparison.Ordinal));
@@ -81,11 +82,11 @@ public sealed class InterfacePictures(VectorSources sources)
             bool selected = stem.EndsWith("on", StringComparison.Ordinal) || stem.Contains("sec", StringComparison.Ordinal);
             return WidgetPainter.Tab(128, 40, selected, hover);
         }
-        if (stem.Contains("dugme", StringComparison.Ordinal) || stem is "gonder" or "qor-dugme" or "tus")
+        if (stem.Contains("dugme", StringComparison.Ordinal) || stem is "qor-dugme" or "tus")
         {
             var tone = stem.Contains("yesil", StringComparison.Ordinal) ? Green : stem.Contains("kirmizi", StringComparison.Ordinal) ? Red
                 : stem.EndsWith("mavi", StringComparison.Ordinal) ? Blue : stem.EndsWith("-gri", StringComparison.Ordinal) ? Grey
-                : stem.Contains("altin", StringComparison.Ordinal) || stem.Contains("ana", StringComparison.Ordinal) ? Palette.Gold : stem is "gonder" ? Teal : Wood;
+                : stem.Contains("altin", StringComparison.Ordinal) || stem.Contains("ana", StringComparison.Ordinal) ? Palette.Gold : Wood;
             var state = hover ? WidgetState.Hover : WidgetState.Normal;
             return stem is "tus" ? WidgetPainter.Button(48, 40, Wood, state) : WidgetPainter.Button(Math.Max(160, b * 4), Math.Max(48, b * 3), tone, state);
         }

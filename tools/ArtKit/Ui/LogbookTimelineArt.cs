@@ -136,9 +136,11 @@ public static class LogbookTimelineArt
     static SKBitmap Fog(int w, int h) => Surface.Draw(w, h, c =>
         Gradient(c, new SKRect(0, 0, w, h), Col.Alpha(Lacquer, 0), Col.Alpha(Lacquer, 0.75f)));
 
+    // The tab drawn 20 units past each edge of its 76 x 88 box at two pixels a unit: its frame lies
+    // just outside the box, so the name, which may fill the box's width, never meets it.
     static SKBitmap Tab(int w, int h, bool selected) => Surface.Draw(w, h, c =>
     {
-        var r = new SKRect(40, 40, w - 40, h - 40);
+        var r = new SKRect(36, 36, w - 36, h - 36);
         if (selected)
         {
             using var glow = Surface.SoftShadow(Col.Alpha(GoldPale, 0.35f), 16);

@@ -37,6 +37,7 @@ public static class UiKit
         o.Picture("UI/tabs/tab", "ui-tab", WidgetPainter.Tab(128, 40, false, false));
         o.Picture("UI/tabs/tab_hover", "ui-tab", WidgetPainter.Tab(128, 40, false, true));
         o.Picture("UI/tabs/tab_selected", "ui-tab", WidgetPainter.Tab(128, 40, true, false));
+        o.Picture("UI/tabs/subtab", "ui-tab", WidgetPainter.SubTab(160, 24));
 
         o.Picture("UI/bars/track", "ui-bar", WidgetPainter.Track(200, 20));
         o.Picture("UI/bars/health", "ui-bar", WidgetPainter.Fill(200, 20, Col.Hex("#3ac04a")));

@@ -101,6 +101,34 @@ public static class WidgetPainter
         c.DrawRoundRect(r, radius, radius, edge);
     });
 
+    /// <summary>
+    /// A slim pill for a row of sub-tabs, drawn at the height it is shown: a gold rim round an even
+    /// dark wood face with no gloss, so a dimmed label reads the same across its whole height.
+    /// </summary>
+    public static SKBitmap SubTab(int w, int h) => Surface.Draw(w, h, c =>
+    {
+        var r = FramePainter.Inset(Box(w, h), 1);
+        RimmedFace(c, r, r.Height / 2, 2, Col.Hex("#3e2414"), Col.Hex("#2a170c"));
+    });
+
+    /// <summary>A gold rim of the given width round a face shaded from top to bottom, with nothing drawn across the face, and a dark edge.</summary>
+    public static void RimmedFace(SKCanvas c, SKRect r, float radius, float rim, SKColor top, SKColor bottom)
+    {
+        using (var gold = new SKPaint { IsAntialias = true })
+        {
+            gold.Shader = SKShader.CreateLinearGradient(new SKPoint(0, r.Top), new SKPoint(0, r.Bottom), [Palette.GoldLight, Palette.Gold, Palette.GoldDark], SKShaderTileMode.Clamp);
+            c.DrawRoundRect(r, radius, radius, gold);
+        }
+        var inner = FramePainter.Inset(r, rim);
+        using (var face = new SKPaint { IsAntialias = true })
+        {
+            face.Shader = SKShader.CreateLinearGradient(new SKPoint(0, inner.Top), new SKPoint(0, inner.Bottom), [top, bottom], SKShaderTileMode.Clamp);
+            c.DrawRoundRect(inner, Math.Max(0, radius - rim), Math.Max(0, radius - rim), face);
+        }
+        using var edge = Surface.Stroke(Palette.Outline, 1);
+        c.DrawRoundRect(FramePainter.Inset(r, 0.5f), radius, radius, edge);
+    }
+
     /// <summary>A recessed track for bars, sliders and scrollbars.</summary>
     public static SKBitmap Track(int w, int h) => Surface.Draw(w, h, c =>
     {

@@ -11,9 +11,7 @@ public static partial class SohbetSis
     public static readonly Color Cream62 = Rgb(0xECE2CC, 158);
     public static readonly Color GoldTop = Rgb(0xFFE496);
     public static readonly Color GoldBot = Rgb(0xCE9C3E);
-    // The send button's label and icon: cream, as the packaged send button is a dark teal plank
-    // (a dark ink reads on it at 2.3:1).
-    public static readonly Color SendInk = Rgb(0xECE2CC);
+    public static readonly Color SendInk = Rgb(0x22160A);
     public static readonly Color BadgeInk = Rgb(0x1D1307);
     public static readonly Color CSys = Rgb(0xF0D264);
     public static readonly Color CAnn = Rgb(0xFFA466);

@@ -58,10 +58,10 @@ public static partial class Tasarimlar
     }
 
     /// <summary>
-    /// Place: the design cards, in the feed's order, each into the first row with fewer cards
-    /// than the first row's regular classes take (two or three); a full last row gets a new empty
-    /// row after it. Owned designs are hidden first; nothing moves while the first row holds fewer
-    /// than two regular cards.
+    /// Place: the design cards, row by row in their order there, each into the first row with fewer
+    /// cards than the first row's regular classes take (two or three); a full last row gets a new
+    /// empty row after it. Owned designs are hidden first; nothing moves while the first row holds
+    /// fewer than two regular cards.
     /// </summary>
     public static void Place(MarketUI market, Transform first)
     {
@@ -71,20 +71,13 @@ public static partial class Tasarimlar
         {
             if (parent.GetChild(i).Name.StartsWith(MarketUI.EliteRowPrefix, StringComparison.Ordinal)) rows.Add(parent.GetChild(i));
         }
-        // Dealt in the feed's order, whatever order an earlier sorting of the rows left them in
-        // (the market sorts every elite card into the first row as it binds its panel).
-        var shown = new Dictionary<int, ShopCardTag>();
+        var designs = new List<ShopCardTag>();
         foreach (var row in rows)
         {
             foreach (var card in CardsIn(row))
             {
-                if (_known.ContainsKey(card.eliteLevel)) shown.TryAdd(card.eliteLevel, card);
+                if (_known.ContainsKey(card.eliteLevel)) designs.Add(card);
             }
-        }
-        var designs = new List<ShopCardTag>();
-        foreach (int level in _known.Keys)
-        {
-            if (shown.TryGetValue(level, out var card)) designs.Add(card);
         }
         if (P29.YerelElit is { } elite)
         {

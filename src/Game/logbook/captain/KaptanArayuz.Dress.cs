@@ -33,7 +33,7 @@ public static partial class KaptanArayuz
         title.EnableAutoSizing = true;
         title.FontSizeMin = 16;
         title.FontSizeMax = 28;
-        ArayuzKit.Place(title.RectTransform, ins.PlateClear, ins.TitleY, 426 - ins.PlateClear, ins.TitleH);
+        ArayuzKit.Place(title.RectTransform, ins.TitleX + 6, ins.TitleY, 426 - ins.TitleX - 6, ins.TitleH);
         stripe.GameObject.SetActive(false);
         rule.GameObject.SetActive(false);
         ArayuzKit.Place(tabRow!, 112, ins.Band + 4, 720, 32);

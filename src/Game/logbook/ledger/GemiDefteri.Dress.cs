@@ -38,7 +38,7 @@ public static partial class GemiDefteri
         title.EnableAutoSizing = true;
         title.FontSizeMin = 16;
         title.FontSizeMax = 27;
-        ArayuzKit.Place(title.RectTransform, ins.PlateClear, ins.TitleY, 414 - ins.PlateClear, ins.TitleH);
+        ArayuzKit.Place(title.RectTransform, ins.TitleX + 6, ins.TitleY, 414 - ins.TitleX - 6, ins.TitleH);
         subtitle!.Color = OyunGorunum.HeaderGold;
         ArayuzKit.Place(subtitle.RectTransform, 120, ins.Band + 2, 680, 26);
         stripe.GameObject.SetActive(false);
@@ -76,11 +76,9 @@ public static partial class GemiDefteri
         float t = rowsTop - 12, half = winW / 2, b = bottom + 12;
         ArayuzKit.Place(panelLeft!.RectTransform, 40, t, half - 46, b - t);
         ArayuzKit.Place(panelRight!.RectTransform, half + 6, t, half - 46, b - t);
-        // The note keeps clear of the frame's bottom corner plates, which it stands beside.
-        float inset = new OyunGorunum.Insets(LookScale).PlateClear;
-        float h = MathF.Max(20, note!.GetPreferredValues(note.Text, winW - 2 * inset, 10000).Y + 4);
+        float h = MathF.Max(20, note!.GetPreferredValues(note.Text, winW - 120, 10000).Y + 4);
         window!.SizeDelta = new Vector2(winW, MathF.Max(LookH, b + 8 + h + 44));
-        ArayuzKit.Place(note.RectTransform, inset, b + 8, winW - 2 * inset, h);
+        ArayuzKit.Place(note.RectTransform, 60, b + 8, winW - 120, h);
     }
 
     /// <summary>IconAt: the game icon of a key in the next pooled cell; false, nothing counted, when the game has none.</summary>

@@ -23,8 +23,8 @@ public static partial class RehberDefter
         public TextLabel Tx = null!;
     }
 
-    /// <summary>The room a tab's name keeps from the tab's edges: clear of the gold frame, drawn about 9 in from them.</summary>
-    const float LabelInset = 12;
+    /// <summary>The room a tab's name keeps from the tab's edges.</summary>
+    const float LabelInset = 2;
 
     internal static readonly RailTab?[] Tabs = new RailTab?[4];
     internal static readonly Chip?[] Chips = new Chip?[4];

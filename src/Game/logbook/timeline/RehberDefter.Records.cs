@@ -322,15 +322,10 @@ public static partial class RehberDefter
         return up + s[1..];
     }
 
-    /// <summary>
-    /// Every space-separated word with a capital first letter, empty words kept, in the languages
-    /// whose titles are written so (English, Turkish); the others capitalise a title's first word
-    /// alone ("Notes de patch", not "Notes De Patch").
-    /// </summary>
+    /// <summary>Every space-separated word with a capital first letter, empty words kept.</summary>
     public static string TitleWords(string? s)
     {
         if (string.IsNullOrEmpty(s)) return s ?? "";
-        if (Loc.Lang() is not ("en" or "" or "tr")) return UpperFirst(s);
         var words = s.Split(' ');
         for (int i = 0; i < words.Length; i++) words[i] = UpperFirst(words[i]);
         return string.Join(' ', words);

@@ -46,8 +46,8 @@ public static partial class RehberDefter
 
     public const float BarH = 44, StripH = 49, FootH = 31, PadTop = 14, PadBottom = 30, LineX = 88.5f;
 
-    /// <summary>The rail's width and its tabs': room for the longest tab names of the nine languages ("Announcements", "Ankündigungen").</summary>
-    public const float RailW = 128, TabW = 124;
+    /// <summary>The rail's width and its tabs'.</summary>
+    public const float RailW = 96, TabW = 76;
 
     /// <summary>Where the ground, the strip, the timeline and the footer start: just right of the rail.</summary>
     public const float RightOfRail = RailW + 1;

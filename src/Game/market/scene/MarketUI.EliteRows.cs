@@ -163,7 +163,7 @@ public sealed partial class MarketUI
 
     /// <summary>
     /// The card sells the class: its record, its parts found again, its title (the class's name in
-    /// the current language), its price, icons and picture; a ship card has no quantity to choose.
+    /// the current language), its price, icons and picture.
     /// </summary>
     public void ConfigureSceneEliteCard(ShopCardTag? tag, EliteDef? def)
     {
@@ -175,7 +175,6 @@ public sealed partial class MarketUI
         ApplyPriceIconsForTag(tag);
         ApplyCardImageForTag(tag);
         if (tag.priceText != null) tag.priceText.Text = GetPriceLabelForTag(tag);
-        MakeShipCard(tag);
     }
 
     /// <summary>

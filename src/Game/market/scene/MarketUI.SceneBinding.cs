@@ -216,11 +216,4 @@ public sealed partial class MarketUI
                 label.Text = LocalizationManager.T(authored.Text);
         }
     }
-
-    /// <summary>No selectable control under root takes part in keyboard navigation.</summary>
-    public static void DisableKeyboardNavigationRecursive(Transform? root)
-    {
-        if (root == null) return;
-        foreach (var selectable in root.GameObject.GetComponentsInChildren<Selectable>(includeInactive: true)) selectable.Navigation = NavigationMode.None;
-    }
 }

@@ -44,7 +44,7 @@ public sealed partial class MarketUI
             tag.minusBtn = FindDescendantByName(card, "MinusBtn")?.GameObject.GetComponent<Button>();
             tag.plusBtn = FindDescendantByName(card, "PlusBtn")?.GameObject.GetComponent<Button>();
             tag.buyBtn = FindDescendantByName(card, "BuyBtn")?.GameObject.GetComponent<Button>();
-            ResolveSceneCardItem(FindTMPByName(card, "Name")?.Text ?? "", out string type, out string id, out int level);
+            ResolveSceneCardItem(SceneCardTitle(card), out string type, out string id, out int level);
             (tag.itemType, tag.itemId, tag.eliteLevel) = (type, id, level);
             shopCards.Add(tag);
         }
@@ -200,7 +200,6 @@ public sealed partial class MarketUI
             tag.priceText ??= FindTMPByName(tag.Transform, "Price");
             tag.ownedText ??= ResolveOwnedTextForCard(tag.Transform, tag);
             ApplySceneCardTexts(tag);
-            if (tag.itemType == "elite") MakeShipCard(tag);
         }
         sceneCardStaticDataSynced = true;
     }

@@ -45,7 +45,7 @@ public sealed partial class MarketUI
     {
         var (type, id) = (card.itemType, card.itemId);
         EnsureSceneTagResolved(card);
-        if (card.ownedText == null && DesignOffer(card.eliteLevel) == null) card.ownedText = ResolveOwnedTextForCard(card.Transform, card);
+        card.ownedText ??= ResolveOwnedTextForCard(card.Transform, card);
         if (card.itemType == type && card.itemId == id) return false;
         ApplySceneCardTexts(card);
         return true;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Tidewake.Engine;
+using Tidewake.Engine.UI;
 
 public sealed partial class MarketUI
 {
@@ -31,9 +32,21 @@ public sealed partial class MarketUI
             (tag.itemType, tag.itemId, tag.eliteLevel) = (type, id, 0);
             return;
         }
-        string title = FindDescendantByName(tag.Transform, "Name")?.GameObject.GetComponent<Tidewake.Engine.UI.TextLabel>()?.Text ?? "";
-        ResolveSceneCardItem(title, out type, out id, out int level);
+        ResolveSceneCardItem(SceneCardTitle(tag.Transform), out type, out id, out int level);
         if (type.Length > 0 && id.Length > 0) (tag.itemType, tag.itemId, tag.eliteLevel) = (type, id, level);
+    }
+
+    /// <summary>
+    /// A scene card's title as the catalogue names its item: the text of its "Name", or, where that
+    /// text is the player's language for the title the scene authored (the language layer puts the
+    /// texts it shows in the player's language), the authored title.
+    /// </summary>
+    public static string SceneCardTitle(Transform? card)
+    {
+        var name = FindDescendantByName(card, "Name");
+        string title = name?.GameObject.GetComponent<Tidewake.Engine.UI.TextLabel>()?.Text ?? "";
+        if (name?.GameObject.GetComponent<AuthoredNode>()?.Node?.Part<TextPart>() is not { Text.Length: > 0 } authored) return title;
+        return title == authored.Text || title == LocalizationManager.T(authored.Text) ? authored.Text : title;
     }
 
     /// <summary>The item a card's place stands for: its row's name and its place among the row's cards.</summary>

@@ -13,14 +13,8 @@ public static partial class DepotSkin
 {
     const int KindOrder = 6, KindTarget = 7;
 
-    // The strip's height in design units: one line of labels, or two when a label wraps at the least
-    // readable size (the name plate and the bottom plate then stand higher by the difference).
-    const float StripOneLine = 24, StripTwoLines = 38;
-
-    // The strip picture: 56 texels high over the 22 units it is drawn for, its gold lines within 13
-    // texels of its top and bottom, kept at that size when the strip stands taller (only the red
-    // between them stretches), and its notched ends, where no label goes.
-    const float StripTexels = 56, StripArtHeight = 22, StripLineTexels = 13, StripNotch = 12;
+    // The strip across the card's foot, in design units.
+    const float StripY = 124, StripH = 22;
     const string WearKey = "Select design", WornKey = "Selected design";
 
     static readonly Color NameGold = new(1, 0.84f, 0.45f, 1);
@@ -37,7 +31,7 @@ public static partial class DepotSkin
         if (_cardArtOk) return true;
         _deniz = Pic("deniz.png", 0);
         _kartAlt = Pic("kart-alt.png", 0);
-        _serit = Skin.Png(P("serit.png", Packaged), new Border(0, StripLineTexels, 0, StripLineTexels), 200);
+        _serit = Pic("serit.png", 0);
         _cerceve = Pic("kart-cerceve.png", 4);
         _radyoBos = Pic("radyo-bos.png", 0);
         _radyoDolu = Pic("radyo-dolu.png", 0);
@@ -54,7 +48,9 @@ public static partial class DepotSkin
         var t = c.T;
         if (!c.Built) Build(c, t);
         TL(c.QvDeniz, 2, 2, 164, 120);
+        TL(c.QvAlt, 2, 82, 164, 40);
         Fill(c.QvCerceve, 0, 0, 0, 0);
+        TL(c.QvSerit, 0, StripY, CellW, StripH);
         TL(c.QvKilit, 70, 45, 28, 35);
         SetSp(c.QvDeniz, _deniz);
         SetSp(c.QvAlt, _kartAlt);
@@ -63,7 +59,7 @@ public static partial class DepotSkin
         SetSp(c.QvSerit, _serit);
         SetSp(c.QvKilit, _kilit);
         if (c.ShipRt != null) ShipPlace(c);
-        StripPlace(c);
+        NamePlace(c);
         c.Mask = -1;
         foreach (var b in c.Btn)
         {
@@ -125,7 +121,7 @@ public static partial class DepotSkin
             Kayit.Gizle(c.Title);
         }
         c.QvSerit ??= Qv(t, "Qv_KartSerit", -2);
-        QvImg(c.QvSerit, _serit, ImageType.Sliced);
+        QvImg(c.QvSerit, _serit);
         c.QvSerit.SetSiblingIndex(c.TitleRt != null ? 6 : 5);
         c.Ad = QvTmp(t, "Qv_KartAd", Font, FontOl, 11, 7, NameGold, TextAlignment.Left, false);
         if (c.Lock != null && c.Lock.Transform is RectTransform lockRt)
@@ -195,23 +191,12 @@ public static partial class DepotSkin
         if (rt != null && sprite != null && rt.GameObject.GetComponent<Image>() is { } img) img.Sprite = sprite;
     }
 
-    // The strip at the card's foot, the bottom plate and the name plate above it, as tall as its labels need.
-    static void StripPlace(Kart c)
-    {
-        float lift = c.StripH - StripOneLine;
-        TL(c.QvSerit, 0, CellH - c.StripH, CellW, c.StripH);
-        // The picture's texels over the one-line strip's height, at the page's scale.
-        if (c.QvSerit?.GameObject.GetComponent<Image>() is { } strip) strip.PixelsPerUnitMultiplier = StripTexels / StripArtHeight / (strip.PixelsPerUnit * MathF.Max(_k, 0.01f));
-        TL(c.QvAlt, 2, 82 - lift, 164, 40);
-        NamePlace(c, lift);
-    }
-
-    /// <summary>NamePlace: the card's name beside its shield, both centred over the bottom plate, raised by <paramref name="lift"/>.</summary>
-    static void NamePlace(Kart c, float lift)
+    /// <summary>NamePlace: the card's name beside its shield, both centred over the bottom plate.</summary>
+    static void NamePlace(Kart c)
     {
         if (c.Ad == null || c.Title == null)
         {
-            TL(c.QvKalkan, 73, 92 - lift, 22, 27);
+            TL(c.QvKalkan, 73, 92, 22, 27);
             return;
         }
         string text = c.Title.Text ?? "";
@@ -223,8 +208,8 @@ public static partial class DepotSkin
             c.AdW = Measure(c.Ad, 11, 7, 134, 30);
         }
         float x = (CellW - (c.AdW + 26)) * 0.5f;
-        TL(c.QvKalkan, x, 92 - lift, 22, 27);
-        TL(c.Ad.Transform as RectTransform, x + 26, 89 - lift, c.AdW + 2, 32);
+        TL(c.QvKalkan, x, 92, 22, 27);
+        TL(c.Ad.Transform as RectTransform, x + 26, 89, c.AdW + 2, 32);
     }
 
     /// <summary>KartState: the strip follows the game's buttons: which are shown, their words and their radio marks.</summary>
@@ -276,20 +261,7 @@ public static partial class DepotSkin
             if (b != null && b.Go.IsAlive() && b.Go.ActiveSelf) n++;
         }
         n = Math.Max(1, n);
-        float g = (CellW - 2 * StripNotch) / n;
-        bool wrapped = false;
-        foreach (var b in c.Btn)
-        {
-            if (b == null || !b.Go.IsAlive() || !b.Go.ActiveSelf || b.Yazi == null) continue;
-            if (b.W < 0) b.W = Measure(b.Yazi, 10.5f, 7, g - 17, StripTwoLines);
-            wrapped |= b.Yazi.EnableWordWrapping;
-        }
-        float h = wrapped ? StripTwoLines : StripOneLine;
-        if (h != c.StripH)
-        {
-            c.StripH = h;
-            StripPlace(c);
-        }
+        float g = CellW / n;
         int s = 0;
         foreach (var b in c.Btn)
         {
@@ -302,12 +274,13 @@ public static partial class DepotSkin
                 b.Yazi?.GameObject.SetActive(shown);
             }
             b.Rt?.Set(shown ? new Vector2((float)s / n, 0) : Vector2.Zero, shown ? new Vector2((float)(s + 1) / n, 0) : new Vector2(1f / n, 0),
-                new Vector2(0.5f, 0), Vector2.Zero, new Vector2(n >= 2 ? -2 * _k : 0, h * _k));
+                new Vector2(0.5f, 0), Vector2.Zero, new Vector2(n >= 2 ? -2 * _k : 0, StripH * _k));
             b.Recorded = true;
             if (!shown) continue;
-            float x = StripNotch + g * s + (g - (MathF.Max(0, b.W) + 16)) * 0.5f;
-            TL(b.RadyoRt, x, (h - 13) * 0.5f, 13, 13);
-            TL(b.Yazi?.Transform as RectTransform, x + 16, 0, MathF.Max(0, b.W) + 2, h);
+            if (b.W < 0 && b.Yazi != null) b.W = Measure(b.Yazi, 10.5f, 7, g - 22, StripH);
+            float x = g * s + (g - (MathF.Max(0, b.W) + 16)) * 0.5f;
+            TL(b.RadyoRt, x, 4.5f, 13, 13);
+            TL(b.Yazi?.Transform as RectTransform, x + 16, 0, MathF.Max(0, b.W) + 2, StripH);
             s++;
         }
     }

@@ -32,7 +32,7 @@ public static partial class DepotSkin
         public readonly KBtn?[] Btn = new KBtn?[3];
         public TextLabel? Ad;
         public string? AdText;
-        public float AdW = -1, AdK, SegK, StripH = StripOneLine;
+        public float AdW = -1, AdK, SegK;
     }
 
     /// <summary>KBtn: one game button of a card turned into a segment of the card's bottom strip.</summary>

@@ -170,8 +170,6 @@ public static partial class DepotSkin
         _sLevel = -1;
     }
 
-    const float EliteCaptionMax = 78;
-
     static void PlaceTop()
     {
         float w = _dw;
@@ -192,8 +190,7 @@ public static partial class DepotSkin
         SizeTmp(_eliteYazi, 16, 9);
         SizeTmp(_bilgiBaslik, 18, 10);
         Fill(_kalkanNo?.Transform as RectTransform, 0, 10, 0, 0);
-        // The shield and its caption, centred on the plate, keep inside its inner gold line (12 in from its sides).
-        float m = Measure(_eliteYazi, 16, 9, EliteCaptionMax, 64);
+        float m = Measure(_eliteYazi, 16, 9, 104, 64);
         float l = (160 - (m + 50)) * 0.5f + 10;
         TL(_kalkan, l, 26, 46, 56);
         TL(_eliteYazi?.Transform as RectTransform, l + 50, 24, m + 2, 64);

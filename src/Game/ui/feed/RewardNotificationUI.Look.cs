@@ -81,6 +81,7 @@ public sealed partial class RewardNotificationUI
     /// <summary>Sizes the line's plate to its text, no taller than its slot less a gap so stacked plates never touch; a blank line has none.</summary>
     void FitPlate(NotificationLine line)
     {
+        line.plateText = line.text.Text;
         if (line.plate is not { GameObject.IsDestroyed: false } plate) return;
         float width = line.text.Text.Length == 0 ? 0 : line.text.PreferredWidth;
         plate.GameObject.SetActive(width > 0);

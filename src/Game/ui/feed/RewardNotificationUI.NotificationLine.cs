@@ -22,5 +22,8 @@ public sealed partial class RewardNotificationUI
 
         /// <summary>The dark plate behind the text.</summary>
         internal RectTransform? plate;
+
+        /// <summary>The text the plate was last sized for: a language switch writes the line anew.</summary>
+        internal string? plateText;
     }
 }

@@ -92,6 +92,7 @@ public sealed partial class RewardNotificationUI
                 activeLines.RemoveAt(i);
                 continue;
             }
+            if (!string.Equals(line.plateText, line.text.Text, StringComparison.Ordinal)) FitPlate(line);
             line.timer += dt;
             float left = line.duration - line.timer;
             if (left <= fadeOutTime) line.canvasGroup.Alpha = left < 0 || fadeOutTime <= 0 ? 0 : MathF.Min(1, left / fadeOutTime);

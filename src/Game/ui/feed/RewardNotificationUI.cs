@@ -11,10 +11,10 @@ public sealed partial class RewardNotificationUI : Component
 {
     public const string ObjectName = "RewardNotificationUI";
     public const string ContainerName = "RewardNotifContainer";
-    // Over the sea and the HUD, under the windows: a notice never covers an open window's title.
-    public const int SortingOrder = 20;
+    // Over the sea, the HUD and the windows: an answer to a window's action reads over the open window.
+    public const int SortingOrder = 500;
     const string Tag = "[RewardNotificationUI] ";
-    public static readonly Vector2 ReferenceResolution = new(1280, 720);
+    public static readonly Vector2 ReferenceResolution = new(1920, 1080);
     public static readonly Vector2 ContainerSize = new(700, 400);
 
     float lineDuration = 3.5f;

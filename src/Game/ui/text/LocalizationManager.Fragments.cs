@@ -1,6 +1,5 @@
 using System.Text;
 using System.Text.RegularExpressions;
-using Tidewake.Engine;
 
 public sealed partial class LocalizationManager
 {
@@ -46,50 +45,23 @@ public sealed partial class LocalizationManager
 
     // Fragments of the current table with their translations, matched as one alternation.
     readonly Dictionary<string, string> fragmentEntries = new(StringComparer.Ordinal);
+    readonly MatchEvaluator fragmentEvaluator;
     Regex? fragmentPattern;
 
-    /// <summary>
-    /// Replaces the known fragments that the current table translates, when they are every word of
-    /// the text (numbers, signs, units such as "3x" or "5s" and rich-text tags aside): a text is
-    /// translated whole or left whole, never an English sentence with a word of it changed. A
-    /// fragment matches as whole words only ("Gold" stays inside "Golden"), the longest one wins
-    /// where several start at the same place ("Crew Equipment" before "Equipment"), and translated
-    /// text is not replaced again.
-    /// </summary>
-    string ReplaceKnownDynamicFragments(string text)
+    public LocalizationManager()
     {
-        if (fragmentPattern?.Match(text) is not { Success: true } match) return text;
-        var sb = new StringBuilder(text.Length + 16);
-        int at = 0;
-        for (; match.Success; match = match.NextMatch())
-        {
-            if (HasWord(text, at, match.Index)) return text;
-            sb.Append(text, at, match.Index - at).Append(fragmentEntries[match.Value]);
-            at = match.Index + match.Length;
-        }
-        return HasWord(text, at, text.Length) ? text : sb.Append(text, at, text.Length - at).ToString();
+        fragmentEvaluator = ReplaceFragment;
     }
 
-    /// <summary>Whether the span holds a word outside the fragments: letters not part of a tag, a unit on a number or a lone "x".</summary>
-    static bool HasWord(string text, int from, int to)
-    {
-        for (int i = from; i < to; i++)
-        {
-            if (text[i] == '<' && text.IndexOf('>', i) is int close and > 0 && close < to)
-            {
-                i = close;
-                continue;
-            }
-            if (!char.IsLetter(text[i])) continue;
-            int end = i;
-            while (end < to && char.IsLetter(text[end])) end++;
-            bool unit = (i > 0 && char.IsDigit(text[i - 1])) || (end < text.Length && char.IsDigit(text[end]));
-            bool times = end - i == 1 && text[i] is 'x' or 'X';
-            if (!unit && !times) return true;
-            i = end - 1;
-        }
-        return false;
-    }
+    /// <summary>
+    /// Replaces every known fragment that the current table translates. A fragment matches as whole
+    /// words only ("Gold" stays inside "Golden", "for" inside "before"), the longest one wins where
+    /// several start at the same place ("Crew Equipment" before "Equipment"), and translated text is
+    /// not replaced again.
+    /// </summary>
+    string ReplaceKnownDynamicFragments(string text) => fragmentPattern == null ? text : fragmentPattern.Replace(text, fragmentEvaluator);
+
+    string ReplaceFragment(Match match) => fragmentEntries[match.Value];
 
     void BuildFragmentPattern()
     {
@@ -99,8 +71,7 @@ public sealed partial class LocalizationManager
         foreach (var fragment in P24DinamikParcalar.Liste)
         {
             if (fragmentEntries.ContainsKey(fragment)) continue;
-            // A fragment the table keeps as it is (a cognate) still counts as a translated word.
-            if (!translations.TryGetValue(NormalizeKey(fragment), out var entry)) continue;
+            if (!translations.TryGetValue(NormalizeKey(fragment), out var entry) || entry == fragment) continue;
             fragmentEntries.Add(fragment, entry);
             fragments.Add(fragment);
         }

@@ -1,14 +1,21 @@
-using System.Text.RegularExpressions;
-
 public sealed partial class LocalizationManager
 {
     // A store the server refuses to start on: the file, then what is wrong with it.
     static readonly string[] DamagedStoreTemplates =
     [
-        "The server database {0} is damaged ({1}). Restore it from a backup, or start once with --reset-damaged-store to keep it aside under a dated name and begin with an empty one.",
-        "The guild database {0} is damaged ({1}). Restore it from a backup, or start once with --reset-damaged-store to keep it aside under a dated name and begin with an empty one.",
-        "The ranking database {0} is damaged ({1}). Restore it from a backup, or start once with --reset-damaged-store to keep it aside under a dated name and begin with an empty one.",
-        "The quest database {0} is damaged ({1}). Restore it from a backup, or start once with --reset-damaged-store to keep it aside under a dated name and begin with an empty one.",
+        "The server database {0} is damaged ({1}). To restore it from a backup, move it out of its folder with its log (the files beside it whose names end in -wal and -shm) and put the backup in its place; or start once with --reset-damaged-store to keep it and its log aside under a dated name and begin with an empty one.",
+        "The guild database {0} is damaged ({1}). To restore it from a backup, move it out of its folder with its log (the files beside it whose names end in -wal and -shm) and put the backup in its place; or start once with --reset-damaged-store to keep it and its log aside under a dated name and begin with an empty one.",
+        "The ranking database {0} is damaged ({1}). To restore it from a backup, move it out of its folder with its log (the files beside it whose names end in -wal and -shm) and put the backup in its place; or start once with --reset-damaged-store to keep it and its log aside under a dated name and begin with an empty one.",
+        "The quest database {0} is damaged ({1}). To restore it from a backup, move it out of its folder with its log (the files beside it whose names end in -wal and -shm) and put the backup in its place; or start once with --reset-damaged-store to keep it and its log aside under a dated name and begin with an empty one.",
+    ];
+
+    // A store beside a log that is not its own.
+    static readonly string[] ForeignLogTemplates =
+    [
+        "The server database {0} has a log beside it that is not its own: the files whose names end in -wal and -shm were written for another database, or for this one before it was replaced, and reading them in would mix the two. Move them out of its folder and start again; keep them with the database they were written for.",
+        "The guild database {0} has a log beside it that is not its own: the files whose names end in -wal and -shm were written for another database, or for this one before it was replaced, and reading them in would mix the two. Move them out of its folder and start again; keep them with the database they were written for.",
+        "The ranking database {0} has a log beside it that is not its own: the files whose names end in -wal and -shm were written for another database, or for this one before it was replaced, and reading them in would mix the two. Move them out of its folder and start again; keep them with the database they were written for.",
+        "The quest database {0} has a log beside it that is not its own: the files whose names end in -wal and -shm were written for another database, or for this one before it was replaced, and reading them in would mix the two. Move them out of its folder and start again; keep them with the database they were written for.",
     ];
 
     /// <summary>
@@ -21,6 +28,7 @@ public sealed partial class LocalizationManager
         "The data folder {0} cannot be used: it cannot be written to (read-only, or no permission). Point TIDEWAKE_DATA_DIR (or --data for the server) at a folder you can write to.",
         "The server database {0} cannot be written because its disk is full. Free some space on that disk and start again.",
         .. DamagedStoreTemplates,
+        .. ForeignLogTemplates,
         "The ranking database {0} cannot be imported: the stored depot of {1} in the server database does not read, and the elite points the file holds for that captain would be lost. Restore the server database from a backup and start again; the ranking database is left as it is.",
         "Port {0} on {1} is already in use (is another server running?). Stop it, or choose another port with --port.",
         "The server may not listen on port {0} (ports below 1024 need extra rights). Choose another port with --port.",
@@ -103,11 +111,9 @@ public sealed partial class LocalizationManager
         "Not enough Emeralds. You need {0} for the next Skill Point.",
     ];
 
-    // Texts that name an item or a quest, a price, or say what is wrong with a store: that part is translated by itself before it is filled in.
-    static readonly (string Template, int Capture)[] NamedCaptures = [("You've received {0}x {1}.", 1),
-        ("Bought {0}x {1} for {2}!", 1), ("Bought {0}x {1} for {2}!", 2), ("Bought {0}x {1} to storage for {2}!", 1), ("Bought {0}x {1} to storage for {2}!", 2), ("Complete \"{0}\" first.", 0), ("{0} is now {1}.", 1), ("{0} unlocked with elite points!", 0),
-        ("Your bid of {0} gold on {1} is the highest.", 1), ("You were outbid on {0}; {1} gold was returned.", 0),
-        ("You have received {0} {1} because you won a bid in Bid Market.", 1), .. DamagedStoreTemplates.Select(t => (t, 1))];
+    // Pattern 2's item name is translated by itself before it is filled in; every other capture stays as the server wrote it.
+    const string ReceivedTemplate = "You've received {0}x {1}.";
+    const int ReceivedItem = 1;
 
     // Each built the first time a text holds its literal parts: most sessions meet few of them.
     static readonly ServerTextPattern[] ServerTextPatterns = [.. ServerTextTemplates.Select(t => new ServerTextPattern(t))];
@@ -122,34 +128,10 @@ public sealed partial class LocalizationManager
         {
             var values = pattern.Match(text);
             if (values == null) continue;
-            for (int v = 0; v < values.Length; v++) values[v] = Regrouped(values[v]);
             var template = pattern.Template;
-            foreach (var (named, capture) in NamedCaptures)
-            {
-                if (named == template) values[capture] = TranslateNamed(values[capture]);
-            }
+            if (template == ReceivedTemplate) values[ReceivedItem] = TranslateTemplateNoDynamic(values[ReceivedItem]);
             return TextTemplate.Fill(TranslateTemplateNoDynamic(template), NormalizeKey(template), values);
         }
         return null;
     }
-
-    // A name or price inside a server text: its table entry, else its words when every one is a known fragment ("100.000 gold").
-    string TranslateNamed(string value)
-    {
-        var named = TranslateTemplateNoDynamic(value);
-        return named != NormalizeKey(value) ? named : ReplaceKnownDynamicFragments(value);
-    }
-
-    // The server groups the digits of its numbers the English way ("100,000 gold"); each such number
-    // in a value is shown in the language's grouping.
-    string Regrouped(string value) =>
-        value.Contains(',', StringComparison.Ordinal) ? EnglishGroupedNumber().Replace(value, RegroupMatch) : value;
-
-    string RegroupMatch(Match m) =>
-        long.TryParse(m.Value, System.Globalization.NumberStyles.AllowThousands, System.Globalization.CultureInfo.InvariantCulture, out long n)
-            ? Number(n, currentLanguage)
-            : m.Value;
-
-    [GeneratedRegex(@"(?<![\d.,])\d{1,3}(?:,\d{3})+(?![\d,]|\.\d)")]
-    private static partial Regex EnglishGroupedNumber();
 }

@@ -30,9 +30,6 @@ public static partial class BonusSeferHud
     static readonly Color Red = new(0.36f, 0.08f, 0.06f, 0.95f);
     static readonly Color RedH = new(0.55f, 0.12f, 0.08f, 0.98f);
 
-    /// <summary>The ships left in the wave, in the count's form (the Polish 2 to 4 under a key of its own).</summary>
-    public const string ShipLeftOne = "{0} ship left", ShipsLeftFew = "{0} ships left (2-4)", ShipsLeft = "{0} ships left";
-
     const string BrassTag = "#a8915a";
     const string EmberTag = "#e07a3a";
 
@@ -259,8 +256,7 @@ public static partial class BonusSeferHud
         _title!.Text = ShownTitle.ToUpperInvariant();
         string status = _phase switch
         {
-            BonusVoyageBridge.PhaseFight => P26.Tr ? _ships.ToString(CultureInfo.InvariantCulture) + " gemi kaldı"
-                : P26.Fmt(PluralRule.Pick(_ships, P26.Dil, ShipLeftOne, ShipsLeftFew, ShipsLeft), _ships),
+            BonusVoyageBridge.PhaseFight => P26.Tr ? _ships.ToString(CultureInfo.InvariantCulture) + " gemi kaldı" : P26.Fmt("{0} ships left", _ships),
             BonusVoyageBridge.PhaseDone => P26.L("Tamamlandı", "Completed"),
             _ => P26.L("Sıradaki dalga hazırlanıyor", "Next wave incoming"),
         };
@@ -321,8 +317,7 @@ public static partial class BonusSeferHud
 
     public static string? LeaveText => _leaveT?.Text;
 
-    // The leave button's word: the module's own Turkish, else the voyage's keyed entry, as every table holds it.
-    static string LeaveWord => P26.Tr ? "ÇIK" : P26.T("LEAVE (bonus voyage)", "LEAVE");
+    static string LeaveWord => P26.L("ÇIK", "LEAVE");
 
     static void LeaveClicked()
     {

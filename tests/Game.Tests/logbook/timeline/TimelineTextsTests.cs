@@ -105,10 +105,10 @@ public sealed class TimelineTextsTests : IDisposable
     [InlineData("en", "istanbul", "Istanbul")]
     [InlineData("en", "captain's  log", "Captain's  Log")]
     [InlineData("tr", "yama notları", "Yama Notları")]
-    [InlineData("fr", "notes de patch", "Notes de patch")]
-    [InlineData("es", "notas del parche", "Notas del parche")]
-    [InlineData("de", "logbuch des kapitäns", "Logbuch des kapitäns")]
-    public void TitleWordsCapitaliseEveryWordInTheLanguagesThatWriteTitlesSoAndTheFirstElsewhere(string code, string s, string expected)
+    [InlineData("fr", "notes de patch", "Notes De Patch")]
+    [InlineData("es", "notas del parche", "Notas Del Parche")]
+    [InlineData("de", "logbuch des kapitäns", "Logbuch Des Kapitäns")]
+    public void TitleWordsCapitaliseEveryWordInEveryLanguage(string code, string s, string expected)
     {
         lang = code;
         Assert.Equal(expected, RehberDefter.TitleWords(s));
@@ -120,7 +120,7 @@ public sealed class TimelineTextsTests : IDisposable
     [InlineData("en", 0, "Announcements")]
     [InlineData("en", 2, "Patch\nNotes")]
     [InlineData("en", 3, "Captain's\nLog")]
-    [InlineData("fr", 2, "Notes\nde patch")]
+    [InlineData("fr", 2, "Notes\nDe Patch")]
     [InlineData("de", 0, "Ankündigungen")]
     public void ALongRailLabelBreaksOnceAtItsFirstSpace(string code, int tab, string expected)
     {

@@ -86,6 +86,20 @@ public sealed class AuthoredShopTests : IDisposable
         Assert.True(w.World.Logged(LogLevel.Info, "[P29] designs: market cards +4 -0"));
     }
 
+    // A design's card is a copy of the shop's template card, set up as a ship class's.
+    [Theory]
+    [InlineData(4057)]
+    [InlineData(4339)]
+    public void A_design_card_keeps_the_quantity_box_minus_and_plus_it_was_copied_with_and_says_it_is_not_owned(int level)
+    {
+        Offer(level);
+        var card = w.Market.shopCards.Single(c => c.IsAlive() && c.eliteLevel == level);
+
+        Assert.True(card.qtyInput!.GameObject.ActiveInHierarchy && card.minusBtn!.GameObject.ActiveInHierarchy && card.plusBtn!.GameObject.ActiveInHierarchy, "quantity box, minus and plus shown");
+        Assert.Equal(0, card.quantity);
+        Assert.Equal("Not Owned", card.ownedText?.Text);
+    }
+
     [Fact]
     public void A_design_taken_off_sale_loses_its_card()
     {
@@ -105,7 +119,7 @@ public sealed class AuthoredShopTests : IDisposable
         Offer(4343);
         var card = w.Market.shopCards.Single(c => c.IsAlive() && c.eliteLevel == 4343);
         Assert.True(card.buyBtn!.GameObject.ActiveInHierarchy, "on sale before it is bought");
-        Assert.False(card.qtyInput?.GameObject.ActiveSelf == true, "a ship is bought one at a time");
+        Assert.Equal("Not Owned", card.ownedText!.Text);
         Assert.NotNull(w.Market.OnBuyClicked(w.Market.shopCards.IndexOf(card)));
 
         w.Elite.ownedElites.Add(4343);
@@ -286,7 +300,7 @@ public sealed class AuthoredShopTests : IDisposable
     }
 }
 
-/// <summary>The designs the feed listed before the authored panel was bound: dealt into the elite rows exactly as those listed after.</summary>
+/// <summary>The designs the feed listed before the authored panel was bound, dealt into the elite rows as the binding leaves them.</summary>
 public sealed class AuthoredShopBoundLaterTests : IDisposable
 {
     public AuthoredShopBoundLaterTests()
@@ -305,23 +319,66 @@ public sealed class AuthoredShopBoundLaterTests : IDisposable
         Moduller.Sifirla();
     }
 
-    [Fact]
-    public void Designs_listed_before_the_panel_is_bound_are_dealt_the_same_way()
+    // The binding deals the designs into the elite rows, sorts every elite card back into the first
+    // row (the last of the card list first) and deals them again in that order, row by row; the
+    // market module then takes the kept set to the first row's first places. The local server's
+    // feed lists the Coral Reaver, the Storm Warden, the Tidecaller and the Ember Corsair.
+    [Theory]
+    [InlineData(new[] { 4339, 4343, 4057, 4104 }, new[] { 4104 }, new[] { 4057 })]
+    [InlineData(new[] { 4057, 4104, 4339, 4343 }, new int[0], new[] { 4104, 4057 })]
+    public void Designs_listed_before_the_panel_is_bound_are_dealt_in_the_order_the_binding_leaves_them(int[] feed, int[] second, int[] third)
     {
         using var later = new SceneShopWorld(beforeBuild: m =>
         {
             m.GetComponent<PlayerElite>()!.ownedElites.Add(1);
-            Tasarimlar.Manifest(DesignFeed.OnSale(4339, 4343, 4057, 4104));
+            Tasarimlar.Manifest(DesignFeed.OnSale(feed));
         });
         later.Open();
         var content = later.Market.shopScrollRect!.Content!;
         int[] Shown(string row) =>
             [.. Enumerable.Range(0, content.FindChild(row)!.ChildCount).Select(i => content.FindChild(row)!.GetChild(i).GameObject).Where(g => g.ActiveSelf).Select(g => g.GetComponent<ShopCardTag>()!.eliteLevel)];
 
-        // As when the designs come after the binding: the kept set first, the others sharing the row after the fixed classes' emptied one.
         Assert.Equal([4339, 4343], Shown("Row_ELITE SHIPS_0"));
-        Assert.Empty(Shown("Row_ELITE SHIPS_1"));
-        Assert.False(content.FindChild("Row_ELITE SHIPS_1")!.GameObject.ActiveSelf);
-        Assert.Equal([4057, 4104], Shown("Row_ELITE SHIPS_2"));
+        Assert.Equal(second, Shown("Row_ELITE SHIPS_1"));
+        Assert.Equal(second.Length > 0, content.FindChild("Row_ELITE SHIPS_1")!.GameObject.ActiveSelf);
+        Assert.Equal(third, Shown("Row_ELITE SHIPS_2"));
+    }
+}
+
+/// <summary>
+/// The authored panel's ship cards in another language: the language layer has put their authored
+/// titles in the player's language before the binding; the binding still knows each card's class,
+/// so the fixed classes stand in their rows on their authored cards, none copied.
+/// </summary>
+public sealed class AuthoredShopTitlesInTheLanguageTests : IDisposable
+{
+    public AuthoredShopTitlesInTheLanguageTests() => DesignFeed.Reset();
+
+    public void Dispose()
+    {
+        LocalizationManager.Instance?.SetLanguage("en", save: false);
+        DesignFeed.Reset();
+    }
+
+    [Theory]
+    [InlineData("de", "Geisterschiff")]
+    [InlineData("fr", "Vaisseau fantôme")]
+    public void The_classes_stand_in_their_rows_on_their_authored_cards(string language, string ghostShip)
+    {
+        using var w = new SceneShopWorld(beforeBuild: _ =>
+        {
+            LocalizationManager.EnsureExists()!.SetLanguage(language, save: false);
+            foreach (var label in GameObject.Find(MarketUI.ShopRootName, includeInactive: true)!.GetComponentsInChildren<TextLabel>(includeInactive: true))
+            {
+                if (label.GameObject.Name == "Name" && label.Text.Length > 0) label.Text = LocalizationManager.T(label.Text);
+            }
+        });
+        var content = w.Market.shopScrollRect!.Content!;
+        (string Card, int Level)[] Row(string name) =>
+            [.. content.FindChild(name)!.GameObject.GetComponentsInChildren<ShopCardTag>(includeInactive: true).Select(c => (c.GameObject.Name, c.eliteLevel)).OrderBy(c => c.eliteLevel)];
+
+        Assert.Equal([("Card", 1), ("Card", 55), ("Card", 97)], Row("Row_ELITE SHIPS_0"));
+        Assert.Equal([("Card", 98), ("Card", 671)], Row("Row_ELITE SHIPS_1"));
+        Assert.Equal(ghostShip, MarketUI.FindTMPByName(w.Market.shopCards.Single(c => c.IsAlive() && c.eliteLevel == 97).Transform, "Name")!.Text);
     }
 }

@@ -5,10 +5,12 @@ namespace Tidewake.Game.Tests.Feed;
 
 public sealed class FeedStackTests
 {
-    [Fact]
-    public void Lines_added_in_one_frame_stack_downwards_with_the_newest_on_top()
+    [Theory]
+    [InlineData(1920, 1080, 26.4f)]
+    [InlineData(1280, 720, 17.6f)]
+    public void Lines_added_in_one_frame_stack_downwards_with_the_newest_on_top(int width, int height, float pixels)
     {
-        using var f = new FeedWorld();
+        using var f = new FeedWorld(width: width, height: height);
         f.Feed.AddLine("first");
         f.Feed.AddLine("second");
         f.Feed.AddLine("third");
@@ -19,8 +21,8 @@ public sealed class FeedStackTests
         Assert.Equal(["third", "second", "first"], f.Texts());
         var y = f.Lines.Select(l => l.rt.Position.Y).ToArray();
         Assert.True(y[2] < y[1] && y[1] < y[0], "on screen (y down) the newest line is highest: " + string.Join(", ", y));
-        // 26.4 units a line, at a 1080-line screen's scale of the feed's 720-line layout.
-        Assert.Equal(26.4f * 1.5f, y[1] - y[2], 0.01f);
+        // 26.4 units a line, on the feed's layer laid out for a 1920 x 1080 screen.
+        Assert.Equal(pixels, y[1] - y[2], 0.01f);
     }
 
     [Fact]
@@ -84,7 +86,7 @@ public sealed class FeedStackTests
     }
 
     [Fact]
-    public void An_open_window_draws_over_the_notices_and_the_notices_over_the_hud()
+    public void The_notices_draw_over_an_open_window_and_the_hud()
     {
         using var f = new FeedWorld();
         var hud = LoginKit.Canvas(WorldHudBuilder.HudName, WorldHudBuilder.SortingOrder);
@@ -94,9 +96,28 @@ public sealed class FeedStackTests
         f.Feed.ShowLine("Bought 1,000x Hollow for 100,000 gold!");
         f.Steps(1);
 
-        int feed = f.Feed.GameObject.GetComponent<Tidewake.Engine.UI.Canvas>()!.RenderOrder;
-        Assert.True(feed > hud.GameObject.GetComponent<Tidewake.Engine.UI.Canvas>()!.RenderOrder, "the notice draws over the HUD");
-        Assert.True(feed < shop.GameObject.GetComponent<Tidewake.Engine.UI.Canvas>()!.RenderOrder, "the shop draws over the notice");
+        var layer = f.Feed.GameObject.GetComponent<Tidewake.Engine.UI.Canvas>()!;
+        Assert.Equal(500, layer.SortingOrder);
+        Assert.True(layer.RenderOrder > hud.GameObject.GetComponent<Tidewake.Engine.UI.Canvas>()!.RenderOrder, "the notice draws over the HUD");
+        Assert.True(layer.RenderOrder > shop.GameObject.GetComponent<Tidewake.Engine.UI.Canvas>()!.RenderOrder, "the notice draws over the shop");
+    }
+
+    [Fact]
+    public void A_line_written_anew_while_it_shows_gets_a_plate_for_its_new_words()
+    {
+        using var f = new FeedWorld();
+        f.Feed.ShowLine("Welcome to the local server.");
+        f.Steps(2);
+        // As a language switch writes the open texts again in the new language.
+        var line = f.Lines[^1];
+        line.text.Text = "Willkommen auf dem lokalen Server.";
+        f.Steps(1);
+
+        var plate = Tidewake.Engine.UI.RectTransformUtility.ScreenRect(line.plate!);
+        var words = Tidewake.Engine.UI.RectTransformUtility.ScreenRect(line.rt);
+        float width = line.text.PreferredWidth * plate.Width / line.plate!.SizeDelta.X;
+        Assert.True(plate.Width >= width, "the plate, " + plate.Width + " wide, is narrower than the words, " + width);
+        Assert.Equal(words.Center.X, plate.Center.X, 0.5f);
     }
 
     [Fact]

@@ -8,38 +8,25 @@ public sealed class FragmentTests
         "Coupon\tBuono $0\nPremium\tPremium\n(patch notes will appear here)\t(qui le note)\nPirates\tPirati\nPIRATES\tPIRATI";
 
     [Theory]
+    [InlineData("Golden Gold", "Golden Oro")]
+    [InlineData("goldsmith gold, Gold.", "goldsmith oro, Oro.")]
     [InlineData("Selected Select", "Selezionato Seleziona")]
-    [InlineData("Crew Equipment / Equipment", "Equipaggiamento ciurma / Equipaggiamento")]
+    [InlineData("Crew Equipment and Equipment", "Equipaggiamento ciurma and Equipaggiamento")]
     [InlineData("Bought for 5 sec.", "Acquistato per 5 s")]
-    [InlineData("+5% DMG!", "+5% DANNO!")]
+    [InlineData("forward for", "forward per")]
+    [InlineData("Wait before you sail", "Wait before you sail")]
+    [InlineData("Boost +5% DMG!", "Boost +5% DANNO!")]
     [InlineData("Coupon: 3", "Buono $0: 3")]
     [InlineData("Premium Gold", "Premium Oro")]
-    [InlineData("Gold (patch notes will appear here)", "Oro (qui le note)")]
-    [InlineData("PIRATES / Pirates", "PIRATI / Pirati")]
-    [InlineData("3x Gold for 20s", "3x Oro per 20s")]
+    [InlineData("News (patch notes will appear here)", "News (qui le note)")]
+    [InlineData("PIRATES vs Pirates", "PIRATI vs Pirati")]
     [InlineData("<b>Gold</b>: 500", "<b>Oro</b>: 500")]
-    public void A_text_made_of_known_fragments_is_translated_whole(string shown, string expected)
+    [InlineData("Nothing known here", "Nothing known here")]
+    public void Known_fragments_are_replaced_as_whole_words_whatever_words_stand_beside_them(string shown, string expected)
     {
         using var text = TextWorld.WithTables("it", ("Localization/it", Italian));
 
         Assert.Equal(expected, LocalizationManager.T(shown));
-    }
-
-    [Theory]
-    [InlineData("Golden Gold")]
-    [InlineData("goldsmith gold, Gold.")]
-    [InlineData("Crew Equipment and Equipment")]
-    [InlineData("forward for")]
-    [InlineData("Boost +5% DMG!")]
-    [InlineData("News (patch notes will appear here)")]
-    [InlineData("PIRATES vs Pirates")]
-    [InlineData("Nothing known here")]
-    [InlineData("Point TIDEWAKE_DATA_DIR (or --data for the server) at a folder you can write to.")]
-    public void A_text_with_a_word_no_fragment_holds_is_left_whole(string shown)
-    {
-        using var text = TextWorld.WithTables("it", ("Localization/it", Italian));
-
-        Assert.Equal(shown, LocalizationManager.T(shown));
     }
 
     [Fact]

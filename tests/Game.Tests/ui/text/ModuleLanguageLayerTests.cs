@@ -80,7 +80,7 @@ public sealed class ModuleLanguageLayerTests : IDisposable
     [Fact]
     public void A_text_the_layer_does_not_answer_goes_on_to_the_games_lookup_fragments_included()
     {
-        Assert.Equal("<color=#F0D264>Sohbete hoş geldin.</color>", LocalizationManager.T("<color=#F0D264>Welcome to chat.</color>"));
+        Assert.Equal("<color=#F0D264>(System):</color> Sohbete hoş geldin.", LocalizationManager.T("<color=#F0D264>(System):</color> Welcome to chat."));
         Assert.Equal("Kapat", LocalizationManager.T("Close"));
     }
 

@@ -91,10 +91,10 @@ public sealed class ShownInLanguageTests
 
     [Theory]
     [InlineData("en", "Your bid of 1,000 gold on Coral Crown is the highest.", "Your bid of 1,000 gold on Coral Crown is the highest.")]
-    [InlineData("tr", "Your bid of 1,000 gold on Coral Crown is the highest.", "Coral Crown için verdiğin 1.000 altınlık teklif en yüksek teklif.")]
-    [InlineData("de", "You were outbid on Coral Crown; 12,500 gold was returned.", "Du wurdest bei Coral Crown überboten; 12.500 Gold wurden erstattet.")]
-    [InlineData("fr", "The lowest bid is 2,000 gold.", "L'enchère minimale est de 2\u00A0000 or.")]
-    public void A_bid_market_answer_is_translated_with_its_number_regrouped(string code, string serverText, string expected)
+    [InlineData("tr", "Your bid of 1,000 gold on Coral Crown is the highest.", "Coral Crown için verdiğin 1,000 altınlık teklif en yüksek teklif.")]
+    [InlineData("de", "You were outbid on Coral Crown; 12,500 gold was returned.", "Du wurdest bei Coral Crown überboten; 12,500 Gold wurden erstattet.")]
+    [InlineData("fr", "The lowest bid is 2,000 gold.", "L'enchère minimale est de 2,000 or.")]
+    public void A_bid_market_answer_is_translated_around_its_number_as_the_server_wrote_it(string code, string serverText, string expected)
     {
         using var text = TextWorld.Shipped(code);
 

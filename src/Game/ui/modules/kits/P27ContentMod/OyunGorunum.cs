@@ -72,13 +72,6 @@ public static partial class OyunGorunum
         public float TitleY => 32 * Scale;
         public float TitleH => 58 * Scale;
         public float TitleX => 96 * Scale;
-
-        /// <summary>
-        /// How far in from the window's sides a text keeps clear of the frame's corner plates: the
-        /// packaged frame's plates reach 135 texels in, past <see cref="TitleX"/>, so a title or a
-        /// note starting at the title's place stands on the plate.
-        /// </summary>
-        public float PlateClear => 142 * Scale;
     }
 
     /// <summary>
