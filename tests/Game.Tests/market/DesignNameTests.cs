@@ -49,4 +49,25 @@ public sealed class DesignNameTests : IDisposable
 
         Assert.Equal((name, name), (MarketUI.FindTMPByName(card.Transform, "Name")!.Text, w.Market.cannonInfoTooltipTitle!.Text));
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AfterAChangeOfLanguageTheSearchFindsADesignByItsNameInTheNewLanguage(bool authored)
+    {
+        // The shop seen in English, then German chosen: the cards' titles are written anew only as
+        // they are drawn, and the query comes before.
+        w = new SceneShopWorld(authored);
+        Tasarimlar.Manifest(DesignFeed.OnSale((Tidecaller, "Tidecaller")));
+        w.Open();
+        w.Market.ToggleMarket();
+        w.World.Step();
+        LocalizationManager.Instance!.SetLanguage("de", save: false);
+        w.Open();
+        w.Market.marketSearchInput!.Text = "Gezeiten";
+        w.World.Step();
+
+        var shown = w.Market.shopCards.Where(c => c.IsAlive() && c.GameObject.ActiveInHierarchy).Select(c => c.eliteLevel).ToArray();
+        Assert.Equal([Tidecaller], shown);
+    }
 }
