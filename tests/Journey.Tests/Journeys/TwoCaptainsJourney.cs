@@ -30,8 +30,9 @@ public sealed class TwoCaptainsJourney(TwoCaptainsJourney.Harbour harbour) : ICl
             : base(nameof(TwoCaptainsJourney))
         {
             if (!CanPlay) return;
-            // Each new captain starts with enough gold to pay the guild's founding fee.
-            Server = Own(GameServer.Start(Folder("server"), Results, "--starting-gold", "400000"));
+            // Each new captain starts with enough gold to pay the guild's founding fee; a logout
+            // counts down long enough for the journey's picture of it and its cancel on a busy machine.
+            Server = Own(GameServer.Start(Folder("server"), Results, "--starting-gold", "400000", "--logout-seconds", "60"));
             Store = new ServerStore(Server.DataFolder);
             Avery = Own(GameClient.Start("avery", Own(new VirtualDisplay()), Folder("avery"), Results, "--server", Server.Address));
             Bonny = Own(GameClient.Start("bonny", Own(new VirtualDisplay()), Folder("bonny"), Results, "--server", Server.Address));
@@ -136,7 +137,7 @@ public sealed class TwoCaptainsJourney(TwoCaptainsJourney.Harbour harbour) : ICl
         string name = harbour.BonnyCaptain.Name;
         // At rest in Avery's view too, which shows her moves a little later than her own.
         var look = Avery.WaitForSteady("Bonny's ship on open sea in Avery's view", s => s.Ship != null && s.Captains.Find(c => c.Name == name) is { } b
-            && Vector2.Distance(b.World, s.Ship.World) > 1.5f && s.OnOpenSea(b.Screen) ? b.Screen : null, TimeSpan.FromSeconds(30));
+            && Vector2.Distance(b.World, s.Ship.World) > 1.5f && s.OnOpenSea(b.Screen) ? b.Screen : null);
         var bonny = look.Captains.Single(c => c.Name == name);
         Avery.Input.ClickNow(bonny.Screen);
         Avery.WaitForAFrame();
@@ -177,6 +178,7 @@ public sealed class TwoCaptainsJourney(TwoCaptainsJourney.Harbour harbour) : ICl
     public void WithTheGroupPanelOpenTheLogoutCountdownIsCalledOffByItsCancelButton()
     {
         Bonny.ClickFor("Reredod-i-Menus/Image/groupopen", "the group panel", s => s.Widgets.Exists(w => w.Under("GroupPanel") && Names(w, harbour.AveryCaptain.Name)));
+        int lines = harbour.Server!.Lines.Count;
         Bonny.Click("Reredod-i-Menus/Image/Logout");
         // Nothing is drawn over the bar once it is up: whatever overlaps it lies under it.
         var counting = Bonny.WaitFor("the logout countdown drawn over the open group panel", s => s.Find("reredodlogout/cancellogout/Button") != null
@@ -186,7 +188,7 @@ public sealed class TwoCaptainsJourney(TwoCaptainsJourney.Harbour harbour) : ICl
         var cancel = counting.Get("reredodlogout/cancellogout/Button");
         Bonny.Input.Click(new Vector2(cancel.Position.X + cancel.Size.X * 0.9f, cancel.Centre.Y));
         Bonny.WaitFor("the countdown called off", s => s.Find("reredodlogout") == null && s.InWorld);
-        Thread.Sleep(6000);
+        harbour.Server!.WaitForLine(l => l.EndsWith(" called its logout off", StringComparison.Ordinal), "the server calling the logout off", lines);
         Assert.True(Bonny.Look() is { InWorld: true } still && still.Text("Logout complete.") == null, "the called-off logout kept Bonny at sea");
         Bonny.ClickFor("GroupPanel/X", "the group panel closed", s => s.Find("GroupUI/GroupPanel") == null);
     }
