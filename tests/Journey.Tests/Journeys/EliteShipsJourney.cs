@@ -155,7 +155,7 @@ public sealed class EliteShipsJourney(EliteShipsJourney.Harbour harbour) : IClas
             Seafaring.SelectNpc(Client, "Pirate");
         }
         Client.Input.Key("space");
-        Client.WaitForLine(l => l.Contains(Name + " unlocked class 2 with ", StringComparison.Ordinal), "the unlock", lines, TimeSpan.FromSeconds(60));
+        Client.WaitForLine(l => l.Contains(Name + " unlocked class 2 with ", StringComparison.Ordinal), "the unlock", lines);
         Client.Input.Key("x");
         var depot = Store.Depot(Name);
         Assert.Contains(2, depot.Owned);

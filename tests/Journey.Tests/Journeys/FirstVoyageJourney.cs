@@ -68,7 +68,7 @@ public sealed class FirstVoyageJourney(FirstVoyageJourney.Voyage voyage) : IClas
         Client.ClickFor("RememberLogin/Background", "remember ticked", s => s.Find("LoginForm/RememberLogin") is { On: true });
         // The server closes a connection that has not logged in 10 s after its registration's
         // answer; a player who waits longer still signs in with one press.
-        Client.WaitForLine("the connection to the server closed", patience: TimeSpan.FromSeconds(30));
+        Client.WaitForLine("the connection to the server closed");
         var world = LoginScreen.SignInWithOnePress(Client);
         Client.WaitForLine("logged in as " + Name);
         Assert.Equal("1-1", world.Map);
@@ -317,6 +317,9 @@ public sealed class FirstVoyageJourney(FirstVoyageJourney.Voyage voyage) : IClas
     void SinkOne(string which)
     {
         int lines = Client.Lines.Count;
+        bool SinkLine(string l) => l.Contains(Name + " sank NPC ", StringComparison.Ordinal) && l.EndsWith("(Pirate)", StringComparison.Ordinal);
+        bool Sank() => Client.Lines.Skip(lines).Any(SinkLine);
+        bool cardSeen = false;
         for (int attempt = 0; attempt < 6; attempt++)
         {
             var npc = Seafaring.SelectNpc(Client, "Pirate");
@@ -324,14 +327,21 @@ public sealed class FirstVoyageJourney(FirstVoyageJourney.Voyage voyage) : IClas
             if (Vector2.Distance(npc.World, own) > 5.5f)
             {
                 Seafaring.SailTo(Client, Seafaring.ClearOfIslands("1-1", npc.World, own, 3f), within: 1.5f);
-                Seafaring.SelectNpc(Client, "Pirate");
+                npc = Seafaring.SelectNpc(Client, "Pirate");
             }
             if (attempt == 0) Client.Shot(which + " selected");
+            var pressed = Client.Look();
             Client.Input.Key("space");
-            if (attempt == 0) AssertTheColumnNumbersRunOnOverTheAttackCard();
-            // Else it sailed out of reach: select again, close in and attack again.
-            if (Client.TryWaitForLine(l => l.Contains(Name + " sank NPC ", StringComparison.Ordinal) && l.EndsWith("(Pirate)", StringComparison.Ordinal), lines, TimeSpan.FromSeconds(30)))
+            // The key starts the attack while the pirate is within reach; it may have sailed off meanwhile.
+            var answer = Client.WaitFor("the attack on the pirate, or none", s => s.Ship?.Attacking == npc.Id || s.Frame >= pressed!.Frame + PressFrames, after: pressed);
+            if (answer.Ship?.Attacking != npc.Id) continue;
+            if (!cardSeen) AssertTheColumnNumbersRunOnOverTheAttackCard();
+            cardSeen = true;
+            // The attack runs until the pirate sinks or sails out of reach (select again, close in and attack again).
+            var ended = Client.WaitFor("the pirate sunk or out of reach", s => Sank() || s.Ship?.Attacking != npc.Id);
+            if (Sank() || !ended.Npcs.Exists(n => n.Id == npc.Id && n.Alive))
             {
+                Client.WaitForLine(SinkLine, "the server's word of the sink", lines);
                 Client.Shot(which + " sunk");
                 return;
             }
@@ -339,13 +349,16 @@ public sealed class FirstVoyageJourney(FirstVoyageJourney.Voyage voyage) : IClas
         throw new Xunit.Sdk.XunitException(Client.Name + ": no pirate sank in six attacks");
     }
 
+    /// <summary>Frames the game draws after a key press that began nothing before the journey tries again: a press is taken within a frame or two.</summary>
+    const int PressFrames = 40;
+
     /// <summary>
     /// With the attack card up, the sea grid's column numbers along the top run on unbroken, none
     /// of them under the card: the grid leaves out a number that a piece of the HUD would cover.
     /// </summary>
     void AssertTheColumnNumbersRunOnOverTheAttackCard()
     {
-        var fight = Client.WaitFor("the attack card", s => s.Find("igjuaj") != null, TimeSpan.FromSeconds(20));
+        var fight = Client.WaitFor("the attack card", s => s.Find("igjuaj") != null);
         var card = fight.Get("igjuaj");
         var numbers = fight.Widgets.Where(w => w.Under("CoordinateHUD_Canvas") && w.Name.StartsWith("Top_", StringComparison.Ordinal) && w.Text != null).ToList();
         // A number's box as the grid sizes it: its font's size (22 on 1080 lines) tall, one and a half times that wide.
@@ -404,7 +417,7 @@ public sealed class FirstVoyageJourney(FirstVoyageJourney.Voyage voyage) : IClas
     {
         var close = Client.WaitFor("the Close button", s => s.Button("Close") != null).Button("Close")!;
         Client.Input.Click(close.Centre);
-        Assert.True(Client.Ends(TimeSpan.FromSeconds(60)), "Close on the logout dialog quits the game");
+        Assert.True(Client.Ends(ChildProcess.Patience), "Close on the logout dialog quits the game");
     }
 
     [JourneyFact]
