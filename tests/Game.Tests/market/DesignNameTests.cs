@@ -53,10 +53,9 @@ public sealed class DesignNameTests : IDisposable
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void AfterAChangeOfLanguageTheSearchFindsADesignByItsNameInTheNewLanguage(bool authored)
+    public void AfterAChangeOfLanguageTheSearchFindsADesignByItsNameInTheNewLanguageWhichItsCardSays(bool authored)
     {
-        // The shop seen in English, then German chosen: the cards' titles are written anew only as
-        // they are drawn, and the query comes before.
+        // The shop seen in English, then German chosen and the query typed before the cards are drawn.
         w = new SceneShopWorld(authored);
         Tasarimlar.Manifest(DesignFeed.OnSale((Tidecaller, "Tidecaller")));
         w.Open();
@@ -67,7 +66,8 @@ public sealed class DesignNameTests : IDisposable
         w.Market.marketSearchInput!.Text = "Gezeiten";
         w.World.Step();
 
-        var shown = w.Market.shopCards.Where(c => c.IsAlive() && c.GameObject.ActiveInHierarchy).Select(c => c.eliteLevel).ToArray();
-        Assert.Equal([Tidecaller], shown);
+        var shown = w.Market.shopCards.Where(c => c.IsAlive() && c.GameObject.ActiveInHierarchy).ToArray();
+        Assert.Equal([Tidecaller], shown.Select(c => c.eliteLevel));
+        Assert.Equal("Gezeitenrufer", MarketUI.FindTMPByName(shown[0].Transform, "Name")!.Text);
     }
 }
