@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tidewake.Bench;
 
 namespace Tidewake.LocalServer.Bench.Scale;
 
@@ -7,7 +8,9 @@ namespace Tidewake.LocalServer.Bench.Scale;
 /// (<c>scale [--counts 10,50,200,500] [--scenarios OneMap,Crowd,MovingCrowd,SeveralMaps,Squads] [--warmup 5] [--window 10]</c>),
 /// or a burst of joins (<c>scale --join [--counts 500] [--scenarios MovingCrowd,SeveralMaps]</c>), or a drop of
 /// silent captains (<c>scale --drop [--counts 250] [--silent 50] [--scenarios MovingCrowd]</c>);
-/// <c>--allocations</c> prints after each run the types its allocations were sampled in.
+/// <c>--allocations</c> prints after each run the types its allocations were sampled in; <c>--short</c> runs
+/// every sea with ten captains, a burst of ten joins on each of its two seas and a drop of five of
+/// twenty, each briefly (<see cref="ShortForm"/>).
 /// The captains of each run sail in a child process started with <c>scale --captains N --port P</c>.
 /// </summary>
 static class ScaleProgram
@@ -23,6 +26,7 @@ static class ScaleProgram
         double after = double.NaN;
         bool join = false, drop = false;
         AllocationSampler? sampler = null;
+        if (args is [ShortForm.Flag]) return Short();
         for (int i = 0; i < args.Length; i++)
         {
             if (args[i] == "--join")
@@ -110,6 +114,15 @@ static class ScaleProgram
             }
         }
         ScaleTables.Print(rows);
+        return 0;
+    }
+
+    static int Short()
+    {
+        ShortForm.Begin();
+        ScaleTables.Print([.. Enum.GetValues<Scenario>().Select(scenario => ScaleRun.Run(scenario, 10, 1, 1, null))]);
+        ScaleTables.PrintJoins([.. ((Scenario[])[Scenario.MovingCrowd, Scenario.SeveralMaps]).Select(scenario => JoinRun.Run(scenario, 10, null))]);
+        ScaleTables.PrintDrops([DropRun.Run(Scenario.MovingCrowd, 20, 5, 1, 1)]);
         return 0;
     }
 
