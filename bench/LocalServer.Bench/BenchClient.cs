@@ -72,7 +72,7 @@ sealed class BenchClient : IDisposable
     public void Register(string name, string password) =>
         client.Send(new RegisterMessage { username = name, email = "", baseHash = BaseHash(name, password) });
 
-    /// <summary>Asks for a nonce; the login with this password follows on its answer, after the device id and the login token when they are given.</summary>
+    /// <summary>Asks for a nonce; the login with this password follows on its answer, after the device id when given and, as the game does to a server that offers tokens, the token given or none.</summary>
     public void Login(string name, string password, string? deviceId = null, string? token = null)
     {
         loginName = name;
@@ -125,7 +125,7 @@ sealed class BenchClient : IDisposable
         client.ReplaceHandler<NonceResponseMessage>(m =>
         {
             if (loginDevice != null) client.Send(new DeviceIdMessage { deviceId = loginDevice });
-            if (loginToken != null) client.Send(new LoginTokenMessage { token = loginToken });
+            if (LoginTokenOffer.IsOffered(m.nonce)) client.Send(new LoginTokenMessage { token = loginToken });
             client.Send(new LoginMessage
             {
                 username = loginName,

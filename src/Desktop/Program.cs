@@ -145,6 +145,7 @@ void Boot()
         }
         NativeAgAyar.Adres = localOptions.Address;
         NativeAgAyar.Port = (ushort)localServer.Port;
+        LoginTokenStore.InProcessPort = localServer.Port;
         if (localServer.AuctionImages != null) QorNative.P19DepoMezat.MezatGorsel.Base = localServer.AuctionImages.BaseUrl;
         QorNative.P15Gorsel.TasarimKonum.Varsayilan = localServer.LayoutOffsets?.Url ?? "";
         if (localServer.MapLayouts != null) QorNative.P13Ayar.Url2 = localServer.MapLayouts.ManifestUrl;

@@ -331,7 +331,7 @@ public sealed class LocalGameServer : IDisposable
         Log.Info(Tag + "listening on " + options.Address + ":" + Port);
     }
 
-    /// <summary>One step: the loading steps, notices and chat batches that are due, then the network's receive, changes and flush.</summary>
+    /// <summary>One step: the loading steps, notices and chat batches that are due, then the network's receive, changes and flush, and the store's log kept short.</summary>
     public void Tick()
     {
         Sea?.Logins.Tick();
@@ -364,6 +364,7 @@ public sealed class LocalGameServer : IDisposable
         {
             Sea?.Departures.WriteGathered();
         }
+        accounts?.KeepLogShort();
     }
 
     /// <summary>Adds a step the server takes on each of its own, among the world's scripted ones (a set-up's demo).</summary>

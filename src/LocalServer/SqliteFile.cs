@@ -14,11 +14,14 @@ namespace Tidewake.LocalServer;
 /// leaves no empty file behind. A full disk, and a file or folder that cannot be opened for any
 /// other reason, stop the server the same way and leave the file alone. A null path keeps the data
 /// in memory.
+/// A file is checked without writing to it or to the files beside it (<see cref="Fault"/>), and a
+/// damaged one set aside keeps its bytes, its log's among them.
 /// An opened file journals ahead (<see cref="JournalMode"/>, <see cref="Synchronous"/>): a commit
-/// appends to the write-ahead log and is synced to the disk at the log's checkpoints, not at every
-/// commit. A transaction is whole or absent after a process kill and after a power cut alike; a
-/// committed one is kept through a process kill (the system holds what was written) and a power
-/// cut may take the ones committed since the last checkpoint. A file an earlier server left in the
+/// appends to the write-ahead log and is synced to the disk at the log's checkpoints, which the
+/// server makes itself (<see cref="StoreLog"/>), not at every commit. A transaction is whole or
+/// absent after a process kill and after a power cut alike; a committed one is kept through a
+/// process kill (the system holds what was written) and a power cut may take the ones committed
+/// since the last checkpoint. A file an earlier server left in the
 /// rollback journal (a hot journal of a kill among it) is rolled back as SQLite reads it, then
 /// turned to the write-ahead log.
 /// </summary>
@@ -29,9 +32,13 @@ public static class SqliteFile
     const int SqliteFull = 13;
     const int SqliteNotADatabase = 26;
     const string EmptyFault = "the file is empty";
+    const string NoHeaderFault = "the file does not begin as a database, and a log stands beside it";
 
     /// <summary>What a new file is called while it is being built, beside the name it will take.</summary>
     public const string NewSuffix = ".new";
+
+    /// <summary>What the copy of a file with a log or journal is called while it is checked, beside the file.</summary>
+    public const string CheckSuffix = ".check";
 
     /// <summary>The journal an opened file keeps: the write-ahead log.</summary>
     public const string JournalMode = "wal";
@@ -42,27 +49,30 @@ public static class SqliteFile
     // The files SQLite keeps beside a database: the write-ahead log, its index and the rollback journal.
     static readonly string[] Sidecars = ["-wal", "-shm", "-journal"];
 
+    // The ones it reads into the database as it opens it; the log's index is made again from the log.
+    static readonly string[] Replayed = ["-wal", "-journal"];
+
     /// <summary>The flag that sets a damaged store aside on purpose.</summary>
     public const string ResetFlag = "--reset-damaged-store";
 
     /// <param name="what">What the database holds, for the messages ("server", "guild").</param>
     /// <param name="setAsideDamaged">Set a damaged file aside and start a fresh one instead of refusing.</param>
     /// <param name="build">Lays out a new, empty database before it takes its name.</param>
-    public static SqliteConnection Open(string? path, string what, bool setAsideDamaged, Action<SqliteConnection> build)
+    public static (SqliteConnection Db, StoreLog? Log) Open(string? path, string what, bool setAsideDamaged, Action<SqliteConnection> build)
     {
         try
         {
-            if (path == null) return OpenChecked(null);
-            // SQLite would take a file of no bytes as a new database; the server never leaves one.
-            if (new FileInfo(path) is { Exists: true, Length: 0 }) throw new DamagedException(EmptyFault);
+            if (path == null) return (Connect(":memory:"), null);
             if (!Path.Exists(path)) Build(path, what, build);
-            return JournalAhead(OpenChecked(path), path, what);
+            else
+            {
+                // SQLite would take a file of no bytes as a new database; the server never leaves one.
+                string? fault = new FileInfo(path) is { Exists: true, Length: 0 } ? EmptyFault : Fault(path, what);
+                if (fault != null) return Damaged(path, what, fault, setAsideDamaged, build);
+            }
+            return JournalAhead(Connect(path), path, what);
         }
         catch (SqliteException e) when (path != null && IsDamage(e))
-        {
-            return Damaged(path, what, e.Message, setAsideDamaged, build);
-        }
-        catch (DamagedException e) when (path != null)
         {
             return Damaged(path, what, e.Message, setAsideDamaged, build);
         }
@@ -72,10 +82,68 @@ public static class SqliteFile
         }
     }
 
-    /// <summary>Null when the database reads whole; otherwise the first fault SQLite reports.</summary>
-    public static string? Check(SqliteConnection db, string schemaName = "main")
+    /// <summary>
+    /// What is wrong with a database file, found without writing to it or to the files beside it;
+    /// null when it reads whole. SQLite reads a file's log into it (or rolls back its journal) as it
+    /// opens it, and writes both back as it closes it: a file with either is checked in a copy made
+    /// beside it, a file without them opened unchangeable. A file that does not begin as a database
+    /// is damaged when a log stands beside it, which could hold every page SQLite would read. A log
+    /// that is not the file's own (<see cref="StoreLog"/>) stops the server with its own line, the
+    /// flag notwithstanding: the file may be a whole backup.
+    /// </summary>
+    public static string? Fault(string path, string what)
     {
-        using var cmd = db.Command("PRAGMA " + schemaName + ".quick_check(1)");
+        try
+        {
+            if (WriteAheadLog.Read(path + "-wal") is { } log)
+            {
+                if (StoreLog.Header(path) == null) return NoHeaderFault;
+                if (StoreLog.Foreign(path, log)) throw new DataFolderException(ForeignLogLine(path, what));
+            }
+            return Replayed.Any(sidecar => new FileInfo(path + sidecar) is { Exists: true, Length: > 0 }) ? FaultOfACopy(path) : FaultUnchanged(path);
+        }
+        catch (SqliteException e) when (IsDamage(e))
+        {
+            return e.Message;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException && e is not DataFolderException)
+        {
+            throw new DataFolderException(DataFolder.Explain(path, "the " + what + " database cannot be checked (" + e.Message.TrimEnd('.') + ")"));
+        }
+    }
+
+    // SQLite opens a file it takes to be unchangeable read-only, with no lock, log or index of its own.
+    static string? FaultUnchanged(string path)
+    {
+        using var unchanged = Connect(new Uri(Path.GetFullPath(path)).AbsoluteUri + "?immutable=1", SqliteOpenMode.ReadOnly);
+        return Check(unchanged);
+    }
+
+    // The copy is read with its log or journal and written back as it closes; then it is removed.
+    static string? FaultOfACopy(string path)
+    {
+        string copy = path + CheckSuffix;
+        try
+        {
+            Remove(copy);
+            File.Copy(path, copy);
+            foreach (string sidecar in Replayed)
+            {
+                if (File.Exists(path + sidecar)) File.Copy(path + sidecar, copy + sidecar);
+            }
+            using var copied = Connect(copy);
+            return Check(copied);
+        }
+        finally
+        {
+            Remove(copy);
+        }
+    }
+
+    /// <summary>Null when the database reads whole; otherwise the first fault SQLite reports.</summary>
+    public static string? Check(SqliteConnection db)
+    {
+        using var cmd = db.Command("PRAGMA quick_check(1)");
         string result = cmd.ExecuteScalar() as string ?? "";
         return result == "ok" ? null : result;
     }
@@ -94,10 +162,16 @@ public static class SqliteFile
     public static string CannotOpenLine(string path, string what, SqliteException e, string doing = "opened") =>
         IsFull(e) ? FullLine(path, what) : DataFolder.Explain(path, "the " + what + " database cannot be " + doing + " (" + e.Message.TrimEnd('.') + ")");
 
-    /// <summary>The one line of a damaged store: the file, the fault and how to restore it.</summary>
+    /// <summary>The one line of a damaged store: the file, the fault and how to restore it, its log with it.</summary>
     public static string DamagedLine(string path, string what, string fault) =>
-        "The " + what + " database " + path + " is damaged (" + OneLine(fault) + "). Restore it from a backup, or start once with "
-        + ResetFlag + " to keep it aside under a dated name and begin with an empty one.";
+        "The " + what + " database " + path + " is damaged (" + OneLine(fault) + "). To restore it from a backup, move it out of its folder with its log "
+        + "(the files beside it whose names end in -wal and -shm) and put the backup in its place; or start once with "
+        + ResetFlag + " to keep it and its log aside under a dated name and begin with an empty one.";
+
+    /// <summary>The one line of a store beside a log that is not its own: what the log is and what to do with it.</summary>
+    public static string ForeignLogLine(string path, string what) =>
+        "The " + what + " database " + path + " has a log beside it that is not its own: the files whose names end in -wal and -shm were written for another database, "
+        + "or for this one before it was replaced, and reading them in would mix the two. Move them out of its folder and start again; keep them with the database they were written for.";
 
     // SQLite's integrity report runs over several lines.
     static string OneLine(string fault) => string.Join("; ", fault.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)).TrimEnd('.');
@@ -106,8 +180,9 @@ public static class SqliteFile
     public const string DamagedInfix = ".damaged-";
 
     /// <summary>
-    /// Moves a damaged file aside under a dated name, its log and journal with it (a log left behind
-    /// would be read into the new file), with a logged error; the new name.
+    /// Moves a damaged file aside under a dated name, its log, the log's index and its journal with
+    /// it as they were found (a log left behind would be read into the new file), with a logged
+    /// error; the new name.
     /// </summary>
     public static string SetAside(string path, string what, string fault)
     {
@@ -138,14 +213,14 @@ public static class SqliteFile
         return cmd;
     }
 
-    static SqliteConnection Damaged(string path, string what, string fault, bool setAside, Action<SqliteConnection> build)
+    static (SqliteConnection, StoreLog?) Damaged(string path, string what, string fault, bool setAside, Action<SqliteConnection> build)
     {
         if (!setAside) throw new DataFolderException(DamagedLine(path, what, fault));
         SetAside(path, what, fault);
         try
         {
             Build(path, what, build);
-            return JournalAhead(OpenChecked(path), path, what);
+            return JournalAhead(Connect(path), path, what);
         }
         catch (SqliteException e)
         {
@@ -160,7 +235,7 @@ public static class SqliteFile
         try
         {
             Remove(building);
-            using (var db = OpenChecked(building)) build(db);
+            using (var db = Connect(building)) build(db);
             File.Move(building, path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException && e is not DataFolderException)
@@ -184,7 +259,7 @@ public static class SqliteFile
     // A file's journal is set once it has its name: the one being built keeps the rollback journal,
     // so nothing of it is left in a log. A file system that gives no write-ahead log (no shared
     // memory) keeps the rollback journal, every commit synced.
-    static SqliteConnection JournalAhead(SqliteConnection connection, string path, string what)
+    static (SqliteConnection, StoreLog?) JournalAhead(SqliteConnection connection, string path, string what)
     {
         try
         {
@@ -193,12 +268,14 @@ public static class SqliteFile
                 if (mode.ExecuteScalar() as string != JournalMode)
                 {
                     Log.Warning(Tag + "the " + what + " database " + path + " keeps its rollback journal, its file system gives no write-ahead log; every commit is synced");
-                    return connection;
+                    return (connection, null);
                 }
             }
-            using var sync = connection.Command("PRAGMA synchronous = " + Synchronous);
-            sync.ExecuteNonQuery();
-            return connection;
+            using (var sync = connection.Command("PRAGMA synchronous = " + Synchronous))
+            {
+                sync.ExecuteNonQuery();
+            }
+            return (connection, StoreLog.Start(connection, path, what));
         }
         catch
         {
@@ -207,12 +284,12 @@ public static class SqliteFile
         }
     }
 
-    static SqliteConnection OpenChecked(string? path)
+    static SqliteConnection Connect(string dataSource, SqliteOpenMode mode = SqliteOpenMode.ReadWriteCreate)
     {
         var source = new SqliteConnectionStringBuilder
         {
-            DataSource = path ?? ":memory:",
-            Mode = SqliteOpenMode.ReadWriteCreate,
+            DataSource = dataSource,
+            Mode = mode,
             Pooling = false,
             ForeignKeys = true,
         };
@@ -220,7 +297,6 @@ public static class SqliteFile
         try
         {
             connection.Open();
-            if (Check(connection) is { } fault) throw new DamagedException(fault);
             return connection;
         }
         catch
@@ -229,6 +305,4 @@ public static class SqliteFile
             throw;
         }
     }
-
-    sealed class DamagedException(string fault) : Exception(fault);
 }

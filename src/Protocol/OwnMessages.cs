@@ -2,9 +2,10 @@ namespace Tidewake.Protocol;
 
 /// <summary>
 /// The message types this client and the local server speak beyond the game's
-/// (<see cref="GameMessages"/>), their ids folded from their type names as the game's are. A server
-/// that does not know them never sends one, and the client sends one only on that server's word,
-/// so against such a server the client behaves as if they did not exist.
+/// (<see cref="GameMessages"/>), their ids folded from their type names as the game's are. A peer
+/// that does not know them closes on one, so neither end sends one before the other has shown on
+/// that connection that it speaks them (<see cref="Login.LoginTokenOffer"/>): against such a peer
+/// each end behaves as if they did not exist.
 /// </summary>
 public static class OwnMessages
 {

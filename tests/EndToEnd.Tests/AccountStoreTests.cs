@@ -82,7 +82,7 @@ public sealed class AccountStoreTests : IDisposable
 
         Assert.StartsWith("The ", e.Message);
         Assert.Contains(path + " is damaged", e.Message);
-        Assert.Contains("Restore it from a backup", e.Message);
+        Assert.Contains("To restore it from a backup, move it out of its folder with its log (the files beside it whose names end in -wal and -shm)", e.Message);
         Assert.Contains(SqliteFile.ResetFlag, e.Message);
         Assert.DoesNotContain('\n', e.Message);
         Assert.Equal(before, File.ReadAllBytes(path));
@@ -126,8 +126,9 @@ public sealed class AccountStoreTests : IDisposable
 
         var e = Assert.Throws<DataFolderException>(() => new AccountStore(Folder));
 
-        Assert.Equal("The server database " + path + " is damaged (the file is empty). Restore it from a backup, or start once with "
-            + "--reset-damaged-store to keep it aside under a dated name and begin with an empty one.", e.Message);
+        Assert.Equal("The server database " + path + " is damaged (the file is empty). To restore it from a backup, move it out of its folder with its log "
+            + "(the files beside it whose names end in -wal and -shm) and put the backup in its place; or start once with "
+            + "--reset-damaged-store to keep it and its log aside under a dated name and begin with an empty one.", e.Message);
         Assert.Equal(0, new FileInfo(path).Length);
         if (beside.Length > 0) Assert.Equal("kept as it is", File.ReadAllText(Path.Combine(Folder, beside)));
 

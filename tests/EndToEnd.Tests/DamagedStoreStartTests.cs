@@ -32,6 +32,47 @@ public sealed class DamagedStoreStartTests : IDisposable
         Assert.Contains(Directory.GetFiles(folder.Path), f => Path.GetFileName(f).StartsWith("accounts.db.", StringComparison.Ordinal));
     }
 
+    // What a kill leaves of a store its disk then tore: the file cut to half its length, its log and
+    // the log's index beside it. The check reads them without writing; set aside, they keep their bytes.
+    [Fact]
+    public void AStoreCutInHalfBesideItsLogIsRefusedAsFoundAndTheFlagKeepsItAsideWithItsLogByteForByte()
+    {
+        string live = Path.Combine(folder.Path, "live"), data = Path.Combine(folder.Path, "cut");
+        Directory.CreateDirectory(data);
+        string store = Path.Combine(data, Tidewake.LocalServer.Accounts.AccountStore.FileName);
+        using (var running = new Tidewake.LocalServer.Accounts.AccountStore(live))
+        {
+            Assert.True(running.TryCreate(new Tidewake.LocalServer.Accounts.Account("Keeper", "keeper@example.com",
+                Tidewake.LocalServer.Accounts.PasswordVerifier.Create(Tidewake.LocalServer.Accounts.PasswordVerifier.Sha256Hex("tar"), 1), 1_700_000_000), "{}"));
+            int keeper = running.Find("Keeper")!.Id;
+            for (int i = 0; i < 120; i++) running.SaveInventory(keeper, new string((char)('a' + i % 26), 40_000));
+            StoreLogStartTests.CopyAsKilled(live, data);
+        }
+        byte[] whole = File.ReadAllBytes(store);
+        File.WriteAllBytes(store, whole[..(whole.Length / 2)]);
+        var found = StoreLogStartTests.Files(data);
+
+        using (var refused = new ChildRun("Tidewake.LocalServer.dll", ["--port", "0", "--data", data]))
+        {
+            Assert.True(refused.WaitForExit(Bound), refused.Output);
+            Assert.NotEqual(0, refused.ExitCode);
+            Assert.Contains(refused.Lines, l => l.StartsWith("The server database " + store + " is damaged (", StringComparison.Ordinal)
+                && l.EndsWith("). To restore it from a backup, move it out of its folder with its log (the files beside it whose names end in -wal and -shm) and put the backup in its place; "
+                    + "or start once with --reset-damaged-store to keep it and its log aside under a dated name and begin with an empty one.", StringComparison.Ordinal));
+        }
+        Assert.Equal(found, StoreLogStartTests.Files(data));
+
+        using (var reset = new ChildRun("Tidewake.LocalServer.dll", ["--port", "0", "--data", data, Tidewake.LocalServer.SqliteFile.ResetFlag]))
+        {
+            Assert.True(reset.WaitForLine("[LocalServer] listening on ", Bound) != null, reset.Output);
+            Assert.True(reset.Terminate(Bound), reset.Output);
+        }
+        string aside = Assert.Single(Directory.GetFiles(data, "accounts.db.damaged-*"), f => !f.EndsWith("-wal", StringComparison.Ordinal) && !f.EndsWith("-shm", StringComparison.Ordinal));
+        Assert.Equal(found.Select(f => f.Bytes), new[] { aside, aside + "-shm", aside + "-wal" }.Select(f => Convert.ToBase64String(File.ReadAllBytes(f))));
+        using var begun = new Tidewake.LocalServer.Accounts.AccountStore(data);
+        Assert.Null(begun.Find("Keeper"));
+    }
+
     [Fact]
     public void TheGameWithItsOwnServerShowsTheLineInItsWindowBeforeItExits()
     {
@@ -63,24 +104,56 @@ public sealed class DamagedStoreStartTests : IDisposable
     // The window's line in the language the player chose, for the server's own store left empty and
     // for an older store it imports that is not a database: the store and what is wrong with it.
     [Theory]
-    [InlineData("en", "accounts.db", "The server database {0} is damaged (the file is empty). Restore it from a backup, or start once with --reset-damaged-store to keep it aside under a dated name and begin with an empty one.")]
-    [InlineData("de", "accounts.db", "Die Serverdatenbank {0} ist beschädigt (die Datei ist leer). Stelle sie aus einer Sicherung wieder her oder starte einmal mit --reset-damaged-store, um sie unter einem datierten Namen beiseitezulegen und mit einer leeren zu beginnen.")]
-    [InlineData("fr", "accounts.db", "La base de données du serveur {0} est endommagée (le fichier est vide). Restaurez-la depuis une sauvegarde, ou démarrez une fois avec --reset-damaged-store pour la mettre de côté sous un nom daté et repartir d'une base vide.")]
-    [InlineData("es", "accounts.db", "La base de datos del servidor {0} está dañada (el archivo está vacío). Restáurala desde una copia de seguridad, o inicia una vez con --reset-damaged-store para apartarla con un nombre fechado y empezar con una vacía.")]
-    [InlineData("it", "accounts.db", "Il database del server {0} è danneggiato (il file è vuoto). Ripristinalo da un backup, oppure avvia una volta con --reset-damaged-store per metterlo da parte con un nome datato e ripartire da uno vuoto.")]
-    [InlineData("pl", "accounts.db", "Baza danych serwera {0} jest uszkodzona (plik jest pusty). Przywróć ją z kopii zapasowej albo uruchom raz z --reset-damaged-store, aby odłożyć ją pod nazwą z datą i zacząć od pustej.")]
-    [InlineData("pt", "accounts.db", "A base de dados do servidor {0} está danificada (o ficheiro está vazio). Restaure-a a partir de uma cópia de segurança, ou inicie uma vez com --reset-damaged-store para a pôr de parte com um nome datado e começar com uma vazia.")]
-    [InlineData("br", "accounts.db", "O banco de dados do servidor {0} está danificado (o arquivo está vazio). Restaure-o a partir de um backup, ou inicie uma vez com --reset-damaged-store para deixá-lo de lado com um nome datado e começar com um vazio.")]
-    [InlineData("tr", "accounts.db", "{0} sunucu veritabanı bozuk (dosya boş). Bir yedekten geri yükleyin ya da onu tarihli bir adla bir kenara koyup boş bir veritabanıyla başlamak için bir kez --reset-damaged-store ile başlatın.")]
-    [InlineData("de", "guilds.db", "Die Gildendatenbank {0} ist beschädigt (SQLite Error 26: 'file is not a database'). Stelle sie aus einer Sicherung wieder her oder starte einmal mit --reset-damaged-store, um sie unter einem datierten Namen beiseitezulegen und mit einer leeren zu beginnen.")]
-    [InlineData("pl", "rankings.db", "Baza danych rankingów {0} jest uszkodzona (SQLite Error 26: 'file is not a database'). Przywróć ją z kopii zapasowej albo uruchom raz z --reset-damaged-store, aby odłożyć ją pod nazwą z datą i zacząć od pustej.")]
-    [InlineData("fr", "quests.db", "La base de données des quêtes {0} est endommagée (SQLite Error 26: 'file is not a database'). Restaurez-la depuis une sauvegarde, ou démarrez une fois avec --reset-damaged-store pour la mettre de côté sous un nom daté et repartir d'une base vide.")]
+    [InlineData("en", "accounts.db", "The server database {0} is damaged (the file is empty). To restore it from a backup, move it out of its folder with its log (the files beside it whose names end in -wal and -shm) and put the backup in its place; or start once with --reset-damaged-store to keep it and its log aside under a dated name and begin with an empty one.")]
+    [InlineData("de", "accounts.db", "Die Serverdatenbank {0} ist beschädigt (die Datei ist leer). Um sie aus einer Sicherung wiederherzustellen, verschiebe sie mit ihrem Protokoll (den Dateien daneben, deren Namen auf -wal und -shm enden) aus ihrem Ordner und lege die Sicherung an ihre Stelle; oder starte einmal mit --reset-damaged-store, um sie samt Protokoll unter einem datierten Namen beiseitezulegen und mit einer leeren zu beginnen.")]
+    [InlineData("fr", "accounts.db", "La base de données du serveur {0} est endommagée (le fichier est vide). Pour la restaurer depuis une sauvegarde, sortez-la de son dossier avec son journal (les fichiers à côté d'elle dont le nom finit par -wal et -shm) et mettez la sauvegarde à sa place ; ou démarrez une fois avec --reset-damaged-store pour la mettre de côté avec son journal sous un nom daté et repartir d'une base vide.")]
+    [InlineData("es", "accounts.db", "La base de datos del servidor {0} está dañada (el archivo está vacío). Para restaurarla desde una copia de seguridad, sácala de su carpeta junto con su registro (los archivos a su lado cuyo nombre termina en -wal y -shm) y pon la copia en su lugar; o inicia una vez con --reset-damaged-store para apartarla junto con su registro con un nombre fechado y empezar con una vacía.")]
+    [InlineData("it", "accounts.db", "Il database del server {0} è danneggiato (il file è vuoto). Per ripristinarlo da un backup, spostalo fuori dalla sua cartella insieme al suo registro (i file accanto a esso il cui nome finisce in -wal e -shm) e metti il backup al suo posto; oppure avvia una volta con --reset-damaged-store per metterlo da parte insieme al suo registro con un nome datato e ripartire da uno vuoto.")]
+    [InlineData("pl", "accounts.db", "Baza danych serwera {0} jest uszkodzona (plik jest pusty). Aby przywrócić ją z kopii zapasowej, przenieś ją poza jej folder razem z jej dziennikiem (plikami obok niej, których nazwy kończą się na -wal i -shm) i połóż kopię na jej miejscu; albo uruchom raz z --reset-damaged-store, aby odłożyć ją wraz z dziennikiem pod nazwą z datą i zacząć od pustej.")]
+    [InlineData("pt", "accounts.db", "A base de dados do servidor {0} está danificada (o ficheiro está vazio). Para a restaurar a partir de uma cópia de segurança, retire-a da sua pasta juntamente com o seu registo (os ficheiros ao lado dela cujo nome termina em -wal e -shm) e ponha a cópia no seu lugar; ou inicie uma vez com --reset-damaged-store para a pôr de parte com o seu registo com um nome datado e começar com uma vazia.")]
+    [InlineData("br", "accounts.db", "O banco de dados do servidor {0} está danificado (o arquivo está vazio). Para restaurá-lo a partir de um backup, tire-o da pasta junto com o seu log (os arquivos ao lado dele cujo nome termina em -wal e -shm) e coloque o backup no lugar dele; ou inicie uma vez com --reset-damaged-store para deixá-lo de lado junto com o seu log com um nome datado e começar com um vazio.")]
+    [InlineData("tr", "accounts.db", "{0} sunucu veritabanı bozuk (dosya boş). Bir yedekten geri yüklemek için onu günlüğüyle (yanındaki, adları -wal ve -shm ile biten dosyalarla) birlikte klasörünün dışına taşıyın ve yedeği onun yerine koyun; ya da onu günlüğüyle birlikte tarihli bir adla bir kenara koyup boş bir veritabanıyla başlamak için bir kez --reset-damaged-store ile başlatın.")]
+    [InlineData("de", "guilds.db", "Die Gildendatenbank {0} ist beschädigt (SQLite Error 26: 'file is not a database'). Um sie aus einer Sicherung wiederherzustellen, verschiebe sie mit ihrem Protokoll (den Dateien daneben, deren Namen auf -wal und -shm enden) aus ihrem Ordner und lege die Sicherung an ihre Stelle; oder starte einmal mit --reset-damaged-store, um sie samt Protokoll unter einem datierten Namen beiseitezulegen und mit einer leeren zu beginnen.")]
+    [InlineData("pl", "rankings.db", "Baza danych rankingów {0} jest uszkodzona (SQLite Error 26: 'file is not a database'). Aby przywrócić ją z kopii zapasowej, przenieś ją poza jej folder razem z jej dziennikiem (plikami obok niej, których nazwy kończą się na -wal i -shm) i połóż kopię na jej miejscu; albo uruchom raz z --reset-damaged-store, aby odłożyć ją wraz z dziennikiem pod nazwą z datą i zacząć od pustej.")]
+    [InlineData("fr", "quests.db", "La base de données des quêtes {0} est endommagée (SQLite Error 26: 'file is not a database'). Pour la restaurer depuis une sauvegarde, sortez-la de son dossier avec son journal (les fichiers à côté d'elle dont le nom finit par -wal et -shm) et mettez la sauvegarde à sa place ; ou démarrez une fois avec --reset-damaged-store pour la mettre de côté avec son journal sous un nom daté et repartir d'une base vide.")]
     public void TheWindowSaysTheDamagedStoresLineInThePlayersLanguage(string code, string file, string expected)
     {
         string data = Path.Combine(folder.Path, "in " + code);
         Directory.CreateDirectory(data);
         string store = Path.Combine(data, file);
         File.WriteAllText(store, file == Tidewake.LocalServer.Accounts.AccountStore.FileName ? "" : "not a database, only the rest of a torn file");
+        Assert.Equal(string.Format(System.Globalization.CultureInfo.InvariantCulture, expected, store), StartFailureLine(data, code));
+    }
+
+    // The window's line for a store, and an older store it imports, beside another store's log: the
+    // store named, the log's files and what to do with them.
+    [Theory]
+    [InlineData("en", "accounts.db", "The server database {0} has a log beside it that is not its own: the files whose names end in -wal and -shm were written for another database, or for this one before it was replaced, and reading them in would mix the two. Move them out of its folder and start again; keep them with the database they were written for.")]
+    [InlineData("de", "accounts.db", "Neben der Serverdatenbank {0} liegt ein Protokoll, das nicht ihres ist: Die Dateien, deren Namen auf -wal und -shm enden, wurden für eine andere Datenbank geschrieben oder für diese, bevor sie ersetzt wurde, und sie einzulesen würde beide vermischen. Verschiebe sie aus ihrem Ordner und starte erneut; bewahre sie bei der Datenbank auf, für die sie geschrieben wurden.")]
+    [InlineData("tr", "accounts.db", "{0} sunucu veritabanının yanında kendisine ait olmayan bir günlük var: adları -wal ve -shm ile biten dosyalar başka bir veritabanı için ya da bu veritabanı değiştirilmeden önce onun için yazılmış ve onları okumak ikisini birbirine karıştırır. Onları klasörünün dışına taşıyıp yeniden başlatın; yazıldıkları veritabanının yanında saklayın.")]
+    [InlineData("pl", "guilds.db", "Obok bazy danych gildii {0} leży dziennik, który nie jest jej: pliki, których nazwy kończą się na -wal i -shm, zapisano dla innej bazy danych albo dla tej, zanim ją zastąpiono, a wczytanie ich pomieszałoby obie. Przenieś je poza jej folder i uruchom ponownie; trzymaj je przy bazie danych, dla której je zapisano.")]
+    public void TheWindowSaysTheLineOfALogThatIsNotTheStoresOwnInThePlayersLanguage(string code, string file, string expected)
+    {
+        string other = Path.Combine(folder.Path, "other " + code), data = Path.Combine(folder.Path, "log in " + code);
+        Directory.CreateDirectory(data);
+        string store = Path.Combine(data, file), otherStore = Path.Combine(other, Tidewake.LocalServer.Accounts.AccountStore.FileName);
+        // The store laid out by the server and closed, or an older guild file of one table.
+        if (file == Tidewake.LocalServer.Accounts.AccountStore.FileName) new Tidewake.LocalServer.Accounts.AccountStore(data).Dispose();
+        else
+        {
+            using var older = new Microsoft.Data.Sqlite.SqliteConnection("Data Source=" + store + ";Pooling=False");
+            older.Open();
+            using var cmd = older.CreateCommand();
+            cmd.CommandText = "CREATE TABLE captains (username TEXT)";
+            cmd.ExecuteNonQuery();
+        }
+        using (var running = new Tidewake.LocalServer.Accounts.AccountStore(other))
+        {
+            running.NewCaptainWallet = new Tidewake.LocalServer.Market.Wallet(200_000, 0, 0, 0);
+            Assert.True(running.TryCreate(new Tidewake.LocalServer.Accounts.Account("Mako", "mako@example.com",
+                Tidewake.LocalServer.Accounts.PasswordVerifier.Create(Tidewake.LocalServer.Accounts.PasswordVerifier.Sha256Hex("tar"), 1), 1_700_000_000), "{}"));
+            foreach (string log in new[] { "-wal", "-shm" }) File.Copy(otherStore + log, store + log);
+        }
         Assert.Equal(string.Format(System.Globalization.CultureInfo.InvariantCulture, expected, store), StartFailureLine(data, code));
     }
 

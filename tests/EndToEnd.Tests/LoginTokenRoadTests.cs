@@ -1,6 +1,3 @@
-using Tidewake.Engine;
-using Tidewake.Engine.UI;
-
 namespace Tidewake.EndToEnd.Tests;
 
 /// <summary>
@@ -14,32 +11,20 @@ public sealed class LoginTokenRoadTests : IDisposable
 
     public void Dispose() => f.Dispose();
 
-    // The tokens the server keeps for the captain.
-    long TokensKept()
-    {
-        using var db = new Microsoft.Data.Sqlite.SqliteConnection("Data Source=" + Path.Combine(f.ServerDataPath, Tidewake.LocalServer.Accounts.AccountStore.FileName));
-        db.Open();
-        using var cmd = db.CreateCommand();
-        cmd.CommandText = "SELECT COUNT(*) FROM login_tokens WHERE account_id = $id";
-        cmd.Parameters.AddWithValue("$id", f.IdOf(f.CaptainName));
-        return (long)cmd.ExecuteScalar()!;
-    }
-
     [Fact]
     public void ATokenIssuedThroughLocalhostGoesWithTheReconnectThroughItsAddress()
     {
         QorNative.NativeAgAyar.Adres = "localhost";
         f.EnterWorld();
-        Assert.True(f.StepUntil(() => TokensKept() == 1), "the login through localhost is issued a token");
+        Assert.True(f.StepUntil(() => f.TokensKept(f.CaptainName) == 1), "the login through localhost is issued a token");
 
         QorNative.NativeAgAyar.Adres = "127.0.0.1";
         f.Server.Drops!.DropAll();
         Assert.True(f.StepUntil(() => f.Manager.IsDisconnectPanelShowing), "the dialog comes up");
-        GameObject.Find(LoginManager.DisconnectCanvasName)!.Transform.Find(LoginManager.DisconnectOverlayName + "/" + LoginManager.DisconnectPanelName + "/" + LoginManager.DisconnectButtonPrefix + LoginManager.ReconnectLabel)!
-            .GameObject.GetComponent<Button>()!.Press();
+        SeaFixture.PressReconnect();
         Assert.True(f.StepUntil(() => LoginManager.IsGameplayReady, maxFrames: 1800), f.Status);
 
         Assert.Equal("127.0.0.1", GameNetworkManager.Singleton!.NetworkAddress);
-        Assert.Equal(1, TokensKept());
+        Assert.Equal(1, f.TokensKept(f.CaptainName));
     }
 }

@@ -94,9 +94,20 @@ sealed class SeaFixture : IDisposable
     /// <summary>Stops the server (saving its players) and starts a new one on the same data folder and port.</summary>
     public void RestartServer()
     {
-        int port = Server.Port;
+        int port = stoppedPort ?? Server.Port;
         Server.Dispose();
+        stoppedPort = null;
         Server = StartServer(port);
+    }
+
+    // The port of a server stopped until it restarts; null while it runs.
+    int? stoppedPort;
+
+    /// <summary>Stops the server (saving its players), leaving its port to another until <see cref="RestartServer"/>.</summary>
+    public void StopServer()
+    {
+        stoppedPort = Server.Port;
+        Server.Dispose();
     }
 
     LocalGameServer StartServer(int port = 0)
@@ -118,7 +129,7 @@ sealed class SeaFixture : IDisposable
         // started, so a login takes the same frames however busy the machine is.
         World.Runtime.AddHook(FramePhase.Early, -100, "local server", () =>
         {
-            if (!ReferenceEquals(server, Server)) return;
+            if (!ReferenceEquals(server, Server) || stoppedPort != null) return;
             server.Tick();
             if (waitForHashes) server.Sea?.Logins.WaitForHashes();
         });
@@ -233,6 +244,22 @@ sealed class SeaFixture : IDisposable
         public NetClient Client { get; } = client;
 
         public LoginResponseMessage? Answer { get; set; }
+    }
+
+    /// <summary>Presses the connection-lost dialog's Reconnect button.</summary>
+    public static void PressReconnect() =>
+        GameObject.Find(LoginManager.DisconnectCanvasName)!.Transform.Find(LoginManager.DisconnectOverlayName + "/" + LoginManager.DisconnectPanelName + "/" + LoginManager.DisconnectButtonPrefix + LoginManager.ReconnectLabel)!
+            .GameObject.GetComponent<Tidewake.Engine.UI.Button>()!.Press();
+
+    /// <summary>The login tokens the server keeps for an account.</summary>
+    public long TokensKept(string name)
+    {
+        using var db = new Microsoft.Data.Sqlite.SqliteConnection("Data Source=" + Path.Combine(ServerDataPath, Tidewake.LocalServer.Accounts.AccountStore.FileName));
+        db.Open();
+        using var cmd = db.CreateCommand();
+        cmd.CommandText = "SELECT COUNT(*) FROM login_tokens WHERE account_id = (SELECT id FROM accounts WHERE username = $name)";
+        cmd.Parameters.AddWithValue("$name", name);
+        return (long)cmd.ExecuteScalar()!;
     }
 
     /// <summary>The account id of a registered name.</summary>

@@ -10,6 +10,7 @@ using Tidewake.Net.Wire;
 using Tidewake.Protocol;
 using Tidewake.Protocol.Calls;
 using Tidewake.Protocol.Combat;
+using Tidewake.Protocol.Login;
 using Tidewake.Protocol.Movement;
 using Tidewake.Protocol.Player;
 using Tidewake.Protocol.Ship;
@@ -33,15 +34,18 @@ sealed class SeaPeer : IDisposable
     readonly string baseHash;
     readonly string? deviceId;
     readonly string? token;
+    readonly bool ownMessages;
 
     /// <param name="from">The loopback address to send from, as another machine would; none lets the system choose.</param>
     /// <param name="deviceId">The device id sent before the login, as the game sends its own; none sends none.</param>
-    /// <param name="token">The login token presented before the login, as the game presents the one it holds; none presents none.</param>
-    public SeaPeer(TestWorld world, int port, string name, string password, string? from = null, string? deviceId = null, string? token = null)
+    /// <param name="token">The login token presented before the login to a server whose nonce offers tokens, as the game presents the one it holds; none tells it that the peer holds none.</param>
+    /// <param name="ownMessages">Whether the peer speaks this project's own messages (<see cref="OwnMessages"/>) as the game does; false: the game's alone, closing on any other id as a client built without them does.</param>
+    public SeaPeer(TestWorld world, int port, string name, string password, string? from = null, string? deviceId = null, string? token = null, bool ownMessages = true)
     {
         this.name = name;
         this.deviceId = deviceId;
         this.token = token;
+        this.ownMessages = ownMessages;
         baseHash = PasswordVerifier.Sha256Hex(name.ToLowerInvariant() + ":" + password);
         var transport = new KcpClientTransport(new KcpConfig(), world.Clock) { LocalAddress = from == null ? null : System.Net.IPAddress.Parse(from) };
         client = new NetClient(transport, world.Clock) { DisconnectOnHandlerException = false };
@@ -132,8 +136,11 @@ sealed class SeaPeer : IDisposable
     {
         var noOps = new NoOps(client);
         GameMessages.Visit(noOps);
-        OwnMessages.Visit(noOps);
-        client.ReplaceHandler<LoginTokenIssueMessage>(m => IssuedToken = m.token, requireAuthentication: false);
+        if (ownMessages)
+        {
+            OwnMessages.Visit(noOps);
+            client.ReplaceHandler<LoginTokenIssueMessage>(m => IssuedToken = m.token, requireAuthentication: false);
+        }
         client.ReplaceHandler<RegisterResponseMessage>(m =>
         {
             if (!m.success && m.message != Tidewake.LocalServer.Login.LoginTexts.NameTaken) Refusal = m.message;
@@ -142,7 +149,7 @@ sealed class SeaPeer : IDisposable
         client.ReplaceHandler<NonceResponseMessage>(m =>
         {
             if (deviceId != null) client.Send(new DeviceIdMessage { deviceId = deviceId });
-            if (token != null) client.Send(new LoginTokenMessage { token = token });
+            if (ownMessages && LoginTokenOffer.IsOffered(m.nonce)) client.Send(new LoginTokenMessage { token = token });
             client.Send(new LoginMessage
             {
                 username = name,

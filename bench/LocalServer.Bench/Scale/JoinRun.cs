@@ -28,7 +28,7 @@ static class JoinRun
         Console.Error.WriteLine(FormattableString.Invariant($"slow step at {at:0.00} s: {seconds * 1000:0.0} ms; receive {StepPhases.Milliseconds(p.Receive):0.0}, interest {StepPhases.Milliseconds(p.Interest):0.0}, pack {StepPhases.Milliseconds(p.Pack):0.0}, send {StepPhases.Milliseconds(p.Send):0.0}, the rest {seconds * 1000 - net:0.0}; processor {cost.CpuMs:0.0}, paused {cost.PauseMs:0.0} ({cost.Last}), compiling {cost.JitMs:0.0}, on its thread {cost.OwnJitMs:0.0} ({cost.OwnMethods} methods, {cost.MethodsBefore} to {cost.MethodsAfter})"));
     }
 
-    public static JoinFigures Run(Scenario scenario, int count, AllocationSampler? sampler)
+    public static JoinFigures Run(Scenario scenario, int count, AllocationSampler? sampler, ServerThreadCompiles? compiles)
     {
         using var server = ScaleSea.Open(scenario, count);
         var steps = new List<double>();
@@ -47,6 +47,7 @@ static class JoinRun
         var clock = System.Diagnostics.Stopwatch.StartNew();
         server.Stepped += seconds =>
         {
+            if (compiles is { ThreadId: 0 }) compiles.ThreadId = ThreadClock.CurrentId();
             var cost = costs.Next();
             lock (steps)
             {
@@ -88,6 +89,7 @@ static class JoinRun
                     longest = 0;
                     runtime = RuntimeCounters.Read(transport);
                     if (sampler != null) sampler.Sampling = true;
+                    if (compiles != null) compiles.Sampling = true;
                     clock.Restart();
                     Volatile.Write(ref until, Seconds);
                 }
@@ -99,6 +101,7 @@ static class JoinRun
         }
         fleet.WaitForExit();
         if (sampler != null) sampler.Sampling = false;
+        if (compiles != null) compiles.Sampling = false;
         if (arrived.Length != count) throw new InvalidOperationException("the captains' process ended without its figures (exit code " + fleet.ExitCode + ")");
 
         lock (steps)

@@ -8,9 +8,10 @@ namespace Tidewake.LocalServer.Bench.Scale;
 /// (<c>scale [--counts 10,50,200,500] [--scenarios OneMap,Crowd,MovingCrowd,SeveralMaps,Squads] [--warmup 5] [--window 10]</c>),
 /// or a burst of joins (<c>scale --join [--counts 500] [--scenarios MovingCrowd,SeveralMaps]</c>), or a drop of
 /// silent captains (<c>scale --drop [--counts 250] [--silent 50] [--scenarios MovingCrowd]</c>);
-/// <c>--allocations</c> prints after each run the types its allocations were sampled in; <c>--short</c> runs
-/// every sea with ten captains, a burst of ten joins on each of its two seas and a drop of five of
-/// twenty, each briefly (<see cref="ShortForm"/>).
+/// <c>--allocations</c> prints after each run the types its allocations were sampled in, and with
+/// <c>--join</c>, <c>--compiled</c> the methods compiled on the server's thread over the burst;
+/// <c>--short</c> runs every sea with ten captains, a burst of ten joins on each of its two seas and
+/// a drop of five of twenty, each briefly (<see cref="ShortForm"/>).
 /// The captains of each run sail in a child process started with <c>scale --captains N --port P</c>.
 /// </summary>
 static class ScaleProgram
@@ -26,6 +27,7 @@ static class ScaleProgram
         double after = double.NaN;
         bool join = false, drop = false;
         AllocationSampler? sampler = null;
+        ServerThreadCompiles? compiles = null;
         if (args is [ShortForm.Flag]) return Short();
         for (int i = 0; i < args.Length; i++)
         {
@@ -42,6 +44,11 @@ static class ScaleProgram
             if (args[i] == "--allocations")
             {
                 sampler = new AllocationSampler();
+                continue;
+            }
+            if (args[i] == "--compiled")
+            {
+                compiles = new ServerThreadCompiles();
                 continue;
             }
             if (i + 1 >= args.Length)
@@ -93,8 +100,10 @@ static class ScaleProgram
                 foreach (int n in (counts ?? [500]).Order())
                 {
                     Console.Error.WriteLine("burst of " + n + " joins, " + scenario + " ...");
-                    joins.Add(JoinRun.Run(scenario, n, sampler));
+                    joins.Add(JoinRun.Run(scenario, n, sampler, compiles));
                     Sampled(sampler, "burst of " + n + " joins, " + scenario);
+                    compiles?.Print("burst of " + n + " joins, " + scenario);
+                    compiles?.Clear();
                 }
             }
             ScaleTables.PrintJoins(joins);
@@ -121,7 +130,7 @@ static class ScaleProgram
     {
         ShortForm.Begin();
         ScaleTables.Print([.. Enum.GetValues<Scenario>().Select(scenario => ScaleRun.Run(scenario, 10, 1, 1, null))]);
-        ScaleTables.PrintJoins([.. ((Scenario[])[Scenario.MovingCrowd, Scenario.SeveralMaps]).Select(scenario => JoinRun.Run(scenario, 10, null))]);
+        ScaleTables.PrintJoins([.. ((Scenario[])[Scenario.MovingCrowd, Scenario.SeveralMaps]).Select(scenario => JoinRun.Run(scenario, 10, null, null))]);
         ScaleTables.PrintDrops([DropRun.Run(Scenario.MovingCrowd, 20, 5, 1, 1)]);
         return 0;
     }

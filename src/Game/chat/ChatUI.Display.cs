@@ -1,4 +1,3 @@
-using System.Text.RegularExpressions;
 using QorNative.P22Sohbet;
 
 // The line lists and the redraw of the shown tab.
@@ -7,9 +6,6 @@ public sealed partial class ChatUI
     public const string ChatWelcome = SystemPrefix + "Welcome to chat.";
     public const string GlobalWelcome = SystemPrefix + "Welcome to Global chat.";
     public const string GuildWelcome = SystemPrefix + "Welcome to guild chat.";
-
-    // Over the server's lines: read in one pass, so no line costs more than its length.
-    static readonly Regex MarkupTag = new("</?(color|link)(=[^>]*)?>", RegexOptions.IgnoreCase | RegexOptions.CultureInvariant | RegexOptions.NonBacktracking);
 
     /// <summary>Appends a line unless it is a marked line, then drops the oldest lines past the cap.</summary>
     public void AddMsg(List<string> list, string line)
@@ -70,12 +66,20 @@ public sealed partial class ChatUI
     public static bool ShouldLocalizeChatLine(string? line) =>
         !string.IsNullOrEmpty(line) && line.Contains(SystemMark, StringComparison.OrdinalIgnoreCase);
 
+    // A colour or link tag, opening or closing, with a value or without, its name in any case.
+    static bool IsColourOrLink(ReadOnlySpan<char> inside)
+    {
+        if (inside.StartsWith('/')) inside = inside[1..];
+        int name = inside.StartsWith("color", StringComparison.OrdinalIgnoreCase) ? 5 : inside.StartsWith("link", StringComparison.OrdinalIgnoreCase) ? 4 : 0;
+        return name > 0 && (inside.Length == name || inside[name] == '=');
+    }
+
     /// <summary>The line as a player reads it: no colour, link or no-parse tags, the server's entities turned back.</summary>
     public static string ToPlainChatText(string? value)
     {
         if (string.IsNullOrEmpty(value)) return "";
         string s = value.Replace("<noparse>", "", StringComparison.Ordinal).Replace("</noparse>", "", StringComparison.Ordinal);
-        s = MarkupTag.Replace(s, "");
+        s = MarkupTags.Strip(s, IsColourOrLink);
         return s.Replace("&lt;", "<", StringComparison.Ordinal).Replace("&gt;", ">", StringComparison.Ordinal).Trim();
     }
 }

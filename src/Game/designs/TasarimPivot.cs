@@ -41,15 +41,76 @@ public static partial class TasarimPivot
     {
         pivot = Orta;
         if (spec == null) return PivotModu.Auto;
-        // The downloaded spec is read in one pass, however long it is.
-        var m = Regex.Match(spec, "\"" + Regex.Escape(kare) + "\"\\s*:\\s*\\{[^}]*?\"pivot\"\\s*:\\s*(\"auto\"|\\[\\s*([0-9.eE+\\-]+)\\s*,\\s*([0-9.eE+\\-]+)\\s*\\])",
-            RegexOptions.CultureInvariant | RegexOptions.NonBacktracking);
-        if (!m.Success) return PivotModu.Yok;
-        if (m.Groups[1].Value == "\"auto\"") return PivotModu.Auto;
-        if (!float.TryParse(m.Groups[2].Value, NumberStyles.Float, CultureInfo.InvariantCulture, out float x)
-            || !float.TryParse(m.Groups[3].Value, NumberStyles.Float, CultureInfo.InvariantCulture, out float y)) return PivotModu.Yok;
+        if (PivotDegeri(spec, kare) is not { } deger) return PivotModu.Yok;
+        if (deger.Auto) return PivotModu.Auto;
+        if (!float.TryParse(deger.X, NumberStyles.Float, CultureInfo.InvariantCulture, out float x)
+            || !float.TryParse(deger.Y, NumberStyles.Float, CultureInfo.InvariantCulture, out float y)) return PivotModu.Yok;
         pivot = new Vector2(x, y);
         return PivotModu.Acik;
+    }
+
+    /// <summary>
+    /// The first "pivot" member in the frame's entry, before the entry's first "}": "auto", or the
+    /// two numbers of its [x, y]. The downloaded spec is read in one pass, however long it is: an
+    /// entry of the frame that opens inside one already looked through ends at the same "}", and
+    /// its members were all looked at.
+    /// </summary>
+    static (bool Auto, string X, string Y)? PivotDegeri(string spec, string kare)
+    {
+        string anahtar = "\"" + kare + "\"";
+        int bakildi = -1;
+        for (int at = spec.IndexOf(anahtar, StringComparison.Ordinal); at >= 0; at = spec.IndexOf(anahtar, at + 1, StringComparison.Ordinal))
+        {
+            int p = Bosluk(spec, at + anahtar.Length);
+            if (!Karakter(spec, ref p, ':')) continue;
+            p = Bosluk(spec, p);
+            if (!Karakter(spec, ref p, '{') || p <= bakildi) continue;
+            int kapanis = spec.IndexOf('}', p);
+            if (kapanis < 0) kapanis = spec.Length;
+            for (int uye = spec.IndexOf("\"pivot\"", p, kapanis - p, StringComparison.Ordinal); uye >= 0;
+                 uye = spec.IndexOf("\"pivot\"", uye + 1, kapanis - uye - 1, StringComparison.Ordinal))
+            {
+                if (Deger(spec, uye + "\"pivot\"".Length) is { } deger) return deger;
+            }
+            bakildi = kapanis;
+        }
+        return null;
+    }
+
+    // After a member's name: blanks, ":", blanks, then "auto" in quotes or [x, y] of number characters.
+    static (bool Auto, string X, string Y)? Deger(string spec, int p)
+    {
+        p = Bosluk(spec, p);
+        if (!Karakter(spec, ref p, ':')) return null;
+        p = Bosluk(spec, p);
+        if (spec.AsSpan(p).StartsWith("\"auto\"", StringComparison.Ordinal)) return (true, "", "");
+        if (!Karakter(spec, ref p, '[')) return null;
+        if (Sayi(spec, Bosluk(spec, p)) is not { } x) return null;
+        p = Bosluk(spec, x.Son);
+        if (!Karakter(spec, ref p, ',')) return null;
+        if (Sayi(spec, Bosluk(spec, p)) is not { } y) return null;
+        p = Bosluk(spec, y.Son);
+        return Karakter(spec, ref p, ']') ? (false, x.Metin, y.Metin) : null;
+    }
+
+    static (string Metin, int Son)? Sayi(string spec, int p)
+    {
+        int son = p;
+        while (son < spec.Length && (char.IsAsciiDigit(spec[son]) || spec[son] is '.' or 'e' or 'E' or '+' or '-')) son++;
+        return son > p ? (spec[p..son], son) : null;
+    }
+
+    static int Bosluk(string spec, int p)
+    {
+        while (p < spec.Length && char.IsWhiteSpace(spec[p])) p++;
+        return p;
+    }
+
+    static bool Karakter(string spec, ref int p, char c)
+    {
+        if (p >= spec.Length || spec[p] != c) return false;
+        p++;
+        return true;
     }
 
     static bool Dolu(byte[] px, int i) => px[i + 3] > 200 && px[i] + px[i + 1] + px[i + 2] > 90;

@@ -42,7 +42,7 @@ public sealed partial class LoginManager
         ShowStatus(LoggingInText);
     }
 
-    /// <summary>The nonce: the device id, the login token when one is held, and the login go out; the base hash is forgotten.</summary>
+    /// <summary>The nonce: the device id, the login token when the server offers them, and the login go out; the base hash is forgotten.</summary>
     public void OnNonceResponse(NonceResponseMessage msg)
     {
         if (!waitingForNonce) return;
@@ -55,7 +55,7 @@ public sealed partial class LoginManager
         }
         string challengeHash = ComputeSHA256(pendingBaseHash + msg.nonce);
         SendDeviceId();
-        SendLoginToken();
+        SendLoginToken(msg.nonce);
         GameNetworkManager.Singleton?.Client?.Send(new LoginMessage
         {
             username = currentUsername,

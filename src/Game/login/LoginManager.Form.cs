@@ -23,8 +23,9 @@ public sealed partial class LoginManager
 
     static readonly List<Button> ButtonsScratch = [];
 
-    // Over what the player typed: read in one pass.
-    static readonly Regex EmailPattern = new(@"^[^@\s]{1,64}@[^@\s]+\.[^@\s]{2,}$", RegexOptions.CultureInvariant | RegexOptions.NonBacktracking);
+    // Over what the player typed, at most MaxEmailLength long: no quantifier inside another.
+    [GeneratedRegex(@"^[^@\s]{1,64}@[^@\s]+\.[^@\s]{2,}$", RegexOptions.CultureInvariant)]
+    private static partial Regex EmailPattern();
 
     /// <summary>The login button: checks the fields and the cooldown, then logs in, connecting first when needed.</summary>
     public void Login()
@@ -123,7 +124,7 @@ public sealed partial class LoginManager
         if (string.IsNullOrWhiteSpace(email)) return false;
         email = email.Trim();
         if (email.Length > MaxEmailLength) return false;
-        return EmailPattern.IsMatch(email) && MailAddress.TryCreate(email, out _);
+        return EmailPattern().IsMatch(email) && MailAddress.TryCreate(email, out _);
     }
 
     /// <summary>Sets the attempt flag; buttons are disabled while an attempt is in flight.</summary>

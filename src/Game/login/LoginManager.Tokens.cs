@@ -1,8 +1,10 @@
 using Tidewake.Engine;
+using Tidewake.Protocol.Login;
 
 // The login token a server issued at this client's last successful login there with the account:
 // presented before the next login, replaced by each one the server issues, forgotten on a wrong
-// password. A server that never issues one leaves the login road as it was.
+// password. Only a server whose nonce offers tokens (LoginTokenOffer) is sent one, or told that
+// this client holds none; with any other the login road is as it was and the token is kept.
 public sealed partial class LoginManager
 {
     /// <summary>The server's answer to a wrong password; the token held for the account goes with it.</summary>
@@ -21,13 +23,14 @@ public sealed partial class LoginManager
         return (nm?.NetworkAddress ?? "") + ":" + (nm?.Transport?.Port ?? 0);
     }
 
-    // Before the login: the token held for this server and account, when there is one.
-    void SendLoginToken()
+    // Before the login, to a server whose nonce offered tokens: the token held for this server and
+    // account, or none, which tells the server to issue one.
+    void SendLoginToken(string? nonce)
     {
-        tokenLogin = TokenServer() is { } server ? (server, currentUsername) : null;
+        tokenLogin = LoginTokenOffer.IsOffered(nonce) && TokenServer() is { } server ? (server, currentUsername) : null;
         if (tokenLogin is not { } login) return;
         string token = LoginTokenStore.Get(login.Server, TypedServer(), currentUsername);
-        if (token.Length > 0) GameNetworkManager.Singleton?.Client?.Send(new LoginTokenMessage { token = token });
+        GameNetworkManager.Singleton?.Client?.Send(new LoginTokenMessage { token = token.Length > 0 ? token : null });
     }
 
     /// <summary>The server's token for the next login, after the answer that let this one in.</summary>

@@ -9,22 +9,34 @@ using Tidewake.Engine;
 /// A server is the address and port the connection reached (<see cref="ServerOf"/>), as the
 /// transport resolved the name once to connect: a token goes only to the address that issued it,
 /// whatever a name resolves to later, and two spellings of one server ("localhost", "127.0.0.1")
-/// share it.
+/// share it. The server this process runs takes a new port at each start, so its tokens are kept
+/// under one name of their own (<see cref="InProcessServer"/>), not one more at each start.
 /// </summary>
 public static class LoginTokenStore
 {
     const string Prefix = "login_token|";
 
+    /// <summary>How the server this process runs is kept, whatever port it took.</summary>
+    public const string InProcessServer = "in-process";
+
+    /// <summary>The loopback port of the server this process runs; 0 while it runs none.</summary>
+    public static int InProcessPort { get; set; }
+
     static string Name(string server, string username) => Prefix + server + "|" + username.ToLowerInvariant();
 
     /// <summary>
     /// The server as its tokens are kept: its address (an IPv4 address mapped into IPv6 as IPv4, and
-    /// every loopback address as 127.0.0.1: this machine) and port.
+    /// every loopback address as 127.0.0.1: this machine) and port; the server this process runs
+    /// as <see cref="InProcessServer"/>.
     /// </summary>
     public static string ServerOf(IPEndPoint remote)
     {
         var address = remote.Address.IsIPv4MappedToIPv6 ? remote.Address.MapToIPv4() : remote.Address;
-        if (IPAddress.IsLoopback(address)) address = IPAddress.Loopback;
+        if (IPAddress.IsLoopback(address))
+        {
+            if (InProcessPort != 0 && remote.Port == InProcessPort) return InProcessServer;
+            address = IPAddress.Loopback;
+        }
         return address.AddressFamily == AddressFamily.InterNetworkV6 ? "[" + address + "]:" + remote.Port : address + ":" + remote.Port;
     }
 

@@ -36,14 +36,14 @@ public sealed partial class AccountStore
 
     /// <summary>
     /// Keeps a successful login in one transaction: the token it presented (if any) ends, the newly
-    /// issued one takes its place, the range is kept as used now, and at most
+    /// issued one (if any) takes its place, the range is kept as used now, and at most
     /// <see cref="LoginPlacesPerAccount"/> of each stay.
     /// </summary>
-    public void RememberLogin(int accountId, string range, byte[]? presented, byte[] issued, long unixNow)
+    public void RememberLogin(int accountId, string range, byte[]? presented, byte[]? issued, long unixNow)
     {
         using var transaction = Begin();
         if (presented != null) DeleteToken(accountId, presented, transaction);
-        Keep("INSERT INTO login_tokens (account_id, digest, last_unix) VALUES ($id, $value, $now)", accountId, issued, unixNow, transaction);
+        if (issued != null) Keep("INSERT INTO login_tokens (account_id, digest, last_unix) VALUES ($id, $value, $now)", accountId, issued, unixNow, transaction);
         Keep("""
             INSERT INTO login_ranges (account_id, range, last_unix) VALUES ($id, $value, $now)
             ON CONFLICT (account_id, range) DO UPDATE SET last_unix = excluded.last_unix

@@ -20,6 +20,7 @@ public sealed partial class AccountStore : IDisposable
     const string What = "server";
 
     readonly SqliteConnection db;
+    readonly StoreLog? log;
 
     /// <param name="resetDamagedStores">Set a damaged file aside and start with an empty one instead of refusing to start.</param>
     public AccountStore(string? dataPath, bool resetDamagedStores = false)
@@ -32,7 +33,7 @@ public sealed partial class AccountStore : IDisposable
     {
         FilePath = dataPath == null ? null : Path.Combine(dataPath, FileName);
         if (dataPath != null && DataFolder.Problem(dataPath) is { } problem) throw new DataFolderException(problem);
-        db = SqliteFile.Open(FilePath, What, resetDamagedStores, fresh =>
+        (db, log) = SqliteFile.Open(FilePath, What, resetDamagedStores, fresh =>
         {
             opened?.Invoke(fresh);
             StoreMigration.Run(fresh, What);
@@ -62,6 +63,9 @@ public sealed partial class AccountStore : IDisposable
 
     /// <summary>The wallet a newly registered captain starts with.</summary>
     public Wallet NewCaptainWallet { get; set; } = Wallet.NewPlayer;
+
+    /// <summary>Merges the write-ahead log into the file once it has grown long (looking once a second of calls): the server's each step, outside any transaction.</summary>
+    public void KeepLogShort() => log?.KeepShort();
 
     /// <summary>The one connection; the guild, ranking and quest stores write through it, in the same transactions.</summary>
     internal SqliteConnection Database => db;

@@ -10,7 +10,8 @@ namespace Tidewake.LocalServer.Accounts;
 /// whose leader has no account led by its next member), the rankings' tallies (battle points kept
 /// once, the larger count; elite points also added to the captain's depot) and the quest progress. Each file is imported in one transaction that
 /// also records it, then renamed "*.imported"; a file already recorded is only renamed, so a stop
-/// between the two imports nothing twice. A damaged file refuses the start as the main one does, and
+/// between the two imports nothing twice. A damaged file (checked before it is attached, without
+/// writing to it) refuses the start as the main one does, a log beside it that is not its own too, and
 /// so does a rankings file whose elite points would join a stored depot that does not read: the file
 /// stays as it is until the depot is restored.
 /// </summary>
@@ -170,12 +171,13 @@ public static class LegacyStores
         string? fault;
         try
         {
-            using (var attach = db.Command("ATTACH DATABASE $path AS legacy"))
+            fault = SqliteFile.Fault(path, what);
+            if (fault == null)
             {
+                using var attach = db.Command("ATTACH DATABASE $path AS legacy");
                 attach.Parameters.AddWithValue("$path", path);
                 attach.ExecuteNonQuery();
             }
-            fault = SqliteFile.Check(db, "legacy");
         }
         catch (SqliteException e) when (SqliteFile.IsDamage(e))
         {

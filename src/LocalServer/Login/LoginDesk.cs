@@ -5,6 +5,7 @@ using Tidewake.Engine;
 using Tidewake.LocalServer.Accounts;
 using Tidewake.LocalServer.Player;
 using Tidewake.Net.Server;
+using Tidewake.Protocol.Login;
 
 namespace Tidewake.LocalServer.Login;
 
@@ -233,7 +234,7 @@ public sealed class LoginDesk : IDisposable
 
     void OnNonceRequest(ServerConnection c, NonceRequestMessage m)
     {
-        var nonce = new PendingNonce(m.username?.Trim() ?? "", PasswordVerifier.NewNonce(), server.LocalTime);
+        var nonce = new PendingNonce(m.username?.Trim() ?? "", LoginTokenOffer.Offer(PasswordVerifier.NewNonce()), server.LocalTime);
         nonces[c] = nonce;
         c.Send(new NonceResponseMessage { nonce = nonce.Nonce });
     }
@@ -370,7 +371,7 @@ public sealed class LoginDesk : IDisposable
             Close(older, LoginTexts.LoggedInElsewhere);
         }
         online[c] = account;
-        string? token = tokens.Issue(account, login.Range, login.Token);
+        string? token = tokens.Issue(c, account, login.Range, login.Token);
         Log.Info(Tag + c + " logged in as " + account.Username + " from " + c.Remote?.Address);
         c.Send(new LoginResponseMessage { success = true, message = LoginTexts.LoginAccepted });
         if (token != null) c.Send(new LoginTokenIssueMessage { token = token });

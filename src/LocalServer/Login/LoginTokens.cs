@@ -11,7 +11,9 @@ namespace Tidewake.LocalServer.Login;
 /// token, which it presents before its next login to this server with this account
 /// (<see cref="LoginTokenMessage"/>) as its owner's machine; the store keeps only the token's
 /// SHA-256, compared in constant time, and the token is replaced at each login and ended by a wrong
-/// password that comes with it. Also the address ranges the account logged in from. A store that
+/// password that comes with it. A token goes only to a connection that has sent a token message,
+/// a client that speaks them (its nonce offered them, <see cref="Tidewake.Protocol.Login.LoginTokenOffer"/>);
+/// one that never does is issued none. Also the address ranges the account logged in from. A store that
 /// cannot be written costs the memory of a login, never the login. Tokens are never logged. One thread.
 /// </summary>
 public sealed class LoginTokens(AccountStore store)
@@ -20,10 +22,15 @@ public sealed class LoginTokens(AccountStore store)
     const int TokenBytes = 32;
 
     readonly Dictionary<ServerConnection, byte[]> presented = [];
+    readonly HashSet<ServerConnection> speaking = [];
 
-    /// <summary>Takes the token the connection presents for its next login: 64 hexadecimal digits; anything else is dropped.</summary>
+    /// <summary>
+    /// Takes the token the connection presents for its next login: 64 hexadecimal digits; anything
+    /// else is dropped. Either way the connection speaks tokens and is issued one at its login.
+    /// </summary>
     public void Present(ServerConnection c, string? token)
     {
+        speaking.Add(c);
         if (!PasswordVerifier.IsBaseHash(token))
         {
             presented.Remove(c);
@@ -39,14 +46,17 @@ public sealed class LoginTokens(AccountStore store)
 
     public bool IsKnownRange(Account account, string range) => Read(() => store.IsLoginRange(account.Id, range), "address range");
 
-    /// <summary>Keeps the login and returns the token to issue in place of the one it presented; null when the store refused (no token is issued).</summary>
-    public string? Issue(Account account, string range, byte[]? presentedDigest)
+    /// <summary>
+    /// Keeps the login and returns the token to issue in place of the one it presented; null when
+    /// the connection never spoke tokens or the store refused (no token is issued).
+    /// </summary>
+    public string? Issue(ServerConnection c, Account account, string range, byte[]? presentedDigest)
     {
-        var token = RandomNumberGenerator.GetBytes(TokenBytes);
+        var token = speaking.Contains(c) ? RandomNumberGenerator.GetBytes(TokenBytes) : null;
         try
         {
-            store.RememberLogin(account.Id, range, presentedDigest, SHA256.HashData(token), DateTimeOffset.UtcNow.ToUnixTimeSeconds());
-            return Convert.ToHexStringLower(token);
+            store.RememberLogin(account.Id, range, presentedDigest, token == null ? null : SHA256.HashData(token), DateTimeOffset.UtcNow.ToUnixTimeSeconds());
+            return token == null ? null : Convert.ToHexStringLower(token);
         }
         catch (SqliteException e)
         {
@@ -68,7 +78,11 @@ public sealed class LoginTokens(AccountStore store)
         }
     }
 
-    public void Forget(ServerConnection c) => presented.Remove(c);
+    public void Forget(ServerConnection c)
+    {
+        presented.Remove(c);
+        speaking.Remove(c);
+    }
 
     // A store that cannot be read trusts nobody: the login goes the way of any other.
     static bool Read(Func<bool> read, string what)

@@ -65,6 +65,7 @@ public sealed class Kcp
     int queuedMessages;
     int heldBytes;
     int sendHeldBytes;
+    int flightBytes;
 
     // What a flush must look at in the segments in flight. Every segment a flush takes into the
     // window goes out in that flush, so those sent before lie at the front; of them a flush
@@ -132,6 +133,13 @@ public sealed class Kcp
     /// </summary>
     public int ReceiveHoldLimit { get; set; } = int.MaxValue;
 
+    /// <summary>
+    /// Most bytes (data and headers) of segments in flight: what the other end holds out of order,
+    /// so that one segment lost or overtaken leaves room for all that went after it, which the
+    /// other end keeps and acknowledges; past it the rest waits for acknowledgements.
+    /// </summary>
+    public int FlightLimit { get; set; } = int.MaxValue;
+
     /// <summary>Acknowledgements, probes or new messages wait for the next flush.</summary>
     public bool HasUnsent => ackList.Count > 0 || sendQueue.Count > 0 || probe != 0;
 
@@ -192,6 +200,7 @@ public sealed class Kcp
     void FreeSent(KcpSegment s)
     {
         sendHeldBytes -= Overhead + s.Length;
+        flightBytes -= Overhead + s.Length;
         Free(s);
         Acknowledged();
     }
@@ -532,7 +541,9 @@ public sealed class Kcp
         int firstNew = sendBuffer.Count;
         while (Diff(sndNxt, sndUna + window) < 0 && sendQueue.Count > 0)
         {
+            if (sendBuffer.Count > 0 && flightBytes + Overhead + sendQueue.Peek().Length > FlightLimit) break;
             var seg = sendQueue.Dequeue();
+            flightBytes += Overhead + seg.Length;
             if (seg.Fragment == 0) queuedMessages--;
             seg.Conversation = conversation;
             seg.Command = CmdPush;

@@ -45,12 +45,18 @@ public sealed record KcpConfig
     public int SendBacklogLimit { get; init; } = 10_000;
 
     /// <summary>
-    /// Bytes of reliable messages queued or in flight and not yet acknowledged; past it the
-    /// connection is closed like past <see cref="SendBacklogLimit"/>, so no client can make the
-    /// server hold more for it than this: over twice a spawn round among 500 ships, while a
-    /// server stops sending a client that is behind what a later message replaces.
+    /// Bytes of reliable messages queued at least <see cref="SendBacklogGraceMs"/> ago and still
+    /// not acknowledged; past it the connection is closed like past <see cref="SendBacklogLimit"/>,
+    /// so no client can make the server hold more for it than this and what the server queued
+    /// in the last two graces: over twice a spawn round among 500 ships, while a server stops
+    /// sending a client that is behind what a later message replaces. What was queued more
+    /// recently does not count, so however much one frame queues, a peer that acknowledges it
+    /// is not closed for it.
     /// </summary>
     public int SendBacklogBytes { get; init; } = 1 << 20;
+
+    /// <summary>How long the other end has to acknowledge what was queued before it counts against <see cref="SendBacklogBytes"/>.</summary>
+    public int SendBacklogGraceMs { get; init; } = 2000;
 
     /// <summary>Bytes of received segments one connection may hold: two of the largest reliable messages in fragments.</summary>
     public int ReceiveHoldLimit => 2 * Math.Min(ReceiveWindow, 255) * (Mtu - KcpPeer.FrameSize);

@@ -34,6 +34,11 @@ public sealed class KcpPeer
     uint cookie;
     bool cookieKnown;
     bool backlogOverflow;
+    // The bytes queued since the grace's last mark and in the grace before it: what is held
+    // besides them was queued a grace ago at least.
+    uint backlogMarkMs;
+    int queuedSinceMark;
+    int queuedBeforeMark;
     uint nowMs;
     uint lastReceiveMs;
     uint lastPingMs;
@@ -61,12 +66,14 @@ public sealed class KcpPeer
         this.message = message;
         lastReceiveMs = nowMs;
         lastPingMs = nowMs;
+        backlogMarkMs = nowMs;
         raw = new byte[config.Mtu + FrameSize];
         kcp = new Kcp(0, Output, pool)
         {
             DeadLink = (uint)config.DeadLink,
             MaxRto = (uint)config.MaxRetransmitTimeoutMs,
             ReceiveHoldLimit = config.ReceiveHoldLimit,
+            FlightLimit = config.ReceiveHoldLimit,
         };
         kcp.SetMtu(config.Mtu - FrameSize);
         kcp.SetNoDelay(config.NoDelay, config.IntervalMs, config.FastResend, config.NoCongestionWindow);
@@ -215,7 +222,7 @@ public sealed class KcpPeer
         if (channel == 0)
         {
             if (data.Length > config.ReliableLimit) return false;
-            if (kcp.QueuedMessages >= config.SendBacklogLimit || kcp.SendHeldBytes + data.Length > config.SendBacklogBytes)
+            if (backlogOverflow || kcp.QueuedMessages >= config.SendBacklogLimit)
             {
                 // Closed at the end of the frame, not inside the caller's send loop.
                 backlogOverflow = true;
@@ -231,7 +238,22 @@ public sealed class KcpPeer
     bool SendReliable(KcpHeader header, ReadOnlySpan<byte> data)
     {
         Span<byte> head = [(byte)header];
-        return kcp.Send(head, data) == 0;
+        int held = kcp.SendHeldBytes;
+        bool queued = kcp.Send(head, data) == 0;
+        queuedSinceMark += kcp.SendHeldBytes - held;
+        return queued;
+    }
+
+    // Bytes the other end has had a grace at least to acknowledge and has not.
+    int OverdueBytes()
+    {
+        if ((int)(nowMs - backlogMarkMs) >= config.SendBacklogGraceMs)
+        {
+            queuedBeforeMark = queuedSinceMark;
+            queuedSinceMark = 0;
+            backlogMarkMs = nowMs;
+        }
+        return kcp.SendHeldBytes - queuedSinceMark - queuedBeforeMark;
     }
 
     void SendUnreliable(KcpHeader header, ReadOnlySpan<byte> data)
@@ -290,12 +312,18 @@ public sealed class KcpPeer
         if (!kcp.Update(now) && kcp.HasUnsent) kcp.Flush();
     }
 
-    /// <summary>Closes the peer when a send passed its backlog; true when it is closed.</summary>
+    /// <summary>
+    /// Closes the peer when a send passed its backlog of messages, or what it holds that the other
+    /// end has had <see cref="KcpConfig.SendBacklogGraceMs"/> to acknowledge passed its bytes; true
+    /// when it is closed.
+    /// </summary>
     internal bool CloseOnBacklog()
     {
         if (State == KcpPeerState.Disconnected) return true;
+        if (OverdueBytes() > config.SendBacklogBytes) backlogOverflow = true;
         if (!backlogOverflow) return false;
-        Close("send backlog passed " + config.SendBacklogLimit + " messages or " + config.SendBacklogBytes + " bytes; the other end is not keeping up");
+        Close("send backlog passed " + config.SendBacklogLimit + " messages, or " + config.SendBacklogBytes
+            + " bytes unacknowledged for " + config.SendBacklogGraceMs + " ms; the other end is not keeping up");
         return true;
     }
 

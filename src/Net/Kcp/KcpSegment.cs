@@ -24,13 +24,17 @@ internal sealed class KcpSegment
     public uint Transmissions;
     public bool Acknowledged;
 
-    public KcpSegment(int capacity) => Data = new byte[capacity];
+    public KcpSegment(int capacity) => Data = NewBuffer(capacity);
+
+    // On the pinned heap: a crowd of connections that falls behind holds a great many segments
+    // for seconds, and a collection then promotes them without copying their bytes.
+    static byte[] NewBuffer(int capacity) => GC.AllocateArray<byte>(capacity, pinned: true);
 
     /// <summary>The data, from one or two parts (a header byte and a body); the pool sized the buffer for it.</summary>
     public void SetData(ReadOnlySpan<byte> first, ReadOnlySpan<byte> second = default)
     {
         int length = first.Length + second.Length;
-        if (Data.Length < length) Data = new byte[length];
+        if (Data.Length < length) Data = NewBuffer(length);
         first.CopyTo(Data);
         second.CopyTo(Data.AsSpan(first.Length));
         Length = length;

@@ -1,19 +1,24 @@
 namespace Tidewake.Net.Kcp;
 
 /// <summary>
-/// Free segments in two sizes, small (most game messages) and full (a whole MSS), each kept up
-/// to a cap so that a burst's peak is not held for ever. A server shares one pool among all its
-/// connections, whose sends may run on several threads at once, so taking and returning hold a
-/// lock; the caps leave room for the segments in flight to hundreds of clients at once (some
-/// 20 MB of full ones at most).
+/// Free segments in two sizes, small (most game messages) and full (a whole MSS). A server shares
+/// one pool among all its connections, whose sends may run on several threads at once, so taking
+/// and returning hold a lock. Every segment returned is kept, so a crowd that falls behind and
+/// catches up again and again takes back the segments it freed rather than making new ones; what
+/// was never taken since the last <see cref="Trim"/> is let go there, so a burst's peak is not
+/// held for ever.
 /// </summary>
-internal sealed class KcpSegmentPool(int fullSize, int smallCapacity = 32768, int fullCapacity = 16384)
+internal sealed class KcpSegmentPool(int fullSize)
 {
     public const int SmallSize = 128;
 
     readonly Stack<KcpSegment> small = new();
     readonly Stack<KcpSegment> full = new();
     readonly Lock gate = new();
+
+    // The fewest free in each class since the last trim: that many were not needed.
+    int smallUnused;
+    int fullUnused;
 
     public int FullSize => fullSize;
 
@@ -29,8 +34,15 @@ internal sealed class KcpSegmentPool(int fullSize, int smallCapacity = 32768, in
     public KcpSegment Take(int length)
     {
         bool isSmall = length <= SmallSize;
-        KcpSegment? kept;
-        lock (gate) kept = isSmall ? (small.TryPop(out var s) ? s : null) : (full.TryPop(out var f) ? f : null);
+        KcpSegment? kept = null;
+        lock (gate)
+        {
+            if (isSmall)
+            {
+                if (small.TryPop(out kept)) smallUnused = Math.Min(smallUnused, small.Count);
+            }
+            else if (full.TryPop(out kept)) fullUnused = Math.Min(fullUnused, full.Count);
+        }
         return kept ?? new KcpSegment(isSmall ? SmallSize : Math.Max(fullSize, length));
     }
 
@@ -38,10 +50,23 @@ internal sealed class KcpSegmentPool(int fullSize, int smallCapacity = 32768, in
     {
         segment.Reset();
         var stack = segment.Data.Length <= SmallSize ? small : full;
-        int capacity = stack == small ? smallCapacity : fullCapacity;
+        lock (gate) stack.Push(segment);
+    }
+
+    /// <summary>Lets go the free segments that nothing took since the last trim.</summary>
+    public void Trim()
+    {
         lock (gate)
         {
-            if (stack.Count < capacity) stack.Push(segment);
+            smallUnused = Drop(small, smallUnused);
+            fullUnused = Drop(full, fullUnused);
         }
+    }
+
+    static int Drop(Stack<KcpSegment> stack, int unused)
+    {
+        for (int i = 0; i < unused; i++) stack.Pop();
+        if (unused > 0) stack.TrimExcess();
+        return stack.Count;
     }
 }

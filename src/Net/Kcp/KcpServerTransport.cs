@@ -36,6 +36,9 @@ public sealed partial class KcpServerTransport(KcpConfig config, IClock clock) :
     /// <summary>Hellos one pending handshake answers; a client resends its hello only a few times in the handshake's time.</summary>
     public const int MaxHelloAnswers = 8;
 
+    /// <summary>How often the free segments that no connection took meanwhile are let go (<see cref="KcpSegmentPool.Trim"/>).</summary>
+    public const uint SegmentTrimMs = 30_000;
+
     sealed class Connection(int id, SocketAddress address, uint openedAt)
     {
         public readonly int Id = id;
@@ -52,6 +55,7 @@ public sealed partial class KcpServerTransport(KcpConfig config, IClock clock) :
     readonly List<Connection> closed = [];
     readonly byte[] message = KcpPeer.NewMessageBuffer(config);
     readonly KcpSegmentPool segments = KcpPeer.NewSegmentPool(config);
+    uint segmentsTrimmedMs;
     Socket? socket;
     readonly SendRefusals refusals = new("the server's socket");
     DatagramInbox? inbox;
@@ -202,6 +206,11 @@ public sealed partial class KcpServerTransport(KcpConfig config, IClock clock) :
         // After the datagrams that came while the step was late: a client that answered in time is not let go.
         ExpireHandshakes(now);
         RemoveClosed();
+        if (now - segmentsTrimmedMs >= SegmentTrimMs)
+        {
+            segmentsTrimmedMs = now;
+            segments.Trim();
+        }
         // The handshakes' answers and the disconnects.
         outbox?.Release();
     }

@@ -9,7 +9,7 @@ namespace Tidewake.Net.Sync;
 /// same layout class, so the order has one source. A layout may append data of its own after its
 /// fields by overriding <see cref="WriteCustom"/> and <see cref="ReadCustom"/>.
 /// </summary>
-public class SyncState
+public partial class SyncState
 {
     public const int MaxMembers = 64;
 

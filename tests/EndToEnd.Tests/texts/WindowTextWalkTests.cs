@@ -647,7 +647,8 @@ public abstract class WindowTextWalkTests : IDisposable
 
     // The window the game shows when its own server cannot start, in the language the player chose
     // before: the server's data folder held by another server, then its port taken by one, then its
-    // store on a full disk, then its store damaged; and the game's own data folder that cannot be written to.
+    // store on a full disk, then its store damaged, then its store beside another's log; and the game's
+    // own data folder that cannot be written to.
     [Theory]
     [MemberData(nameof(Languages))]
     public void The_start_failure_window_shows_only_texts_of_the_chosen_language_that_fit_and_can_be_read(string code)
@@ -685,6 +686,19 @@ public abstract class WindowTextWalkTests : IDisposable
         var refused = Record.Exception(() => new Tidewake.LocalServer.Accounts.AccountStore(Path.GetDirectoryName(damaged)));
         walk.Data.Add(damaged);
         ShowStartFailure("start failure: store damaged", Tidewake.LocalServer.StartFailure.Describe(refused!, "127.0.0.1", 0) ?? throw new InvalidOperationException("no line for " + refused));
+        // A store the server laid out and closed, beside the log of another that was killed.
+        string beside = Path.Combine(f.World.DataPath, "log beside"), other = Path.Combine(f.World.DataPath, "other");
+        new Tidewake.LocalServer.Accounts.AccountStore(beside).Dispose();
+        using (var running = new Tidewake.LocalServer.Accounts.AccountStore(other))
+        {
+            Assert.True(running.TryCreate(new Tidewake.LocalServer.Accounts.Account("Mako", "mako@example.com",
+                Tidewake.LocalServer.Accounts.PasswordVerifier.Create(Tidewake.LocalServer.Accounts.PasswordVerifier.Sha256Hex("tar"), 1), 1_700_000_000), "{}"));
+            foreach (string log in new[] { "-wal", "-shm" })
+                File.Copy(Path.Combine(other, Tidewake.LocalServer.Accounts.AccountStore.FileName) + log, Path.Combine(beside, Tidewake.LocalServer.Accounts.AccountStore.FileName) + log);
+        }
+        var foreign = Record.Exception(() => new Tidewake.LocalServer.Accounts.AccountStore(beside));
+        walk.Data.Add(Path.Combine(beside, Tidewake.LocalServer.Accounts.AccountStore.FileName));
+        ShowStartFailure("start failure: a log not the store's own", Tidewake.LocalServer.StartFailure.Describe(foreign!, "127.0.0.1", 0) ?? throw new InvalidOperationException("no line for " + foreign));
         // sysfs refuses a new file to every user, root included.
         walk.Data.Add("/sys/kernel");
         ShowStartFailure("start failure: data folder read-only", DataFolder.Problem("/sys/kernel") ?? throw new InvalidOperationException("/sys/kernel took a file"));

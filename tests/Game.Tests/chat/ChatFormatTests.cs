@@ -100,6 +100,9 @@ public sealed class ChatFormatTests
     [InlineData("<color=#F0D264>(System):</color> Welcome.", "(System): Welcome.")]
     [InlineData("<link=pmid:4><color=#66CCFF><noparse>4_Bo</noparse></color></link>: <noparse>a &lt;b&gt;</noparse>", "4_Bo: a <b>")]
     [InlineData("<COLOR=red>x</COLOR>  ", "x")]
+    [InlineData("<b>x</b> <colour>y <colorx> <link>z</link>", "<b>x</b> <colour>y <colorx> z")]
+    [InlineData("a < b <color>c > d", "a < b c > d")]
+    [InlineData("<color=a<b>x", "x")]
     [InlineData("", "")]
     public void APlainLineHasNoColourLinkOrNoParseTags(string line, string expected) =>
         Assert.Equal(expected, ChatUI.ToPlainChatText(line));

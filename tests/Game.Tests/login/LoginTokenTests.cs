@@ -5,34 +5,42 @@ using Tidewake.Net.Wire;
 namespace Tidewake.Game.Tests.Login;
 
 /// <summary>
-/// The login token against a scripted server: none goes out until the server issued one after a
-/// successful login; then it goes out before the next login to that server with that name, between
-/// the device id and the login, and a wrong password forgets it. It is kept sealed and never logged,
-/// for the address the connection reached: the same server however its address is written, and
-/// never another one a name comes to resolve to.
+/// The login token against a scripted server: only a server whose nonce offers tokens (it ends in
+/// "+login-token") is sent a token message, between the device id and the login: none until the
+/// server issued one after a successful login, then that one before the next login to that server
+/// with that name; a wrong password forgets it. A server whose nonce does not offer them is sent
+/// no token message at all, and the token stays held. It is kept sealed and never logged, for the
+/// address the connection reached: the same server however its address is written, and never
+/// another one a name comes to resolve to; the server this process runs, whatever port it took.
 /// </summary>
 public sealed class LoginTokenTests : IDisposable
 {
     const string Password = "salt and tar";
     const string Token = "7e57ab1e7e57ab1e7e57ab1e7e57ab1e7e57ab1e7e57ab1e7e57ab1e7e57ab1e";
+    const string OfferingNonce = "n0nce+login-token";
 
     readonly NetWorld world = new();
     readonly LoginManager manager;
 
     public LoginTokenTests() => manager = world.BuildLoginScene();
 
-    public void Dispose() => world.Dispose();
+    public void Dispose()
+    {
+        LoginTokenStore.InProcessPort = 0;
+        world.Dispose();
+    }
 
     List<T> Sent<T>() where T : class => world.Transport!.SentOf<T>();
 
     // Presses login as the name; the first press connects, a later one rides the open connection
-    // unless a server address is given, which a new connection goes to. Then the nonce comes.
-    void LogIn(string name, string? server = null)
+    // unless a server address or port is given, which a new connection goes to. Then the nonce comes.
+    void LogIn(string name, string? server = null, string nonce = OfferingNonce, ushort port = 0)
     {
-        if (server != null)
+        if (server != null || port != 0)
         {
             world.Transport!.Drop();
-            QorNative.NativeAgAyar.Adres = server;
+            if (server != null) QorNative.NativeAgAyar.Adres = server;
+            if (port != 0) world.Transport.Port = port;
         }
         manager.usernameInput!.Text = name;
         manager.passwordInput!.Text = Password;
@@ -45,7 +53,7 @@ public sealed class LoginTokenTests : IDisposable
             world.Transport.Accept();
         }
         world.Steps(2);
-        world.Transport.Deliver(new NonceResponseMessage { nonce = "n0nce" });
+        world.Transport.Deliver(new NonceResponseMessage { nonce = nonce });
         world.Step();
     }
 
@@ -58,15 +66,18 @@ public sealed class LoginTokenTests : IDisposable
         manager.P27GirisFormunaDon("");
     }
 
+    // The token each token message carried, in order.
+    List<string?> Presented() => [.. Sent<LoginTokenMessage>().Select(m => m.token)];
+
     [Fact]
     public void NoTokenGoesOutUntilTheServerIssuesOneThenItGoesBeforeTheNextLoginOfThatNameOnly()
     {
         LogIn("Brine");
-        Assert.Empty(Sent<LoginTokenMessage>());
+        Assert.Equal([null], Presented());
         AcceptWithToken(Token);
 
         LogIn("Kelp");
-        Assert.Empty(Sent<LoginTokenMessage>());
+        Assert.Equal([null, null], Presented());
         world.Transport!.Deliver(new LoginResponseMessage { success = false, message = "User not found!" });
         world.Step();
 
@@ -74,7 +85,7 @@ public sealed class LoginTokenTests : IDisposable
         var ids = world.Transport.SentIds();
         int device = ids.LastIndexOf(MessageId<DeviceIdMessage>.Value), token = ids.LastIndexOf(MessageId<LoginTokenMessage>.Value), login = ids.LastIndexOf(MessageId<LoginMessage>.Value);
         Assert.True(device < token && token < login, "the device id, the token, then the login");
-        Assert.Equal(Token, Assert.Single(Sent<LoginTokenMessage>()).token);
+        Assert.Equal([null, null, Token], Presented());
         Assert.DoesNotContain(world.Logs, l => l.Text.Contains(Token, StringComparison.OrdinalIgnoreCase));
         Assert.DoesNotContain(Prefs.Store.Keys, k => Prefs.GetString(k).Contains(Token, StringComparison.OrdinalIgnoreCase));
     }
@@ -92,7 +103,53 @@ public sealed class LoginTokenTests : IDisposable
         world.Step();
 
         LogIn("Brine");
-        Assert.Equal(kept ? 2 : 1, Sent<LoginTokenMessage>().Count);
+        Assert.Equal(kept ? [null, Token, Token] : [null, Token, null], Presented());
+    }
+
+    // A server whose nonce does not offer tokens (one built without them closes on the token's id) is
+    // sent none, and its wrong password does not forget the token, which it never saw; a token it
+    // issues anyway is not kept. The token held goes again to the server that offers them.
+    [Theory]
+    [InlineData("n0nce")]
+    [InlineData("")]
+    [InlineData(null)]
+    [InlineData("+login-token-n0nce")]
+    public void AServerWhoseNonceDoesNotOfferTokensIsSentNoneAndTheTokenStaysHeld(string? nonce)
+    {
+        LogIn("Brine");
+        AcceptWithToken(Token);
+
+        LogIn("Brine", nonce: nonce!);
+        Assert.Equal([null], Presented());
+        Assert.Equal(2, Sent<LoginMessage>().Count);
+        world.Transport!.Deliver(new LoginResponseMessage { success = false, message = "Wrong password!" });
+        world.Step();
+        LogIn("Brine", nonce: nonce!);
+        AcceptWithToken("0ddba11e0ddba11e0ddba11e0ddba11e0ddba11e0ddba11e0ddba11e0ddba11e");
+
+        LogIn("Brine");
+        Assert.Equal([null, Token], Presented());
+    }
+
+    // The server this process runs takes a new port at each start: its token goes to it at the next
+    // start, and one stays kept however many starts there were; a server on a port it left is another.
+    [Fact]
+    public void TheServerThisProcessRunsHasItsTokenAtEachStartWhateverItsPortAndOneIsKept()
+    {
+        const string Second = "0ddba11e0ddba11e0ddba11e0ddba11e0ddba11e0ddba11e0ddba11e0ddba11e";
+        LoginTokenStore.InProcessPort = 41001;
+        LogIn("Brine", "127.0.0.1", port: 41001);
+        AcceptWithToken(Token);
+
+        LoginTokenStore.InProcessPort = 41002;
+        LogIn("Brine", "127.0.0.1", port: 41002);
+        AcceptWithToken(Second);
+        LoginTokenStore.InProcessPort = 41003;
+        LogIn("Brine", "127.0.0.1", port: 41003);
+        LogIn("Brine", "127.0.0.1", port: 41001);
+
+        Assert.Equal([null, Token, Second, null], Presented());
+        Assert.Single(Prefs.Store.Keys, k => k.Contains("login_token", StringComparison.Ordinal));
     }
 
     [Theory]
@@ -104,7 +161,7 @@ public sealed class LoginTokenTests : IDisposable
         AcceptWithToken(issued);
 
         LogIn("Brine");
-        Assert.Empty(Sent<LoginTokenMessage>());
+        Assert.Equal([null, null], Presented());
         Assert.True(world.Logged(LogLevel.Warning, "the server issued a login token that is not 64 hexadecimal digits"));
     }
 
@@ -117,7 +174,7 @@ public sealed class LoginTokenTests : IDisposable
         world.Step();
 
         LogIn("Brine");
-        Assert.Empty(Sent<LoginTokenMessage>());
+        Assert.Equal([null, null], Presented());
     }
 
     static System.Net.IPAddress Ip(string address) => System.Net.IPAddress.Parse(address);
@@ -139,7 +196,7 @@ public sealed class LoginTokenTests : IDisposable
         world.Transport.Resolve = _ => Ip(secondResolves);
         LogIn("Brine", second);
 
-        Assert.Equal(presented ? [Token] : [], Sent<LoginTokenMessage>().Select(m => m.token));
+        Assert.Equal(presented ? [null, Token] : [null, null], Presented());
     }
 
     [Fact]
@@ -150,13 +207,13 @@ public sealed class LoginTokenTests : IDisposable
         LoginSecretStore.Put("login_token|localhost:" + port + "|brine", Token);
         world.Transport.Resolve = _ => System.Net.IPAddress.Loopback;
         LogIn("Brine", "localhost");
-        Assert.Equal(Token, Assert.Single(Sent<LoginTokenMessage>()).token);
+        Assert.Equal([Token], Presented());
         world.Transport.Deliver(new LoginResponseMessage { success = false, message = "Too many attempts. Please wait a minute and try again." });
         world.Step();
 
         LogIn("Brine", "127.0.0.1");
 
-        Assert.Equal([Token, Token], Sent<LoginTokenMessage>().Select(m => m.token));
+        Assert.Equal([Token, Token], Presented());
         Assert.Equal("", LoginSecretStore.Get("login_token|localhost:" + port + "|brine"));
     }
 }

@@ -437,6 +437,10 @@ public sealed class FirstVoyageJourney(FirstVoyageJourney.Voyage voyage) : IClas
         string prefs = File.ReadAllText(Client.PrefsFile);
         Assert.Contains(Name, prefs, StringComparison.Ordinal);
         Assert.DoesNotContain(voyage.Captain.Password, prefs, StringComparison.Ordinal);
-        using var _ = JsonDocument.Parse(prefs);
+        using var doc = JsonDocument.Parse(prefs);
+        // The in-process server took a new port; the first start's login token went with this login,
+        // which replaced it: one token kept in the settings and one on the server.
+        Assert.Single(doc.RootElement.EnumerateObject(), p => p.Name.Contains("login_token|", StringComparison.Ordinal));
+        Assert.Equal(1, Store.LoginTokens(Name));
     }
 }

@@ -16,6 +16,9 @@ sealed class ServerStore(string folder)
 
     public bool HasAccount(string name) => Query("SELECT COUNT(*) FROM accounts WHERE username = $name", name) is long n && n > 0;
 
+    /// <summary>The login tokens the server keeps for the captain.</summary>
+    public long LoginTokens(string name) => Query("SELECT COUNT(*) FROM login_tokens WHERE " + Account, name) as long? ?? 0;
+
     public long Gold(string name) => Query("SELECT gold FROM wallets WHERE " + Account, name) as long? ?? throw new XunitException("no wallet stored for " + name);
 
     public long Pearls(string name) => Query("SELECT pearls FROM wallets WHERE " + Account, name) as long? ?? throw new XunitException("no wallet stored for " + name);

@@ -3,7 +3,7 @@ using Tidewake.LocalServer.Accounts;
 
 namespace Tidewake.LocalServer.Tests.Accounts;
 
-/// <summary>What an account's logins leave in the store: eight tokens and eight ranges at most, the longest unused going first, a presented token ended as its successor comes.</summary>
+/// <summary>What an account's logins leave in the store: eight tokens and eight ranges at most, the longest unused going first, a presented token ended as its successor comes, a login issued none keeping its range alone.</summary>
 public sealed class LoginPlacesStoreTests : IDisposable
 {
     readonly AccountStore store = new(null);
@@ -38,5 +38,17 @@ public sealed class LoginPlacesStoreTests : IDisposable
         Assert.False(store.IsLoginToken(salt, second));
         store.EndLoginToken(brine, second);
         Assert.False(store.IsLoginToken(brine, second));
+    }
+
+    [Fact]
+    public void ALoginIssuedNoTokenKeepsItsRangeAndTheTokensAsTheyWere()
+    {
+        int brine = store.Register("Brine");
+        byte[] first = Digest();
+        store.RememberLogin(brine, "127.0.1.0/24", null, first, 100);
+        store.RememberLogin(brine, "127.0.2.0/24", null, null, 200);
+
+        Assert.True(store.IsLoginRange(brine, "127.0.2.0/24"));
+        Assert.True(store.IsLoginToken(brine, first));
     }
 }

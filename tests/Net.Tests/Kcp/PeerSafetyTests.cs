@@ -122,22 +122,42 @@ public sealed class PeerSafetyTests
     }
 
     [Fact]
-    public void LargeMessagesPastTheByteLimitCloseTheConnectionLongBeforeTheMessageLimit()
+    public void LargeMessagesPastTheByteLimitCloseAPeerThatAcknowledgesNothingLongBeforeTheMessageLimit()
     {
         var link = new LossyLink(1, 0, 0, 0);
         link.Connect();
         link.Loss = 1;
+        // 1,000 messages of 16 KB in one frame: a tenth of the message limit, sixteen times the 1 MiB.
         var large = new byte[16 * 1024];
-        int accepted = 0;
-        for (int i = 0; i < 1000; i++)
-        {
-            if (link.Client.Send(large, 0)) accepted++;
-        }
-        Assert.InRange(accepted * large.Length, link.Config.SendBacklogBytes * 9 / 10, link.Config.SendBacklogBytes);
-        Assert.InRange(link.Client.Protocol.SendHeldBytes, accepted * large.Length, link.Config.SendBacklogBytes);
-        link.Step();
-        Assert.Equal(KcpPeerState.Disconnected, link.Client.State);
+        for (int i = 0; i < 1000; i++) Assert.True(link.Client.Send(large, 0));
+        uint queuedAt = link.Now;
+
+        Assert.True(link.StepUntil(() => link.Client.State == KcpPeerState.Disconnected, maxMs: 10_000, stepMs: 10));
         Assert.Contains("backlog", link.Client.DisconnectReason);
+        // Closed once it had the 2 s grace to acknowledge them, and at most two graces after.
+        Assert.InRange(link.Now - queuedAt, 2000u, 4010u);
+    }
+
+    // Over a link that keeps the datagrams' order, and over one that delays each by up to 2 ms, so
+    // that some overtake others: each frame is five times what the other end holds out of order.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    public void AFrameThreeTimesTheByteLimitIsNotClosedWhileTheOtherEndAcknowledgesIt(int maxDelayMs)
+    {
+        var link = new LossyLink(2, 0, 0, maxDelayMs);
+        link.Connect();
+        int got = 0;
+        link.Server.DataReceived += (_, _) => got++;
+        var kilobyte = new byte[1024];
+        for (int frame = 1; frame <= 3; frame++)
+        {
+            for (int i = 0; i < 3000; i++) Assert.True(link.Client.Send(kilobyte, 0));
+            Assert.True(link.StepUntil(() => got == frame * 3000));
+        }
+        // Past every grace in which those frames were judged.
+        link.StepUntil(() => false, maxMs: 5000, stepMs: 10);
+        Assert.Equal(KcpPeerState.Connected, link.Client.State);
     }
 
     [Fact]

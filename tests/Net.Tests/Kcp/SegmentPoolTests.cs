@@ -13,17 +13,33 @@ public sealed class SegmentPoolTests
         Assert.Equal(capacity, new KcpSegmentPool(1171).Take(length).Data.Length);
 
     [Fact]
-    public void ABurstIsKeptOnlyUpToTheCapOfEachClass()
+    public void ABurstIsKeptWhileItIsTakenAgainAndLetGoOnceATrimFindsItUnused()
     {
-        var pool = new KcpSegmentPool(1171, smallCapacity: 10, fullCapacity: 5);
-        var taken = new List<KcpSegment>();
-        for (int i = 0; i < 100; i++) taken.Add(pool.Take(i % 2 == 0 ? 64 : 1000));
-        foreach (var s in taken) pool.Return(s);
-        Assert.Equal(15, pool.Count);
+        var pool = new KcpSegmentPool(1171);
+        var burst = new List<KcpSegment>();
+        for (int i = 0; i < 100; i++) burst.Add(pool.Take(i % 2 == 0 ? 64 : 1000));
+        foreach (var s in burst) pool.Return(s);
+        Assert.Equal(100, pool.Count);
 
-        var again = pool.Take(64);
-        Assert.Contains(again, taken);
-        Assert.Equal(0, again.Length);
+        // The next burst takes the same segments back, emptied.
+        var again = Enumerable.Range(0, 100).Select(i => pool.Take(i % 2 == 0 ? 64 : 1000)).ToList();
+        Assert.Equal(0, pool.Count);
+        Assert.All(again, s => Assert.Contains(s, burst));
+        Assert.All(again, s => Assert.Equal(0, s.Length));
+        foreach (var s in again) pool.Return(s);
+
+        // From a trim on, 30 of each class are taken out at once, three times: the other 20 of each are not needed.
+        pool.Trim();
+        for (int round = 0; round < 3; round++)
+        {
+            var held = Enumerable.Range(0, 60).Select(i => pool.Take(i % 2 == 0 ? 64 : 1000)).ToList();
+            foreach (var s in held) pool.Return(s);
+        }
+        pool.Trim();
+        Assert.Equal(60, pool.Count);
+        // Nothing taken since: all let go at the next trim.
+        pool.Trim();
+        Assert.Equal(0, pool.Count);
     }
 
     // A server's connections send on several threads at once, all from one pool.

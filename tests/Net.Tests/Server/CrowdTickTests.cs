@@ -111,12 +111,15 @@ public sealed class CrowdTickTests : IDisposable
             if (c == flooded) closed++;
         };
 
-        // 5,000 messages of 1,000 bytes in one step: more than the 1 MiB a connection may hold unacknowledged.
+        // 5,000 messages of 1,000 bytes in one step to a client that acknowledges nothing: more
+        // than the 1 MiB a connection may hold unacknowledged.
+        f.Freeze(crowd[0].Client);
         var big = new byte[1000];
         for (int i = 0; i < 5000; i++) flooded.Send(new PaddedMessage(big));
         Change(buoys["B"], "after the flood");
         var onB = crowd.Where(m => MapOf(m.Connection) == "B").ToList();
         Assert.True(f.StepUntil(() => onB.TrueForAll(m => m.States.Count >= BuoysPerMap)), "the clients on B get B's changes");
+        Assert.True(f.StepUntil(() => closed > 0), "the flooded client is closed");
 
         Assert.Equal(1, closed);
         Assert.DoesNotContain(flooded, f.Server.Connections);

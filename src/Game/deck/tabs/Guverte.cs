@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text;
-using System.Text.RegularExpressions;
 using Tidewake.Engine;
 using Tidewake.Engine.UI;
 using Tidewake.Protocol.Player;
@@ -349,16 +348,13 @@ public static partial class Guverte
         P27.Log("deck: hint shown (first Dragon Scales or tools)");
     }
 
-    // A name plate's tags, over the name the server sent: read in one pass.
-    static readonly Regex PlateTag = new("<[^>]*>", RegexOptions.CultureInvariant | RegexOptions.NonBacktracking);
-
     /// <summary>Captain: the name plate's name as a key: tags removed, lower case, anything but letters and digits as "_"; "any" without one.</summary>
     public static string Captain(GameObject player)
     {
         var plate = player.GetComponentInChildren<PlayerNameDisplay>(includeInactive: true);
         string? name = plate?.NameText;
         if (string.IsNullOrWhiteSpace(name)) return "any";
-        string plain = PlateTag.Replace(name, "").Trim().ToLowerInvariant();
+        string plain = MarkupTags.Strip(name, static _ => true).Trim().ToLowerInvariant();
         var sb = new StringBuilder(plain.Length);
         foreach (char ch in plain) sb.Append(char.IsLetterOrDigit(ch) ? ch : '_');
         return sb.ToString();

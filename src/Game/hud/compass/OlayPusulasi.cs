@@ -14,8 +14,9 @@ public static partial class OlayPusulasi
     public const string Channel = Tidewake.Protocol.Bridge.InterfaceLinkBridge.EventsChannel;
     public const string EntryName = "compass";
 
-    /// <summary>Timer members drop out of the change signature, so a resend with fresh timers is no change; the server's text is read in one pass, however long it takes.</summary>
-    static readonly Regex TimerMembers = new("\"(left|span|leaveIn|nextIn)\":-?[0-9.]+", RegexOptions.CultureInvariant | RegexOptions.NonBacktracking);
+    /// <summary>Timer members drop out of the change signature, so a resend with fresh timers is no change; the server's text is read in one pass, however long it is.</summary>
+    [GeneratedRegex("\"(left|span|leaveIn|nextIn)\":-?[0-9.]+", RegexOptions.CultureInvariant)]
+    private static partial Regex TimerMembers();
 
     static JsonDeger message;
     static float messageAt = -1;
@@ -70,7 +71,7 @@ public static partial class OlayPusulasi
         eventLefts = new float[list.Count];
         for (int i = 0; i < list.Count; i++) eventLefts[i] = (float)ArenaHud.Num(list[i], "left", 0);
         messageVersion++;
-        string sig = TimerMembers.Replace(root.GetRawText(), "");
+        string sig = TimerMembers().Replace(root.GetRawText(), "");
         if (sig != lastSig && eventCount >= 1)
         {
             if (!pinned && !closed) Unfold();

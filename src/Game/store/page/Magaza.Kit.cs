@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text.RegularExpressions;
 using QorNative.P19DepoMezat;
 using Tidewake.Engine;
 using Tidewake.Engine.UI;
@@ -17,9 +16,6 @@ public static partial class Magaza
 
     /// <summary>Objects the store made under the game's own objects; the page's inner objects go with the page.</summary>
     internal static readonly List<GameObject> Made = [];
-
-    // Over the store's texts as the server sends them: read in one pass.
-    static readonly Regex Tags = new("<[^>]+>", RegexOptions.CultureInvariant | RegexOptions.NonBacktracking);
 
     /// <summary>Child: the direct child of that exact name, or none.</summary>
     public static RectTransform? Child(Transform? parent, string name) => parent?.FindChild(name) as RectTransform;
@@ -195,7 +191,7 @@ public static partial class Magaza
         return label.FontSize * n * 0.56f + label.FontSize * (label.CharacterSpacing * n) * 0.01f;
     }
 
-    static string StripTags(string s) => Tags.Replace(s, "");
+    static string StripTags(string s) => MarkupTags.Strip(s, static inside => !inside.IsEmpty);
 
     /// <summary>Center: an image centred in the rectangle, aspect kept, enabled only with a sprite.</summary>
     public static Image Center(Transform parent, string name, float x, float y, float w, float h, Sprite? sp)

@@ -5,10 +5,19 @@ public sealed partial class LocalizationManager
     // A store the server refuses to start on: the file, then what is wrong with it.
     static readonly string[] DamagedStoreTemplates =
     [
-        "The server database {0} is damaged ({1}). Restore it from a backup, or start once with --reset-damaged-store to keep it aside under a dated name and begin with an empty one.",
-        "The guild database {0} is damaged ({1}). Restore it from a backup, or start once with --reset-damaged-store to keep it aside under a dated name and begin with an empty one.",
-        "The ranking database {0} is damaged ({1}). Restore it from a backup, or start once with --reset-damaged-store to keep it aside under a dated name and begin with an empty one.",
-        "The quest database {0} is damaged ({1}). Restore it from a backup, or start once with --reset-damaged-store to keep it aside under a dated name and begin with an empty one.",
+        "The server database {0} is damaged ({1}). To restore it from a backup, move it out of its folder with its log (the files beside it whose names end in -wal and -shm) and put the backup in its place; or start once with --reset-damaged-store to keep it and its log aside under a dated name and begin with an empty one.",
+        "The guild database {0} is damaged ({1}). To restore it from a backup, move it out of its folder with its log (the files beside it whose names end in -wal and -shm) and put the backup in its place; or start once with --reset-damaged-store to keep it and its log aside under a dated name and begin with an empty one.",
+        "The ranking database {0} is damaged ({1}). To restore it from a backup, move it out of its folder with its log (the files beside it whose names end in -wal and -shm) and put the backup in its place; or start once with --reset-damaged-store to keep it and its log aside under a dated name and begin with an empty one.",
+        "The quest database {0} is damaged ({1}). To restore it from a backup, move it out of its folder with its log (the files beside it whose names end in -wal and -shm) and put the backup in its place; or start once with --reset-damaged-store to keep it and its log aside under a dated name and begin with an empty one.",
+    ];
+
+    // A store beside a log that is not its own.
+    static readonly string[] ForeignLogTemplates =
+    [
+        "The server database {0} has a log beside it that is not its own: the files whose names end in -wal and -shm were written for another database, or for this one before it was replaced, and reading them in would mix the two. Move them out of its folder and start again; keep them with the database they were written for.",
+        "The guild database {0} has a log beside it that is not its own: the files whose names end in -wal and -shm were written for another database, or for this one before it was replaced, and reading them in would mix the two. Move them out of its folder and start again; keep them with the database they were written for.",
+        "The ranking database {0} has a log beside it that is not its own: the files whose names end in -wal and -shm were written for another database, or for this one before it was replaced, and reading them in would mix the two. Move them out of its folder and start again; keep them with the database they were written for.",
+        "The quest database {0} has a log beside it that is not its own: the files whose names end in -wal and -shm were written for another database, or for this one before it was replaced, and reading them in would mix the two. Move them out of its folder and start again; keep them with the database they were written for.",
     ];
 
     /// <summary>
@@ -21,6 +30,7 @@ public sealed partial class LocalizationManager
         "The data folder {0} cannot be used: it cannot be written to (read-only, or no permission). Point TIDEWAKE_DATA_DIR (or --data for the server) at a folder you can write to.",
         "The server database {0} cannot be written because its disk is full. Free some space on that disk and start again.",
         .. DamagedStoreTemplates,
+        .. ForeignLogTemplates,
         "The ranking database {0} cannot be imported: the stored depot of {1} in the server database does not read, and the elite points the file holds for that captain would be lost. Restore the server database from a backup and start again; the ranking database is left as it is.",
         "Port {0} on {1} is already in use (is another server running?). Stop it, or choose another port with --port.",
         "The server may not listen on port {0} (ports below 1024 need extra rights). Choose another port with --port.",

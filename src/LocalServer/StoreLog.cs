@@ -1,0 +1,171 @@
+using System.Buffers.Binary;
+using System.Security.Cryptography;
+using Microsoft.Data.Sqlite;
+using Tidewake.Engine;
+
+namespace Tidewake.LocalServer;
+
+/// <summary>
+/// Ties a store's write-ahead log to its file. SQLite reads any log it finds beside a file into
+/// that file, whichever file the log was written for, so every log the server starts begins with a
+/// mark: its first transaction writes only the file's header, whose application id then takes the
+/// value after the file's own in a fixed sequence. A log whose first page is not that header, or
+/// whose mark is neither the one after the file's nor one the file has already taken in (a
+/// checkpoint cut short), was written for another file, or for this one before it was replaced,
+/// and is never read into it. The server makes the store's checkpoints itself (SQLite's own would
+/// start a log with whatever transaction came next): as it opens the file, and once the log has
+/// passed <see cref="CheckpointPages"/> pages (<see cref="KeepShort"/>), each followed at once by
+/// the mark of the new log. A file of an earlier server, which has no mark, takes one outside the
+/// log as it is opened; a log such a server left is its file's unless it begins with a marked header.
+/// </summary>
+public sealed class StoreLog
+{
+    const string Tag = "[LocalServer] ";
+
+    /// <summary>The log's size in pages past which the server merges it into the file and starts a new one.</summary>
+    public const int CheckpointPages = 1000;
+
+    // How many calls of KeepShort pass between two looks at the log's size: a second of steps.
+    const int CallsBetweenLooks = 60;
+
+    // After a checkpoint that failed (a full disk), a minute of steps before the next try.
+    const int CallsAfterAFailure = 3600;
+
+    // Where the header keeps the application id, and how far a file's mark may have run ahead of its log's first.
+    const int MarkOffset = 68;
+    const int MostMarksAhead = 64;
+
+    readonly SqliteConnection db;
+    readonly string what;
+    readonly FileInfo log;
+    readonly long longest;
+    int calls;
+    bool failed;
+
+    StoreLog(SqliteConnection db, string path, string what, int pageSize)
+    {
+        this.db = db;
+        this.what = what;
+        log = new FileInfo(path + "-wal");
+        longest = 32 + (long)CheckpointPages * (pageSize + 24);
+    }
+
+    /// <summary>
+    /// Takes over the checkpoints of a file just opened in the write-ahead log, marked first if it
+    /// was not; null (SQLite's checkpoints kept, the log unmarked) when the file cannot take its
+    /// mark outside the log, as while another connection holds it.
+    /// </summary>
+    public static StoreLog? Start(SqliteConnection db, string path, string what)
+    {
+        if (Mark(db) == 0)
+        {
+            if (Text(db, "PRAGMA journal_mode = DELETE") != "delete" || Text(db, "PRAGMA journal_mode = " + SqliteFile.JournalMode) != SqliteFile.JournalMode) return null;
+            int first;
+            do first = RandomNumberGenerator.GetInt32(int.MinValue, int.MaxValue);
+            while (first == 0);
+            SetMark(db, first);
+        }
+        Run(db, "PRAGMA wal_autocheckpoint = 0");
+        var started = new StoreLog(db, path, what, (int)(long)Scalar(db, "PRAGMA page_size")!);
+        started.Checkpoint();
+        return started;
+    }
+
+    /// <summary>
+    /// Once a second of steps, merges a log that has passed its bound into the file and starts a
+    /// new one; a minute after a merge that failed, tries again whatever the log's size, since the
+    /// log it left may have no mark.
+    /// </summary>
+    public void KeepShort()
+    {
+        if (++calls < CallsBetweenLooks) return;
+        calls = 0;
+        log.Refresh();
+        if (!failed && (!log.Exists || log.Length < longest)) return;
+        try
+        {
+            Checkpoint();
+            failed = false;
+        }
+        catch (SqliteException e)
+        {
+            failed = true;
+            calls = -CallsAfterAFailure;
+            Log.Error(Tag + "the " + what + " database's log cannot be merged into " + db.DataSource + " (" + e.Message.TrimEnd('.') + "); it keeps growing, and the merge is tried again in a minute");
+        }
+    }
+
+    // The whole log into the file and the log emptied, then the new log's mark, before anything else writes.
+    // Should a reader keep the log from being emptied, the mark still goes in: SQLite starts a new log
+    // with the next write once the old one is all in the file, and otherwise the mark joins the old log.
+    void Checkpoint()
+    {
+        Run(db, "PRAGMA wal_checkpoint(TRUNCATE)");
+        SetMark(db, Next(Mark(db)));
+    }
+
+    /// <summary>
+    /// Whether the log beside the file at the path holds a transaction SQLite would read into the
+    /// file and was not written for it; false without such a log, or when the file does not begin
+    /// with a database's header (its check says what is wrong).
+    /// </summary>
+    public static bool Foreign(string path, WriteAheadLog log)
+    {
+        if (Header(path) is not var (pageSize, mark)) return false;
+        if (log.PageSize != pageSize) return true;
+        if (log.FirstPage != 1) return mark != 0;
+        return !Follows(mark, BinaryPrimitives.ReadInt32BigEndian(log.FirstPageData.AsSpan(MarkOffset)));
+    }
+
+    /// <summary>The page size and mark in the header of the file at the path; null when it does not begin as a database.</summary>
+    public static (int PageSize, int Mark)? Header(string path)
+    {
+        var header = new byte[100];
+        using (var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete))
+        {
+            if (file.ReadAtLeast(header, header.Length, throwOnEndOfStream: false) < header.Length) return null;
+        }
+        if (!header.AsSpan(0, 16).SequenceEqual("SQLite format 3\0"u8)) return null;
+        int pageSize = BinaryPrimitives.ReadUInt16BigEndian(header.AsSpan(16));
+        return (pageSize == 1 ? 65536 : pageSize, BinaryPrimitives.ReadInt32BigEndian(header.AsSpan(MarkOffset)));
+    }
+
+    /// <summary>The mark after the given one: a full-period step over the 32-bit values that passes over 0, the mark of no log.</summary>
+    public static int Next(int mark)
+    {
+        uint next = unchecked((uint)mark * 1664525u + 1013904223u);
+        return next == 0 ? 1013904223 : (int)next;
+    }
+
+    // A log begins with the mark after its file's, or its file took that mark in already (with up to
+    // a few more that joined the log while a reader kept it from being emptied). An unmarked file's
+    // log is one an earlier server wrote, which marks no header.
+    static bool Follows(int file, int log)
+    {
+        if (file == 0) return log == 0;
+        if (log == Next(file)) return true;
+        for (int i = 0, mark = log; i <= MostMarksAhead; i++, mark = Next(mark))
+        {
+            if (mark == file) return true;
+        }
+        return false;
+    }
+
+    static int Mark(SqliteConnection db) => (int)(long)Scalar(db, "PRAGMA application_id")!;
+
+    static void SetMark(SqliteConnection db, int mark) => Run(db, "PRAGMA application_id = " + mark.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
+    static string? Text(SqliteConnection db, string sql) => Scalar(db, sql) as string;
+
+    static object? Scalar(SqliteConnection db, string sql)
+    {
+        using var cmd = db.Command(sql);
+        return cmd.ExecuteScalar();
+    }
+
+    static void Run(SqliteConnection db, string sql)
+    {
+        using var cmd = db.Command(sql);
+        cmd.ExecuteNonQuery();
+    }
+}

@@ -1,0 +1,209 @@
+using Microsoft.Data.Sqlite;
+using Tidewake.Engine;
+using Tidewake.LocalServer;
+using Tidewake.LocalServer.Accounts;
+using Tidewake.LocalServer.Market;
+using Tidewake.Testing;
+
+namespace Tidewake.EndToEnd.Tests;
+
+/// <summary>
+/// The server's start on a store with a write-ahead log beside it, as a kill or a restore leaves
+/// one. The store's own log is read in with every transaction it holds, across the checkpoints
+/// the server makes as the log grows. A log written for another store, or for this one before it
+/// was put back from a copy, refuses the start with the line that says what to do and leaves every
+/// file as it was; moved away as the line says, the copy starts as it was kept.
+/// </summary>
+public sealed class StoreLogStartTests : IDisposable
+{
+    const int KeeperGold = 250_000;
+
+    // SQLite's default page: the log's header is 32 bytes, and each frame a 24-byte header and a page.
+    const int Page = 4096;
+
+    readonly TestWorld world = new();
+
+    public void Dispose()
+    {
+        SqliteConnection.ClearAllPools();
+        world.Dispose();
+    }
+
+    string Folder(string name) => Directory.CreateDirectory(Path.Combine(world.DataPath, name)).FullName;
+
+    static string StoreIn(string folder) => Path.Combine(folder, AccountStore.FileName);
+
+    static LocalServerOptions Sea(string folder) => new() { TestWorld = false, SeaWorld = true, DataPath = folder, PasswordHashIterations = 1 };
+
+    static int Register(AccountStore store, string name)
+    {
+        Assert.True(store.TryCreate(new Account(name, name + "@example.com", PasswordVerifier.Create(PasswordVerifier.Sha256Hex("tar"), 1), 1_700_000_000), "{}"));
+        return store.Find(name)!.Id;
+    }
+
+    /// <summary>What a kill leaves on the disk of the store in one folder, copied to another while it is open: the file, its log and the log's index as they stand.</summary>
+    internal static void CopyAsKilled(string from, string to)
+    {
+        foreach (string file in new[] { "", "-wal", "-shm" }) File.Copy(StoreIn(from) + file, StoreIn(to) + file, overwrite: true);
+    }
+
+    static void Run(string path, string sql)
+    {
+        using var db = new SqliteConnection("Data Source=" + path + ";Pooling=False");
+        db.Open();
+        using var cmd = db.CreateCommand();
+        cmd.CommandText = sql;
+        cmd.ExecuteNonQuery();
+    }
+
+    // Keeper with 250,000 gold in a store the server made and closed, and a copy of it kept as a backup; the store's folder.
+    string Kept(string name, out byte[] backup)
+    {
+        string live = Folder(name);
+        using (var store = new AccountStore(live))
+        {
+            store.SaveWallet(Register(store, "Keeper"), new Wallet(KeeperGold, 0, 0, 0));
+        }
+        backup = File.ReadAllBytes(StoreIn(live));
+        return live;
+    }
+
+    // The store went on after the backup and was killed with Gull, Tern and Skua in its log: the folder it left.
+    string KilledAfterMore(string live, string name)
+    {
+        string killed = Folder(name);
+        using var store = new AccountStore(live);
+        foreach (string captain in new[] { "Gull", "Tern", "Skua" }) Register(store, captain);
+        CopyAsKilled(live, killed);
+        return killed;
+    }
+
+    // Another store, killed with Mako in its log: the folder it left.
+    string AnotherKilled()
+    {
+        string other = Folder("other"), killed = Folder("other killed");
+        using (var store = new AccountStore(other)) Register(store, "Mako");
+        using (var store = new AccountStore(other))
+        {
+            store.SaveWallet(store.Find("Mako")!.Id, new Wallet(200_000, 0, 0, 0));
+            CopyAsKilled(other, killed);
+        }
+        return killed;
+    }
+
+    // An earlier server's file: the same layout without the mark this server puts in a file's header.
+    static void Unmarked(string folder) => Run(StoreIn(folder), "PRAGMA application_id = 0");
+
+    static void PutBackup(byte[] backup, string beside) => File.WriteAllBytes(StoreIn(beside), backup);
+
+    [Theory]
+    [InlineData("killed", KeeperGold, "Gull Keeper Skua Tern")]
+    [InlineData("killed while a checkpoint was writing the log into the file", KeeperGold, "Gull Keeper Skua Tern")]
+    [InlineData("an earlier server's, killed", 300_000, "Keeper")]
+    public void AStoresOwnLogIsReadInWithEveryTransactionItHolds(string how, int keeperGold, string captains)
+    {
+        string live = Kept("live", out _), start;
+        if (how == "an earlier server's, killed")
+        {
+            Unmarked(live);
+            start = Folder("start");
+            using var db = new SqliteConnection("Data Source=" + StoreIn(live) + ";Pooling=False");
+            db.Open();
+            using var cmd = db.CreateCommand();
+            cmd.CommandText = "PRAGMA wal_autocheckpoint = 0; UPDATE wallets SET gold = 300000";
+            cmd.ExecuteNonQuery();
+            CopyAsKilled(live, start);
+        }
+        else start = KilledAfterMore(live, "start");
+        if (how == "killed while a checkpoint was writing the log into the file")
+        {
+            // A checkpoint writes the file's pages in their order, the header's first: the log's first frame holds it.
+            byte[] log = File.ReadAllBytes(StoreIn(start) + "-wal");
+            using var file = new FileStream(StoreIn(start), FileMode.Open, FileAccess.Write);
+            file.Write(log, 32 + 24, Page);
+        }
+
+        using var server = new LocalGameServer(Sea(start));
+
+        var store = server.Accounts!;
+        Assert.Equal(captains, string.Join(" ", new[] { "Gull", "Keeper", "Mako", "Skua", "Tern" }.Where(c => store.Find(c) != null)));
+        Assert.Equal(keeperGold, store.LoadWallet(store.Find("Keeper")!.Id)!.Value.Gold);
+    }
+
+    [Theory]
+    [InlineData("another store's log beside the backup")]
+    [InlineData("the store's own log beside a backup taken before it went on")]
+    [InlineData("another store's log beside an earlier server's backup")]
+    public void ALogWrittenForAnotherStoreRefusesTheStartLeavesEveryFileAsItWasAndMovedAwayTheBackupStartsAsKept(string how)
+    {
+        string live = Kept("live", out byte[] backup), start;
+        if (how == "the store's own log beside a backup taken before it went on")
+        {
+            using (var store = new AccountStore(live)) Register(store, "Brine");
+            start = KilledAfterMore(live, "start");
+        }
+        else start = AnotherKilled();
+        if (how == "another store's log beside an earlier server's backup")
+        {
+            string earlier = Folder("earlier");
+            PutBackup(backup, earlier);
+            Unmarked(earlier);
+            backup = File.ReadAllBytes(StoreIn(earlier));
+        }
+        PutBackup(backup, start);
+        var before = Files(start);
+
+        var refused = Assert.Throws<DataFolderException>(() => new LocalGameServer(Sea(start)));
+
+        Assert.Equal("The server database " + StoreIn(start) + " has a log beside it that is not its own: the files whose names end in -wal and -shm were written for another database, "
+            + "or for this one before it was replaced, and reading them in would mix the two. Move them out of its folder and start again; keep them with the database they were written for.",
+            StartFailure.Describe(refused, "127.0.0.1", 0));
+        Assert.Equal(before, Files(start));
+
+        string away = Folder("moved away");
+        foreach (string log in new[] { "-wal", "-shm" }) File.Move(StoreIn(start) + log, StoreIn(away) + log);
+        using var server = new LocalGameServer(Sea(start));
+        var kept = server.Accounts!;
+        Assert.Equal(KeeperGold, kept.LoadWallet(kept.Find("Keeper")!.Id)!.Value.Gold);
+        Assert.All(new[] { "Brine", "Gull", "Tern", "Skua", "Mako" }, c => Assert.Null(kept.Find(c)));
+    }
+
+    // The log passes SQLite's 1,000 pages between two looks of the server, which merges it into the
+    // file within a second of steps and starts a new one; killed before the look and after it, the
+    // store starts again with every save.
+    [Fact]
+    public void TheServerMergesItsLogOnceItPassesAThousandPagesAndAKillBeforeOrAfterLosesNothing()
+    {
+        string live = Folder("live");
+        using var server = new LocalGameServer(Sea(live));
+        var store = server.Accounts!;
+        int keeper = Register(store, "Keeper");
+        // Each save of 40,000 letters unlike the last writes ten overflow pages and the row's own: 120 of them some 1,300 pages.
+        for (int i = 0; i < 120; i++) store.SaveInventory(keeper, Inventory(i));
+        string wal = StoreIn(live) + "-wal";
+        Assert.True(new FileInfo(wal).Length > 32 + 1000L * (24 + Page), "the log passed 1,000 pages: " + new FileInfo(wal).Length);
+        AssertStartsWithTheLastSave(live, "before the merge", Inventory(119));
+
+        for (int step = 0; step < 60; step++) server.Tick();
+
+        // The merge leaves the new log's mark alone in it: one frame.
+        Assert.Equal(32 + 24 + Page, new FileInfo(wal).Length);
+        for (int i = 120; i < 130; i++) store.SaveInventory(keeper, Inventory(i));
+        AssertStartsWithTheLastSave(live, "after the merge", Inventory(129));
+    }
+
+    void AssertStartsWithTheLastSave(string live, string when, string last)
+    {
+        string killed = Folder("killed " + when);
+        CopyAsKilled(live, killed);
+        using var again = new LocalGameServer(Sea(killed));
+        Assert.True(last == again.Accounts!.LoadInventory(again.Accounts.Find("Keeper")!.Id), "the last save " + when);
+    }
+
+    static string Inventory(int save) => new((char)('a' + save % 26), 40_000);
+
+    /// <summary>Every file of the folder but the server's lock, with its bytes.</summary>
+    internal static List<(string Name, string Bytes)> Files(string folder) =>
+        [.. Directory.GetFiles(folder).Where(f => Path.GetFileName(f) != DataFolderLock.FileName).Order(StringComparer.Ordinal)
+            .Select(f => (Path.GetFileName(f), Convert.ToBase64String(File.ReadAllBytes(f))))];
+}
