@@ -147,15 +147,14 @@ public sealed class EliteShipsJourney(EliteShipsJourney.Harbour harbour) : IClas
 
         // The new captain's six cannons fire hollow shot, half a point a ball.
         int lines = Client.Lines.Count;
-        var pirate = Seafaring.SelectNpc(Client, "Pirate");
-        var own = Client.Look()!.Ship!.World;
-        if (System.Numerics.Vector2.Distance(pirate.World, own) > 3.5f)
+        bool Unlocked(string l) => l.Contains(Name + " unlocked class 2 with ", StringComparison.Ordinal);
+        // The pirate may sail out of reach before its points are in: it is attacked again.
+        for (int attempt = 0; attempt < 6 && !Client.Lines.Skip(lines).Any(Unlocked); attempt++)
         {
-            Seafaring.SailTo(Client, Seafaring.ClearOfIslands("1-1", pirate.World, own, 2.5f), within: 1.5f);
-            Seafaring.SelectNpc(Client, "Pirate");
+            var pirate = Seafaring.StartAttack(Client, "Pirate", reach: 3.5f, closeTo: 2.5f);
+            Client.WaitFor("the unlock, or the attack over", s => Client.Lines.Skip(lines).Any(Unlocked) || s.Ship?.Attacking != pirate.Id);
         }
-        Client.Input.Key("space");
-        Client.WaitForLine(l => l.Contains(Name + " unlocked class 2 with ", StringComparison.Ordinal), "the unlock", lines);
+        Client.WaitForLine(Unlocked, "the unlock", lines);
         Client.Input.Key("x");
         var depot = Store.Depot(Name);
         Assert.Contains(2, depot.Owned);

@@ -322,19 +322,8 @@ public sealed class FirstVoyageJourney(FirstVoyageJourney.Voyage voyage) : IClas
         bool cardSeen = false;
         for (int attempt = 0; attempt < 6; attempt++)
         {
-            var npc = Seafaring.SelectNpc(Client, "Pirate");
-            var own = Client.Look()!.Ship!.World;
-            if (Vector2.Distance(npc.World, own) > 5.5f)
-            {
-                Seafaring.SailTo(Client, Seafaring.ClearOfIslands("1-1", npc.World, own, 3f), within: 1.5f);
-                npc = Seafaring.SelectNpc(Client, "Pirate");
-            }
-            if (attempt == 0) Client.Shot(which + " selected");
-            var pressed = Client.Look();
-            Client.Input.Key("space");
-            // The key starts the attack while the pirate is within reach; it may have sailed off meanwhile.
-            var answer = Client.WaitFor("the attack on the pirate, or none", s => s.Ship?.Attacking == npc.Id || s.Frame >= pressed!.Frame + PressFrames, after: pressed);
-            if (answer.Ship?.Attacking != npc.Id) continue;
+            var npc = Seafaring.StartAttack(Client, "Pirate", reach: 5.5f, closeTo: 3f);
+            if (attempt == 0) Client.Shot(which + " attacked");
             if (!cardSeen) AssertTheColumnNumbersRunOnOverTheAttackCard();
             cardSeen = true;
             // The attack runs until the pirate sinks or sails out of reach (select again, close in and attack again).
@@ -348,9 +337,6 @@ public sealed class FirstVoyageJourney(FirstVoyageJourney.Voyage voyage) : IClas
         }
         throw new Xunit.Sdk.XunitException(Client.Name + ": no pirate sank in six attacks");
     }
-
-    /// <summary>Frames the game draws after a key press that began nothing before the journey tries again: a press is taken within a frame or two.</summary>
-    const int PressFrames = 40;
 
     /// <summary>
     /// With the attack card up, the sea grid's column numbers along the top run on unbroken, none

@@ -52,7 +52,7 @@ public sealed class HudJourney(HudJourney.Deck deck) : IClassFixture<HudJourney.
             if (attempt == 0) Client.Shot("a sea animal chosen beside the ship");
             Client.Click(AttackButton);
             bool Hit(Snapshot s) => s.Animals.Exists(a => a.Id == animal.Id && a.Hp < animal.Hp);
-            var hunt = Client.WaitFor("the hunt, or none", s => Hit(s) || s.Ship?.Hunting == animal.Id || s.Frame >= pressed.Frame + PressFrames, after: pressed);
+            var hunt = Client.WaitFor("the hunt, or none", s => Hit(s) || s.Ship?.Hunting == animal.Id || s.Frame >= pressed.Frame + Seafaring.PressFrames, after: pressed);
             if (!Hit(hunt) && hunt.Ship?.Hunting != animal.Id) continue;
             var hit = Client.WaitFor("the harpoon's hit, or the hunt over", s => Hit(s) || s.Ship?.Hunting != animal.Id);
             if (!Hit(hit)) continue;
@@ -125,9 +125,6 @@ public sealed class HudJourney(HudJourney.Deck deck) : IClassFixture<HudJourney.
         Client.WaitFor("no strip icon white with the pointer off the strip", s => !s.Widgets.Exists(w => w.Path.Contains(Strip, StringComparison.Ordinal)
             && w.Sprite != null && w.Sprite.EndsWith("-beyaz.png", StringComparison.Ordinal)));
     }
-
-    /// <summary>Frames the game draws after a press that began nothing before the journey tries again: a press is taken within a frame or two.</summary>
-    const int PressFrames = 40;
 
     void WaitForStored(int open)
     {

@@ -58,13 +58,21 @@ public sealed class VoyageBossJourney(VoyageBossJourney.Waves waves) : IClassFix
     [JourneyFact]
     public void WithNothingChosenTheAttackKeySaysSoAndTheBossClickedAgainIsFought()
     {
-        var boss = Seafaring.SelectNpc(Client, Boss);
-        Client.Input.Key("space");
+        var boss = Seafaring.StartAttack(Client, Boss, reach: 4.5f, closeTo: 3f);
         Client.WaitFor("the boss firing back, its card up", s => s.Find(DefendCard) != null && s.Npcs.Exists(n => n.Id == boss.Id && n.Hp < boss.Hp));
 
-        var raider = Seafaring.SelectNpc(Client, Raider);
-        Client.Input.Key("space");
-        Client.WaitFor("the raider sunk and nothing chosen", s => !s.Npcs.Exists(n => n.Id == raider.Id && n.Alive) && s.Ship?.Selected == 0);
+        // A raider that sails out of reach before it sinks is attacked again, or the next one.
+        for (int attempt = 0; ; attempt++)
+        {
+            var raider = Seafaring.StartAttack(Client, Raider, reach: 4.5f, closeTo: 3f);
+            var ended = Client.WaitFor("the raider sunk and nothing chosen, or the attack over",
+                s => !s.Npcs.Exists(n => n.Id == raider.Id && n.Alive) && s.Ship?.Selected == 0 || s.Ship?.Attacking != raider.Id && s.Npcs.Exists(n => n.Id == raider.Id && n.Alive));
+            if (!ended.Npcs.Exists(n => n.Id == raider.Id && n.Alive) || attempt == 5)
+            {
+                Client.WaitFor("the raider sunk and nothing chosen", s => !s.Npcs.Exists(n => n.Id == raider.Id && n.Alive) && s.Ship?.Selected == 0);
+                break;
+            }
+        }
         Client.WaitFor("the boss still firing, its card up", s => s.Find(DefendCard) != null);
         Client.Shot("nothing chosen, the boss's card up");
 
@@ -75,8 +83,7 @@ public sealed class VoyageBossJourney(VoyageBossJourney.Waves waves) : IClassFix
         Assert.Equal(0u, told.Ship.Selected);
         Client.Shot("nothing targeted, said in the feed");
 
-        Seafaring.SelectNpc(Client, Boss);
-        Client.Input.Key("space");
+        Seafaring.StartAttack(Client, Boss, reach: 4.5f, closeTo: 3f);
         Client.WaitFor("the boss fought by the attack key", s => s.Ship?.Attacking == boss.Id && s.Ship.Selected == boss.Id);
         Client.Shot("the boss under fire");
     }
