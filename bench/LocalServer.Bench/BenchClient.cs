@@ -5,6 +5,7 @@ using Tidewake.LocalServer.Accounts;
 using Tidewake.LocalServer.Login;
 using Tidewake.Net.Client;
 using Tidewake.Net.Kcp;
+using Tidewake.Net.Messages;
 using Tidewake.Net.Wire;
 using Tidewake.Protocol;
 using Tidewake.Protocol.Login;
@@ -94,6 +95,16 @@ sealed class BenchClient : IDisposable
 
     /// <summary>The same, that many seconds from now.</summary>
     public void LoginWithoutNonceAfter(double seconds) => After(seconds, LoginWithoutNonce);
+
+    /// <summary>An object id no server hands out.</summary>
+    const uint NoSuchObject = 900_000_000;
+
+    /// <summary>A command for an object that does not exist, as a connection that never logs in sends it; the client closes at its next step, the command gone.</summary>
+    public void StrayCommandThenClose()
+    {
+        client.Send(new ServerCallMessage(NoSuchObject, 0, 1, new ArraySegment<byte>([])));
+        After(0, Disconnect);
+    }
 
     void After(double seconds, Action what)
     {

@@ -11,16 +11,18 @@ namespace Tidewake.LocalServer;
 /// of connecting, of its latest login request or of the answer to its latest hash (never while its
 /// login is being checked or waits its turn), and one address may hold at most
 /// <see cref="MaxWaitingPerAddress"/> connections that have not logged in. When a newcomer's
-/// handshake finishes on a full server, the oldest waiting connection of the address range
-/// (<see cref="AddressRange"/>) that holds the most of them makes way (one whose login is being
-/// checked never does), so a flood of connections that never log in cannot keep a new captain out.
-/// A server full of captains keeps its seats for whoever holds them, but no few networks may hold
-/// them all: while a range holds more captains than its share (<see cref="SeatShares"/>), up to
-/// <see cref="PlacesPastFull"/> newcomers may come in past the full server to log in, and a login
-/// there takes the seat of the longest idle captain of the range holding the most (of its own
-/// range, when that is past its share itself), who is saved and told why; a captain of a range
-/// within its share never makes way. Closes before a login are counted, not logged one by one
-/// (<see cref="ClosesBeforeLogin"/>). Runs on the server's thread.
+/// handshake finishes on a server whose seats waiting connections hold, the oldest waiting
+/// connection of the address range (<see cref="AddressRange"/>) that holds the most of them makes
+/// way (one whose login is being checked never does), so a flood of connections that never log in
+/// cannot keep a new captain out. On a server full of captains up to <see cref="PlacesPastFull"/>
+/// newcomers come in past it to log in, and a login there takes the seat of a captain who may make
+/// way, who is saved and told why: of its own range's idlest when that range is past its share
+/// (<see cref="SeatShares"/>), else of the longest idle captain when he has been idle
+/// <see cref="IdleSeatSeconds"/>, whatever his network, else of the idlest of the range past its
+/// share holding the most. When none may, the newcomer is told that the server is full. Closes
+/// before a login are counted, not logged one by one (<see cref="ClosesBeforeLogin"/>), as are the
+/// warnings a connection causes before its login (<see cref="WarningsBeforeLogin"/>). Runs on the
+/// server's thread.
 /// </summary>
 public sealed class ConnectionGate
 {
@@ -32,8 +34,11 @@ public sealed class ConnectionGate
     /// <summary>A range's fair share of the seats is the whole divided by this: 31 of 500.</summary>
     public const int SeatShares = 16;
 
-    /// <summary>Connections let in past a server full of captains, to log in and take an idle captain's seat.</summary>
+    /// <summary>Connections let in past a server full of captains, to log in and take an idle captain's seat or be told the server is full.</summary>
     public const int PlacesPastFull = 16;
+
+    /// <summary>Seconds of idling after which a captain makes way on a full server whatever his network: ten minutes.</summary>
+    public const double IdleSeatSeconds = 600;
 
     sealed class Waiting(IPAddress address, string range, double connectedAt)
     {
@@ -65,14 +70,18 @@ public sealed class ConnectionGate
         this.seats = seats;
         this.lastOrderAt = lastOrderAt;
         server.RequireAdmission = true;
-        server.CanMakeRoom = () => MayComePastFull() || AnyCouldMakeWay();
+        server.CanMakeRoom = () => HasPlacePastFull() || AnyCouldMakeWay();
         server.MakeRoom = () =>
         {
-            if (MayComePastFull()) return true;
-            if (NextToMakeWay() is not { } oldest) return false;
-            Close(oldest, CloseBeforeLogin.MadeWay);
-            return true;
+            // Waiting connections hold seats: the oldest of them makes way before anyone comes past the full server.
+            if ((captains.Count < seats || !HasPlacePastFull()) && NextToMakeWay() is { } oldest)
+            {
+                Close(oldest, CloseBeforeLogin.MadeWay);
+                return true;
+            }
+            return HasPlacePastFull();
         };
+        server.WarningBeforeAdmission = (c, kind) => Warnings.Count(kind, c.Remote?.Address ?? IPAddress.None, server.LocalTime);
         server.ClientConnected += OnConnected;
         server.ClientDisconnected += OnDisconnected;
         logins.FindSeat = FindSeat;
@@ -100,10 +109,14 @@ public sealed class ConnectionGate
         foreach (var c in late) Close(c, CloseBeforeLogin.Deadline);
         late.Clear();
         Closes.Tick(now);
+        Warnings.Tick(now);
     }
 
     /// <summary>The closes before a login since the last summary line.</summary>
     public ClosesBeforeLogin Closes { get; } = new();
+
+    /// <summary>The warnings about connections before their login since the last summary line.</summary>
+    public WarningsBeforeLogin Warnings { get; } = new();
 
     void OnConnected(ServerConnection c)
     {
@@ -123,8 +136,8 @@ public sealed class ConnectionGate
 
     int FairShare => Math.Max(1, seats / SeatShares);
 
-    // A newcomer may come in past the full server while a login there could take a seat.
-    bool MayComePastFull() => server.Connections.Count < seats + PlacesPastFull && MostCaptainedRange() is { } most && captainsByRange[most] > FairShare;
+    // A newcomer to a server full of captains comes in to log in: to take a seat, or to be told there is none.
+    bool HasPlacePastFull() => captains.Count >= seats && server.Connections.Count < seats + PlacesPastFull;
 
     // Asked of every hello on a full server: the first that could go will do.
     bool AnyCouldMakeWay()
@@ -164,30 +177,42 @@ public sealed class ConnectionGate
         return most;
     }
 
-    // A login on a server full of captains takes the seat of the longest idle captain of the range
-    // past its share holding the most; a login from a range past its share only one of its own.
+    // A login on a server full of captains takes the seat of the idlest captain of its own range
+    // when that is past its share; else of the longest idle when he has idled long, whatever his
+    // network; else of the idlest of the range past its share holding the most.
     bool FindSeat(ServerConnection c)
     {
         if (captains.Count < seats) return true;
+        double now = server.LocalTime;
         string own = waiting.TryGetValue(c, out var w) ? w.Range : AddressRange.Of(c.Remote?.Address ?? IPAddress.None);
-        string? from = captainsByRange.GetValueOrDefault(own) + 1 > FairShare ? own : MostCaptainedRange();
-        if (from == null || captainsByRange.GetValueOrDefault(from) <= FairShare && from != own) return false;
+        string? why = null;
+        ServerConnection? idlest = null;
+        if (captainsByRange.GetValueOrDefault(own) + 1 > FairShare) (idlest, why) = (Idlest(own), LoginTexts.MadeWayOnFullServer);
+        else if (Idlest(null) is { } longest && now - lastOrderAt(longest) >= IdleSeatSeconds) (idlest, why) = (longest, LoginTexts.MadeWayAfterLongIdle);
+        else if (MostCaptainedRange() is { } most && captainsByRange[most] > FairShare) (idlest, why) = (Idlest(most), LoginTexts.MadeWayOnFullServer);
+        if (idlest == null) return false;
+        string from = captains[idlest];
+        Log.Info(Tag + idlest + " of " + logins.AccountOf(idlest)?.Username + ", idle " + Math.Round(now - lastOrderAt(idlest)) + " s, one of " + captainsByRange[from]
+            + " captains of " + from + ", makes way for " + c + " on the full server");
+        RemoveCaptain(idlest);
+        logins.Close(idlest, why!);
+        return true;
+    }
+
+    // The longest idle captain of the range, or of all when none is given.
+    ServerConnection? Idlest(string? range)
+    {
         ServerConnection? idlest = null;
         double idleSince = double.PositiveInfinity;
-        foreach (var (captain, range) in captains)
+        foreach (var (captain, from) in captains)
         {
-            if (range != from) continue;
+            if (range != null && from != range) continue;
             double since = lastOrderAt(captain);
             if (since >= idleSince) continue;
             idlest = captain;
             idleSince = since;
         }
-        if (idlest == null) return false;
-        Log.Info(Tag + idlest + " of " + logins.AccountOf(idlest)?.Username + ", idle " + Math.Round(server.LocalTime - idleSince) + " s, one of " + captainsByRange[from]
-            + " captains of " + from + ", makes way for " + c + " on the full server");
-        RemoveCaptain(idlest);
-        logins.Close(idlest, LoginTexts.MadeWayOnFullServer);
-        return true;
+        return idlest;
     }
 
     void Close(ServerConnection c, CloseBeforeLogin why)

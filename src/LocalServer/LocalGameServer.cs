@@ -427,6 +427,7 @@ public sealed class LocalGameServer : IDisposable
         thread?.Join();
         thread = null;
         Gate?.Closes.Flush(Server.LocalTime);
+        Gate?.Warnings.Flush(Server.LocalTime);
         Sea?.Logins.Flush();
         int saved = 0;
         if (save)

@@ -12,7 +12,8 @@ namespace Tidewake.LocalServer;
 /// is the number, what was done, the seconds and addresses it took, then each kind's count in
 /// the order the kinds first came, each in the singular for one. One thread.
 /// </summary>
-public sealed class MinuteSummary(CountNoun what)
+/// <param name="warning">Whether the line is a warning (what was refused is information).</param>
+public sealed class MinuteSummary(CountNoun what, bool warning = false)
 {
     public const double SummarySeconds = 60;
 
@@ -63,7 +64,8 @@ public sealed class MinuteSummary(CountNoun what)
             line.Append(separator).Append(kind.Of(count));
             separator = ", ";
         }
-        Log.Info(line.ToString());
+        if (warning) Log.Warning(line.ToString());
+        else Log.Info(line.ToString());
         kinds.Clear();
         addresses.Clear();
         Pending = 0;

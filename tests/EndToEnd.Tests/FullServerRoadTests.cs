@@ -1,6 +1,7 @@
 using System.Net;
 using Tidewake.Engine;
 using Tidewake.Engine.UI;
+using Tidewake.LocalServer.Chat;
 using Tidewake.LocalServer.Login;
 using Tidewake.Net.Kcp;
 using Tidewake.Protocol.Bridge;
@@ -22,6 +23,7 @@ public sealed class FullServerRoadTests : IDisposable
 {
     const int Seats = 6;
     const string Password = "idle hands";
+    const string Full = "The server is full. Please try again later.";
 
     readonly SeaFixture f = new(o => o with { MaxConnections = Seats });
     readonly List<SeaPeer> peers = [];
@@ -90,6 +92,9 @@ public sealed class FullServerRoadTests : IDisposable
         ["an auction tab's op code"] = p => p.Quest!.Abandon(AuctionBridge.Code(AuctionBridge.OpRefresh)),
         ["a raw command"] = p => p.Market!.Raw(BridgeText.Tagged(BridgeText.EchoTag, "{}")),
         ["a request of his rank"] = p => p.Client.Send(new HallOfFameMyRankRequestMessage()),
+        ["a chat line"] = p => p.Say("fair winds", ChatRules.ChannelChat),
+        ["an empty chat line"] = p => p.Say("   ", ChatRules.ChannelChat),
+        ["the device id the game sends before a login"] = p => p.Client.Send(new DeviceIdMessage { deviceId = new string('5', 64) }),
         ["the client's reports"] = p =>
         {
             p.Quest!.Abandon(GateCodes.BuildBase - 7);
@@ -106,6 +111,9 @@ public sealed class FullServerRoadTests : IDisposable
     [InlineData("an auction tab's op code", 31, "A2")]
     [InlineData("a raw command", 31, "A2")]
     [InlineData("a request of his rank", 31, "A2")]
+    [InlineData("a chat line", 31, "A2")]
+    [InlineData("an empty chat line", 31, "A1")]
+    [InlineData("the device id the game sends before a login", 31, "A1")]
     [InlineData("the client's reports", 31, "A1")]
     [InlineData("a raw command", 0, "A1")]
     public void TheLongestIdleIsTheCaptainWhoseConnectionBroughtNothingOfHisOwn(string traffic, double afterArrival, string pushed)
@@ -132,16 +140,63 @@ public sealed class FullServerRoadTests : IDisposable
     }
 
     [Fact]
-    public void WhenNoNetworkHoldsMoreThanItsShareNoCaptainMakesWay()
+    public void WhenNoNetworkHoldsMoreThanItsShareNoCaptainMakesWayAndTheNewcomerIsToldTheServerIsFull()
     {
         for (int i = 0; i < Seats; i++) Captain("Small_" + i, "127.0." + (80 + i) + ".1");
 
         var newcomer = new SeaPeer(f.World, f.Server.Port, "Newcomer", Password, "127.0.90.1");
         peers.Add(newcomer);
-        f.World.Wait(5);
+        Assert.True(f.StepUntil(() => newcomer.Refusal != null || newcomer.LoggedIn, maxFrames: 1200), "the newcomer is answered");
 
-        Assert.False(newcomer.LoggedIn);
+        Assert.Equal(Full, newcomer.Refusal);
+        Assert.True(f.StepUntil(() => !newcomer.IsConnected), "the newcomer's connection is closed after the answer");
         Assert.All(peers.Take(Seats), p => Assert.True(p.IsConnected));
+        Assert.Equal(Seats, f.Server.Server.Connections.Count);
+    }
+
+    // Six captains, each of a network of his own and within its share, logged in a second apart and
+    // idle since; then a newcomer from a seventh network.
+    [Theory]
+    [InlineData(570, false)]
+    [InlineData(600, true)]
+    public void ACaptainIdleForTenMinutesMakesWayWhateverHisNetworkAndIsToldWhy(double idle, bool makesWay)
+    {
+        var crowd = Enumerable.Range(0, Seats).Select(i => Captain("Small_" + i, "127.0." + (80 + i) + ".1")).ToList();
+        f.World.Wait(idle - Seats, dt: 0.25f);
+
+        var newcomer = new SeaPeer(f.World, f.Server.Port, "Newcomer", Password, "127.0.90.1");
+        peers.Add(newcomer);
+        Assert.True(f.StepUntil(() => newcomer.Refusal != null || newcomer.LoggedIn, maxFrames: 1200), "the newcomer is answered");
+
+        Assert.Equal(makesWay, newcomer.LoggedIn);
+        if (!makesWay)
+        {
+            Assert.Equal(Full, newcomer.Refusal);
+            Assert.All(crowd, p => Assert.True(p.IsConnected));
+            return;
+        }
+        Assert.True(f.StepUntil(() => !crowd[0].IsConnected), "the first in, idle longest, makes way");
+        Assert.Contains(BridgeText.Tagged(ClosingNoticeBridge.Tag, "The server is full: your ship, idle for over ten minutes, made way for a new captain."),
+            crowd[0].CallTexts(PlayerObjectLayout.MarketUI, MarketUICalls.TargetBidMarketAnnouncementMessage));
+        Assert.All(crowd.Skip(1), p => Assert.True(p.IsConnected));
+    }
+
+    [Fact]
+    public void TheGameOfANewcomerToAFullServerSaysInThePlayersLanguageThatItIsFullAndAsksNoMore()
+    {
+        for (int i = 0; i < Seats; i++) Captain("Small_" + i, "127.0." + (80 + i) + ".1");
+        f.PressRegister(f.CaptainName, SeaFixture.CaptainEmail, SeaFixture.CaptainPassword);
+        Assert.True(f.StepUntil(() => f.Status == LoginTexts.Registered, maxFrames: 1200), "the captain registers: " + f.Status);
+        LocalizationManager.EnsureExists()!.SetLanguage("de", save: false);
+        f.World.Wait(f.Manager.authAttemptCooldownSeconds);
+
+        f.PressLogin(f.CaptainName, SeaFixture.CaptainPassword);
+        Assert.True(f.StepUntil(() => f.Status == "Der Server ist voll. Bitte versuche es später erneut.", maxFrames: 1200), "the game says the server is full: " + f.Status);
+        Assert.True(f.LoginButton.Interactable, "the login form takes the next try");
+        f.World.Wait(10);
+        Assert.Equal("Der Server ist voll. Bitte versuche es später erneut.", f.Status);
+        Assert.False(f.World.Logged(LogLevel.Info, "the server is busy; the login goes again"));
+        Assert.All(peers, p => Assert.True(p.IsConnected));
     }
 
     static string DialogText(string name) =>

@@ -93,6 +93,27 @@ public sealed class LoginBusyRoadTests : IDisposable
         StepUntil(() => burst.Any(p => p.Refusal == LoginTexts.ServerBusy), "the burst fills the queue");
     }
 
+    [Fact]
+    public void TwentyBusyAnswersOnOneNameLeaveItsMinuteToItsOwnerOnANewNetwork()
+    {
+        const string Owner = "Gannet_Rope";
+        Register([Owner], 1000);
+        FillTheQueue();
+        var guesses = Enumerable.Range(0, 20).Select(i => new SeaPeer(f.World, f.Server.Port, Owner, "a guess " + i, "127.5." + i + ".1")).ToList();
+        peers.AddRange(guesses);
+        StepUntil(() => guesses.All(g => g.Refusal != null), "the guesses on the name are answered");
+        Assert.All(guesses, g => Assert.Equal(LoginTexts.ServerBusy, g.Refusal));
+        StepUntil(() => f.Sea.Logins.HashesPending == 0, "the queue is worked off");
+
+        // The name had no hash in its minute: its owner's is posted as his login comes, not held for the next minute.
+        int hashes = f.Sea.Logins.HashesStarted;
+        var owner = new SeaPeer(f.World, f.Server.Port, Owner, Password, "127.6.0.1");
+        peers.Add(owner);
+        Assert.True(f.StepUntil(() => f.Sea.Logins.HashesStarted > hashes, maxFrames: 300), "the owner's hash starts at once");
+        StepUntil(() => owner.LoggedIn || owner.Refusal != null, "the owner is answered");
+        Assert.True(owner.LoggedIn, owner.Refusal);
+    }
+
     // The places a registration may take, 40 of the 64, filled while the one hash thread is held:
     // 32 logins from four addresses that each sent a wrong password just before (the likely
     // guesses, eight connections an address), then eight registrations of new captains.

@@ -172,6 +172,27 @@ public sealed class LoginLimitRoadTests : IDisposable
     }
 
     [Fact]
+    public void GuessesFromTwoHundredAddressesOfANetworkTheAccountUsedAreHashedTenAMinuteWhenTheyComeTogether()
+    {
+        FirstLogin();
+        int hashes = f.Sea.Logins.HashesStarted;
+
+        // The owner's first login came from 127.0.1.1: every address of 127.0.1.0/24 is of a network he used.
+        var guesses = Enumerable.Range(0, 200).Select(i => new SeaPeer(f.World, f.Server.Port, Name, "guess " + i, "127.0.1." + (2 + i), OwnersDevice)).ToList();
+        try
+        {
+            Assert.True(f.StepUntil(() => guesses.All(g => g.Refusal != null), maxFrames: 600), "the guesses are answered");
+            Assert.Equal(10, f.Sea.Logins.HashesStarted - hashes);
+            Assert.Equal(10, guesses.Count(g => g.Refusal == LoginTexts.WrongPassword));
+            Assert.Equal(190, guesses.Count(g => g.Refusal == LoginTexts.TooManyAttempts));
+        }
+        finally
+        {
+            foreach (var g in guesses) g.Dispose();
+        }
+    }
+
+    [Fact]
     public void EachLoginReplacesItsTokenAndAWrongPasswordThatCameWithOneEndsIt()
     {
         string first = FirstLogin();

@@ -2,6 +2,7 @@ using System.Net;
 using Tidewake.Engine;
 using Tidewake.Net.Client;
 using Tidewake.Net.Kcp;
+using Tidewake.Net.Messages;
 
 namespace Tidewake.EndToEnd.Tests;
 
@@ -95,6 +96,49 @@ public sealed class RefusalLinesRoadTests : IDisposable
 
         Assert.Matches(@"^\[LocalServer\] 3 logins and registrations refused in \d+ s, from 2 addresses: 1 registration ""Username must be 3 to 16 letters, digits or underscores\."", 2 logins ""Login expired\. Please try again\.""$",
             Assert.Single(Lines("refused")));
+    }
+
+    // A command for an object that does not exist from each address, before any login.
+    void StrayCommandsFrom(int first, int addresses)
+    {
+        for (int i = first; i < first + addresses; i++)
+        {
+            var client = new NetClient(new KcpClientTransport(new KcpConfig(), f.World.Clock) { LocalAddress = IPAddress.Parse("127.0." + i + ".1") }, f.World.Clock);
+            client.Attach(f.World.Runtime);
+            client.Connected += () => client.Send(new ServerCallMessage(900_000, 0, 1, new ArraySegment<byte>([])));
+            client.Connect("127.0.0.1", (ushort)f.Server.Port);
+            clients.Add(client);
+        }
+        Assert.True(f.StepUntil(() => f.Server.Gate!.WaitingCount == addresses, maxFrames: 600), f.Server.Gate!.WaitingCount + " connections in");
+        // Past the commands' landing.
+        f.World.Steps(10);
+    }
+
+    // Every server line that names a connection.
+    List<string> LinesNamingAConnection()
+    {
+        lock (f.World.Logs)
+            return [.. f.World.Logs.Where(l => l.Level >= LogLevel.Info && System.Text.RegularExpressions.Regex.IsMatch(l.Text, @"^\[(LocalServer|NetServer)\] .*connection \d")).Select(l => l.Text)];
+    }
+
+    [Fact]
+    public void StrayCommandsBeforeALoginFromFortyConnectionsAreOneLineAMinuteNoneNamingAConnection()
+    {
+        StrayCommandsFrom(10, 40);
+        f.World.Wait(61, 0.25f);
+
+        Assert.Empty(LinesNamingAConnection());
+        Assert.Matches(@"^\[LocalServer\] 40 warnings about connections before their login in 6\d s, from 40 addresses: 40 commands for unknown objects$", Assert.Single(Lines("before their login")));
+    }
+
+    [Fact]
+    public void OneStrayCommandBeforeALoginIsWrittenAsTheServerStopsInTheSingular()
+    {
+        StrayCommandsFrom(10, 1);
+        Assert.Empty(Lines("before its login"));
+        f.RestartServer();
+
+        Assert.Matches(@"^\[LocalServer\] 1 warning about a connection before its login in \d+ s, from 1 address: 1 command for an unknown object$", Assert.Single(Lines("before its login")));
     }
 
     [Fact]

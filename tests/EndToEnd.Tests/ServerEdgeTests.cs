@@ -86,7 +86,7 @@ public sealed class ServerEdgeTests : IDisposable
     }
 
     [Fact]
-    public void CommandsBeforeTheLoginWriteOneWarningAKindAndACountWhenTheConnectionCloses()
+    public void WarningsBeforeTheLoginAreCountedByKindInOneLineAMinuteNoneNamingTheConnection()
     {
         var r = Connect();
         Assert.True(f.StepUntil(() => f.Server.Gate!.WaitingCount == 1));
@@ -104,21 +104,20 @@ public sealed class ServerEdgeTests : IDisposable
             f.World.Steps(1);
         }
         f.World.Steps(10);
-        List<string> Lines()
+        List<string> Lines(string fragment)
         {
-            lock (log) return log.Where(l => l.Level == LogLevel.Warning && l.Text.Contains(who + " ", StringComparison.Ordinal)).Select(l => l.Text).ToList();
+            lock (log) return log.Where(l => l.Level >= LogLevel.Info && l.Text.Contains(fragment, StringComparison.Ordinal)).Select(l => l.Text).ToList();
         }
-        Assert.Equal(5, Lines().Count);
-
         r.Client.Disconnect();
         Assert.True(f.StepUntil(() => f.Server.Server.Connections.Count == 0));
-        var lines = Lines();
-        Assert.Equal(10, lines.Count);
-        Assert.Contains(lines, l => l.EndsWith(who + " sent 39 more commands for objects it does not own", StringComparison.Ordinal));
-        Assert.Contains(lines, l => l.EndsWith(who + " sent 39 more commands for unknown objects", StringComparison.Ordinal));
-        Assert.Contains(lines, l => l.EndsWith(who + " sent 79 more chat messages before entering the world", StringComparison.Ordinal));
-        Assert.Contains(lines, l => l.EndsWith(who + " sent 39 more guild actions before entering the world", StringComparison.Ordinal));
-        Assert.Contains(lines, l => l.EndsWith(who + " sent 39 more group requests before entering the world", StringComparison.Ordinal));
+        Assert.Empty(Lines(who + " "));
+        Assert.Empty(Lines("before their login"));
+
+        f.World.Wait(61, 0.25f);
+        Assert.Empty(Lines(who + " "));
+        Assert.Matches(@"^\[LocalServer\] 240 warnings about connections before their login in 6\d s, from 1 address: 40 commands for objects it does not own, "
+            + "40 commands for unknown objects, 80 chat messages before entering the world, 40 guild actions before entering the world, 40 group requests before entering the world$",
+            Assert.Single(Lines("before their login")));
         Assert.Equal(240, sent);
     }
 

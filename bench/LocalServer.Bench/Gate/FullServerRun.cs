@@ -4,7 +4,7 @@ using System.Net;
 namespace Tidewake.LocalServer.Bench.Gate;
 
 /// <summary>
-/// 499 captains on throwaway accounts from four networks, logged in and idle, on the server of 500
+/// 499 captains on throwaway accounts from a few networks, logged in and idle, on the server of 500
 /// seats, then real captains' logins, each from a network of its own, timed from the connection's
 /// start and kept in: beside the same logins on the server before the idle captains came. The
 /// idle captains are put in the store first (at the registration ceiling they took about 17
@@ -13,36 +13,40 @@ namespace Tidewake.LocalServer.Bench.Gate;
 sealed class FullServerRun : LoginRun
 {
     const string Password = "idle hands";
-    const int Networks = 4;
+
+    /// <summary>The rounds of real logins a run may have, each on accounts of its own.</summary>
+    const int Rounds = 3;
 
     readonly List<BenchClient> idle = [];
     readonly List<BenchClient> kept = [];
     readonly int idleCount;
     readonly int realCount;
+    readonly int networks;
 
-    public FullServerRun(int idleCount, int realCount)
+    public FullServerRun(int idleCount, int realCount, int networks)
     {
         this.idleCount = idleCount;
         this.realCount = realCount;
+        this.networks = networks;
     }
 
     static string IdleName(int i) => "Idle_" + i;
 
     static string RealName(int i) => "Real_" + i;
 
-    public void Prepare() => CreateAccounts([.. Enumerable.Range(0, idleCount).Select(i => (IdleName(i), Password)), .. Enumerable.Range(0, 2 * realCount).Select(i => (RealName(i), Password))]);
+    public void Prepare() => CreateAccounts([.. Enumerable.Range(0, idleCount).Select(i => (IdleName(i), Password)), .. Enumerable.Range(0, Rounds * realCount).Select(i => (RealName(i), Password))]);
 
     /// <summary>The idle captains that made way so far.</summary>
     public int IdleClosed => idle.Count(c => !c.IsConnected);
 
     public int ServerConnections => Server.Server.Connections.Count;
 
-    /// <summary>The idle captains log in, the four networks' addresses in turn, and stay.</summary>
+    /// <summary>The idle captains log in, the networks' addresses in turn, and stay.</summary>
     public void FillWithIdleCaptains()
     {
         for (int i = 0; i < idleCount; i++)
         {
-            var c = NewClient(new IPAddress([127, 6, (byte)(i % Networks), (byte)(1 + i / Networks)]), retriesWhenBusy: true);
+            var c = NewClient(new IPAddress([127, 6, (byte)(i % networks), (byte)(1 + i / networks)]), retriesWhenBusy: true);
             string name = IdleName(i);
             c.Connected += _ => c.Login(name, Password);
             idle.Add(c);
@@ -51,13 +55,13 @@ sealed class FullServerRun : LoginRun
         if (idle.Any(c => c.LoginAnswer!.success != true)) throw new InvalidOperationException("an idle captain was refused: " + idle.First(c => c.LoginAnswer!.success != true).LoginAnswer!.message);
     }
 
-    /// <summary>Each real captain's login: seconds from the connection's start to the answer, and whether he got in; the ones of a run after the first use their own accounts.</summary>
-    public List<(double Seconds, bool In)> RealLogins(bool second)
+    /// <summary>Each real captain's login: seconds from the connection's start to the answer, and the answer; each round (from 0) on accounts of its own.</summary>
+    public List<(double Seconds, LoginResponseMessage? Answer)> RealLogins(int round)
     {
-        var logins = new List<(double, bool)>();
+        var logins = new List<(double, LoginResponseMessage?)>();
         for (int i = 0; i < realCount; i++)
         {
-            int n = second ? realCount + i : i;
+            int n = round * realCount + i;
             var c = NewClient(new IPAddress([127, 7, (byte)n, 1]), connect: false, retriesWhenBusy: true);
             long start = Stopwatch.GetTimestamp();
             c.Connect();
@@ -73,14 +77,16 @@ sealed class FullServerRun : LoginRun
                 c.Login(RealName(n), Password);
                 while (c.LoginAnswer == null && c.IsActive && DateTime.UtcNow < until) Pump();
             }
-            bool loggedIn = c.LoginAnswer?.success == true;
-            logins.Add((Stopwatch.GetElapsedTime(start).TotalSeconds, loggedIn));
+            logins.Add((Stopwatch.GetElapsedTime(start).TotalSeconds, c.LoginAnswer));
             kept.Add(c);
             // Past the other captains' joining work, so each login meets the full server it leaves.
             PumpFor(1);
         }
         return logins;
     }
+
+    /// <summary>The server and every client go on for that long, nobody doing anything of his own.</summary>
+    public void Idle(double seconds) => PumpFor(seconds);
 
     /// <summary>The real captains of the idle server log out again.</summary>
     public void DropReal()

@@ -6,18 +6,22 @@ using Tidewake.LocalServer.Login;
 namespace Tidewake.LocalServer.Bench.Gate;
 
 /// <summary>
-/// The login gate under its floods, each beside the idle server in the same run
-/// (<c>gate [--flood] [--guessing] [--seats] [--burst] [--refusals]</c>, all when none is given):
-/// real captains' logins while 70 addresses hold 8 connections each that never log in; a name
-/// guessed from 200 networks with the owner's device id in every guess, its hashes in a minute and
-/// its owner's logins; real captains' logins while 499 idle captains hold the seats; a burst of 500
-/// honest logins; and the log lines of a minute of refusals from 600 addresses.
+/// The login gate under its floods, each beside its peer in the same run (the idle server, one
+/// address; <c>gate [--flood] [--guessing] [--network] [--busy-name] [--seats] [--seats-spread]
+/// [--burst] [--refusals] [--stray]</c>, all when none is given): real captains' logins while 70
+/// addresses hold 8 connections each that never log in; a name guessed from 200 networks with the
+/// owner's device id in every guess, its hashes in a minute and its owner's logins; the hashes of a
+/// minute of guesses from 200 addresses of a network the account used; the owner's login after 20
+/// busy answers on his name; real captains' logins while 499 idle captains of four networks hold
+/// the seats, and while 499 of 17 networks do, before and after ten idle minutes; a burst of 500
+/// honest logins; the log lines of a minute of refusals from 600 addresses; and those of
+/// connections that each send one stray command before a login.
 /// </summary>
 static class GateProgram
 {
     public const string Mode = "gate";
 
-    static readonly string[] Runs = ["--flood", "--guessing", "--seats", "--burst", "--refusals"];
+    static readonly string[] Runs = ["--flood", "--guessing", "--network", "--busy-name", "--seats", "--seats-spread", "--burst", "--refusals", "--stray"];
 
     public static int Run(string[] args)
     {
@@ -30,9 +34,13 @@ static class GateProgram
         Log.ConsoleOutput = false;
         if (all || args.Contains("--flood")) Flood();
         if (all || args.Contains("--guessing")) Guessing();
+        if (all || args.Contains("--network")) Network();
+        if (all || args.Contains("--busy-name")) BusyName();
         if (all || args.Contains("--seats")) Seats();
+        if (all || args.Contains("--seats-spread")) SeatsSpread();
         if (all || args.Contains("--burst")) Burst();
         if (all || args.Contains("--refusals")) Refusals();
+        if (all || args.Contains("--stray")) Stray();
         return 0;
     }
 
@@ -119,17 +127,101 @@ static class GateProgram
         Console.WriteLine();
     }
 
-    static void Seats()
+    // The hashes of the name started in the first 10 s and the first minute of guesses from these addresses, on a server of its own.
+    static (int TenSeconds, int Minute, int Sent, int TooMany) NetworkMinute(int addresses)
+    {
+        using var run = new NameGuessingRun();
+        run.Prepare();
+        int hashes = run.HashesStarted;
+        run.StartGuessing(Enumerable.Range(0, addresses).Select(i => new System.Net.IPAddress([127, 0, 0, (byte)(2 + i)])));
+        run.PumpGuesses(10);
+        int ten = run.HashesStarted - hashes;
+        run.PumpGuesses(50);
+        var (sent, _, tooMany) = run.Guesses;
+        return (ten, run.HashesStarted - hashes, sent, tooMany);
+    }
+
+    static void Network()
     {
         Load();
-        using var run = new FullServerRun(499, 6);
+        var many = NetworkMinute(200);
+        var one = NetworkMinute(1);
+        Console.WriteLine("Wrong passwords for one name from 127.0.0.0/24, the network its owner logged in from, each source guessing again on each answer and opening a new connection when closed, a server of its own each:");
+        Console.WriteLine();
+        Console.WriteLine("| Guessing from | Hashed in the first 10 s | Hashed in the first 60 s | Sent | \"Too many attempts\" |");
+        Console.WriteLine("|---|---:|---:|---:|---:|");
+        Console.WriteLine("| 200 addresses of the network | " + many.TenSeconds + " | " + many.Minute + " | " + many.Sent + " | " + many.TooMany + " |");
+        Console.WriteLine("| one address of it | " + one.TenSeconds + " | " + one.Minute + " | " + one.Sent + " | " + one.TooMany + " |");
+        Console.WriteLine("| ratio | | " + Ratio(many.Minute, Math.Max(1, one.Minute)) + " | | |");
+        Console.WriteLine();
+    }
+
+    static void BusyName()
+    {
+        Load();
+        using var run = new BusyNameRun();
         run.Prepare();
-        var idle = run.RealLogins(second: false);
+        var idle = Enumerable.Range(0, 3).Select(_ => run.OwnerLogin()).ToList();
+        int hashed = run.HashedUntilBusy(20);
+        var after = run.OwnerLogin();
+        Console.WriteLine("The owner's login from a network he never used, from the nonce request to the answer, after 20 logins on his name were answered busy (a crowd of 400 logins filling the hash queue):");
+        Console.WriteLine();
+        Console.WriteLine("| Server | The owner's login | Logins on his name answered busy, hashed |");
+        Console.WriteLine("|---|---:|---:|");
+        Console.WriteLine("| idle (median of 3) | " + Ms(Median(idle.Select(l => l.Seconds))) + (idle.All(l => l.Answer?.success == true) ? ", in" : ", not in") + " | |");
+        Console.WriteLine("| after the busy answers | " + Answer(after) + " | 20, " + hashed + " |");
+        Console.WriteLine("| ratio | " + Ratio(after.Seconds, Median(idle.Select(l => l.Seconds))) + " | |");
+        Console.WriteLine();
+    }
+
+    static string Told(List<(double Seconds, LoginResponseMessage? Answer)> logins) =>
+        string.Join("; ", logins.GroupBy(l => l.Answer == null ? "no answer" : l.Answer.success ? "in" : "\"" + l.Answer.message + "\"").Select(g => g.Count() + " " + g.Key));
+
+    static void SeatsRow(string server, List<(double Seconds, LoginResponseMessage? Answer)> logins) =>
+        Console.WriteLine("| " + server + " | " + Told(logins) + " | " + Ms(Median(logins.Select(l => l.Seconds))) + " | " + Ms(logins.Max(l => l.Seconds)) + " |");
+
+    static void SeatsSpread()
+    {
+        Load();
+        using var run = new FullServerRun(499, 6, networks: 17);
+        run.Prepare();
+        var idle = run.RealLogins(0);
         run.DropReal();
         var fill = System.Diagnostics.Stopwatch.StartNew();
         run.FillWithIdleCaptains();
         double filled = fill.Elapsed.TotalSeconds;
-        var during = run.RealLogins(second: true);
+        var full = run.RealLogins(1);
+        Console.WriteLine("One-minute load as the idle captains' ten minutes began: " + MachineLoad.OneMinute().ToString(CultureInfo.InvariantCulture) + ".");
+        // The first of them logged in as the fill began: past ten idle minutes, with a few seconds to spare.
+        run.Idle(Math.Max(0, ConnectionGate.IdleSeatSeconds + 5 - fill.Elapsed.TotalSeconds));
+        Console.WriteLine("One-minute load as the logins after ten idle minutes began: " + MachineLoad.OneMinute().ToString(CultureInfo.InvariantCulture) + ".");
+        int madeWayBefore = run.IdleClosed;
+        var later = run.RealLogins(2);
+        Console.WriteLine("Real captains' logins from the connection's start, each from a network of its own and staying in, while 499 idle captains of 17 networks (29 or 30 each, none past its share of 31) hold the 500 seats:");
+        Console.WriteLine();
+        Console.WriteLine("| Server | Answers | Median | Max |");
+        Console.WriteLine("|---|---|---:|---:|");
+        SeatsRow("idle", idle);
+        SeatsRow("499 idle captains, just in", full);
+        SeatsRow("the same, idle ten minutes", later);
+        Console.WriteLine("| ratio (idle ten minutes to the idle server) | | " + Ratio(Median(later.Select(d => d.Seconds)), Median(idle.Select(d => d.Seconds))) + " | " + Ratio(later.Max(d => d.Seconds), idle.Max(d => d.Seconds)) + " |");
+        Console.WriteLine();
+        Console.WriteLine("The 499 idle captains were in after " + filled.ToString("0.0", CultureInfo.InvariantCulture) + " s; " + madeWayBefore + " of them made way before the ten minutes and "
+            + (run.IdleClosed - madeWayBefore) + " after; the server held " + run.ServerConnections + " connections at the end.");
+        Console.WriteLine();
+    }
+
+    static void Seats()
+    {
+        Load();
+        using var run = new FullServerRun(499, 6, networks: 4);
+        run.Prepare();
+        var idle = run.RealLogins(0).Select(l => (l.Seconds, l.Answer?.success == true)).ToList();
+        run.DropReal();
+        var fill = System.Diagnostics.Stopwatch.StartNew();
+        run.FillWithIdleCaptains();
+        double filled = fill.Elapsed.TotalSeconds;
+        var during = run.RealLogins(1).Select(l => (l.Seconds, l.Answer?.success == true)).ToList();
         Console.WriteLine("Real captains' logins from the connection's start, each from a network of its own and staying in:");
         Console.WriteLine();
         Console.WriteLine("| Server | Logged in | Median | Max |");
@@ -171,6 +263,22 @@ static class GateProgram
         Console.WriteLine("|---:|---:|---:|---:|");
         Console.WriteLine("| 1 | " + one.Refusals + " | " + one.Lines + " | |");
         Console.WriteLine("| 600 | " + many.Refusals + " | " + many.Lines + " | " + Ratio(many.Lines, Math.Max(1, one.Lines)) + " |");
+        Console.WriteLine();
+    }
+
+    static void Stray()
+    {
+        Load();
+        StrayCommandRun.Outcome one, many;
+        using (var run = new StrayCommandRun()) one = run.Run(1, 12);
+        using (var run = new StrayCommandRun()) many = run.Run(1000, 13);
+        Console.WriteLine("Every line the log was written while connections each sent one command for an object that does not exist before any login and closed, the next from its address opened at once, a server of its own each:");
+        Console.WriteLine();
+        Console.WriteLine("| Addresses | Connections in 30 s | Lines in 30 s | Bytes in 30 s | Connections in 61 s | Lines in 61 s |");
+        Console.WriteLine("|---:|---:|---:|---:|---:|---:|");
+        Console.WriteLine("| 1 | " + one.Connections + " | " + one.Lines + " | " + one.Bytes + " | " + one.ConnectionsInAMinute + " | " + one.LinesInAMinute + " |");
+        Console.WriteLine("| 1,000 | " + many.Connections + " | " + many.Lines + " | " + many.Bytes + " | " + many.ConnectionsInAMinute + " | " + many.LinesInAMinute + " |");
+        Console.WriteLine("| ratio of lines in 61 s | | | | | " + Ratio(many.LinesInAMinute, Math.Max(1, one.LinesInAMinute)) + " |");
         Console.WriteLine();
     }
 }

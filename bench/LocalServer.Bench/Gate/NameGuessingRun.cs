@@ -58,11 +58,15 @@ sealed class NameGuessingRun : LoginRun
         return timed;
     }
 
-    public void StartGuessing(int networks)
+    /// <summary>Guesses from that many networks, an address each, none of which the owner used.</summary>
+    public void StartGuessing(int networks) => StartGuessing(Enumerable.Range(0, networks).Select(i => new IPAddress([127, 5, (byte)i, 1])));
+
+    /// <summary>Guesses from these addresses (those of 127.0.0.0/24 are of the owner's network).</summary>
+    public void StartGuessing(IEnumerable<IPAddress> addresses)
     {
-        for (int i = 0; i < networks; i++)
+        foreach (var from in addresses)
         {
-            var s = NewClient(new IPAddress([127, 5, (byte)i, 1]));
+            var s = NewClient(from);
             s.Connected += Guess;
             s.LoginAnswered += Answered;
             sources.Add(s);

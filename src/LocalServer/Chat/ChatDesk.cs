@@ -20,7 +20,7 @@ public sealed partial class ChatDesk
 {
     const string Tag = "[LocalServer] ";
 
-    static readonly WarningKind BeforeWorld = new(Tag, "chat messages before entering the world");
+    static readonly WarningKind BeforeWorld = new(Tag, "chat messages before entering the world", One: "chat message before entering the world");
     static readonly WarningKind NoSuchChannel = new(Tag, "chat messages on channels that do not exist");
 
     public const string DefaultMap = "sea-1";
@@ -117,16 +117,21 @@ public sealed partial class ChatDesk
             server.Warn(c, BeforeWorld, Tag + c + " sent a chat message before entering the world; ignored");
             return;
         }
-        sea.PlayerOf(c)?.Ordered(server.LocalTime);
         if (!ChatRules.IsChannel(msg.channel))
         {
             server.Warn(c, NoSuchChannel, Tag + c + " sent a chat message on channel " + msg.channel + "; there is no such channel");
             return;
         }
         // A bridge request carried by the chat goes to its desk before the chat's own pauses, which it does not use.
-        if (msg.message is { Length: <= ChatRules.MaxMessageLength } && sea.Bridge.OnChat(c, msg.message)) return;
+        if (msg.message is { Length: <= ChatRules.MaxMessageLength } && sea.Bridge.OnChat(c, msg.message))
+        {
+            sea.PlayerOf(c)?.Ordered(server.LocalTime);
+            return;
+        }
         string text = ChatRules.Clean(msg.message);
+        // An empty line, which nobody sees, is no sign of the captain.
         if (text.Length == 0) return;
+        sea.PlayerOf(c)?.Ordered(server.LocalTime);
         if (text.Length > ChatRules.MaxMessageLength)
         {
             Refuse(m, ChatRules.TooLong);

@@ -22,7 +22,7 @@ public sealed partial class GroupsDesk
     /// <summary>World units a member's ship moves before the group hears its new place.</summary>
     public const float PlaceStep = 2f;
 
-    static readonly WarningKind BeforeWorld = new(Tag, "group requests before entering the world");
+    static readonly WarningKind BeforeWorld = new(Tag, "group requests before entering the world", One: "group request before entering the world");
 
     sealed class Member(ServerConnection connection, int id, string name)
     {

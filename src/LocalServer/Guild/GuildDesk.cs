@@ -17,7 +17,7 @@ public sealed partial class GuildDesk
 {
     const string Tag = "[LocalServer] ";
 
-    static readonly WarningKind BeforeWorld = new(Tag, "guild actions before entering the world");
+    static readonly WarningKind BeforeWorld = new(Tag, "guild actions before entering the world", One: "guild action before entering the world");
 
     readonly NetServer server;
     readonly SeaWorld sea;

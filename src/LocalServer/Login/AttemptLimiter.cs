@@ -24,10 +24,12 @@ public sealed class AttemptLimiter<TKey>(int limit, double windowSeconds, IEqual
         return true;
     }
 
-    /// <summary>Gives back the key's latest attempt: what it was counted for did not happen (the server was busy).</summary>
-    public void Release(TKey key)
+    /// <summary>Gives back the key's attempt counted at that time: what it was counted for did not happen (the server was busy), or was no failure.</summary>
+    public void Release(TKey key, double takenAt)
     {
-        if (attempts.TryGetValue(key, out var times) && times.Count > 0) times.RemoveAt(times.Count - 1);
+        if (!attempts.TryGetValue(key, out var times)) return;
+        int at = times.LastIndexOf(takenAt);
+        if (at >= 0) times.RemoveAt(at);
     }
 
     /// <summary>Whether the key has used up its window (nothing is counted).</summary>

@@ -19,7 +19,9 @@ namespace Tidewake.LocalServer.Login;
 /// What is known to fail is answered before any hash: login attempts and registrations past their
 /// limits per connection and per address, registrations past the ceiling of the whole server,
 /// logins past the limit of their name from one address, an unknown name, and a name locked for
-/// a while for one address, or for its range, after too many wrong passwords from there. A name
+/// a while for one address, or for its range, after too many wrong passwords from there (each
+/// login takes its place in those locks as its hash is posted, given back if its password was
+/// right, so logins that come together are bounded by them as one after the other are). A name
 /// guessed from many places is not locked: its hashes from places it does not know are at most
 /// <see cref="GuessesPerName"/> a minute from everywhere together, the rest waiting their turn or
 /// refused (<see cref="PacedNames"/>), while a login that presents a token this server issued to
@@ -29,11 +31,14 @@ namespace Tidewake.LocalServer.Login;
 /// tokens first, then logins from clean places, registrations, and logins from addresses or for
 /// names that had wrong passwords lately, so neither a flood of registrations nor one of guesses
 /// keeps a captain waiting; a hash that finds its lane full is answered busy, and counts against
-/// no limit. Refusals are counted and written as one line a minute (<see cref="RefusalSummary"/>).
+/// no limit, as does a right password on a full server with no seat to give, which is told so and
+/// closed. Refusals are counted and written as one line a minute (<see cref="RefusalSummary"/>).
 /// </summary>
 public sealed class LoginDesk : IDisposable
 {
     const string Tag = "[LocalServer] ";
+
+    static readonly WarningKind TooFarAhead = new(Tag, "login requests past the ones waiting ahead of their answers", One: "login request past the ones waiting ahead of its answer");
 
     /// <summary>How long a nonce stays good, in seconds of the server's clock.</summary>
     public const double NonceLifetimeSeconds = 30;
@@ -95,6 +100,7 @@ public sealed class LoginDesk : IDisposable
     readonly AttemptLimiter<int> registrationsOverall = new(RegistrationsPerWindow, AttemptWindowSeconds);
     // Keyed by the lower-case name and the address or range ("name@address").
     readonly AttemptLimiter<string> loginsByName = new(LoginsPerName, AttemptWindowSeconds);
+    // The locks: each login takes a place as its hash is posted, given back when its password was right.
     readonly AttemptLimiter<string> wrongByAddress = new(WrongPasswordsBeforeLock, AttemptWindowSeconds);
     readonly AttemptLimiter<string> wrongByRange = new(WrongPasswordsPerRange, AttemptWindowSeconds);
     // Keyed by the token's digest in hex.
@@ -104,6 +110,8 @@ public sealed class LoginDesk : IDisposable
     readonly AttemptLimiter<IPAddress> wrongFromAddress = new(LoginsPerAddress, AttemptWindowSeconds);
     readonly PacedNames paced = new(new AttemptLimiter<string>(GuessesPerName, AttemptWindowSeconds, StringComparer.OrdinalIgnoreCase), HeldPerName, HeldOverall);
     readonly RefusalSummary refusals = new();
+    // Connections told the server is full, closed once the step's answers are done.
+    readonly List<ServerConnection> toldFull = [];
     readonly Func<bool> mayAnswer;
 
     /// <param name="joins">The step's deadline for joining work, shared with the ships' spawns and arrivals: a finished login loads the captain from the store and greets it on every desk.</param>
@@ -131,6 +139,8 @@ public sealed class LoginDesk : IDisposable
     public void Tick()
     {
         worker.Drain(mayAnswer);
+        foreach (var c in toldFull) server.DisconnectAfterQueued(c);
+        toldFull.Clear();
         paced.Tick(server.LocalTime);
         refusals.Tick(server.LocalTime);
     }
@@ -184,7 +194,7 @@ public sealed class LoginDesk : IDisposable
         }
         if (queue.Count >= MaxWaitingRequests)
         {
-            Log.Warning(Tag + c + " sent more than " + MaxWaitingRequests + " login requests ahead of their answers; disconnecting");
+            server.Warn(c, TooFarAhead, Tag + c + " sent more than " + MaxWaitingRequests + " login requests ahead of their answers; disconnecting");
             server.Disconnect(c);
             return;
         }
@@ -222,9 +232,8 @@ public sealed class LoginDesk : IDisposable
         }
     }
 
-    bool WithinLimits(AttemptLimiter<ServerConnection> byConnection, AttemptLimiter<IPAddress> byAddress, ServerConnection c)
+    bool WithinLimits(AttemptLimiter<ServerConnection> byConnection, AttemptLimiter<IPAddress> byAddress, ServerConnection c, double now)
     {
-        double now = server.LocalTime;
         if (!byConnection.TryTake(c, now)) return false;
         return c.Remote == null || byAddress.TryTake(c.Remote.Address, now);
     }
@@ -243,7 +252,8 @@ public sealed class LoginDesk : IDisposable
     {
         string name = m.username?.Trim() ?? "";
         var token = tokens.TakePresented(c);
-        if (!WithinLimits(loginsByConnection, loginsByAddress, c))
+        double now = server.LocalTime;
+        if (!WithinLimits(loginsByConnection, loginsByAddress, c, now))
         {
             RefuseLogin(c, LoginTexts.TooManyAttempts);
             return;
@@ -254,12 +264,10 @@ public sealed class LoginDesk : IDisposable
             RefuseLogin(c, refusal);
             return;
         }
-        double now = server.LocalTime;
         var address = c.Remote?.Address ?? IPAddress.None;
         string range = AddressRange.Of(address);
-        string byAddress = Key(found.Username, address.ToString()), byRange = Key(found.Username, range);
         string baseHash = m.baseHash ?? "";
-        var login = new Attempt(found, byAddress, byRange, range, token);
+        var login = new Attempt(found, Key(found.Username, address.ToString()), Key(found.Username, range), range, token, now);
         void Check(HashLane lane) => Hash(c, () => PasswordVerifier.Matches(found.Verifier, baseHash), matches => FinishLogin(c, login, matches),
             () => AnswerBusy(c, login), lane);
         // A token this server issued to the account is its owner's machine: neither the locks of its
@@ -270,7 +278,7 @@ public sealed class LoginDesk : IDisposable
             Check(HashLane.Trusted);
             return;
         }
-        if (wrongByAddress.IsUsedUp(byAddress, now) || wrongByRange.IsUsedUp(byRange, now) || !loginsByName.TryTake(byAddress, now))
+        if (wrongByAddress.IsUsedUp(login.ByAddress, now) || wrongByRange.IsUsedUp(login.ByRange, now) || !loginsByName.TryTake(login.ByAddress, now))
         {
             RefuseLogin(c, LoginTexts.TooManyAttempts);
             return;
@@ -278,16 +286,37 @@ public sealed class LoginDesk : IDisposable
         login.CountedForName = true;
         // A network the owner logged in from is bounded by its range's lock, not by the name's pace.
         bool knownRange = tokens.IsKnownRange(found, range);
+        // The locks of the address and its range take their place as the hash is posted, so logins
+        // that come together cannot all pass them before the first answer.
+        void Post(double at)
+        {
+            var lane = LaneOf(c, login, knownRange, at);
+            if (TakeLocks(login, at))
+            {
+                Check(lane);
+                return;
+            }
+            // Refused as at the door, but it was not hashed: the name's place goes back.
+            if (login.PacedAt is { } pacedAt) paced.GiveBack(found.Username, pacedAt);
+            login.PacedAt = null;
+            RefuseLogin(c, LoginTexts.TooManyAttempts);
+            if (waiting.Remove(c, out var later)) RunWaiting(c, later);
+        }
         if (knownRange)
         {
-            Check(LaneOf(c, found, knownRange));
+            Post(now);
             return;
         }
-        bool clean = wrongByAddress.Count(byAddress, now) == 0 && wrongByRange.Count(byRange, now) == 0;
-        switch (paced.TakeOrHold(found.Username, c, clean, () => Check(LaneOf(c, found, knownRange)), now))
+        bool clean = wrongByAddress.Count(login.ByAddress, now) == 0 && wrongByRange.Count(login.ByRange, now) == 0;
+        switch (paced.TakeOrHold(found.Username, c, clean, at =>
+        {
+            login.PacedAt = at;
+            Post(at);
+        }, now))
         {
             case NameTurn.Now:
-                Check(LaneOf(c, found, knownRange));
+                login.PacedAt = now;
+                Post(now);
                 break;
             case NameTurn.Held:
                 waiting[c] = new Queue<Action>();
@@ -299,8 +328,9 @@ public sealed class LoginDesk : IDisposable
     }
 
     // A login the hash is to check: the account, its keys for the limits, its address range, the
-    // digest of the token it presented (null: none), and the limits it was counted against.
-    sealed class Attempt(Account account, string byAddress, string byRange, string range, byte[]? token)
+    // digest of the token it presented (null: none), when it came, and the places it took in the
+    // limits (the times they were taken, to give back).
+    sealed class Attempt(Account account, string byAddress, string byRange, string range, byte[]? token, double arrivedAt)
     {
         public readonly Account Account = account;
         public readonly string ByAddress = byAddress;
@@ -308,27 +338,73 @@ public sealed class LoginDesk : IDisposable
         public readonly string Range = range;
         public readonly byte[]? Token = token;
         public readonly string? TokenKey = token == null ? null : Convert.ToHexString(token);
+        public readonly double ArrivedAt = arrivedAt;
         public bool CountedForToken;
         public bool CountedForName;
+        public double? PacedAt;
+        public double? LockedAt;
     }
 
-    // A login whose address had wrong passwords lately, or for a name that had them from a network
-    // the account does not know, goes behind the others.
-    HashLane LaneOf(ServerConnection c, Account account, bool knownRange)
+    // A login whose address had wrong passwords lately, whose name had them from this address or
+    // range (or has a hash in flight from there), or for a name that had them from a network the
+    // account does not know, goes behind the others.
+    HashLane LaneOf(ServerConnection c, Attempt login, bool knownRange, double now)
     {
-        double now = server.LocalTime;
-        bool suspect = wrongFromAddress.Count(c.Remote?.Address ?? IPAddress.None, now) > 0 || !knownRange && wrongForName.Count(account.Username, now) > 0;
+        bool suspect = wrongFromAddress.Count(c.Remote?.Address ?? IPAddress.None, now) > 0
+            || wrongByAddress.Count(login.ByAddress, now) > 0 || wrongByRange.Count(login.ByRange, now) > 0
+            || !knownRange && wrongForName.Count(login.Account.Username, now) > 0;
         return suspect ? HashLane.Suspect : HashLane.Login;
+    }
+
+    // A place in the locks of the name for this address and for its range; false when either is used up.
+    bool TakeLocks(Attempt login, double at)
+    {
+        if (!wrongByAddress.TryTake(login.ByAddress, at)) return false;
+        if (!wrongByRange.TryTake(login.ByRange, at))
+        {
+            wrongByAddress.Release(login.ByAddress, at);
+            return false;
+        }
+        login.LockedAt = at;
+        return true;
+    }
+
+    // The password was right, or the login was not hashed: its places in the locks are given back.
+    void GiveBackLocks(Attempt login)
+    {
+        if (login.LockedAt is not { } at) return;
+        wrongByAddress.Release(login.ByAddress, at);
+        wrongByRange.Release(login.ByRange, at);
+        login.LockedAt = null;
+    }
+
+    // The login happened for no limit: every place it took is given back.
+    void GiveBack(ServerConnection c, Attempt login)
+    {
+        loginsByConnection.Release(c, login.ArrivedAt);
+        if (c.Remote != null) loginsByAddress.Release(c.Remote.Address, login.ArrivedAt);
+        if (login.CountedForName) loginsByName.Release(login.ByAddress, login.ArrivedAt);
+        if (login.CountedForToken) loginsByToken.Release(login.TokenKey!, login.ArrivedAt);
+        if (login.PacedAt is { } paced) this.paced.GiveBack(login.Account.Username, paced);
+        GiveBackLocks(login);
+        login.CountedForName = login.CountedForToken = false;
+        login.PacedAt = null;
     }
 
     // The hash queue is full: the login happened for no limit, and the client tries again by itself.
     void AnswerBusy(ServerConnection c, Attempt login)
     {
-        loginsByConnection.Release(c);
-        if (c.Remote != null) loginsByAddress.Release(c.Remote.Address);
-        if (login.CountedForName) loginsByName.Release(login.ByAddress);
-        if (login.CountedForToken) loginsByToken.Release(login.TokenKey!);
+        GiveBack(c, login);
         RefuseLogin(c, LoginTexts.ServerBusy);
+    }
+
+    // A full server with no seat to give: told so, for no limit, and closed at the end of the
+    // step's answers, once the answer is through.
+    void AnswerFull(ServerConnection c, Attempt login)
+    {
+        GiveBack(c, login);
+        RefuseLogin(c, LoginTexts.ServerFull);
+        toldFull.Add(c);
     }
 
     static string Key(string name, string from) => name.ToLowerInvariant() + "@" + from;
@@ -347,12 +423,13 @@ public sealed class LoginDesk : IDisposable
         if (!matches)
         {
             double now = server.LocalTime;
-            wrongByAddress.TryTake(login.ByAddress, now);
-            wrongByRange.TryTake(login.ByRange, now);
+            // A login on a token's word took no place in the locks: its wrong password is counted now.
+            if (login.LockedAt == null) TakeLocks(login, now);
             wrongForName.TryTake(account.Username, now);
             wrongFromAddress.TryTake(c.Remote?.Address ?? IPAddress.None, now);
             if (login.Token != null) tokens.End(account, login.Token);
         }
+        else GiveBackLocks(login);
         if (refusal.Length > 0)
         {
             RefuseLogin(c, refusal);
@@ -361,7 +438,7 @@ public sealed class LoginDesk : IDisposable
         var older = OnlineConnectionOf(account.Username);
         if (older == null && FindSeat?.Invoke(c) == false)
         {
-            AnswerBusy(c, login);
+            AnswerFull(c, login);
             return;
         }
         if (older != null)
@@ -414,8 +491,9 @@ public sealed class LoginDesk : IDisposable
             c.Send(new RegisterResponseMessage { success = true, message = LoginTexts.Registered });
             return;
         }
-        string refusal = !WithinLimits(registrationsByConnection, registrationsByAddress, c) ? LoginTexts.TooManyAttempts : CheckRegistration(name, email, baseHash);
-        if (refusal.Length == 0 && !registrationsOverall.TryTake(0, server.LocalTime)) refusal = LoginTexts.TooManyAttempts;
+        double now = server.LocalTime;
+        string refusal = !WithinLimits(registrationsByConnection, registrationsByAddress, c, now) ? LoginTexts.TooManyAttempts : CheckRegistration(name, email, baseHash);
+        if (refusal.Length == 0 && !registrationsOverall.TryTake(0, now)) refusal = LoginTexts.TooManyAttempts;
         if (refusal.Length > 0)
         {
             AnswerRegistration(c, name, refusal);
@@ -429,9 +507,9 @@ public sealed class LoginDesk : IDisposable
         }, () =>
         {
             // The registration happened for no limit.
-            registrationsByConnection.Release(c);
-            if (c.Remote != null) registrationsByAddress.Release(c.Remote.Address);
-            registrationsOverall.Release(0);
+            registrationsByConnection.Release(c, now);
+            if (c.Remote != null) registrationsByAddress.Release(c.Remote.Address, now);
+            registrationsOverall.Release(0, now);
             AnswerRegistration(c, name, LoginTexts.ServerBusy);
         }, HashLane.Registration);
     }
@@ -499,6 +577,7 @@ public sealed class LoginDesk : IDisposable
 
     void Forget(ServerConnection c)
     {
+        toldFull.Remove(c);
         nonces.Remove(c);
         online.Remove(c);
         registered.Remove(c);

@@ -17,11 +17,17 @@ public static class LoginTexts
     public const string RegisterFailed = "Registration failed. Please try again.";
     public const string TooManyAttempts = "Too many attempts. Please wait a minute and try again.";
 
-    /// <summary>The hash queue is full, or the server is full of captains none of whom may make way: the client tries again by itself.</summary>
+    /// <summary>The hash queue is full: the client tries again by itself.</summary>
     public const string ServerBusy = "Server busy. Try again in a few seconds.";
 
-    /// <summary>The last word to the captain a login on a full server closed.</summary>
+    /// <summary>The server is full of captains none of whom may make way: the login ends there.</summary>
+    public const string ServerFull = "The server is full. Please try again later.";
+
+    /// <summary>The last word to the captain a login on a full server closed, the idlest of a network past its share.</summary>
     public const string MadeWayOnFullServer = "The server is full: your ship, idle longest on a crowded network, made way for a new captain.";
+
+    /// <summary>The last word to the captain a login on a full server closed, idle past <see cref="ConnectionGate.IdleSeatSeconds"/>.</summary>
+    public const string MadeWayAfterLongIdle = "The server is full: your ship, idle for over ten minutes, made way for a new captain.";
 
     public const string LoadingAccount = "Loading account...";
     public const string LoadingInventory = "Loading inventory...";

@@ -25,15 +25,15 @@ public enum NameTurn
 /// </summary>
 public sealed class PacedNames(AttemptLimiter<string> budget, int heldPerName, int heldOverall)
 {
-    readonly Dictionary<string, List<(ServerConnection Connection, bool Clean, Action Run)>> lines = new(StringComparer.OrdinalIgnoreCase);
+    readonly Dictionary<string, List<(ServerConnection Connection, bool Clean, Action<double> Run)>> lines = new(StringComparer.OrdinalIgnoreCase);
     readonly List<string> done = [];
-    readonly List<Action> due = [];
+    readonly List<Action<double>> due = [];
 
     /// <summary>Attempts waiting for their name's turn.</summary>
     public int HeldCount { get; private set; }
 
-    /// <summary>Takes a place of the name's budget now, or holds the attempt until there is one, or refuses it.</summary>
-    public NameTurn TakeOrHold(string name, ServerConnection c, bool clean, Action run, double now)
+    /// <summary>Takes a place of the name's budget now, or holds the attempt until there is one (then runs it, given the time its place was taken), or refuses it.</summary>
+    public NameTurn TakeOrHold(string name, ServerConnection c, bool clean, Action<double> run, double now)
     {
         lines.TryGetValue(name, out var held);
         if ((held == null || held.Count == 0) && budget.TryTake(name, now)) return NameTurn.Now;
@@ -62,9 +62,12 @@ public sealed class PacedNames(AttemptLimiter<string> budget, int heldPerName, i
         }
         foreach (var name in done) lines.Remove(name);
         done.Clear();
-        foreach (var run in due) run();
+        foreach (var run in due) run(now);
         due.Clear();
     }
+
+    /// <summary>Gives back the name's place taken at that time: the attempt was not hashed (the server was busy).</summary>
+    public void GiveBack(string name, double takenAt) => budget.Release(name, takenAt);
 
     /// <summary>The connection closed: its held attempts go.</summary>
     public void Forget(ServerConnection c)

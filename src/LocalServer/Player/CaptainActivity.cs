@@ -18,6 +18,9 @@ namespace Tidewake.LocalServer.Player;
 /// resync requests) are none of the game's messages;</item>
 /// <item>a command of the ship's mover is an order when it sets a course (the mover says so,
 /// <see cref="SeaPlayer.Ordered"/>); its others report what the client shows;</item>
+/// <item>the device id and the login token the game sends before each login are its own;</item>
+/// <item>a chat line counts only when it says something (the chat desk's call): an empty one,
+/// which nobody sees, is none;</item>
 /// <item>the login gate's codes (<see cref="GateCodes.IsGateCode"/>) and a fetch of a design the
 /// client is to draw (<see cref="DesignBridge.NeedTag"/>) are the client's reports;</item>
 /// <item>the asks an open window sends again and again while it stays open (the quest tracker's
@@ -48,6 +51,11 @@ public sealed class CaptainActivity
         GameMessages.Visit(sent);
         OwnMessages.Visit(sent);
         gameMessages.Remove(MessageId<LegacyMarketStateRequestMessage>.Value);
+        // Sent by the game before each login, whoever plays.
+        gameMessages.Remove(MessageId<DeviceIdMessage>.Value);
+        gameMessages.Remove(MessageId<LoginTokenMessage>.Value);
+        // The chat desk tells a line someone may read from an empty one (SeaPlayer.Ordered).
+        gameMessages.Remove(MessageId<ChatSendMessage>.Value);
         server.MessageHandled += (c, id) =>
         {
             if (gameMessages.Contains(id)) playerOf(c)?.Sent(server.LocalTime);

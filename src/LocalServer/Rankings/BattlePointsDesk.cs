@@ -17,7 +17,7 @@ public sealed class BattlePointsDesk
 {
     const string Tag = "[LocalServer] ";
 
-    static readonly WarningKind LimitOutside = new(Tag, "leaderboard requests with limits outside the range");
+    static readonly WarningKind LimitOutside = new(Tag, "leaderboard requests with limits outside the range", One: "leaderboard request with a limit outside the range");
 
     public const double PointsCooldownSeconds = 5;
     public const double LeaderboardCooldownSeconds = 1;

@@ -17,7 +17,7 @@ public sealed class HallOfFameDesk
 {
     const string Tag = "[LocalServer] ";
 
-    static readonly WarningKind UnknownFilter = new(Tag, "hall of fame requests with unknown filters");
+    static readonly WarningKind UnknownFilter = new(Tag, "hall of fame requests with unknown filters", One: "hall of fame request with an unknown filter");
 
     public const double RefreshSeconds = 1800;
     public const double RequestCooldownSeconds = 1;

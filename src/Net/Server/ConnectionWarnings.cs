@@ -61,7 +61,9 @@ public sealed class ConnectionWarnings
 
 /// <summary>
 /// A kind of warning about a connection: the owner's tag and what a repeat is, in the plural
-/// ("commands for unknown objects"); <see cref="Info"/> writes its lines as information (a refusal
-/// the player's own state explains) instead of warnings.
+/// ("commands for unknown objects"), and in the singular where a count of one may be written
+/// (<see cref="One"/>: a kind a connection can cause before its login, counted with others');
+/// <see cref="Info"/> writes its lines as information (a refusal the player's own state explains)
+/// instead of warnings.
 /// </summary>
-public sealed record WarningKind(string Tag, string What, bool Info = false);
+public sealed record WarningKind(string Tag, string What, bool Info = false, string? One = null);

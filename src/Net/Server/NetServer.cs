@@ -34,9 +34,14 @@ public sealed class NetServer
     const int InterestTurns = 16;
     const int InterestPasses = 4;
 
-    static readonly WarningKind UnknownObject = new(Tag, "commands for unknown objects");
-    static readonly WarningKind NotOwned = new(Tag, "commands for objects it does not own");
-    static readonly WarningKind NoSuchCommand = new(Tag, "commands that no component takes");
+    static readonly WarningKind UnknownObject = new(Tag, "commands for unknown objects", One: "command for an unknown object");
+    static readonly WarningKind NotOwned = new(Tag, "commands for objects it does not own", One: "command for an object it does not own");
+    static readonly WarningKind NoSuchCommand = new(Tag, "commands that no component takes", One: "command that no component takes");
+    static readonly WarningKind ShortBatch = new(Tag, "transport messages too short to be a batch", One: "transport message too short to be a batch");
+    static readonly WarningKind FramedPastEnd = new(Tag, "batches with a framed length past their end", One: "batch with a framed length past its end");
+    static readonly WarningKind NoId = new(Tag, "messages without an id", One: "message without an id");
+    static readonly WarningKind UnknownId = new(Tag, "messages of unknown ids", One: "message of an unknown id");
+    static readonly WarningKind Undecodable = new(Tag, "messages that do not decode", One: "message that does not decode");
 
     readonly KcpServerTransport transport;
     readonly IClock clock;
@@ -202,15 +207,30 @@ public sealed class NetServer
         OnDisconnected(c.Id);
     }
 
-    /// <summary>A warning about what a connection sent: written the first time of its kind, then counted (<see cref="ConnectionWarnings"/>).</summary>
-    public void Warn(ServerConnection c, WarningKind kind, string line) => warnings.Warn(c, kind, line, LocalTime);
+    /// <summary>
+    /// A warning about what a connection sent: written the first time of its kind, then counted
+    /// (<see cref="ConnectionWarnings"/>); one about a connection not admitted yet goes to
+    /// <see cref="WarningBeforeAdmission"/> when that is set.
+    /// </summary>
+    public void Warn(ServerConnection c, WarningKind kind, string line)
+    {
+        if (RequireAdmission && !c.IsAdmitted && WarningBeforeAdmission is { } before) before(c, kind);
+        else warnings.Warn(c, kind, line, LocalTime);
+    }
+
+    /// <summary>
+    /// Takes the warnings about connections not admitted yet (<see cref="RequireAdmission"/>) in
+    /// place of their lines, so connections that never log in cost the log what the owner writes of
+    /// them, not a line each. Unset, they are written as any other.
+    /// </summary>
+    public Action<ServerConnection, WarningKind>? WarningBeforeAdmission { get; set; }
 
     void OnData(int id, ArraySegment<byte> data, int channel)
     {
         if (!connections.TryGetValue(id, out var c)) return;
         if (!c.Unbatcher.AddBatch(data))
         {
-            Log.Warning(Tag + c + " sent a transport message too short to be a batch; disconnecting");
+            Warn(c, ShortBatch, Tag + c + " sent a transport message too short to be a batch; disconnecting");
             Disconnect(c);
             return;
         }
@@ -220,7 +240,7 @@ public sealed class NetServer
             if (result == UnbatchResult.None) break;
             if (result == UnbatchResult.Malformed)
             {
-                Log.Warning(Tag + c + " sent a batch with a framed length past its end");
+                Warn(c, FramedPastEnd, Tag + c + " sent a batch with a framed length past its end");
                 continue;
             }
             Dispatch(c, message, channel);
@@ -231,7 +251,7 @@ public sealed class NetServer
     {
         if (message.Count < 2)
         {
-            Log.Warning(Tag + c + " sent a message without an id; disconnecting");
+            Warn(c, NoId, Tag + c + " sent a message without an id; disconnecting");
             c.Unbatcher.DropCurrent();
             Disconnect(c);
             return;
@@ -248,14 +268,14 @@ public sealed class NetServer
             else if (Serializers.FindMessage(id) is { } info) info.Decode(reader);
             else
             {
-                Log.Warning(Tag + c + " sent unknown message id 0x" + id.ToString("X4") + "; disconnecting");
+                Warn(c, UnknownId, Tag + c + " sent unknown message id 0x" + id.ToString("X4") + "; disconnecting");
                 c.Unbatcher.DropCurrent();
                 Disconnect(c);
             }
         }
         catch (WireException e)
         {
-            Log.Warning(Tag + c + " sent a message that does not decode (" + e.Message + "); disconnecting");
+            Warn(c, Undecodable, Tag + c + " sent a message that does not decode (" + e.Message + "); disconnecting");
             c.Unbatcher.DropCurrent();
             Disconnect(c);
         }

@@ -645,6 +645,49 @@ public abstract class WindowTextWalkTests : IDisposable
         AssertClean();
     }
 
+    // A server of two seats, each held by a captain of a network of his own, idle a short while: this
+    // game's login is told the server is full, on the login screen.
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void The_login_screen_of_a_newcomer_to_a_full_server_shows_only_texts_of_the_chosen_language_that_fit_and_can_be_read(string code)
+    {
+        Boot(o => o with { MaxConnections = 2 });
+        walk = new VisibleTextWalk(code);
+        walk.Data.UnionWith([SeaFixture.Captain, "Tidewake", "TIDEWAKE"]);
+        walk.Data.UnionWith(LoginLanguageSelector.Languages.Select(l => l.Name));
+        f.World.Step();
+        ChooseLanguage(code);
+        using var gull = new SeaPeer(f.World, f.Server.Port, "Idle_Gull", "idle hands", "127.0.8.1");
+        using var tern = new SeaPeer(f.World, f.Server.Port, "Idle_Tern", "idle hands", "127.0.9.1");
+        Assert.True(f.StepUntil(() => gull.Ship != null && tern.Ship != null, maxFrames: 1200), "both seats are taken: " + gull.Refusal + tern.Refusal);
+        f.PressRegister(f.CaptainName, SeaFixture.CaptainEmail, SeaFixture.CaptainPassword);
+        Assert.True(f.StepUntil(() => f.Client.IsConnected && f.LoginButton.Interactable, maxFrames: 1200), "the captain registers");
+        f.World.Wait(f.Manager.authAttemptCooldownSeconds);
+        f.PressLogin(f.CaptainName, SeaFixture.CaptainPassword);
+        Assert.True(f.StepUntil(() => !f.Client.IsConnected && f.LoginButton.Interactable, maxFrames: 1200), "the login is answered and the connection closed: " + f.Status);
+        Look("login: the server is full");
+        AssertClean();
+    }
+
+    // A server of two seats, this game's and a captain's of another network: ten minutes on, a
+    // login from a third network takes the seat of this game, idle longest, whose dialog says why.
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void The_dialog_of_a_captain_who_made_way_after_ten_idle_minutes_shows_only_texts_of_the_chosen_language_that_fit_and_can_be_read(string code)
+    {
+        Boot(o => o with { MaxConnections = 2 });
+        EnterTheWorldIn(code);
+        using var gull = new SeaPeer(f.World, f.Server.Port, "Idle_Gull", "idle hands", "127.0.8.1");
+        Assert.True(f.StepUntil(() => gull.Ship != null, maxFrames: 1200), "the second seat is taken: " + gull.Refusal);
+        // Ten minutes, the README's idling after which a captain makes way whatever his network.
+        f.World.Wait(600, dt: 0.25f);
+        using var newcomer = new SeaPeer(f.World, f.Server.Port, "Newcomer", "fair winds", "127.0.9.1");
+        Assert.True(f.StepUntil(() => newcomer.LoggedIn && f.Manager.IsDisconnectPanelShowing, maxFrames: 1200), "the newcomer takes this game's seat: " + newcomer.Refusal);
+        Assert.True(gull.IsConnected, "the captain who came later keeps his seat");
+        Look("disconnect: made way after ten idle minutes");
+        AssertClean();
+    }
+
     // The window the game shows when its own server cannot start, in the language the player chose
     // before: the server's data folder held by another server, then its port taken by one, then its
     // store on a full disk, then its store damaged, then its store beside another's log; and the game's

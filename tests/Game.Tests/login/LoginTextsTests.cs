@@ -23,7 +23,7 @@ public sealed class LoginTextsTests
         LoginPanelBuilder.ConfirmPasswordText, LoginPanelBuilder.RememberText, LoginPanelBuilder.LogInText, LoginPanelBuilder.CreateAccountText,
         LoginPanelBuilder.RegisterText, LoginPanelBuilder.BackText,
         LoginTexts.LoginAccepted, LoginTexts.WrongPassword, LoginTexts.UnknownUser, LoginTexts.AlreadyOnline, LoginTexts.AlreadyLoggedIn, LoginTexts.LoggedInElsewhere,
-        LoginTexts.ServerBusy, LoginTexts.MadeWayOnFullServer,
+        LoginTexts.ServerBusy, LoginTexts.ServerFull, LoginTexts.MadeWayOnFullServer, LoginTexts.MadeWayAfterLongIdle,
         LoginTexts.NonceMissing, LoginTexts.Registered, LoginTexts.NameTaken, LoginTexts.NameRule, LoginTexts.EmailInvalid, LoginTexts.RegisterFailed,
         LoginTexts.LoadingAccount, LoginTexts.LoadingInventory, LoginTexts.LoadingShip, LoginTexts.PreparingSea, LoginTexts.EnteringWorld,
     ];

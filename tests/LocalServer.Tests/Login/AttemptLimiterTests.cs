@@ -26,9 +26,23 @@ public sealed class AttemptLimiterTests
         var limiter = new AttemptLimiter<string>(2, 60);
         Assert.True(limiter.TryTake("Brine", 0));
         Assert.True(limiter.TryTake("Brine", 50));
-        limiter.Release("Brine");
+        limiter.Release("Brine", 50);
         Assert.True(limiter.TryTake("Brine", 55), "the released place is free again");
         Assert.False(limiter.TryTake("Brine", 56));
         Assert.True(limiter.TryTake("Brine", 60), "the first still ages out at its time");
+    }
+
+    [Fact]
+    public void TheAttemptGivenBackIsTheOneTakenAtThatTimeNotTheLatest()
+    {
+        var limiter = new AttemptLimiter<string>(2, 60);
+        Assert.True(limiter.TryTake("Brine", 0));
+        Assert.True(limiter.TryTake("Brine", 50));
+        limiter.Release("Brine", 0);
+        Assert.True(limiter.TryTake("Brine", 55));
+        Assert.False(limiter.TryTake("Brine", 60), "the attempt of 50 is still counted");
+        Assert.True(limiter.TryTake("Brine", 110), "it ages out at its own time");
+        limiter.Release("Brine", 200);
+        Assert.True(limiter.IsUsedUp("Brine", 111), "a time with no attempt gives nothing back");
     }
 }

@@ -10,7 +10,7 @@ namespace Tidewake.LocalServer.Guild.Islands;
 // building, rebuilding, upgrading and repairing towers, each checked and answered in the server's words.
 public sealed partial class GuildIslandSystem
 {
-    static readonly WarningKind BeforeWorld = new(Tag, "guild island actions before entering the world");
+    static readonly WarningKind BeforeWorld = new(Tag, "guild island actions before entering the world", One: "guild island action before entering the world");
 
     readonly Dictionary<ServerConnection, double> subscribers = [];
     readonly HashSet<ServerConnection> notifyOff = [];

@@ -1,0 +1,77 @@
+using System.Net;
+using Tidewake.LocalServer.Login;
+
+namespace Tidewake.LocalServer.Bench.Gate;
+
+/// <summary>
+/// A name answered busy twenty times: a crowd of 400 logins at once (two an address block, each
+/// asking again when busy) fills the hash queue, twenty logins on the name from twenty networks
+/// come while it is full and are answered busy, and once the crowd is answered the name's owner logs in from a network he never
+/// used, timed from the nonce request to the answer; beside his login on the idle server, each
+/// from a network of its own.
+/// </summary>
+sealed class BusyNameRun : LoginRun
+{
+    public const string Owner = "Captain_Tern";
+    const string Password = "fair winds";
+    const int Crowd = 400;
+
+    static string CrowdName(int i) => "Crowd_" + i;
+
+    public void Prepare() => CreateAccounts([(Owner, Password), .. Enumerable.Range(0, Crowd).Select(i => (CrowdName(i), Password))]);
+
+    byte nextNetwork;
+
+    /// <summary>The owner's login from a network he never logged in from.</summary>
+    public (double Seconds, LoginResponseMessage? Answer) OwnerLogin() => TimedLogin(new IPAddress([127, 14, nextNetwork++, 1]), Owner, Password, patience: 90);
+
+    /// <summary>
+    /// Logins on the owner's name from networks of their own while the crowd fills the queue, until
+    /// <paramref name="busy"/> of them are answered busy: those hashed meanwhile (a wrong password
+    /// each); the crowd is answered and gone after.
+    /// </summary>
+    public int HashedUntilBusy(int busy)
+    {
+        // Connected before the crowd comes, so their logins follow its first busy answer at once.
+        var onName = Enumerable.Range(0, busy).Select(i => NewClient(new IPAddress([127, 16, (byte)i, 1]))).ToList();
+        PumpUntil(() => onName.All(c => c.IsConnected), "the logins on the name connect");
+        // The crowd asks again when busy, as the game does, so the queue stays full.
+        var crowd = Enumerable.Range(0, Crowd).Select(i =>
+        {
+            var c = NewClient(new IPAddress([127, 15, (byte)(i / 2), (byte)(1 + i % 2)]), retriesWhenBusy: true);
+            string name = CrowdName(i);
+            c.Connected += _ => c.Login(name, Password);
+            return c;
+        }).ToList();
+        PumpUntil(() => crowd.Any(c => c.BusyAnswers > 0), "the crowd fills the queue");
+        int answeredBusy = 0, hashed = 0, guesses = 0, next = busy;
+        foreach (var c in onName)
+        {
+            c.LoginAnswered += Answered;
+            c.Login(Owner, "a guess " + guesses++);
+        }
+        void Answered(BenchClient c)
+        {
+            if (c.LoginAnswer!.message == LoginTexts.ServerBusy) answeredBusy++;
+            else hashed++;
+        }
+        // A login on the name that was hashed makes way for one from another network, opened between pumps.
+        int opened = 0;
+        PumpUntil(() =>
+        {
+            for (; opened < hashed; opened++)
+            {
+                var another = NewClient(new IPAddress([127, 16, (byte)next++, 1]));
+                string guess = "a guess " + guesses++;
+                another.Connected += _ => another.Login(Owner, guess);
+                another.LoginAnswered += Answered;
+                onName.Add(another);
+            }
+            return answeredBusy == busy;
+        }, "the logins on the name are answered busy");
+        PumpUntil(() => crowd.All(c => c.LoginAnswer != null) && Server.Sea!.Logins.HashesPending == 0, "the crowd is answered", 180);
+        foreach (var c in crowd.Concat(onName)) Drop(c);
+        PumpFor(1);
+        return hashed;
+    }
+}

@@ -1,0 +1,66 @@
+using System.Net;
+using Tidewake.Engine;
+
+namespace Tidewake.LocalServer.Bench.Gate;
+
+/// <summary>
+/// Connections that each send one command for an object that does not exist before any login and
+/// close, from each address one after the other as fast as the server takes them: every line the
+/// log is written in 30 s, and in the 61 s that hold the minute's summaries. A server of its own
+/// each time, so one run's lines never spill into the other's; one address beside many in the same
+/// bench run.
+/// </summary>
+sealed class StrayCommandRun : LoginRun
+{
+    readonly List<BenchClient> sources = [];
+    int connections;
+    int lines;
+    long bytes;
+
+    public sealed record Outcome(int Connections, int Lines, long Bytes, int LinesInAMinute, int ConnectionsInAMinute);
+
+    public Outcome Run(int addresses, byte block)
+    {
+        // Past the lines of the server's start.
+        PumpFor(3);
+        for (int i = 0; i < addresses; i++)
+        {
+            var s = NewClient(new IPAddress([127, block, (byte)(i / 200), (byte)(1 + i % 200)]));
+            s.Connected += Stray;
+            sources.Add(s);
+        }
+        Log.AddListener(Count);
+        try
+        {
+            PumpFor(30);
+            var (connections30, lines30, bytes30) = (connections, lines, bytes);
+            PumpFor(31);
+            return new Outcome(connections30, lines30, bytes30, lines, connections);
+        }
+        finally
+        {
+            Log.RemoveListener(Count);
+        }
+    }
+
+    void Stray(BenchClient s)
+    {
+        connections++;
+        s.StrayCommandThenClose();
+    }
+
+    void Count(LogLevel level, string text)
+    {
+        if (level < LogLevel.Info) return;
+        Interlocked.Increment(ref lines);
+        Interlocked.Add(ref bytes, text.Length + 1);
+    }
+
+    protected override void Step()
+    {
+        foreach (var s in sources)
+        {
+            if (!s.IsActive) s.Connect();
+        }
+    }
+}
