@@ -148,11 +148,13 @@ public sealed class EliteShipsJourney(EliteShipsJourney.Harbour harbour) : IClas
         // The new captain's six cannons fire hollow shot, half a point a ball.
         int lines = Client.Lines.Count;
         bool Unlocked(string l) => l.Contains(Name + " unlocked class 2 with ", StringComparison.Ordinal);
-        // The pirate may sail out of reach before its points are in: it is attacked again.
+        // The pirate may sail out of reach or sink before its points are in: another is attacked.
         for (int attempt = 0; attempt < 6 && !Client.Lines.Skip(lines).Any(Unlocked); attempt++)
         {
             var pirate = Seafaring.StartAttack(Client, "Pirate", reach: 3.5f, closeTo: 2.5f);
             Client.WaitFor("the unlock, or the attack over", s => Client.Lines.Skip(lines).Any(Unlocked) || s.Ship?.Attacking != pirate.Id);
+            // The server's word of the unlock follows the hit that earned it, and may come after the attack is over.
+            if (Client.TryWaitForLine(Unlocked, lines, TimeSpan.FromSeconds(10))) break;
         }
         Client.WaitForLine(Unlocked, "the unlock", lines);
         Client.Input.Key("x");
