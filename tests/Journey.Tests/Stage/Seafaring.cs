@@ -68,7 +68,7 @@ static class Seafaring
     /// Selects the nearest NPC of this name by a click, sails to <paramref name="closeTo"/> units
     /// of it when it lies farther than <paramref name="reach"/>, and presses the attack key until
     /// the ship attacks it (a press after it had sailed out of reach begins nothing: it is selected,
-    /// closed in on and pressed for again); returns it.
+    /// closed in on whatever its distance and pressed for again); returns it.
     /// </summary>
     public static ShipMark StartAttack(GameClient client, string name, float reach, float closeTo)
     {
@@ -76,9 +76,9 @@ static class Seafaring
         {
             var npc = SelectNpc(client, name);
             var look = client.Look()!;
-            if (Vector2.Distance(npc.World, look.Ship!.World) > reach)
+            if (attempt > 0 || Vector2.Distance(npc.World, look.Ship!.World) > reach)
             {
-                SailTo(client, ClearOfIslands(look.Map, npc.World, look.Ship.World, closeTo), within: 1.5f);
+                SailTo(client, ClearOfIslands(look.Map, npc.World, look.Ship!.World, closeTo), within: 1.5f);
                 npc = SelectNpc(client, name);
             }
             var pressed = client.Look()!;
