@@ -324,8 +324,11 @@ public sealed class FirstVoyageJourney(FirstVoyageJourney.Voyage voyage) : IClas
         {
             var npc = Seafaring.StartAttack(Client, "Pirate", reach: 5.5f, closeTo: 3f);
             if (attempt == 0) Client.Shot(which + " attacked");
-            if (!cardSeen) AssertTheColumnNumbersRunOnOverTheAttackCard();
-            cardSeen = true;
+            if (!cardSeen && Client.Look()?.Ship?.Attacking == npc.Id)
+            {
+                AssertTheColumnNumbersRunOnOverTheAttackCard();
+                cardSeen = true;
+            }
             // The attack runs until the pirate sinks or sails out of reach (select again, close in and attack again).
             var ended = Client.WaitFor("the pirate sunk or out of reach", s => Sank() || s.Ship?.Attacking != npc.Id);
             if (Sank() || !ended.Npcs.Exists(n => n.Id == npc.Id && n.Alive))

@@ -68,7 +68,7 @@ static class Seafaring
     /// Selects the nearest NPC of this name by a click, sails to <paramref name="closeTo"/> units
     /// of it when it lies farther than <paramref name="reach"/>, and presses the attack key until
     /// the ship attacks it (a press after it had sailed out of reach begins nothing: it is selected,
-    /// closed in on whatever its distance and pressed for again); returns it.
+    /// closed in on whatever its distance and pressed for again); returns it, attacked or sunk already.
     /// </summary>
     public static ShipMark StartAttack(GameClient client, string name, float reach, float closeTo)
     {
@@ -83,8 +83,9 @@ static class Seafaring
             }
             var pressed = client.Look()!;
             client.Input.Key("space");
-            var answer = client.WaitFor("the attack on the " + name + ", or none", s => s.Ship?.Attacking == npc.Id || s.Frame >= pressed.Frame + PressFrames, after: pressed);
-            if (answer.Ship?.Attacking == npc.Id) return npc;
+            // A volley may sink it before a snapshot shows the attack.
+            bool Begun(Snapshot s) => s.Ship?.Attacking == npc.Id || !s.Npcs.Exists(n => n.Id == npc.Id && n.Alive);
+            if (Begun(client.WaitFor("the attack on the " + name + ", or none", s => Begun(s) || s.Frame >= pressed.Frame + PressFrames, after: pressed))) return npc;
         }
         throw new XunitException(client.Name + ": the attack key never began an attack on a " + name);
     }
