@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using QorNative;
 using Raylib_cs;
+using Tidewake.Bench;
 using Tidewake.Engine;
 using Tidewake.Engine.Raylib;
 using Tidewake.Protocol.Spawning;
@@ -61,8 +62,11 @@ internal sealed class ClientWorld : IDisposable
         world.AddShips(ships);
         // The HUD settles, the plates fade in, the chat's scripted lines and announcement arrive
         // (the last some 5 s after entering, on the server's clock) and the announcement has gone.
+        // A short form only lets the world come up.
         var settling = Stopwatch.StartNew();
-        for (int i = 0; i < 600 || settling.Elapsed.TotalSeconds < SettleSeconds; i++) world.Frame();
+        int frames = ShortForm.Pick(600, 30);
+        double seconds = ShortForm.Pick(SettleSeconds, 0);
+        for (int i = 0; i < frames || settling.Elapsed.TotalSeconds < seconds; i++) world.Frame();
         return world;
     }
 
