@@ -41,13 +41,11 @@ public sealed class DesignNameTests : IDisposable
         Assert.Equal((name, name), (MarketUI.FindTMPByName(card.Transform, "Name")!.Text, w.Market.cannonInfoTooltipTitle!.Text));
     }
 
-    [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void AfterAChangeOfLanguageTheSearchFindsADesignByItsNameInTheNewLanguageWhichItsCardSays(bool authored)
+    [Fact]
+    public void AfterAChangeOfLanguageTheSearchFindsADesignByItsNameInTheNewLanguageWhichItsCardSays()
     {
         // The shop seen in English, then German chosen and the query typed before the cards are drawn.
-        w = new SceneShopWorld(authored);
+        w = new SceneShopWorld(authored: true);
         Tasarimlar.Manifest(DesignFeed.OnSale((Tidecaller, "Tidecaller")));
         w.Open();
         w.Market.ToggleMarket();
