@@ -37,3 +37,10 @@ public sealed class ScaleBenchShortForm
     [Fact]
     public void EverySeaRuns() => BenchProcess.Passes("LocalServer.Bench", "scale", "--short");
 }
+
+/// <summary>The login gate under its floods of connections, guesses, idle captains, logins and refusals.</summary>
+public sealed class GateBenchShortForm
+{
+    [Fact]
+    public void EveryRunRuns() => BenchProcess.Passes("LocalServer.Bench", "gate", "--short");
+}
