@@ -1,4 +1,6 @@
 using BenchmarkDotNet.Attributes;
+using Tidewake.Bench;
+
 namespace Tidewake.Game.Bench;
 
 /// <summary>
@@ -13,7 +15,8 @@ namespace Tidewake.Game.Bench;
 [MemoryDiagnoser]
 public class ClientFrameBenchmark
 {
-    public const int Ships = 300;
+    /// <summary>The ships of the frame: 300, a tenth in a short form.</summary>
+    public static readonly int Ships = ShortForm.Pick(300, 30);
 
     ServerProcess? server;
     ClientWorld? client;

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using QorNative;
 using Raylib_cs;
+using Tidewake.Bench;
 using Tidewake.Engine;
 using Tidewake.Engine.Raylib;
 using Tidewake.Protocol.Spawning;
@@ -61,8 +62,11 @@ internal sealed class ClientWorld : IDisposable
         world.AddShips(ships);
         // The HUD settles, the plates fade in, the chat's scripted lines and announcement arrive
         // (the last some 5 s after entering, on the server's clock) and the announcement has gone.
+        // A short form only lets the world come up.
         var settling = Stopwatch.StartNew();
-        for (int i = 0; i < 600 || settling.Elapsed.TotalSeconds < SettleSeconds; i++) world.Frame();
+        int frames = ShortForm.Pick(600, 30);
+        double seconds = ShortForm.Pick(SettleSeconds, 0);
+        for (int i = 0; i < frames || settling.Elapsed.TotalSeconds < seconds; i++) world.Frame();
         return world;
     }
 
@@ -92,21 +96,26 @@ internal sealed class ClientWorld : IDisposable
         }
     }
 
-    // Registers, then logs in as a player would, pressing again after a refusal or four seconds
-    // without an answer (the form's own cool-down answers nothing), until the world is there.
+    // Registers, then logs in as a player would, pressing again once the form's cool-down after a
+    // refusal has run out, or after four seconds without an answer, until the world is there.
     void SignIn(string name, string password)
     {
         var clock = Stopwatch.StartNew();
         bool registered = false;
         double waitUntil = 0;
         LoginManager? listened = null;
-        void Answered(LoginResponseMessage answer) => waitUntil = answer.success ? double.MaxValue : 0;
+        string? lastAnswer = null;
+        void Answered(LoginResponseMessage answer)
+        {
+            waitUntil = answer.success ? double.MaxValue : 0;
+            lastAnswer = answer.message;
+        }
         while (!LoginManager.IsGameplayReady || GameNetworkManager.Singleton?.Client?.LocalPlayer == null)
         {
-            if (clock.Elapsed.TotalSeconds > 90) throw new TimeoutException("the world was not reached: " + listened?.statusText?.Text);
+            if (clock.Elapsed.TotalSeconds > 90) throw new TimeoutException("the world was not reached: the server last answered \"" + lastAnswer + "\", the form says \"" + listened?.statusText?.Text + "\"");
             Frame();
             var m = GameObject.FindFirst<LoginManager>();
-            if (m?.usernameInput == null || m.passwordInput == null || clock.Elapsed.TotalSeconds < waitUntil || LoginManager.IsLoginLoadingScreenVisible || LoginManager.IsGameplayReady) continue;
+            if (m?.usernameInput == null || m.passwordInput == null || clock.Elapsed.TotalSeconds < waitUntil || m.AuthCooldownLeft > 0 || LoginManager.IsLoginLoadingScreenVisible || LoginManager.IsGameplayReady) continue;
             if (listened != m)
             {
                 if (listened != null) listened.LoginAnswered -= Answered;
@@ -123,7 +132,9 @@ internal sealed class ClientWorld : IDisposable
                 if (m.registerConfirmPasswordInput != null) m.registerConfirmPasswordInput.Text = password;
                 if (m.registerEmailInput != null) m.registerEmailInput.Text = name + "@example.com";
                 m.Register();
-                for (int i = 0; i < 60; i++) Frame();
+                // The answer closes the panel; a busy server's answer the form retries by itself.
+                double asked = clock.Elapsed.TotalSeconds;
+                while (m.registerPanel is { ActiveSelf: true } && clock.Elapsed.TotalSeconds - asked < 30) Frame();
                 continue;
             }
             if (m.registerPanel is { ActiveSelf: true })

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Raylib_cs;
+using Tidewake.Bench;
 using Tidewake.Engine;
 using RL = Raylib_cs.Raylib;
 
@@ -22,7 +23,7 @@ internal static class MemoryRun
     public const string ClientFlag = "--memory-client";
     public const string BareFlag = "--memory-bare";
     const string Prefix = "resident ";
-    const int WorldFrames = 1800;
+    static readonly int WorldFrames = ShortForm.Pick(1800, 60);
 
     public static int Run(int runs)
     {

@@ -1,5 +1,6 @@
 using System.Globalization;
 using BenchmarkDotNet.Running;
+using Tidewake.Bench;
 using Tidewake.Game.Bench;
 
 // The modes besides BenchmarkDotNet's: the runs measured a process at a time, the pictures of the
@@ -22,6 +23,7 @@ return args switch
     [OverdrawRun.Flag, var ships, var picture] => OverdrawRun.Run(int.Parse(ships, CultureInfo.InvariantCulture), picture),
     [ServerProcess.Flag, var data] => ServerProcess.Serve(data, still: false),
     [ServerProcess.StillFlag, var data] => ServerProcess.Serve(data, still: true),
+    [ShortForm.Flag] => Short(),
     _ => RunBenchmarks(args),
 };
 
@@ -29,4 +31,24 @@ static int RunBenchmarks(string[] args)
 {
     BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
     return 0;
+}
+
+// Every benchmark and run once, briefly (ShortForm): the first that fails ends it.
+static int Short()
+{
+    string pictures = Path.Combine(Path.GetTempPath(), "tidewake-bench-pictures-" + Environment.ProcessId);
+    try
+    {
+        int failed = ShortBenchmarks.Run(typeof(ClientFrameBenchmark).Assembly);
+        foreach (var run in (Func<int>[])[() => StartupRun.Run(1), () => MemoryRun.Run(1), () => NpcTurnsRun.Run(1), () => FrameParts.Run(1),
+            () => OverdrawRun.Run(10), () => FramePictures.Save(pictures)])
+        {
+            if (failed == 0) failed = run();
+        }
+        return failed;
+    }
+    finally
+    {
+        if (Directory.Exists(pictures)) Directory.Delete(pictures, recursive: true);
+    }
 }

@@ -9,17 +9,23 @@ namespace Tidewake.LocalServer.Bench;
 
 /// <summary>
 /// What the measured runs of the login road share: the sea server on its own thread with its real
-/// password hashing, its store in a folder of its own, and protocol-level clients from loopback
-/// addresses of their own, pumped on the bench's thread; a captain's login timed from its
-/// connection's start (or its nonce request) to the answer.
+/// password hashing (unless the run's options say otherwise), its store in a folder of its own, and
+/// protocol-level clients from loopback addresses of their own, pumped on the bench's thread; a
+/// captain's login timed from its connection's start (or its nonce request) to the answer.
 /// </summary>
 abstract class LoginRun : IDisposable
 {
     protected readonly SystemClock Clock = new();
     readonly string data = Path.Combine(Path.GetTempPath(), "tidewake-login-run-" + Guid.NewGuid().ToString("N"));
     readonly List<BenchClient> clients = [];
+    readonly LocalServerOptions options;
 
-    protected LoginRun() => Server = StartServer();
+    /// <param name="server">The server's seats, spans and hashing; where it listens and keeps its store are the run's.</param>
+    protected LoginRun(LocalServerOptions? server = null)
+    {
+        options = (server ?? new LocalServerOptions()) with { TestWorld = false, SeaWorld = true, Port = 0, DataPath = data };
+        Server = StartServer();
+    }
 
     protected LocalGameServer Server { get; private set; }
 
@@ -27,7 +33,7 @@ abstract class LoginRun : IDisposable
 
     LocalGameServer StartServer()
     {
-        var s = new LocalGameServer(new LocalServerOptions { TestWorld = false, SeaWorld = true, Port = 0, DataPath = data });
+        var s = new LocalGameServer(options);
         s.StartThread();
         return s;
     }
@@ -40,14 +46,14 @@ abstract class LoginRun : IDisposable
     }
 
     /// <summary>
-    /// Puts accounts in the store as registrations would (the new captain's stock, the real password
-    /// hash, made on every core), the server stopped meanwhile: more than the registration ceiling
+    /// Puts accounts in the store as registrations would (the new captain's stock, the server's
+    /// password hash, made on every core), the server stopped meanwhile: more than the registration ceiling
     /// lets in within a bench's run. The new server has seen none of them.
     /// </summary>
     protected void CreateAccounts(IReadOnlyList<(string Name, string Password)> accounts)
     {
         var verifiers = new PasswordVerifier.Verifier[accounts.Count];
-        Parallel.For(0, accounts.Count, i => verifiers[i] = PasswordVerifier.Create(BenchClient.BaseHash(accounts[i].Name, accounts[i].Password), PasswordVerifier.DefaultIterations));
+        Parallel.For(0, accounts.Count, i => verifiers[i] = PasswordVerifier.Create(BenchClient.BaseHash(accounts[i].Name, accounts[i].Password), options.PasswordHashIterations));
         var inventory = new InventoryServer();
         inventory.StockNewPlayer();
         string stock = InventoryRecord.Write(inventory.State);

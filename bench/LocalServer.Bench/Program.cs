@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tidewake.Bench;
 using Tidewake.Engine;
 using Tidewake.LocalServer.Accounts;
 using Tidewake.LocalServer.Bench;
@@ -9,7 +10,7 @@ using Tidewake.LocalServer.Bench.Scale;
 // against the server's own limits, so it is timed a few times inside one scenario; "scale" runs
 // the server with hundreds of sailing captains, a burst of them joining or some of them going silent, instead (ScaleProgram), "gate" the login gate under
 // floods of connections, guesses, idle captains, logins and refusals (GateProgram).
-const string Usage = "usage: LocalServer.Bench [--registrations] [--sources N] [--decoys N] [--logins N] | LocalServer.Bench scale [--join [--compiled] | --drop [--silent N]] [--allocations] [--counts N,N] [--scenarios S,S] [--warmup S] [--window S] | LocalServer.Bench gate [--flood] [--guessing] [--network] [--busy-name] [--seats] [--seats-spread] [--burst] [--refusals] [--stray]";
+const string Usage = "usage: LocalServer.Bench [--registrations] [--sources N] [--decoys N] [--logins N] [--short] | LocalServer.Bench scale [--join [--compiled] | --drop [--silent N]] [--allocations] [--counts N,N] [--scenarios S,S] [--warmup S] [--window S] | LocalServer.Bench scale --short | LocalServer.Bench gate [--short] [--flood] [--guessing] [--network] [--busy-name] [--seats] [--seats-spread] [--burst] [--refusals] [--stray]";
 
 if (args.Length > 0 && args[0] == ScaleProgram.Mode)
 {
@@ -29,6 +30,8 @@ for (int i = 0; i < args.Length; i++)
         case "--sources" when value > 0: sources = value; i++; break;
         case "--decoys" when value > 0: decoys = value; i++; break;
         case "--logins" when value is > 0 and <= 4: logins = value; i++; break;
+        // Briefly, to see that it runs (ShortForm).
+        case ShortForm.Flag: ShortForm.Begin(); sources = 12; decoys = 2; logins = 1; break;
         default:
             Console.Error.WriteLine(Usage);
             return 2;

@@ -22,7 +22,8 @@ public enum CloseBeforeLogin
 /// The connections that closed without logging in, counted by why and written as one line a
 /// minute (<see cref="MinuteSummary"/>), not lines of their own. One thread.
 /// </summary>
-public sealed class ClosesBeforeLogin
+/// <param name="seconds">The span of a line.</param>
+public sealed class ClosesBeforeLogin(double seconds)
 {
     static readonly CountNoun AddressFull = new("refused, its address holding " + ConnectionGate.MaxWaitingPerAddress + " waiting already",
         "refused, their address holding " + ConnectionGate.MaxWaitingPerAddress + " waiting already");
@@ -30,7 +31,7 @@ public sealed class ClosesBeforeLogin
     static readonly CountNoun MadeWay = new("made way for a newer one on a full server", "made way for newer ones on a full server");
     static readonly CountNoun Left = new("closed by the client or otherwise");
 
-    readonly MinuteSummary summary = new(new("connection closed without a login", "connections closed without a login"));
+    readonly MinuteSummary summary = new(new("connection closed without a login", "connections closed without a login"), seconds);
 
     /// <summary>Closes counted since the last line.</summary>
     public int Pending => summary.Pending;

@@ -17,12 +17,12 @@ namespace Tidewake.LocalServer;
 /// cannot keep a new captain out. On a server full of captains up to <see cref="PlacesPastFull"/>
 /// newcomers come in past it to log in, and a login there takes the seat of a captain who may make
 /// way, who is saved and told why: of its own range's idlest when that range is past its share
-/// (<see cref="SeatShares"/>), else of the longest idle captain when he has been idle
-/// <see cref="IdleSeatSeconds"/>, whatever his network, else of the idlest of the range past its
-/// share holding the most. When none may, the newcomer is told that the server is full. Closes
-/// before a login are counted, not logged one by one (<see cref="ClosesBeforeLogin"/>), as are the
-/// warnings a connection causes before its login (<see cref="WarningsBeforeLogin"/>). Runs on the
-/// server's thread.
+/// (<see cref="SeatShares"/>), else of the longest idle captain when he has been idle the
+/// server's span (<see cref="LocalServerOptions.IdleSeatSeconds"/>), whatever his network, else of
+/// the idlest of the range past its share holding the most. When none may, the newcomer is told
+/// that the server is full. Closes before a login are counted, not logged one by one
+/// (<see cref="ClosesBeforeLogin"/>), as are the warnings a connection causes before its login
+/// (<see cref="WarningsBeforeLogin"/>). Runs on the server's thread.
 /// </summary>
 public sealed class ConnectionGate
 {
@@ -37,7 +37,7 @@ public sealed class ConnectionGate
     /// <summary>Connections let in past a server full of captains, to log in and take an idle captain's seat or be told the server is full.</summary>
     public const int PlacesPastFull = 16;
 
-    /// <summary>Seconds of idling after which a captain makes way on a full server whatever his network: ten minutes.</summary>
+    /// <summary>The seconds of idling after which a captain makes way on a full server whatever his network, unless the server is told otherwise: ten minutes.</summary>
     public const double IdleSeatSeconds = 600;
 
     sealed class Waiting(IPAddress address, string range, double connectedAt)
@@ -51,6 +51,7 @@ public sealed class ConnectionGate
     readonly NetServer server;
     readonly LoginDesk logins;
     readonly int seats;
+    readonly double idleSeatSeconds;
     readonly Func<ServerConnection, double> lastOrderAt;
     readonly Dictionary<ServerConnection, Waiting> waiting = [];
     readonly Dictionary<IPAddress, int> waitingByAddress = [];
@@ -63,12 +64,17 @@ public sealed class ConnectionGate
 
     /// <param name="seats">The server's connections at most (<see cref="LocalServerOptions.MaxConnections"/>): the captains it seats.</param>
     /// <param name="lastOrderAt">Server time of a captain's latest order, or of his login: the longest idle makes way.</param>
-    public ConnectionGate(NetServer server, LoginDesk logins, int seats, Func<ServerConnection, double> lastOrderAt)
+    /// <param name="idleSeatSeconds">Seconds of idling after which a captain makes way whatever his network (<see cref="LocalServerOptions.IdleSeatSeconds"/>).</param>
+    /// <param name="summarySeconds">The span of the log's lines of closes and of warnings before a login (<see cref="LocalServerOptions.SummarySeconds"/>).</param>
+    public ConnectionGate(NetServer server, LoginDesk logins, int seats, Func<ServerConnection, double> lastOrderAt, double idleSeatSeconds, double summarySeconds)
     {
         this.server = server;
         this.logins = logins;
         this.seats = seats;
+        this.idleSeatSeconds = idleSeatSeconds;
         this.lastOrderAt = lastOrderAt;
+        Closes = new ClosesBeforeLogin(summarySeconds);
+        Warnings = new WarningsBeforeLogin(summarySeconds);
         server.RequireAdmission = true;
         server.CanMakeRoom = () => HasPlacePastFull() || AnyCouldMakeWay();
         server.MakeRoom = () =>
@@ -113,10 +119,10 @@ public sealed class ConnectionGate
     }
 
     /// <summary>The closes before a login since the last summary line.</summary>
-    public ClosesBeforeLogin Closes { get; } = new();
+    public ClosesBeforeLogin Closes { get; }
 
     /// <summary>The warnings about connections before their login since the last summary line.</summary>
-    public WarningsBeforeLogin Warnings { get; } = new();
+    public WarningsBeforeLogin Warnings { get; }
 
     void OnConnected(ServerConnection c)
     {
@@ -188,7 +194,7 @@ public sealed class ConnectionGate
         string? why = null;
         ServerConnection? idlest = null;
         if (captainsByRange.GetValueOrDefault(own) + 1 > FairShare) (idlest, why) = (Idlest(own), LoginTexts.MadeWayOnFullServer);
-        else if (Idlest(null) is { } longest && now - lastOrderAt(longest) >= IdleSeatSeconds) (idlest, why) = (longest, LoginTexts.MadeWayAfterLongIdle);
+        else if (Idlest(null) is { } longest && now - lastOrderAt(longest) >= idleSeatSeconds) (idlest, why) = (longest, LoginTexts.MadeWayAfterLongIdle);
         else if (MostCaptainedRange() is { } most && captainsByRange[most] > FairShare) (idlest, why) = (Idlest(most), LoginTexts.MadeWayOnFullServer);
         if (idlest == null) return false;
         string from = captains[idlest];

@@ -49,7 +49,7 @@ public sealed class LocalGameServer : IDisposable
         {
             accounts = HoldAndOpen();
             if (options.NewCaptainWallet is { } wallet) accounts.NewCaptainWallet = wallet;
-            Sea = new SeaWorld(Server, accounts, options.PasswordHashIterations, options.PasswordHashThreads);
+            Sea = new SeaWorld(Server, accounts, options.PasswordHashIterations, options.PasswordHashThreads, options.SummarySeconds);
             Chat = new ChatDesk(Server, Sea, options.ChatModerators) { MinLevel = options.ChatMinLevel };
             Market = new Market.MarketDesk(Server, Sea, accounts);
             Vouchers = new Vouchers.VoucherDesk(Server, Sea, accounts);
@@ -146,7 +146,7 @@ public sealed class LocalGameServer : IDisposable
         if (Sea != null)
         {
             var sea = Sea;
-            Gate = new ConnectionGate(Server, sea.Logins, options.MaxConnections, c => sea.PlayerOf(c)?.LastOrderAt ?? 0);
+            Gate = new ConnectionGate(Server, sea.Logins, options.MaxConnections, c => sea.PlayerOf(c)?.LastOrderAt ?? 0, options.IdleSeatSeconds, options.SummarySeconds);
         }
         if (Sea != null)
         {

@@ -13,6 +13,12 @@ public sealed record LocalServerOptions
     /// <summary>Connections the server holds at once, logged in or not, and the captains it seats; past a server full of captains a few more may come in to take an idle one's seat (<see cref="ConnectionGate"/>).</summary>
     public int MaxConnections { get; init; } = 500;
 
+    /// <summary>Seconds a captain idles before he makes way on a full server whatever his network (<see cref="ConnectionGate"/>): ten minutes.</summary>
+    public double IdleSeatSeconds { get; init; } = ConnectionGate.IdleSeatSeconds;
+
+    /// <summary>Seconds of each of the log's count lines (the closes, refusals and warnings before a login, <see cref="MinuteSummary"/>): a minute.</summary>
+    public double SummarySeconds { get; init; } = MinuteSummary.SummarySeconds;
+
     /// <summary>Steps a second of the server's own thread: the send rate the game's timings assume.</summary>
     public int TickRate { get; init; } = 60;
 

@@ -7,14 +7,16 @@ namespace Tidewake.LocalServer;
 
 /// <summary>
 /// What many addresses keep doing, counted by kind and written as one line at most once every
-/// <see cref="SummarySeconds"/>, however many there were, and once more by <see cref="Flush"/> as
+/// <paramref name="seconds"/>, however many there were, and once more by <see cref="Flush"/> as
 /// the server stops: a flood from a thousand addresses costs the log a line a minute. The line
 /// is the number, what was done, the seconds and addresses it took, then each kind's count in
 /// the order the kinds first came, each in the singular for one. One thread.
 /// </summary>
+/// <param name="seconds">The span of a line (<see cref="LocalServerOptions.SummarySeconds"/>).</param>
 /// <param name="warning">Whether the line is a warning (what was refused is information).</param>
-public sealed class MinuteSummary(CountNoun what, bool warning = false)
+public sealed class MinuteSummary(CountNoun what, double seconds, bool warning = false)
 {
+    /// <summary>The server's span of a summary: a minute.</summary>
     public const double SummarySeconds = 60;
 
     /// <summary>Addresses told apart within one summary; past it the line says "at least".</summary>
@@ -48,7 +50,7 @@ public sealed class MinuteSummary(CountNoun what, bool warning = false)
     /// <summary>Writes the line once the window has run its time.</summary>
     public void Tick(double now)
     {
-        if (Pending > 0 && now - windowStart >= SummarySeconds) Flush(now);
+        if (Pending > 0 && now - windowStart >= seconds) Flush(now);
     }
 
     /// <summary>Writes the line of what is counted, however short its window.</summary>

@@ -3,7 +3,7 @@ using System.Runtime.InteropServices;
 using Tidewake.Engine;
 using Tidewake.LocalServer;
 
-const string Usage = "usage: LocalServer [--port N (0: any free port)] [--data FOLDER] [--demo-notices] [--moderator NAME]... [--chat-demo] [" + SqliteFile.ResetFlag + "] [--debug-log] [--starting-gold GOLD] [--starting-pearls PEARLS] [--max-connections N (the captains it seats, 500)]";
+const string Usage = "usage: LocalServer [--port N (0: any free port)] [--data FOLDER] [--demo-notices] [--moderator NAME]... [--chat-demo] [" + SqliteFile.ResetFlag + "] [--debug-log] [--starting-gold GOLD] [--starting-pearls PEARLS] [--max-connections N (the captains it seats, 500)] [--logout-seconds N (the logout countdown, 5)]";
 
 int port = 7777;
 string dataPath = LocalGameServer.DefaultDataPath();
@@ -14,6 +14,7 @@ bool resetDamaged = false;
 int? startingGold = null;
 int? startingPearls = null;
 int maxConnections = new LocalServerOptions().MaxConnections;
+int logoutSeconds = new LocalServerOptions().LogoutSeconds;
 for (int i = 0; i < args.Length; i++)
 {
     if (args[i] == "--port" && i + 1 < args.Length && int.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out int p) && p is >= 0 and < 65536)
@@ -56,6 +57,11 @@ for (int i = 0; i < args.Length; i++)
         maxConnections = seats;
         i++;
     }
+    else if (args[i] == "--logout-seconds" && i + 1 < args.Length && int.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out int logout) && logout > 0)
+    {
+        logoutSeconds = logout;
+        i++;
+    }
     else if (args[i] == SqliteFile.ResetFlag)
     {
         resetDamaged = true;
@@ -71,7 +77,7 @@ var setups = new List<Action<LocalGameServer>>();
 if (demoNotices) setups.Add(SeaSetups.DemoNotices);
 if (chatDemo) setups.Add(SeaSetups.ChatDemo);
 var options = new LocalServerOptions { Port = port, TestWorld = false, SeaWorld = true, DataPath = dataPath, Setups = setups,
-    ChatModerators = moderators, ResetDamagedStores = resetDamaged, MaxConnections = maxConnections,
+    ChatModerators = moderators, ResetDamagedStores = resetDamaged, MaxConnections = maxConnections, LogoutSeconds = logoutSeconds,
     NewCaptainWallet = startingGold != null || startingPearls != null
         ? Tidewake.LocalServer.Market.Wallet.NewPlayer with
         {

@@ -60,7 +60,7 @@ public sealed class SeaWorld
     readonly JoinDeadline joins = new();
     int resyncRequests;
 
-    public SeaWorld(NetServer server, AccountStore store, int passwordHashIterations, int passwordHashThreads = 0)
+    public SeaWorld(NetServer server, AccountStore store, int passwordHashIterations, int passwordHashThreads = 0, double summarySeconds = MinuteSummary.SummarySeconds)
     {
         this.server = server;
         this.store = store;
@@ -70,7 +70,7 @@ public sealed class SeaWorld
         MapPlayers = new MapPlayerTracker(server);
         Jumps = new MapJumpDesk(server, Maps, MapPlayers);
         Bridge = new BridgeDesk(server);
-        Logins = new LoginDesk(server, store, passwordHashIterations, joins, passwordHashThreads, (c, text) => Bridge.Announce(c, BridgeText.Tagged(ClosingNoticeBridge.Tag, text)));
+        Logins = new LoginDesk(server, store, passwordHashIterations, joins, passwordHashThreads, (c, text) => Bridge.Announce(c, BridgeText.Tagged(ClosingNoticeBridge.Tag, text)), summarySeconds);
         var fleets = NpcFleetFile.LoadPackaged();
         Npcs = new NpcDesk(server, Maps, planner, fleets);
         Admirals = new AdmiralCounter(Npcs, fleets);

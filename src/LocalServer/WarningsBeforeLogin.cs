@@ -9,9 +9,10 @@ namespace Tidewake.LocalServer;
 /// written as one line a minute (<see cref="MinuteSummary"/>), not a line a connection: eighty
 /// thousand connections that each send one stray command cost the log one line. One thread.
 /// </summary>
-public sealed class WarningsBeforeLogin
+/// <param name="seconds">The span of a line.</param>
+public sealed class WarningsBeforeLogin(double seconds)
 {
-    readonly MinuteSummary summary = new(new("warning about a connection before its login", "warnings about connections before their login"), warning: true);
+    readonly MinuteSummary summary = new(new("warning about a connection before its login", "warnings about connections before their login"), seconds, warning: true);
 
     /// <summary>Warnings counted since the last line.</summary>
     public int Pending => summary.Pending;

@@ -171,6 +171,43 @@ public sealed class QuestTrackerRoadTests : IDisposable
         Assert.Equal(QuestTrackerUI.NoActiveQuestText, QuestRoad.Tracker.emptyStateText!.Text);
     }
 
+    // "Tax the Merchants" is taken from the quartermaster and handed in to Old Salt on the same map,
+    // as its story says: the quartermaster's card for it names Old Salt, so does the tracker once
+    // its merchants are sunk, and the server takes it in from Old Salt and not from its giver.
+    [Fact]
+    public void TheQuartermastersCardAndTheTrackerNameOldSaltWhoTakesTaxTheMerchantsIn()
+    {
+        var qm = r.EnterArmed();
+        r.Take("quartermaster", "l1_pirates");
+        for (int k = 0; k < 3; k++) r.Sink("Pirate");
+        r.Sail(new Vector2(1.2f, -1.5f));
+        r.Claim("quartermaster", "l1_pirates");
+
+        var icon = GameObject.FindAll<QuestIslandIcon>().Single(i => i.questGiverId == "quartermaster");
+        r.f.World.Click(Camera.Main!.WorldToScreenPoint(new Vector3(icon.worldPosition, 0)));
+        var ui = QuestNpcUI.Instance!;
+        Assert.True(r.f.StepUntil(() => ui.IsOpen), "the quartermaster's window opens");
+        r.f.World.Wait(0.5);
+        var cards = GameObject.FindAll<TextLabel>().Where(t => t.GameObject.Name == "TakeMapLabel" && t.Text == "Tax the Merchants").ToList();
+        Assert.NotEmpty(cards);
+        Assert.All(cards, title => Assert.Equal("Deliver to: Old Salt", title.Transform.Parent!.FindChild("Arrow")!.GameObject.GetComponent<TextLabel>()!.Text));
+        ui.closeButton!.OnClick.Invoke();
+        r.f.World.Wait(0.8);
+
+        r.Take("quartermaster", "l1_merchants");
+        int tax = qm.GetQuestIndexById("l1_merchants");
+        r.Sink("Merchant");
+        r.Sink("Merchant");
+        r.OpenTracker();
+        Assert.True(r.f.StepUntil(() => QuestRoad.Shown().Contains("Tax the Merchants: Deliver to Old Salt - Map 1-1")), "the tracker names Old Salt: " + string.Join(" | ", QuestRoad.Shown()));
+
+        // Beside the quartermaster, out of Old Salt's reach.
+        r.Sail(new Vector2(5, -3));
+        Assert.Equal(QuestTexts.TooFar, r.Desk.Claim(r.Captain, tax).Refusal);
+        r.Sail(new Vector2(-2.5f, 1.2f));
+        r.Claim("old_salt", "l1_merchants");
+    }
+
     [Fact]
     public void VolleysAtPiratesCountTheirDamageTowardTheGunneryDrill()
     {

@@ -4,21 +4,24 @@ using Tidewake.LocalServer.Login;
 namespace Tidewake.LocalServer.Bench.Gate;
 
 /// <summary>
-/// A name answered busy twenty times: a crowd of 400 logins at once (two an address block, each
+/// A name answered busy twenty times: a crowd of logins at once (400, two an address block, each
 /// asking again when busy) fills the hash queue, twenty logins on the name from twenty networks
-/// come while it is full and are answered busy, and once the crowd is answered the name's owner logs in from a network he never
-/// used, timed from the nonce request to the answer; beside his login on the idle server, each
-/// from a network of its own.
+/// come while it is full and are answered busy, and once the crowd is answered the name's owner
+/// logs in from a network he never used, timed from the nonce request to the answer; beside his
+/// login on the idle server, each from a network of its own.
 /// </summary>
-sealed class BusyNameRun : LoginRun
+/// <param name="lateCount">A later crowd, connected before and logging in once the first is answered busy (none in the full run, whose crowd is still coming then).</param>
+sealed class BusyNameRun(int crowdCount, int lateCount) : LoginRun(GateServer.HeldQueue)
 {
     public const string Owner = "Captain_Tern";
     const string Password = "fair winds";
-    const int Crowd = 400;
 
     static string CrowdName(int i) => "Crowd_" + i;
 
-    public void Prepare() => CreateAccounts([(Owner, Password), .. Enumerable.Range(0, Crowd).Select(i => (CrowdName(i), Password))]);
+    public void Prepare() => CreateAccounts([(Owner, Password), .. Enumerable.Range(0, crowdCount + lateCount).Select(i => (CrowdName(i), Password))]);
+
+    // A captain of the crowd, two an address block, asking again when busy.
+    BenchClient CrowdClient(int i) => NewClient(new IPAddress([127, 15, (byte)(i / 2), (byte)(1 + i % 2)]), retriesWhenBusy: true);
 
     byte nextNetwork;
 
@@ -34,16 +37,24 @@ sealed class BusyNameRun : LoginRun
     {
         // Connected before the crowd comes, so their logins follow its first busy answer at once.
         var onName = Enumerable.Range(0, busy).Select(i => NewClient(new IPAddress([127, 16, (byte)i, 1]))).ToList();
-        PumpUntil(() => onName.All(c => c.IsConnected), "the logins on the name connect");
+        var late = Enumerable.Range(crowdCount, lateCount).Select(CrowdClient).ToList();
+        PumpUntil(() => onName.Concat(late).All(c => c.IsConnected), "the logins on the name connect");
         // The crowd asks again when busy, as the game does, so the queue stays full.
-        var crowd = Enumerable.Range(0, Crowd).Select(i =>
+        var crowd = Enumerable.Range(0, crowdCount).Select(i =>
         {
-            var c = NewClient(new IPAddress([127, 15, (byte)(i / 2), (byte)(1 + i % 2)]), retriesWhenBusy: true);
+            var c = CrowdClient(i);
             string name = CrowdName(i);
             c.Connected += _ => c.Login(name, Password);
             return c;
         }).ToList();
         PumpUntil(() => crowd.Any(c => c.BusyAnswers > 0), "the crowd fills the queue");
+        if (late.Count > 0)
+        {
+            // The hash threads took their first jobs out of the full queue: the later crowd fills their places again.
+            for (int i = 0; i < late.Count; i++) late[i].Login(CrowdName(crowdCount + i), Password);
+            PumpUntil(() => late.Any(c => c.BusyAnswers > 0), "the later crowd fills the queue again");
+            crowd.AddRange(late);
+        }
         int answeredBusy = 0, hashed = 0, guesses = 0, next = busy;
         foreach (var c in onName)
         {

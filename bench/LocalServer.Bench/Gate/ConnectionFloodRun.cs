@@ -5,9 +5,9 @@ namespace Tidewake.LocalServer.Bench.Gate;
 
 /// <summary>
 /// Captains' logins, each from an address of its own and timed from its connection's start,
-/// first on the idle server and then while 70 addresses (70 networks) hold 8 connections each that
-/// never log in, every one opened again as soon as it is closed or turned away: more than the
-/// server's 500 slots.
+/// first on the idle server and then while many addresses (as many networks) hold 8 connections
+/// each that never log in, every one opened again as soon as it is closed or turned away: more
+/// than the server's slots (500, or those it is given).
 /// </summary>
 sealed class ConnectionFloodRun : LoginRun
 {
@@ -16,8 +16,14 @@ sealed class ConnectionFloodRun : LoginRun
     readonly List<KcpClientTransport> flood = [];
     readonly List<bool> closed = [];
     readonly string[] captains;
+    readonly int slots;
 
-    public ConnectionFloodRun(int captainCount) => captains = [.. Enumerable.Range(1, captainCount).Select(i => "Flood_Captain_" + i)];
+    public ConnectionFloodRun(int captainCount, int slots)
+        : base(GateServer.Options with { MaxConnections = slots })
+    {
+        captains = [.. Enumerable.Range(1, captainCount).Select(i => "Flood_Captain_" + i)];
+        this.slots = slots;
+    }
 
     /// <summary>Times a flood connection was closed or turned away, and opened again.</summary>
     public int Reopened { get; private set; }
@@ -57,7 +63,7 @@ sealed class ConnectionFloodRun : LoginRun
                 t.Connect("127.0.0.1", (ushort)Server.Port);
             }
         }
-        PumpUntil(() => ServerConnections >= 499, "the flood holds the slots", 30);
+        PumpUntil(() => ServerConnections >= slots - 1, "the flood holds the slots", 30);
     }
 
     public void PumpFlood(double seconds) => PumpFor(seconds);

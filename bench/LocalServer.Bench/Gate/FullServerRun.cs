@@ -4,11 +4,11 @@ using System.Net;
 namespace Tidewake.LocalServer.Bench.Gate;
 
 /// <summary>
-/// 499 captains on throwaway accounts from a few networks, logged in and idle, on the server of 500
-/// seats, then real captains' logins, each from a network of its own, timed from the connection's
-/// start and kept in: beside the same logins on the server before the idle captains came. The
-/// idle captains are put in the store first (at the registration ceiling they took about 17
-/// minutes to make), and log in asking again when busy, as the game does.
+/// Captains on throwaway accounts from a few networks, logged in and idle, one fewer than the
+/// server's seats (499 of 500), then real captains' logins, each from a network of its own, timed
+/// from the connection's start and kept in: beside the same logins on the server before the idle
+/// captains came. The idle captains are put in the store first (at the registration ceiling 499
+/// took about 17 minutes to make), and log in asking again when busy, as the game does.
 /// </summary>
 sealed class FullServerRun : LoginRun
 {
@@ -23,9 +23,11 @@ sealed class FullServerRun : LoginRun
     readonly int realCount;
     readonly int networks;
 
-    public FullServerRun(int idleCount, int realCount, int networks)
+    /// <param name="idleSeatSeconds">The server's idling after which a captain makes way whatever his network.</param>
+    public FullServerRun(int seats, int realCount, int networks, double idleSeatSeconds = ConnectionGate.IdleSeatSeconds)
+        : base(GateServer.Options with { MaxConnections = seats, IdleSeatSeconds = idleSeatSeconds })
     {
-        this.idleCount = idleCount;
+        idleCount = seats - 1;
         this.realCount = realCount;
         this.networks = networks;
     }

@@ -4,18 +4,14 @@ using System.Net;
 namespace Tidewake.LocalServer.Bench.Gate;
 
 /// <summary>
-/// 500 captains who registered before log in at once, each from an address of its own (two an
-/// address block), asking again when answered busy as the game does: how many got in, how many
-/// were told busy and asked again, and the time from the burst's start until the last was in;
-/// beside one captain's login on the idle server.
+/// As many captains who registered before as the server has seats (500) log in at once, each from
+/// an address of its own (two an address block), asking again when answered busy as the game
+/// does: how many got in, how many were told busy and asked again, and the time from the burst's
+/// start until the last was in; beside one captain's login on the idle server.
 /// </summary>
-sealed class HonestBurstRun : LoginRun
+sealed class HonestBurstRun(int count) : LoginRun(GateServer.Options with { MaxConnections = count })
 {
     const string Password = "fair winds";
-
-    readonly int count;
-
-    public HonestBurstRun(int count) => this.count = count;
 
     static string Name(int i) => "Honest_" + i;
 

@@ -4,7 +4,7 @@ using Tidewake.LocalServer.Login;
 namespace Tidewake.LocalServer.Bench.Gate;
 
 /// <summary>
-/// One captain's name guessed from 200 networks at once, each source sending wrong passwords one
+/// One captain's name guessed from many networks at once (200), each source sending wrong passwords one
 /// after the other as long as the server answers them, with the owner's device id before every
 /// guess (it is no secret), and opening a new connection when it is closed: the hashes the server
 /// starts for the name in a minute, and the owner's logins timed from the nonce request to the
@@ -12,7 +12,7 @@ namespace Tidewake.LocalServer.Bench.Gate;
 /// from a network he never used), from a new machine on the network he logged in from before, and
 /// from a new machine on a new network.
 /// </summary>
-sealed class NameGuessingRun : LoginRun
+sealed class NameGuessingRun() : LoginRun(GateServer.Options)
 {
     public const string Owner = "Captain_Tern";
     const string OwnerPassword = "fair winds";

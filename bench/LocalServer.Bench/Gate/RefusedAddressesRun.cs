@@ -1,15 +1,18 @@
 using System.Net;
+using Tidewake.Bench;
 using Tidewake.Engine;
 
 namespace Tidewake.LocalServer.Bench.Gate;
 
 /// <summary>
 /// Addresses whose logins are all refused before any hash (each asks for no nonce; a connection
-/// the server closes is opened again), for a minute and the second after it, when its summaries
-/// are due: every line the server writes to its log meanwhile. A server of its own each time, so
-/// one run's lines never spill into the other's; one address beside 600 in the same bench run.
+/// the server closes is opened again), for the span of the server's summaries (a minute) and the
+/// second after it, when they are due: every line the server writes to its log meanwhile. A server
+/// of its own each time, so one run's lines never spill into the other's; one address beside 600
+/// in the same bench run.
 /// </summary>
-sealed class RefusedAddressesRun : LoginRun
+/// <param name="slots">The server's connections at most: fewer than the addresses, which make way for each other.</param>
+sealed class RefusedAddressesRun(int slots, double summarySeconds) : LoginRun(GateServer.Options with { MaxConnections = slots, SummarySeconds = summarySeconds })
 {
     readonly List<BenchClient> sources = [];
     int lines;
@@ -18,11 +21,11 @@ sealed class RefusedAddressesRun : LoginRun
     // A refusal a second from each address, as long as it is answered.
     const double Gap = 1;
 
-    /// <summary>The log lines and refusals of a minute of refused logins from that many addresses.</summary>
+    /// <summary>The log lines and refusals of a summary's span of refused logins from that many addresses.</summary>
     public (int Lines, int Refusals) Minute(int addresses, byte block)
     {
         // Past the lines of the server's start.
-        PumpFor(3);
+        PumpFor(ShortForm.Pick(3.0, 1.0));
         for (int i = 0; i < addresses; i++)
         {
             var s = NewClient(new IPAddress([127, block, (byte)(i / 200), (byte)(1 + i % 200)]));
@@ -34,7 +37,7 @@ sealed class RefusedAddressesRun : LoginRun
         Log.AddListener(Count);
         try
         {
-            PumpFor(61);
+            PumpFor(summarySeconds + 1);
         }
         finally
         {

@@ -1,4 +1,5 @@
 using System.Net;
+using Tidewake.Bench;
 using Tidewake.Engine;
 
 namespace Tidewake.LocalServer.Bench.Gate;
@@ -6,11 +7,11 @@ namespace Tidewake.LocalServer.Bench.Gate;
 /// <summary>
 /// Connections that each send one command for an object that does not exist before any login and
 /// close, from each address one after the other as fast as the server takes them: every line the
-/// log is written in 30 s, and in the 61 s that hold the minute's summaries. A server of its own
-/// each time, so one run's lines never spill into the other's; one address beside many in the same
-/// bench run.
+/// log is written in half the span of the server's summaries (30 s of a minute), and in the span
+/// and a second (61 s), which hold the summaries. A server of its own each time, so one run's lines
+/// never spill into the other's; one address beside many in the same bench run.
 /// </summary>
-sealed class StrayCommandRun : LoginRun
+sealed class StrayCommandRun(double summarySeconds) : LoginRun(GateServer.Options with { SummarySeconds = summarySeconds })
 {
     readonly List<BenchClient> sources = [];
     int connections;
@@ -22,7 +23,7 @@ sealed class StrayCommandRun : LoginRun
     public Outcome Run(int addresses, byte block)
     {
         // Past the lines of the server's start.
-        PumpFor(3);
+        PumpFor(ShortForm.Pick(3.0, 1.0));
         for (int i = 0; i < addresses; i++)
         {
             var s = NewClient(new IPAddress([127, block, (byte)(i / 200), (byte)(1 + i % 200)]));
@@ -32,10 +33,10 @@ sealed class StrayCommandRun : LoginRun
         Log.AddListener(Count);
         try
         {
-            PumpFor(30);
-            var (connections30, lines30, bytes30) = (connections, lines, bytes);
-            PumpFor(31);
-            return new Outcome(connections30, lines30, bytes30, lines, connections);
+            PumpFor(summarySeconds / 2);
+            var (connectionsInHalf, linesInHalf, bytesInHalf) = (connections, lines, bytes);
+            PumpFor(summarySeconds / 2 + 1);
+            return new Outcome(connectionsInHalf, linesInHalf, bytesInHalf, lines, connections);
         }
         finally
         {

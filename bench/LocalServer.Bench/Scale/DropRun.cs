@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Tidewake.Bench;
 using Tidewake.Net.Server;
 
 namespace Tidewake.LocalServer.Bench.Scale;
@@ -33,8 +34,9 @@ static class DropRun
 {
     public const double AfterSeconds = 10;
 
-    // The fleet sails on this long after the silence: past the server's 30 s time-out of silence and the phase after it.
-    const double FleetAfterSeconds = 45;
+    // The fleet sails on this long after the silence: past the server's 30 s time-out of silence and
+    // the phase after it; in a short form just past its 20 s time-out of what is left unacknowledged.
+    static readonly double FleetAfterSeconds = ShortForm.Pick(45.0, 24.0);
 
     public static DropFigures Run(Scenario scenario, int count, int silent, double warmUpSeconds, double windowSeconds)
     {

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tidewake.Bench;
 using Tidewake.Net.Server;
 
 namespace Tidewake.LocalServer.Bench.Scale;
@@ -15,7 +16,7 @@ sealed record JoinFigures(Scenario Scenario, int Captains, double Load, int InWi
 /// </summary>
 static class JoinRun
 {
-    public const double Seconds = 20;
+    public static readonly double Seconds = ShortForm.Pick(20.0, 3.0);
     const double Spread = 1;
     const double Goal = 10;
     const double SlowStep = 0.030;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tidewake.Bench;
 
 namespace Tidewake.LocalServer.Bench.Scale;
 
@@ -8,7 +9,9 @@ namespace Tidewake.LocalServer.Bench.Scale;
 /// or a burst of joins (<c>scale --join [--counts 500] [--scenarios MovingCrowd,SeveralMaps]</c>), or a drop of
 /// silent captains (<c>scale --drop [--counts 250] [--silent 50] [--scenarios MovingCrowd]</c>);
 /// <c>--allocations</c> prints after each run the types its allocations were sampled in, and with
-/// <c>--join</c>, <c>--compiled</c> the methods compiled on the server's thread over the burst.
+/// <c>--join</c>, <c>--compiled</c> the methods compiled on the server's thread over the burst;
+/// <c>--short</c> runs every sea with ten captains, a burst of ten joins on each of its two seas and
+/// a drop of five of twenty, each briefly (<see cref="ShortForm"/>).
 /// The captains of each run sail in a child process started with <c>scale --captains N --port P</c>.
 /// </summary>
 static class ScaleProgram
@@ -25,6 +28,7 @@ static class ScaleProgram
         bool join = false, drop = false;
         AllocationSampler? sampler = null;
         ServerThreadCompiles? compiles = null;
+        if (args is [ShortForm.Flag]) return Short();
         for (int i = 0; i < args.Length; i++)
         {
             if (args[i] == "--join")
@@ -119,6 +123,15 @@ static class ScaleProgram
             }
         }
         ScaleTables.Print(rows);
+        return 0;
+    }
+
+    static int Short()
+    {
+        ShortForm.Begin();
+        ScaleTables.Print([.. Enum.GetValues<Scenario>().Select(scenario => ScaleRun.Run(scenario, 10, 1, 1, null))]);
+        ScaleTables.PrintJoins([.. ((Scenario[])[Scenario.MovingCrowd, Scenario.SeveralMaps]).Select(scenario => JoinRun.Run(scenario, 10, null, null))]);
+        ScaleTables.PrintDrops([DropRun.Run(Scenario.MovingCrowd, 20, 5, 1, 1)]);
         return 0;
     }
 

@@ -15,6 +15,9 @@ public sealed partial class ActiveBuffUI : Component
     public const float ICON_SIZE = 48, ICON_SPACING = 6, TEXT_HEIGHT = 20, MARGIN_TOP = 120, MARGIN_LEFT = 8;
     public const float SlotStep = ICON_SIZE + ICON_SPACING;
 
+    // A time's box under its icon, and the dark chip behind it: the width of the icon's gold frame.
+    const float TimeWidth = 58, ChipWidth = 52;
+
     static readonly Color Gold = new(0.85f, 0.70f, 0.20f, 1);
     static readonly Color BossTint = new(0.45f, 0.45f, 0.45f, 1);
 
@@ -197,16 +200,20 @@ public sealed partial class ActiveBuffUI : Component
         var trigger = icon.GameObject.AddComponent<BuffHoverTrigger>();
         trigger.owner = this;
         trigger.typeIndex = (int)type;
-        // The time stands on a dark chip, readable over the sea and whatever the world draws under it.
+        // The time stands on a dark chip as wide as the icon's frame, readable over the sea and
+        // whatever the world draws under it; the gap between two chips keeps two times apart.
         var chip = RectTransform.Create("TimeBack", slot);
-        chip.Set(topCentre, topCentre, topCentre, new Vector2(0, -50), new Vector2(58, TEXT_HEIGHT));
+        chip.Set(topCentre, topCentre, topCentre, new Vector2(0, -50), new Vector2(ChipWidth, TEXT_HEIGHT));
         var chipImage = chip.GameObject.AddComponent<Image>();
         chipImage.Color = new Color(0, 0, 0, 0.9f);
         chipImage.RaycastTarget = false;
         var time = RectTransform.Create("Time", slot);
-        time.Set(topCentre, topCentre, topCentre, new Vector2(0, -50), new Vector2(58, TEXT_HEIGHT));
-        // The longest times ("11h 59min") shrink a little to stay on their chip.
-        var label = LoginKit.ShrinkToFit(LoginKit.Text(time, "", 12, Color.White, TextAlignment.Center, FontStyles.Bold), 11);
+        time.Set(topCentre, topCentre, topCentre, new Vector2(0, -50), new Vector2(TimeWidth, TEXT_HEIGHT));
+        // The longest times ("11h 59min", "11sa 57dk") shrink to stay on their chip, a pixel in from its ends.
+        var label = LoginKit.Text(time, "", 12, Color.White, TextAlignment.Center, FontStyles.Bold);
+        float inset = (TimeWidth - ChipWidth) / 2 + 1;
+        label.Margin = new Vector4(inset, 0, inset, 0);
+        LoginKit.ShrinkToFit(label, 10);
         slot.GameObject.SetActive(false);
         return new BuffSlot { type = type, slotObj = slot.GameObject, icon = icon, text = label };
     }

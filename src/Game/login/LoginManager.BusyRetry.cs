@@ -28,10 +28,13 @@ public sealed partial class LoginManager
     // A busy registration answer with pauses left: the registration goes out again later.
     bool RetryWhenBusy(RegisterResponseMessage msg) => RetryWhenBusy(msg.message, pendingRegisterPasswordForLogin, registers: true);
 
+    /// <summary>What each pause's spread is drawn from.</summary>
+    internal static Random BusyRandom { get; set; } = Random.Shared;
+
     bool RetryWhenBusy(string? answer, string? password, bool registers)
     {
         if (answer != ServerBusyText || busyRetries >= BusyRetry.Pauses.Length || string.IsNullOrEmpty(password)) return false;
-        float delay = BusyRetry.Pause(busyRetries++, Random.Shared);
+        float delay = BusyRetry.Pause(busyRetries++, BusyRandom);
         busyRetryAt = Time.UnscaledTime + delay;
         busyRetryRegisters = registers;
         SetAuthRequestPending(true);

@@ -8,10 +8,12 @@ public sealed partial class MarketUI
     /// <summary>
     /// The open window's read-outs: the purse, the status line, the owned categories, each card's
     /// shown state (an owned ship class or booster leaves the list) and owned line; then the rows
-    /// are packed again where a card came or went.
+    /// are packed again where a card came or went; the cards' titles are written again in the
+    /// player's language when it changed since they were written.
     /// </summary>
     void RefreshShopData()
     {
+        TitleCardsInTheLanguage();
         var currency = GetComponent<PlayerCurrency>();
         if (currency != null)
         {
@@ -102,5 +104,21 @@ public sealed partial class MarketUI
             if (item.itemId == id) sum += item.quantity;
         }
         return sum;
+    }
+
+    // The language the cards' titles were last written in.
+    string? cardsTitledIn;
+
+    // A card hidden when the language changed is never drawn, so the language layer never writes
+    // its title anew: the market writes every card's title in the new language itself.
+    void TitleCardsInTheLanguage()
+    {
+        string language = LocalizationManager.Instance?.CurrentLanguage ?? LocalizationManager.DefaultLanguage;
+        if (language == cardsTitledIn) return;
+        cardsTitledIn = language;
+        foreach (var card in shopCards)
+        {
+            if (card.IsAlive()) ApplyCardNameForTag(card);
+        }
     }
 }

@@ -105,18 +105,24 @@ public sealed partial class MarketUI
     }
 
     /// <summary>
-    /// Whether a card matches the query: its item id or shown name holds it, or its section's
-    /// label does; every card matches while the box is empty.
+    /// Whether a card matches the query: its item id, its shown name or its name in the player's
+    /// language holds it, or its section's label does; every card matches while the box is empty.
+    /// The name is matched as the language gives it, not only as the card shows it: after a change
+    /// of language a card's title is written anew once the card is drawn, and a card the query hid
+    /// is never drawn.
     /// </summary>
     bool MatchesSearch(ShopCardTag card)
     {
         if (!Searching) return true;
-        if (card.itemId is { Length: > 0 } id && FoldForSearch(id).Contains(searchQuery, StringComparison.Ordinal)) return true;
+        if (card.itemId is { Length: > 0 } id && Holds(id)) return true;
         int s = SectionOf(card.itemType);
-        if (s >= 0 && FoldForSearch(LocalizationManager.T(Sections[s].Label)).Contains(searchQuery, StringComparison.Ordinal)) return true;
+        if (s >= 0 && Holds(LocalizationManager.T(Sections[s].Label))) return true;
+        if (NameLine(card) is { } line && Holds(line)) return true;
         var name = card.Transform.Find("Name")?.GameObject.GetComponent<TextLabel>();
-        return name != null && FoldForSearch(StripTags(name.Text)).Contains(searchQuery, StringComparison.Ordinal);
+        return name != null && Holds(StripTags(name.Text));
     }
+
+    bool Holds(string text) => FoldForSearch(text).Contains(searchQuery, StringComparison.Ordinal);
 
     /// <summary>Whether the typed query hides the object: a card that does not match, or a section label none of whose cards is left.</summary>
     public bool P18_AramaGizledi(GameObject go)

@@ -109,7 +109,7 @@ public sealed class LoginDesk : IDisposable
     readonly AttemptLimiter<string> wrongForName = new(GuessesPerName + LoginsPerToken, AttemptWindowSeconds, StringComparer.OrdinalIgnoreCase);
     readonly AttemptLimiter<IPAddress> wrongFromAddress = new(LoginsPerAddress, AttemptWindowSeconds);
     readonly PacedNames paced = new(new AttemptLimiter<string>(GuessesPerName, AttemptWindowSeconds, StringComparer.OrdinalIgnoreCase), HeldPerName, HeldOverall);
-    readonly RefusalSummary refusals = new();
+    readonly RefusalSummary refusals;
     // Connections told the server is full, closed once the step's answers are done.
     readonly List<ServerConnection> toldFull = [];
     readonly Func<bool> mayAnswer;
@@ -117,8 +117,11 @@ public sealed class LoginDesk : IDisposable
     /// <param name="joins">The step's deadline for joining work, shared with the ships' spawns and arrivals: a finished login loads the captain from the store and greets it on every desk.</param>
     /// <param name="hashThreads">Threads the password hashes run on; 0 takes all cores but one (<see cref="PasswordWorker.DefaultThreads"/>).</param>
     /// <param name="lastWord">Tells a connection about to be closed why (an English text); false when it cannot be told.</param>
-    public LoginDesk(NetServer server, AccountStore store, int passwordHashIterations, JoinDeadline joins, int hashThreads = 0, Func<ServerConnection, string, bool>? lastWord = null)
+    /// <param name="summarySeconds">The span of the log's line of refusals (<see cref="LocalServerOptions.SummarySeconds"/>).</param>
+    public LoginDesk(NetServer server, AccountStore store, int passwordHashIterations, JoinDeadline joins, int hashThreads = 0, Func<ServerConnection, string, bool>? lastWord = null,
+        double summarySeconds = MinuteSummary.SummarySeconds)
     {
+        refusals = new RefusalSummary(summarySeconds);
         mayAnswer = () => joins.TryTake(JoinWork.LoginAnswer);
         this.server = server;
         this.store = store;

@@ -52,6 +52,7 @@ public sealed class LogoutDesk
     {
         if (!endsAt.Remove(c)) return;
         lastSent.Remove(c);
+        Log.Info(Tag + c + " called its logout off");
         c.Send(new LogoutCountdownMessage { seconds = CalledOff });
     }
 

@@ -95,6 +95,16 @@ public sealed class QuestData
     public string? DeliveryMap => HasDeliverLocation ? deliverMapId : takeMapId;
 
     /// <summary>
+    /// The captain the quest is handed in to, its delivery giver's: the deliver captain where the
+    /// delivery giver is another than the taking one (on another map, or another giver of the taking
+    /// map), else the taking captain; empty where the other giver's captain is not named.
+    /// </summary>
+    public string? DeliveryCaptainName => HasDeliverLocation || DeliveredToAnotherGiver ? deliverCaptainName : captainName;
+
+    bool DeliveredToAnotherGiver => !string.IsNullOrWhiteSpace(deliverQuestGiverId)
+        && !string.Equals(deliverQuestGiverId.Trim(), takeQuestGiverId?.Trim(), StringComparison.OrdinalIgnoreCase);
+
+    /// <summary>
     /// A giver id assigned to a quest against an icon's: a blank assigned id matches every icon; a
     /// blank icon id matches no assigned one; otherwise trimmed and compared ignoring case.
     /// </summary>

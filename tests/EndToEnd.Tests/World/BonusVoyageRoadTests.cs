@@ -188,6 +188,32 @@ public sealed class BonusVoyageRoadTests : IDisposable
     }
 
     [Fact]
+    public void AGameThatComesAboardOnlyOnceItsVoyageHasSetOutGreetsTheSpeedRuleWhenTheVoyageIsOverAndStaysOnIt()
+    {
+        // The voyage is asked for as the captain enters (the world event demo's way), and the game
+        // stalls for longer than its countdown as it comes aboard, as on a loaded machine.
+        f.Sea.Entered += c =>
+        {
+            if (f.Sea.PlayerOf(c) is not { } captain) return;
+            Assert.Null(Voyages.Request(captain));
+            f.World.Clock.Skip(Voyages.Rules.Countdown + 1);
+        };
+        f.Server.Boosts!.StoneMultiplier = 0.5f;
+        var ship = f.EnterTheSea();
+        var booster = ship.GetComponent<SpeedBoostAbility>()!;
+        Assert.True(f.StepUntil(() => LocalMap == "BonusA" && BonusSeferHud.InRun, maxFrames: 60 * 8), "the ship is on the bonus copy");
+
+        // The speed greeting's four tries would all have gone by.
+        f.World.Wait(20);
+        Assert.Equal(("BonusA", true), (LocalMap, BonusSeferHud.InRun));
+        Assert.NotEqual(0.5f, booster.speedBoostMultiplier, 4);
+
+        Voyages.Leave(Captain);
+        Assert.True(f.StepUntil(() => LocalMap == MapZoneState.FirstMapId && !BonusSeferHud.InRun), "the ship comes back");
+        Assert.True(f.StepUntil(() => MathF.Abs(booster.speedBoostMultiplier - 0.5f) < 1e-4f, maxFrames: 60 * 10), "the greeting goes out once the voyage is over and is answered");
+    }
+
+    [Fact]
     public void ASecondRequestIsRefusedAndLeavingInTheCountdownCallsTheVoyageOff()
     {
         f.EnterTheSea();

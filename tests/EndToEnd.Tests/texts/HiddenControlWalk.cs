@@ -61,7 +61,7 @@ sealed partial class HiddenControlWalk
 
     public SortedDictionary<string, string> OffScreen { get; } = new(StringComparer.Ordinal);
 
-    public bool Clean => Covered.Count == 0 && SeenThrough.Count == 0 && Taken.Count == 0 && OffScreen.Count == 0;
+    public bool Clean => Covered.Count == 0 && SeenThrough.Count == 0 && Taken.Count == 0 && OffScreen.Count == 0 && OnAnotherControl.Count == 0;
 
     public string Report()
     {
@@ -70,6 +70,7 @@ sealed partial class HiddenControlWalk
         Section(sb, "showing through a window drawn over it", SeenThrough);
         Section(sb, "its clicks taken by another control", Taken);
         Section(sb, "off the screen", OffScreen);
+        Section(sb, "a control's text on another control's picture", OnAnotherControl);
         return sb.ToString();
     }
 
@@ -98,6 +99,7 @@ sealed partial class HiddenControlWalk
             string path = VisibleTextWalk.PathOf(label.Transform);
             if (VisibleTextWalk.ClipOf(label.Transform) == null && !Inside(e.Box)) OffScreen.TryAdd(path, window + ": \"" + LocalizationManager.NormalizeKey(label.Text) + "\" " + Describe(e.Box));
             CheckCovered(label, e, window, path);
+            CheckOnAnotherControl(label, e, window, path);
         }
     }
 
@@ -139,10 +141,12 @@ sealed partial class HiddenControlWalk
     void CheckCovered(TextLabel label, Shown line, string window, string path)
     {
         var box = line.Box;
+        // Grown by a pixel: a line laid against the letters' side touches them.
+        var near = new RectF(box.X - 1, box.Y - 1, box.Width + 2, box.Height + 2);
         over.Clear();
         foreach (var e in shown)
         {
-            if (e.Order > line.Order && e.Box.Overlaps(box) && !IsUnder(e.Graphic.Transform, label.Transform)) over.Add(e);
+            if (e.Order > line.Order && e.Box.Overlaps(near) && !IsUnder(e.Graphic.Transform, label.Transform)) over.Add(e);
         }
         if (over.Count == 0) return;
         int n = Math.Clamp((int)MathF.Round(box.Width / 8), 2, 12), covered = 0, seen = 0;
@@ -169,6 +173,7 @@ sealed partial class HiddenControlWalk
             var coverBox = b.Graphic == null ? Gui!.Box : b.Box;
             Covered.TryAdd(path + " under " + cover, window + ": \"" + LocalizationManager.NormalizeKey(label.Text) + "\" " + Share(covered, n) + " of " + Describe(box) + " under " + Describe(coverBox));
         }
+        else CheckCrossed(label, line, window, path);
         if (through is { } t && seen >= Math.Max(1, 0.5f * n))
             SeenThrough.TryAdd(path + " under " + t, window + ": \"" + LocalizationManager.NormalizeKey(label.Text) + "\" " + Share(seen, n) + " of " + Describe(box));
     }

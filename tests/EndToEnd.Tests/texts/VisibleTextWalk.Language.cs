@@ -15,8 +15,12 @@ sealed partial class VisibleTextWalk
     readonly HashSet<string> values = new(StringComparer.OrdinalIgnoreCase);
     readonly List<Regex> templates = [];
 
-    // Entries of a table other than the English one that show English's text unchanged.
+    // Entries of a table other than the English one that show English's text unchanged, whatever
+    // their case and as they stand: a text shown as such an entry stands is English, though another
+    // entry kept in English passes it in other capitals (the German top bar's "CREW" is not the
+    // crew window's "Crew").
     readonly HashSet<string> untranslated = new(StringComparer.OrdinalIgnoreCase);
+    readonly HashSet<string> untranslatedAsWritten = new(StringComparer.Ordinal);
 
     // Each entry as the table writes it: found whatever its case, and as it stands.
     readonly Dictionary<string, string> written = new(StringComparer.OrdinalIgnoreCase);
@@ -55,6 +59,7 @@ sealed partial class VisibleTextWalk
             if (!isEnglish && english.TryGetValue(line.Key, out var shownInEnglish) && value == shownInEnglish && !SameAsEnglish.Allowed(Code, line.Key, shownInEnglish))
             {
                 untranslated.Add(value);
+                untranslatedAsWritten.Add(value);
                 continue;
             }
             Accept(line.Value);
@@ -94,7 +99,8 @@ sealed partial class VisibleTextWalk
         foreach (Match word in Word().Matches(value))
         {
             int at = word.Index;
-            bool counted = at >= 2 && value[at - 1] is ' ' or '\u00A0' && (char.IsDigit(value[at - 2]) || (value[at - 2] == '}' && value.LastIndexOf('{', at - 2) is int open && open >= 0 && Placeholder().IsMatch(value[open..(at - 1)])));
+            bool spaced = at >= 1 && value[at - 1] is ' ' or '\u00A0';
+            bool counted = (spaced && at >= 2 && (char.IsDigit(value[at - 2]) || EndsWithPlaceholder(value, at - 1))) || EndsWithPlaceholder(value, at);
             var seen = counted ? afterCount : elsewhere;
             seen[word.Value] = seen.GetValueOrDefault(word.Value) + 1;
         }
@@ -106,6 +112,11 @@ sealed partial class VisibleTextWalk
         // The words a template writes around its values ("{0} days" writes "days").
         foreach (var literal in Placeholder().Split(value)) values.Add(literal.Trim());
     }
+
+    // The text before end closes with a placeholder: a word right after it, spaced or glued
+    // ("{0} Min", "{0}Min"), follows a count.
+    static bool EndsWithPlaceholder(string value, int end) =>
+        end >= 3 && value[end - 1] == '}' && value.LastIndexOf('{', end - 1) is int open && open >= 0 && open < end - 2 && value[(open + 1)..(end - 1)].All(char.IsAsciiDigit);
 
     void CheckWords(TextLabel label, string window, string path)
     {
@@ -166,7 +177,7 @@ sealed partial class VisibleTextWalk
     bool Accepts(string n, int depth = 0)
     {
         string core = Decoration().Replace(n, "");
-        if (!n.Any(char.IsLetter) || values.Contains(n) || values.Contains(core) || Data.Contains(n)) return true;
+        if (!n.Any(char.IsLetter) || Known(n) || Known(core) || Data.Contains(n)) return true;
         if (depth < 2)
         {
             foreach (var t in templates)
@@ -179,10 +190,14 @@ sealed partial class VisibleTextWalk
         {
             string p = piece.Trim().Trim('.', ',', ';', '!', '?', '"', '\'', ' ', '-', '+');
             if (!p.Any(char.IsLetter) || Data.Contains(p) || IsNumberWithUnit(p) || IsCode(p)) continue;
-            if (!values.Contains(p) && !values.Contains(p + ":") && !values.Contains(p + " :") && !values.Contains(p + ".") && !values.Contains(p + ".:") && !values.Contains(p + ",")) return false;
+            if (!Known(p) && !Known(p + ":") && !Known(p + " :") && !Known(p + ".") && !Known(p + ".:") && !Known(p + ",")) return false;
         }
         return true;
     }
+
+    // An entry of the table, in any case, unless it stands as an entry left in English writes it
+    // and no entry of the language writes it so.
+    bool Known(string n) => values.Contains(n) && (exact.Contains(n) || !untranslatedAsWritten.Contains(n));
 
     static bool IsNumberWithUnit(string p) => UnitAfterNumber().IsMatch(p);
 

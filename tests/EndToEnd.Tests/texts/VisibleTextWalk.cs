@@ -12,7 +12,8 @@ namespace Tidewake.EndToEnd.Tests.Texts;
 /// language (VisibleTextWalk.Language.cs: a text the current language's table does not give, or
 /// gives as English shows it), a text that does not fit its box, a text drawn too small to read
 /// (<see cref="MinPixels"/>, <see cref="LeastOwnPixels"/>), a text drawn over another one that nothing between
-/// them hides, and two buttons side by side that say the same (VisibleTextWalk.SideBySide.cs).
+/// them hides, two buttons side by side that say the same (VisibleTextWalk.SideBySide.cs), and two
+/// texts side by side that read as one (VisibleTextWalk.RunTogether.cs).
 /// Names, numbers and what the player typed are data and pass; so does anything in
 /// <see cref="Data"/>. Each check adds its faults to its own list, which the report prints.
 /// </summary>
@@ -96,10 +97,11 @@ sealed partial class VisibleTextWalk
         Section(sb, "on a line or an edge of the picture beneath", OnALine);
         Section(sb, "into the ends of its button", EdgeToEdge);
         Section(sb, "said alike by buttons side by side", Repeated);
+        Section(sb, "run together with the text beside it", RunTogether);
         return sb.ToString();
     }
 
-    public bool Clean => Missing.Count == 0 && English.Count == 0 && Cased.Count == 0 && Overflowing.Count == 0 && Broken.Count == 0 && Small.Count == 0 && Overlapping.Count == 0 && OffItsPicture.Count == 0 && Faint.Count == 0 && OnALine.Count == 0 && EdgeToEdge.Count == 0 && Repeated.Count == 0;
+    public bool Clean => Missing.Count == 0 && English.Count == 0 && Cased.Count == 0 && Overflowing.Count == 0 && Broken.Count == 0 && Small.Count == 0 && Overlapping.Count == 0 && OffItsPicture.Count == 0 && Faint.Count == 0 && OnALine.Count == 0 && EdgeToEdge.Count == 0 && Repeated.Count == 0 && RunTogether.Count == 0;
 
     /// <summary>Checks every text shown now; <paramref name="window"/> names what was open.</summary>
     public void Walk(string window)
@@ -128,6 +130,7 @@ sealed partial class VisibleTextWalk
         }
         CheckOverlaps(window);
         CheckPictures(window);
+        CheckRunTogether(window);
         CheckSideBySide(window);
     }
 

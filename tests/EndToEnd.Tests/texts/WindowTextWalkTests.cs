@@ -15,115 +15,8 @@ namespace Tidewake.EndToEnd.Tests.Texts;
 /// server's and the device's clocks stand at one fixed hour, so the countdowns shown are the same
 /// at whatever hour the walk runs. The failure lists every text that does not pass.
 /// </summary>
-public abstract class WindowTextWalkTests : IDisposable
+public abstract class WindowTextWalkTests(int width, int height) : TextWalkRun(width, height)
 {
-    /// <summary>Just past a Sunday's midnight (UTC): the day's and the week's countdowns are at their longest.</summary>
-    public static readonly DateTime Midnight = new(2026, 12, 27, 0, 0, 30, DateTimeKind.Utc);
-
-    readonly int width, height;
-    SeaFixture? fixture;
-    bool phone;
-
-    protected WindowTextWalkTests(int width, int height)
-    {
-        this.width = width;
-        this.height = height;
-    }
-
-    SeaFixture f => fixture!;
-
-    // The packaged assets less the shop's scene, for the walk of the shop built in code.
-    AssetsWithoutTheShopScene? withoutShopScene;
-
-    // The client and the sea, their clocks fixed at the walk's hour.
-    void Boot(Func<Tidewake.LocalServer.LocalServerOptions, Tidewake.LocalServer.LocalServerOptions> configure, string? assetsPath = null)
-    {
-        fixture = new(configure, headless: false, trophyRoom: true, assetsPath: assetsPath, width: width, height: height);
-        double start = f.World.Clock.Now;
-        DateTime Now() => Midnight.AddSeconds(f.World.Clock.Now - start);
-        f.Sea.Raid.UtcNow = Now;
-        f.Server.BidMarket!.UtcNow = () => new DateTimeOffset(Now());
-        DeviceClock.UnixNow = () => new DateTimeOffset(Now()).ToUnixTimeSeconds();
-        hidden.Gui = new GuiLayer(f.World.Runtime);
-    }
-
-    public void Dispose()
-    {
-        hidden.Gui?.Dispose();
-        fixture?.Dispose();
-        withoutShopScene?.Dispose();
-        DeviceClock.Reset();
-        GameKeybinds.ShipWindowSkin = GameKeybinds.Default.ShipWindowSkin;
-        if (phone)
-        {
-            QorNative.MobilUi.MobilAyar.TelefonDuzeni = false;
-            QorNative.MobilUi.MobilOnyukleyici.Sifirla();
-            QorNative.MobilUi.OyunKopru.Sifirla();
-        }
-        LocalizationManager.Instance?.SetLanguage(LocalizationManager.DefaultLanguage, save: false);
-    }
-
-    public static TheoryData<string> Languages => [.. LocalizationManager.KnownLanguageCodes];
-
-    VisibleTextWalk walk = null!;
-    readonly HiddenControlWalk hidden = new();
-
-    // Pressed once, in English: where a window is drawn, no press may reach the sea.
-    WindowClickWalk? clicks;
-
-    void Settle(int frames = 20) => f.World.Steps(frames);
-
-    // From the sea as it shows now, the windows opened next are pressed too (in English only).
-    void PressWindowsFrom(string code)
-    {
-        if (code != LocalizationManager.DefaultLanguage) return;
-        clicks = new WindowClickWalk();
-        clicks.Baseline();
-    }
-
-    void AssertClean()
-    {
-        Assert.True(walk.Clean, walk.Report());
-        Assert.True(hidden.Clean, hidden.Report());
-        Assert.True(clicks is not { Missed.Count: > 0 }, "presses on a window that reach the sea:\n" + clicks?.Report());
-    }
-
-    // A tooltip shows while the pointer rests on its host, which takes the press: only its texts are walked.
-    void Look(string window, bool press = true)
-    {
-        Settle();
-        walk.Walk(window);
-        hidden.Walk(window);
-        if (press) clicks?.Walk(window);
-    }
-
-    static GameObject Named(string name) => GameObject.Find(name, includeInactive: true) ?? throw new InvalidOperationException("no " + name);
-
-    static void Press(string name) => Named(name).GetComponent<Button>()!.OnClick.Invoke();
-
-    // The walk in a language chosen on the login screen, the captain's and the game's names and the
-    // languages' own names its data; then into the world.
-    void EnterTheWorldIn(string code)
-    {
-        walk = new VisibleTextWalk(code);
-        walk.Data.UnionWith([SeaFixture.Captain, "Tidewake", "TIDEWAKE"]);
-        walk.Data.UnionWith(LoginLanguageSelector.Languages.Select(l => l.Name));
-        f.World.Step();
-        ChooseLanguage(code);
-        f.EnterWorld();
-    }
-
-    void ChooseLanguage(string code)
-    {
-        Press(LoginLanguageSelector.CurrentLanguageName);
-        Settle(2);
-        Press(LoginLanguageSelector.RowPrefix + code);
-        Settle(2);
-        Press(LoginLanguageSelector.CurrentLanguageName);
-        Look("login: language list");
-        Press(LoginLanguageSelector.CurrentLanguageName);
-    }
-
     [Theory]
     [MemberData(nameof(Languages))]
     public void Every_window_shows_only_texts_of_the_chosen_language_that_fit_and_can_be_read(string code)
@@ -147,6 +40,13 @@ public abstract class WindowTextWalkTests : IDisposable
         Assert.True(f.StepUntil(() => GameObject.FindFirst<ChatUI>() is { IsOpen: true }), "the chat window opens in the world");
         f.World.Wait(3);
         Look("sea");
+        // A premium of 11 hours and 57 minutes joins the buff row beside the day's 12 hours: two
+        // of its longest times side by side, each under its own icon.
+        var inventory = f.PlayerNamed(f.CaptainName).Inventory.State;
+        inventory.premiumUntilUnix.Value = new DateTimeOffset(Midnight.AddHours(11).AddMinutes(57).AddSeconds(30)).ToUnixTimeSeconds();
+        Assert.True(f.StepUntil(() => ActiveBuffUI.Instance is { } row && row.IsBuffActive(ActiveBuffUI.BuffType.Premium)), "the premium shows in the buff row");
+        Look("sea: premium in the buff row");
+        inventory.premiumUntilUnix.Value = 0;
         // Rockets and equipment on board, dragged into both quick bars, which their tabs unfold (the
         // second one added): so they stay, counts and all, for the rest of the walk.
         var player = f.Client.LocalPlayer!;
@@ -372,6 +272,14 @@ public abstract class WindowTextWalkTests : IDisposable
             QorNative.P18Market.Magaza.SetKat(k);
             Look("shop: token store category " + k);
         }
+        // The pointer on the second card of Premium & Bonus: its hover ring reaches over the first card's end.
+        QorNative.P18Market.Magaza.SetKat(1);
+        var pointer = f.World.Device.PointerPosition;
+        string second = "QvMzS_" + QorNative.P18Market.Magaza.D!.Pr.Where(u => u.C == "premium").ElementAt(1).Id;
+        Assert.True(f.StepUntil(() => GameObject.Find(second) is { ActiveInHierarchy: true }), "Premium & Bonus shows its second card");
+        f.World.Device.PointerPosition = RectTransformUtility.ScreenRect((RectTransform)Named(second).Transform).Center;
+        Look("shop: token store category 1, the second card under the pointer", press: false);
+        f.World.Device.PointerPosition = pointer;
         QorNative.P18Market.Magaza.Turn(1);
         Look("shop: token store category 4, page 2");
         QorNative.P18Market.Magaza.SetKat(0);
@@ -631,12 +539,7 @@ public abstract class WindowTextWalkTests : IDisposable
     public void The_dialog_of_a_captain_who_made_way_on_a_full_server_shows_only_texts_of_the_chosen_language_that_fit_and_can_be_read(string code)
     {
         Boot(o => o with { MaxConnections = 3 });
-        walk = new VisibleTextWalk(code);
-        walk.Data.UnionWith([SeaFixture.Captain, "Tidewake", "TIDEWAKE"]);
-        walk.Data.UnionWith(LoginLanguageSelector.Languages.Select(l => l.Name));
-        f.World.Step();
-        ChooseLanguage(code);
-        f.EnterWorld();
+        EnterTheWorldIn(code);
         f.BoardPeer("Idle_Gull", "idle hands");
         f.BoardPeer("Idle_Tern", "idle hands");
         using var newcomer = new SeaPeer(f.World, f.Server.Port, "Newcomer", "fair winds", "127.0.9.1");
@@ -763,18 +666,10 @@ public abstract class WindowTextWalkTests : IDisposable
     [InlineData(true)]
     public void A_bonus_voyage_wave_shows_its_panel_and_the_combat_cards_readable(bool onPhone)
     {
-        if (onPhone)
-        {
-            phone = true;
-            QorNative.MobilUi.MobilAyar.TelefonDuzeni = true;
-            QorNative.MobilUi.MobilOnyukleyici.Sifirla();
-            QorNative.MobilUi.OyunKopru.Sifirla();
-        }
+        if (onPhone) UsePhoneLayout();
         Boot(o => o);
         walk = new VisibleTextWalk(LocalizationManager.DefaultLanguage);
         walk.Data.UnionWith([SeaFixture.Captain, "Tidewake", "TIDEWAKE"]);
-        // The voyage's title and map, and the raiders fought, as the server names them.
-        walk.Data.UnionWith(["TROPICAL WAVES", "Tropical Waves", "Wave Raider", "You have sunk Wave Raider, and receive 60 gold"]);
         var player = f.EnterTheSea();
         var captain = f.PlayerNamed(SeaFixture.Captain);
         Assert.Null(f.Sea.Voyages.Request(captain));
@@ -813,7 +708,7 @@ public abstract class WindowTextWalkTests : IDisposable
         Boot(o => o);
         walk = new VisibleTextWalk(code);
         // The panel's leave button says the voyage module's own Turkish word, which no table holds.
-        walk.Data.UnionWith([SeaFixture.Captain, "Tidewake", "TIDEWAKE", "TROPICAL WAVES", "Tropical Waves", "Wave Raider", "ÇIK"]);
+        walk.Data.UnionWith([SeaFixture.Captain, "Tidewake", "TIDEWAKE", "ÇIK"]);
         walk.Data.UnionWith(LoginLanguageSelector.Languages.Select(l => l.Name));
         f.World.Step();
         ChooseLanguage(code);
@@ -834,20 +729,7 @@ public abstract class WindowTextWalkTests : IDisposable
     // The phone layout over the sea: its round buttons, bars and strips.
     [Theory]
     [MemberData(nameof(Languages))]
-    public void The_phone_layer_shows_only_texts_of_the_chosen_language_that_fit_and_can_be_read(string code)
-    {
-        phone = true;
-        QorNative.MobilUi.MobilAyar.TelefonDuzeni = true;
-        QorNative.MobilUi.MobilOnyukleyici.Sifirla();
-        QorNative.MobilUi.OyunKopru.Sifirla();
-        Boot(o => o);
-        EnterTheWorldIn(code);
-        Assert.True(f.StepUntil(() => QorNative.MobilUi.MobilKisayol.Gorunur, maxFrames: 600), "the shortcut layer shows once the ship is in the world");
-        f.World.Wait(3);
-        Look("phone: sea");
-        Assert.True(walk.Clean, walk.Report());
-        Assert.True(hidden.Clean, hidden.Report());
-    }
+    public void The_phone_layer_shows_only_texts_of_the_chosen_language_that_fit_and_can_be_read(string code) => WalkThePhoneLayer(code);
 }
 
 /// <summary>The walk on the smallest screen the game supports.</summary>
@@ -855,3 +737,11 @@ public sealed class WindowTextWalk1280Tests() : WindowTextWalkTests(1280, 720);
 
 /// <summary>The walk on a full-HD screen.</summary>
 public sealed class WindowTextWalk1920Tests() : WindowTextWalkTests(1920, 1080);
+
+/// <summary>The phone layout at the window it opens in (1600 × 720).</summary>
+public sealed class PhoneTextWalk1600Tests() : TextWalkRun(1600, 720)
+{
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void The_phone_layer_shows_only_texts_of_the_chosen_language_that_fit_and_can_be_read(string code) => WalkThePhoneLayer(code);
+}

@@ -31,6 +31,7 @@ public sealed class LoginBusyRetryTests : IDisposable
 
     public void Dispose()
     {
+        LoginManager.BusyRandom = Random.Shared;
         LocalizationManager.Instance?.SetLanguage("en", save: false);
         world.Dispose();
     }
@@ -74,6 +75,32 @@ public sealed class LoginBusyRetryTests : IDisposable
         world.Step();
         Assert.True(LoginManager.IsLoginLoadingScreenVisible);
         world.Steps(60 * 10);
+        Assert.Equal(3, NonceRequests);
+    }
+
+    /// <summary>A source that draws the values given, in turn.</summary>
+    sealed class Draws(params float[] values) : Random
+    {
+        int next;
+
+        public override float NextSingle() => values[next++];
+    }
+
+    [Fact]
+    public void EachPauseIsDrawnWithinAQuarterEitherWaySoThatABurstAnsweredBusyTogetherDoesNotComeBackTogether()
+    {
+        // The shortest draw of the first pause (1 s) and the longest of the second (2 s).
+        LoginManager.BusyRandom = new Draws(0f, 0.9999f);
+        AnswerBusy();
+        world.Steps(43);
+        Assert.Equal(1, NonceRequests);
+        world.Steps(3);
+        Assert.Equal(2, NonceRequests);
+
+        AnswerBusy();
+        world.Steps(148);
+        Assert.Equal(2, NonceRequests);
+        world.Steps(4);
         Assert.Equal(3, NonceRequests);
     }
 

@@ -40,4 +40,23 @@ public sealed class DesignNameTests : IDisposable
 
         Assert.Equal((name, name), (MarketUI.FindTMPByName(card.Transform, "Name")!.Text, w.Market.cannonInfoTooltipTitle!.Text));
     }
+
+    [Fact]
+    public void AfterAChangeOfLanguageTheSearchFindsADesignByItsNameInTheNewLanguageWhichItsCardSays()
+    {
+        // The shop seen in English, then German chosen and the query typed before the cards are drawn.
+        w = new SceneShopWorld(authored: true);
+        Tasarimlar.Manifest(DesignFeed.OnSale((Tidecaller, "Tidecaller")));
+        w.Open();
+        w.Market.ToggleMarket();
+        w.World.Step();
+        LocalizationManager.Instance!.SetLanguage("de", save: false);
+        w.Open();
+        w.Market.marketSearchInput!.Text = "Gezeiten";
+        w.World.Step();
+
+        var shown = w.Market.shopCards.Where(c => c.IsAlive() && c.GameObject.ActiveInHierarchy).ToArray();
+        Assert.Equal([Tidecaller], shown.Select(c => c.eliteLevel));
+        Assert.Equal("Gezeitenrufer", MarketUI.FindTMPByName(shown[0].Transform, "Name")!.Text);
+    }
 }

@@ -147,15 +147,16 @@ public sealed class EliteShipsJourney(EliteShipsJourney.Harbour harbour) : IClas
 
         // The new captain's six cannons fire hollow shot, half a point a ball.
         int lines = Client.Lines.Count;
-        var pirate = Seafaring.SelectNpc(Client, "Pirate");
-        var own = Client.Look()!.Ship!.World;
-        if (System.Numerics.Vector2.Distance(pirate.World, own) > 3.5f)
+        bool Unlocked(string l) => l.Contains(Name + " unlocked class 2 with ", StringComparison.Ordinal);
+        // The pirate may sail out of reach or sink before its points are in: another is attacked.
+        for (int attempt = 0; attempt < 6 && !Client.Lines.Skip(lines).Any(Unlocked); attempt++)
         {
-            Seafaring.SailTo(Client, Seafaring.ClearOfIslands("1-1", pirate.World, own, 2.5f), within: 1.5f);
-            Seafaring.SelectNpc(Client, "Pirate");
+            var pirate = Seafaring.StartAttack(Client, "Pirate", reach: 3.5f, closeTo: 2.5f);
+            Client.WaitFor("the unlock, or the attack over", s => Client.Lines.Skip(lines).Any(Unlocked) || s.Ship?.Attacking != pirate.Id);
+            // The server's word of the unlock follows the hit that earned it, and may come after the attack is over.
+            if (Client.TryWaitForLine(Unlocked, lines, TimeSpan.FromSeconds(10))) break;
         }
-        Client.Input.Key("space");
-        Client.WaitForLine(l => l.Contains(Name + " unlocked class 2 with ", StringComparison.Ordinal), "the unlock", lines, TimeSpan.FromSeconds(60));
+        Client.WaitForLine(Unlocked, "the unlock", lines);
         Client.Input.Key("x");
         var depot = Store.Depot(Name);
         Assert.Contains(2, depot.Owned);

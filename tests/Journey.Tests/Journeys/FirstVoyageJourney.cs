@@ -68,7 +68,7 @@ public sealed class FirstVoyageJourney(FirstVoyageJourney.Voyage voyage) : IClas
         Client.ClickFor("RememberLogin/Background", "remember ticked", s => s.Find("LoginForm/RememberLogin") is { On: true });
         // The server closes a connection that has not logged in 10 s after its registration's
         // answer; a player who waits longer still signs in with one press.
-        Client.WaitForLine("the connection to the server closed", patience: TimeSpan.FromSeconds(30));
+        Client.WaitForLine("the connection to the server closed");
         var world = LoginScreen.SignInWithOnePress(Client);
         Client.WaitForLine("logged in as " + Name);
         Assert.Equal("1-1", world.Map);
@@ -317,21 +317,23 @@ public sealed class FirstVoyageJourney(FirstVoyageJourney.Voyage voyage) : IClas
     void SinkOne(string which)
     {
         int lines = Client.Lines.Count;
+        bool SinkLine(string l) => l.Contains(Name + " sank NPC ", StringComparison.Ordinal) && l.EndsWith("(Pirate)", StringComparison.Ordinal);
+        bool Sank() => Client.Lines.Skip(lines).Any(SinkLine);
+        bool cardSeen = false;
         for (int attempt = 0; attempt < 6; attempt++)
         {
-            var npc = Seafaring.SelectNpc(Client, "Pirate");
-            var own = Client.Look()!.Ship!.World;
-            if (Vector2.Distance(npc.World, own) > 5.5f)
+            var npc = Seafaring.StartAttack(Client, "Pirate", reach: 5.5f, closeTo: 3f);
+            if (attempt == 0) Client.Shot(which + " attacked");
+            if (!cardSeen && Client.Look()?.Ship?.Attacking == npc.Id)
             {
-                Seafaring.SailTo(Client, Seafaring.ClearOfIslands("1-1", npc.World, own, 3f), within: 1.5f);
-                Seafaring.SelectNpc(Client, "Pirate");
+                AssertTheColumnNumbersRunOnOverTheAttackCard();
+                cardSeen = true;
             }
-            if (attempt == 0) Client.Shot(which + " selected");
-            Client.Input.Key("space");
-            if (attempt == 0) AssertTheColumnNumbersRunOnOverTheAttackCard();
-            // Else it sailed out of reach: select again, close in and attack again.
-            if (Client.TryWaitForLine(l => l.Contains(Name + " sank NPC ", StringComparison.Ordinal) && l.EndsWith("(Pirate)", StringComparison.Ordinal), lines, TimeSpan.FromSeconds(30)))
+            // The attack runs until the pirate sinks or sails out of reach (select again, close in and attack again).
+            var ended = Client.WaitFor("the pirate sunk or out of reach", s => Sank() || s.Ship?.Attacking != npc.Id);
+            if (Sank() || !ended.Npcs.Exists(n => n.Id == npc.Id && n.Alive))
             {
+                Client.WaitForLine(SinkLine, "the server's word of the sink", lines);
                 Client.Shot(which + " sunk");
                 return;
             }
@@ -345,7 +347,7 @@ public sealed class FirstVoyageJourney(FirstVoyageJourney.Voyage voyage) : IClas
     /// </summary>
     void AssertTheColumnNumbersRunOnOverTheAttackCard()
     {
-        var fight = Client.WaitFor("the attack card", s => s.Find("igjuaj") != null, TimeSpan.FromSeconds(20));
+        var fight = Client.WaitFor("the attack card", s => s.Find("igjuaj") != null);
         var card = fight.Get("igjuaj");
         var numbers = fight.Widgets.Where(w => w.Under("CoordinateHUD_Canvas") && w.Name.StartsWith("Top_", StringComparison.Ordinal) && w.Text != null).ToList();
         // A number's box as the grid sizes it: its font's size (22 on 1080 lines) tall, one and a half times that wide.
@@ -404,7 +406,7 @@ public sealed class FirstVoyageJourney(FirstVoyageJourney.Voyage voyage) : IClas
     {
         var close = Client.WaitFor("the Close button", s => s.Button("Close") != null).Button("Close")!;
         Client.Input.Click(close.Centre);
-        Assert.True(Client.Ends(TimeSpan.FromSeconds(60)), "Close on the logout dialog quits the game");
+        Assert.True(Client.Ends(ChildProcess.Patience), "Close on the logout dialog quits the game");
     }
 
     [JourneyFact]

@@ -42,14 +42,20 @@ public sealed class HudJourney(HudJourney.Deck deck) : IClassFixture<HudJourney.
     public void WithASeaAnimalChosenTheAttackButtonThrowsTheHarpoon()
     {
         InTheWorld();
-        // A new captain's wooden harpoon reaches 2 units; the animal swims on, so a press it outswam is made again.
-        for (int attempt = 0; attempt < 3; attempt++)
+        // A new captain's wooden harpoon reaches 2 units; the animal swims on, so a press it outswam
+        // (the hunt never began, or ended with the animal out of reach) is made again.
+        for (int attempt = 0; attempt < 6; attempt++)
         {
             var animal = Seafaring.SelectAnimal(Client, reach: 2f);
-            Assert.Equal(0u, Client.Look()!.Ship!.Hunting);
-            Client.Shot("a sea animal chosen beside the ship");
+            var pressed = Client.Look()!;
+            Assert.Equal(0u, pressed.Ship!.Hunting);
+            if (attempt == 0) Client.Shot("a sea animal chosen beside the ship");
             Client.Click(AttackButton);
-            if (Client.TryWaitFor(s => s.Animals.Exists(a => a.Id == animal.Id && a.Hp < animal.Hp), TimeSpan.FromSeconds(10)) is not { } hit) continue;
+            bool Hit(Snapshot s) => s.Animals.Exists(a => a.Id == animal.Id && a.Hp < animal.Hp);
+            var hunt = Client.WaitFor("the hunt, or none", s => Hit(s) || s.Ship?.Hunting == animal.Id || s.Frame >= pressed.Frame + Seafaring.PressFrames, after: pressed);
+            if (!Hit(hunt) && hunt.Ship?.Hunting != animal.Id) continue;
+            var hit = Client.WaitFor("the harpoon's hit, or the hunt over", s => Hit(s) || s.Ship?.Hunting != animal.Id);
+            if (!Hit(hit)) continue;
             Assert.Equal(0u, hit.Ship!.Attacking);
             Client.Shot("the attack button threw the harpoon");
             return;

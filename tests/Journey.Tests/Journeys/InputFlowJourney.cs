@@ -29,7 +29,7 @@ public sealed class InputFlowJourney(InputFlowJourney.Deck deck) : IClassFixture
     {
         LoginScreen.Register(Client, deck.Account);
         Client.Click("LoginForm/LoginButton");
-        Client.WaitFor("the world after one press", s => s.InWorld && s.Ship != null && !s.Loading, TimeSpan.FromSeconds(60));
+        Client.WaitFor("the world after one press", s => s.InWorld && s.Ship != null && !s.Loading);
         deck.MarkInWorld();
     }
 
@@ -51,7 +51,7 @@ public sealed class InputFlowJourney(InputFlowJourney.Deck deck) : IClassFixture
         Assert.NotNull(pressed.Find(Tracker));
         Assert.True(Vector2.Distance(before, pressed.Ship!.World) < 0.05f, "the ship sailed from " + before + " to " + pressed.Ship.World + " on a press on the tracker's frame");
         Client.Input.Click(close.Centre);
-        Client.WaitFor("the quest tracker closed", s => s.Find(Tracker) == null, TimeSpan.FromSeconds(10));
+        Client.WaitFor("the quest tracker closed", s => s.Find(Tracker) == null);
         Client.WaitForAFrame();
         Thread.Sleep(1000);
         var after = Client.Look()!.Ship!.World;

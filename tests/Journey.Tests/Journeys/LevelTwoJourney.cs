@@ -19,7 +19,7 @@ public sealed class LevelTwoJourney(LevelTwoJourney.Deck deck) : IClassFixture<L
     {
         deck.InTheWorld();
         // A new account's experience, against the 3,000 the level-2 exam asks for.
-        var bar = Client.WaitFor("the experience bar's target", s => s.Find("Exp/exp/txt")?.Text is { } t && t.Contains('/'), TimeSpan.FromSeconds(30));
+        var bar = Client.WaitFor("the experience bar's target", s => s.Find("Exp/exp/txt")?.Text is { } t && t.Contains('/'));
         Client.Shot("experience bar at level 2");
         Assert.Equal("0 / 3,000", bar.Find("Exp/exp/txt")!.Text);
     }

@@ -49,7 +49,7 @@ public sealed class StartFailureJourney(StartFailureJourney.Desk desk) : IClassF
             shown.Get(Window + "Line").Text);
         client.Shot("start failure");
         client.Click(Window + "StartFailureClose");
-        Assert.True(client.Ends(TimeSpan.FromSeconds(30)), "Close ends the game");
+        Assert.True(client.Ends(ChildProcess.Patience), "Close ends the game");
         Assert.Equal(1, client.ExitCode);
         Assert.True(desk.Server!.Running, "the server that holds the folder keeps running");
     }
@@ -66,7 +66,7 @@ public sealed class StartFailureJourney(StartFailureJourney.Desk desk) : IClassF
             shown.Get(Window + "Line").Text);
         client.Shot("read-only data folder");
         client.Click(Window + "StartFailureClose");
-        Assert.True(client.Ends(TimeSpan.FromSeconds(30)), "Close ends the game");
+        Assert.True(client.Ends(ChildProcess.Patience), "Close ends the game");
         Assert.Equal(1, client.ExitCode);
     }
 
@@ -84,7 +84,7 @@ public sealed class StartFailureJourney(StartFailureJourney.Desk desk) : IClassF
         Assert.Contains(shown.Widgets, w => w.Under("StartFailureClose") && w.Text == "Schließen");
         client.Shot("read-only file system in German");
         client.Click(Window + "StartFailureClose");
-        Assert.True(client.Ends(TimeSpan.FromSeconds(30)), "Close ends the game");
+        Assert.True(client.Ends(ChildProcess.Patience), "Close ends the game");
         Assert.Equal(1, client.ExitCode);
     }
 
@@ -94,7 +94,7 @@ public sealed class StartFailureJourney(StartFailureJourney.Desk desk) : IClassF
         // Raylib crashed here, after GLFW could not make its window.
         var client = desk.Own(GameClient.Launch("no-opengl", desk.WithoutOpenGl!, desk.Folder("no-opengl"), desk.Results, "--local"));
         client.WaitForLine("The window could not be opened: the display's OpenGL has no colour framebuffer for a window");
-        Assert.True(client.Ends(TimeSpan.FromSeconds(30)), "the game ends");
+        Assert.True(client.Ends(ChildProcess.Patience), "the game ends");
         Assert.Equal(1, client.ExitCode);
         Assert.Contains(client.Lines, l => l.Contains("[LocalServer] stopped; 0 captains saved", StringComparison.Ordinal));
     }

@@ -30,8 +30,9 @@ public sealed class TwoCaptainsJourney(TwoCaptainsJourney.Harbour harbour) : ICl
             : base(nameof(TwoCaptainsJourney))
         {
             if (!CanPlay) return;
-            // Each new captain starts with enough gold to pay the guild's founding fee.
-            Server = Own(GameServer.Start(Folder("server"), Results, "--starting-gold", "400000"));
+            // Each new captain starts with enough gold to pay the guild's founding fee; a logout
+            // counts down long enough for the journey's picture of it and its cancel on a busy machine.
+            Server = Own(GameServer.Start(Folder("server"), Results, "--starting-gold", "400000", "--logout-seconds", "60"));
             Store = new ServerStore(Server.DataFolder);
             Avery = Own(GameClient.Start("avery", Own(new VirtualDisplay()), Folder("avery"), Results, "--server", Server.Address));
             Bonny = Own(GameClient.Start("bonny", Own(new VirtualDisplay()), Folder("bonny"), Results, "--server", Server.Address));
@@ -134,16 +135,27 @@ public sealed class TwoCaptainsJourney(TwoCaptainsJourney.Harbour harbour) : ICl
         var start = Bonny.WaitFor("Bonny's ship", s => s.Ship != null).Ship!.World;
         Seafaring.SailTo(Bonny, Seafaring.ClearOfIslands("1-1", start, start + new Vector2(3, -1), 3.2f));
         string name = harbour.BonnyCaptain.Name;
-        // At rest in Avery's view too, which shows her moves a little later than her own.
-        var look = Avery.WaitForSteady("Bonny's ship on open sea in Avery's view", s => s.Ship != null && s.Captains.Find(c => c.Name == name) is { } b
-            && Vector2.Distance(b.World, s.Ship.World) > 1.5f && s.OnOpenSea(b.Screen) ? b.Screen : null, TimeSpan.FromSeconds(30));
-        var bonny = look.Captains.Single(c => c.Name == name);
-        Avery.Input.ClickNow(bonny.Screen);
-        Avery.WaitForAFrame();
-        Thread.Sleep(1000);
-        var after = Avery.Look()!.Ship!.World;
-        Assert.True(Vector2.Distance(look.Ship!.World, after) < 0.05f, "Avery's ship sailed from " + look.Ship.World + " to " + after + " on a click on Bonny's");
-        Avery.ClickFor("Reredod-i-Menus/Image/groupopen", "the group panel naming Bonny", s => s.Find("GroupPanel/Input")?.Value == name);
+        for (int attempt = 0; ; attempt++)
+        {
+            // At rest in Avery's view too, which shows her moves a little later than her own, and
+            // clear of the NPCs and sea animals sailing by, whose marks would take the click.
+            var look = Avery.WaitForSteady("Bonny's ship on open sea in Avery's view", s => s.Ship != null && s.Captains.Find(c => c.Name == name) is { } b
+                && Vector2.Distance(b.World, s.Ship.World) > 1.5f && s.OnOpenSea(b.Screen) && ClearOfMarks(s, b.World) ? b.Screen : null);
+            var bonny = look.Captains.Single(c => c.Name == name);
+            Avery.Input.ClickNow(bonny.Screen);
+            Avery.WaitForAFrame();
+            Thread.Sleep(1000);
+            var after = Avery.Look()!.Ship!.World;
+            Assert.True(Vector2.Distance(look.Ship!.World, after) < 0.05f, "Avery's ship sailed from " + look.Ship.World + " to " + after + " on a click on Bonny's");
+            var panel = Avery.ClickFor("Reredod-i-Menus/Image/groupopen", "the group panel", s => s.Find("GroupPanel/Input") is { Hit: true });
+            // A ship or an animal that came by as the click landed took it: the panel is closed and the click made again.
+            if (panel.Find("GroupPanel/Input")?.Value == name || attempt == 2)
+            {
+                Assert.Equal(name, panel.Find("GroupPanel/Input")?.Value);
+                break;
+            }
+            Avery.ClickFor("GroupPanel/X", "the group panel closed", s => s.Find("GroupUI/GroupPanel") == null);
+        }
         Avery.Shot("Bonny named by a click on her ship");
         // The next step types the name itself: the field is emptied as a player would.
         Avery.ClickFor("GroupPanel/Input", "the group panel's field focused", s => s.Find("GroupPanel/Input") is { Focused: true });
@@ -151,6 +163,10 @@ public sealed class TwoCaptainsJourney(TwoCaptainsJourney.Harbour harbour) : ICl
         Avery.WaitFor("the group panel's field empty", s => s.Find("GroupPanel/Input")?.Value is null or "");
         Avery.ClickFor("GroupPanel/X", "the group panel closed", s => s.Find("GroupUI/GroupPanel") == null);
     }
+
+    /// <summary>No NPC or sea animal within 1.2 units of the point, well past their marks' reach.</summary>
+    static bool ClearOfMarks(Snapshot s, Vector2 world) =>
+        !s.Npcs.Exists(n => Vector2.Distance(n.World, world) < 1.2f) && !s.Animals.Exists(a => Vector2.Distance(a.World, world) < 1.2f);
 
     [JourneyFact]
     public void FormAGroupByAnInvitation()
@@ -177,6 +193,7 @@ public sealed class TwoCaptainsJourney(TwoCaptainsJourney.Harbour harbour) : ICl
     public void WithTheGroupPanelOpenTheLogoutCountdownIsCalledOffByItsCancelButton()
     {
         Bonny.ClickFor("Reredod-i-Menus/Image/groupopen", "the group panel", s => s.Widgets.Exists(w => w.Under("GroupPanel") && Names(w, harbour.AveryCaptain.Name)));
+        int lines = harbour.Server!.Lines.Count;
         Bonny.Click("Reredod-i-Menus/Image/Logout");
         // Nothing is drawn over the bar once it is up: whatever overlaps it lies under it.
         var counting = Bonny.WaitFor("the logout countdown drawn over the open group panel", s => s.Find("reredodlogout/cancellogout/Button") != null
@@ -186,7 +203,7 @@ public sealed class TwoCaptainsJourney(TwoCaptainsJourney.Harbour harbour) : ICl
         var cancel = counting.Get("reredodlogout/cancellogout/Button");
         Bonny.Input.Click(new Vector2(cancel.Position.X + cancel.Size.X * 0.9f, cancel.Centre.Y));
         Bonny.WaitFor("the countdown called off", s => s.Find("reredodlogout") == null && s.InWorld);
-        Thread.Sleep(6000);
+        harbour.Server!.WaitForLine(l => l.EndsWith(" called its logout off", StringComparison.Ordinal), "the server calling the logout off", lines);
         Assert.True(Bonny.Look() is { InWorld: true } still && still.Text("Logout complete.") == null, "the called-off logout kept Bonny at sea");
         Bonny.ClickFor("GroupPanel/X", "the group panel closed", s => s.Find("GroupUI/GroupPanel") == null);
     }

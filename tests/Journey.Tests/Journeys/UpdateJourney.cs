@@ -55,7 +55,7 @@ public sealed class UpdateJourney(UpdateJourney.Desk desk) : IClassFixture<Updat
         Client.Shot("update installed");
         Assert.Equal("new", File.ReadAllText(Path.Combine(desk.Install, "game.dat")));
         Client.Click(Button);
-        Assert.True(Client.Ends(TimeSpan.FromSeconds(60)), "QUIT closes the game");
+        Assert.True(Client.Ends(ChildProcess.Patience), "QUIT closes the game");
     }
 
     [JourneyFact]

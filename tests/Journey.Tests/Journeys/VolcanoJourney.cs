@@ -71,9 +71,9 @@ public sealed class VolcanoJourney(VolcanoJourney.Shore shore) : IClassFixture<V
         var golem = Seafaring.SelectNpc(Client, Golem);
         Client.Shot("a golem selected");
         Client.Input.Key("space");
-        Client.WaitFor("the golem hit", s => s.Npcs.Exists(n => n.Id == golem.Id && n.Hp < golem.Hp), TimeSpan.FromSeconds(20));
+        Client.WaitFor("the golem hit", s => s.Npcs.Exists(n => n.Id == golem.Id && n.Hp < golem.Hp));
         Client.Shot("the golem under fire");
-        Client.WaitForLine(l => l.Contains(Name + " sank NPC " + golem.Id + " (" + Golem + ")", StringComparison.Ordinal), "the golem's sink", lines, TimeSpan.FromSeconds(90));
+        Client.WaitForLine(l => l.Contains(Name + " sank NPC " + golem.Id + " (" + Golem + ")", StringComparison.Ordinal), "the golem's sink", lines);
         Client.WaitFor("the golem gone", s => !s.Npcs.Exists(n => n.Id == golem.Id && n.Alive));
         Client.Shot("the golem sunk");
         shore.Store.WaitFor("the golem's pearls in the wallet", () => shore.Store.Pearls(Name) > pearls);

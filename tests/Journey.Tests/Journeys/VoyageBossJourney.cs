@@ -41,7 +41,7 @@ public sealed class VoyageBossJourney(VoyageBossJourney.Waves waves) : IClassFix
         LoginScreen.Register(Client, waves.Captain);
         LoginScreen.SignIn(Client);
         Client.WaitFor("the boss's wave on the bonus copy", s => s.Map.StartsWith("Bonus", StringComparison.Ordinal) && s.Npcs.Exists(n => n.Name == Boss && n.Alive)
-            && s.Find(Panel) != null, TimeSpan.FromSeconds(60));
+            && s.Find(Panel) != null);
         // Over a few of its legs it keeps to the open view, never under the panel.
         for (int look = 0; look < 6; look++)
         {
@@ -58,26 +58,33 @@ public sealed class VoyageBossJourney(VoyageBossJourney.Waves waves) : IClassFix
     [JourneyFact]
     public void WithNothingChosenTheAttackKeySaysSoAndTheBossClickedAgainIsFought()
     {
-        var boss = Seafaring.SelectNpc(Client, Boss);
-        Client.Input.Key("space");
-        Client.WaitFor("the boss firing back, its card up", s => s.Find(DefendCard) != null && s.Npcs.Exists(n => n.Id == boss.Id && n.Hp < boss.Hp), TimeSpan.FromSeconds(30));
+        var boss = Seafaring.StartAttack(Client, Boss, reach: 4.5f, closeTo: 3f);
+        Client.WaitFor("the boss firing back, its card up", s => s.Find(DefendCard) != null && s.Npcs.Exists(n => n.Id == boss.Id && n.Hp < boss.Hp));
 
-        var raider = Seafaring.SelectNpc(Client, Raider);
-        Client.Input.Key("space");
-        Client.WaitFor("the raider sunk and nothing chosen", s => !s.Npcs.Exists(n => n.Id == raider.Id && n.Alive) && s.Ship?.Selected == 0, TimeSpan.FromSeconds(60));
-        Client.WaitFor("the boss still firing, its card up", s => s.Find(DefendCard) != null, TimeSpan.FromSeconds(20));
+        // A raider that sails out of reach before it sinks is attacked again, or the next one.
+        for (int attempt = 0; ; attempt++)
+        {
+            var raider = Seafaring.StartAttack(Client, Raider, reach: 4.5f, closeTo: 3f);
+            var ended = Client.WaitFor("the raider sunk and nothing chosen, or the attack over",
+                s => !s.Npcs.Exists(n => n.Id == raider.Id && n.Alive) && s.Ship?.Selected == 0 || s.Ship?.Attacking != raider.Id && s.Npcs.Exists(n => n.Id == raider.Id && n.Alive));
+            if (!ended.Npcs.Exists(n => n.Id == raider.Id && n.Alive) || attempt == 5)
+            {
+                Client.WaitFor("the raider sunk and nothing chosen", s => !s.Npcs.Exists(n => n.Id == raider.Id && n.Alive) && s.Ship?.Selected == 0);
+                break;
+            }
+        }
+        Client.WaitFor("the boss still firing, its card up", s => s.Find(DefendCard) != null);
         Client.Shot("nothing chosen, the boss's card up");
 
         Client.Input.Key("space");
         var told = Client.WaitFor("the feed saying nothing is targeted",
-            s => s.Text(Tables.Shown("You have not targeted anything, so you cannot shoot.", s.Language)) != null, TimeSpan.FromSeconds(5));
+            s => s.Text(Tables.Shown("You have not targeted anything, so you cannot shoot.", s.Language)) != null);
         Assert.Equal(0u, told.Ship!.Attacking);
         Assert.Equal(0u, told.Ship.Selected);
         Client.Shot("nothing targeted, said in the feed");
 
-        Seafaring.SelectNpc(Client, Boss);
-        Client.Input.Key("space");
-        Client.WaitFor("the boss fought by the attack key", s => s.Ship?.Attacking == boss.Id && s.Ship.Selected == boss.Id, TimeSpan.FromSeconds(10));
+        Seafaring.StartAttack(Client, Boss, reach: 4.5f, closeTo: 3f);
+        Client.WaitFor("the boss fought by the attack key", s => s.Ship?.Attacking == boss.Id && s.Ship.Selected == boss.Id);
         Client.Shot("the boss under fire");
     }
 }

@@ -11,6 +11,7 @@ abstract class ChildProcess : IDisposable
 
     readonly List<string> lines = [];
     bool disposed;
+    bool logClosed;
     readonly StreamWriter log;
     protected readonly Process Child;
 
@@ -50,11 +51,35 @@ abstract class ChildProcess : IDisposable
 
     public bool Running => !Child.HasExited;
 
+    /// <summary>
+    /// Whether the program has ended; once it has, every line it wrote has been read (its output
+    /// reaches <see cref="Lines"/> after it exits: the last lines may still be on their way).
+    /// </summary>
+    public bool Ended
+    {
+        get
+        {
+            if (Running) return false;
+            ReadToEnd();
+            return true;
+        }
+    }
+
     /// <summary>The code the process ended with; only once it has ended.</summary>
     public int ExitCode => Child.ExitCode;
 
-    /// <summary>Waits for the program to end by itself; false when it still runs after <paramref name="patience"/>.</summary>
-    public bool Ends(TimeSpan patience) => Child.WaitForExit(patience);
+    /// <summary>Waits for the program to end by itself and reads what it wrote to the end; false when it still runs after <paramref name="patience"/>.</summary>
+    public bool Ends(TimeSpan patience)
+    {
+        if (!Child.WaitForExit(patience)) return false;
+        ReadToEnd();
+        return true;
+    }
+
+    // An ended process's output is read to its end (a child it left holding the pipe is not waited for long).
+    void ReadToEnd() => (drained ??= Child.WaitForExitAsync()).Wait(TimeSpan.FromSeconds(30));
+
+    Task? drained;
 
     /// <summary>Every line so far.</summary>
     public IReadOnlyList<string> Lines
@@ -74,13 +99,14 @@ abstract class ChildProcess : IDisposable
         var end = DateTime.UtcNow + (patience ?? Patience);
         while (true)
         {
+            bool ended = Ended;
             var all = Lines;
             for (int i = after; i < all.Count; i++)
             {
                 if (match(all[i])) return all[i];
             }
-            if (DateTime.UtcNow > end || !Running)
-                throw new XunitException(Name + ": " + what + " never came" + (Running ? "" : " (it exited)") + Evidence(what) + "; last lines:\n" + string.Join("\n", all.TakeLast(40)));
+            if (ended || DateTime.UtcNow > end)
+                throw new XunitException(Name + ": " + what + " never came" + (ended ? " (it exited)" : "") + Evidence(what) + "; last lines:\n" + string.Join("\n", all.TakeLast(40)));
             Thread.Sleep(100);
         }
     }
@@ -89,23 +115,27 @@ abstract class ChildProcess : IDisposable
     public bool TryWaitForLine(Func<string, bool> match, int after, TimeSpan patience)
     {
         var end = DateTime.UtcNow + patience;
-        while (DateTime.UtcNow <= end && Running)
+        while (true)
         {
+            bool ended = Ended;
             var all = Lines;
             for (int i = after; i < all.Count; i++)
             {
                 if (match(all[i])) return true;
             }
+            if (ended || DateTime.UtcNow > end) return false;
             Thread.Sleep(100);
         }
-        return false;
     }
 
     void Keep(string? line)
     {
         if (line == null) return;
         lock (lines) lines.Add(line);
-        lock (log) log.WriteLine(line);
+        lock (log)
+        {
+            if (!logClosed) log.WriteLine(line);
+        }
     }
 
     /// <summary>What a failed wait leaves to look at (a screenshot), as a note for its message.</summary>
@@ -125,9 +155,9 @@ abstract class ChildProcess : IDisposable
         catch (InvalidOperationException)
         {
         }
-        if (Child.WaitForExit(patience ?? TimeSpan.FromSeconds(30))) return true;
+        if (Ends(patience ?? TimeSpan.FromSeconds(30))) return true;
         Child.Kill(entireProcessTree: true);
-        Child.WaitForExit(10_000);
+        Ends(TimeSpan.FromSeconds(10));
         return false;
     }
 
@@ -146,8 +176,12 @@ abstract class ChildProcess : IDisposable
         catch (InvalidOperationException)
         {
         }
-        Child.WaitForExit(5_000);
+        Ends(TimeSpan.FromSeconds(5));
         Child.Dispose();
-        lock (log) log.Dispose();
+        lock (log)
+        {
+            log.Dispose();
+            logClosed = true;
+        }
     }
 }

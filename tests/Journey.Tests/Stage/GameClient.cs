@@ -139,16 +139,18 @@ sealed class GameClient : ChildProcess
         Snapshot? last = null;
         while (true)
         {
+            // Whether the game had ended is taken before its last snapshot is read.
+            bool ended = Ended;
             var now = Look();
             if (now != null && (after == null || now.Frame > after.Frame))
             {
                 last = now;
                 if (shows(now)) return now;
             }
-            if (DateTime.UtcNow > end || !Running)
+            if (DateTime.UtcNow > end || ended)
             {
                 string shot = TryShot("never-" + Safe(what));
-                throw new XunitException(Name + ": " + what + " never showed" + (Running ? "" : " (the game exited)") + " (screenshot " + shot + ")"
+                throw new XunitException(Name + ": " + what + " never showed" + (ended ? " (the game exited)" : "") + " (screenshot " + shot + ")"
                     + (last == null ? "; the probe wrote nothing" : "; shown: " + string.Join(", ", last.Widgets.Where(w => w.Kind != "text").Select(w => w.Path).Take(60)))
                     + "\nlast lines:\n" + string.Join("\n", Lines.TakeLast(30)));
             }

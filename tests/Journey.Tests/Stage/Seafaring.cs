@@ -61,6 +61,35 @@ static class Seafaring
         throw new XunitException(client.Name + ": no " + name + " could be selected by a click");
     }
 
+    /// <summary>Frames the game draws after a press that began nothing before the journey tries again: a press is taken within a frame or two.</summary>
+    public const int PressFrames = 40;
+
+    /// <summary>
+    /// Selects the nearest NPC of this name by a click, sails to <paramref name="closeTo"/> units
+    /// of it when it lies farther than <paramref name="reach"/>, and presses the attack key until
+    /// the ship attacks it (a press after it had sailed out of reach begins nothing: it is selected,
+    /// closed in on whatever its distance and pressed for again); returns it, attacked or sunk already.
+    /// </summary>
+    public static ShipMark StartAttack(GameClient client, string name, float reach, float closeTo)
+    {
+        for (int attempt = 0; attempt < 8; attempt++)
+        {
+            var npc = SelectNpc(client, name);
+            var look = client.Look()!;
+            if (attempt > 0 || Vector2.Distance(npc.World, look.Ship!.World) > reach)
+            {
+                SailTo(client, ClearOfIslands(look.Map, npc.World, look.Ship!.World, closeTo), within: 1.5f);
+                npc = SelectNpc(client, name);
+            }
+            var pressed = client.Look()!;
+            client.Input.Key("space");
+            // A volley may sink it before a snapshot shows the attack.
+            bool Begun(Snapshot s) => s.Ship?.Attacking == npc.Id || !s.Npcs.Exists(n => n.Id == npc.Id && n.Alive);
+            if (Begun(client.WaitFor("the attack on the " + name + ", or none", s => Begun(s) || s.Frame >= pressed.Frame + PressFrames, after: pressed))) return npc;
+        }
+        throw new XunitException(client.Name + ": the attack key never began an attack on a " + name);
+    }
+
     /// <summary>
     /// Chooses the nearest living sea animal by one click on it and sails up beside it (it swims:
     /// the ship sails again while it is farther than nine tenths of the harpoon's reach); returns it. A

@@ -13,8 +13,8 @@ namespace Tidewake.Net.Tests.Server;
 
 /// <summary>
 /// A client that stops acknowledging while everything it holds changes at every step: the server
-/// holds a bounded amount for it rather than every change, and once it answers again it is sent
-/// each changed component whole and holds what the server holds.
+/// holds a bounded amount for it rather than every change, and once it answers again (and holds
+/// under 32 KiB unacknowledged) it is sent each changed component whole and holds what the server holds.
 /// </summary>
 [Collection(RuntimeCollection.Name)]
 public sealed class FallingBehindTests : IDisposable
@@ -102,5 +102,37 @@ public sealed class FallingBehindTests : IDisposable
         Assert.False(laggardConnection.IsBehind);
         // One baseline of each buoy, none of the buoys it owns or the other's, which did not change.
         Assert.Equal(Buoys, baselines);
+    }
+
+    [Fact]
+    public void AClientThatFellBehindCountsAsCaughtUpOnlyOnceItHoldsUnder32Kib()
+    {
+        // A client that takes 128 segments (some 150 KB) a round trip, the server holding some
+        // 250 KB for it: once it answers again, that comes down over a few steps.
+        PaddedMessage.Bind();
+        var (slow, slowConnection) = f.Board(c => c.RegisterHandler<PaddedMessage>(_ => { }), new KcpClientTransport(new KcpConfig { ReceiveWindow = 128 }, f.World.Clock));
+        f.Buoy(Vector2.Zero, "A", slowConnection);
+        f.WaitForInterest();
+        Assert.True(f.StepUntil(() => buoys.TrueForAll(b => slow.Find(b.NetId) != null)), "the slow client holds every buoy");
+        f.Freeze(slow);
+        ChangeEveryStep(5);
+        Assert.True(slowConnection.IsBehind);
+        var padding = new byte[1000];
+        for (int i = 0; i < 100; i++) slowConnection.Send(new PaddedMessage(padding));
+        f.World.Step();
+
+        f.Thaw(slow);
+        var heldWhileBehind = new List<int>();
+        for (int step = 0; step < 600 && slowConnection.IsBehind; step++)
+        {
+            f.World.Step();
+            Thread.Yield();
+            if (slowConnection.IsBehind) heldWhileBehind.Add(f.Server.Transport.HeldBytes(slowConnection.Id));
+        }
+
+        Assert.False(slowConnection.IsBehind);
+        // Still behind while it held between 32 and 128 KiB.
+        Assert.True(heldWhileBehind.Exists(held => held is > 32 * 1024 and < 128 * 1024), "held while behind: " + string.Join(", ", heldWhileBehind));
+        Assert.True(f.StepUntil(() => HoldsWhatTheServerHolds(slow)), "the slow client holds what the server holds");
     }
 }

@@ -27,6 +27,15 @@ public static class MobilDil
     /// <summary>The text in the game's language, from its table (the Turkish or the English one when the table has none).</summary>
     public static string L(string tr, string en) => LocalizationManager.Pick(tr, en);
 
+    /// <summary>The context of a table entry that names an item short enough for a round button's plate.</summary>
+    public const string KisaBaglam = " (phone button)";
+
+    /// <summary>
+    /// An item's name on a round button: the table's short form ("Speed Stone (phone button)") where a
+    /// language's name would run under the next button, else its name.
+    /// </summary>
+    public static string Kisa(string tr, string en) => LocalizationManager.Entry(en + KisaBaglam) ?? L(tr, en);
+
     static string Oku()
     {
         if (LocalizationManager.Instance is { } lm && lm.IsAlive()) return lm.CurrentLanguage ?? "";

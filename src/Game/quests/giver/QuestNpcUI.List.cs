@@ -262,10 +262,10 @@ public sealed partial class QuestNpcUI
         return text;
     }
 
-    /// <summary>"Deliver to: ..." with the captain who takes the quest back (its giver when it names no other, else the map), in the player's language.</summary>
+    /// <summary>"Deliver to: ..." with the captain who takes the quest in (its delivery giver's, else the map), in the player's language.</summary>
     public static string DeliverLine(QuestData q)
     {
-        string? captain = q.HasDeliverLocation ? q.deliverCaptainName : q.captainName;
+        string? captain = q.DeliveryCaptainName;
         string target = !string.IsNullOrEmpty(captain) ? L(captain) : MinimapIcons_NoPrefab.GetDisplayMapName(q.DeliveryMap ?? "");
         return string.Format(CultureInfo.InvariantCulture, L(DeliverLineKey), target);
     }

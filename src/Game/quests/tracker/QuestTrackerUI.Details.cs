@@ -55,15 +55,8 @@ public sealed partial class QuestTrackerUI
         }
     }
 
-    /// <summary>
-    /// Who takes the quest in: the deliver captain when the quest names one (on another map, or
-    /// another giver on its own map), else the giver.
-    /// </summary>
-    static string DeliverName(QuestData q, string giver)
-    {
-        bool other = q.HasDeliverLocation || !string.IsNullOrWhiteSpace(q.deliverQuestGiverId);
-        return other && !string.IsNullOrEmpty(q.deliverCaptainName) ? q.deliverCaptainName : giver;
-    }
+    /// <summary>Who takes the quest in: its delivery giver's captain, else the giver.</summary>
+    static string DeliverName(QuestData q, string giver) => string.IsNullOrEmpty(q.DeliveryCaptainName) ? giver : q.DeliveryCaptainName;
 
     /// <summary>The objective text: the deliver line once done, else one line per objective with its progress, then the map.</summary>
     public static string BuildCompactObjectiveText(QuestData q, int state, int kills, int kills2, int collects, int damage, string deliverName, string deliverMap)

@@ -179,19 +179,24 @@ public static partial class OnurListeA
         Liste(sr);
     }
 
+    // The tabs' step from one to the next; a caption's inset from its tab's sides, with 2 to spare.
+    const float TabStep = 134, TabInset = RankingPack.SekmePay - (TabStep - RankingPack.SekmeW) + 2;
+
     static void Sekme(int i, Button button)
     {
         var d = _d!;
         var rt = (RectTransform)button.Transform;
         d.RT(rt);
-        Koy(rt, 636 + 134 * i, 20, 128, 38);
+        Koy(rt, 636 + TabStep * i, 20, RankingPack.SekmeW, RankingPack.SekmeH);
         var own = button.GameObject.GetComponent<Image>();
         var caption = button.GetComponentInChildren<TextLabel>(includeInactive: true);
         var plate = Ekle(OnurPk.SekmePlaka(button, Onek + "_Plaka"));
         var label = Ekle(RankingPack.Yazi(button.Transform, Onek + "_Yazi", _cin, null, 14, RankingPack.TabOff, TextAlignment.Center, FontStyles.Normal));
         P21Gorev.P21Skin.Stretch(label.RectTransform, 0);
         label.CharacterSpacing = 5;
-        // A long language's caption shrinks to fit its tab.
+        // A long language's caption shrinks to fit its tab, clear of the next tab's plate, which
+        // reaches 10 units past that tab's edge and so 4 over this one (the tabs stand 6 apart).
+        label.Margin = new Vector4(TabInset, 0, TabInset, 0);
         LoginKit.ShrinkToFit(label, 10);
         d.Dugme(button, own, plate);
         Tab[i] = button;

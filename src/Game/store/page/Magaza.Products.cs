@@ -48,6 +48,7 @@ public static partial class Magaza
         Pic(c, "I", 22, 22, 104, 104, Ikon(u), aspect: true);
         CardName(c, u, 148, 14, b, 24, 17, 10, TextAlignment.Left, 1);
         var ds = Txt(c, "Ds", 148, 42, b, 50, Reg, 12, 9, Cream, 0, TextAlignment.TopLeft, "teklif-govde", 0.12f, 0.02f, 0, wrap: true, overflow: TextOverflow.Truncate);
+        ClearOfTheNextRing(ds, w - 148 - b);
         SetT(ds, Ac(u));
         var chips = Chips(u, D);
         float f = b / 2 - 2;
@@ -81,6 +82,7 @@ public static partial class Magaza
         Pic(c, "I", 16, 16, 50, 50, Ikon(u), aspect: true);
         CardName(c, u, 82, 6, w - 90, 28, 13, 10, TextAlignment.Left, 1, wrap: true);
         var ds = Txt(c, "Ds", 82, 35, w - 90, 41, Reg, 11, 10, Cream, 0, TextAlignment.TopLeft, "teklif-govde", 0.12f, 0.02f, 0, wrap: true, overflow: TextOverflow.Truncate);
+        ClearOfTheNextRing(ds, 8);
         SetT(ds, Ac(u));
         Pic(c, "Ln", 8, 84, w - 16, 3, _spLine);
         int s = UDurum(u);
@@ -99,6 +101,16 @@ public static partial class Magaza
     /// lies over the card's outer 11.
     /// </summary>
     public const float NameOutlineRoom = 5;
+
+    /// <summary>How far a hovered card's ring (16 past that card, 5 from the next) lies over the next card's outer edge.</summary>
+    const float NextRingReach = 11;
+
+    /// <summary>A card's description wraps a unit clear of the ring a hovered neighbour lays over its end, its box ending that far from the card's edge.</summary>
+    static void ClearOfTheNextRing(TextLabel label, float fromEdge)
+    {
+        var room = new System.Numerics.Vector4(0, 0, MathF.Max(0, NextRingReach + 1 - fromEdge), 0);
+        if (label.Margin != room) label.Margin = room;
+    }
 
     /// <summary>CardName: a card's product name "Ad" in the outlined gold face, shrunk (and wrapped when asked) to fit inside that room.</summary>
     static void CardName(Transform c, MzUrun u, float x, float y, float w, float h, float size, float min, TextAlignment align, float spacing, bool wrap = false)

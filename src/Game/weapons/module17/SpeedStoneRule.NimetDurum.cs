@@ -1,4 +1,5 @@
 using System.Globalization;
+using QorNative.P26Oynanis;
 using Tidewake.Engine;
 using Tidewake.Protocol.Player;
 
@@ -8,7 +9,8 @@ public static partial class SpeedStoneRule
 {
     /// <summary>
     /// NimetDurum (boon state): the bridge client of the speed rule. It greets each new local
-    /// player object up to four times, at least 4 s apart, until the server answers on "wren-nm|";
+    /// player object up to four times, at least 4 s apart (never while a bonus voyage counts down
+    /// or runs, whose leave has the same code), until the server answers on "wren-nm|";
     /// an answer may come in pieces, joined once all have arrived (a group left incomplete for
     /// more than 10 s is dropped).
     /// </summary>
@@ -69,6 +71,9 @@ public static partial class SpeedStoneRule
                     _got = false;
                 }
                 if (_got || _helloTries >= HelloLimit || now - _helloAt < HelloEverySeconds || client is not { IsActive: true, IsReady: true }) return;
+                // The greeting's code is also the bonus voyage's leave: a captain at sea on a voyage
+                // who sent it would be taken home. It waits while a voyage counts down or runs.
+                if (BonusSeferHud.CountdownOn || BonusSeferHud.InRun) return;
                 if (player.GetComponent<QuestManager>() is not { } quests || !KapiHiz.IzinVar()) return;
                 quests.CmdAbandonQuest(SpeedStoneBridge.HelloCode);
                 _helloAt = now;

@@ -226,7 +226,7 @@ public static partial class BonusSeferHud
                 return;
             }
             SetActive(_go!, true);
-            string head = "<color=" + BrassTag + "><size=26>" + Esc(_runTitle);
+            string head = "<color=" + BrassTag + "><size=26>" + ShownTitle;
             _cdText!.Text = remaining > 0
                 ? head + "</size></color>\n<size=68><b>" + ((int)Math.Ceiling(remaining)).ToString(CultureInfo.InvariantCulture) + "</b></size>"
                 : head + "</size></color>\n<size=30>" + P26.L("Işınlanıyor…", "Teleporting…") + "</size>";
@@ -254,7 +254,7 @@ public static partial class BonusSeferHud
     public static void Render()
     {
         if (!Built) return;
-        _title!.Text = Esc(_runTitle).ToUpperInvariant();
+        _title!.Text = ShownTitle.ToUpperInvariant();
         string status = _phase switch
         {
             BonusVoyageBridge.PhaseFight => P26.Tr ? _ships.ToString(CultureInfo.InvariantCulture) + " gemi kaldı" : P26.Fmt("{0} ships left", _ships),
@@ -300,6 +300,9 @@ public static partial class BonusSeferHud
         if (_leaveT != null) _leaveT.Text = P26.L("EMİN MİSİN?", "SURE?");
         if (_leaveBg != null) _leaveBg.Color = RedH;
     }
+
+    // The server's title in the player's language where the table names it, as the minimap does.
+    static string ShownTitle => Esc(LocalizationManager.LookUp(_runTitle));
 
     /// <summary>Esc: angle brackets become single guillemets, so a server title carries no markup.</summary>
     public static string Esc(string? s) => s == null ? "" : s.Replace('<', '\u2039').Replace('>', '\u203A');

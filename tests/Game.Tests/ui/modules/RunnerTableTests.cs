@@ -12,6 +12,7 @@ using QorNative.P24Ayarlar;
 using QorNative.P25UstBar;
 using QorNative.P26Oynanis;
 using QorNative.P27ContentMod;
+using QorNative.P29Icerik;
 
 namespace Tidewake.Game.Tests.Ui.Modules;
 
@@ -176,6 +177,8 @@ public sealed class RunnerTableTests : IDisposable
         { 15, ["etiket kurulumu Etiket.Kur", "gemi merkezi kurulumu GemiMerkez.Kur"] },
         { 18, ["mağaza kanalı Magaza.KanalKur"] },
         { 19, ["mezat kanalı MezatPencere.Kur", "takas kanalı PazarTakas.Kur"] },
+        // The features register their steps before the host that runs them is made.
+        { 21, ["features P21Kurulum.HepsiEk", "host P21Calistirici.HostKur"] },
         {
             27,
             [
@@ -184,6 +187,8 @@ public sealed class RunnerTableTests : IDisposable
                 "deck Guverte.Kur", "preload OnYukleme.Kur",
             ]
         },
+        // The content package's settings are read first, before anything asks them.
+        { 29, ["settings Ayarlar.Hazirla", "packets P29Calistirici.PaketAboneligi", "whitelist BeyazListe.Genislet", "ships P29Calistirici.Gemiler", "ammo P29Calistirici.Gulle"] },
     };
 
     [Theory]
@@ -196,6 +201,8 @@ public sealed class RunnerTableTests : IDisposable
             15 => P15Calistirici.Kurulumlar,
             18 => P18Calistirici.Kurulumlar,
             19 => P19Calistirici.Kurulumlar,
+            21 => P21Calistirici.Kurulumlar,
+            29 => P29Calistirici.HostOncesi,
             _ => P27Calistirici.Bilesenler,
         };
         Assert.Equal(steps, list.Select(a => a.Ad + " " + Name(a.Fn)));

@@ -17,12 +17,12 @@ public sealed class P29Calistirici : Component
     static int _hata;
 
     /// <summary>Set-up steps before the host, all in one guarded block.</summary>
-    static readonly KurulumAdimi[] HostOncesi =
+    internal static readonly KurulumAdimi[] HostOncesi =
     [
         new("settings", Ayarlar.Hazirla),
         new("packets", PaketAboneligi),
         new("whitelist", BeyazListe.Genislet),
-        new("ships", static () => Elitler.NormalizeSonrasi(EliteDef.GetAll())),
+        new("ships", Gemiler),
         new("ammo", Gulle),
     ];
 
@@ -62,6 +62,9 @@ public sealed class P29Calistirici : Component
         TasarimCanli.PaketGeldi += PaketDinleyici;
         TasarimIndirici.Indi += IndiDinleyici;
     }
+
+    // The ship classes as the package left them, each made whole again.
+    static void Gemiler() => Elitler.NormalizeSonrasi(EliteDef.GetAll());
 
     // The package's ammunition damage is asked before the catalogue's.
     static void Gulle()

@@ -1,0 +1,141 @@
+using Tidewake.Engine;
+using Tidewake.Engine.UI;
+
+namespace Tidewake.EndToEnd.Tests.Texts;
+
+/// <summary>
+/// One walk of the game's windows on a screen of the derived class's size: the client and its sea
+/// with the server's and the device's clocks at one fixed hour, the language chosen on the login
+/// screen as a player chooses it, and the checks each look runs (texts, hidden controls, presses).
+/// </summary>
+public abstract class TextWalkRun : IDisposable
+{
+    /// <summary>Just past a Sunday's midnight (UTC): the day's and the week's countdowns are at their longest.</summary>
+    public static readonly DateTime Midnight = new(2026, 12, 27, 0, 0, 30, DateTimeKind.Utc);
+
+    readonly int width, height;
+    SeaFixture? fixture;
+    bool phone;
+
+    protected TextWalkRun(int width, int height)
+    {
+        this.width = width;
+        this.height = height;
+    }
+
+    private protected SeaFixture f => fixture!;
+
+    // The packaged assets less the shop's scene, for the walk of the shop built in code.
+    private protected AssetsWithoutTheShopScene? withoutShopScene;
+
+    // The client and the sea, their clocks fixed at the walk's hour.
+    protected void Boot(Func<Tidewake.LocalServer.LocalServerOptions, Tidewake.LocalServer.LocalServerOptions> configure, string? assetsPath = null)
+    {
+        fixture = new(configure, headless: false, trophyRoom: true, assetsPath: assetsPath, width: width, height: height);
+        double start = f.World.Clock.Now;
+        DateTime Now() => Midnight.AddSeconds(f.World.Clock.Now - start);
+        f.Sea.Raid.UtcNow = Now;
+        f.Server.BidMarket!.UtcNow = () => new DateTimeOffset(Now());
+        DeviceClock.UnixNow = () => new DateTimeOffset(Now()).ToUnixTimeSeconds();
+        hidden.Gui = new GuiLayer(f.World.Runtime);
+    }
+
+    /// <summary>The phone layout switched on, before the client boots.</summary>
+    protected void UsePhoneLayout()
+    {
+        phone = true;
+        QorNative.MobilUi.MobilAyar.TelefonDuzeni = true;
+        QorNative.MobilUi.MobilOnyukleyici.Sifirla();
+        QorNative.MobilUi.OyunKopru.Sifirla();
+    }
+
+    public void Dispose()
+    {
+        hidden.Gui?.Dispose();
+        fixture?.Dispose();
+        withoutShopScene?.Dispose();
+        DeviceClock.Reset();
+        GameKeybinds.ShipWindowSkin = GameKeybinds.Default.ShipWindowSkin;
+        if (phone)
+        {
+            QorNative.MobilUi.MobilAyar.TelefonDuzeni = false;
+            QorNative.MobilUi.MobilOnyukleyici.Sifirla();
+            QorNative.MobilUi.OyunKopru.Sifirla();
+        }
+        LocalizationManager.Instance?.SetLanguage(LocalizationManager.DefaultLanguage, save: false);
+    }
+
+    public static TheoryData<string> Languages => [.. LocalizationManager.KnownLanguageCodes];
+
+    private protected VisibleTextWalk walk = null!;
+    private protected readonly HiddenControlWalk hidden = new();
+
+    // Pressed once, in English: where a window is drawn, no press may reach the sea.
+    WindowClickWalk? clicks;
+
+    protected void Settle(int frames = 20) => f.World.Steps(frames);
+
+    // From the sea as it shows now, the windows opened next are pressed too (in English only).
+    protected void PressWindowsFrom(string code)
+    {
+        if (code != LocalizationManager.DefaultLanguage) return;
+        clicks = new WindowClickWalk();
+        clicks.Baseline();
+    }
+
+    protected void AssertClean()
+    {
+        Assert.True(walk.Clean, walk.Report());
+        Assert.True(hidden.Clean, hidden.Report());
+        Assert.True(clicks is not { Missed.Count: > 0 }, "presses on a window that reach the sea:\n" + clicks?.Report());
+    }
+
+    // A tooltip shows while the pointer rests on its host, which takes the press: only its texts are walked.
+    protected void Look(string window, bool press = true)
+    {
+        Settle();
+        walk.Walk(window);
+        hidden.Walk(window);
+        if (press) clicks?.Walk(window);
+    }
+
+    protected static GameObject Named(string name) => GameObject.Find(name, includeInactive: true) ?? throw new InvalidOperationException("no " + name);
+
+    protected static void Press(string name) => Named(name).GetComponent<Button>()!.OnClick.Invoke();
+
+    // The walk in a language chosen on the login screen, the captain's and the game's names and the
+    // languages' own names its data; then into the world.
+    protected void EnterTheWorldIn(string code)
+    {
+        walk = new VisibleTextWalk(code);
+        walk.Data.UnionWith([SeaFixture.Captain, "Tidewake", "TIDEWAKE"]);
+        walk.Data.UnionWith(LoginLanguageSelector.Languages.Select(l => l.Name));
+        f.World.Step();
+        ChooseLanguage(code);
+        f.EnterWorld();
+    }
+
+    protected void ChooseLanguage(string code)
+    {
+        Press(LoginLanguageSelector.CurrentLanguageName);
+        Settle(2);
+        Press(LoginLanguageSelector.RowPrefix + code);
+        Settle(2);
+        Press(LoginLanguageSelector.CurrentLanguageName);
+        Look("login: language list");
+        Press(LoginLanguageSelector.CurrentLanguageName);
+    }
+
+    /// <summary>The phone layout over the sea: its round buttons, their names, bars and strips.</summary>
+    protected void WalkThePhoneLayer(string code)
+    {
+        UsePhoneLayout();
+        Boot(o => o);
+        EnterTheWorldIn(code);
+        Assert.True(f.StepUntil(() => QorNative.MobilUi.MobilKisayol.Gorunur, maxFrames: 600), "the shortcut layer shows once the ship is in the world");
+        f.World.Wait(3);
+        Look("phone: sea");
+        Assert.True(walk.Clean, walk.Report());
+        Assert.True(hidden.Clean, hidden.Report());
+    }
+}
