@@ -331,9 +331,9 @@ public sealed class FirstVoyageJourney(FirstVoyageJourney.Voyage voyage) : IClas
             }
             // The attack runs until the pirate sinks or sails out of reach (select again, close in and attack again).
             var ended = Client.WaitFor("the pirate sunk or out of reach", s => Sank() || s.Ship?.Attacking != npc.Id);
-            if (Sank() || !ended.Npcs.Exists(n => n.Id == npc.Id && n.Alive))
+            // Gone from the snapshot: sunk, or sailed out of sight; the server's word tells which.
+            if ((Sank() || !ended.Npcs.Exists(n => n.Id == npc.Id && n.Alive)) && Client.TryWaitForLine(SinkLine, lines, TimeSpan.FromSeconds(15)))
             {
-                Client.WaitForLine(SinkLine, "the server's word of the sink", lines);
                 Client.Shot(which + " sunk");
                 return;
             }
