@@ -38,6 +38,8 @@ sealed class RefusedAddressesRun(int slots, double summarySeconds) : LoginRun(Ga
         try
         {
             PumpFor(summarySeconds + 1);
+            // A loaded machine can bring the summary past the span; the short form, which checks that one comes, waits for it.
+            if (ShortForm.Active) PumpUntil(() => Volatile.Read(ref lines) > 0 && refusals > 0, "a summary line of the refusals");
         }
         finally
         {

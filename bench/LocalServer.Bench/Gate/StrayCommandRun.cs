@@ -36,6 +36,8 @@ sealed class StrayCommandRun(double summarySeconds) : LoginRun(GateServer.Option
             PumpFor(summarySeconds / 2);
             var (connectionsInHalf, linesInHalf, bytesInHalf) = (connections, lines, bytes);
             PumpFor(summarySeconds / 2 + 1);
+            // A loaded machine can bring the summary past the span; the short form, which checks that one comes, waits for it.
+            if (ShortForm.Active) PumpUntil(() => Volatile.Read(ref lines) > 0 && connections > 0, "a summary line of the stray commands");
             return new Outcome(connectionsInHalf, linesInHalf, bytesInHalf, lines, connections);
         }
         finally
