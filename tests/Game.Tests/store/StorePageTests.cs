@@ -50,6 +50,23 @@ public sealed class StorePageTests : IDisposable
         Assert.False(w.Card("QvMzB_101").GameObject.ActiveSelf, "cards not drawn are hidden");
     }
 
+    // A card's lines at their own size and the least they shrink to when long: two products are big cards, seven small ones.
+    [Theory]
+    [InlineData(2, "QvMzB_101/Ad", 17f, 10f)]
+    [InlineData(2, "QvMzB_101/Ds", 12f, 9f)]
+    [InlineData(2, "QvMzB_101/Sub", 11.5f, 8f)]
+    [InlineData(7, "QvMzS_101/Ad", 13f, 9f)]
+    [InlineData(7, "QvMzS_101/Ds", 11f, 8.5f)]
+    [InlineData(7, "QvMzS_101/Sub", 11f, 8f)]
+    public void A_cards_lines_shrink_from_their_own_size_to_their_least(int products, string line, float size, float least)
+    {
+        w.Deliver(State(1500, Products(products)));
+        w.OpenStore();
+
+        var label = w.Card(line).GameObject.GetComponent<TextLabel>()!;
+        Assert.Equal((size, least), (label.FontSizeMax, label.FontSizeMin));
+    }
+
     [Fact]
     public void Seven_products_page_six_and_one_and_the_pager_turns()
     {

@@ -67,7 +67,7 @@ public static partial class Magaza
         int s = UDurum(u);
         Fiyat(c, "F", 12, 180, 150, 30, u.Fy, 22, 22, 0, Lack(u, s), true);
         var btn = BuyBtn(c, u, w - 150, 180, 138, 30, 13, s);
-        SetT(Txt(c, "Sub", 10, 226, w - 20, 16, Reg, 11.5f, 10, LabelC, 0, TextAlignment.Center, "teklif-govde", 0.12f, 0.02f, 0), SubLine(u, D, Clock));
+        SetT(Txt(c, "Sub", 10, 226, w - 20, 16, Reg, 11.5f, 8, LabelC, 0, TextAlignment.Center, "teklif-govde", 0.12f, 0.02f, 0), SubLine(u, D, Clock));
         SetT(Txt(c, "Sub2", 10, 246, w - 20, 16, Reg, 11, 8, LabelC, 0, TextAlignment.Center, "teklif-govde", 0.12f, 0.02f, 0), LimLine(u, withCount: true));
         Dim(c.GameObject, 1f);
         CardHit(c, u, s, hov, btn);
@@ -80,8 +80,8 @@ public static partial class Magaza
         var hov = CardBase(c, w, h, false, false);
         Pic(c, "W", 8, 8, 66, 66, _spWell, ImageType.Sliced, WellM);
         Pic(c, "I", 16, 16, 50, 50, Ikon(u), aspect: true);
-        CardName(c, u, 82, 6, w - 90, 28, 13, 10, TextAlignment.Left, 1, wrap: true);
-        var ds = Txt(c, "Ds", 82, 35, w - 90, 41, Reg, 11, 10, Cream, 0, TextAlignment.TopLeft, "teklif-govde", 0.12f, 0.02f, 0, wrap: true, overflow: TextOverflow.Truncate);
+        CardName(c, u, 82, 6, w - 90, 28, 13, 9, TextAlignment.Left, 1, wrap: true);
+        var ds = Txt(c, "Ds", 82, 35, w - 90, 41, Reg, 11, 8.5f, Cream, 0, TextAlignment.TopLeft, "teklif-govde", 0.12f, 0.02f, 0, wrap: true, overflow: TextOverflow.Truncate);
         ClearOfTheNextRing(ds, 8);
         SetT(ds, Ac(u));
         Pic(c, "Ln", 8, 84, w - 16, 3, _spLine);
@@ -89,7 +89,7 @@ public static partial class Magaza
         Fiyat(c, "F", 10, 96, w - 120, 24, u.Fy, 17, 16, 0, Lack(u, s), true);
         var btn = BuyBtn(c, u, w - 106, 94, 96, 26, 11.5f, s);
         string sub = SubLine(u, D, Clock), lim = LimLine(u, withCount: true);
-        SetT(Txt(c, "Sub", 8, h - 26, w - 16, 15, Reg, 11, 10, LabelC, 0, TextAlignment.Center, "teklif-govde", 0.12f, 0.02f, 0),
+        SetT(Txt(c, "Sub", 8, h - 26, w - 16, 15, Reg, 11, 8, LabelC, 0, TextAlignment.Center, "teklif-govde", 0.12f, 0.02f, 0),
             sub.Length > 0 && lim.Length > 0 ? sub + " · " + lim : sub + lim);
         Dim(c.GameObject, 1f);
         CardHit(c, u, s, hov, btn);
