@@ -201,6 +201,16 @@ public sealed class DepotPageSkinTests : IDisposable
         Assert.Equal(stars, filled);
     }
 
+    // The depot page in the language given, its area resized by (dw, dh) once the skin has laid it out.
+    void OpenResized(string lang, float dw, float dh)
+    {
+        LocalizationManager.EnsureExists()?.SetLanguage(lang, save: false);
+        w.Menu.SetActiveTab(2);
+        Run(0.5);
+        Root.SizeDelta += new System.Numerics.Vector2(dw, dh);
+        Run(1.5);
+    }
+
     // Measured in 104 units, "Niveau d'élite" and "Poziom elity" keep their design size on one line beside the shield,
     // however small the area makes it.
     [Theory]
@@ -210,11 +220,7 @@ public sealed class DepotPageSkinTests : IDisposable
     [InlineData("de", -450, -240)]
     public void TheEliteCaptionKeepsItsSizeOnOneLineWithinItsHundredAndFourUnits(string lang, float dw, float dh)
     {
-        LocalizationManager.EnsureExists()?.SetLanguage(lang, save: false);
-        w.Menu.SetActiveTab(2);
-        Run(0.5);
-        Root.SizeDelta += new System.Numerics.Vector2(dw, dh);
-        Run(1.5);
+        OpenResized(lang, dw, dh);
 
         float k = Root.Size.X / DepotSkin.Olcek(Root.Size.X, Root.Size.Y).Dw;
         var caption = Root.Find("Qv_DepoElitYazi")!.GameObject.GetComponent<TextLabel>()!;
@@ -236,11 +242,7 @@ public sealed class DepotPageSkinTests : IDisposable
     [InlineData(-450, -240, "pl")]
     public void TheInfoBodyStandsInItsPanelAndFitsItsBox(float dw, float dh, string lang)
     {
-        LocalizationManager.EnsureExists()?.SetLanguage(lang, save: false);
-        w.Menu.SetActiveTab(2);
-        Run(0.5);
-        Root.SizeDelta += new System.Numerics.Vector2(dw, dh);
-        Run(1.5);
+        OpenResized(lang, dw, dh);
 
         var (k0, width, _) = DepotSkin.Olcek(Root.Size.X, Root.Size.Y);
         float k = Root.Size.X / width;
