@@ -2,14 +2,15 @@ using System.Numerics;
 using QorNative;
 using QorNative.Derleme;
 using Tidewake.Engine;
+using Tidewake.Testing;
 
 namespace Tidewake.EndToEnd.Tests;
 
 /// <summary>
 /// A world frame as the window runs it (HUD, chat, minimap, fog, name plates, NPCs under way;
-/// no backend), counted in bytes allocated on the frame's thread. The in-process server ticks on
-/// the same thread, so its share of each frame is measured apart and left out. A frame in which
-/// something came or went (an NPC sailing into or out of view, an announcement) makes what it
+/// no backend), counted in bytes allocated on the frame's thread (<see cref="ThreadAllocations"/>).
+/// The in-process server ticks on the same thread, so its share of each frame is left out. A frame
+/// in which something came or went (an NPC sailing into or out of view, an announcement) makes what it
 /// shows, a ship given a new route takes it in, a hull seen for the first time is measured and
 /// anchored, a ship
 /// design downloaded ahead is loaded (the test waits out the downloads first), the event compass
@@ -44,19 +45,20 @@ public sealed class SteadyFrameTests : IDisposable
         Assert.True(f.StepUntil(() => TasarimIndirici.KuyrukSayisi == 0 && QorNative.P29Icerik.Tasarimlar.Satistakiler().TrueForAll(d => !TasarimIndirici.Bekliyor(d.Level)), maxFrames: 3000),
             "the designs on sale are downloaded");
 
-        long mark = 0, server = 0;
-        f.World.Runtime.AddHook(FramePhase.Early, -101, "before the server", () => mark = GC.GetAllocatedBytesForCurrentThread());
-        f.World.Runtime.AddHook(FramePhase.Early, -99, "after the server", () => server += GC.GetAllocatedBytesForCurrentThread() - mark);
+        // The client's share is counted up to the server's tick and again from its end.
+        long client = 0, from = 0;
+        f.World.Runtime.AddHook(FramePhase.Early, -101, "before the server", () => client += ThreadAllocations.Since(from));
+        f.World.Runtime.AddHook(FramePhase.Early, -99, "after the server", () => from = ThreadAllocations.Start());
         f.World.Step();
         var allocating = new List<string>();
         int steady = 0;
         for (int i = 0; i < Frames; i++)
         {
             var happened = Happenings();
-            server = 0;
-            long before = GC.GetAllocatedBytesForCurrentThread();
+            client = 0;
+            from = ThreadAllocations.Start();
             f.World.Step();
-            long client = GC.GetAllocatedBytesForCurrentThread() - before - server;
+            client += ThreadAllocations.Since(from);
             if (Happenings() != happened) continue;
             steady++;
             if (client != 0) allocating.Add("frame " + i + ": " + client + " B");

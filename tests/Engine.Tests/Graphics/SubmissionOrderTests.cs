@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tidewake.Testing;
 
 namespace Tidewake.Engine.Tests.Graphics;
 
@@ -175,9 +176,9 @@ public sealed class SubmissionOrderTests
         var order = Ordered(list).Order;
         list.Order(order, Width, Height);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        long before = ThreadAllocations.Start();
         list.Order(order, Width, Height);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = ThreadAllocations.Since(before);
 
         Assert.Equal(0, allocated);
         Assert.Equal(3, order.Batches.Count);

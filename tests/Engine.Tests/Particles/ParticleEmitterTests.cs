@@ -52,9 +52,9 @@ public sealed class ParticleEmitterTests : IDisposable
         });
         world.Step();
         e.Emit(1);
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        long before = ThreadAllocations.Start();
         e.Emit(max - 1);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, ThreadAllocations.Since(before));
         Assert.Equal(max, e.ParticleCount);
         e.Emit(5);
         Assert.Equal(max, e.ParticleCount);

@@ -3,6 +3,7 @@ using QorNative.P25UstBar;
 using Tidewake.Engine;
 using Tidewake.Engine.UI;
 using Tidewake.Game.Tests.Ui;
+using Tidewake.Testing;
 
 namespace Tidewake.Game.Tests.Hud;
 
@@ -375,8 +376,8 @@ public sealed class TopBarSkinTests : IDisposable
     {
         Applied();
         Applied();
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        long before = ThreadAllocations.Start();
         UstBarKaplama.Apply();
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, ThreadAllocations.Since(before));
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tidewake.Net.Wire;
 using Tidewake.Protocol;
+using Tidewake.Testing;
 
 namespace Tidewake.Net.Tests.Protocol;
 
@@ -82,9 +83,9 @@ public sealed class ShipRouteUpdateTests
 
         r.SetBuffer(bytes);
         r.ReadUShort();
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        long before = ThreadAllocations.Start();
         decode(r);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = ThreadAllocations.Since(before);
 
         Assert.Equal(0, allocated);
         Assert.Equal(2 + 64 + 20, r.Position);
@@ -107,9 +108,9 @@ public sealed class ShipRouteUpdateTests
         var array = held.packedRoute;
 
         var r = new NetworkReader(Payload(Sample(2) with { netId = 77, version = 3, packedRoute = [21, 22] }));
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        long before = ThreadAllocations.Start();
         Codec<ShipRouteUpdateMessage>.Filler(r, held);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = ThreadAllocations.Since(before);
 
         Assert.Equal(0, allocated);
         Assert.Same(array, held.packedRoute);

@@ -151,11 +151,11 @@ public sealed class FontAtlasRepairTests : IDisposable
         TmpAtlasOnarim.SahneSonrasi();
         // The scans at 1, 3, 10 and 30 s make the frames' code ready; the one at 60 s is measured, and the next at 90 s.
         world.Wait(31);
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        long before = ThreadAllocations.Start();
         world.Wait(29.5);
         world.Wait(1);
         world.Wait(30);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = ThreadAllocations.Since(before);
 
         Assert.Equal(0, allocated);
     }

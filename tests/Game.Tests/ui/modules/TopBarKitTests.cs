@@ -3,6 +3,7 @@ using QorNative.P25UstBar;
 using Tidewake.Engine;
 using Tidewake.Engine.UI;
 using Tidewake.Game.Tests.Ui;
+using Tidewake.Testing;
 
 namespace Tidewake.Game.Tests.Modules;
 
@@ -62,9 +63,9 @@ public sealed class TopBarKitTests : IDisposable
         // A first round lets the runtime settle its own first-call work; the second is the look-ups alone.
         for (int round = 0; round < 2; round++)
         {
-            long before = GC.GetAllocatedBytesForCurrentThread();
+            long before = ThreadAllocations.Start();
             for (int i = 0; i < 200; i++) Kaplama.Png(File, new Border(border, border, border, border), ppu);
-            if (round == 1) Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            if (round == 1) Assert.Equal(0, ThreadAllocations.Since(before));
         }
     }
 
@@ -163,9 +164,9 @@ public sealed class TopBarKitTests : IDisposable
         // A first round lets the runtime settle its own first-call work; the second is the look-ups alone.
         for (int round = 0; round < 2; round++)
         {
-            long before = GC.GetAllocatedBytesForCurrentThread();
+            long before = ThreadAllocations.Start();
             for (int i = 0; i < 200; i++) Kaplama.Gecis(name, Top, mid, Bottom, Line, framed);
-            if (round == 1) Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            if (round == 1) Assert.Equal(0, ThreadAllocations.Since(before));
         }
     }
 
