@@ -96,10 +96,8 @@ public sealed class ShopJourney(ShopJourney.Voyage voyage) : IClassFixture<ShopJ
     [JourneyFact]
     public void ThePursesTipIsSeenAboveTheHealthBar()
     {
-        var cover = Client.Look()!.Get("Reredod-i-Menus/Image/cover");
-        Client.Input.MoveTo(cover.Centre);
         // A canvas takes its place in the drawing at its first frame drawn: the tip is looked at once drawn.
-        var s = Client.WaitFor("the purse's tip", s => s.Find("WrhTopBarTip/Text")?.Text == "All currencies" && s.Find("WrhTopBarTip")?.Layer > 0);
+        var s = Client.HoverFor("Reredod-i-Menus/Image/cover", "the purse's tip", s => s.Find("WrhTopBarTip/Text")?.Text == "All currencies" && s.Find("WrhTopBarTip")?.Layer > 0);
         var tip = s.Get("WrhTopBarTip");
         var hp = s.Widgets.Where(w => w.Under("Hp") && tip.Overlaps(w)).ToList();
         Assert.NotEmpty(hp);

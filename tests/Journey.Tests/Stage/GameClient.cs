@@ -250,6 +250,25 @@ sealed class GameClient : ChildProcess
     }
 
     /// <summary>
+    /// Rests the pointer on a widget until what the hover is for shows (a tip): the pointer is set
+    /// again on the widget's place at rest, up to three times, as a player moves the mouse again
+    /// when nothing came.
+    /// </summary>
+    public Snapshot HoverFor(string pathEnd, string what, Func<Snapshot, bool> done)
+    {
+        for (int attempt = 0; attempt < 3; attempt++)
+        {
+            var at = WaitForSteady(pathEnd, s => s.Find(pathEnd)?.Centre).Get(pathEnd).Centre;
+            var before = Look();
+            // A step beside it first, so that coming onto it is a move even with the pointer there already.
+            Input.MoveTo(at + new Vector2(2, 0));
+            Input.MoveTo(at);
+            if (TryWaitForFrames(done, TimeSpan.FromSeconds(5), RetryFrames, before) is { } shown) return shown;
+        }
+        return WaitFor(what, done, TimeSpan.FromSeconds(1));
+    }
+
+    /// <summary>
     /// Presses at one point, moves to the other in steps and lets go there, each move and the
     /// press seen by a frame of the game before the next (a slow frame under load would otherwise
     /// take the press where the pointer has already moved on).
