@@ -238,31 +238,29 @@ sealed class GameClient : ChildProcess
     /// </summary>
     public Snapshot ClickFor(string pathEnd, string what, Func<Snapshot, bool> done) => ClickFor(pathEnd, s => s.Find(pathEnd), what, done);
 
-    public Snapshot ClickFor(string widget, Func<Snapshot, Widget?> find, string what, Func<Snapshot, bool> done)
-    {
-        for (int attempt = 0; attempt < 3; attempt++)
-        {
-            var pressed = Look();
-            Input.Click(WaitForWidget(widget, find).Centre);
-            if (TryWaitForFrames(done, TimeSpan.FromSeconds(5), RetryFrames, pressed) is { } shown) return shown;
-        }
-        return WaitFor(what, done, TimeSpan.FromSeconds(1));
-    }
+    public Snapshot ClickFor(string widget, Func<Snapshot, Widget?> find, string what, Func<Snapshot, bool> done) =>
+        Retried(() => Input.Click(WaitForWidget(widget, find).Centre), what, done);
 
     /// <summary>
     /// Rests the pointer on a widget until what the hover is for shows (a tip): the pointer is set
     /// again on the widget's place at rest, up to three times, as a player moves the mouse again
     /// when nothing came.
     /// </summary>
-    public Snapshot HoverFor(string pathEnd, string what, Func<Snapshot, bool> done)
+    public Snapshot HoverFor(string pathEnd, string what, Func<Snapshot, bool> done) => Retried(() =>
+    {
+        var at = WaitForSteady(pathEnd, s => s.Find(pathEnd)?.Centre).Get(pathEnd).Centre;
+        // A step beside it first, so that coming onto it is a move even with the pointer there already.
+        Input.MoveTo(at + new Vector2(2, 0));
+        Input.MoveTo(at);
+    }, what, done);
+
+    // Acts until what the act is for shows, up to three times, each given 5 s and 40 frames of the game.
+    Snapshot Retried(Action act, string what, Func<Snapshot, bool> done)
     {
         for (int attempt = 0; attempt < 3; attempt++)
         {
-            var at = WaitForSteady(pathEnd, s => s.Find(pathEnd)?.Centre).Get(pathEnd).Centre;
             var before = Look();
-            // A step beside it first, so that coming onto it is a move even with the pointer there already.
-            Input.MoveTo(at + new Vector2(2, 0));
-            Input.MoveTo(at);
+            act();
             if (TryWaitForFrames(done, TimeSpan.FromSeconds(5), RetryFrames, before) is { } shown) return shown;
         }
         return WaitFor(what, done, TimeSpan.FromSeconds(1));
