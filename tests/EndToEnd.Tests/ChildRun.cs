@@ -64,7 +64,12 @@ sealed class ChildRun : IDisposable
         {
             var line = Lines.FirstOrDefault(l => l.Contains(text, StringComparison.Ordinal));
             if (line != null) return line;
-            if (process.HasExited) return Lines.FirstOrDefault(l => l.Contains(text, StringComparison.Ordinal));
+            if (process.HasExited)
+            {
+                // What it wrote last may still be on its way: the wait without a bound takes in the rest of its output.
+                process.WaitForExit();
+                return Lines.FirstOrDefault(l => l.Contains(text, StringComparison.Ordinal));
+            }
             meanwhile?.Invoke();
             Thread.Sleep(5);
         }
