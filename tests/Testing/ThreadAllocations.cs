@@ -18,12 +18,4 @@ public static class ThreadAllocations
 
     /// <summary>Bytes this thread allocated since <paramref name="start"/>.</summary>
     public static long Since(long start) => GC.GetAllocatedBytesForCurrentThread() - start;
-
-    /// <summary>Bytes this thread allocates while <paramref name="work"/> runs.</summary>
-    public static long During(Action work)
-    {
-        long start = Start();
-        work();
-        return Since(start);
-    }
 }

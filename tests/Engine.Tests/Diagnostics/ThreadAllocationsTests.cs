@@ -7,9 +7,9 @@ public sealed class ThreadAllocationsTests
     [Fact]
     public void AStretchCountsWhatItAllocated()
     {
-        object? kept = null;
-
-        long bytes = ThreadAllocations.During(() => kept = new byte[1000]);
+        long start = ThreadAllocations.Start();
+        var kept = new byte[1000];
+        long bytes = ThreadAllocations.Since(start);
 
         // 1,000 bytes behind an array's 24-byte header.
         Assert.Equal(1024, bytes);
@@ -34,7 +34,9 @@ public sealed class ThreadAllocationsTests
             {
                 // Work before the stretch leaves this thread's allocation context partly used.
                 var before = new object[4];
-                long bytes = ThreadAllocations.During(Spin);
+                long start = ThreadAllocations.Start();
+                Spin();
+                long bytes = ThreadAllocations.Since(start);
                 if (bytes != 0) counted.Add(bytes);
                 GC.KeepAlive(before);
             }
