@@ -212,7 +212,7 @@ public sealed class FirstVoyageJourney(FirstVoyageJourney.Voyage voyage) : IClas
         look = Client.ClickFor("the explosive row", s => s.Text("Explosive ammunition") is { } name ? s.Holding(name, "button") : null,
             "explosive shot chosen", s => s.Ship?.Ammo == BoughtAmmo && s.Find("AmmoPopup/TopBar/Title") == null);
         Assert.Equal(BoughtCount.ToString(System.Globalization.CultureInfo.InvariantCulture), look.Get("kutibosh/_AmmoCountText").Text);
-        Assert.Contains(BoughtAmmo, File.ReadAllText(Client.PrefsFile), StringComparison.Ordinal);
+        Client.WaitForStored("the chosen ammunition", () => Client.StoredString("selected_ammo_client") == BoughtAmmo);
     }
 
     /// <summary>A visible shop card by its item name: its quantity box, its buy button and its price.</summary>

@@ -126,10 +126,5 @@ public sealed class HudJourney(HudJourney.Deck deck) : IClassFixture<HudJourney.
             && w.Sprite != null && w.Sprite.EndsWith("-beyaz.png", StringComparison.Ordinal)));
     }
 
-    void WaitForStored(int open)
-    {
-        var end = DateTime.UtcNow + TimeSpan.FromSeconds(30);
-        while (Client.StoredInt("menuja_open") != open && DateTime.UtcNow < end) Thread.Sleep(200);
-        Assert.Equal(open, Client.StoredInt("menuja_open"));
-    }
+    void WaitForStored(int open) => Client.WaitForStored("the strip " + (open == 1 ? "open" : "closed"), () => Client.StoredInt("menuja_open") == open);
 }

@@ -59,10 +59,7 @@ public sealed class SettingsJourney(SettingsJourney.Desk desk) : IClassFixture<S
         CloseSettings();
 
         // Stored on the machine: the attack key by its key code, the fog as off.
-        var end = DateTime.UtcNow + TimeSpan.FromSeconds(30);
-        while (!(Client.StoredInt("key_attack") == 'k' && Client.StoredInt("gen_fogeffect") == 0) && DateTime.UtcNow < end) Thread.Sleep(200);
-        Assert.Equal('k', Client.StoredInt("key_attack"));
-        Assert.Equal(0, Client.StoredInt("gen_fogeffect"));
+        Client.WaitForStored("the attack key as K and the fog as off", () => Client.StoredInt("key_attack") == 'k' && Client.StoredInt("gen_fogeffect") == 0);
     }
 
     [JourneyFact]

@@ -62,6 +62,31 @@ sealed class GameClient : ChildProcess
         }
     }
 
+    /// <summary>A text in the stored settings; null when it is not there (or the file is being written).</summary>
+    public string? StoredString(string key)
+    {
+        try
+        {
+            using var doc = JsonDocument.Parse(File.ReadAllText(PrefsFile));
+            return doc.RootElement.TryGetProperty(key, out var entry) && entry[1].ValueKind == JsonValueKind.String ? entry[1].GetString() : null;
+        }
+        catch (Exception e) when (e is IOException or JsonException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>Waits until the settings the game writes in the background hold what is looked for.</summary>
+    public void WaitForStored(string what, Func<bool> stored)
+    {
+        var end = DateTime.UtcNow + ChildProcess.Patience;
+        while (!stored())
+        {
+            if (DateTime.UtcNow > end) throw new XunitException(Name + ": the settings never stored " + what);
+            Thread.Sleep(200);
+        }
+    }
+
     /// <summary>Starts the game and waits until its first screen shows (the probe has written it).</summary>
     public static GameClient Start(string name, VirtualDisplay display, string dataFolder, string resultsFolder, params string[] args)
     {
