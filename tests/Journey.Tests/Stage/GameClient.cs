@@ -345,7 +345,8 @@ sealed class GameClient : ChildProcess
 
     protected override string Evidence(string what) => " (screenshot " + TryShot("never-" + Safe(what)) + ")";
 
-    string TryShot(string step)
+    /// <summary>Saves the next picture for a failure's message; says why when it could not be taken.</summary>
+    public string TryShot(string step)
     {
         try
         {

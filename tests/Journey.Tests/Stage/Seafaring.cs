@@ -13,10 +13,15 @@ static class Seafaring
     /// <summary>The shortest hop a click on the sea is sure to send: off the own ship's hull.</summary>
     const float MinHop = 1.5f;
 
-    /// <summary>Sails to a sea point by clicks on the sea, hop by hop when it lies beyond the view; returns where the ship ended.</summary>
+    /// <summary>
+    /// Sails to a sea point by clicks on the sea, hop by hop when it lies beyond the view; returns
+    /// where the ship ended. A click that left the ship where it lay (something at that point took
+    /// it: a chest, glitter, a ship) is made again a little aside, still within reach of the point.
+    /// </summary>
     public static Vector2 SailTo(GameClient client, Vector2 target, float within = 0.8f)
     {
         var end = DateTime.UtcNow + ChildProcess.Patience;
+        int unmoved = 0;
         while (true)
         {
             var look = client.WaitFor("the own ship", s => s.Ship != null);
@@ -27,9 +32,15 @@ static class Seafaring
                 // At rest, so that what is anchored to the sea stays where the next click aims.
                 return client.WaitForSteady("the ship", s => s.Ship?.World).Ship!.World;
             }
-            if (DateTime.UtcNow > end) throw new XunitException(client.Name + ": the ship never reached " + target + "; it is at " + at);
             var hop = left.Length() <= Hop ? target : at + Vector2.Normalize(left) * Hop;
+            if (unmoved > 0) hop += Aside(unmoved) * within / 2;
             var point = look.ScreenOf(hop);
+            if (DateTime.UtcNow > end)
+            {
+                throw new XunitException(client.Name + ": the ship never reached " + target + "; it is at " + at + ", " + unmoved + " clicks left it where it lay (screenshot "
+                    + client.TryShot("never-reached") + "); immediate windows at the next click: " + string.Join(", ", look.GuiWindows.Where(g => Contains(g, point)).Select(g => g.Id))
+                    + "\nlast lines:\n" + string.Join("\n", client.Lines.TakeLast(30)));
+            }
             if (!look.OnOpenSea(point))
             {
                 // Something covers the sea there (the chat): a shorter hop first.
@@ -41,9 +52,16 @@ static class Seafaring
             client.Input.ClickNow(point);
             // A click the ship did not answer (it landed as the world was still settling, or on a
             // ship passing by) is made again by the loop.
-            client.TryWaitFor(s => s.Ship != null && Vector2.Distance(s.Ship.World, hop) <= within, TimeSpan.FromSeconds(15), look);
+            if (client.TryWaitFor(s => s.Ship != null && Vector2.Distance(s.Ship.World, hop) <= within, TimeSpan.FromSeconds(15), look) == null
+                && client.Look()?.Ship is { } still && Vector2.Distance(still.World, at) < 0.3f)
+                unmoved++;
         }
     }
+
+    /// <summary>The n-th way aside of a click: round the point by eighths of a turn.</summary>
+    static Vector2 Aside(int n) => new(MathF.Cos(n * MathF.PI / 4), MathF.Sin(n * MathF.PI / 4));
+
+    static bool Contains(GuiWindow g, Vector2 p) => p.X >= g.Position.X && p.Y >= g.Position.Y && p.X <= g.Position.X + g.Size.X && p.Y <= g.Position.Y + g.Size.Y;
 
     /// <summary>
     /// Selects the nearest living NPC of this name on open sea by clicking on it (it moves: the
