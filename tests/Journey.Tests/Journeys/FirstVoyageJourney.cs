@@ -422,14 +422,31 @@ public sealed class FirstVoyageJourney(FirstVoyageJourney.Voyage voyage) : IClas
         Client.WaitForLine("logged in as " + Name);
         Client.Shot("back in the world");
         Assert.Equal(voyage.MapAtLogout, world.Map);
+        // The in-process server took a new port; the first start's login token went with this login,
+        // which replaced it: one token kept in the settings (written in the background) and one on the server.
+        string prefs = "";
+        Client.WaitForStored("one login token", () =>
+        {
+            prefs = File.Exists(Client.PrefsFile) ? File.ReadAllText(Client.PrefsFile) : "";
+            return Tokens(prefs) == 1;
+        });
         // The name is kept in the settings; the password never in the clear.
-        string prefs = File.ReadAllText(Client.PrefsFile);
         Assert.Contains(Name, prefs, StringComparison.Ordinal);
         Assert.DoesNotContain(voyage.Captain.Password, prefs, StringComparison.Ordinal);
-        using var doc = JsonDocument.Parse(prefs);
-        // The in-process server took a new port; the first start's login token went with this login,
-        // which replaced it: one token kept in the settings and one on the server.
-        Assert.Single(doc.RootElement.EnumerateObject(), p => p.Name.Contains("login_token|", StringComparison.Ordinal));
         Assert.Equal(1, Store.LoginTokens(Name));
+    }
+
+    /// <summary>The login tokens kept in a settings file's text; −1 while it does not parse (being written).</summary>
+    static int Tokens(string prefs)
+    {
+        try
+        {
+            using var doc = JsonDocument.Parse(prefs);
+            return doc.RootElement.EnumerateObject().Count(p => p.Name.Contains("login_token|", StringComparison.Ordinal));
+        }
+        catch (JsonException)
+        {
+            return -1;
+        }
     }
 }
