@@ -81,6 +81,15 @@ abstract class ChildProcess : IDisposable
 
     Task? drained;
 
+    /// <summary>How many lines it has written so far.</summary>
+    public int LineCount
+    {
+        get
+        {
+            lock (lines) return lines.Count;
+        }
+    }
+
     /// <summary>Every line so far.</summary>
     public IReadOnlyList<string> Lines
     {

@@ -87,11 +87,27 @@ sealed class GameClient : ChildProcess
         }
     }
 
+    /// <summary>
+    /// Waits until the probe has written the first screen, for as long as the game keeps writing its
+    /// log (up to four times the patience): a start beside many others on a busy machine is slow but
+    /// writes on, a stuck one falls silent.
+    /// </summary>
+    void WaitForFirstScreen()
+    {
+        for (int stretch = 1; ; stretch++)
+        {
+            int written = LineCount;
+            if (TryWaitFor(s => s.Widgets.Count > 0, Patience) != null) return;
+            if (LineCount == written || stretch == 4) break;
+        }
+        WaitFor("the first screen", s => s.Widgets.Count > 0, TimeSpan.Zero);
+    }
+
     /// <summary>Starts the game and waits until its first screen shows (the probe has written it).</summary>
     public static GameClient Start(string name, VirtualDisplay display, string dataFolder, string resultsFolder, params string[] args)
     {
         var client = Launch(name, display, dataFolder, resultsFolder, args);
-        client.WaitFor("the first screen", s => s.Widgets.Count > 0);
+        client.WaitForFirstScreen();
         return client;
     }
 
@@ -100,7 +116,7 @@ sealed class GameClient : ChildProcess
     {
         Directory.CreateDirectory(dataFolder);
         var client = Launch(name, display, dataFolder, resultsFolder, Path.Combine(dataFolder, "journey.json"), null, args, gameFolder);
-        client.WaitFor("the first screen", s => s.Widgets.Count > 0);
+        client.WaitForFirstScreen();
         return client;
     }
 
@@ -130,7 +146,7 @@ sealed class GameClient : ChildProcess
     {
         Directory.CreateDirectory(resultsFolder);
         var client = Launch(name, display, dataFolder, resultsFolder, Path.Combine(resultsFolder, name + ".journey.json"), null, args, around: around);
-        client.WaitFor("the first screen", s => s.Widgets.Count > 0);
+        client.WaitForFirstScreen();
         return client;
     }
 
