@@ -79,7 +79,7 @@ sealed class GameClient : ChildProcess
     /// <summary>Waits until the settings the game writes in the background hold what is looked for.</summary>
     public void WaitForStored(string what, Func<bool> stored)
     {
-        var end = DateTime.UtcNow + ChildProcess.Patience;
+        var end = DateTime.UtcNow + Patience;
         while (!stored())
         {
             if (DateTime.UtcNow > end) throw new XunitException(Name + ": the settings never stored " + what);

@@ -38,7 +38,7 @@ static class Seafaring
             if (DateTime.UtcNow > end)
             {
                 throw new XunitException(client.Name + ": the ship never reached " + target + "; it is at " + at + ", " + unmoved + " clicks left it where it lay (screenshot "
-                    + client.TryShot("never-reached") + "); immediate windows at the next click: " + string.Join(", ", look.GuiWindows.Where(g => Contains(g, point)).Select(g => g.Id))
+                    + client.TryShot("never-reached") + "); immediate windows at the next click: " + string.Join(", ", look.GuiWindows.Where(g => g.Contains(point)).Select(g => g.Id))
                     + "\nlast lines:\n" + string.Join("\n", client.Lines.TakeLast(30)));
             }
             if (!look.OnOpenSea(point))
@@ -60,8 +60,6 @@ static class Seafaring
 
     /// <summary>The n-th way aside of a click: round the point by eighths of a turn.</summary>
     static Vector2 Aside(int n) => new(MathF.Cos(n * MathF.PI / 4), MathF.Sin(n * MathF.PI / 4));
-
-    static bool Contains(GuiWindow g, Vector2 p) => p.X >= g.Position.X && p.Y >= g.Position.Y && p.X <= g.Position.X + g.Size.X && p.Y <= g.Position.Y + g.Size.Y;
 
     /// <summary>
     /// Selects the nearest living NPC of this name on open sea by clicking on it (it moves: the

@@ -33,6 +33,8 @@ sealed record ShipMark(uint Id, string Name, int Hp, bool Alive, Vector2 World, 
 sealed record GuiWindow(int Id, Vector2 Position, Vector2 Size, IReadOnlyList<(string Name, Vector2 Position, Vector2 Size)> Pictures)
 {
     public (string Name, Vector2 Position, Vector2 Size)? Picture(string name) => Pictures.FirstOrDefault(p => p.Name == name) is { Name: not null } p ? p : null;
+
+    public bool Contains(Vector2 p) => p.X >= Position.X && p.Y >= Position.Y && p.X <= Position.X + Size.X && p.Y <= Position.Y + Size.Y;
 }
 
 /// <summary>
