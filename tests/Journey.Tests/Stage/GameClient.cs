@@ -49,26 +49,18 @@ sealed class GameClient : ChildProcess
     public string PrefsFile => Path.Combine(DataFolder, "prefs.json");
 
     /// <summary>A whole number in the stored settings; −1 when it is not there (or the file is being written).</summary>
-    public int StoredInt(string key)
-    {
-        try
-        {
-            using var doc = JsonDocument.Parse(File.ReadAllText(PrefsFile));
-            return doc.RootElement.TryGetProperty(key, out var entry) && entry[1].TryGetInt32(out int value) ? value : -1;
-        }
-        catch (Exception e) when (e is IOException or JsonException)
-        {
-            return -1;
-        }
-    }
+    public int StoredInt(string key) => Stored(key) is { } value && value.TryGetInt32(out int number) ? number : -1;
 
     /// <summary>A text in the stored settings; null when it is not there (or the file is being written).</summary>
-    public string? StoredString(string key)
+    public string? StoredString(string key) => Stored(key) is { ValueKind: JsonValueKind.String } value ? value.GetString() : null;
+
+    // A setting's value (stored as its type and its value); null when it is not there or the file is being written.
+    JsonElement? Stored(string key)
     {
         try
         {
             using var doc = JsonDocument.Parse(File.ReadAllText(PrefsFile));
-            return doc.RootElement.TryGetProperty(key, out var entry) && entry[1].ValueKind == JsonValueKind.String ? entry[1].GetString() : null;
+            return doc.RootElement.TryGetProperty(key, out var entry) ? entry[1].Clone() : null;
         }
         catch (Exception e) when (e is IOException or JsonException)
         {
