@@ -22,6 +22,7 @@ static class Seafaring
     {
         var end = DateTime.UtcNow + ChildProcess.Patience;
         int unmoved = 0;
+        var clicks = new List<string>();
         while (true)
         {
             var look = client.WaitFor("the own ship", s => s.Ship != null);
@@ -39,7 +40,7 @@ static class Seafaring
             {
                 throw new XunitException(client.Name + ": the ship never reached " + target + "; it is at " + at + ", " + unmoved + " clicks left it where it lay (screenshot "
                     + client.TryShot("never-reached") + "); immediate windows at the next click: " + string.Join(", ", look.GuiWindows.Where(g => g.Contains(point)).Select(g => g.Id))
-                    + "\nlast lines:\n" + string.Join("\n", client.Lines.TakeLast(30)));
+                    + "\nclicks:\n" + string.Join("\n", clicks) + "\nlast lines:\n" + string.Join("\n", client.Lines.TakeLast(30)));
             }
             if (!look.OnOpenSea(point))
             {
@@ -52,10 +53,22 @@ static class Seafaring
             client.Input.ClickNow(point);
             // A click the ship did not answer (it landed as the world was still settling, or on a
             // ship passing by) is made again by the loop.
-            if (client.TryWaitFor(s => s.Ship != null && Vector2.Distance(s.Ship.World, hop) <= within, TimeSpan.FromSeconds(15), look) == null
-                && client.Look()?.Ship is { } still && Vector2.Distance(still.World, at) < 0.3f)
+            var answered = client.TryWaitFor(s => s.Ship != null && Vector2.Distance(s.Ship.World, hop) <= within, TimeSpan.FromSeconds(15), look);
+            var after = answered ?? client.Look();
+            clicks.Add(Click(look, hop, point, after));
+            if (answered == null && after?.Ship is { } still && Vector2.Distance(still.World, at) < 0.3f)
                 unmoved++;
         }
+    }
+
+    /// <summary>One click of a sail for a failure's account: where the ship was and went, what it had chosen, and the ships near the point.</summary>
+    static string Click(Snapshot before, Vector2 hop, Vector2 point, Snapshot? after)
+    {
+        var ship = before.Ship!;
+        var near = before.Npcs.Concat(before.Animals).Concat(before.Captains).Where(m => Vector2.Distance(m.World, hop) < 1.5f).Select(m => m.Name + " " + m.Id + " at " + m.World);
+        return "frame " + before.Frame + ": ship at " + ship.World + " (selected " + ship.Selected + ", attacking " + ship.Attacking + ", animal " + ship.Animal + ", hunting " + ship.Hunting
+            + "), clicked " + hop + " at pixel " + point + ", camera " + before.CameraCentre + "; then at " + (after?.Ship?.World.ToString() ?? "?") + " (frame " + after?.Frame
+            + ", selected " + after?.Ship?.Selected + ", attacking " + after?.Ship?.Attacking + "); near the point: " + string.Join(", ", near);
     }
 
     /// <summary>The n-th way aside of a click: round the point by eighths of a turn.</summary>
