@@ -109,6 +109,7 @@ internal sealed class JourneyProbe : Component
                 json.WriteNumber("animal", hunt.SelectedAnimal?.NetId ?? 0);
                 json.WriteNumber("hunting", hunt.IsAutoAttacking ? hunt.AttackingAnimal?.NetId ?? 0 : 0);
             }
+            if (player.GetComponent<LocalShipClickInput_Mirror>()?.LastSentTarget is { } sent) WritePoint(json, "sent", sent);
             json.WriteEndObject();
         }
         json.WriteStartArray("widgets");

@@ -68,7 +68,7 @@ static class Seafaring
         var near = before.Npcs.Concat(before.Animals).Concat(before.Captains).Where(m => Vector2.Distance(m.World, hop) < 1.5f).Select(m => m.Name + " " + m.Id + " at " + m.World);
         return "frame " + before.Frame + ": ship at " + ship.World + " (selected " + ship.Selected + ", attacking " + ship.Attacking + ", animal " + ship.Animal + ", hunting " + ship.Hunting
             + "), clicked " + hop + " at pixel " + point + ", camera " + before.CameraCentre + "; then at " + (after?.Ship?.World.ToString() ?? "?") + " (frame " + after?.Frame
-            + ", selected " + after?.Ship?.Selected + ", attacking " + after?.Ship?.Attacking + "); near the point: " + string.Join(", ", near);
+            + ", last sent " + after?.Ship?.Sent + ", selected " + after?.Ship?.Selected + ", attacking " + after?.Ship?.Attacking + "); near the point: " + string.Join(", ", near);
     }
 
     /// <summary>The n-th way aside of a click: round the point by eighths of a turn.</summary>

@@ -39,10 +39,10 @@ sealed record GuiWindow(int Id, Vector2 Position, Vector2 Size, IReadOnlyList<(s
 
 /// <summary>
 /// The local ship: where it is, the NPC it has selected and the one it attacks (0: none), its chosen
-/// ammunition, the sea animal it has chosen and the one it hunts (0: none), and its name plate's
-/// screen rectangle (null while it does not show).
+/// ammunition, the sea animal it has chosen and the one it hunts (0: none), its name plate's
+/// screen rectangle (null while it does not show), and the last sea point its clicks sent (null before any).
 /// </summary>
-sealed record OwnShip(uint Id, Vector2 World, Vector2 Screen, uint Selected, uint Attacking, string Ammo, uint Animal = 0, uint Hunting = 0, Widget? Plate = null);
+sealed record OwnShip(uint Id, Vector2 World, Vector2 Screen, uint Selected, uint Attacking, string Ammo, uint Animal = 0, uint Hunting = 0, Widget? Plate = null, Vector2? Sent = null);
 
 /// <summary>What the client's journey probe last wrote: the screen, the world and every shown widget.</summary>
 sealed class Snapshot
@@ -69,7 +69,8 @@ sealed class Snapshot
                 ship.TryGetProperty("ammo", out var ammo) ? ammo.GetString() ?? "" : "",
                 ship.TryGetProperty("animal", out var animal) ? animal.GetUInt32() : 0,
                 ship.TryGetProperty("hunting", out var hunting) ? hunting.GetUInt32() : 0,
-                PlateOf(ship, "own ship"));
+                PlateOf(ship, "own ship"),
+                ship.TryGetProperty("sent", out var sent) ? Pair(sent) : null);
         }
         foreach (var w in root.GetProperty("widgets").EnumerateArray())
         {

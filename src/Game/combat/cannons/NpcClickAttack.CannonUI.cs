@@ -101,7 +101,7 @@ public sealed partial class NpcClickAttack
             ? (selectedPlayer.GetComponent<PlayerHealth>() is { hp: >= 1 } ? selectedPlayer : null)
             : (selectedNpc is { hp: >= 1 } ? selectedNpc : null);
         if (target == null) return;
-        if (IsInRange(target)) HandleSpacePress();
+        if (IsInRange(target)) HandleSpacePress(ByAttackButton);
         else BufferAttackIntent(target as Tidewake.Net.Client.NetObject, target as NpcShip);
     }
 

@@ -11,6 +11,9 @@ public sealed partial class NpcClickAttack
     /// <summary>The action the click-spam guard counts attack requests under.</summary>
     public const string AttackAction = "attack";
 
+    /// <summary>What asked for an attack, as the line that tells of its start names it.</summary>
+    public const string ByAttackKey = "the attack key", BySecondClick = "a click on the chosen ship", ByAttackButton = "the attack button", ByHeldPress = "a press held until in range";
+
     public void ClearPendingAttackIntent()
     {
         pendingAttackUntil = 0;
@@ -33,7 +36,7 @@ public sealed partial class NpcClickAttack
     }
 
     /// <summary>The attack request (attack key, second click, attack button): the rules, then auto-attack on the selected target.</summary>
-    public void HandleSpacePress()
+    public void HandleSpacePress(string by = ByAttackKey)
     {
         if (ClientInputSpamGuard.RegisterClick(AttackAction)) return;
         ClearPendingAttackIntent();
@@ -58,8 +61,8 @@ public sealed partial class NpcClickAttack
             }
             return;
         }
-        if (selectedPlayer != null) RequestPlayerAttack(selectedPlayer);
-        else RequestNpcAttack(selectedNpc!);
+        if (selectedPlayer != null) RequestPlayerAttack(selectedPlayer, by);
+        else RequestNpcAttack(selectedNpc!, by);
     }
 
     /// <summary>The refusal of a shot at a player's ship, or null when the rules let it go.</summary>
@@ -75,7 +78,7 @@ public sealed partial class NpcClickAttack
         return IsPvpBlockedInPveMap(target) ? PvpDisabledInPveWarning : null;
     }
 
-    void RequestPlayerAttack(NetObject target)
+    void RequestPlayerAttack(NetObject target, string by)
     {
         var health = target.GetComponent<PlayerHealth>();
         if (health == null || health.hp < 1) return;
@@ -102,9 +105,10 @@ public sealed partial class NpcClickAttack
         autoAttackTimer = FirstShotDelay();
         attackingPlayerRing?.HideSelectRing();
         attackingPlayerRing?.ShowAttackRing();
+        Log.Info(Tag + by + " began the attack on ship " + target.NetId);
     }
 
-    void RequestNpcAttack(NpcShip npc)
+    void RequestNpcAttack(NpcShip npc, string by)
     {
         if (npc.hp < 1) return;
         if (TuzakNpc(npc))
@@ -135,6 +139,7 @@ public sealed partial class NpcClickAttack
         autoAttackTimer = FirstShotDelay();
         attackingRing.HideSelectRing();
         attackingRing.ShowAttackRing();
+        Log.Info(Tag + by + " began the attack on NPC " + npc.NetId + " (" + npc.npcName + ")");
     }
 
     void UpdatePendingAttackIntent()
@@ -179,7 +184,7 @@ public sealed partial class NpcClickAttack
         if (IsInRange(target))
         {
             ClearPendingAttackIntent();
-            HandleSpacePress();
+            HandleSpacePress(ByHeldPress);
         }
     }
 

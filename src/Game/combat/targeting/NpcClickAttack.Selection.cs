@@ -93,7 +93,7 @@ public sealed partial class NpcClickAttack
         }
         else if (doubleClickTimer > 0)
         {
-            HandleSpacePress();
+            HandleSpacePress(BySecondClick);
             doubleClickTimer = 0;
         }
         else doubleClickTimer = doubleClickWindow;
@@ -113,7 +113,7 @@ public sealed partial class NpcClickAttack
         else if (doubleClickTimer <= 0) doubleClickTimer = doubleClickWindow;
         else
         {
-            HandleSpacePress();
+            HandleSpacePress(BySecondClick);
             doubleClickTimer = 0;
         }
     }

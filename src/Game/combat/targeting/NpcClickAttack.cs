@@ -13,6 +13,8 @@ public sealed partial class NpcClickAttack : NetComponent<NpcClickAttackState>
 {
     public const string NpcLayerName = "NPC";
 
+    const string Tag = "[Attack] ";
+
     public const float doubleClickWindow = 0.4f;
     public const float attackIntentBufferSeconds = 2f;
     public const float clientAttackRangeTolerance = 0.2f;
