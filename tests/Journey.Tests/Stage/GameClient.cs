@@ -201,7 +201,7 @@ sealed class GameClient : ChildProcess
     /// also drawn <paramref name="frames"/> frames since <paramref name="after"/> (never later than
     /// the journey's patience).
     /// </summary>
-    Snapshot? TryWaitForFrames(Func<Snapshot, bool> shows, TimeSpan patience, int frames, Snapshot? after)
+    public Snapshot? TryWaitForFrames(Func<Snapshot, bool> shows, TimeSpan patience, int frames, Snapshot? after)
     {
         var start = DateTime.UtcNow;
         long since = after?.Frame ?? -1;

@@ -15,12 +15,16 @@ static class Seafaring
 
     /// <summary>
     /// Sails to a sea point by clicks on the sea, hop by hop when it lies beyond the view; returns
-    /// where the ship ended. A click that left the ship where it lay (something at that point took
-    /// it: a chest, glitter, a ship) is made again a little aside, still within reach of the point.
+    /// where the ship ended. Within a hop of the point the click goes to the point itself, or round
+    /// it within half the reach when something covers it there or a click there left the ship where
+    /// it lay (a chest, glitter, a ship took it). The journey's patience counts from the ship's last
+    /// step closer, so a game slowed by a busy machine sails on while a ship that stopped fails.
     /// </summary>
     public static Vector2 SailTo(GameClient client, Vector2 target, float within = 0.8f)
     {
-        var end = DateTime.UtcNow + ChildProcess.Patience;
+        var begun = DateTime.UtcNow;
+        var end = begun + ChildProcess.Patience;
+        float closest = float.MaxValue;
         int unmoved = 0;
         var clicks = new List<string>();
         while (true)
@@ -33,41 +37,70 @@ static class Seafaring
                 // At rest, so that what is anchored to the sea stays where the next click aims.
                 return client.WaitForSteady("the ship", s => s.Ship?.World).Ship!.World;
             }
-            var hop = left.Length() <= Hop ? target : at + Vector2.Normalize(left) * Hop;
-            if (unmoved > 0) hop += Aside(unmoved) * within / 2;
-            var point = look.ScreenOf(hop);
+            if (left.Length() < closest - 0.3f)
+            {
+                closest = left.Length();
+                end = Min(DateTime.UtcNow + ChildProcess.Patience, begun + 4 * ChildProcess.Patience);
+            }
             if (DateTime.UtcNow > end)
             {
                 throw new XunitException(client.Name + ": the ship never reached " + target + "; it is at " + at + ", " + unmoved + " clicks left it where it lay (screenshot "
-                    + client.TryShot("never-reached") + "); immediate windows at the next click: " + string.Join(", ", look.GuiWindows.Where(g => g.Contains(point)).Select(g => g.Id))
-                    + "\nclicks:\n" + string.Join("\n", clicks) + "\nlast lines:\n" + string.Join("\n", client.Lines.TakeLast(30)));
+                    + client.TryShot("never-reached") + ")\nclicks:\n" + string.Join("\n", clicks) + "\nlast lines:\n" + string.Join("\n", client.Lines.TakeLast(30)));
             }
+            // The end itself (or a point round it) once it is in the view; else a hop of the way.
+            bool last = left.Length() <= Hop;
+            var hop = last ? OpenRound(look, target, within / 2, unmoved) ?? target : at + Vector2.Normalize(left) * Hop;
+            var point = look.ScreenOf(hop);
+            string covered = "";
             if (!look.OnOpenSea(point))
             {
-                // Something covers the sea there (the chat): a shorter hop first.
+                // Something covers the sea there and round it (the chat): a shorter hop first.
+                covered = look.Covering(point);
+                last = false;
                 hop = at + Vector2.Normalize(left) * MathF.Min(left.Length(), Hop) / 2;
                 point = look.ScreenOf(hop);
                 if (!look.OnOpenSea(point))
-                    throw new XunitException(client.Name + ": no open sea to click towards " + target + "; covered by " + string.Join(", ", look.Widgets.Where(w => w.Kind is not ("text" or "image") && w.Contains(point)).Select(w => w.Path)));
+                    throw new XunitException(client.Name + ": no open sea to click towards " + target + "; covered by " + covered + " and by " + look.Covering(point));
             }
             client.Input.ClickNow(point);
-            // A click the ship did not answer (it landed as the world was still settling, or on a
-            // ship passing by) is made again by the loop.
-            var answered = client.TryWaitFor(s => s.Ship != null && Vector2.Distance(s.Ship.World, hop) <= within, TimeSpan.FromSeconds(15), look);
+            // The ship answers by sailing within reach of the end, or by sailing the hop at least half
+            // way. A click it did not answer (it landed as the world was still settling, or on a ship
+            // passing by) is made again by the loop.
+            float hopReach = MathF.Min(within, Vector2.Distance(at, hop) / 2);
+            var answered = client.TryWaitFor(s => s.Ship != null && (last ? Vector2.Distance(s.Ship.World, target) <= within : Vector2.Distance(s.Ship.World, hop) <= hopReach),
+                TimeSpan.FromSeconds(15), look);
             var after = answered ?? client.Look();
-            clicks.Add(Click(look, hop, point, after));
+            clicks.Add(Click(look, hop, point, covered, after));
             if (answered == null && after?.Ship is { } still && Vector2.Distance(still.World, at) < 0.3f)
                 unmoved++;
         }
     }
 
+    static DateTime Min(DateTime a, DateTime b) => a < b ? a : b;
+
+    /// <summary>
+    /// The point, or one round it at this distance, that lies on open sea: the point itself first
+    /// until a click left the ship where it lay, then the next eighth of a turn round it for each
+    /// such click; null when all of them are covered.
+    /// </summary>
+    static Vector2? OpenRound(Snapshot look, Vector2 point, float distance, int unmoved)
+    {
+        if (unmoved == 0 && look.OnOpenSea(look.ScreenOf(point))) return point;
+        for (int k = 0; k < 8; k++)
+        {
+            var round = point + Aside(unmoved + k) * distance;
+            if (look.OnOpenSea(look.ScreenOf(round))) return round;
+        }
+        return null;
+    }
+
     /// <summary>One click of a sail for a failure's account: where the ship was and went, what it had chosen, and the ships near the point.</summary>
-    static string Click(Snapshot before, Vector2 hop, Vector2 point, Snapshot? after)
+    static string Click(Snapshot before, Vector2 hop, Vector2 point, string covered, Snapshot? after)
     {
         var ship = before.Ship!;
         var near = before.Npcs.Concat(before.Animals).Concat(before.Captains).Where(m => Vector2.Distance(m.World, hop) < 1.5f).Select(m => m.Name + " " + m.Id + " at " + m.World);
         return "frame " + before.Frame + ": ship at " + ship.World + " (selected " + ship.Selected + ", attacking " + ship.Attacking + ", animal " + ship.Animal + ", hunting " + ship.Hunting
-            + "), clicked " + hop + " at pixel " + point + ", camera " + before.CameraCentre + "; then at " + (after?.Ship?.World.ToString() ?? "?") + " (frame " + after?.Frame
+            + ")" + (covered.Length > 0 ? ", the end covered by " + covered : "") + ", clicked " + hop + " at pixel " + point + ", camera " + before.CameraCentre + "; then at " + (after?.Ship?.World.ToString() ?? "?") + " (frame " + after?.Frame
             + ", last sent " + after?.Ship?.Sent + ", selected " + after?.Ship?.Selected + ", attacking " + after?.Ship?.Attacking + "); near the point: " + string.Join(", ", near);
     }
 
@@ -76,7 +109,9 @@ static class Seafaring
 
     /// <summary>
     /// Selects the nearest living NPC of this name on open sea by clicking on it (it moves: the
-    /// click is aimed again until the ship has it selected); returns it.
+    /// click is aimed again until the ship has it selected); returns it. A click is made again only
+    /// after two seconds and <see cref="PressFrames"/> frames, so that a game slowed by a busy
+    /// machine never takes two of them as the double click that attacks.
     /// </summary>
     public static ShipMark SelectNpc(GameClient client, string name)
     {
@@ -85,7 +120,7 @@ static class Seafaring
             var look = client.WaitFor("a " + name + " on open sea", s => s.Ship != null && Nearest(s, name) != null);
             var npc = Nearest(look, name)!;
             client.Input.ClickNow(npc.Screen);
-            if (client.TryWaitFor(s => s.Ship?.Selected == npc.Id, TimeSpan.FromSeconds(2), look) != null) return npc;
+            if (client.TryWaitForFrames(s => s.Ship?.Selected == npc.Id, TimeSpan.FromSeconds(2), PressFrames, look) != null) return npc;
         }
         throw new XunitException(client.Name + ": no " + name + " could be selected by a click");
     }
@@ -122,7 +157,8 @@ static class Seafaring
     /// <summary>
     /// Chooses the nearest living sea animal by one click on it and sails up beside it (it swims:
     /// the ship sails again while it is farther than nine tenths of the harpoon's reach); returns it. A
-    /// chosen animal is never clicked again, as further clicks on it would start the hunt.
+    /// chosen animal is never clicked again, as further clicks on it would start the hunt; an
+    /// unanswered click is made again only as <see cref="SelectNpc"/> makes its own.
     /// </summary>
     public static ShipMark SelectAnimal(GameClient client, float reach)
     {
@@ -142,7 +178,7 @@ static class Seafaring
             }
             if (look.Ship.Animal == animal.Id) return animal;
             client.Input.ClickNow(animal.Screen);
-            client.TryWaitFor(s => s.Ship?.Animal == animal.Id, TimeSpan.FromSeconds(2), look);
+            client.TryWaitForFrames(s => s.Ship?.Animal == animal.Id, TimeSpan.FromSeconds(2), PressFrames, look);
         }
         throw new XunitException(client.Name + ": no sea animal could be chosen by a click and reached");
     }

@@ -191,6 +191,13 @@ sealed class Snapshot
         return !Widgets.Exists(w => w.Kind is not ("text" or "image") && w.Contains(point));
     }
 
+    /// <summary>What keeps a screen point off the open sea, for a failure's message: the screen's edge, or the widgets that take presses there.</summary>
+    public string Covering(Vector2 point, float margin = 70)
+    {
+        var over = Widgets.Where(w => w.Kind is not ("text" or "image") && w.Contains(point)).Select(w => w.Path).ToList();
+        if (point.X < margin || point.Y < margin || point.X > ScreenSize.X - margin || point.Y > ScreenSize.Y - margin) over.Insert(0, "the screen's edge");
+        return over.Count == 0 ? "nothing" : string.Join(", ", over);
+    }
 
     /// <summary>Whether a rectangle (a ship's plate) lies whole on the screen and under no widget that takes presses.</summary>
     public bool OnOpenSea(Widget area) =>
