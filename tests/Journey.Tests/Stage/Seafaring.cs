@@ -170,10 +170,10 @@ static class Seafaring
             if (Vector2.Distance(animal.World, ship) > reach * 0.9f)
             {
                 // Half the reach from the animal, clear of its small collider so that the clicks sail and
-                // do not choose it; on its far side when the near one is too short a hop to click off the own hull.
-                var away = Vector2.Normalize(ship - animal.World);
-                if (Vector2.Distance(animal.World, ship) - reach * 0.5f < MinHop) away = -away;
-                SailTo(client, ClearOfIslands(look.Map, animal.World + away * reach * 0.5f, ship, 0.1f), within: reach * 0.4f);
+                // do not choose it, and clear of the islands it swims by: tried round it from the ship's
+                // side, or from its far side when the near one is too short a hop to click off the own hull.
+                var side = Vector2.Distance(animal.World, ship) - reach * 0.5f < MinHop ? 2 * animal.World - ship : ship;
+                SailTo(client, ClearOfIslands(look.Map, animal.World, side, reach * 0.5f), within: reach * 0.4f);
                 continue;
             }
             if (look.Ship.Animal == animal.Id) return animal;
