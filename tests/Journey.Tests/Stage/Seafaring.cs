@@ -64,11 +64,11 @@ static class Seafaring
             }
             client.Input.ClickNow(point);
             // The ship answers by sailing within reach of the end, or by sailing the hop at least half
-            // way. A click it did not answer (it landed as the world was still settling, or on a ship
-            // passing by) is made again by the loop.
+            // way. A click it did not answer in 15 s and as many frames as a press is given (it landed
+            // as the world was still settling, or on a ship passing by) is made again by the loop.
             float hopReach = MathF.Min(within, Vector2.Distance(at, hop) / 2);
-            var answered = client.TryWaitFor(s => s.Ship != null && (last ? Vector2.Distance(s.Ship.World, target) <= within : Vector2.Distance(s.Ship.World, hop) <= hopReach),
-                TimeSpan.FromSeconds(15), look);
+            var answered = client.TryWaitForFrames(s => s.Ship != null && (last ? Vector2.Distance(s.Ship.World, target) <= within : Vector2.Distance(s.Ship.World, hop) <= hopReach),
+                TimeSpan.FromSeconds(15), PressFrames, look);
             var after = answered ?? client.Look();
             clicks.Add(Click(look, hop, point, covered, after));
             if (answered == null && after?.Ship is { } still && Vector2.Distance(still.World, at) < 0.3f)
