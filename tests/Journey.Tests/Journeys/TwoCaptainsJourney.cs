@@ -75,26 +75,35 @@ public sealed class TwoCaptainsJourney(TwoCaptainsJourney.Harbour harbour) : ICl
     [JourneyFact]
     public void EachCaptainsPlateStandsByItsOwnShipAtTheSpawnPoint()
     {
-        // The second captain entered beside the first: their plates would cover each other where they hang at rest.
+        // The second captain entered beside the first: their plates would cover each other where they
+        // hang at rest. A ship sailing by between them lifts a plate past its label for a while, so the
+        // step waits for the plates at rest by their own ships.
         foreach (var client in new[] { Avery, Bonny })
         {
-            var look = client.WaitForSteady("both plates", s => s.Ship?.Plate != null && s.Captains.Find(c => c.Plate != null) is { } other ? other.Plate!.Position : null);
-            var own = look.Ship!;
-            var other = look.Captains.Single(c => c.Plate != null);
-            Assert.False(own.Plate!.Overlaps(other.Plate!), client.Name + ": the plates " + own.Plate + " and " + other.Plate + " overlap");
-            AssertByItsShip(client, own.Plate, own.Screen);
-            AssertByItsShip(client, other.Plate!, other.Screen);
+            var end = DateTime.UtcNow + ChildProcess.Patience;
+            while (true)
+            {
+                var look = client.WaitForSteady("both plates", s => s.Ship?.Plate != null && s.Captains.Find(c => c.Plate != null) is { } other ? other.Plate!.Position : null);
+                var own = look.Ship!;
+                var other = look.Captains.Single(c => c.Plate != null);
+                string? fault = own.Plate!.Overlaps(other.Plate!) ? client.Name + ": the plates " + own.Plate + " and " + other.Plate + " overlap"
+                    : AwayFromItsShip(client, own.Plate, own.Screen) ?? AwayFromItsShip(client, other.Plate!, other.Screen);
+                if (fault == null) break;
+                if (DateTime.UtcNow > end) Assert.Fail(fault);
+                Thread.Sleep(500);
+            }
             client.Shot("each plate by its ship");
         }
     }
 
-    static void AssertByItsShip(GameClient client, Widget plate, Vector2 ship)
+    /// <summary>What keeps a plate from standing by its ship (across it, over or under its centre, near enough); null when it does.</summary>
+    static string? AwayFromItsShip(GameClient client, Widget plate, Vector2 ship)
     {
-        Assert.True(plate.Position.X < ship.X && ship.X < plate.Position.X + plate.Size.X, client.Name + ": " + plate + " is not across its ship at " + ship);
+        if (!(plate.Position.X < ship.X && ship.X < plate.Position.X + plate.Size.X)) return client.Name + ": " + plate + " is not across its ship at " + ship;
         float top = plate.Position.Y, bottom = plate.Position.Y + plate.Size.Y;
         float near = top > ship.Y ? top - ship.Y : ship.Y - bottom;
-        Assert.True(top > ship.Y || bottom < ship.Y, client.Name + ": " + plate + " lies on its ship's centre " + ship);
-        Assert.True(near < PlateReach, client.Name + ": " + plate + " stands " + near + " pixels from its ship at " + ship);
+        if (!(top > ship.Y || bottom < ship.Y)) return client.Name + ": " + plate + " lies on its ship's centre " + ship;
+        return near < PlateReach ? null : client.Name + ": " + plate + " stands " + near + " pixels from its ship at " + ship;
     }
 
     static void SignUp(GameClient client, Captain captain)
