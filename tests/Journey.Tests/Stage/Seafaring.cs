@@ -94,13 +94,14 @@ static class Seafaring
         return null;
     }
 
-    /// <summary>One click of a sail for a failure's account: where the ship was and went, what it had chosen, and the ships near the point.</summary>
+    /// <summary>One click of a sail for a failure's account: where the ship was and went, what it had chosen, what covered the end, the immediate windows the click fell in, and the ships near the point.</summary>
     static string Click(Snapshot before, Vector2 hop, Vector2 point, string covered, Snapshot? after)
     {
         var ship = before.Ship!;
         var near = before.Npcs.Concat(before.Animals).Concat(before.Captains).Where(m => Vector2.Distance(m.World, hop) < 1.5f).Select(m => m.Name + " " + m.Id + " at " + m.World);
         return "frame " + before.Frame + ": ship at " + ship.World + " (selected " + ship.Selected + ", attacking " + ship.Attacking + ", animal " + ship.Animal + ", hunting " + ship.Hunting
-            + ")" + (covered.Length > 0 ? ", the end covered by " + covered : "") + ", clicked " + hop + " at pixel " + point + ", camera " + before.CameraCentre + "; then at " + (after?.Ship?.World.ToString() ?? "?") + " (frame " + after?.Frame
+            + ")" + (covered.Length > 0 ? ", the end covered by " + covered : "") + ", clicked " + hop + " at pixel " + point
+            + string.Concat(before.GuiWindows.Where(g => g.Contains(point)).Select(g => " in immediate window " + g.Id)) + ", camera " + before.CameraCentre + "; then at " + (after?.Ship?.World.ToString() ?? "?") + " (frame " + after?.Frame
             + ", last sent " + after?.Ship?.Sent + ", selected " + after?.Ship?.Selected + ", attacking " + after?.Ship?.Attacking + "); near the point: " + string.Join(", ", near);
     }
 

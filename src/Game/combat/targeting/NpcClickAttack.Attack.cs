@@ -35,7 +35,7 @@ public sealed partial class NpcClickAttack
         return since >= reload ? 0.01f : reload - since;
     }
 
-    /// <summary>The attack request (attack key, second click, attack button): the rules, then auto-attack on the selected target.</summary>
+    /// <summary>The attack request (attack key, second click, attack button, a press held until in range, named by <paramref name="by"/> in the start line): the rules, then auto-attack on the selected target.</summary>
     public void HandleSpacePress(string by = ByAttackKey)
     {
         if (ClientInputSpamGuard.RegisterClick(AttackAction)) return;
