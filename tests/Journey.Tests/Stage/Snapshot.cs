@@ -185,27 +185,31 @@ sealed class Snapshot
     /// Whether a press at this point reaches the open sea: inside the screen, clear of its edges
     /// (where the pointer scrolls the camera), and under no widget that takes presses.
     /// </summary>
-    public bool OnOpenSea(Vector2 point, float margin = 70)
-    {
-        if (point.X < margin || point.Y < margin || point.X > ScreenSize.X - margin || point.Y > ScreenSize.Y - margin) return false;
-        return !Widgets.Exists(w => w.Kind is not ("text" or "image") && w.Contains(point));
-    }
+    public bool OnOpenSea(Vector2 point, float margin = 70) => !AtEdge(point, margin) && !TakingPresses(point).Any();
 
     /// <summary>What keeps a screen point off the open sea, for a failure's message: the screen's edge, or the widgets that take presses there.</summary>
     public string Covering(Vector2 point, float margin = 70)
     {
-        var over = Widgets.Where(w => w.Kind is not ("text" or "image") && w.Contains(point)).Select(w => w.Path).ToList();
-        if (point.X < margin || point.Y < margin || point.X > ScreenSize.X - margin || point.Y > ScreenSize.Y - margin) over.Insert(0, "the screen's edge");
+        var over = TakingPresses(point).Select(w => w.Path).ToList();
+        if (AtEdge(point, margin)) over.Insert(0, "the screen's edge");
         return over.Count == 0 ? "nothing" : string.Join(", ", over);
     }
 
     /// <summary>Whether a rectangle (a ship's plate) lies whole on the screen and under no widget that takes presses.</summary>
     public bool OnOpenSea(Widget area) =>
         area.Position.X >= 0 && area.Position.Y >= 0 && area.Position.X + area.Size.X <= ScreenSize.X && area.Position.Y + area.Size.Y <= ScreenSize.Y
-        && !Widgets.Exists(w => w.Kind is not ("text" or "image") && w.Overlaps(area));
+        && !Widgets.Exists(w => TakesPresses(w) && w.Overlaps(area));
 
     /// <summary>What lies over a rectangle: the widgets that take presses there (for a failure's message).</summary>
-    public string Over(Widget area) => string.Join(", ", Widgets.Where(w => w.Kind is not ("text" or "image") && w.Overlaps(area)).Select(w => w.Path));
+    public string Over(Widget area) => string.Join(", ", Widgets.Where(w => TakesPresses(w) && w.Overlaps(area)).Select(w => w.Path));
+
+    // Within the strip along the screen's edges where the pointer scrolls the camera, or off the screen.
+    bool AtEdge(Vector2 point, float margin) => point.X < margin || point.Y < margin || point.X > ScreenSize.X - margin || point.Y > ScreenSize.Y - margin;
+
+    IEnumerable<Widget> TakingPresses(Vector2 point) => Widgets.Where(w => TakesPresses(w) && w.Contains(point));
+
+    // Texts and pictures let a press through to what lies under them.
+    static bool TakesPresses(Widget w) => w.Kind is not ("text" or "image");
 
     /// <summary>Where a sea point shows on the screen, by the camera's view.</summary>
     public Vector2 ScreenOf(Vector2 world) =>
