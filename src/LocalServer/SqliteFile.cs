@@ -15,7 +15,8 @@ namespace Tidewake.LocalServer;
 /// other reason, stop the server the same way and leave the file alone. A null path keeps the data
 /// in memory.
 /// A file is checked without writing to it or to the files beside it (<see cref="Fault"/>), and a
-/// damaged one set aside keeps its bytes, its log's among them.
+/// damaged one set aside keeps its bytes, its log's among them. A missing file beside a log or
+/// journal that holds a transaction stops the server too: SQLite would read it into a new file.
 /// An opened file journals ahead (<see cref="JournalMode"/>, <see cref="Synchronous"/>): a commit
 /// appends to the write-ahead log and is synced to the disk at the log's checkpoints, which the
 /// server makes itself (<see cref="StoreLog"/>), not at every commit. A transaction is whole or
@@ -37,7 +38,7 @@ public static class SqliteFile
     /// <summary>What a new file is called while it is being built, beside the name it will take.</summary>
     public const string NewSuffix = ".new";
 
-    /// <summary>What the copy of a file with a log or journal is called while it is checked, beside the file.</summary>
+    /// <summary>What the copy of a file with a rollback journal is called while it is checked, beside the file.</summary>
     public const string CheckSuffix = ".check";
 
     /// <summary>The journal an opened file keeps: the write-ahead log.</summary>
@@ -63,7 +64,11 @@ public static class SqliteFile
         try
         {
             if (path == null) return (Connect(":memory:"), null);
-            if (!Path.Exists(path)) Build(path, what, build);
+            if (!Path.Exists(path))
+            {
+                if (LeftBeside(path, what)) throw new DataFolderException(MissingLine(path, what));
+                Build(path, what, build);
+            }
             else
             {
                 // SQLite would take a file of no bytes as a new database; the server never leaves one.
@@ -85,22 +90,25 @@ public static class SqliteFile
     /// <summary>
     /// What is wrong with a database file, found without writing to it or to the files beside it;
     /// null when it reads whole. SQLite reads a file's log into it (or rolls back its journal) as it
-    /// opens it, and writes both back as it closes it: a file with either is checked in a copy made
-    /// beside it, a file without them opened unchangeable. A file that does not begin as a database
-    /// is damaged when a log stands beside it, which could hold every page SQLite would read. A log
-    /// that is not the file's own (<see cref="StoreLog"/>) stops the server with its own line, the
-    /// flag notwithstanding: the file may be a whole backup.
+    /// opens it, and writes both back as it closes it: a file with a log is read with it on a
+    /// connection that writes to neither, nor to the log's index; one with a journal, which no such
+    /// connection can roll back, in a copy made beside it; one without either opened unchangeable. A
+    /// file that does not begin as a database is damaged when a log stands beside it, which could
+    /// hold every page SQLite would read. A log that is not the file's own (<see cref="StoreLog"/>)
+    /// stops the server with its own line, the flag notwithstanding: the file may be a whole backup.
     /// </summary>
     public static string? Fault(string path, string what)
     {
         try
         {
-            if (WriteAheadLog.Read(path + "-wal") is { } log)
+            var log = WriteAheadLog.Read(path + "-wal");
+            if (log != null)
             {
                 if (StoreLog.Header(path) == null) return NoHeaderFault;
                 if (StoreLog.Foreign(path, log)) throw new DataFolderException(ForeignLogLine(path, what));
             }
-            return Replayed.Any(sidecar => new FileInfo(path + sidecar) is { Exists: true, Length: > 0 }) ? FaultOfACopy(path) : FaultUnchanged(path);
+            if (new FileInfo(path + "-journal") is { Exists: true, Length: > 0 }) return FaultOfACopy(path);
+            return log != null ? FaultWithItsLog(path) : FaultUnchanged(path);
         }
         catch (SqliteException e) when (IsDamage(e))
         {
@@ -112,6 +120,19 @@ public static class SqliteFile
         }
     }
 
+    // Whether a log or journal beside a missing file holds what SQLite would read into a new one in its place.
+    static bool LeftBeside(string path, string what)
+    {
+        try
+        {
+            return WriteAheadLog.Read(path + "-wal") != null || new FileInfo(path + "-journal") is { Exists: true, Length: > 0 };
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new DataFolderException(DataFolder.Explain(path, "the " + what + " database's log cannot be read (" + e.Message.TrimEnd('.') + ")"));
+        }
+    }
+
     // SQLite opens a file it takes to be unchangeable read-only, with no lock, log or index of its own.
     static string? FaultUnchanged(string path)
     {
@@ -119,7 +140,30 @@ public static class SqliteFile
         return Check(unchanged);
     }
 
-    // The copy is read with its log or journal and written back as it closes; then it is removed.
+    // A read-only connection reads the log with the file and writes neither; with its index opened
+    // read-only (SQLite's readonly_shm) it keeps the index in its own memory and leaves the file as it
+    // is. It needs an index file to open: one that is missing is made empty for the check and removed.
+    static string? FaultWithItsLog(string path)
+    {
+        string index = path + "-shm";
+        bool made = false;
+        try
+        {
+            if (!File.Exists(index))
+            {
+                using (new FileStream(index, FileMode.CreateNew, FileAccess.Write)) { }
+                made = true;
+            }
+            using var read = Connect(new Uri(Path.GetFullPath(path)).AbsoluteUri + "?readonly_shm=1", SqliteOpenMode.ReadOnly);
+            return Check(read);
+        }
+        finally
+        {
+            if (made) File.Delete(index);
+        }
+    }
+
+    // The copy is read with its journal (and log) and written back as it closes; then it is removed.
     static string? FaultOfACopy(string path)
     {
         string copy = path + CheckSuffix;
@@ -167,6 +211,11 @@ public static class SqliteFile
         "The " + what + " database " + path + " is damaged (" + OneLine(fault) + "). To restore it from a backup, move it out of its folder with its log "
         + "(the files beside it whose names end in -wal and -shm) and put the backup in its place; or start once with "
         + ResetFlag + " to keep it and its log aside under a dated name and begin with an empty one.";
+
+    /// <summary>The one line of a store that is missing beside its log: what SQLite would do and the two ways on.</summary>
+    public static string MissingLine(string path, string what) =>
+        "The " + what + " database " + path + " is missing, but its log is still in its folder (the files whose names end in -wal, -shm or -journal) and would be read into a new database. "
+        + "Put the database back in its place and start again; or, to begin with an empty one, move those files out of the folder first.";
 
     /// <summary>The one line of a store beside a log that is not its own: what the log is and what to do with it.</summary>
     public static string ForeignLogLine(string path, string what) =>

@@ -8,15 +8,19 @@ namespace Tidewake.LocalServer;
 /// <summary>
 /// Ties a store's write-ahead log to its file. SQLite reads any log it finds beside a file into
 /// that file, whichever file the log was written for, so every log the server starts begins with a
-/// mark: its first transaction writes only the file's header, whose application id then takes the
-/// value after the file's own in a fixed sequence. A log whose first page is not that header, or
-/// whose mark is neither the one after the file's nor one the file has already taken in (a
-/// checkpoint cut short), was written for another file, or for this one before it was replaced,
-/// and is never read into it. The server makes the store's checkpoints itself (SQLite's own would
-/// start a log with whatever transaction came next): as it opens the file, and once the log has
-/// passed <see cref="CheckpointPages"/> pages (<see cref="KeepShort"/>), each followed at once by
-/// the mark of the new log. A file of an earlier server, which has no mark, takes one outside the
-/// log as it is opened; a log such a server left is its file's unless it begins with a marked header.
+/// mark: its first transaction writes the file's header, whose application id then takes the value
+/// after the file's own in a fixed sequence, and the same value into the one row of
+/// <see cref="MarkTable"/>, a second copy a damaged header does not take with it. A log whose
+/// headers hold neither the mark after the file's (the file is the log's start) nor the file's own
+/// (the file has taken in part of the log: a merge cut short, or marks that joined a log a reader
+/// kept from being emptied) was written for another file, or for this one before it moved on, and is
+/// never read into it. The server makes the store's checkpoints itself (SQLite's own would start a
+/// log with whatever transaction came next): as it opens the file, and once the log has passed
+/// <see cref="CheckpointPages"/> pages (<see cref="KeepShort"/>), each followed at once by the mark
+/// of the new log. A file of an earlier server, which has no mark, takes one outside the log as it
+/// is opened. A log that writes no header holds no mark to judge it by: only a server or program
+/// that does not mark writes one (an earlier server's after SQLite's own checkpoint), on the file it
+/// stands beside, and it is read in.
 /// </summary>
 public sealed class StoreLog
 {
@@ -31,9 +35,11 @@ public sealed class StoreLog
     // After a checkpoint that failed (a full disk), a minute of steps before the next try.
     const int CallsAfterAFailure = 3600;
 
-    // Where the header keeps the application id, and how far a file's mark may have run ahead of its log's first.
+    // Where the header keeps the application id.
     const int MarkOffset = 68;
-    const int MostMarksAhead = 64;
+
+    /// <summary>The table of one row that keeps the file's mark beside its header's.</summary>
+    public const string MarkTable = "log_mark";
 
     readonly SqliteConnection db;
     readonly string what;
@@ -107,14 +113,17 @@ public sealed class StoreLog
     /// <summary>
     /// Whether the log beside the file at the path holds a transaction SQLite would read into the
     /// file and was not written for it; false without such a log, or when the file does not begin
-    /// with a database's header (its check says what is wrong).
+    /// with a database's header (its check says what is wrong). The file's marks are its header's
+    /// and its row's, read without its log: either one that the log follows ties them.
     /// </summary>
     public static bool Foreign(string path, WriteAheadLog log)
     {
         if (Header(path) is not var (pageSize, mark)) return false;
         if (log.PageSize != pageSize) return true;
-        if (log.FirstPage != 1) return mark != 0;
-        return !Follows(mark, BinaryPrimitives.ReadInt32BigEndian(log.FirstPageData.AsSpan(MarkOffset)));
+        if (log.Headers.Count == 0) return false;
+        var marks = new int[log.Headers.Count];
+        for (int i = 0; i < marks.Length; i++) marks[i] = BinaryPrimitives.ReadInt32BigEndian(log.Headers[i].AsSpan(MarkOffset));
+        return !Follows(mark, marks) && !(RowMark(path) is { } row && Follows(row, marks));
     }
 
     /// <summary>The page size and mark in the header of the file at the path; null when it does not begin as a database.</summary>
@@ -137,23 +146,45 @@ public sealed class StoreLog
         return next == 0 ? 1013904223 : (int)next;
     }
 
-    // A log begins with the mark after its file's, or its file took that mark in already (with up to
-    // a few more that joined the log while a reader kept it from being emptied). An unmarked file's
-    // log is one an earlier server wrote, which marks no header.
-    static bool Follows(int file, int log)
+    // A log begins with the mark after its file's, or its file took one of the log's marks in already.
+    // An unmarked file's log is one an earlier server wrote, which marks no header.
+    static bool Follows(int file, int[] log) => Array.IndexOf(log, file) >= 0 || (file != 0 && log[0] == Next(file));
+
+    // The mark in the file's row as the file holds it without its log; null without one, or where the
+    // file alone does not read (a merge cut short may have left it so; its check with the log judges it).
+    static int? RowMark(string path)
     {
-        if (file == 0) return log == 0;
-        if (log == Next(file)) return true;
-        for (int i = 0, mark = log; i <= MostMarksAhead; i++, mark = Next(mark))
+        try
         {
-            if (mark == file) return true;
+            using var file = new SqliteConnection(new SqliteConnectionStringBuilder
+            {
+                DataSource = new Uri(Path.GetFullPath(path)).AbsoluteUri + "?immutable=1",
+                Mode = SqliteOpenMode.ReadOnly,
+                Pooling = false,
+            }.ToString());
+            file.Open();
+            using var cmd = file.Command("SELECT mark FROM " + MarkTable + " WHERE id = 1");
+            return cmd.ExecuteScalar() is long mark ? (int)mark : null;
         }
-        return false;
+        catch (SqliteException)
+        {
+            return null;
+        }
     }
 
     static int Mark(SqliteConnection db) => (int)(long)Scalar(db, "PRAGMA application_id")!;
 
-    static void SetMark(SqliteConnection db, int mark) => Run(db, "PRAGMA application_id = " + mark.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    // The header's mark and the row's, in one transaction: the header's page first in the log, the row's after it.
+    static void SetMark(SqliteConnection db, int mark)
+    {
+        using var transaction = db.BeginTransaction();
+        using var cmd = db.Command("CREATE TABLE IF NOT EXISTS " + MarkTable + " (id INTEGER PRIMARY KEY CHECK (id = 1), mark INTEGER NOT NULL);"
+            + "INSERT INTO " + MarkTable + " (id, mark) VALUES (1, $mark) ON CONFLICT (id) DO UPDATE SET mark = excluded.mark;"
+            + "PRAGMA application_id = " + mark.ToString(System.Globalization.CultureInfo.InvariantCulture), transaction);
+        cmd.Parameters.AddWithValue("$mark", mark);
+        cmd.ExecuteNonQuery();
+        transaction.Commit();
+    }
 
     static string? Text(SqliteConnection db, string sql) => Scalar(db, sql) as string;
 

@@ -5,32 +5,35 @@ namespace Tidewake.LocalServer;
 /// <summary>
 /// What SQLite would read from a database's write-ahead log (the file beside it ending in "-wal"),
 /// read from the file's bytes without SQLite, which would change the log and its index as it read:
-/// the log's page size and its first frame, when the log holds at least one whole transaction.
-/// Frames count as SQLite counts them: the log's header has the log's magic, version, a page size
-/// SQLite allows and its own checksum; each frame carries the header's salts, a page number and a
-/// checksum running on from the frame before; the frames up to the last commit among them are the
-/// log's transactions, and nothing after the first frame that fails is read.
+/// the log's page size and the database header of each page 1 it holds, when the log holds at least
+/// one whole transaction. Frames count as SQLite counts them: the log's header has the log's magic,
+/// version, a page size SQLite allows and its own checksum; each frame carries the header's salts,
+/// a page number and a checksum running on from the frame before; the frames up to the last commit
+/// among them are the log's transactions, and nothing after the first frame that fails is read (a
+/// log begun again over an older one leaves the older one's frames behind it, under other salts).
 /// </summary>
 public sealed class WriteAheadLog
 {
     const uint Magic = 0x377f0682;
     const int Version = 3007000, HeaderSize = 32, FrameHeaderSize = 24;
 
-    WriteAheadLog(int pageSize, uint firstPage, byte[] firstPageData)
+    /// <summary>The size of the database header at the start of page 1.</summary>
+    public const int DatabaseHeaderSize = 100;
+
+    WriteAheadLog(int pageSize, List<byte[]> headers)
     {
         PageSize = pageSize;
-        FirstPage = firstPage;
-        FirstPageData = firstPageData;
+        Headers = headers;
     }
 
     /// <summary>The size of the pages the log holds.</summary>
     public int PageSize { get; }
 
-    /// <summary>The page number of the log's first frame: the first page its first transaction wrote.</summary>
-    public uint FirstPage { get; }
-
-    /// <summary>The bytes of that page as the first frame holds them.</summary>
-    public byte[] FirstPageData { get; }
+    /// <summary>
+    /// The database header (the first <see cref="DatabaseHeaderSize"/> bytes of page 1) as each frame
+    /// of page 1 in the log's transactions holds it, in the log's order; empty when none writes page 1.
+    /// </summary>
+    public IReadOnlyList<byte[]> Headers { get; }
 
     /// <summary>The log at the path; null when it is missing or holds no whole transaction, so SQLite would read nothing of it.</summary>
     public static WriteAheadLog? Read(string path)
@@ -48,24 +51,23 @@ public sealed class WriteAheadLog
         if (s1 != BinaryPrimitives.ReadUInt32BigEndian(header.AsSpan(24)) || s2 != BinaryPrimitives.ReadUInt32BigEndian(header.AsSpan(28))) return null;
 
         var frame = new byte[FrameHeaderSize + pageSize];
-        byte[]? first = null;
-        uint firstPage = 0;
+        List<byte[]> committed = [], pending = [];
+        bool anyCommit = false;
         while (file.ReadAtLeast(frame, frame.Length, throwOnEndOfStream: false) == frame.Length)
         {
             uint page = BinaryPrimitives.ReadUInt32BigEndian(frame);
-            if (page == 0 || !frame.AsSpan(8, 8).SequenceEqual(header.AsSpan(16, 8))) return null;
+            if (page == 0 || !frame.AsSpan(8, 8).SequenceEqual(header.AsSpan(16, 8))) break;
             (s1, s2) = Checksum(bigEndian, frame.AsSpan(0, 8), s1, s2);
             (s1, s2) = Checksum(bigEndian, frame.AsSpan(FrameHeaderSize), s1, s2);
-            if (s1 != BinaryPrimitives.ReadUInt32BigEndian(frame.AsSpan(16)) || s2 != BinaryPrimitives.ReadUInt32BigEndian(frame.AsSpan(20))) return null;
-            if (first == null)
-            {
-                first = frame[FrameHeaderSize..];
-                firstPage = page;
-            }
+            if (s1 != BinaryPrimitives.ReadUInt32BigEndian(frame.AsSpan(16)) || s2 != BinaryPrimitives.ReadUInt32BigEndian(frame.AsSpan(20))) break;
+            if (page == 1) pending.Add(frame[FrameHeaderSize..(FrameHeaderSize + DatabaseHeaderSize)]);
             // A commit frame holds the database's size in pages after the transaction.
-            if (BinaryPrimitives.ReadUInt32BigEndian(frame.AsSpan(4)) != 0) return new WriteAheadLog(pageSize, firstPage, first);
+            if (BinaryPrimitives.ReadUInt32BigEndian(frame.AsSpan(4)) == 0) continue;
+            anyCommit = true;
+            committed.AddRange(pending);
+            pending.Clear();
         }
-        return null;
+        return anyCommit ? new WriteAheadLog(pageSize, committed) : null;
     }
 
     // SQLite's log checksum: two running sums over the data's 32-bit words, in the byte order the magic names.

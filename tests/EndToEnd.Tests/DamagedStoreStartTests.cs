@@ -158,6 +158,27 @@ public sealed class DamagedStoreStartTests : IDisposable
         Assert.Equal(string.Format(System.Globalization.CultureInfo.InvariantCulture, expected, store), StartFailureLine(data, code));
     }
 
+    // The window's line for a store missing beside the log a kill left of it: the store named, the
+    // log's files and the two ways on.
+    [Theory]
+    [InlineData("en", "The server database {0} is missing, but its log is still in its folder (the files whose names end in -wal, -shm or -journal) and would be read into a new database. Put the database back in its place and start again; or, to begin with an empty one, move those files out of the folder first.")]
+    [InlineData("de", "Die Serverdatenbank {0} fehlt, aber ihr Protokoll liegt noch in ihrem Ordner (die Dateien, deren Namen auf -wal, -shm oder -journal enden) und würde in eine neue Datenbank eingelesen. Lege die Datenbank wieder an ihre Stelle und starte erneut; oder verschiebe, um mit einer leeren zu beginnen, zuerst diese Dateien aus dem Ordner.")]
+    [InlineData("pt", "A base de dados do servidor {0} não existe, mas o seu registo continua na sua pasta (os ficheiros cujo nome termina em -wal, -shm ou -journal) e seria lido para uma nova base de dados. Volte a pôr a base de dados no seu lugar e inicie de novo; ou, para começar com uma vazia, retire primeiro esses ficheiros da pasta.")]
+    [InlineData("tr", "{0} sunucu veritabanı yok, ancak günlüğü hâlâ klasöründe (adları -wal, -shm veya -journal ile biten dosyalar) ve yeni bir veritabanına okunurdu. Veritabanını yerine geri koyup yeniden başlatın; ya da boş bir veritabanıyla başlamak için önce bu dosyaları klasörün dışına taşıyın.")]
+    public void TheWindowSaysTheLineOfAStoreMissingBesideItsLogInThePlayersLanguage(string code, string expected)
+    {
+        string live = Path.Combine(folder.Path, "running " + code), data = Path.Combine(folder.Path, "missing in " + code);
+        Directory.CreateDirectory(data);
+        string store = Path.Combine(data, Tidewake.LocalServer.Accounts.AccountStore.FileName);
+        using (var running = new Tidewake.LocalServer.Accounts.AccountStore(live))
+        {
+            Assert.True(running.TryCreate(new Tidewake.LocalServer.Accounts.Account("Mako", "mako@example.com",
+                Tidewake.LocalServer.Accounts.PasswordVerifier.Create(Tidewake.LocalServer.Accounts.PasswordVerifier.Sha256Hex("tar"), 1), 1_700_000_000), "{}"));
+            foreach (string log in new[] { "-wal", "-shm" }) File.Copy(Path.Combine(live, Tidewake.LocalServer.Accounts.AccountStore.FileName) + log, store + log);
+        }
+        Assert.Equal(string.Format(System.Globalization.CultureInfo.InvariantCulture, expected, store), StartFailureLine(data, code));
+    }
+
     // The window's line for an older rankings file whose elite points would join a depot that does
     // not read: the file, the captain and the store, in the order each language puts them.
     [Theory]

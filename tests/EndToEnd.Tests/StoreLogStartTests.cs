@@ -186,8 +186,8 @@ public sealed class StoreLogStartTests : IDisposable
 
         for (int step = 0; step < 60; step++) server.Tick();
 
-        // The merge leaves the new log's mark alone in it: one frame.
-        Assert.Equal(32 + 24 + Page, new FileInfo(wal).Length);
+        // The merge leaves the new log's mark alone in it: the header's page and the mark's row's.
+        Assert.Equal(32 + 2 * (24 + Page), new FileInfo(wal).Length);
         for (int i = 120; i < 130; i++) store.SaveInventory(keeper, Inventory(i));
         AssertStartsWithTheLastSave(live, "after the merge", Inventory(129));
     }

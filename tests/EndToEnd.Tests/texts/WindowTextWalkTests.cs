@@ -593,8 +593,8 @@ public abstract class WindowTextWalkTests(int width, int height) : TextWalkRun(w
 
     // The window the game shows when its own server cannot start, in the language the player chose
     // before: the server's data folder held by another server, then its port taken by one, then its
-    // store on a full disk, then its store damaged, then its store beside another's log; and the game's
-    // own data folder that cannot be written to.
+    // store on a full disk, then its store damaged, then its store beside another's log, then that log
+    // beside no store; and the game's own data folder that cannot be written to.
     [Theory]
     [MemberData(nameof(Languages))]
     public void The_start_failure_window_shows_only_texts_of_the_chosen_language_that_fit_and_can_be_read(string code)
@@ -646,6 +646,13 @@ public abstract class WindowTextWalkTests(int width, int height) : TextWalkRun(w
         var foreign = Record.Exception(() => new Tidewake.LocalServer.Accounts.AccountStore(beside));
         walk.Data.Add(Path.Combine(beside, Tidewake.LocalServer.Accounts.AccountStore.FileName));
         ShowStartFailure("start failure: a log not the store's own", Tidewake.LocalServer.StartFailure.Describe(foreign!, "127.0.0.1", 0) ?? throw new InvalidOperationException("no line for " + foreign));
+        // That log beside no store.
+        string missing = Path.Combine(f.World.DataPath, "log alone");
+        Directory.CreateDirectory(missing);
+        File.Copy(Path.Combine(beside, Tidewake.LocalServer.Accounts.AccountStore.FileName) + "-wal", Path.Combine(missing, Tidewake.LocalServer.Accounts.AccountStore.FileName) + "-wal");
+        var alone = Record.Exception(() => new Tidewake.LocalServer.Accounts.AccountStore(missing));
+        walk.Data.Add(Path.Combine(missing, Tidewake.LocalServer.Accounts.AccountStore.FileName));
+        ShowStartFailure("start failure: a store missing beside its log", Tidewake.LocalServer.StartFailure.Describe(alone!, "127.0.0.1", 0) ?? throw new InvalidOperationException("no line for " + alone));
         // sysfs refuses a new file to every user, root included.
         walk.Data.Add("/sys/kernel");
         ShowStartFailure("start failure: data folder read-only", DataFolder.Problem("/sys/kernel") ?? throw new InvalidOperationException("/sys/kernel took a file"));

@@ -29,6 +29,7 @@ public sealed partial class LocalizationManager
         "The server database {0} cannot be written because its disk is full. Free some space on that disk and start again.",
         .. DamagedStoreTemplates,
         .. ForeignLogTemplates,
+        "The server database {0} is missing, but its log is still in its folder (the files whose names end in -wal, -shm or -journal) and would be read into a new database. Put the database back in its place and start again; or, to begin with an empty one, move those files out of the folder first.",
         "The ranking database {0} cannot be imported: the stored depot of {1} in the server database does not read, and the elite points the file holds for that captain would be lost. Restore the server database from a backup and start again; the ranking database is left as it is.",
         "Port {0} on {1} is already in use (is another server running?). Stop it, or choose another port with --port.",
         "The server may not listen on port {0} (ports below 1024 need extra rights). Choose another port with --port.",

@@ -1,0 +1,283 @@
+using System.Buffers.Binary;
+using Microsoft.Data.Sqlite;
+using Tidewake.Engine;
+using Tidewake.LocalServer;
+using Tidewake.LocalServer.Accounts;
+using Tidewake.LocalServer.Guild;
+using Tidewake.LocalServer.Market;
+using Tidewake.Testing;
+
+namespace Tidewake.EndToEnd.Tests;
+
+/// <summary>
+/// The server's start on the store's files as an operator may leave them: the store removed beside
+/// its log, a copy of its own log put back after a restart, a kill in a merge after a long read by
+/// another program, a header damaged at its mark, an earlier server's long run. Keeper, Gull and
+/// Tern are issued 1,000,000 gold, and Gull gives 100,000 of his to the treasury of Keeper's guild;
+/// after each start the server's store, read by account id, holds every commit once, and a refusal
+/// leaves every file as found and, followed, starts with every commit.
+/// </summary>
+public sealed class StoreFilesStartTests : IDisposable
+{
+    const int Page = 4096;
+
+    readonly TestWorld world = new();
+
+    public void Dispose()
+    {
+        SqliteConnection.ClearAllPools();
+        world.Dispose();
+    }
+
+    string Folder(string name) => Directory.CreateDirectory(Path.Combine(world.DataPath, name)).FullName;
+
+    static string StoreIn(string folder) => Path.Combine(folder, AccountStore.FileName);
+
+    static LocalServerOptions Sea(string folder, bool reset = false) =>
+        new() { TestWorld = false, SeaWorld = true, DataPath = folder, PasswordHashIterations = 1, ResetDamagedStores = reset };
+
+    static int Register(AccountStore store, string name)
+    {
+        Assert.True(store.TryCreate(new Account(name, name + "@example.com", PasswordVerifier.Create(PasswordVerifier.Sha256Hex("tar"), 1), 1_700_000_000), "{}"));
+        return store.Find(name)!.Id;
+    }
+
+    // Keeper 500,000, Gull 300,000 and Tern 200,000: the 1,000,000 gold issued.
+    static void IssueGold(AccountStore store)
+    {
+        store.SaveWallet(Register(store, "Keeper"), new Wallet(500_000, 0, 0, 0));
+        store.SaveWallet(Register(store, "Gull"), new Wallet(300_000, 0, 0, 0));
+        store.SaveWallet(Register(store, "Tern"), new Wallet(200_000, 0, 0, 0));
+    }
+
+    // Keeper founds Sea Dogs for nothing and Gull gives 100,000 gold to its treasury.
+    static void Donate(AccountStore store)
+    {
+        var guilds = new GuildStore(store);
+        int guild = guilds.Create(store.Find("Keeper")!.Id, "Sea Dogs", "SDG", "", 0, 1_700_000_000);
+        Assert.True(guilds.Donate(guild, store.Find("Gull")!.Id, 100_000, pearls: false, 1_700_000_000, "Gull gave 100,000 gold."));
+    }
+
+    /// <summary>Each captain's gold and the treasury's, as the started server's store holds them by account id.</summary>
+    static (long Keeper, long Gull, long Tern, long Treasury) Ledger(LocalGameServer server)
+    {
+        var store = server.Accounts!;
+        long Gold(string name) => store.LoadWallet(store.Find(name)?.Id ?? 0)?.Gold ?? -1;
+        return (Gold("Keeper"), Gold("Gull"), Gold("Tern"), server.Guilds!.Store.GuildByTag("SDG")?.Treasury ?? 0);
+    }
+
+    static readonly (long, long, long, long) AfterTheDonation = (500_000, 200_000, 200_000, 100_000);
+
+    // The store, its log and the log's index as a kill leaves them, the store open in the folder it was made in.
+    string Killed(AccountStore running, string name)
+    {
+        string killed = Folder(name);
+        StoreLogStartTests.CopyAsKilled(Path.GetDirectoryName(running.FilePath)!, killed);
+        return killed;
+    }
+
+    static void MoveLogOut(string folder, string to)
+    {
+        foreach (string log in new[] { "-wal", "-shm" }) File.Move(StoreIn(folder) + log, StoreIn(to) + log);
+    }
+
+    static string ForeignLogLine(string store) =>
+        "The server database " + store + " has a log beside it that is not its own: the files whose names end in -wal and -shm were written for another database, "
+        + "or for this one before it was replaced, and reading them in would mix the two. Move them out of its folder and start again; keep them with the database they were written for.";
+
+    [Theory]
+    [InlineData("the store is put back")]
+    [InlineData("the log is moved out")]
+    public void AStoreRemovedBesideItsLogRefusesTheStartAsFoundAndEitherAdviceStartsWithNoLogReadIntoANewStore(string advice)
+    {
+        string start;
+        using (var running = new AccountStore(Folder("live")))
+        {
+            IssueGold(running);
+            Donate(running);
+            start = Killed(running, "start");
+        }
+        string aside = Folder("aside");
+        File.Move(StoreIn(start), StoreIn(aside));
+        var found = StoreLogStartTests.Files(start);
+
+        var refused = Assert.Throws<DataFolderException>(() => new LocalGameServer(Sea(start)));
+
+        Assert.Equal("The server database " + StoreIn(start) + " is missing, but its log is still in its folder (the files whose names end in -wal, -shm or -journal) "
+            + "and would be read into a new database. Put the database back in its place and start again; or, to begin with an empty one, move those files out of the folder first.",
+            StartFailure.Describe(refused, "127.0.0.1", 0));
+        Assert.Equal(found, StoreLogStartTests.Files(start));
+
+        if (advice == "the store is put back") File.Move(StoreIn(aside), StoreIn(start));
+        else MoveLogOut(start, aside);
+        using var server = new LocalGameServer(Sea(start));
+        Assert.Equal(advice == "the store is put back" ? AfterTheDonation : (-1, -1, -1, 0), Ledger(server));
+        Assert.Null(SqliteFile.Check(server.Accounts!.Database));
+    }
+
+    // The operator kept a copy of the log a kill left; the server started, took the log in and went
+    // on (Sea Dogs founded and the donation made), and stopped. Read in again, the copy would put
+    // Gull's wallet back as it was before he gave: 1,100,000 gold where 1,000,000 were issued.
+    [Fact]
+    public void ACopyOfTheStoresOwnLogPutBackAfterARestartRefusesTheStartAndMovedOutTheStoreStartsWithTheDonationOnce()
+    {
+        string start, copy = Folder("copy");
+        using (var running = new AccountStore(Folder("live")))
+        {
+            IssueGold(running);
+            start = Killed(running, "start");
+        }
+        File.Copy(StoreIn(start) + "-wal", StoreIn(copy) + "-wal");
+        File.Copy(StoreIn(start) + "-shm", StoreIn(copy) + "-shm");
+        using (var restarted = new LocalGameServer(Sea(start)))
+        {
+            Donate(restarted.Accounts!);
+        }
+        File.Copy(StoreIn(copy) + "-wal", StoreIn(start) + "-wal");
+        File.Copy(StoreIn(copy) + "-shm", StoreIn(start) + "-shm");
+        var found = StoreLogStartTests.Files(start);
+
+        var refused = Assert.Throws<DataFolderException>(() => new LocalGameServer(Sea(start)));
+
+        Assert.Equal(ForeignLogLine(StoreIn(start)), StartFailure.Describe(refused, "127.0.0.1", 0));
+        Assert.Equal(found, StoreLogStartTests.Files(start));
+        MoveLogOut(start, Folder("moved out"));
+        using var server = new LocalGameServer(Sea(start));
+        Assert.Equal(AfterTheDonation, Ledger(server));
+    }
+
+    // Another program holds a read on the store for 66 seconds of steps while its log is past its
+    // bound: each of the server's merges a second stops at that read and the log keeps the mark of
+    // each. The read ends and the server is killed in the next merge, which had written the file's
+    // first page, its header, from the log: store and log are whole together.
+    [Fact]
+    public void AKillInTheMergeAfterARead66SecondsLongStartsWithEveryCommit()
+    {
+        string start;
+        using (var running = new LocalGameServer(Sea(Folder("live"))))
+        {
+            var store = running.Accounts!;
+            IssueGold(store);
+            int keeper = store.Find("Keeper")!.Id;
+            for (int i = 0; i < 120; i++) store.SaveInventory(keeper, Inventory(i));
+            using (var reader = new SqliteConnection("Data Source=" + store.FilePath + ";Pooling=False"))
+            {
+                reader.Open();
+                using var read = reader.BeginTransaction(deferred: true);
+                using (var cmd = reader.CreateCommand())
+                {
+                    cmd.Transaction = read;
+                    cmd.CommandText = "SELECT count(*) FROM accounts";
+                    Assert.Equal(3L, cmd.ExecuteScalar());
+                }
+                Donate(store);
+                for (int step = 0; step < 66 * 60; step++) running.Tick();
+            }
+            start = Killed(store, "start");
+            Assert.True(new FileInfo(StoreIn(start) + "-wal").Length > 32 + 1000L * (24 + Page), "the log is still past its bound");
+        }
+        WriteFirstPagesOfTheLog(StoreIn(start), 1);
+
+        using var server = new LocalGameServer(Sea(start));
+
+        Assert.Equal(AfterTheDonation, Ledger(server));
+        Assert.Equal(Inventory(119), server.Accounts!.LoadInventory(server.Accounts.Find("Keeper")!.Id));
+        Assert.Null(SqliteFile.Check(server.Accounts.Database));
+    }
+
+    static string Inventory(int save) => new((char)('a' + save % 26), 40_000);
+
+    // The bytes where the store's header keeps its mark are damaged; the log beside it, written over
+    // them, holds every commit and the whole header.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AStoreDamagedAtItsHeadersMarkBesideItsOwnLogStartsWithEveryCommitWithOrWithoutTheResetFlag(bool reset)
+    {
+        string start;
+        using (var running = new AccountStore(Folder("live")))
+        {
+            IssueGold(running);
+            Donate(running);
+            start = Killed(running, "start");
+        }
+        using (var file = new FileStream(StoreIn(start), FileMode.Open, FileAccess.ReadWrite))
+        {
+            file.Position = 68;
+            file.Write([0xDE, 0xAD, 0xBE, 0xEF]);
+        }
+
+        using var server = new LocalGameServer(Sea(start, reset));
+
+        Assert.Equal(AfterTheDonation, Ledger(server));
+        Assert.DoesNotContain(Directory.GetFiles(start), f => f.Contains(SqliteFile.DamagedInfix, StringComparison.Ordinal));
+        Assert.Null(SqliteFile.Check(server.Accounts!.Database));
+    }
+
+    // A server from before the log was marked, on today's store: SQLite's own merges once the log has
+    // passed 1,000 pages, the next log begun by whatever commit came next. It ran long, Gull paying
+    // Tern 100 gold 1,100 times, a page each, and it was killed.
+    [Fact]
+    public void AnEarlierServersLongRunOnTheStoreThenAKillStartsWithItsLastCommits()
+    {
+        string live = Folder("live"), start;
+        using (var made = new AccountStore(live))
+        {
+            IssueGold(made);
+            Donate(made);
+        }
+        using (var earlier = new SqliteConnection("Data Source=" + StoreIn(live) + ";Pooling=False"))
+        {
+            earlier.Open();
+            Run(earlier, "PRAGMA synchronous = NORMAL");
+            for (int i = 0; i < 1100; i++)
+            {
+                Run(earlier, "BEGIN; UPDATE wallets SET gold = gold - 100 WHERE account_id = (SELECT id FROM accounts WHERE username = 'Gull');"
+                    + "UPDATE wallets SET gold = gold + 100 WHERE account_id = (SELECT id FROM accounts WHERE username = 'Tern'); COMMIT");
+            }
+            start = Folder("start");
+            StoreLogStartTests.CopyAsKilled(live, start);
+        }
+        byte[] log = File.ReadAllBytes(StoreIn(start) + "-wal");
+        Assert.True(BinaryPrimitives.ReadUInt32BigEndian(log.AsSpan(12)) > 0, "SQLite merged the log and began another");
+        Assert.NotEqual(1u, BinaryPrimitives.ReadUInt32BigEndian(log.AsSpan(32)));
+
+        using var server = new LocalGameServer(Sea(start));
+
+        Assert.Equal((500_000L, 90_000L, 310_000L, 100_000L), Ledger(server));
+    }
+
+    static void Run(SqliteConnection db, string sql)
+    {
+        using var cmd = db.CreateCommand();
+        cmd.CommandText = sql;
+        cmd.ExecuteNonQuery();
+    }
+
+    /// <summary>
+    /// What a merge of the log killed on its way leaves in the file: the first pages in page order,
+    /// each as the log's last committed frame of it holds it.
+    /// </summary>
+    static void WriteFirstPagesOfTheLog(string store, int pages)
+    {
+        byte[] log = File.ReadAllBytes(store + "-wal");
+        int pageSize = BinaryPrimitives.ReadInt32BigEndian(log.AsSpan(8));
+        var committed = new SortedDictionary<uint, int>();
+        var pending = new Dictionary<uint, int>();
+        for (int at = 32; at + 24 + pageSize <= log.Length; at += 24 + pageSize)
+        {
+            // A frame of the log's own carries the header's salts; the rest are an earlier log's.
+            if (!log.AsSpan(at + 8, 8).SequenceEqual(log.AsSpan(16, 8))) break;
+            pending[BinaryPrimitives.ReadUInt32BigEndian(log.AsSpan(at))] = at + 24;
+            if (BinaryPrimitives.ReadUInt32BigEndian(log.AsSpan(at + 4)) == 0) continue;
+            foreach (var (page, data) in pending) committed[page] = data;
+            pending.Clear();
+        }
+        using var file = new FileStream(store, FileMode.Open, FileAccess.Write);
+        foreach (var (page, data) in committed.Take(pages))
+        {
+            file.Position = (page - 1L) * pageSize;
+            file.Write(log, data, pageSize);
+        }
+    }
+}
