@@ -114,11 +114,20 @@ public static class SqliteFile
         {
             return e.Message;
         }
+        catch (IOException e) when (e is not DataFolderException && e.HResult is NoSpace or DiskFull or HandleDiskFull)
+        {
+            throw new DataFolderException(FullLine(path, what));
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException && e is not DataFolderException)
         {
             throw new DataFolderException(DataFolder.Explain(path, "the " + what + " database cannot be checked (" + e.Message.TrimEnd('.') + ")"));
         }
     }
+
+    // No space left on the disk, as the system says it.
+    const int NoSpace = 28; // ENOSPC, on Linux and macOS
+    const int DiskFull = unchecked((int)0x80070070); // ERROR_DISK_FULL
+    const int HandleDiskFull = unchecked((int)0x80070027); // ERROR_HANDLE_DISK_FULL
 
     // Whether a log or journal beside a missing file holds what SQLite would read into a new one in its place.
     static bool LeftBeside(string path, string what)

@@ -62,14 +62,65 @@ public sealed class StoreSmallDiskStartTests : IDisposable
         Assert.True(listening != null, server.Output);
         using var gull = new SeaPeer(world, int.Parse(listening[(listening.LastIndexOf(':') + 1)..], CultureInfo.InvariantCulture), "Gull", Password);
 
-        Assert.True(server.WaitForLine("logged in as Gull", Bound, () => world.Steps(1)) != null, server.Output);
-        for (int i = 0; i < 2000 && gull.Purse?.gold.Value != 200_000; i++)
+        Assert.Equal(200_000, GoldAtSea(server, world, gull, "Gull", 200_000));
+        Assert.True(server.Terminate(Bound), server.Output);
+        Assert.Equal(0, server.ExitCode);
+    }
+
+    // A store an earlier server kept in its rollback journal, killed while a transaction that gave
+    // Gull 999,999 gold and added 800 KB of ballast was writing into the file: only a copy can take
+    // the journal back without writing the file, and the disk has no room for one. Once there is,
+    // the store starts as it was before that transaction.
+    [SmallDiskFact]
+    public void AStoreInAnEarlierServersJournalOnADiskWithNoRoomForItsCheckSaysTheDiskIsFullAndWithRoomStartsAsCommitted()
+    {
+        Tidewake.Protocol.GameSerializers.EnsureRegistered();
+        string live = Directory.CreateDirectory(Path.Combine(folder.Path, "live")).FullName;
+        string killed = Directory.CreateDirectory(Path.Combine(folder.Path, "killed")).FullName;
+        string store = Path.Combine(live, AccountStore.FileName);
+        using (var made = new AccountStore(live))
+        {
+            made.SaveWallet(Register(made, "Gull"), new Wallet(300_000, 0, 0, 0));
+        }
+        using (var earlier = new SqliteConnection("Data Source=" + store + ";Pooling=False"))
+        {
+            earlier.Open();
+            using var cmd = earlier.CreateCommand();
+            cmd.CommandText = "PRAGMA journal_mode = DELETE; PRAGMA cache_size = 2; CREATE TABLE ballast (fill BLOB); BEGIN; UPDATE wallets SET gold = 999999;"
+                + "INSERT INTO ballast SELECT zeroblob(2000) FROM (WITH RECURSIVE n(i) AS (SELECT 1 UNION ALL SELECT i + 1 FROM n WHERE i < 400) SELECT i FROM n)";
+            cmd.ExecuteNonQuery();
+            foreach (string file in new[] { "", "-journal" }) File.Copy(store + file, Path.Combine(killed, AccountStore.FileName) + file);
+            cmd.CommandText = "ROLLBACK";
+            cmd.ExecuteNonQuery();
+        }
+        long files = Directory.GetFiles(killed).Sum(f => new FileInfo(f).Length);
+        string disk = Directory.CreateDirectory(Path.Combine(folder.Path, "disk")).FullName;
+
+        using (var refused = new ChildRun("Tidewake.LocalServer.dll", ["--port", "0", "--data", disk], around: SmallDisk.Around(disk, (files + files * 7 / 8) / 1024, killed)))
+        {
+            Assert.True(refused.WaitForExit(Bound), refused.Output);
+            Assert.NotEqual(0, refused.ExitCode);
+            Assert.Contains("The server database " + Path.Combine(disk, AccountStore.FileName) + " cannot be written because its disk is full. Free some space on that disk and start again.", refused.Lines);
+        }
+
+        using var world = new TestWorld();
+        using var server = new ChildRun("Tidewake.LocalServer.dll", ["--port", "0", "--data", disk], around: SmallDisk.Around(disk, files * 3 / 1024, killed));
+        var listening = server.WaitForLine("[LocalServer] listening on ", Bound);
+        Assert.True(listening != null, server.Output);
+        using var gull = new SeaPeer(world, int.Parse(listening[(listening.LastIndexOf(':') + 1)..], CultureInfo.InvariantCulture), "Gull", Password);
+        Assert.Equal(300_000, GoldAtSea(server, world, gull, "Gull", 300_000));
+    }
+
+    // The gold of a captain who logged in to a child's server, once it is the gold looked for or the bound has passed.
+    static int? GoldAtSea(ChildRun server, TestWorld world, SeaPeer captain, string name, int gold)
+    {
+        Assert.True(server.WaitForLine("logged in as " + name, Bound, () => world.Steps(1)) != null, server.Output);
+        var until = DateTime.UtcNow + Bound;
+        while (captain.Purse?.gold.Value != gold && DateTime.UtcNow < until)
         {
             world.Steps(1);
             Thread.Sleep(5);
         }
-        Assert.Equal(200_000, gull.Purse?.gold.Value);
-        Assert.True(server.Terminate(Bound), server.Output);
-        Assert.Equal(0, server.ExitCode);
+        return captain.Purse?.gold.Value;
     }
 }
