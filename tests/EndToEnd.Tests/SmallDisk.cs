@@ -28,7 +28,7 @@ static class SmallDisk
         try
         {
             var start = new ProcessStartInfo("unshare") { RedirectStandardError = true, RedirectStandardOutput = true };
-            foreach (var a in (string[])["--user", "--map-root-user", "--mount", "sh", "-c", "mount -t tmpfs -o size=64k tmpfs \"$0\" && df -k \"$0\"", folder]) start.ArgumentList.Add(a);
+            foreach (var a in (string[])["--user", "--map-root-user", "--mount", "sh", "-c", "mount -t tmpfs -o size=64k tmpfs \"$0\"", folder]) start.ArgumentList.Add(a);
             using var probe = Process.Start(start)!;
             string why = probe.StandardError.ReadToEnd();
             probe.WaitForExit();
