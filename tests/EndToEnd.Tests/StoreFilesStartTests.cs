@@ -247,6 +247,39 @@ public sealed class StoreFilesStartTests : IDisposable
         Assert.Equal((500_000L, 90_000L, 310_000L, 100_000L), Ledger(server));
     }
 
+    // A store the last release wrote: its mark in the header alone, each of its logs begun by the
+    // next mark of the same sequence (the mark after m is m x 1,664,525 + 1,013,904,223, modulo 2^32).
+    // Killed after Gull paid Tern 100,000 gold, it starts with that payment and takes its row.
+    [Fact]
+    public void AStoreTheLastReleaseWroteBesideTheLogOfItsKillStartsWithItsLastCommit()
+    {
+        string live = Folder("live"), start;
+        using (var made = new AccountStore(live)) IssueGold(made);
+        using (var last = new SqliteConnection("Data Source=" + StoreIn(live) + ";Pooling=False"))
+        {
+            last.Open();
+            Run(last, "DROP TABLE " + StoreLog.MarkTable);
+            Run(last, "PRAGMA wal_autocheckpoint = 0; PRAGMA wal_checkpoint(TRUNCATE)");
+            using (var mark = last.CreateCommand())
+            {
+                mark.CommandText = "PRAGMA application_id";
+                uint next = unchecked((uint)(int)(long)mark.ExecuteScalar()! * 1_664_525u + 1_013_904_223u);
+                Run(last, "PRAGMA application_id = " + (int)next);
+            }
+            Run(last, "BEGIN; UPDATE wallets SET gold = gold - 100000 WHERE account_id = (SELECT id FROM accounts WHERE username = 'Gull');"
+                + "UPDATE wallets SET gold = gold + 100000 WHERE account_id = (SELECT id FROM accounts WHERE username = 'Tern'); COMMIT");
+            start = Folder("start");
+            StoreLogStartTests.CopyAsKilled(live, start);
+        }
+
+        using var server = new LocalGameServer(Sea(start));
+
+        Assert.Equal((500_000L, 200_000L, 300_000L, 0L), Ledger(server));
+        using var row = server.Accounts!.Database.CreateCommand();
+        row.CommandText = "SELECT mark = (SELECT application_id FROM pragma_application_id) FROM " + StoreLog.MarkTable;
+        Assert.Equal(1L, row.ExecuteScalar());
+    }
+
     static void Run(SqliteConnection db, string sql)
     {
         using var cmd = db.CreateCommand();
