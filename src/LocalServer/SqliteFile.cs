@@ -229,7 +229,7 @@ public static class SqliteFile
     /// <summary>The one line of a store beside a log that is not its own: what the log is and what to do with it.</summary>
     public static string ForeignLogLine(string path, string what) =>
         "The " + what + " database " + path + " has a log beside it that is not its own: the files whose names end in -wal and -shm were written for another database, "
-        + "or for this one before it was replaced, and reading them in would mix the two. Move them out of its folder and start again; keep them with the database they were written for.";
+        + "or for this one as it stood at another time, and reading them in would mix the two. Move them out of its folder and start again; keep them with the database they were written for.";
 
     // SQLite's integrity report runs over several lines.
     static string OneLine(string fault) => string.Join("; ", fault.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)).TrimEnd('.');

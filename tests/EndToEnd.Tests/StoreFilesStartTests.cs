@@ -83,7 +83,7 @@ public sealed class StoreFilesStartTests : IDisposable
 
     static string ForeignLogLine(string store) =>
         "The server database " + store + " has a log beside it that is not its own: the files whose names end in -wal and -shm were written for another database, "
-        + "or for this one before it was replaced, and reading them in would mix the two. Move them out of its folder and start again; keep them with the database they were written for.";
+        + "or for this one as it stood at another time, and reading them in would mix the two. Move them out of its folder and start again; keep them with the database they were written for.";
 
     [Theory]
     [InlineData("the store is put back")]

@@ -156,7 +156,7 @@ public sealed class StoreLogStartTests : IDisposable
         var refused = Assert.Throws<DataFolderException>(() => new LocalGameServer(Sea(start)));
 
         Assert.Equal("The server database " + StoreIn(start) + " has a log beside it that is not its own: the files whose names end in -wal and -shm were written for another database, "
-            + "or for this one before it was replaced, and reading them in would mix the two. Move them out of its folder and start again; keep them with the database they were written for.",
+            + "or for this one as it stood at another time, and reading them in would mix the two. Move them out of its folder and start again; keep them with the database they were written for.",
             StartFailure.Describe(refused, "127.0.0.1", 0));
         Assert.Equal(before, Files(start));
 

@@ -12,10 +12,10 @@ public sealed partial class LocalizationManager
     // A store beside a log that is not its own.
     static readonly string[] ForeignLogTemplates =
     [
-        "The server database {0} has a log beside it that is not its own: the files whose names end in -wal and -shm were written for another database, or for this one before it was replaced, and reading them in would mix the two. Move them out of its folder and start again; keep them with the database they were written for.",
-        "The guild database {0} has a log beside it that is not its own: the files whose names end in -wal and -shm were written for another database, or for this one before it was replaced, and reading them in would mix the two. Move them out of its folder and start again; keep them with the database they were written for.",
-        "The ranking database {0} has a log beside it that is not its own: the files whose names end in -wal and -shm were written for another database, or for this one before it was replaced, and reading them in would mix the two. Move them out of its folder and start again; keep them with the database they were written for.",
-        "The quest database {0} has a log beside it that is not its own: the files whose names end in -wal and -shm were written for another database, or for this one before it was replaced, and reading them in would mix the two. Move them out of its folder and start again; keep them with the database they were written for.",
+        "The server database {0} has a log beside it that is not its own: the files whose names end in -wal and -shm were written for another database, or for this one as it stood at another time, and reading them in would mix the two. Move them out of its folder and start again; keep them with the database they were written for.",
+        "The guild database {0} has a log beside it that is not its own: the files whose names end in -wal and -shm were written for another database, or for this one as it stood at another time, and reading them in would mix the two. Move them out of its folder and start again; keep them with the database they were written for.",
+        "The ranking database {0} has a log beside it that is not its own: the files whose names end in -wal and -shm were written for another database, or for this one as it stood at another time, and reading them in would mix the two. Move them out of its folder and start again; keep them with the database they were written for.",
+        "The quest database {0} has a log beside it that is not its own: the files whose names end in -wal and -shm were written for another database, or for this one as it stood at another time, and reading them in would mix the two. Move them out of its folder and start again; keep them with the database they were written for.",
     ];
 
     /// <summary>
