@@ -19,8 +19,10 @@ namespace Tidewake.LocalServer;
 /// <see cref="CheckpointPages"/> pages (<see cref="KeepShort"/>), each followed at once by the mark
 /// of the new log. A file of an earlier server, which has no mark, takes one outside the log as it
 /// is opened. A log that writes no header holds no mark to judge it by: only a server or program
-/// that does not mark writes one (an earlier server's after SQLite's own checkpoint), on the file it
-/// stands beside, and it is read in.
+/// that does not mark writes one (an earlier server's after SQLite's own checkpoint). Since a
+/// transaction that changes the file's size writes the header, such a log leaves the file as long as
+/// it found it: it is read in when its size is the file's length, and one of another size was written
+/// for another file, or for this one at another size.
 /// </summary>
 public sealed class StoreLog
 {
@@ -114,29 +116,33 @@ public sealed class StoreLog
     /// Whether the log beside the file at the path holds a transaction SQLite would read into the
     /// file and was not written for it; false without such a log, or when the file does not begin
     /// with a database's header (its check says what is wrong). The file's marks are its header's
-    /// and its row's, read without its log: either one that the log follows ties them.
+    /// and its row's, read without its log: either one that the log follows ties them. A log without
+    /// a header is the file's when it leaves the file at its length.
     /// </summary>
     public static bool Foreign(string path, WriteAheadLog log)
     {
-        if (Header(path) is not var (pageSize, mark)) return false;
+        if (Header(path) is not var (pageSize, mark, length)) return false;
         if (log.PageSize != pageSize) return true;
-        if (log.Headers.Count == 0) return false;
+        // SQLite counts a page begun as a page.
+        if (log.Headers.Count == 0) return log.Pages != (length + pageSize - 1) / pageSize;
         var marks = new int[log.Headers.Count];
         for (int i = 0; i < marks.Length; i++) marks[i] = BinaryPrimitives.ReadInt32BigEndian(log.Headers[i].AsSpan(MarkOffset));
         return !Follows(mark, marks) && !(RowMark(path) is { } row && Follows(row, marks));
     }
 
-    /// <summary>The page size and mark in the header of the file at the path; null when it does not begin as a database.</summary>
-    public static (int PageSize, int Mark)? Header(string path)
+    /// <summary>The page size and mark in the header of the file at the path, and the file's length in bytes; null when it does not begin as a database.</summary>
+    public static (int PageSize, int Mark, long Length)? Header(string path)
     {
         var header = new byte[100];
+        long length;
         using (var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete))
         {
             if (file.ReadAtLeast(header, header.Length, throwOnEndOfStream: false) < header.Length) return null;
+            length = file.Length;
         }
         if (!header.AsSpan(0, 16).SequenceEqual("SQLite format 3\0"u8)) return null;
         int pageSize = BinaryPrimitives.ReadUInt16BigEndian(header.AsSpan(16));
-        return (pageSize == 1 ? 65536 : pageSize, BinaryPrimitives.ReadInt32BigEndian(header.AsSpan(MarkOffset)));
+        return (pageSize == 1 ? 65536 : pageSize, BinaryPrimitives.ReadInt32BigEndian(header.AsSpan(MarkOffset)), length);
     }
 
     /// <summary>The mark after the given one: a full-period step over the 32-bit values that passes over 0, the mark of no log.</summary>

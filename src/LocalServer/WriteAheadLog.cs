@@ -5,8 +5,8 @@ namespace Tidewake.LocalServer;
 /// <summary>
 /// What SQLite would read from a database's write-ahead log (the file beside it ending in "-wal"),
 /// read from the file's bytes without SQLite, which would change the log and its index as it read:
-/// the log's page size and the database header of each page 1 it holds, when the log holds at least
-/// one whole transaction. Frames count as SQLite counts them: the log's header has the log's magic,
+/// the log's page size, the database header of each page 1 it holds and the database's size after it,
+/// when the log holds at least one whole transaction. Frames count as SQLite counts them: the log's header has the log's magic,
 /// version, a page size SQLite allows and its own checksum; each frame carries the header's salts,
 /// a page number and a checksum running on from the frame before; the frames up to the last commit
 /// among them are the log's transactions, and nothing after the first frame that fails is read (a
@@ -20,10 +20,11 @@ public sealed class WriteAheadLog
     /// <summary>The size of the database header at the start of page 1.</summary>
     public const int DatabaseHeaderSize = 100;
 
-    WriteAheadLog(int pageSize, List<byte[]> headers)
+    WriteAheadLog(int pageSize, List<byte[]> headers, uint pages)
     {
         PageSize = pageSize;
         Headers = headers;
+        Pages = pages;
     }
 
     /// <summary>The size of the pages the log holds.</summary>
@@ -34,6 +35,9 @@ public sealed class WriteAheadLog
     /// of page 1 in the log's transactions holds it, in the log's order; empty when none writes page 1.
     /// </summary>
     public IReadOnlyList<byte[]> Headers { get; }
+
+    /// <summary>The database's size in pages after the log's last transaction, as its commit frame holds it.</summary>
+    public uint Pages { get; }
 
     /// <summary>The log at the path; null when it is missing or holds no whole transaction, so SQLite would read nothing of it.</summary>
     public static WriteAheadLog? Read(string path)
@@ -52,7 +56,7 @@ public sealed class WriteAheadLog
 
         var frame = new byte[FrameHeaderSize + pageSize];
         List<byte[]> committed = [], pending = [];
-        bool anyCommit = false;
+        uint pages = 0;
         while (file.ReadAtLeast(frame, frame.Length, throwOnEndOfStream: false) == frame.Length)
         {
             uint page = BinaryPrimitives.ReadUInt32BigEndian(frame);
@@ -62,12 +66,13 @@ public sealed class WriteAheadLog
             if (s1 != BinaryPrimitives.ReadUInt32BigEndian(frame.AsSpan(16)) || s2 != BinaryPrimitives.ReadUInt32BigEndian(frame.AsSpan(20))) break;
             if (page == 1) pending.Add(frame[FrameHeaderSize..(FrameHeaderSize + DatabaseHeaderSize)]);
             // A commit frame holds the database's size in pages after the transaction.
-            if (BinaryPrimitives.ReadUInt32BigEndian(frame.AsSpan(4)) == 0) continue;
-            anyCommit = true;
+            uint size = BinaryPrimitives.ReadUInt32BigEndian(frame.AsSpan(4));
+            if (size == 0) continue;
+            pages = size;
             committed.AddRange(pending);
             pending.Clear();
         }
-        return anyCommit ? new WriteAheadLog(pageSize, committed) : null;
+        return pages != 0 ? new WriteAheadLog(pageSize, committed, pages) : null;
     }
 
     // SQLite's log checksum: two running sums over the data's 32-bit words, in the byte order the magic names.

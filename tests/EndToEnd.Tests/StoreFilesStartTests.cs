@@ -115,23 +115,38 @@ public sealed class StoreFilesStartTests : IDisposable
         Assert.Null(SqliteFile.Check(server.Accounts!.Database));
     }
 
-    // The operator kept a copy of the log a kill left; the server started, took the log in and went
-    // on (Sea Dogs founded and the donation made), and stopped. Read in again, the copy would put
-    // Gull's wallet back as it was before he gave: 1,100,000 gold where 1,000,000 were issued.
-    [Fact]
-    public void ACopyOfTheStoresOwnLogPutBackAfterARestartRefusesTheStartAndMovedOutTheStoreStartsWithTheDonationOnce()
+    // The operator kept a copy of the log a kill left: the server's own, killed once the gold was
+    // issued, or that of an earlier server, which writes no header, killed once it had Gull pay Tern
+    // 100,000 gold. The server started, took the log in and went on (Sea Dogs founded and the donation
+    // made, Keeper's hold of 40,000 letters saved on pages the file took on), and stopped. Read in
+    // again, the server's copy would put Gull's wallet back as it was before he gave (1,100,000 gold
+    // where 1,000,000 were issued), and the earlier server's would cut the file back to its length.
+    [Theory]
+    [InlineData("the server's own", 200_000, 200_000)]
+    [InlineData("an earlier server's", 100_000, 300_000)]
+    public void ACopyOfTheStoresLogPutBackAfterARestartRefusesTheStartAndMovedOutTheStoreStartsWithTheDonationOnce(string whose, long gull, long tern)
     {
-        string start, copy = Folder("copy");
-        using (var running = new AccountStore(Folder("live")))
+        string live = Folder("live"), start = Folder("start"), copy = Folder("copy");
+        using (var running = new AccountStore(live))
         {
             IssueGold(running);
-            start = Killed(running, "start");
+            if (whose == "the server's own") StoreLogStartTests.CopyAsKilled(live, start);
+        }
+        if (whose == "an earlier server's")
+        {
+            using var earlier = new SqliteConnection("Data Source=" + StoreIn(live) + ";Pooling=False");
+            earlier.Open();
+            Run(earlier, "BEGIN; UPDATE wallets SET gold = gold - 100000 WHERE account_id = (SELECT id FROM accounts WHERE username = 'Gull');"
+                + "UPDATE wallets SET gold = gold + 100000 WHERE account_id = (SELECT id FROM accounts WHERE username = 'Tern'); COMMIT");
+            StoreLogStartTests.CopyAsKilled(live, start);
+            Assert.NotEqual(1u, BinaryPrimitives.ReadUInt32BigEndian(File.ReadAllBytes(StoreIn(start) + "-wal").AsSpan(32)));
         }
         File.Copy(StoreIn(start) + "-wal", StoreIn(copy) + "-wal");
         File.Copy(StoreIn(start) + "-shm", StoreIn(copy) + "-shm");
         using (var restarted = new LocalGameServer(Sea(start)))
         {
             Donate(restarted.Accounts!);
+            restarted.Accounts!.SaveInventory(restarted.Accounts.Find("Keeper")!.Id, Inventory(0));
         }
         File.Copy(StoreIn(copy) + "-wal", StoreIn(start) + "-wal");
         File.Copy(StoreIn(copy) + "-shm", StoreIn(start) + "-shm");
@@ -143,7 +158,7 @@ public sealed class StoreFilesStartTests : IDisposable
         Assert.Equal(found, StoreLogStartTests.Files(start));
         MoveLogOut(start, Folder("moved out"));
         using var server = new LocalGameServer(Sea(start));
-        Assert.Equal(AfterTheDonation, Ledger(server));
+        Assert.Equal((500_000L, gull, tern, 100_000L), Ledger(server));
     }
 
     // Another program holds a read on the store for 66 seconds of steps while its log is past its
