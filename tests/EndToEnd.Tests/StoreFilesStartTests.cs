@@ -262,18 +262,22 @@ public sealed class StoreFilesStartTests : IDisposable
         Assert.Equal((500_000L, 90_000L, 310_000L, 100_000L), Ledger(server));
     }
 
-    // A store the last release wrote: its mark in the header alone, each of its logs begun by the
-    // next mark of the same sequence (the mark after m is m x 1,664,525 + 1,013,904,223, modulo 2^32).
-    // Killed after Gull paid Tern 100,000 gold, it starts with that payment and takes its row.
-    [Fact]
-    public void AStoreTheLastReleaseWroteBesideTheLogOfItsKillStartsWithItsLastCommit()
+    // The last release keeps its mark in the header alone, each of its logs begun by the next mark of
+    // the same sequence (the mark after m is m x 1,664,525 + 1,013,904,223, modulo 2^32). A store it
+    // wrote, killed after Gull paid Tern 100,000 gold, or today's store it ran on that payment and
+    // closed, its row's mark left a step behind the header's, starts with the payment and the row
+    // takes the header's mark.
+    [Theory]
+    [InlineData("a store it wrote, killed")]
+    [InlineData("today's store it ran on, closed")]
+    public void AStoreTheLastReleaseWroteOrRanOnStartsWithItsLastCommit(string how)
     {
-        string live = Folder("live"), start;
+        string live = Folder("live"), start = Folder("start");
         using (var made = new AccountStore(live)) IssueGold(made);
         using (var last = new SqliteConnection("Data Source=" + StoreIn(live) + ";Pooling=False"))
         {
             last.Open();
-            Run(last, "DROP TABLE " + StoreLog.MarkTable);
+            if (how == "a store it wrote, killed") Run(last, "DROP TABLE " + StoreLog.MarkTable);
             Run(last, "PRAGMA wal_autocheckpoint = 0; PRAGMA wal_checkpoint(TRUNCATE)");
             using (var mark = last.CreateCommand())
             {
@@ -283,8 +287,17 @@ public sealed class StoreFilesStartTests : IDisposable
             }
             Run(last, "BEGIN; UPDATE wallets SET gold = gold - 100000 WHERE account_id = (SELECT id FROM accounts WHERE username = 'Gull');"
                 + "UPDATE wallets SET gold = gold + 100000 WHERE account_id = (SELECT id FROM accounts WHERE username = 'Tern'); COMMIT");
-            start = Folder("start");
-            StoreLogStartTests.CopyAsKilled(live, start);
+            if (how == "a store it wrote, killed") StoreLogStartTests.CopyAsKilled(live, start);
+        }
+        if (how == "today's store it ran on, closed")
+        {
+            Assert.False(File.Exists(StoreIn(live) + "-wal"), "closing merged the log and removed it");
+            File.Copy(StoreIn(live), StoreIn(start));
+            using var kept = new SqliteConnection("Data Source=" + new Uri(StoreIn(start)).AbsoluteUri + "?immutable=1;Mode=ReadOnly;Pooling=False");
+            kept.Open();
+            using var marks = kept.CreateCommand();
+            marks.CommandText = "SELECT mark = (SELECT application_id FROM pragma_application_id) FROM " + StoreLog.MarkTable;
+            Assert.Equal(0L, marks.ExecuteScalar());
         }
 
         using var server = new LocalGameServer(Sea(start));
