@@ -10,7 +10,9 @@ namespace Tidewake.EndToEnd.Tests.Texts;
 /// at its own size in its canvas's units passes from 7 px, one made smaller than that (fitted down to
 /// its box, scaled) from 10 px only; a text a window lets run past its box passes within its allowance;
 /// a notice sliding to its slot passes over another, one standing in its slot does not; a notice
-/// fading out may stand across two pictures, a text at full strength may not.
+/// fading out may stand across two pictures, a text at full strength may not; two words on one
+/// picture closer than a space of theirs read as one, unless a window drawn between them sets the
+/// second on a picture of its own.
 /// </summary>
 public sealed class VisibleTextWalkRulesTests : IDisposable
 {
@@ -130,5 +132,45 @@ public sealed class VisibleTextWalkRulesTests : IDisposable
         var walk = Walk(w => w.Data.UnionWith(["Welcome aboard, Captain_Brine!", "Across two pictures"]));
 
         Assert.Equal(["Across"], Names(walk.OffItsPicture));
+    }
+
+    // Two one-word heads on one panel, the first ending at the second's box: "RANK" right-aligned in
+    // a box that ends where "NAME" begins, or 12 units before it.
+    void Heads(float apart, bool popup = false)
+    {
+        LoginKit.At("Panel", canvas, 0, 40, 640, 80).GameObject.AddComponent<Image>().Color = new Color(0.2f, 0.14f, 0.08f, 1);
+        LoginKit.Text(LoginKit.At("Rank", canvas, 100, 60, 60, 30), "RANK", 16, Color.White, TextAlignment.Right);
+        var on = canvas;
+        if (popup)
+        {
+            // A popup over the panel from the middle of "RANK" on, the second head on it.
+            on = LoginKit.At("Popup", canvas, 140, 50, 300, 50);
+            on.GameObject.AddComponent<Image>().Color = new Color(0.1f, 0.1f, 0.12f, 1);
+            LoginKit.Text(LoginKit.At("Name", on, 20 + apart, 10, 120, 30), "NAME", 16, Color.White, TextAlignment.Left);
+            return;
+        }
+        LoginKit.Text(LoginKit.At("Name", on, 160 + apart, 60, 120, 30), "NAME", 16, Color.White, TextAlignment.Left);
+    }
+
+    [Theory]
+    [InlineData(0f, true)]
+    [InlineData(12f, false)]
+    public void Two_words_on_one_picture_closer_than_a_space_run_together(float apart, bool together)
+    {
+        Heads(apart);
+
+        var walk = Walk(w => w.Data.UnionWith(["RANK", "NAME"]));
+
+        Assert.Equal(together ? ["Name"] : [], Names(walk.RunTogether));
+    }
+
+    [Fact]
+    public void A_word_on_a_popup_over_another_window_stands_apart_from_its_words()
+    {
+        Heads(0, popup: true);
+
+        var walk = Walk(w => w.Data.UnionWith(["RANK", "NAME"]));
+
+        Assert.Empty(walk.RunTogether);
     }
 }

@@ -229,9 +229,12 @@ public static partial class OnurListeA
     {
         if (rc.FindChild(name)?.GameObject.GetComponent<TextLabel>() is not { } src) return;
         var t = AynaYazi(_sira!, src, 0, "Qv_" + name, _cin, null, 12, RankingPack.Dim, hiza, x, 120, w, 30);
-        t.CharacterSpacing = 10;
+        t.CharacterSpacing = HeadSpacing;
         t.FontStyle = FontStyles.Bold;
-        LoginKit.ShrinkToFit(t, 10);
+        LoginKit.ShrinkToFit(t, RankHeadLeast);
+        if (name != "HRank") return;
+        _rankHead = t;
+        RankHeadFit();
     }
 
     static void Cizgi(string name, float x, float y, float w, float h) =>

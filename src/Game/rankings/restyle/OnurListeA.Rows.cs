@@ -117,6 +117,7 @@ public static partial class OnurListeA
             if (!all && s == e.Son) continue;
             e.Son = s;
             e.Dst.Text = e.Kip == 1 ? Filtre(s) : RankingPack.Up(Duz(s));
+            if (e.Dst == _rankHead) RankHeadFit();
         }
     }
 
