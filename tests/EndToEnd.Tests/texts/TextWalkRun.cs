@@ -40,6 +40,10 @@ public abstract class TextWalkRun : IDisposable
         hidden.Gui = new GuiLayer(f.World.Runtime);
     }
 
+    /// <summary>The canvases of the phone layer's own texts.</summary>
+    static readonly string[] PhoneCanvases =
+        [QorNative.MobilUi.MobilKisayol.TuvalAdi, "QvKisayolUst", "QvKisayolMenu", QorNative.MobilUi.MobilGiris.TuvalAdi, QorNative.MobilUi.MobilUyari.TuvalAdi];
+
     /// <summary>The phone layout switched on, before the client boots.</summary>
     protected void UsePhoneLayout()
     {
@@ -108,6 +112,16 @@ public abstract class TextWalkRun : IDisposable
     protected void EnterTheWorldIn(string code)
     {
         walk = new VisibleTextWalk(code);
+        // The phone layer speaks Turkish to a Turkish game and English to every other, in its own
+        // words where the tables word them otherwise: its items' names, and in Turkish the repair
+        // button's, "Done" and "Confirm password". Its login card's slogan is English in both.
+        if (phone)
+        {
+            bool turkish = code == "tr";
+            var own = QorNative.MobilUi.OyunKopru.SabitOgeler.Select(o => turkish ? o.TrAd : o.EnAd).Concat(turkish ? ["Tamir", "Bitti", "Şifre (tekrar)"] : []);
+            walk.Speaks(turkish ? "tr" : LocalizationManager.DefaultLanguage, own, PhoneCanvases);
+            walk.Data.Add(QorNative.MobilUi.MobilGiris.Slogan);
+        }
         walk.Data.UnionWith([SeaFixture.Captain, "Tidewake", "TIDEWAKE"]);
         walk.Data.UnionWith(LoginLanguageSelector.Languages.Select(l => l.Name));
         f.World.Step();
@@ -121,6 +135,8 @@ public abstract class TextWalkRun : IDisposable
         Settle(2);
         Press(LoginLanguageSelector.RowPrefix + code);
         Settle(2);
+        // The phone layer reads the game's language at most once a second.
+        if (phone) Assert.True(f.StepUntil(() => QorNative.MobilUi.MobilDil.Dil == code), "the phone layer reads " + code);
         Press(LoginLanguageSelector.CurrentLanguageName);
         Look("login: language list");
         Press(LoginLanguageSelector.CurrentLanguageName);

@@ -1,5 +1,6 @@
 using System.Text;
 using System.Text.RegularExpressions;
+using Tidewake.Engine;
 using Tidewake.Engine.UI;
 using Tidewake.Testing;
 
@@ -118,21 +119,46 @@ sealed partial class VisibleTextWalk
     static bool EndsWithPlaceholder(string value, int end) =>
         end >= 3 && value[end - 1] == '}' && value.LastIndexOf('{', end - 1) is int open && open >= 0 && open < end - 2 && value[(open + 1)..(end - 1)].All(char.IsAsciiDigit);
 
+    // A part of the screen that speaks a language of its own, by the names of its canvases, and that language's tables.
+    VisibleTextWalk? part;
+    readonly HashSet<string> partRoots = new(StringComparer.Ordinal);
+
+    /// <summary>
+    /// Holds the texts under the canvases named <paramref name="roots"/> to the table of
+    /// <paramref name="code"/>, with the layer's own words in that language, in place of the walk's
+    /// language (a layer that writes its texts in two languages of its own); the walk's data passes there too.
+    /// </summary>
+    public void Speaks(string code, IEnumerable<string> ownEntries, params string[] roots)
+    {
+        part = new VisibleTextWalk(code, Data);
+        part.AcceptEntries(ownEntries);
+        partRoots.UnionWith(roots);
+    }
+
+    bool InPart(Transform t)
+    {
+        var root = t;
+        while (root.Parent != null) root = root.Parent;
+        return part != null && partRoots.Contains(root.Name);
+    }
+
     void CheckWords(TextLabel label, string window, string path)
     {
         if (LocalizationManager.IsChatHistoryText(label.Transform) || LocalizationManager.IsProtectedPlayerText(label.Transform, label.Text)) return;
+        var language = InPart(label.Transform) ? part! : this;
+        string where = window + " | " + path + (language == this ? "" : " (held to the " + language.Code + " table)");
         string text = label.RichText ? StripTags(label.Text) : label.Text;
         string whole = LocalizationManager.NormalizeKey(text);
-        if (Accepts(whole))
+        if (language.Accepts(whole))
         {
-            if (Recased(whole) && !TitleWordsOfItsEntry(label, whole)) Cased.TryAdd("\"" + whole + "\"", window + " | " + path);
+            if (language.Recased(whole) && !language.TitleWordsOfItsEntry(label, whole)) Cased.TryAdd("\"" + whole + "\"", where);
             return;
         }
         foreach (var line in text.Split('\n'))
         {
             string n = LocalizationManager.NormalizeKey(line);
-            if (Accepts(n)) continue;
-            (LeftInEnglish(n) ? English : Missing).TryAdd("\"" + n + "\"", window + " | " + path);
+            if (language.Accepts(n)) continue;
+            (language.LeftInEnglish(n) ? English : Missing).TryAdd("\"" + n + "\"", where);
         }
     }
 

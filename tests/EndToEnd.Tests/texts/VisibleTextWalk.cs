@@ -47,16 +47,21 @@ sealed partial class VisibleTextWalk
     readonly List<Drawn> drawn = [];
     readonly List<Cover> covers = [];
 
-    public VisibleTextWalk(string code)
+    public VisibleTextWalk(string code) : this(code, new HashSet<string>(StringComparer.Ordinal))
+    {
+    }
+
+    VisibleTextWalk(string code, HashSet<string> data)
     {
         Code = code;
+        Data = data;
         ReadTable();
     }
 
     public string Code { get; }
 
     /// <summary>Texts that are the game's data in every language (the captain's name, map codes).</summary>
-    public HashSet<string> Data { get; } = new(StringComparer.Ordinal);
+    public HashSet<string> Data { get; }
 
     /// <summary>
     /// One-line texts a window's layout gives less room than some languages' words take, by the end

@@ -54,7 +54,7 @@ public static partial class OyunKopru
         if (string.IsNullOrEmpty(id)) return MobilDil.L("Boş (ata)", "Empty (assign)");
         foreach (var o in SabitOgeler)
         {
-            if (string.Equals(o.Id, id, StringComparison.Ordinal)) return MobilDil.Kisa(o.TrAd, o.EnAd);
+            if (string.Equals(o.Id, id, StringComparison.Ordinal)) return MobilDil.L(o.TrAd, o.EnAd);
         }
         try
         {

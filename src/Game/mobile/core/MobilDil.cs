@@ -2,7 +2,10 @@ using Tidewake.Engine;
 
 namespace QorNative.MobilUi;
 
-/// <summary>The phone layer's texts: written in Turkish and English, shown in the game's language from its table.</summary>
+/// <summary>
+/// The phone layer's language: every text is written in Turkish and English and picked as it is
+/// shown, Turkish where the game's language is Turkish ("tr", "tr-TR"), English in every other.
+/// </summary>
 public static class MobilDil
 {
     static string _dil = "";
@@ -24,17 +27,7 @@ public static class MobilDil
 
     public static bool Tr => Dil.StartsWith("tr", StringComparison.Ordinal);
 
-    /// <summary>The text in the game's language, from its table (the Turkish or the English one when the table has none).</summary>
-    public static string L(string tr, string en) => LocalizationManager.Pick(tr, en);
-
-    /// <summary>The context of a table entry that names an item short enough for a round button's plate.</summary>
-    public const string KisaBaglam = " (phone button)";
-
-    /// <summary>
-    /// An item's name on a round button: the table's short form ("Speed Stone (phone button)") where a
-    /// language's name would run under the next button, else its name.
-    /// </summary>
-    public static string Kisa(string tr, string en) => LocalizationManager.Entry(en + KisaBaglam) ?? L(tr, en);
+    public static string L(string tr, string en) => Tr ? tr : en;
 
     static string Oku()
     {

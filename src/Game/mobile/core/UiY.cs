@@ -50,7 +50,10 @@ public static partial class UiY
         }
     }
 
-    /// <summary>A persistent screen-overlay canvas scaled against 1600 × 720, matched fully on height, with a raycaster.</summary>
+    /// <summary>
+    /// A persistent screen-overlay canvas scaled against 1600 × 720, matched fully on height, with a
+    /// raycaster; its texts are the layer's own Turkish or English, which no language table rewrites.
+    /// </summary>
     public static GameObject TuvalKur(string ad, int sira, out RectTransform rt)
     {
         rt = RectTransform.Create(ad);
@@ -65,6 +68,7 @@ public static partial class UiY
         scaler.ScreenMatchMode = ScreenMatchMode.MatchWidthOrHeight;
         scaler.MatchWidthOrHeight = 1;
         go.AddComponent<GraphicRaycaster>();
+        go.AddComponent<OwnLanguage>();
         return go;
     }
 

@@ -14,6 +14,9 @@ namespace QorNative.MobilUi;
 public sealed partial class MobilGiris : Component
 {
     public const string TuvalAdi = "QorGirisV2Tuval";
+
+    /// <summary>The line under the game's name, in English in every language.</summary>
+    public const string Slogan = "THE HIGH SEAS ADVENTURE";
     public const int EnCokHata = 5;
 
     static MobilGiris? _ben;
@@ -221,7 +224,7 @@ public sealed partial class MobilGiris : Component
         var slogan = Rt(_cerceve!, "Slogan");
         Koy(slogan, 1342, 334, 440, 18);
         // 12 on the card's 1920-wide scale is still 10 pixels on a 1280 × 720 screen.
-        Yazi(slogan, _fMed, 12, CSlogan, TextAlignment.Center, 46).Text = LocalizationManager.T("THE HIGH SEAS ADVENTURE");
+        Yazi(slogan, _fMed, 12, CSlogan, TextAlignment.Center, 46).Text = Slogan;
     }
 
     void DurumKur()

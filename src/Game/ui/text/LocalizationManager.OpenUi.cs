@@ -6,7 +6,7 @@ using Tidewake.Engine.UI;
 // Re-translating the texts already on screen when the language changes or a scene loads: every
 // text element is looked up again from the English text it started from, which it remembers, so
 // a second switch starts from English and not from the previous translation. Player names, chat
-// history and what the player typed into a field are left alone.
+// history, what the player typed into a field and a layer of its own languages are left alone.
 public sealed partial class LocalizationManager
 {
     const string ChatHistoryName = "ChatHistory";
@@ -86,7 +86,7 @@ public sealed partial class LocalizationManager
     void Apply(TextLabel? label, string shownIn)
     {
         if (label == null || label.IsDestroyed || string.IsNullOrEmpty(label.Text)) return;
-        if (IsChatHistoryText(label.Transform)) return;
+        if (IsChatHistoryText(label.Transform) || OwnLanguage.Under(label.Transform)) return;
         string current = label.Text;
         if (IsProtectedPlayerText(label.Transform, current)) return;
         var memory = shown.GetOrCreateValue(label);

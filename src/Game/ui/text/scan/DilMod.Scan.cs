@@ -177,9 +177,9 @@ public static partial class DilMod
     }
 
     /// <summary>
-    /// Never touched: the text part of an input field, chat history, an element named for a value
-    /// or name (unless named as a label), and anything under the phone menu canvas. A player's
-    /// name field gets exact entries only.
+    /// Never touched: the text part of an input field, chat history, a layer of its own languages,
+    /// an element named for a value or name (unless named as a label), and anything under the phone
+    /// menu canvas. A player's name field gets exact entries only.
     /// </summary>
     public static Guard Protected(int id, TextLabel label, string text)
     {
@@ -204,7 +204,7 @@ public static partial class DilMod
             if (field.TextComponent == label) return true;
             break;
         }
-        if (LocalizationManager.IsChatHistoryText(label.Transform)) return true;
+        if (LocalizationManager.IsChatHistoryText(label.Transform) || OwnLanguage.Under(label.Transform)) return true;
         string name = label.Name;
         if (name == "QvLabel") return true;
         if (!LabelName.IsMatch(name) && ValueName.IsMatch(name)) return true;
