@@ -57,6 +57,21 @@ public sealed class QuestRoadTests : IDisposable
     static void ClickIcon(SeaFixture f, QuestIslandIcon icon) =>
         f.World.Click(Camera.Main!.WorldToScreenPoint(new Vector3(icon.worldPosition, 0)));
 
+    // Before a ship is in the world the givers' icons have no place on the screen: neither they nor
+    // their status marks are drawn (a mark left at its icon's unplaced corner stood half off the login screen).
+    [Fact]
+    public void NoGiverIconOrStatusMarkIsDrawnOnTheLoginScreenAndBothStandOverTheIslandOnceTheShipIsIn()
+    {
+        f.World.Steps(30);
+        var icons = GameObject.FindAll<QuestIslandIcon>();
+        Assert.NotEmpty(icons);
+        foreach (var i in icons) Assert.True(i.image!.DrawIndex < 0 && i.statusIndicatorImg!.DrawIndex < 0, i.Name + " is drawn on the login screen");
+
+        EnterArmed();
+        var icon = Giver("quartermaster");
+        Assert.True(f.StepUntil(() => icon.image!.DrawIndex >= 0 && icon.statusIndicatorImg!.DrawIndex >= 0), "the quartermaster's icon and mark are drawn in the world");
+    }
+
     [Fact]
     public void ACaptainTakesSinkThreePiratesFromTheGiverSinksThemSeesTheCountRiseAndClaimsTheRewardIntoThePurse()
     {

@@ -81,12 +81,14 @@ public sealed class QuestIslandIcon : UiBehaviour, IPointerClickHandler, IRaycas
         RefreshStatus();
     }
 
-    // Over its world point while there is a ship; hidden before the login and after leaving.
+    // Over its world point while there is a ship; hidden before the login and after leaving, its
+    // status mark with it (else the mark stands at the icon's unplaced corner).
     void Place()
     {
         FindLocalPlayer();
         bool shown = localPlayerTransform != null && Camera.Main != null;
         if (image != null) image.Enabled = shown;
+        if (statusIndicatorImg != null) statusIndicatorImg.Enabled = shown && statusIndicatorImg.Sprite != null;
         if (!shown || Transform is not RectTransform rect) return;
         var s = Camera.Main!.WorldToScreenPoint(new Vector3(worldPosition, 0));
         rect.AnchoredPosition = new Vector2(s.X, -s.Y);
@@ -170,7 +172,7 @@ public sealed class QuestIslandIcon : UiBehaviour, IPointerClickHandler, IRaycas
         var sprite = status >= 1 && status <= 5 && status < statusSprites.Length ? statusSprites[status] : null;
         if (statusIndicatorImg == null) return;
         statusIndicatorImg.Sprite = sprite;
-        statusIndicatorImg.Enabled = sprite != null;
+        statusIndicatorImg.Enabled = sprite != null && image is { Enabled: true };
     }
 
     /// <summary>The pointer passes through the icon to a ship under it, as the local ship's combat input would pick it.</summary>
