@@ -63,7 +63,8 @@ internal static unsafe class GlfwInputHook
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     static void OnButton(nint window, int button, int action, int mods)
     {
-        Events.Button(button, action != Release);
+        // Raylib's cursor callback has taken every move this poll brought before the press.
+        Events.Button(button, action != Release, RL.GetMousePosition());
         if (raylibButton != null) raylibButton(window, button, action, mods);
     }
 

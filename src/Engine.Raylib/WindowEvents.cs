@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Tidewake.Engine.Raylib;
 
 /// <summary>
@@ -16,33 +18,36 @@ internal sealed class WindowEvents
         Character,
     }
 
-    readonly List<(Kind Kind, int Code, bool Down)> pending = [];
+    readonly List<(Kind Kind, int Code, bool Down, Vector2 At)> pending = [];
 
     public int Count => pending.Count;
 
-    public void Button(int button, bool down)
+    /// <summary>A button going down or up with the pointer where it was then.</summary>
+    public void Button(int button, bool down, Vector2 at)
     {
-        if (button is >= 0 and < Buttons) pending.Add((Kind.Button, button, down));
+        if (button is >= 0 and < Buttons) pending.Add((Kind.Button, button, down, at));
     }
 
     /// <summary>A key by its window code (raylib's numbering); keys the game does not know are dropped.</summary>
     public void Key(int code, bool down)
     {
-        if (KeyMap.ToGame(code) != KeyCode.None) pending.Add((Kind.Key, code, down));
+        if (KeyMap.ToGame(code) != KeyCode.None) pending.Add((Kind.Key, code, down, default));
     }
 
     public void Character(int codePoint)
     {
-        if (codePoint is > 0 and <= 0x10FFFF and not (>= 0xD800 and <= 0xDFFF)) pending.Add((Kind.Character, codePoint, true));
+        if (codePoint is > 0 and <= 0x10FFFF and not (>= 0xD800 and <= 0xDFFF)) pending.Add((Kind.Character, codePoint, true, default));
     }
 
     /// <summary>
     /// Hands every event to the device in order, so a press and its release inside one poll both
-    /// reach the next frame and keys and characters keep their order between them.
+    /// reach the next frame and keys, buttons and characters keep their order between them, each
+    /// button press at the pointer's place as it went down (the pointer is left there: the sample
+    /// sets where it is now).
     /// </summary>
     public void DrainInto(InputDevice device)
     {
-        foreach (var (kind, code, down) in pending)
+        foreach (var (kind, code, down, at) in pending)
         {
             if (kind == Kind.Character)
             {
@@ -51,6 +56,7 @@ internal sealed class WindowEvents
                 continue;
             }
             var key = kind == Kind.Button ? KeyCode.Mouse0 + code : KeyMap.ToGame(code);
+            if (kind == Kind.Button && down) device.PointerPosition = at;
             if (down) device.Press(key);
             else device.SetKey(key, false);
         }

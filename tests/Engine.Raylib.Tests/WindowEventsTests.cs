@@ -14,8 +14,8 @@ public sealed class WindowEventsTests
     {
         using var world = new TestWorld();
         var events = new WindowEvents();
-        events.Button(0, down: true);
-        events.Button(0, down: false);
+        events.Button(0, down: true, default);
+        events.Button(0, down: false, default);
         events.DrainInto(world.Device);
         world.Step();
         Assert.Equal((true, true, false), (Input.GetMouseButtonDown(0), Input.GetMouseButtonUp(0), Input.GetMouseButton(0)));
@@ -61,13 +61,30 @@ public sealed class WindowEventsTests
             Input.Strokes);
     }
 
+    // The pointer moved on within the poll after the press: the press keeps the place it went down at.
+    [Fact]
+    public void AButtonPressKeepsItsPlaceAmongTheKeysAndCharactersAroundIt()
+    {
+        using var world = new TestWorld();
+        var events = new WindowEvents();
+        events.Character('a');
+        events.Button(0, down: true, new Vector2(200, 140));
+        events.Button(0, down: false, new Vector2(230, 90));
+        events.Character('b');
+        events.DrainInto(world.Device);
+        world.Device.PointerPosition = new Vector2(230, 90);
+        world.Step();
+        Assert.Equal([Stroke.Of('a'), new Stroke(KeyCode.Mouse0, '\0', Position: new Vector2(200, 140)), Stroke.Of('b')], Input.Strokes);
+        Assert.Equal(new Vector2(230, 90), Input.MousePosition);
+    }
+
     [Theory]
     [InlineData(-1)]
     [InlineData(WindowEvents.Buttons)]
     public void EventsTheDeviceCannotTakeAreDropped(int button)
     {
         var events = new WindowEvents();
-        events.Button(button, down: true);
+        events.Button(button, down: true, default);
         events.Key(-1, down: true);
         events.Key(9999, down: true);
         events.Character(0xD800);
@@ -90,8 +107,8 @@ public sealed class WindowEventsTests
         rect.GameObject.AddComponent<Button>().OnClick.AddListener(() => clicks++);
         world.MovePointer(new Vector2(140, 600));
         var events = new WindowEvents();
-        events.Button(0, down: true);
-        events.Button(0, down: false);
+        events.Button(0, down: true, new Vector2(140, 600));
+        events.Button(0, down: false, new Vector2(140, 600));
         events.DrainInto(world.Device);
         world.Steps(2);
         Assert.Equal(1, clicks);

@@ -36,7 +36,7 @@ public static class Input
     /// <summary>Characters typed this frame, in order.</summary>
     public static IReadOnlyList<char> InputString => Typed;
 
-    /// <summary>Every key press and typed character since the last frame, in the order they came (a key tapped twice is there twice).</summary>
+    /// <summary>Every key and button press and typed character since the last frame, in the order they came (a key tapped twice is there twice).</summary>
     public static IReadOnlyList<Stroke> Strokes => StrokeList;
 
     public static IReadOnlyList<Touch> TouchesThisFrame => Touches;

@@ -5,8 +5,9 @@ namespace Tidewake.Engine;
 /// <summary>
 /// Raw device state written by the backend (or a test script) between frames. Every press and
 /// release is remembered until the next frame takes it, so a tap that starts and ends between two
-/// frames still reaches the game, and every key press and typed character is kept in order as a
-/// <see cref="Stroke"/>. Screen coordinates have their origin at the top-left, y down.
+/// frames still reaches the game, and every key and button press and typed character is kept in
+/// order as a <see cref="Stroke"/>, a button's with the pointer's place as it went down (set
+/// <see cref="PointerPosition"/> first). Screen coordinates have their origin at the top-left, y down.
 /// </summary>
 public sealed class InputDevice
 {
@@ -71,10 +72,11 @@ public sealed class InputDevice
         Strokes.Add(StrokeOf(key));
     }
 
-    // The key's stroke with the modifiers held as it went down.
-    Stroke StrokeOf(KeyCode key) => Stroke.Of(key,
+    // The key's stroke with the modifiers held as it went down, and a mouse button's with the pointer's place.
+    Stroke StrokeOf(KeyCode key) => new(key, '\0',
         IsHeld(KeyCode.LeftControl) || IsHeld(KeyCode.RightControl) || IsHeld(KeyCode.LeftCommand) || IsHeld(KeyCode.RightCommand),
-        IsHeld(KeyCode.LeftShift) || IsHeld(KeyCode.RightShift));
+        IsHeld(KeyCode.LeftShift) || IsHeld(KeyCode.RightShift),
+        key is >= KeyCode.Mouse0 and <= KeyCode.Mouse6 ? PointerPosition : default);
 
     /// <summary>A press and release between two frames (a quick click or key tap).</summary>
     public void Tap(KeyCode key)

@@ -2,10 +2,23 @@ using System.Numerics;
 
 namespace Tidewake.Engine.UI;
 
-/// <summary>What every UI event carries: the event system, and whether a handler used it up.</summary>
+/// <summary>What every UI event carries: the event system, the strokes that are the selected object's, and whether a handler used it up.</summary>
 public class BaseEventData(EventSystem eventSystem)
 {
+    IReadOnlyList<Stroke>? strokes;
+
     public EventSystem EventSystem { get; } = eventSystem;
+
+    /// <summary>
+    /// The frame's key presses and typed characters that are the selected object's, in order: the
+    /// frame's, or, when a click came between them, those before or after it as the event system
+    /// hands them on.
+    /// </summary>
+    public IReadOnlyList<Stroke> Strokes
+    {
+        get => strokes ?? Input.Strokes;
+        internal set => strokes = value;
+    }
 
     public bool Used { get; private set; }
 

@@ -48,7 +48,7 @@ public sealed partial class EventSystem
         return true;
     }
 
-    bool ProcessTab() => TabNavigation && Input.GetKeyDown(KeyCode.Tab) && FocusNextInput(Input.Shift);
+    bool ProcessTab() => TabNavigation && KeyDown(KeyCode.Tab) && FocusNextInput(Input.Shift);
 
     /// <summary>The selected object hears the frame first; true when it used the keys.</summary>
     bool SendUpdateToSelected()
@@ -64,10 +64,10 @@ public sealed partial class EventSystem
     {
         var go = CurrentSelectedGameObject;
         if (go == null) return false;
-        var dir = Input.GetKeyDown(KeyCode.LeftArrow) ? MoveDirection.Left
-            : Input.GetKeyDown(KeyCode.RightArrow) ? MoveDirection.Right
-            : Input.GetKeyDown(KeyCode.UpArrow) ? MoveDirection.Up
-            : Input.GetKeyDown(KeyCode.DownArrow) ? MoveDirection.Down
+        var dir = KeyDown(KeyCode.LeftArrow) ? MoveDirection.Left
+            : KeyDown(KeyCode.RightArrow) ? MoveDirection.Right
+            : KeyDown(KeyCode.UpArrow) ? MoveDirection.Up
+            : KeyDown(KeyCode.DownArrow) ? MoveDirection.Down
             : MoveDirection.None;
         if (dir == MoveDirection.None) return false;
         var data = Fresh(axisData);
@@ -80,9 +80,9 @@ public sealed partial class EventSystem
     {
         var go = CurrentSelectedGameObject;
         if (go == null) return;
-        if (Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.KeypadEnter))
+        if (KeyDown(KeyCode.Return) || KeyDown(KeyCode.KeypadEnter))
             ExecuteEvents.Execute(go, Fresh(baseData), ExecuteEvents.Submit);
-        if (Input.GetKeyDown(KeyCode.Escape))
+        if (KeyDown(KeyCode.Escape))
             ExecuteEvents.Execute(go, Fresh(baseData), ExecuteEvents.Cancel);
     }
 }

@@ -58,8 +58,15 @@ public sealed partial class EventSystem
 
     void ProcessPress(PointerEventData p, int button)
     {
-        var over = p.PointerCurrentRaycast.GameObject;
         ReadButton(button, out bool down, out bool up, out bool held);
+        // Pressed (and let go) already, in the order it came among the frame's keys.
+        if (pressedInOrder[button]) down = up = false;
+        Press(p, button, down, up, held);
+    }
+
+    void Press(PointerEventData p, int button, bool down, bool up, bool held)
+    {
+        var over = p.PointerCurrentRaycast.GameObject;
         // Both in one frame: a quick click presses then releases; a button held again at the end was let go first.
         if (down && up && held)
         {

@@ -30,7 +30,7 @@ public sealed partial class EventSystem : Component
     public EventSystem()
     {
         for (int i = 0; i < pointers.Length; i++) pointers[i] = new PointerEventData(this) { Button = (PointerButton)i };
-        baseData = new BaseEventData(this);
+        baseData = new BaseEventData(this) { Strokes = run };
         axisData = new AxisEventData(this);
     }
 
@@ -133,18 +133,8 @@ public sealed partial class EventSystem : Component
         results.Sort(TopFirst);
     }
 
-    /// <summary>One frame of routing; the UI's early frame hook calls it.</summary>
-    internal void Process()
-    {
-        bool used = ProcessTab();
-        if (!used) used = SendUpdateToSelected();
-        if (SendNavigationEvents && !used)
-        {
-            used = SendMove();
-            if (!used) SendSubmitOrCancel();
-        }
-        ProcessPointer();
-    }
+    /// <summary>One frame of routing, keys and clicks in the order they came; the UI's early frame hook calls it.</summary>
+    internal void Process() => ProcessInOrder();
 
     protected override void OnEnable()
     {

@@ -33,16 +33,16 @@ public sealed partial class InputField
     }
 
     /// <summary>
-    /// The frame's key presses and typed characters, applied in the order they came (so "x, y,
-    /// Backspace" leaves "x" and three quick Backspace taps remove three characters), then the
-    /// repeat of a held editing key.
+    /// The key presses and typed characters the event system hands the field, applied in the order
+    /// they came (so "x, y, Backspace" leaves "x" and three quick Backspace taps remove three
+    /// characters), then the repeat of a held editing key.
     /// </summary>
     public void OnUpdateSelected(BaseEventData eventData)
     {
         if (!focused) return;
         bool wasVisible = CaretVisible;
         bool ctrl = Input.Control, shift = Input.Shift, alt = Input.Alt;
-        var strokes = Input.Strokes;
+        var strokes = eventData.Strokes;
         for (int i = 0; i < strokes.Count && focused; i++)
         {
             var stroke = strokes[i];
