@@ -34,18 +34,20 @@ public sealed class Kcp
 
     readonly uint conversation;
     readonly Action<byte[], int> output;
-    readonly Queue<KcpSegment> sendQueue = new();
+    readonly KcpSegmentRing sendQueue = new();
     readonly KcpSegmentRing sendBuffer = new();
-    readonly List<KcpSegment> receiveQueue = [];
+    readonly KcpSegmentRing receiveQueue = new();
     readonly List<KcpSegment> receiveBuffer = [];
     readonly List<(uint Sn, uint Ts)> ackList = [];
     KcpSegmentPool? pool;
 
     // Segments this connection freed, taken again before the pool's: its sends and acknowledgements
-    // then seldom take the lock of a pool that a server's threads share.
-    const int SpareLimit = 8;
-    readonly Stack<KcpSegment> spareSmall = new();
-    readonly Stack<KcpSegment> spareFull = new();
+    // then seldom take the lock of a pool that a server's threads share, and move segments to and
+    // from it a batch at a time.
+    const int SpareLimit = 16;
+    const int SpareBatch = 8;
+    readonly KcpSegmentStack spareSmall = new();
+    readonly KcpSegmentStack spareFull = new();
 
     uint mtu = 1400;
     uint mss = 1400 - Overhead;
@@ -176,7 +178,9 @@ public sealed class Kcp
 
     KcpSegment NewSegment(int length)
     {
-        var spare = length <= KcpSegmentPool.SmallSize ? spareSmall : spareFull;
+        bool small = length <= KcpSegmentPool.SmallSize;
+        var spare = small ? spareSmall : spareFull;
+        if (spare.Count == 0) Pool.TakeInto(spare, small, SpareBatch);
         if (spare.TryPop(out var s))
         {
             if (s.Data.Length >= length) return s;
@@ -188,11 +192,7 @@ public sealed class Kcp
     void Free(KcpSegment s)
     {
         var spare = s.Data.Length <= KcpSegmentPool.SmallSize ? spareSmall : spareFull;
-        if (spare.Count >= SpareLimit)
-        {
-            Pool.Return(s);
-            return;
-        }
+        if (spare.Count >= SpareLimit) Pool.ReturnFrom(spare, SpareBatch);
         s.Reset();
         spare.Push(s);
     }
@@ -236,7 +236,7 @@ public sealed class Kcp
             int bodyStart = Math.Max(offset - head.Length, 0);
             seg.SetData(head.Slice(Math.Min(offset, head.Length), fromHead), body.Slice(bodyStart, size - fromHead));
             seg.Fragment = (byte)(count - i - 1);
-            sendQueue.Enqueue(seg);
+            sendQueue.Add(seg);
             sendHeldBytes += Overhead + size;
             offset += size;
         }
@@ -251,7 +251,7 @@ public sealed class Kcp
     public int PeekSize()
     {
         if (receiveQueue.Count == 0) return -1;
-        var first = receiveQueue[0];
+        var first = receiveQueue.Front;
         if (first.Fragment == 0) return first.Length;
         if (receiveQueue.Count < first.Fragment + 1) return -1;
         int length = 0;
@@ -273,18 +273,16 @@ public sealed class Kcp
         if (peek > into.Length) return -3;
         bool recover = receiveQueue.Count >= rcvWnd;
         int length = 0;
-        int taken = 0;
-        foreach (var seg in receiveQueue)
+        while (true)
         {
+            var seg = receiveQueue.RemoveFront();
             seg.Data.AsSpan(0, seg.Length).CopyTo(into[length..]);
             length += seg.Length;
-            taken++;
             heldBytes -= Overhead + seg.Length;
             byte fragment = seg.Fragment;
             Free(seg);
             if (fragment == 0) break;
         }
-        receiveQueue.RemoveRange(0, taken);
         MoveReceived();
         if (recover && receiveQueue.Count < rcvWnd) probe |= AskTell;
         return length;
@@ -363,6 +361,14 @@ public sealed class Kcp
         if (Diff(sn, rcvNxt + rcvWnd) >= 0 || Diff(sn, rcvNxt) < 0)
         {
             Free(seg);
+            return;
+        }
+        // The next in order with nothing held past it, as most arrive: straight to the reader.
+        if (sn == rcvNxt && receiveBuffer.Count == 0 && receiveQueue.Count < rcvWnd)
+        {
+            heldBytes += Overhead + seg.Length;
+            receiveQueue.Add(seg);
+            rcvNxt++;
             return;
         }
         int insertAt = 0;
@@ -541,8 +547,8 @@ public sealed class Kcp
         int firstNew = sendBuffer.Count;
         while (Diff(sndNxt, sndUna + window) < 0 && sendQueue.Count > 0)
         {
-            if (sendBuffer.Count > 0 && flightBytes + Overhead + sendQueue.Peek().Length > FlightLimit) break;
-            var seg = sendQueue.Dequeue();
+            if (sendBuffer.Count > 0 && flightBytes + Overhead + sendQueue.Front.Length > FlightLimit) break;
+            var seg = sendQueue.RemoveFront();
             flightBytes += Overhead + seg.Length;
             if (seg.Fragment == 0) queuedMessages--;
             seg.Conversation = conversation;

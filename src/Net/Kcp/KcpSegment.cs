@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.Runtime.CompilerServices;
 
 namespace Tidewake.Net.Kcp;
 
@@ -27,7 +28,9 @@ internal sealed class KcpSegment
     public KcpSegment(int capacity) => Data = NewBuffer(capacity);
 
     // On the pinned heap: a crowd of connections that falls behind holds a great many segments
-    // for seconds, and a collection then promotes them without copying their bytes.
+    // for seconds, and a collection then promotes them without copying their bytes. Out of line,
+    // so a caller that inlines it does not set up the runtime call's frame on every call.
+    [MethodImpl(MethodImplOptions.NoInlining)]
     static byte[] NewBuffer(int capacity) => GC.AllocateArray<byte>(capacity, pinned: true);
 
     /// <summary>The data, from one or two parts (a header byte and a body); the pool sized the buffer for it.</summary>
@@ -35,7 +38,9 @@ internal sealed class KcpSegment
     {
         int length = first.Length + second.Length;
         if (Data.Length < length) Data = NewBuffer(length);
-        first.CopyTo(Data);
+        // Most messages come as a header byte and a body: a byte is stored, not copied.
+        if (first.Length == 1) Data[0] = first[0];
+        else first.CopyTo(Data);
         second.CopyTo(Data.AsSpan(first.Length));
         Length = length;
     }

@@ -12,8 +12,8 @@ internal sealed class KcpSegmentPool(int fullSize)
 {
     public const int SmallSize = 128;
 
-    readonly Stack<KcpSegment> small = new();
-    readonly Stack<KcpSegment> full = new();
+    readonly KcpSegmentStack small = new();
+    readonly KcpSegmentStack full = new();
     readonly Lock gate = new();
 
     // The fewest free in each class since the last trim: that many were not needed.
@@ -53,6 +53,27 @@ internal sealed class KcpSegmentPool(int fullSize)
         lock (gate) stack.Push(segment);
     }
 
+    /// <summary>Moves up to <paramref name="count"/> free segments of one size class onto a connection's spares, under one lock.</summary>
+    public void TakeInto(KcpSegmentStack spares, bool isSmall, int count)
+    {
+        lock (gate)
+        {
+            var stack = isSmall ? small : full;
+            for (int i = 0; i < count && stack.TryPop(out var s); i++) spares.Push(s);
+            if (isSmall) smallUnused = Math.Min(smallUnused, stack.Count);
+            else fullUnused = Math.Min(fullUnused, stack.Count);
+        }
+    }
+
+    /// <summary>Takes back <paramref name="count"/> of a connection's spares, emptied already, of one size class, under one lock.</summary>
+    public void ReturnFrom(KcpSegmentStack spares, int count)
+    {
+        lock (gate)
+        {
+            for (int i = 0; i < count && spares.TryPop(out var s); i++) (s.Data.Length <= SmallSize ? small : full).Push(s);
+        }
+    }
+
     /// <summary>Lets go the free segments that nothing took since the last trim.</summary>
     public void Trim()
     {
@@ -63,10 +84,9 @@ internal sealed class KcpSegmentPool(int fullSize)
         }
     }
 
-    static int Drop(Stack<KcpSegment> stack, int unused)
+    static int Drop(KcpSegmentStack stack, int unused)
     {
-        for (int i = 0; i < unused; i++) stack.Pop();
-        if (unused > 0) stack.TrimExcess();
+        if (unused > 0) stack.Drop(unused);
         return stack.Count;
     }
 }
