@@ -126,6 +126,15 @@ public sealed class Kcp
     /// <summary>Bytes (data and headers) of the segments queued or in flight that the other end has not acknowledged.</summary>
     public int SendHeldBytes => sendHeldBytes;
 
+    /// <summary>Bytes (data and headers) a message of so many bytes adds to <see cref="SendHeldBytes"/> when it is queued.</summary>
+    public int SegmentBytes(int length) => length + Overhead * (length <= mss ? 1 : (int)((length + mss - 1) / mss));
+
+    /// <summary>Messages queued since the start.</summary>
+    public long MessagesSent { get; private set; }
+
+    /// <summary>Of <see cref="MessagesSent"/>, those the other end has acknowledged whole, each with every one before it.</summary>
+    public long MessagesAcknowledged { get; private set; }
+
     /// <summary>Bytes (data and headers) of the received segments held for reassembly or reading.</summary>
     public int ReceiveHeldBytes => heldBytes;
 
@@ -201,6 +210,7 @@ public sealed class Kcp
     {
         sendHeldBytes -= Overhead + s.Length;
         flightBytes -= Overhead + s.Length;
+        if (s.Fragment == 0) MessagesAcknowledged++;
         Free(s);
         Acknowledged();
     }
@@ -216,6 +226,27 @@ public sealed class Kcp
     // Nothing was acknowledged since the oldest segment in flight last went: once that one's time
     // is out the other end is silent, or too starved to answer, and it alone goes again.
     bool Silent => sendBuffer.Count > 0 && sendBuffer.Front.Transmissions > 0 && Diff(sendBuffer.Front.Timestamp, acknowledgedAt) > 0;
+
+    /// <summary>
+    /// Gives every segment it holds (queued, in flight, received, spare) back to the pool, for a
+    /// connection that is done: what a closed connection held is taken by the others or let go
+    /// at the pool's next trims.
+    /// </summary>
+    public void Release()
+    {
+        while (sendQueue.Count > 0) Pool.Return(sendQueue.RemoveFront());
+        while (sendBuffer.Count > 0) Pool.Return(sendBuffer.RemoveFront());
+        while (receiveQueue.Count > 0) Pool.Return(receiveQueue.RemoveFront());
+        foreach (var seg in receiveBuffer) Pool.Return(seg);
+        receiveBuffer.Clear();
+        Pool.ReturnFrom(spareSmall, spareSmall.Count);
+        Pool.ReturnFrom(spareFull, spareFull.Count);
+        ackList.Clear();
+        sendHeldBytes = 0;
+        flightBytes = 0;
+        heldBytes = 0;
+        queuedMessages = 0;
+    }
 
     /// <summary>Queues one message; 0 on success, negative when it is empty or needs too many fragments.</summary>
     public int Send(ReadOnlySpan<byte> data) => Send(data, default);
@@ -241,6 +272,7 @@ public sealed class Kcp
             offset += size;
         }
         queuedMessages++;
+        MessagesSent++;
         return 0;
     }
 

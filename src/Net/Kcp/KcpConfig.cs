@@ -45,13 +45,21 @@ public sealed record KcpConfig
     public int SendBacklogLimit { get; init; } = 10_000;
 
     /// <summary>
+    /// Bytes (data and headers) of reliable messages a connection holds at most, queued or in
+    /// flight and not acknowledged, whatever their age: a send that would take it past is refused
+    /// and the connection closed like past <see cref="SendBacklogLimit"/>, so nothing a client does
+    /// makes the server hold more for it than this. Four times <see cref="SendBacklogBytes"/>: room
+    /// for a frame several times that to a peer that acknowledges it.
+    /// </summary>
+    public int SendHoldLimit { get; init; } = 4 << 20;
+
+    /// <summary>
     /// Bytes of reliable messages queued at least <see cref="SendBacklogGraceMs"/> ago and still
-    /// not acknowledged; past it the connection is closed like past <see cref="SendBacklogLimit"/>,
-    /// so no client can make the server hold more for it than this and what the server queued
-    /// in the last two graces: over twice a spawn round among 500 ships, while a server stops
-    /// sending a client that is behind what a later message replaces. What was queued more
-    /// recently does not count, so however much one frame queues, a peer that acknowledges it
-    /// is not closed for it.
+    /// not acknowledged; past it the connection is closed like past <see cref="SendBacklogLimit"/>:
+    /// over twice a spawn round among 500 ships, while a server stops sending a client that is
+    /// behind what a later message replaces. What was queued more recently does not count here,
+    /// so a peer that acknowledges a frame larger than this is not closed for it; what it may hold
+    /// meanwhile is bounded by <see cref="SendHoldLimit"/>.
     /// </summary>
     public int SendBacklogBytes { get; init; } = 1 << 20;
 

@@ -222,7 +222,7 @@ public sealed class KcpPeer
         if (channel == 0)
         {
             if (data.Length > config.ReliableLimit) return false;
-            if (backlogOverflow || kcp.QueuedMessages >= config.SendBacklogLimit)
+            if (backlogOverflow || kcp.QueuedMessages >= config.SendBacklogLimit || !HasRoomFor(data.Length))
             {
                 // Closed at the end of the frame, not inside the caller's send loop.
                 backlogOverflow = true;
@@ -234,6 +234,9 @@ public sealed class KcpPeer
         SendUnreliable(KcpHeader.UnreliableData, data);
         return true;
     }
+
+    // Whether a message of so many bytes and its header byte keeps what the connection holds within its bound.
+    bool HasRoomFor(int length) => kcp.SendHeldBytes + kcp.SegmentBytes(1 + length) <= config.SendHoldLimit;
 
     bool SendReliable(KcpHeader header, ReadOnlySpan<byte> data)
     {
@@ -306,7 +309,8 @@ public sealed class KcpPeer
         if (State == KcpPeerState.Connected && !closing && (int)(now - lastPingMs) >= config.PingIntervalMs)
         {
             lastPingMs = now;
-            SendReliable(KcpHeader.Ping, default);
+            // A peer holding all it may is sending the other end plenty to keep it alive.
+            if (HasRoomFor(0)) SendReliable(KcpHeader.Ping, default);
         }
         // What the frame queued goes now, not at the next interval: a reply costs no extra wait.
         if (!kcp.Update(now) && kcp.HasUnsent) kcp.Flush();
@@ -322,8 +326,8 @@ public sealed class KcpPeer
         if (State == KcpPeerState.Disconnected) return true;
         if (OverdueBytes() > config.SendBacklogBytes) backlogOverflow = true;
         if (!backlogOverflow) return false;
-        Close("send backlog passed " + config.SendBacklogLimit + " messages, or " + config.SendBacklogBytes
-            + " bytes unacknowledged for " + config.SendBacklogGraceMs + " ms; the other end is not keeping up");
+        Close("send backlog passed " + config.SendBacklogLimit + " messages or " + config.SendHoldLimit + " bytes held, or "
+            + config.SendBacklogBytes + " bytes unacknowledged for " + config.SendBacklogGraceMs + " ms; the other end is not keeping up");
         return true;
     }
 
@@ -359,6 +363,7 @@ public sealed class KcpPeer
         }
         DisconnectReason = reason;
         State = KcpPeerState.Disconnected;
+        kcp.Release();
         Disconnected?.Invoke();
     }
 }

@@ -74,13 +74,15 @@ internal sealed class KcpSegmentPool(int fullSize)
         }
     }
 
-    /// <summary>Lets go the free segments that nothing took since the last trim.</summary>
-    public void Trim()
+    /// <summary>Lets go the free segments that nothing took since the last trim; the bytes of their buffers.</summary>
+    public long Trim()
     {
         lock (gate)
         {
+            long bytes = (long)smallUnused * SmallSize + (long)fullUnused * fullSize;
             smallUnused = Drop(small, smallUnused);
             fullUnused = Drop(full, fullUnused);
+            return bytes;
         }
     }
 

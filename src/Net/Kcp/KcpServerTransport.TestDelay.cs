@@ -31,6 +31,21 @@ public sealed partial class KcpServerTransport
         return true;
     }
 
+    // Reliable messages to a connection that are held back yet.
+    int HeldBackReliable(int connectionId)
+    {
+        if (TestDelaySeconds <= 0) return 0;
+        int count = 0;
+        lock (heldOut)
+        {
+            foreach (var h in heldOut)
+            {
+                if (h.ConnectionId == connectionId && h.Channel == 0) count++;
+            }
+        }
+        return count;
+    }
+
     // Hands the server the received messages that are due.
     void ReleaseHeldIn()
     {

@@ -39,6 +39,14 @@ public sealed partial class KcpServerTransport(KcpConfig config, IClock clock) :
     /// <summary>How often the free segments that no connection took meanwhile are let go (<see cref="KcpSegmentPool.Trim"/>).</summary>
     public const uint SegmentTrimMs = 30_000;
 
+    /// <summary>
+    /// Bytes of segments a trim lets go past which the memory goes back to the system at once: the
+    /// runtime keeps the pinned heap's freed room otherwise, however long it stays unused. The
+    /// collection that gives it back stops the process for some tenths of a second, worth it only
+    /// after a burst many times a falling-behind crowd's.
+    /// </summary>
+    public const long GiveBackBytes = 256L << 20;
+
     sealed class Connection(int id, SocketAddress address, uint openedAt)
     {
         public readonly int Id = id;
@@ -98,6 +106,15 @@ public sealed partial class KcpServerTransport(KcpConfig config, IClock clock) :
 
     /// <summary>Bytes of a connection's reliable sends queued or waiting for their acknowledgement; 0 for none. On the owner's thread.</summary>
     public int HeldBytes(int connectionId) => byId.TryGetValue(connectionId, out var c) ? c.Peer.Protocol.SendHeldBytes : 0;
+
+    /// <summary>Reliable messages sent on a connection since it opened, those held back by <see cref="TestDelaySeconds"/> included; 0 for none. On the owner's thread.</summary>
+    public long MessagesSent(int connectionId) => byId.TryGetValue(connectionId, out var c) ? c.Peer.Protocol.MessagesSent + HeldBackReliable(connectionId) : 0;
+
+    /// <summary>Of <see cref="MessagesSent"/>, those the other end has acknowledged, each with every one before it; 0 for none. On the owner's thread.</summary>
+    public long MessagesAcknowledged(int connectionId) => byId.TryGetValue(connectionId, out var c) ? c.Peer.Protocol.MessagesAcknowledged : 0;
+
+    /// <summary>Free segments the connections share now.</summary>
+    public int FreeSegments => segments.Count;
 
     /// <summary>The most bytes of reliable sends, queued or waiting for their acknowledgement, that one connection holds now. On the owner's thread.</summary>
     public int MostHeldBytes
@@ -209,10 +226,19 @@ public sealed partial class KcpServerTransport(KcpConfig config, IClock clock) :
         if (now - segmentsTrimmedMs >= SegmentTrimMs)
         {
             segmentsTrimmedMs = now;
-            segments.Trim();
+            long letGo = segments.Trim();
+            if (letGo >= GiveBackBytes) GiveBack(letGo);
         }
         // The handshakes' answers and the disconnects.
         outbox?.Release();
+    }
+
+    static void GiveBack(long letGo)
+    {
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        Log.Info("[Kcp] " + (letGo >> 20) + " MB of free segments let go and given back to the system in "
+            + System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds.ToString("0", System.Globalization.CultureInfo.InvariantCulture) + " ms");
     }
 
     // One datagram, in the order the socket gave them.

@@ -127,15 +127,42 @@ public sealed class PeerSafetyTests
         var link = new LossyLink(1, 0, 0, 0);
         link.Connect();
         link.Loss = 1;
-        // 1,000 messages of 16 KB in one frame: a tenth of the message limit, sixteen times the 1 MiB.
+        // 200 messages of 16 KB in one frame: a fiftieth of the message limit, three times the 1 MiB, within the 4 MiB held.
         var large = new byte[16 * 1024];
-        for (int i = 0; i < 1000; i++) Assert.True(link.Client.Send(large, 0));
+        for (int i = 0; i < 200; i++) Assert.True(link.Client.Send(large, 0));
         uint queuedAt = link.Now;
 
         Assert.True(link.StepUntil(() => link.Client.State == KcpPeerState.Disconnected, maxMs: 10_000, stepMs: 10));
         Assert.Contains("backlog", link.Client.DisconnectReason);
         // Closed once it had the 2 s grace to acknowledge them, and at most two graces after.
         Assert.InRange(link.Now - queuedAt, 2000u, 4010u);
+    }
+
+    // A frame of 1 KB messages past the 4 MiB a connection may hold, to a peer that acknowledges
+    // at once and to one that acknowledges nothing: never more held than the bound, whatever its
+    // age; the send that would pass it is refused, and the connection closed at the frame's end.
+    [Theory]
+    [InlineData(0.0)]
+    [InlineData(1.0)]
+    public void AFramePastTheBytesAConnectionMayHoldIsHeldToThemAndClosesIt(double loss)
+    {
+        const int HoldLimit = 4 << 20;
+        var link = new LossyLink(3, 0, 0, 0);
+        link.Connect();
+        link.Loss = loss;
+        var kilobyte = new byte[1024];
+        int accepted = 0;
+        for (int i = 0; i < 5000; i++)
+        {
+            if (link.Client.Send(kilobyte, 0)) accepted++;
+            Assert.InRange(link.Client.Protocol.SendHeldBytes, 0, HoldLimit);
+        }
+        // Each message a segment of 1,049 bytes: as many as the bound holds, and none after the first refused.
+        Assert.Equal(HoldLimit / 1049, accepted);
+
+        link.Step();
+        Assert.Equal(KcpPeerState.Disconnected, link.Client.State);
+        Assert.Contains("backlog", link.Client.DisconnectReason);
     }
 
     // Over a link that keeps the datagrams' order, and over one that delays each by up to 2 ms, so

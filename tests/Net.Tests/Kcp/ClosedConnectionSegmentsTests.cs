@@ -1,0 +1,71 @@
+using System.Buffers.Binary;
+using System.Net;
+using System.Net.Sockets;
+using Tidewake.Engine;
+using Tidewake.Net.Kcp;
+
+namespace Tidewake.Net.Tests.Kcp;
+
+/// <summary>What a connection held when it closes goes back to the shared pool, and the pool's trims let it go.</summary>
+public sealed class ClosedConnectionSegmentsTests : IDisposable
+{
+    readonly ManualClock clock = new();
+    readonly KcpServerTransport server;
+    readonly Socket socket = new(AddressFamily.InterNetwork, SocketType.Dgram, ProtocolType.Udp);
+    int id;
+
+    public ClosedConnectionSegmentsTests()
+    {
+        server = new KcpServerTransport(new KcpConfig(), clock);
+        server.Start(IPAddress.Loopback, 0);
+        server.Connected += c => id = c;
+        socket.Bind(new IPEndPoint(IPAddress.Loopback, 0));
+    }
+
+    public void Dispose()
+    {
+        server.Dispose();
+        socket.Dispose();
+    }
+
+    // A client of hand-built datagrams that shows its cookie once and acknowledges nothing after.
+    void ConnectASilentClient()
+    {
+        var to = new IPEndPoint(IPAddress.Loopback, server.Port);
+        socket.SendTo(RawDatagrams.Hello(), to);
+        uint cookie = BinaryPrimitives.ReadUInt32LittleEndian(Assert.Single(ServerSteps.Answers(server, socket)).AsSpan(1));
+        socket.SendTo(RawDatagrams.Segment(cookie, 1, [(byte)KcpHeader.Data, 1], una: 1), to);
+        Assert.True(ServerSteps.Until(server, () => server.ConnectionCount == 1), "connected");
+    }
+
+    public static TheoryData<string, int> Messages => new()
+    {
+        // One small segment each, and three full ones each.
+        { "small", 100 },
+        { "fragmented", 3000 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Messages))]
+    public void WhatAClosedConnectionHeldGoesBackToThePoolAndTheTrimsLetItGo(string kind, int size)
+    {
+        ConnectASilentClient();
+        var message = new byte[size];
+        for (int i = 0; i < 400; i++) Assert.True(server.Send(id, message, 0), kind);
+        server.TickOutgoing();
+        ServerSteps.Drain(server, socket);
+        int held = server.HeldBytes(id);
+        int freeBefore = server.FreeSegments;
+
+        server.Disconnect(id);
+
+        // No segment holds more than the MSS of 1,171 bytes and its 24-byte header.
+        Assert.InRange(server.FreeSegments - freeBefore, held / 1195, int.MaxValue);
+        // The pool lets go at its trim what no connection took since the one before, every 30 s.
+        clock.Skip(30);
+        server.TickIncoming();
+        clock.Skip(30);
+        server.TickIncoming();
+        Assert.Equal(0, server.FreeSegments);
+    }
+}
