@@ -346,6 +346,7 @@ public sealed class LocalGameServer : IDisposable
         TimedBuffs?.Tick();
         Auctions?.Tick();
         Quests?.Tick();
+        Levels?.Tick();
         for (int i = 0; i < extraSteps.Count; i++) extraSteps[i]();
         Chat?.Tick();
         Groups?.Tick();

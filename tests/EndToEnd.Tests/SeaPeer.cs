@@ -29,7 +29,8 @@ namespace Tidewake.EndToEnd.Tests;
 sealed class SeaPeer : IDisposable
 {
     readonly NetClient client;
-    readonly IDisposable attached;
+    readonly TestWorld world;
+    IDisposable attached;
     readonly string name;
     readonly string baseHash;
     readonly string? deviceId;
@@ -43,6 +44,7 @@ sealed class SeaPeer : IDisposable
     public SeaPeer(TestWorld world, int port, string name, string password, string? from = null, string? deviceId = null, string? token = null, bool ownMessages = true)
     {
         this.name = name;
+        this.world = world;
         this.deviceId = deviceId;
         this.token = token;
         this.ownMessages = ownMessages;
@@ -120,6 +122,12 @@ sealed class SeaPeer : IDisposable
     /// <summary>The text argument of each call of one component and function heard so far.</summary>
     public List<string> CallTexts(int component, uint hash32) =>
         [.. Calls.Where(c => c.Component == component && c.Hash == Fnv.FunctionHash(hash32)).Select(c => new NetworkReader(c.Arguments).ReadString() ?? "")];
+
+    /// <summary>From now on the peer reads, acknowledges and sends nothing, as a client whose machine stalled, until <see cref="Thaw"/>.</summary>
+    public void Freeze() => attached.Dispose();
+
+    /// <summary>The peer runs in the frames again.</summary>
+    public void Thaw() => attached = client.Attach(world.Runtime);
 
     /// <summary>Sends a chat text as a chat window would.</summary>
     public void Say(string text, int channel) => client.Send(new ChatSendMessage { message = text, channel = channel });

@@ -15,8 +15,9 @@ namespace Tidewake.LocalServer.Levels;
 /// The levels pack's desk: builds the pack from its data file (the server's own rank table with
 /// the file's medal icons, its item pictures, the quest catalogue's levels when the file asks for them) and answers
 /// the client's greetings: a cache-keeping client gets the pack's hash, a legacy greeting or a
-/// request for the whole pack gets the pack in pieces. A pack published later is announced by
-/// its hash to every captain who greeted.
+/// request for the whole pack gets the pack in pieces, one answer in flight at a time
+/// (<see cref="WholePackAnswers"/>). A pack published later is announced by its hash to every
+/// captain who greeted.
 /// </summary>
 public sealed class LevelsDesk
 {
@@ -26,18 +27,32 @@ public sealed class LevelsDesk
 
     static readonly JsonSerializerOptions QuestJson = new() { IncludeFields = true, IgnoreReadOnlyProperties = true };
 
+    readonly NetServer server;
     readonly SeaWorld sea;
     readonly QuestCatalogue catalogue;
     readonly HashSet<ServerConnection> greeted = [];
+    readonly WholePackAnswers wholeAnswers;
     int packNumber;
 
     public LevelsDesk(NetServer server, SeaWorld sea, QuestCatalogue catalogue, LevelsPackSource? source = null)
     {
+        this.server = server;
         this.sea = sea;
         this.catalogue = catalogue;
+        wholeAnswers = new WholePackAnswers(server);
         Publish(source ?? LoadPackaged());
         sea.CommandDesks.Add(TryHandleCommand);
-        server.ClientDisconnected += c => greeted.Remove(c);
+        server.ClientDisconnected += c =>
+        {
+            greeted.Remove(c);
+            wholeAnswers.Forget(c);
+        };
+    }
+
+    /// <summary>Answers the asks for the whole pack that waited for the answer before them.</summary>
+    public void Tick()
+    {
+        foreach (var c in wholeAnswers.TakeDue(packNumber, server.LocalTime)) SendWhole(c);
     }
 
     /// <summary>The pack's 16-character hash, also the end of its tag.</summary>
@@ -122,7 +137,7 @@ public sealed class LevelsDesk
         }
         if (!BridgeDesk.IsOpCode(index, hash, args, LevelsPackBridge.Hello) && !BridgeDesk.IsOpCode(index, hash, args, LevelsPackBridge.HelloFull)) return false;
         greeted.Add(sender);
-        SendWhole(sender);
+        if (wholeAnswers.Ask(sender, packNumber, server.LocalTime)) SendWhole(sender);
         return true;
     }
 
@@ -135,7 +150,10 @@ public sealed class LevelsDesk
             Log.Warning(Tag + "the pack needs more than " + LevelsPackBridge.MaxChunks + " pieces; not sent");
             return;
         }
-        foreach (var piece in pieces) sea.Bridge.Announce(c, BridgeText.Tagged(LevelsPackBridge.ChunkTag, piece));
+        bool sent = true;
+        foreach (var piece in pieces) sent &= sea.Bridge.Announce(c, BridgeText.Tagged(LevelsPackBridge.ChunkTag, piece));
+        if (!sent) return;
+        wholeAnswers.Sent(c, packNumber, server.LocalTime);
         Log.Debug(Tag + c + " gets the whole pack in " + pieces.Count + " pieces");
     }
 }

@@ -29,6 +29,9 @@ public sealed class Batcher(int threshold)
 
     public bool IsEmpty => open == null && closed.Count == 0;
 
+    /// <summary>Batches waiting to be taken, the open one included.</summary>
+    public int Batches => closed.Count + (open == null ? 0 : 1);
+
     /// <summary>Frames a message into the open batch, closing it first when the message would not fit.</summary>
     public void AddMessage(ReadOnlySpan<byte> message)
     {

@@ -190,6 +190,16 @@ public sealed class NetServer
 
     public void Disconnect(ServerConnection c) => transport.Disconnect(c.Id);
 
+    /// <summary>
+    /// A mark of every reliable message queued for the connection so far, those still in its
+    /// batches included (each batch goes as one transport message): <see cref="Delivered"/> tells
+    /// when its client has acknowledged them all. On the server's thread, outside the send pass.
+    /// </summary>
+    public long DeliveryMark(ServerConnection c) => transport.MessagesSent(c.Id) + c.Batchers[Channels.Reliable].Batches;
+
+    /// <summary>Whether the client has acknowledged everything queued for it up to the mark (<see cref="DeliveryMark"/>).</summary>
+    public bool Delivered(ServerConnection c, long mark) => transport.MessagesAcknowledged(c.Id) >= mark;
+
     /// <summary>How long a closed connection's last word may take to be acknowledged before its transport lets it go.</summary>
     public const uint LastWordGraceMs = 3000;
 
