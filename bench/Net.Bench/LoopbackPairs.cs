@@ -9,8 +9,10 @@ namespace Tidewake.Net.Bench;
 /// A client and a server on loopback, pumped from the calling thread in one order for both
 /// libraries: the client sends, the server receives and answers, the server sends, the client
 /// receives; so an echo comes back within the frame that sent its message. Both MTUs are 1,200
-/// bytes (ours), and neither window holds a frame's messages back: LiteNetLib's reliable channel
-/// sends a frame of 1,000 in one update, and so does ours with the game's windows of 4,096 segments.
+/// bytes (ours). A frame goes in one tick only while neither window holds it back: LiteNetLib's
+/// reliable channel has 64 messages of 1 KB in flight at most (a frame of 1,000 takes it 16
+/// ticks), ours some 600 KB (what the other end holds out of order: 2 ticks), while either sends
+/// a frame of 1,000 messages of 64 B in one; the ticks each frame took are counted.
 /// </summary>
 abstract class LoopbackPair : IDisposable
 {
@@ -19,6 +21,12 @@ abstract class LoopbackPair : IDisposable
     public int Received { get; protected set; }
 
     public int Echoes { get; protected set; }
+
+    /// <summary>Frames pumped through <see cref="PumpUntilReceived"/>, and the ticks they took.</summary>
+    public (long Frames, long Ticks) Pumped => (frames, ticks);
+
+    long frames;
+    long ticks;
 
     public abstract void Send(byte[] data);
 
@@ -31,10 +39,12 @@ abstract class LoopbackPair : IDisposable
     public void PumpUntilReceived(int target)
     {
         var until = DateTime.UtcNow.AddSeconds(30);
+        frames++;
         while (Received < target)
         {
             if (DateTime.UtcNow > until) throw new TimeoutException(GetType().Name + ": received " + Received + " of " + target);
             Tick();
+            ticks++;
             Thread.Yield();
         }
     }
