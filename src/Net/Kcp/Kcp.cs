@@ -151,6 +151,16 @@ public sealed class Kcp
     /// </summary>
     public int FlightLimit { get; set; } = int.MaxValue;
 
+    /// <summary>A whole message read where it lies in the received datagram; the bytes are valid during the call.</summary>
+    public delegate void MessageReader(ReadOnlySpan<byte> message);
+
+    /// <summary>
+    /// Takes each message that comes whole and in order while none waits to be read, where it lies
+    /// in the datagram, instead of holding it for <see cref="Receive"/>; it runs inside
+    /// <see cref="Input"/>, so it may send but must not feed this connection more input. None holds every message.
+    /// </summary>
+    public MessageReader? ReadsInPlace { get; set; }
+
     /// <summary>Acknowledgements, probes or new messages wait for the next flush.</summary>
     public bool HasUnsent => ackList.Count > 0 || sendQueue.Count > 0 || probe != 0;
 
@@ -258,22 +268,33 @@ public sealed class Kcp
         if (total == 0) return -1;
         int count = total <= mss ? 1 : (int)((total + mss - 1) / mss);
         if (count >= rcvWnd || count > 255) return -2;
+        if (count == 1) Queue(NewSegment(total), head, body, 0);
+        else SendFragments(head, body, count);
+        queuedMessages++;
+        MessagesSent++;
+        return 0;
+    }
+
+    void SendFragments(ReadOnlySpan<byte> head, ReadOnlySpan<byte> body, int count)
+    {
+        int total = head.Length + body.Length;
         int offset = 0;
         for (int i = 0; i < count; i++)
         {
             int size = Math.Min(total - offset, (int)mss);
-            var seg = NewSegment(size);
             int fromHead = Math.Clamp(head.Length - offset, 0, size);
             int bodyStart = Math.Max(offset - head.Length, 0);
-            seg.SetData(head.Slice(Math.Min(offset, head.Length), fromHead), body.Slice(bodyStart, size - fromHead));
-            seg.Fragment = (byte)(count - i - 1);
-            sendQueue.Add(seg);
-            sendHeldBytes += Overhead + size;
+            Queue(NewSegment(size), head.Slice(Math.Min(offset, head.Length), fromHead), body.Slice(bodyStart, size - fromHead), (byte)(count - i - 1));
             offset += size;
         }
-        queuedMessages++;
-        MessagesSent++;
-        return 0;
+    }
+
+    void Queue(KcpSegment seg, ReadOnlySpan<byte> head, ReadOnlySpan<byte> body, byte fragment)
+    {
+        seg.SetData(head, body);
+        seg.Fragment = fragment;
+        sendQueue.Add(seg);
+        sendHeldBytes += Overhead + seg.Length;
     }
 
     /// <summary>
@@ -462,7 +483,13 @@ public sealed class Kcp
                     if (Diff(sn, rcvNxt + rcvWnd) < 0 && (sn == rcvNxt || heldBytes + Overhead + (int)len <= ReceiveHoldLimit))
                     {
                         ackList.Add((sn, ts));
-                        if (Diff(sn, rcvNxt) >= 0)
+                        if (sn == rcvNxt && frg == 0 && receiveQueue.Count == 0 && receiveBuffer.Count == 0 && ReadsInPlace is { } read)
+                        {
+                            // Taken before the reader runs: a flush it makes acknowledges it.
+                            rcvNxt++;
+                            read(data[..(int)len]);
+                        }
+                        else if (Diff(sn, rcvNxt) >= 0)
                         {
                             var seg = NewSegment((int)len);
                             seg.Conversation = conv;

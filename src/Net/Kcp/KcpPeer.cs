@@ -32,6 +32,8 @@ public sealed class KcpPeer
     readonly byte[] raw;
     readonly byte[] message;
     uint cookie;
+    // The cookie of the datagram being read.
+    uint inputCookie;
     bool cookieKnown;
     bool backlogOverflow;
     // The bytes queued since the grace's last mark and in the grace before it: what is held
@@ -75,6 +77,7 @@ public sealed class KcpPeer
             ReceiveHoldLimit = config.ReceiveHoldLimit,
             FlightLimit = config.ReceiveHoldLimit,
         };
+        kcp.ReadsInPlace = ReadInPlace;
         kcp.SetMtu(config.Mtu - FrameSize);
         kcp.SetNoDelay(config.NoDelay, config.IntervalMs, config.FastResend, config.NoCongestionWindow);
         kcp.SetWindowSize(config.SendWindow, config.ReceiveWindow);
@@ -127,8 +130,9 @@ public sealed class KcpPeer
         switch (channel)
         {
             case KcpChannel.Reliable:
+                inputCookie = datagramCookie;
                 if (kcp.Input(payload) < 0) return;
-                ReadReliable(datagramCookie);
+                ReadReliable();
                 break;
             case KcpChannel.Unreliable:
                 ReadUnreliable(payload);
@@ -136,7 +140,7 @@ public sealed class KcpPeer
         }
     }
 
-    void ReadReliable(uint datagramCookie)
+    void ReadReliable()
     {
         while (State != KcpPeerState.Disconnected)
         {
@@ -154,29 +158,43 @@ public sealed class KcpPeer
             }
             int n = kcp.Receive(message);
             if (n < 0) return;
-            // KCP delivers an empty message like any other; without a header byte it means nothing here.
-            if (n == 0)
-            {
-                Log.WarningOnce("[Kcp] an empty reliable message was dropped");
-                continue;
-            }
-            var header = (KcpHeader)message[0];
-            switch (header)
-            {
-                case KcpHeader.Hello:
-                    OnHello(datagramCookie);
-                    break;
-                case KcpHeader.Ping when State == KcpPeerState.Connected:
-                    lastReceiveMs = nowMs;
-                    break;
-                case KcpHeader.Data when State == KcpPeerState.Connected:
-                    lastReceiveMs = nowMs;
-                    DataReceived?.Invoke(new ArraySegment<byte>(message, 1, n - 1), 0);
-                    break;
-                default:
-                    Close("unexpected reliable header " + (byte)header + " while " + State);
-                    return;
-            }
+            Take(n);
+        }
+    }
+
+    // A message that came whole and in order with none before it waiting: read as it lies in the datagram.
+    void ReadInPlace(ReadOnlySpan<byte> bytes)
+    {
+        if (State == KcpPeerState.Disconnected) return;
+        bytes.CopyTo(message);
+        Take(bytes.Length);
+    }
+
+    // One whole reliable message, its n bytes at the start of the message buffer.
+    void Take(int n)
+    {
+        // KCP delivers an empty message like any other; without a header byte it means nothing here.
+        if (n == 0)
+        {
+            Log.WarningOnce("[Kcp] an empty reliable message was dropped");
+            return;
+        }
+        var header = (KcpHeader)message[0];
+        switch (header)
+        {
+            case KcpHeader.Hello:
+                OnHello(inputCookie);
+                break;
+            case KcpHeader.Ping when State == KcpPeerState.Connected:
+                lastReceiveMs = nowMs;
+                break;
+            case KcpHeader.Data when State == KcpPeerState.Connected:
+                lastReceiveMs = nowMs;
+                DataReceived?.Invoke(new ArraySegment<byte>(message, 1, n - 1), 0);
+                break;
+            default:
+                Close("unexpected reliable header " + (byte)header + " while " + State);
+                return;
         }
     }
 

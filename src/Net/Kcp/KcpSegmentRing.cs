@@ -1,8 +1,9 @@
 namespace Tidewake.Net.Kcp;
 
 /// <summary>
-/// The segments in flight, oldest first, in a growable ring: appended at the back, taken from the
-/// front, read by position, all in O(1). Their sequence numbers run without gaps from the front.
+/// Segments in their order, oldest first, in a growable ring: appended at the back, taken from the
+/// front, read by position, all in O(1). A connection's queue, its segments in flight (whose
+/// sequence numbers run without gaps from the front) and those received in order to be read.
 /// </summary>
 internal sealed class KcpSegmentRing
 {
