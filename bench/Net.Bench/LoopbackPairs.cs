@@ -117,6 +117,8 @@ sealed class KcpPair : LoopbackPair
 /// <summary>LiteNetLib's client and server on loopback in manual mode: polled (received) and updated (sent) from the calling thread, as ours.</summary>
 sealed class LitePair : LoopbackPair
 {
+    const int SilenceMs = 600_000;
+
     readonly NetManager server;
     readonly NetManager client;
     readonly NetPeer peer;
@@ -133,7 +135,8 @@ sealed class LitePair : LoopbackPair
             if (echo(reader.AvailableBytes)) p.Send(reader.GetRemainingBytesSegment(), DeliveryMethod.ReliableOrdered);
             reader.Recycle();
         };
-        server = new NetManager(serverListener) { MtuOverride = Mtu };
+        // Its 5 s of silence before a disconnect are long past under callgrind while the runtime compiles the first frame.
+        server = new NetManager(serverListener) { MtuOverride = Mtu, DisconnectTimeout = SilenceMs };
         server.StartInManualMode(IPAddress.Loopback, IPAddress.IPv6Loopback, 0);
         var clientListener = new EventBasedNetListener();
         clientListener.NetworkReceiveEvent += (_, reader, _, _) =>
@@ -141,7 +144,7 @@ sealed class LitePair : LoopbackPair
             Echoes++;
             reader.Recycle();
         };
-        client = new NetManager(clientListener) { MtuOverride = Mtu };
+        client = new NetManager(clientListener) { MtuOverride = Mtu, DisconnectTimeout = SilenceMs };
         client.StartInManualMode(0);
         peer = client.Connect("127.0.0.1", server.LocalPort, "bench")!;
         Pump(() => peer.ConnectionState == ConnectionState.Connected);

@@ -19,6 +19,9 @@ public class TransportBenchmarks
     const int SmallPerFrame = 1000;
     const int LargePerFrame = 64;
 
+    /// <summary>The messages of a frame, as many as neither library's window holds back.</summary>
+    public static int PerFrame(int bytes) => bytes <= 64 ? SmallPerFrame : LargePerFrame;
+
     readonly byte[] small = new byte[64];
     readonly byte[] large = new byte[1024];
     KcpPair kcp = null!;
@@ -44,18 +47,19 @@ public class TransportBenchmarks
     }
 
     [Benchmark(Baseline = true), BenchmarkCategory("100k x 64 B")]
-    public void LiteNetLib100kSmall() => Run(lite, small, 100_000, SmallPerFrame);
+    public void LiteNetLib100kSmall() => Run(lite, small, 100_000, PerFrame(small.Length));
 
     [Benchmark, BenchmarkCategory("100k x 64 B")]
-    public void Kcp100kSmall() => Run(kcp, small, 100_000, SmallPerFrame);
+    public void Kcp100kSmall() => Run(kcp, small, 100_000, PerFrame(small.Length));
 
     [Benchmark(Baseline = true), BenchmarkCategory("10k x 1 KB")]
-    public void LiteNetLib10kLarge() => Run(lite, large, 10_000, LargePerFrame);
+    public void LiteNetLib10kLarge() => Run(lite, large, 10_000, PerFrame(large.Length));
 
     [Benchmark, BenchmarkCategory("10k x 1 KB")]
-    public void Kcp10kLarge() => Run(kcp, large, 10_000, LargePerFrame);
+    public void Kcp10kLarge() => Run(kcp, large, 10_000, PerFrame(large.Length));
 
-    static void Run(LoopbackPair pair, byte[] payload, int count, int perFrame)
+    /// <summary>Sends so many messages a frame at a time, each frame pumped until the server has it.</summary>
+    internal static void Run(LoopbackPair pair, byte[] payload, int count, int perFrame)
     {
         for (int sent = 0; sent < count; sent += perFrame)
         {

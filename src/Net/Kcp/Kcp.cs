@@ -1,5 +1,3 @@
-using System.Buffers.Binary;
-
 namespace Tidewake.Net.Kcp;
 
 /// <summary>
@@ -453,15 +451,16 @@ public sealed class Kcp
         bool anyAck = false;
         while (data.Length >= Overhead)
         {
-            uint conv = BinaryPrimitives.ReadUInt32LittleEndian(data);
+            var header = KcpWireHeader.Read(data);
+            uint conv = header.Conversation;
             if (conv != conversation) return -1;
-            byte cmd = data[4];
-            byte frg = data[5];
-            ushort wnd = BinaryPrimitives.ReadUInt16LittleEndian(data[6..]);
-            uint ts = BinaryPrimitives.ReadUInt32LittleEndian(data[8..]);
-            uint sn = BinaryPrimitives.ReadUInt32LittleEndian(data[12..]);
-            uint una = BinaryPrimitives.ReadUInt32LittleEndian(data[16..]);
-            uint len = BinaryPrimitives.ReadUInt32LittleEndian(data[20..]);
+            byte cmd = header.Command;
+            byte frg = header.Fragment;
+            ushort wnd = header.Window;
+            uint ts = header.Timestamp;
+            uint sn = header.SequenceNumber;
+            uint una = header.Unacknowledged;
+            uint len = header.Length;
             data = data[Overhead..];
             if (len > (uint)data.Length) return -2;
             if (cmd is < CmdPush or > CmdWindowTell) return -3;
@@ -546,16 +545,7 @@ public sealed class Kcp
     int Control(int offset, byte cmd, uint sn, uint ts, ushort wnd)
     {
         if (offset + Overhead > mtu) offset = Emit(offset);
-        var span = buffer.AsSpan(offset);
-        BinaryPrimitives.WriteUInt32LittleEndian(span, conversation);
-        span[4] = cmd;
-        span[5] = 0;
-        BinaryPrimitives.WriteUInt16LittleEndian(span[6..], wnd);
-        BinaryPrimitives.WriteUInt32LittleEndian(span[8..], ts);
-        BinaryPrimitives.WriteUInt32LittleEndian(span[12..], sn);
-        BinaryPrimitives.WriteUInt32LittleEndian(span[16..], rcvNxt);
-        BinaryPrimitives.WriteUInt32LittleEndian(span[20..], 0);
-        return offset + Overhead;
+        return offset + new KcpWireHeader(conversation, cmd, 0, wnd, ts, sn, rcvNxt, 0).Write(buffer.AsSpan(offset));
     }
 
     /// <summary>Sends pending acknowledgements, window probes, new segments and due retransmissions.</summary>

@@ -1,4 +1,3 @@
-using System.Buffers.Binary;
 using System.Runtime.CompilerServices;
 
 namespace Tidewake.Net.Kcp;
@@ -6,7 +5,7 @@ namespace Tidewake.Net.Kcp;
 /// <summary>One KCP segment: the 24-byte header fields and its data, plus the sender's retransmission state.</summary>
 internal sealed class KcpSegment
 {
-    public const int HeaderSize = 24;
+    public const int HeaderSize = KcpWireHeader.Size;
 
     public uint Conversation;
     public byte Command;
@@ -47,17 +46,7 @@ internal sealed class KcpSegment
 
     /// <summary>Conversation, command, fragment, window, timestamp, sequence, unacknowledged, length; little-endian.</summary>
     public int EncodeHeader(Span<byte> into)
-    {
-        BinaryPrimitives.WriteUInt32LittleEndian(into, Conversation);
-        into[4] = Command;
-        into[5] = Fragment;
-        BinaryPrimitives.WriteUInt16LittleEndian(into[6..], Window);
-        BinaryPrimitives.WriteUInt32LittleEndian(into[8..], Timestamp);
-        BinaryPrimitives.WriteUInt32LittleEndian(into[12..], SequenceNumber);
-        BinaryPrimitives.WriteUInt32LittleEndian(into[16..], Unacknowledged);
-        BinaryPrimitives.WriteUInt32LittleEndian(into[20..], (uint)Length);
-        return HeaderSize;
-    }
+        => new KcpWireHeader(Conversation, Command, Fragment, Window, Timestamp, SequenceNumber, Unacknowledged, (uint)Length).Write(into);
 
     public void Reset()
     {
