@@ -12,6 +12,8 @@ namespace Tidewake.LocalServer;
 /// </summary>
 public sealed class BuoyWorld
 {
+    static readonly WarningKind UnknownCommand = new("[LocalServer] ", "unknown buoy commands");
+
     readonly NetServer server;
 
     public BuoyWorld(NetServer server)
@@ -32,15 +34,15 @@ public sealed class BuoyWorld
         state.label.Value = "buoy of " + c.Id;
         state.marks.Add(1);
         var obj = server.Spawn(BuoyCalls.AssetId, new SyncState[] { state }, owner: c, isPlayerObject: true);
-        obj.OnCommand = (index, hash, args, sender) => OnCommand(obj, state, hash, args);
+        obj.OnCommand = (index, hash, args, sender) => OnCommand(obj, state, hash, args, sender);
         Log.Info("[LocalServer] buoy " + obj.NetId + " for " + c);
     }
 
-    void OnCommand(ServerObject obj, BuoyState state, ushort hash, NetworkReader args)
+    void OnCommand(ServerObject obj, BuoyState state, ushort hash, NetworkReader args, ServerConnection sender)
     {
         if (hash != (ushort)BuoyCalls.CmdTouch)
         {
-            Log.Warning("[LocalServer] unknown buoy command 0x" + hash.ToString("X4"));
+            server.Warn(sender, UnknownCommand, "[LocalServer] unknown buoy command 0x" + hash.ToString("X4"));
             return;
         }
         int value = args.ReadVarInt();

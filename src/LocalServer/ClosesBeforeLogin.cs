@@ -19,8 +19,9 @@ public enum CloseBeforeLogin
 }
 
 /// <summary>
-/// The connections that closed without logging in, counted by why and written as one line a
-/// minute (<see cref="MinuteSummary"/>), not lines of their own. One thread.
+/// The connections that closed without logging in, counted by why (the gate's reasons, and the
+/// transport's own kinds of close) and written as one line a minute (<see cref="MinuteSummary"/>),
+/// not lines of their own. One thread.
 /// </summary>
 /// <param name="seconds">The span of a line.</param>
 public sealed class ClosesBeforeLogin(double seconds)
@@ -33,10 +34,20 @@ public sealed class ClosesBeforeLogin(double seconds)
 
     readonly MinuteSummary summary = new(new("connection closed without a login", "connections closed without a login"), seconds);
 
+    // The transport's own kinds of close: a few fixed texts.
+    readonly Dictionary<string, CountNoun> byTransport = new(StringComparer.Ordinal);
+
     /// <summary>Closes counted since the last line.</summary>
     public int Pending => summary.Pending;
 
     public void Count(CloseBeforeLogin why, IPAddress address, double now) => summary.Count(What(why), address, now);
+
+    /// <summary>A close the transport made for a reason of its own (its kind: "unexpected reliable header"), counted with the others.</summary>
+    public void CountTransport(string kind, IPAddress address, double now)
+    {
+        if (!byTransport.TryGetValue(kind, out var noun)) byTransport[kind] = noun = new("closed by the transport: " + kind);
+        summary.Count(noun, address, now);
+    }
 
     /// <summary>Writes the line once the window has run its time.</summary>
     public void Tick(double now) => summary.Tick(now);

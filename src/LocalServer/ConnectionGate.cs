@@ -13,7 +13,8 @@ namespace Tidewake.LocalServer;
 /// <see cref="MaxWaitingPerAddress"/> connections that have not logged in. When a newcomer's
 /// handshake finishes on a server whose seats waiting connections hold, the oldest waiting
 /// connection of the address range (<see cref="AddressRange"/>) that holds the most of them makes
-/// way (one whose login is being checked never does), so a flood of connections that never log in
+/// way (one whose password hash is on the worker never does; one whose login waits for its name's
+/// turn is told the server is full), so a flood of connections that never log in
 /// cannot keep a new captain out. On a server full of captains up to <see cref="PlacesPastFull"/>
 /// newcomers come in past it to log in, and a login there takes the seat of a captain who may make
 /// way, who is saved and told why: of its own range's idlest when that range is past its share
@@ -21,8 +22,8 @@ namespace Tidewake.LocalServer;
 /// server's span (<see cref="LocalServerOptions.IdleSeatSeconds"/>), whatever his network, else of
 /// the idlest of the range past its share holding the most. When none may, the newcomer is told
 /// that the server is full. Closes before a login are counted, not logged one by one
-/// (<see cref="ClosesBeforeLogin"/>), as are the warnings a connection causes before its login
-/// (<see cref="WarningsBeforeLogin"/>). Runs on the server's thread.
+/// (<see cref="ClosesBeforeLogin"/>), the transport's own included, as are the warnings a
+/// connection causes before its login (<see cref="WarningsBeforeLogin"/>). Runs on the server's thread.
 /// </summary>
 public sealed class ConnectionGate
 {
@@ -61,6 +62,8 @@ public sealed class ConnectionGate
     readonly List<ServerConnection> late = [];
     readonly List<ServerConnection> working = [];
     CloseBeforeLogin closing = CloseBeforeLogin.Left;
+    // The transport's kind of close of a waiting connection, whose disconnect follows at once.
+    string? closedByTransport;
 
     /// <param name="seats">The server's connections at most (<see cref="LocalServerOptions.MaxConnections"/>): the captains it seats.</param>
     /// <param name="lastOrderAt">Server time of a captain's latest order, or of his login: the longest idle makes way.</param>
@@ -88,6 +91,7 @@ public sealed class ConnectionGate
             return HasPlacePastFull();
         };
         server.WarningBeforeAdmission = (c, kind) => Warnings.Count(kind, c.Remote?.Address ?? IPAddress.None, server.LocalTime);
+        server.Transport.CloseLine = OnTransportClose;
         server.ClientConnected += OnConnected;
         server.ClientDisconnected += OnDisconnected;
         logins.FindSeat = FindSeat;
@@ -150,12 +154,13 @@ public sealed class ConnectionGate
     {
         foreach (var c in waiting.Keys)
         {
-            if (!logins.IsWorkingFor(c)) return true;
+            if (!logins.IsHashing(c)) return true;
         }
         return false;
     }
 
-    // The oldest of the range holding the most waiting connections, of those not being checked.
+    // The oldest of the range holding the most waiting connections, of those whose hash is not on
+    // the worker (a login that waits for its name's turn may go, told the server is full).
     ServerConnection? NextToMakeWay()
     {
         ServerConnection? pick = null;
@@ -163,7 +168,7 @@ public sealed class ConnectionGate
         double pickAge = 0;
         foreach (var (c, w) in waiting)
         {
-            if (logins.IsWorkingFor(c)) continue;
+            if (logins.IsHashing(c)) continue;
             int range = waitingByRange[w.Range];
             if (pick != null && (range < pickRange || range == pickRange && w.ConnectedAt >= pickAge)) continue;
             pick = c;
@@ -224,7 +229,8 @@ public sealed class ConnectionGate
     void Close(ServerConnection c, CloseBeforeLogin why)
     {
         closing = why;
-        server.Disconnect(c);
+        // A login waiting for its name's turn that makes way is told why.
+        if (why != CloseBeforeLogin.MadeWay || !logins.MakeWay(c)) server.Disconnect(c);
         closing = CloseBeforeLogin.Left;
     }
 
@@ -238,10 +244,24 @@ public sealed class ConnectionGate
         server.Admit(c);
     }
 
+    // The transport's own close lines: a captain's is written as it comes; that of a connection
+    // before its login, or of one the server no longer holds (a handshake, one told the server is
+    // full), is counted with the closes before a login.
+    void OnTransportClose(int id, IPEndPoint? from, string kind, string reason)
+    {
+        if (!server.TryGetConnection(id, out var c)) Closes.CountTransport(kind, from?.Address ?? IPAddress.None, server.LocalTime);
+        else if (c.IsAdmitted) Log.Warning(Tag + c + " closed by the transport: " + reason);
+        else closedByTransport = kind;
+    }
+
     void OnDisconnected(ServerConnection c)
     {
         RemoveCaptain(c);
-        if (Remove(c) is { } w) Closes.Count(closing, w.Address, server.LocalTime);
+        string? byTransport = closedByTransport;
+        closedByTransport = null;
+        if (Remove(c) is not { } w) return;
+        if (byTransport != null) Closes.CountTransport(byTransport, w.Address, server.LocalTime);
+        else Closes.Count(closing, w.Address, server.LocalTime);
     }
 
     void RemoveCaptain(ServerConnection c)

@@ -27,7 +27,8 @@ public sealed class LocalGameServer : IDisposable
     readonly IClock clock;
     readonly KcpServerTransport transport;
     readonly AccountStore? accounts;
-    readonly List<Action> extraSteps = [];
+    readonly List<StepPhase> extraSteps = [];
+    readonly StepPhase[] phases;
     DataFolderLock? folderLock;
     bool bound;
     readonly ManualResetEventSlim wake = new();
@@ -89,7 +90,7 @@ public sealed class LocalGameServer : IDisposable
             TokenStore = new Store.StoreDesk(Server, Sea, accounts, ships: Ships);
             PearlSwap = new Exchange.PearlSwapDesk(Server, Sea, accounts);
             var interfaceLink = new InterfaceLinkDesk(Sea.Bridge);
-            Quarters = new Quarters.QuartersDesk(Sea, accounts, interfaceLink);
+            Quarters = new Quarters.QuartersDesk(Server, Sea, accounts, interfaceLink);
             ShipLedger = new Ledger.LedgerDesk(Server, Sea, Trades, interfaceLink);
             Skills = new Skills.SkillDesk(Server, Sea, accounts);
             var trophies = Trophies = new Trophies.TrophyDesk(Server, Sea, accounts);
@@ -154,7 +155,45 @@ public sealed class LocalGameServer : IDisposable
             Sea.Steered += logouts.CallOff;
         }
         if (Sea != null) Drops = new DropSwitch(Server, Sea.Logins, options.DropAfterLoginSeconds, options.RefuseReconnectSeconds);
+        phases = Phases();
         foreach (var setup in options.Setups) setup(this);
+    }
+
+    // The step's parts in their order, each run whatever the one before it threw.
+    StepPhase[] Phases()
+    {
+        var all = new List<StepPhase>();
+        void Add(string what, Action run) => all.Add(new StepPhase(what, run));
+        if (Sea is { } sea)
+        {
+            Add("login answers", sea.Logins.Tick);
+            Add("account web sessions", AccountApi!.Tick);
+            Add("connection gate", Gate!.Tick);
+            Add("logout countdowns", Logouts!.Tick);
+            Add("drop switch", Drops!.Tick);
+            Add("sea", sea.Tick);
+            Add("speed boosts", Boosts!.Tick);
+            Add("seer visions", Visions!.Tick);
+            Add("daily limits", DailyLimits!.Tick);
+            Add("timed buffs", TimedBuffs!.Tick);
+            Add("auctions", Auctions!.Tick);
+            Add("quests", Quests!.Tick);
+            Add("levels pack", Levels!.Tick);
+        }
+        Add("scripted steps", RunExtraSteps);
+        if (Sea != null)
+        {
+            Add("chat", Chat!.Tick);
+            Add("groups", Groups!.Tick);
+            Add("guild islands", Islands!.Tick);
+            Add("bid market", BidMarket!.Tick);
+            Add("trophies", Trophies!.Tick);
+            Add("fleet tax", FleetTax!.Tick);
+            Add("top three", TopThree!.Tick);
+        }
+        Add("network", NetworkStep);
+        if (accounts is { } store) Add("store's log", store.KeepLogShort);
+        return [.. all];
     }
 
     public NetServer Server { get; }
@@ -331,30 +370,25 @@ public sealed class LocalGameServer : IDisposable
         Log.Info(Tag + "listening on " + options.Address + ":" + Port);
     }
 
-    /// <summary>One step: the loading steps, notices and chat batches that are due, then the network's receive, changes and flush, and the store's log kept short.</summary>
+    /// <summary>
+    /// One step: the login answers, the loading steps, notices and chat batches that are due, then
+    /// the network's receive, changes and flush, and the store's log kept short; each part runs
+    /// whatever the one before it threw (<see cref="StepPhase"/>).
+    /// </summary>
     public void Tick()
     {
-        Sea?.Logins.Tick();
-        AccountApi?.Tick();
-        Gate?.Tick();
-        Logouts?.Tick();
-        Drops?.Tick();
-        Sea?.Tick();
-        Boosts?.Tick();
-        Visions?.Tick();
-        DailyLimits?.Tick();
-        TimedBuffs?.Tick();
-        Auctions?.Tick();
-        Quests?.Tick();
-        Levels?.Tick();
-        for (int i = 0; i < extraSteps.Count; i++) extraSteps[i]();
-        Chat?.Tick();
-        Groups?.Tick();
-        Islands?.Tick();
-        BidMarket?.Tick();
-        Trophies?.Tick();
-        FleetTax?.Tick();
-        TopThree?.Tick();
+        double now = clock.Now;
+        foreach (var phase in phases) phase.Run(now);
+    }
+
+    void RunExtraSteps()
+    {
+        double now = clock.Now;
+        for (int i = 0; i < extraSteps.Count; i++) extraSteps[i].Run(now);
+    }
+
+    void NetworkStep()
+    {
         // Captains the network closes in its step (a crowd timed out together) leave with one commit.
         Sea?.Departures.Gather();
         try
@@ -365,11 +399,10 @@ public sealed class LocalGameServer : IDisposable
         {
             Sea?.Departures.WriteGathered();
         }
-        accounts?.KeepLogShort();
     }
 
-    /// <summary>Adds a step the server takes on each of its own, among the world's scripted ones (a set-up's demo).</summary>
-    public void AddStep(Action step) => extraSteps.Add(step);
+    /// <summary>Adds a step the server takes on each of its own, among the world's scripted ones (a set-up's demo); it runs whatever the others threw.</summary>
+    public void AddStep(Action step) => extraSteps.Add(new StepPhase("scripted step", step));
 
     // Threads that write the step's datagrams to the socket while the next step runs, one a core:
     // on loopback each send also delivers the datagram, and on a shared machine a few threads fall

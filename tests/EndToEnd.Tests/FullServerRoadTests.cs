@@ -154,6 +154,117 @@ public sealed class FullServerRoadTests : IDisposable
         Assert.Equal(Seats, f.Server.Server.Connections.Count);
     }
 
+    [Fact]
+    public void EveryStepOfAServerTellingNewcomersItIsFullRunsWholeAndNothingThrows()
+    {
+        for (int i = 0; i < Seats; i++) Captain("Small_" + i, "127.0." + (80 + i) + ".1");
+        int frames = 0, steps = 0;
+        f.Server.AddStep(() => steps++);
+        using var counted = f.World.Runtime.AddHook(FramePhase.Early, -99, "frames", () => frames++);
+
+        for (int i = 0; i < 3; i++)
+        {
+            var newcomer = new SeaPeer(f.World, f.Server.Port, "Newcomer_" + i, Password, "127.0." + (90 + i) + ".1");
+            peers.Add(newcomer);
+            Assert.True(f.StepUntil(() => newcomer.Refusal != null || newcomer.LoggedIn, maxFrames: 1200), "newcomer " + i + " is answered");
+            Assert.Equal(Full, newcomer.Refusal);
+            Assert.True(f.StepUntil(() => !newcomer.IsConnected), "newcomer " + i + "'s connection is closed after the answer");
+        }
+
+        Assert.Equal(frames, steps);
+        Assert.DoesNotContain(f.World.Logs, l => l.Text.Contains(" threw", StringComparison.Ordinal));
+        Assert.All(peers.Take(Seats), p => Assert.True(p.IsConnected));
+    }
+
+    [Fact]
+    public void ANewcomerWhoseNetworkHoldsExactlyItsShareTakesTheSeatOfTheIdlestOfHisOwn()
+    {
+        // The share of six seats is one: four captains of one network, one of the newcomer's, one of a third.
+        var crowded = Enumerable.Range(0, 4).Select(i => Captain("Idle_A" + i, "127.0.60." + (1 + i))).ToList();
+        var own = Captain("Idle_B0", "127.0.61.1");
+        var other = Captain("Idle_C0", "127.0.62.1");
+
+        var newcomer = new SeaPeer(f.World, f.Server.Port, "Newcomer", Password, "127.0.61.9");
+        peers.Add(newcomer);
+        Assert.True(f.StepUntil(() => newcomer.LoggedIn || newcomer.Refusal != null, maxFrames: 1200), "the newcomer is answered");
+
+        Assert.True(newcomer.LoggedIn, newcomer.Refusal);
+        Assert.True(f.StepUntil(() => !own.IsConnected), "the captain of his own network makes way");
+        Assert.True(Told(own), "he is told why");
+        Assert.All(crowded.Append(other), p => Assert.True(p.IsConnected));
+    }
+
+    // One connection's register-then-login, answered, then closed.
+    void Attempt(string name, string password, string from)
+    {
+        var peer = new SeaPeer(f.World, f.Server.Port, name, password, from);
+        try
+        {
+            Assert.True(f.StepUntil(() => peer.LoggedIn || peer.Refusal != null, maxFrames: 1200), "the login of " + name + " from " + from + " is answered");
+        }
+        finally
+        {
+            peer.Dispose();
+            f.World.Steps(2);
+        }
+    }
+
+    // Two names guessed from many networks spend the twenty hashes of their minute, and eight
+    // logins for each wait for a place of the name's next minute, past a server full of captains:
+    // the sixteen places past the full server are theirs. A newcomer still comes in, the oldest of
+    // them making way (told the server is full), and takes the seat of a captain idle ten minutes,
+    // or is told the server is full.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void SixteenLoginsHeldForTheirNamesTurnPastAFullServerMakeWayForANewcomer(bool aCaptainIdledTenMinutes)
+    {
+        string[] names = ["Guessed_A", "Guessed_B"];
+        foreach (string name in names) Attempt(name, Password, "127.0.0.1");
+        Attempt("Newcomer", Password, "127.0.90.1");
+        var crowd = Enumerable.Range(0, Seats).Select(i => Captain("Small_" + i, "127.0." + (80 + i) + ".1")).ToList();
+        if (aCaptainIdledTenMinutes) f.World.Wait(600 - Seats, dt: 0.25f);
+
+        // The registration's own login took a place of the minute unless it has run out.
+        int guesses = aCaptainIdledTenMinutes ? 20 : 19;
+        foreach (string name in names)
+        {
+            for (int i = 0; i < guesses; i++) Attempt(name, "guess " + i, "127.0." + (10 + i) + ".1");
+        }
+        int hashes = f.Sea.Logins.HashesStarted;
+        var held = new List<SeaPeer>();
+        for (int n = 0; n < names.Length; n++)
+        {
+            for (int i = 0; i < 8; i++)
+            {
+                held.Add(new SeaPeer(f.World, f.Server.Port, names[n], "held guess " + i, "127.0." + (40 + 10 * n + i) + ".1"));
+                f.World.Steps(2);
+            }
+        }
+        peers.AddRange(held);
+        Assert.True(f.StepUntil(() => f.Server.Server.Connections.Count == Seats + 16 && f.Server.Gate!.WaitingCount == 16), "the sixteen connections are in");
+        f.World.Steps(30);
+        Assert.All(held, p => Assert.Null(p.Refusal));
+        Assert.Equal(hashes, f.Sea.Logins.HashesStarted);
+
+        var newcomer = new SeaPeer(f.World, f.Server.Port, "Newcomer", Password, "127.0.90.1");
+        peers.Add(newcomer);
+        Assert.True(f.StepUntil(() => newcomer.LoggedIn || newcomer.Refusal != null, maxFrames: 1200), "the newcomer is answered");
+
+        Assert.Equal(Full, held[0].Refusal);
+        Assert.True(f.StepUntil(() => !held[0].IsConnected), "the oldest held login makes way, told the server is full");
+        Assert.All(held.Skip(1), p => Assert.True(p.IsConnected && p.Refusal == null));
+        if (!aCaptainIdledTenMinutes)
+        {
+            Assert.Equal(Full, newcomer.Refusal);
+            Assert.All(crowd, p => Assert.True(p.IsConnected));
+            return;
+        }
+        Assert.True(newcomer.LoggedIn, newcomer.Refusal);
+        Assert.True(f.StepUntil(() => !crowd[0].IsConnected), "the first in, idle longest, makes way");
+        Assert.All(crowd.Skip(1), p => Assert.True(p.IsConnected));
+    }
+
     // Six captains, each of a network of his own and within its share, logged in a second apart and
     // idle since; then a newcomer from a seventh network.
     [Theory]

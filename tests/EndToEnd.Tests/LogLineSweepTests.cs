@@ -157,6 +157,54 @@ public sealed class LogLineSweepTests : IDisposable
         Assert.True(written.Count <= 20, written.Count + " lines in a minute:\n" + string.Join("\n", written.Take(30)));
     }
 
+    // Interface-link requests a captain's client never sends, each with the round in it so that no
+    // two are the same text, and the kind each is counted as.
+    static readonly (Func<int, string> Request, string Kind)[] Malformed =
+    [
+        (n => "sail|{\"no\":" + n + "}", "quarters requests without an op"),
+        (n => "titles|[" + n + "]", "quarters requests without an op"),
+        (n => "sail|not json " + n, "quarters requests that are no JSON"),
+        (n => "sail|{\"op\":\"fly" + n + "\"}", "quarters requests of no such op"),
+        (n => "titles|{\"op\":\"fly" + n + "\"}", "quarters requests of no such op"),
+        (n => "sail|{\"op\":\"claim\",\"day\":" + (100 + n) + "}", "calendar claims refused for another day"),
+        (n => "titles|{\"op\":\"select\",\"title\":\"t_none" + n + "\"}", "choices of a title or banner refused as not in the catalogue"),
+        (n => "ledger|{\"t\":\"got" + n + "\"}", "ledger requests that are not a get"),
+    ];
+
+    [Fact]
+    public void ACaptainsMalformedInterfaceLinkRequestsCostTheLogALineOfEachKindAndTheirCountsAsHeLeaves()
+    {
+        Board();
+        string who = f.Server.Server.Connections.Single(c => c.IsAdmitted).ToString();
+        const int Rounds = 250;
+        Log.AddListener(Capture);
+        try
+        {
+            for (int n = 0; n < Rounds; n++)
+            {
+                foreach (var (request, _) in Malformed) Assert.True(peer!.Market!.Raw(BridgeText.Tagged(InterfaceLinkBridge.Tag, request(n))));
+                f.World.Step();
+            }
+            f.World.Steps(10);
+            Assert.True(peer!.IsConnected, "the captain stayed at sea");
+            Assert.Equal(6, ServerLines().Count);
+
+            peer.Dispose();
+            peer = null;
+            Assert.True(f.StepUntil(() => f.Server.Server.Connections.Count == 0), "the captain's connection closes");
+        }
+        finally
+        {
+            Log.RemoveListener(Capture);
+        }
+
+        var counts = ServerLines().Skip(6).Where(l => l.Contains(" more ", StringComparison.Ordinal)).ToList();
+        foreach (var kind in Malformed.GroupBy(m => m.Kind))
+            Assert.Contains("[LocalServer] " + who + " sent " + (kind.Count() * Rounds - 1) + " more " + kind.Key, counts);
+        Assert.Equal(6, counts.Count);
+        Assert.True(ServerLines().Count <= 13, string.Join("\n", ServerLines()));
+    }
+
     List<string> ServerLines()
     {
         lock (lines) return lines.Where(l => l.StartsWith("[LocalServer]", StringComparison.Ordinal) || l.StartsWith("[NetServer]", StringComparison.Ordinal)).ToList();

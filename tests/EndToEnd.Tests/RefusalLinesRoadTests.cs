@@ -1,4 +1,5 @@
 using System.Net;
+using System.Net.Sockets;
 using Tidewake.Engine;
 using Tidewake.Net.Client;
 using Tidewake.Net.Kcp;
@@ -139,6 +140,65 @@ public sealed class RefusalLinesRoadTests : IDisposable
         f.RestartServer();
 
         Assert.Matches(@"^\[LocalServer\] 1 warning about a connection before its login in \d+ s, from 1 address: 1 command for an unknown object$", Assert.Single(Lines("before its login")));
+    }
+
+    /// <summary>
+    /// A stranger's client: it finishes the transport's handshake, then sends a reliable message
+    /// whose header the transport does not know, and the server's transport closes it.
+    /// </summary>
+    sealed class StrangeHeaderPeer : IDisposable
+    {
+        readonly Socket socket = new(AddressFamily.InterNetwork, SocketType.Dgram, ProtocolType.Udp) { Blocking = false };
+        readonly byte[] received = new byte[2048];
+        readonly IClock clock;
+        readonly KcpPeer peer;
+
+        public StrangeHeaderPeer(IClock clock, IPAddress from, int port, byte header)
+        {
+            this.clock = clock;
+            var server = new IPEndPoint(IPAddress.Loopback, port);
+            socket.Bind(new IPEndPoint(from, 0));
+            peer = new KcpPeer(new KcpConfig(), d => socket.SendTo(d.Span, SocketFlags.None, server), isServer: false, 0, Now);
+            peer.Connected += () => peer.Protocol.Send([header]);
+            peer.SendHello();
+        }
+
+        uint Now => (uint)(long)(clock.Now * 1000);
+
+        public bool Closed => peer.State == KcpPeerState.Disconnected;
+
+        public void Step()
+        {
+            peer.TickIncoming(Now);
+            while (socket.Available > 0)
+            {
+                int n = socket.Receive(received);
+                peer.RawInput(new ArraySegment<byte>(received, 0, n));
+            }
+            peer.TickOutgoing(Now);
+        }
+
+        public void Dispose() => socket.Dispose();
+    }
+
+    [Fact]
+    public void TheTransportsOwnClosesOfFortyConnectionsBeforeALoginAreOneLineAMinute()
+    {
+        // Each a header of its own, so that no two of the transport's lines would be the same text.
+        var strangers = Enumerable.Range(0, 40).Select(i => new StrangeHeaderPeer(f.World.Clock, IPAddress.Parse("127.0." + (10 + i) + ".1"), f.Server.Port, (byte)(10 + i))).ToList();
+        using var hook = f.World.Runtime.AddHook(FramePhase.Early, -200, "strangers", () => strangers.ForEach(p => p.Step()));
+        try
+        {
+            Assert.True(f.StepUntil(() => strangers.All(p => p.Closed)), strangers.Count(p => p.Closed) + " of 40 closed");
+            f.World.Wait(61, 0.25f);
+        }
+        finally
+        {
+            strangers.ForEach(p => p.Dispose());
+        }
+
+        lock (f.World.Logs) Assert.DoesNotContain(f.World.Logs, l => l.Level >= LogLevel.Info && l.Text.Contains("unexpected reliable header ", StringComparison.Ordinal));
+        Assert.Matches(@"^\[LocalServer\] 40 connections closed without a login in 6\d s, from 40 addresses: 40 closed by the transport: unexpected reliable header$", Assert.Single(Lines("closed without a login")));
     }
 
     [Fact]

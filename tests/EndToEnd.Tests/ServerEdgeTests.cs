@@ -63,6 +63,20 @@ public sealed class ServerEdgeTests : IDisposable
     }
 
     [Fact]
+    public void APartOfTheStepThatThrowsAtEveryStepCostsNeitherTheOtherPartsNorTheLogALineAStep()
+    {
+        f.Server.AddStep(() => throw new InvalidOperationException("a step's fault"));
+        f.EnterWorld();
+        f.World.Wait(61, 0.25f);
+
+        List<string> lines;
+        lock (log) lines = [.. log.Where(l => l.Text.Contains("scripted step threw", StringComparison.Ordinal)).Select(l => l.Text)];
+        Assert.Equal(2, lines.Count);
+        Assert.StartsWith("[LocalServer] the step's scripted step threw; the rest of the step goes on: InvalidOperationException: a step's fault", lines[0]);
+        Assert.Matches(@"^\[LocalServer\] the step's scripted step threw \d+ more times, the latest InvalidOperationException: a step's fault$", lines[1]);
+    }
+
+    [Fact]
     public void AConnectionThatHasNotLoggedInGetsNoObjectsAndNoResyncAnswer()
     {
         int spawns = 0;

@@ -27,6 +27,7 @@ public sealed class SpyDesk
     const string Tag = "[LocalServer] ";
 
     static readonly WarningKind BadLookUp = new(Tag, "spy name look-ups that are no kind and name");
+    static readonly WarningKind NoSuchCaptain = new(Tag, "spy look-ups of no such captain", Info: true);
 
     readonly NetServer server;
     readonly SeaWorld sea;
@@ -92,7 +93,7 @@ public sealed class SpyDesk
         }
         if (target == null)
         {
-            Log.Info(Tag + who + " spied on " + (q.Length > 0 ? "'" + LogText.Escape(q) + "'" : "id " + id) + ": no such captain");
+            server.Warn(player.Connection, NoSuchCaptain, Tag + who + " spied on " + (q.Length > 0 ? "'" + LogText.Escape(q) + "'" : "id " + id) + ": no such captain");
             Send(player, Answer(kind, id, q, "nf", null, null));
             return;
         }

@@ -25,6 +25,8 @@ public sealed class BonusVoyageDesk
 {
     const string Tag = "[LocalServer] ";
 
+    static readonly WarningKind CopiesDiffer = new(Tag, "bonus voyage greetings whose copies differ");
+
     public const string AlreadyText = "You are already on a bonus voyage.";
     public const string FullText = "Every bonus sea is taken; try again soon.";
     public const string SunkText = "A sunk ship cannot set out on a bonus voyage.";
@@ -135,7 +137,7 @@ public sealed class BonusVoyageDesk
         {
             int theirs = op - BonusVoyageBridge.OpHello;
             int ours = BonusMapCopies.Sig();
-            if (theirs != ours) Log.Warning(Tag + player.Account.Username + "'s bonus copies differ: signature " + theirs + ", ours " + ours);
+            if (theirs != ours) server.Warn(sender, CopiesDiffer, Tag + player.Account.Username + "'s bonus copies differ: signature " + theirs + ", ours " + ours);
             Send(player, w =>
             {
                 w.WriteString("t", BonusVoyageBridge.Hello);

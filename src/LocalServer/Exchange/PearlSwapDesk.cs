@@ -26,12 +26,16 @@ public sealed class PearlSwapDesk
     /// <summary>The least time between two trades of one captain.</summary>
     public const double TradeCooldown = 0.5;
 
+    static readonly WarningKind Refused = new(Tag, "refused swaps", Info: true);
+
+    readonly NetServer server;
     readonly SeaWorld sea;
     readonly AccountStore store;
     readonly RequestLimiter limiter;
 
     public PearlSwapDesk(NetServer server, SeaWorld sea, AccountStore store, PearlSwapRules? rules = null)
     {
+        this.server = server;
         this.sea = sea;
         this.store = store;
         Rules = rules ?? PearlSwapRules.LoadPackaged();
@@ -83,7 +87,7 @@ public sealed class PearlSwapDesk
             : null;
         if (refusal != null)
         {
-            Log.Info(Tag + name + " swap of " + packs + " packs refused: " + refusal + " (fit " + fit + ")");
+            server.Warn(player.Connection, Refused, Tag + name + " swap of " + packs + " packs refused: " + refusal + " (fit " + fit + ")");
             Send(player, Refusal(player, refusal, fit));
             return;
         }

@@ -17,6 +17,8 @@ public sealed class LedgerDesk
     public const string Channel = "ledger";
     public const double Cooldown = 0.5;
 
+    static readonly WarningKind NotAGet = new(Tag, "ledger requests that are not a get");
+
     readonly NetServer server;
     readonly SeaWorld sea;
     readonly TradeLedger trades;
@@ -47,7 +49,7 @@ public sealed class LedgerDesk
         if (sea.PlayerOf(c) is not { } player) return;
         if (!IsGet(json))
         {
-            Log.Warning(Tag + player.Account.Username + " sent a ledger request that is not {\"t\":\"get\"} (" + LogText.Escape(json) + "); ignored");
+            server.Warn(c, NotAGet, Tag + player.Account.Username + " sent a ledger request that is not {\"t\":\"get\"} (" + LogText.Escape(json) + "); ignored");
             return;
         }
         if (!limiter.IsReady(c))

@@ -110,8 +110,12 @@ public sealed class LoginDesk : IDisposable
     readonly AttemptLimiter<IPAddress> wrongFromAddress = new(LoginsPerAddress, AttemptWindowSeconds);
     readonly PacedNames paced = new(new AttemptLimiter<string>(GuessesPerName, AttemptWindowSeconds, StringComparer.OrdinalIgnoreCase), HeldPerName, HeldOverall);
     readonly RefusalSummary refusals;
-    // Connections told the server is full, closed once the step's answers are done.
+    // Connections told the server is full, closed once the step's answers are done; each close
+    // takes its connection off the list (Forget), so the closes go through a copy.
     readonly List<ServerConnection> toldFull = [];
+    readonly List<ServerConnection> closingFull = [];
+    // Logins held for their name's turn, with the places they took: on a full server one may make way.
+    readonly Dictionary<ServerConnection, Attempt> held = [];
     readonly Func<bool> mayAnswer;
 
     /// <param name="joins">The step's deadline for joining work, shared with the ships' spawns and arrivals: a finished login loads the captain from the store and greets it on every desk.</param>
@@ -142,8 +146,10 @@ public sealed class LoginDesk : IDisposable
     public void Tick()
     {
         worker.Drain(mayAnswer);
-        foreach (var c in toldFull) server.DisconnectAfterQueued(c);
+        closingFull.AddRange(toldFull);
         toldFull.Clear();
+        foreach (var c in closingFull) server.DisconnectAfterQueued(c);
+        closingFull.Clear();
         paced.Tick(server.LocalTime);
         refusals.Tick(server.LocalTime);
     }
@@ -182,8 +188,25 @@ public sealed class LoginDesk : IDisposable
     /// <summary>Password hashes waiting or running (or done and not yet answered).</summary>
     public int HashesPending => worker.Pending;
 
-    /// <summary>Whether a hash for this connection is on the worker.</summary>
+    /// <summary>Whether a login or registration of this connection is being checked: its hash is on the worker, or it waits for its name's turn.</summary>
     public bool IsWorkingFor(ServerConnection c) => waiting.ContainsKey(c);
+
+    /// <summary>Whether a hash for this connection is on the worker (or done and not yet answered): a login that waits for its name's turn is not.</summary>
+    public bool IsHashing(ServerConnection c) => waiting.ContainsKey(c) && !held.ContainsKey(c);
+
+    /// <summary>
+    /// A login that waits for its name's turn makes way on a full server: it is answered that the
+    /// server is full, for no limit, and closed once the answer is through. False when the
+    /// connection has no such login.
+    /// </summary>
+    public bool MakeWay(ServerConnection c)
+    {
+        if (!held.Remove(c, out var login)) return false;
+        GiveBack(c, login);
+        RefuseLogin(c, LoginTexts.ServerFull);
+        server.DisconnectAfterQueued(c);
+        return true;
+    }
 
     public Account? AccountOf(ServerConnection c) => online.GetValueOrDefault(c);
 
@@ -313,6 +336,7 @@ public sealed class LoginDesk : IDisposable
         bool clean = wrongByAddress.Count(login.ByAddress, now) == 0 && wrongByRange.Count(login.ByRange, now) == 0;
         switch (paced.TakeOrHold(found.Username, c, clean, at =>
         {
+            held.Remove(c);
             login.PacedAt = at;
             Post(at);
         }, now))
@@ -323,6 +347,7 @@ public sealed class LoginDesk : IDisposable
                 break;
             case NameTurn.Held:
                 waiting[c] = new Queue<Action>();
+                held[c] = login;
                 break;
             default:
                 RefuseLogin(c, LoginTexts.TooManyAttempts);
@@ -581,6 +606,7 @@ public sealed class LoginDesk : IDisposable
     void Forget(ServerConnection c)
     {
         toldFull.Remove(c);
+        held.Remove(c);
         nonces.Remove(c);
         online.Remove(c);
         registered.Remove(c);

@@ -23,6 +23,9 @@ namespace Tidewake.LocalServer.LoginGate;
 public sealed class GateDesk
 {
     const string Tag = "[LocalServer] ";
+
+    static readonly WarningKind BuildChanged = new(Tag, "reports of another build", Info: true);
+    static readonly WarningKind BannedDevice = new(Tag, "reports of a banned device");
     const int PieceLength = 1200;
 
     GateRules rules;
@@ -82,7 +85,7 @@ public sealed class GateDesk
         int code = args.ReadVarInt();
         if (!captains.TryGetValue(sender, out var captain)) captains[sender] = captain = new Captain();
         if (code == GateCodes.PhoneCode) captain.Phone = true;
-        else if (GateCodes.BuildOf(code) is int build and >= 0) Built(player, captain, build);
+        else if (GateCodes.BuildOf(code) is int build and >= 0) Built(player, captain, build, sender);
         else if (GateCodes.TryBotShield(code, out int op, out int data)) BotShield(player, captain, op, data);
         else if (GateCodes.TryDevice(code, out op, out data)) Device(player, captain, op, data);
         // Read and acted on, the code is left to the bridge's record of every op code.
@@ -90,9 +93,9 @@ public sealed class GateDesk
         return false;
     }
 
-    static void Built(SeaPlayer player, Captain captain, int build)
+    void Built(SeaPlayer player, Captain captain, int build, ServerConnection sender)
     {
-        if (captain.Build != build) Log.Info(Tag + player.Account.Username + " plays build " + build + (captain.Phone ? " (phone client)" : ""));
+        if (captain.Build != build) server.Warn(sender, BuildChanged, Tag + player.Account.Username + " plays build " + build + (captain.Phone ? " (phone client)" : ""));
         captain.Build = build;
     }
 
@@ -215,7 +218,7 @@ public sealed class GateDesk
         for (int j = 0; j < 4; j++) token |= (ulong)captain.Device[4 * DeviceDigest.TokenKind + j] << (20 * j);
         Log.Debug(Tag + player.Account.Username + " reports device " + token.ToString("X16", CultureInfo.InvariantCulture));
         if (!rules.Bans(token)) return;
-        Log.Warning(Tag + player.Account.Username + "'s device is banned; told so");
+        server.Warn(player.Connection, BannedDevice, Tag + player.Account.Username + "'s device is banned; told so");
         Send(player, GateCodes.DeviceTag, w => w.WriteString("t", "ban"));
     }
 

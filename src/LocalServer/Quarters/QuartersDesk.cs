@@ -19,8 +19,19 @@ namespace Tidewake.LocalServer.Quarters;
 public sealed class QuartersDesk
 {
     const string Tag = "[LocalServer] ";
+
+    static readonly WarningKind WithoutOp = new(Tag, "quarters requests without an op");
+    static readonly WarningKind NotJson = new(Tag, "quarters requests that are no JSON");
+    static readonly WarningKind NoSuchRequest = new(Tag, "quarters requests of no such op");
+    static readonly WarningKind ClaimedAlready = new(Tag, "calendar claims refused as claimed today already", Info: true);
+    static readonly WarningKind ClaimOfAnotherDay = new(Tag, "calendar claims refused for another day", Info: true);
+    static readonly WarningKind WearWithoutId = new(Tag, "choices of a title or banner refused for no id", Info: true);
+    static readonly WarningKind WearNotInCatalogue = new(Tag, "choices of a title or banner refused as not in the catalogue", Info: true);
+    static readonly WarningKind WearNotOwned = new(Tag, "choices of a title or banner refused as not owned", Info: true);
+
     public const string SailChannel = "sail", TitlesChannel = "titles", ShownChannel = "titles-shown";
 
+    readonly NetServer server;
     readonly SeaWorld sea;
     readonly AccountStore store;
     readonly InterfaceLinkDesk link;
@@ -33,8 +44,9 @@ public sealed class QuartersDesk
     string? shown;
     QuartersRules rules;
 
-    public QuartersDesk(SeaWorld sea, AccountStore store, InterfaceLinkDesk link, QuartersRules? rules = null)
+    public QuartersDesk(NetServer server, SeaWorld sea, AccountStore store, InterfaceLinkDesk link, QuartersRules? rules = null)
     {
+        this.server = server;
         this.sea = sea;
         this.store = store;
         this.link = link;
@@ -89,14 +101,14 @@ public sealed class QuartersDesk
             using var doc = JsonDocument.Parse(json);
             if (doc.RootElement.ValueKind != JsonValueKind.Object || !doc.RootElement.TryGetProperty("op", out var op) || op.ValueKind != JsonValueKind.String)
             {
-                Log.Warning(Tag + c + " sent a quarters request without an op (" + LogText.Escape(json) + "); ignored");
+                server.Warn(c, WithoutOp, Tag + c + " sent a quarters request without an op (" + LogText.Escape(json) + "); ignored");
                 return;
             }
             handle(player, op.GetString()!, doc.RootElement);
         }
         catch (JsonException e)
         {
-            Log.Warning(Tag + c + " sent a quarters request that is no JSON (" + e.Message + "); ignored");
+            server.Warn(c, NotJson, Tag + c + " sent a quarters request that is no JSON (" + e.Message + "); ignored");
         }
     }
 
@@ -111,7 +123,7 @@ public sealed class QuartersDesk
                 Claim(player, request);
                 break;
             default:
-                Log.Warning(Tag + player.Account.Username + " asked the calendar for '" + LogText.Escape(op) + "'; no such request");
+                server.Warn(player.Connection, NoSuchRequest, Tag + player.Account.Username + " asked the calendar for '" + LogText.Escape(op) + "'; no such request");
                 break;
         }
     }
@@ -126,14 +138,14 @@ public sealed class QuartersDesk
         int dayNumber = claims % cycle + 1;
         if (lastDay >= today)
         {
-            Log.Info(Tag + name + "'s calendar claim refused (claimed today already)");
+            server.Warn(player.Connection, ClaimedAlready, Tag + name + "'s calendar claim refused (claimed today already)");
             link.Send(player.Connection, SailChannel, SailState(player, Outcome("already")));
             return;
         }
         // The client names no day; one that does must name today's, never a day to come.
         if (request.TryGetProperty("day", out var asked) && (!asked.TryGetInt32(out int d) || d != dayNumber))
         {
-            Log.Info(Tag + name + "'s calendar claim refused (asked for day " + LogText.Escape(asked.GetRawText()) + ", today is day " + dayNumber + ")");
+            server.Warn(player.Connection, ClaimOfAnotherDay, Tag + name + "'s calendar claim refused (asked for day " + LogText.Escape(asked.GetRawText()) + ", today is day " + dayNumber + ")");
             link.Send(player.Connection, SailChannel, SailState(player, Outcome("error")));
             return;
         }
@@ -213,7 +225,7 @@ public sealed class QuartersDesk
                 Select(player, request);
                 break;
             default:
-                Log.Warning(Tag + player.Account.Username + " asked the titles for '" + LogText.Escape(op) + "'; no such request");
+                server.Warn(player.Connection, NoSuchRequest, Tag + player.Account.Username + " asked the titles for '" + LogText.Escape(op) + "'; no such request");
                 break;
         }
     }
@@ -227,7 +239,7 @@ public sealed class QuartersDesk
         bool owned = item != null && (item.Length == 0 || store.OwnedTitles(player.Account.Id).Exists(o => o.Id == item));
         if (item == null || !known || !owned)
         {
-            Log.Info(Tag + name + " asked to wear " + (kind.Length == 0 ? "nothing named" : kind + " '" + LogText.Escape(item ?? "") + "'")
+            server.Warn(player.Connection, item == null ? WearWithoutId : !known ? WearNotInCatalogue : WearNotOwned, Tag + name + " asked to wear " + (kind.Length == 0 ? "nothing named" : kind + " '" + LogText.Escape(item ?? "") + "'")
                 + "; refused (" + (item == null ? "no id" : !known ? "not in the catalogue as a " + kind : "not owned") + ")");
             link.Send(player.Connection, TitlesChannel, TitlesState(player, Outcome("refused")));
             return;

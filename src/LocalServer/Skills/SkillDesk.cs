@@ -23,6 +23,8 @@ public sealed class SkillDesk
 {
     const string Tag = "[LocalServer] ";
 
+    static readonly WarningKind BuildRefused = new(Tag, "refused skill builds", Info: true);
+
     /// <summary>Least time between two accepted skill changes of one captain.</summary>
     public const double ChangeCooldown = 0.5;
 
@@ -109,7 +111,7 @@ public sealed class SkillDesk
         string? refusal = Check(build, requested);
         if (refusal != null)
         {
-            Log.Info(Tag + player.Account.Username + " skill build refused: " + refusal);
+            server.Warn(player.Connection, BuildRefused, Tag + player.Account.Username + " skill build refused: " + refusal);
             return (false, refusal);
         }
         int spent = SkillRules.Sum(requested) - SkillRules.Sum(build.Levels);

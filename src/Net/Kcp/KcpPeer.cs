@@ -96,6 +96,16 @@ public sealed class KcpPeer
     /// <summary>Why the peer disconnected ("timed out", "dead link", "remote" ...).</summary>
     public string? DisconnectReason { get; private set; }
 
+    /// <summary>
+    /// Where the line of a close for a reason other than either end's word goes: the kind of close
+    /// (the reason without what varies from one close to the next, such as the header byte) and the
+    /// whole reason. Unset, each is a warning in the log.
+    /// </summary>
+    public Action<string, string>? CloseLine { get; set; }
+
+    /// <summary>The line a close is written as when nobody takes it.</summary>
+    internal static void WriteCloseLine(string reason) => Log.Warning("[Kcp] connection closed: " + reason);
+
     public event Action? Connected;
 
     /// <summary>A data message: the bytes (valid during the call) and the layer channel, 0 reliable or 1 unreliable.</summary>
@@ -153,7 +163,7 @@ public sealed class KcpPeer
             if (size < 0) return;
             if (size > message.Length)
             {
-                Close("reliable message of " + size + " bytes is over the limit");
+                Close("reliable message over the limit", detail: " (" + size + " bytes)");
                 return;
             }
             int n = kcp.Receive(message);
@@ -193,7 +203,7 @@ public sealed class KcpPeer
                 DataReceived?.Invoke(new ArraySegment<byte>(message, 1, n - 1), 0);
                 break;
             default:
-                Close("unexpected reliable header " + (byte)header + " while " + State);
+                Close("unexpected reliable header", detail: " " + (byte)header + " while " + State);
                 return;
         }
     }
@@ -369,17 +379,23 @@ public sealed class KcpPeer
         kcp.Flush();
     }
 
-    void Close(string reason, bool notifyRemote = true)
+    // The reason is the close's kind; the detail, what varies from one close of the kind to the next.
+    void Close(string reason, bool notifyRemote = true, string detail = "")
     {
         if (State == KcpPeerState.Disconnected) return;
-        if (reason != "local" && reason != "remote") Log.Warning("[Kcp] connection closed: " + reason);
+        string whole = reason + detail;
+        if (reason != "local" && reason != "remote")
+        {
+            if (CloseLine is { } line) line(reason, whole);
+            else WriteCloseLine(whole);
+        }
         if (notifyRemote && (State == KcpPeerState.Connected || !isServer))
         {
             kcp.Flush();
             // Sent a few times: it is unreliable and nothing answers it.
             for (int i = 0; i < 3; i++) SendUnreliable(KcpHeader.Disconnect, default);
         }
-        DisconnectReason = reason;
+        DisconnectReason = whole;
         State = KcpPeerState.Disconnected;
         kcp.Release();
         Disconnected?.Invoke();

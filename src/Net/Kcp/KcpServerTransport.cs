@@ -87,6 +87,13 @@ public sealed partial class KcpServerTransport(KcpConfig config, IClock clock) :
     public Func<bool>? MakeRoom { get; set; }
 
     /// <summary>
+    /// Where the close lines of the peers go, a pending handshake's included (why a peer closed,
+    /// other than either end's word): the connection's id, its remote address, the kind of close and
+    /// the whole reason (<see cref="KcpPeer.CloseLine"/>). Unset, each is a warning in the log.
+    /// </summary>
+    public Action<int, IPEndPoint?, string, string>? CloseLine { get; set; }
+
+    /// <summary>
     /// Handshakes kept at once. Past it a new hello is refused (its client goes on sending it)
     /// while the oldest handshake is younger than <see cref="HandshakeGraceMs"/>; an older one
     /// makes way for it.
@@ -193,10 +200,14 @@ public sealed partial class KcpServerTransport(KcpConfig config, IClock clock) :
     }
 
     /// <summary>The remote address of a connection; null when there is none.</summary>
-    public IPEndPoint? RemoteEndPoint(int connectionId)
+    public IPEndPoint? RemoteEndPoint(int connectionId) => byId.TryGetValue(connectionId, out var c) ? EndPointOf(c.Address) : null;
+
+    static IPEndPoint? EndPointOf(SocketAddress address) => new IPEndPoint(IPAddress.Any, 0).Create(address) as IPEndPoint;
+
+    void WriteCloseLine(Connection c, string kind, string reason)
     {
-        if (!byId.TryGetValue(connectionId, out var c)) return null;
-        return new IPEndPoint(IPAddress.Any, 0).Create(c.Address) as IPEndPoint;
+        if (CloseLine is { } line) line(c.Id, EndPointOf(c.Address), kind, reason);
+        else KcpPeer.WriteCloseLine(reason);
     }
 
     static uint NewCookie()
@@ -313,6 +324,7 @@ public sealed partial class KcpServerTransport(KcpConfig config, IClock clock) :
         var connection = new Connection(++nextId, address, now);
         connection.Peer = new KcpPeer(config, bytes => Output(connection, bytes.Span), isServer: true, NewCookie(), now, message, segments);
         int id = connection.Id;
+        connection.Peer.CloseLine = (kind, reason) => WriteCloseLine(connection, kind, reason);
         connection.Peer.DataReceived += (data, channel) => Received(id, data, channel);
         connection.Peer.Disconnected += () =>
         {

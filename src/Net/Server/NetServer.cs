@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Tidewake.Engine;
 using Tidewake.Net.Batching;
@@ -132,6 +133,9 @@ public sealed class NetServer
     public bool RequireAdmission { get; set; }
 
     public IReadOnlyCollection<ServerConnection> Connections => connections.Values;
+
+    /// <summary>The connection of a transport connection's id; false for one the server does not hold (a handshake, or one it has let go).</summary>
+    public bool TryGetConnection(int id, [MaybeNullWhen(false)] out ServerConnection connection) => connections.TryGetValue(id, out connection);
 
     /// <summary>Whether a connection could be closed to make room for a newcomer on a full server (<see cref="KcpServerTransport.CanMakeRoom"/>).</summary>
     public Func<bool>? CanMakeRoom { get; set; }
