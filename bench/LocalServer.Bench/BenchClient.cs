@@ -8,7 +8,9 @@ using Tidewake.Net.Kcp;
 using Tidewake.Net.Messages;
 using Tidewake.Net.Wire;
 using Tidewake.Protocol;
+using Tidewake.Protocol.Calls;
 using Tidewake.Protocol.Login;
+using Tidewake.Protocol.Spawning;
 
 namespace Tidewake.LocalServer.Bench;
 
@@ -104,6 +106,29 @@ sealed class BenchClient : IDisposable
     {
         client.Send(new ServerCallMessage(NoSuchObject, 0, 1, new ArraySegment<byte>([])));
         After(0, Disconnect);
+    }
+
+    /// <summary>The net id of this client's own ship once the server spawned it (<see cref="EnterTheSea"/>); 0 before.</summary>
+    public uint Ship { get; private set; }
+
+    /// <summary>Asks for the world, as the game does once logged in; the own ship's id is kept as it spawns, nothing else is made.</summary>
+    public void EnterTheSea()
+    {
+        client.RegisterSpawnHandler(PlayerObjectLayout.AssetId, (in ObjectSpawnMessage m) =>
+        {
+            if ((m.Flags & SpawnFlags.LocalPlayer) != 0) Ship = m.NetId;
+            return null;
+        }, static _ => { });
+        client.Ready();
+    }
+
+    /// <summary>A raw bridge command from the own ship, as the game's carrier of them sends it.</summary>
+    public void Raw(string text)
+    {
+        var w = WriterPool.Take();
+        w.WriteString(text);
+        client.Send(new ServerCallMessage(Ship, (byte)PlayerObjectLayout.MarketUI, (ushort)MarketUICalls.CmdRedeemVoucher, w.WrittenSegment));
+        WriterPool.Return(w);
     }
 
     void After(double seconds, Action what)

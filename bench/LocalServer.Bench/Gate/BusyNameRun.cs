@@ -25,6 +25,22 @@ sealed class BusyNameRun(int crowdCount, int lateCount) : LoginRun(GateServer.He
 
     byte nextNetwork;
 
+    /// <summary>
+    /// The owner's logins with his password, each from a network he never used, all at once: each
+    /// takes one of his name's places of its minute as its hash starts, and none is a wrong
+    /// password that would put the name's later logins behind the others. (Each takes the session
+    /// over from the one before, which may be closed before its answer reaches it.)
+    /// </summary>
+    public void SpendNamePlaces(int count)
+    {
+        var logins = Enumerable.Range(0, count).Select(i => NewClient(new IPAddress([127, 17, (byte)i, 1]))).ToList();
+        PumpUntil(() => logins.All(c => c.IsConnected), "the owner's logins connect");
+        int hashes = HashesStarted;
+        foreach (var c in logins) c.Login(Owner, Password);
+        PumpUntil(() => HashesStarted == hashes + count && Server.Sea!.Logins.HashesPending == 0, "the owner's logins are hashed", 180);
+        foreach (var c in logins) Drop(c);
+    }
+
     /// <summary>The owner's login from a network he never logged in from.</summary>
     public (double Seconds, LoginResponseMessage? Answer) OwnerLogin() => TimedLogin(new IPAddress([127, 14, nextNetwork++, 1]), Owner, Password, patience: 90);
 

@@ -9,14 +9,17 @@ namespace Tidewake.LocalServer.Bench.Gate;
 /// <summary>
 /// The login gate under its floods, each beside its peer in the same run (the idle server, one
 /// address; <c>gate [--short] [--flood] [--guessing] [--network] [--busy-name] [--seats]
-/// [--seats-spread] [--burst] [--refusals] [--stray]</c>, all when none is given): real captains'
+/// [--seats-spread] [--burst] [--refusals] [--stray] [--malformed] [--closes]</c>, all when none is
+/// given): real captains'
 /// logins while 70 addresses hold 8 connections each that never log in; a name guessed from 200
 /// networks with the owner's device id in every guess, its hashes in a minute and its owner's
 /// logins; the hashes of a minute of guesses from 200 addresses of a network the account used; the
 /// owner's login after 20 busy answers on his name; real captains' logins while 499 idle captains
 /// of four networks hold the seats, and while 499 of 17 networks do, before and after ten idle
 /// minutes; a burst of 500 honest logins; the log lines of a minute of refusals from 600
-/// addresses; and those of connections that each send one stray command before a login.
+/// addresses; those of connections that each send one stray command before a login; those of a
+/// captain at sea sending malformed interface-link requests; and those of connections the
+/// transport closes before a login for a header it does not know.
 /// <c>--short</c> runs each the whole way at a small size (<see cref="ShortForm"/>): a server of a
 /// few dozen seats, a few dozen addresses, a second or two of each flood, a server whose
 /// summaries come every two seconds and whose captains make way after five idle seconds, and
@@ -28,7 +31,7 @@ static class GateProgram
 {
     public const string Mode = "gate";
 
-    static readonly string[] Runs = ["--flood", "--guessing", "--network", "--busy-name", "--seats", "--seats-spread", "--burst", "--refusals", "--stray"];
+    static readonly string[] Runs = ["--flood", "--guessing", "--network", "--busy-name", "--seats", "--seats-spread", "--burst", "--refusals", "--stray", "--malformed", "--closes"];
 
     public static int Run(string[] args)
     {
@@ -49,6 +52,8 @@ static class GateProgram
         if (all || args.Contains("--burst")) Burst();
         if (all || args.Contains("--refusals")) Refusals();
         if (all || args.Contains("--stray")) Stray();
+        if (all || args.Contains("--malformed")) Malformed();
+        if (all || args.Contains("--closes")) Closes();
         return 0;
     }
 
@@ -75,6 +80,9 @@ static class GateProgram
         if (ShortForm.Active && !went) throw new InvalidOperationException("the run did not go its way: " + what);
     }
 
+    // The most lines summaries of that many kinds write in a stretch: one of each kind a span, the span begun included.
+    static int SummaryLines(int kinds, double seconds, double summarySeconds) => kinds * (int)Math.Ceiling(seconds / summarySeconds);
+
     static void Flood()
     {
         Load();
@@ -98,6 +106,7 @@ static class GateProgram
             + " times during the captains' logins; the server held " + run.ServerConnections + " connections at the end.");
         Console.WriteLine();
         Expect(run.Reopened - reopenedBefore > 0, "the flood's connections were closed or turned away and opened again during the captains' logins");
+        Expect(during.All(l => l.In), "every captain logged in during the flood");
     }
 
     static void Row(string server, List<(double Seconds, bool In)> logins) =>
@@ -148,6 +157,9 @@ static class GateProgram
             + sent + " were sent, " + wrong + " answered \"Wrong password!\" and " + tooMany + " \"Too many attempts\" (the rest wait their turn).");
         Console.WriteLine();
         Expect(guessHashes > 0, "the guesses on the name were hashed");
+        // The name's pace: twenty hashes a minute from the places it does not know.
+        Expect(guessHashes <= 20, "at most 20 guesses on the name hashed in its first minute, not " + guessHashes);
+        Expect(during.All(l => l.Answer?.success == true), "the owner got in from his machine each time");
     }
 
     // The hashes of the name started in the first seconds and the first minute of guesses from these addresses, on a server of its own.
@@ -180,6 +192,9 @@ static class GateProgram
         Console.WriteLine("| ratio | | " + Ratio(many.Minute, Math.Max(1, one.Minute)) + " | | |");
         Console.WriteLine();
         Expect(many.Minute > 0 && one.Minute > 0, "the guesses from the network and from one address of it were hashed");
+        // The locks: ten wrong passwords a minute on a name from a network, five from one address.
+        Expect(many.Minute <= 10, "at most 10 guesses from the network hashed in its first minute, not " + many.Minute);
+        Expect(one.Minute <= 5, "at most 5 guesses from one address hashed in its first minute, not " + one.Minute);
     }
 
     static void BusyName()
@@ -189,6 +204,10 @@ static class GateProgram
         using var run = new BusyNameRun(crowd, late);
         run.Prepare();
         var idle = Enumerable.Range(0, 3).Select(_ => run.OwnerLogin()).ToList();
+        // The name's twenty places of its minute: in a short run the owner's three idle logins and
+        // fourteen more leave the busy answers the last three, which his login after them finds
+        // free again unless the busy answers kept them.
+        if (ShortForm.Active) run.SpendNamePlaces(14);
         int hashed = run.HashedUntilBusy(busy);
         var after = run.OwnerLogin();
         Console.WriteLine("The owner's login from a network he never used, from the nonce request to the answer, after " + busy + " logins on his name were answered busy (a crowd of "
@@ -201,6 +220,8 @@ static class GateProgram
         Console.WriteLine("| ratio | " + Ratio(after.Seconds, Median(idle.Select(l => l.Seconds))) + " | |");
         Console.WriteLine();
         Expect(after.Answer?.success == true, "the owner got in after the busy answers on his name");
+        // Had the busy answers taken the name's places, he would wait for its next minute.
+        Expect(after.Seconds < 20, "the owner got in without waiting for his name's next minute, not after " + Ms(after.Seconds));
     }
 
     static string Told(List<(double Seconds, LoginResponseMessage? Answer)> logins) =>
@@ -244,6 +265,8 @@ static class GateProgram
         Console.WriteLine("The " + idleCount + " idle captains were in after " + filled.ToString("0.0", CultureInfo.InvariantCulture) + " s; " + madeWayBefore + " of them made way before the "
             + span + " and " + (run.IdleClosed - madeWayBefore) + " after; the server held " + run.ServerConnections + " connections at the end.");
         Console.WriteLine();
+        Expect(full.All(l => l.Answer?.success == true || l.Answer?.message == LoginTexts.ServerFull), "every login on the full server got in or was told the server is full, not " + Told(full));
+        Expect(later.All(l => l.Answer?.success == true), "every login got in once the captains had idled " + span + ", not " + Told(later));
         Expect(run.IdleClosed > madeWayBefore, "idle captains made way once idle " + span);
     }
 
@@ -270,6 +293,7 @@ static class GateProgram
         Console.WriteLine("The " + (seats - 1) + " idle captains were in after " + filled.ToString("0.0", CultureInfo.InvariantCulture) + " s; " + run.IdleClosed + " of them made way for the real captains, and the server held "
             + run.ServerConnections + " connections at the end.");
         Console.WriteLine();
+        Expect(during.All(l => l.Item2), "every real captain logged in on the full server");
         Expect(run.IdleClosed > 0, "idle captains of the networks past their share made way");
     }
 
@@ -288,6 +312,7 @@ static class GateProgram
         Console.WriteLine("| " + burst.In + " of " + count + " | " + burst.RetriedAfterBusy + " | " + burst.BusyAnswers + " | " + burst.RefusedOtherwise + (burst.Refusal == null ? "" : " (\"" + burst.Refusal + "\")")
             + " | " + burst.SecondsToAllIn.ToString("0.0", CultureInfo.InvariantCulture) + " s | " + Ms(Median(idle)) + " | " + Ratio(burst.SecondsToAllIn, Median(idle)) + " |");
         Console.WriteLine();
+        Expect(burst.In == count && burst.RefusedOtherwise == 0, "every login of the burst got in, not " + burst.In + " of " + count + (burst.Refusal == null ? "" : ", one told \"" + burst.Refusal + "\""));
         Expect(burst.RetriedAfterBusy > 0, "logins of the burst were told busy and asked again");
     }
 
@@ -308,6 +333,9 @@ static class GateProgram
         Console.WriteLine("| " + Count(addresses) + " | " + many.Refusals + " | " + many.Lines + " | " + Ratio(many.Lines, Math.Max(1, one.Lines)) + " |");
         Console.WriteLine();
         Expect(one.Refusals > 0 && many.Refusals > 0 && one.Lines > 0 && many.Lines > 0, "the logins were refused and their summaries written");
+        // The refusals' summary and that of the closes before a login, once a span each.
+        int bound = SummaryLines(2, summary + 1, summary);
+        Expect(one.Lines <= bound && many.Lines <= bound, "at most " + bound + " lines in " + Seconds(summary + 1) + ", not " + one.Lines + " and " + many.Lines);
     }
 
     static void Stray()
@@ -329,5 +357,53 @@ static class GateProgram
         Console.WriteLine("| ratio of lines in " + whole + " | | | | | " + Ratio(many.LinesInAMinute, Math.Max(1, one.LinesInAMinute)) + " |");
         Console.WriteLine();
         Expect(one.ConnectionsInAMinute > 0 && many.ConnectionsInAMinute > 0 && one.LinesInAMinute > 0 && many.LinesInAMinute > 0, "the stray commands came and their summaries were written");
+        // The warnings' summary and that of the closes before a login, once a span each; none before the first span ends.
+        int bound = SummaryLines(2, summary + 1, summary);
+        Expect(one.Lines == 0 && many.Lines == 0, "no line in " + half + ", not " + one.Lines + " and " + many.Lines);
+        Expect(one.LinesInAMinute <= bound && many.LinesInAMinute <= bound, "at most " + bound + " lines in " + whole + ", not " + one.LinesInAMinute + " and " + many.LinesInAMinute);
+    }
+
+    static void Malformed()
+    {
+        Load();
+        double seconds = ShortForm.Pick(30, 2);
+        MalformedRequestsRun.Outcome one, many;
+        using (var run = new MalformedRequestsRun()) one = run.Run(0, 1);
+        using (var run = new MalformedRequestsRun()) many = run.Run(seconds, 1);
+        int kinds = MalformedRequestsRun.KindCount;
+        Console.WriteLine("Every line the server wrote to its log while a captain at sea sent interface-link requests his game never sends (" + kinds
+            + " kinds: quarters requests without an op, that are no JSON or of no such op, and ledger requests that are not a get), a server of its own each:");
+        Console.WriteLine();
+        Console.WriteLine("| Captain | Requests | Log lines | Ratio to one of each kind |");
+        Console.WriteLine("|---|---:|---:|---:|");
+        Console.WriteLine("| one of each kind | " + Count(one.Requests) + " | " + one.Lines + " | |");
+        Console.WriteLine("| as fast as the server takes them for " + Seconds(seconds) + " | " + Count(many.Requests) + " | " + many.Lines + " | " + Ratio(many.Lines, Math.Max(1, one.Lines)) + " |");
+        Console.WriteLine();
+        Expect(many.Requests > 10 * one.Requests, "the captain sent his requests");
+        // A connection's warnings: the first of each kind at once, then their count once a minute.
+        int bound = SummaryLines(kinds, seconds + 1, 60);
+        Expect(one.Lines == kinds && many.Lines <= bound, "a line of each kind, at most " + bound + " in " + Seconds(seconds + 1) + ", not " + one.Lines + " and " + many.Lines);
+    }
+
+    static void Closes()
+    {
+        Load();
+        int addresses = ShortForm.Pick(200, 20);
+        double summary = ShortForm.Pick(MinuteSummary.SummarySeconds, 2);
+        TransportClosesRun.Outcome one, many;
+        using (var run = new TransportClosesRun(summary)) one = run.Run(1, 14);
+        using (var run = new TransportClosesRun(summary)) many = run.Run(addresses, 15);
+        Console.WriteLine("Every line the log was written in " + Seconds(summary + 1) + " while connections each finished the transport's handshake and sent a reliable message whose header the transport does not know, which closed them, the next from its address opened at once, a server of its own each"
+            + ShortForm.Pick("", " (its summaries every " + Seconds(summary) + ")") + ":");
+        Console.WriteLine();
+        Console.WriteLine("| Addresses | Handshakes | Log lines | Ratio to one address |");
+        Console.WriteLine("|---:|---:|---:|---:|");
+        Console.WriteLine("| 1 | " + Count(one.Handshakes) + " | " + one.Lines + " | |");
+        Console.WriteLine("| " + Count(addresses) + " | " + Count(many.Handshakes) + " | " + many.Lines + " | " + Ratio(many.Lines, Math.Max(1, one.Lines)) + " |");
+        Console.WriteLine();
+        Expect(one.Handshakes > 1 && many.Handshakes > addresses && one.Lines > 0 && many.Lines > 0, "the connections came again and again and their summary was written");
+        // The closes before a login, once a span.
+        int bound = SummaryLines(1, summary + 1, summary);
+        Expect(one.Lines <= bound && many.Lines <= bound, "at most " + bound + " lines in " + Seconds(summary + 1) + ", not " + one.Lines + " and " + many.Lines);
     }
 }
