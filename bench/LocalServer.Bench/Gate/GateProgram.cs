@@ -368,8 +368,8 @@ static class GateProgram
         Load();
         double seconds = ShortForm.Pick(30, 2);
         MalformedRequestsRun.Outcome one, many;
-        using (var run = new MalformedRequestsRun()) one = run.Run(0, 1);
-        using (var run = new MalformedRequestsRun()) many = run.Run(seconds, 1);
+        using (var run = new MalformedRequestsRun()) one = run.Run(0);
+        using (var run = new MalformedRequestsRun()) many = run.Run(seconds);
         int kinds = MalformedRequestsRun.KindCount;
         Console.WriteLine("Every line the server wrote to its log while a captain at sea sent interface-link requests his game never sends (" + kinds
             + " kinds: quarters requests without an op, that are no JSON or of no such op, and ledger requests that are not a get), a server of its own each:");

@@ -1,5 +1,4 @@
 using System.Net;
-using Tidewake.Engine;
 using Tidewake.Protocol.Bridge;
 
 namespace Tidewake.LocalServer.Bench.Gate;
@@ -25,12 +24,10 @@ sealed class MalformedRequestsRun() : LoginRun(GateServer.Options)
 
     public static int KindCount => Kinds.Length;
 
-    int lines;
-
     public sealed record Outcome(int Requests, int Lines);
 
-    /// <summary>The captain's rounds of one request of each kind, as many a pump as given, for that long (one round at least).</summary>
-    public Outcome Run(double seconds, int roundsPerPump)
+    /// <summary>The captain's rounds of one request of each kind, one a pump, for that long (one round at least).</summary>
+    public Outcome Run(double seconds)
     {
         var captain = NewClient(new IPAddress([127, 11, 0, 1]));
         PumpUntil(() => captain.IsConnected, "the captain connects");
@@ -44,32 +41,18 @@ sealed class MalformedRequestsRun() : LoginRun(GateServer.Options)
         // Past the lines of his arrival.
         PumpFor(1);
         int requests = 0, round = 0;
-        Log.AddListener(Count);
-        try
+        using var lines = new LogLines("[LocalServer]");
+        var until = DateTime.UtcNow.AddSeconds(seconds);
+        do
         {
-            var until = DateTime.UtcNow.AddSeconds(seconds);
-            do
-            {
-                for (int i = 0; i < roundsPerPump; i++, round++)
-                {
-                    foreach (var kind in Kinds) captain.Raw(BridgeText.Tagged(InterfaceLinkBridge.Tag, kind(round)));
-                    requests += Kinds.Length;
-                }
-                Pump();
-            }
-            while (DateTime.UtcNow < until);
-            // What was sent last is taken in.
-            PumpFor(1);
+            foreach (var kind in Kinds) captain.Raw(BridgeText.Tagged(InterfaceLinkBridge.Tag, kind(round)));
+            requests += Kinds.Length;
+            round++;
+            Pump();
         }
-        finally
-        {
-            Log.RemoveListener(Count);
-        }
-        return new Outcome(requests, lines);
-    }
-
-    void Count(LogLevel level, string text)
-    {
-        if (level >= LogLevel.Info && text.StartsWith("[LocalServer]", StringComparison.Ordinal)) Interlocked.Increment(ref lines);
+        while (DateTime.UtcNow < until);
+        // What was sent last is taken in.
+        PumpFor(1);
+        return new Outcome(requests, lines.Count);
     }
 }

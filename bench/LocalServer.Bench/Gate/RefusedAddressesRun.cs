@@ -1,6 +1,5 @@
 using System.Net;
 using Tidewake.Bench;
-using Tidewake.Engine;
 
 namespace Tidewake.LocalServer.Bench.Gate;
 
@@ -15,7 +14,6 @@ namespace Tidewake.LocalServer.Bench.Gate;
 sealed class RefusedAddressesRun(int slots, double summarySeconds) : LoginRun(GateServer.Options with { MaxConnections = slots, SummarySeconds = summarySeconds })
 {
     readonly List<BenchClient> sources = [];
-    int lines;
     int refusals;
 
     // A refusal a second from each address, as long as it is answered.
@@ -33,24 +31,12 @@ sealed class RefusedAddressesRun(int slots, double summarySeconds) : LoginRun(Ga
             s.LoginAnswered += Answered;
             sources.Add(s);
         }
-        lines = refusals = 0;
-        Log.AddListener(Count);
-        try
-        {
-            PumpFor(summarySeconds + 1);
-            // A loaded machine can bring the summary past the span; the short form, which checks that one comes, waits for it.
-            if (ShortForm.Active) PumpUntil(() => Volatile.Read(ref lines) > 0 && refusals > 0, "a summary line of the refusals");
-        }
-        finally
-        {
-            Log.RemoveListener(Count);
-        }
-        return (lines, refusals);
-    }
-
-    void Count(LogLevel level, string text)
-    {
-        if (level >= LogLevel.Info && text.StartsWith("[LocalServer]", StringComparison.Ordinal)) Interlocked.Increment(ref lines);
+        refusals = 0;
+        using var lines = new LogLines("[LocalServer]");
+        PumpFor(summarySeconds + 1);
+        // A loaded machine can bring the summary past the span; the short form, which checks that one comes, waits for it.
+        if (ShortForm.Active) PumpUntil(() => lines.Count > 0 && refusals > 0, "a summary line of the refusals");
+        return (lines.Count, refusals);
     }
 
     protected override void Step()

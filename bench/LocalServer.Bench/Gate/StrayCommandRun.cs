@@ -1,6 +1,5 @@
 using System.Net;
 using Tidewake.Bench;
-using Tidewake.Engine;
 
 namespace Tidewake.LocalServer.Bench.Gate;
 
@@ -15,8 +14,6 @@ sealed class StrayCommandRun(double summarySeconds) : LoginRun(GateServer.Option
 {
     readonly List<BenchClient> sources = [];
     int connections;
-    int lines;
-    long bytes;
 
     public sealed record Outcome(int Connections, int Lines, long Bytes, int LinesInAMinute, int ConnectionsInAMinute);
 
@@ -30,33 +27,19 @@ sealed class StrayCommandRun(double summarySeconds) : LoginRun(GateServer.Option
             s.Connected += Stray;
             sources.Add(s);
         }
-        Log.AddListener(Count);
-        try
-        {
-            PumpFor(summarySeconds / 2);
-            var (connectionsInHalf, linesInHalf, bytesInHalf) = (connections, lines, bytes);
-            PumpFor(summarySeconds / 2 + 1);
-            // A loaded machine can bring the summary past the span; the short form, which checks that one comes, waits for it.
-            if (ShortForm.Active) PumpUntil(() => Volatile.Read(ref lines) > 0 && connections > 0, "a summary line of the stray commands");
-            return new Outcome(connectionsInHalf, linesInHalf, bytesInHalf, lines, connections);
-        }
-        finally
-        {
-            Log.RemoveListener(Count);
-        }
+        using var lines = new LogLines();
+        PumpFor(summarySeconds / 2);
+        var (connectionsInHalf, linesInHalf, bytesInHalf) = (connections, lines.Count, lines.Bytes);
+        PumpFor(summarySeconds / 2 + 1);
+        // A loaded machine can bring the summary past the span; the short form, which checks that one comes, waits for it.
+        if (ShortForm.Active) PumpUntil(() => lines.Count > 0 && connections > 0, "a summary line of the stray commands");
+        return new Outcome(connectionsInHalf, linesInHalf, bytesInHalf, lines.Count, connections);
     }
 
     void Stray(BenchClient s)
     {
         connections++;
         s.StrayCommandThenClose();
-    }
-
-    void Count(LogLevel level, string text)
-    {
-        if (level < LogLevel.Info) return;
-        Interlocked.Increment(ref lines);
-        Interlocked.Add(ref bytes, text.Length + 1);
     }
 
     protected override void Step()

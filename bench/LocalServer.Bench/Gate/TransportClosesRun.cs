@@ -1,6 +1,5 @@
 using System.Net;
 using Tidewake.Bench;
-using Tidewake.Engine;
 
 namespace Tidewake.LocalServer.Bench.Gate;
 
@@ -14,7 +13,6 @@ namespace Tidewake.LocalServer.Bench.Gate;
 sealed class TransportClosesRun(double summarySeconds) : LoginRun(GateServer.Options with { SummarySeconds = summarySeconds })
 {
     readonly List<StrangeHeaderClient> strangers = [];
-    int lines;
 
     public sealed record Outcome(int Handshakes, int Lines);
 
@@ -27,23 +25,11 @@ sealed class TransportClosesRun(double summarySeconds) : LoginRun(GateServer.Opt
             // The headers the transport knows are 1 to 5: each address sends one of its own past them.
             strangers.Add(new StrangeHeaderClient(new IPAddress([127, block, (byte)(i / 200), (byte)(1 + i % 200)]), Server.Port, (byte)(6 + i % 250)));
         }
-        Log.AddListener(Count);
-        try
-        {
-            PumpFor(summarySeconds + 1);
-            // A loaded machine can bring the summary past the span; the short form, which checks that one comes, waits for it.
-            if (ShortForm.Active) PumpUntil(() => Volatile.Read(ref lines) > 0, "a summary line of the closes");
-        }
-        finally
-        {
-            Log.RemoveListener(Count);
-        }
-        return new Outcome(strangers.Sum(s => s.Handshakes), lines);
-    }
-
-    void Count(LogLevel level, string text)
-    {
-        if (level >= LogLevel.Info) Interlocked.Increment(ref lines);
+        using var lines = new LogLines();
+        PumpFor(summarySeconds + 1);
+        // A loaded machine can bring the summary past the span; the short form, which checks that one comes, waits for it.
+        if (ShortForm.Active) PumpUntil(() => lines.Count > 0, "a summary line of the closes");
+        return new Outcome(strangers.Sum(s => s.Handshakes), lines.Count);
     }
 
     protected override void Step()

@@ -32,7 +32,8 @@ namespace Tidewake.LocalServer.Login;
 /// names that had wrong passwords lately, so neither a flood of registrations nor one of guesses
 /// keeps a captain waiting; a hash that finds its lane full is answered busy, and counts against
 /// no limit, as does a right password on a full server with no seat to give, which is told so and
-/// closed. Refusals are counted and written as one line a minute (<see cref="RefusalSummary"/>).
+/// closed, and a login waiting for its name's turn that makes way for a newcomer on a full server
+/// (<see cref="MakeWay"/>). Refusals are counted and written as one line a minute (<see cref="RefusalSummary"/>).
 /// </summary>
 public sealed class LoginDesk : IDisposable
 {
