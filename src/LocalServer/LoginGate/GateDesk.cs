@@ -23,10 +23,10 @@ namespace Tidewake.LocalServer.LoginGate;
 public sealed class GateDesk
 {
     const string Tag = "[LocalServer] ";
+    const int PieceLength = 1200;
 
     static readonly WarningKind BuildChanged = new(Tag, "reports of another build", Info: true);
     static readonly WarningKind BannedDevice = new(Tag, "reports of a banned device");
-    const int PieceLength = 1200;
 
     GateRules rules;
     readonly AccountStore store;
