@@ -52,7 +52,7 @@ public sealed partial class ShipMenuUI
 
     static TextLabel? Row(Transform root, string name) => GetComponentInChildren<TextLabel>(root, "RightPanel/Val_" + name);
 
-    /// <summary>The fixed captions, set once at binding.</summary>
+    /// <summary>The fixed captions, set at binding and again at each change of language.</summary>
     public static void LocalizeSceneOverviewTexts(Transform? root)
     {
         SetTMP(GetComponentInChildren<TextLabel>(root, "LeftPanel/UsernameLbl"), L("Display name"));
@@ -60,6 +60,18 @@ public sealed partial class ShipMenuUI
         LocalizeChildText(root, "LeftPanel/BadgesBtn/Txt", "Badges");
         foreach (var row in ShipMenuCanvasBuilder.OverviewRows)
             SetTMP(GetComponentInChildren<TextLabel>(root, "RightPanel/Lbl_" + row), L(row) + ":");
+    }
+
+    /// <summary>
+    /// A change of language: the captions were written translated, so the pass over the open texts
+    /// cannot take them back to English; each bound window writes them again.
+    /// </summary>
+    public static void RefreshOpenUi()
+    {
+        foreach (var menu in GameObject.FindAll<ShipMenuUI>(includeInactive: true))
+        {
+            if (menu.overviewContent.IsAlive()) LocalizeSceneOverviewTexts(menu.overviewContent!.Transform);
+        }
     }
 
     /// <summary>Fills the tab from the ship's components; on another tab it does nothing.</summary>

@@ -11,11 +11,17 @@ namespace Tidewake.Game.Tests.ShipMenu;
 /// </summary>
 sealed class ShipMenuWorld : IDisposable
 {
-    public ShipMenuWorld()
+    /// <param name="language">Starts the text lookup on this stored language, in a run with a window, where shown texts follow a switch.</param>
+    public ShipMenuWorld(string? language = null)
     {
         Elitler.Sifirla();
         Ayarlar.Sifirla();
-        World = new TestWorld();
+        World = new TestWorld(headless: language == null);
+        if (language != null)
+        {
+            Prefs.SetString(LocalizationManager.LanguagePrefsKey, language);
+            Texts = LocalizationManager.EnsureExists();
+        }
         ShipMenuCanvasBuilder.Build();
         var ship = new GameObject("PlayerShip");
         Inventory = ship.AddComponent<PlayerInventory>();
@@ -27,6 +33,9 @@ sealed class ShipMenuWorld : IDisposable
     }
 
     public TestWorld World { get; }
+
+    /// <summary>The text lookup, when the world was started on a language.</summary>
+    public LocalizationManager? Texts { get; }
 
     public PlayerInventory Inventory { get; }
 

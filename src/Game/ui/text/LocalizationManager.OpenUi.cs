@@ -74,6 +74,7 @@ public sealed partial class LocalizationManager
         DragonScaleExchangeUI.RefreshOpenUi();
         ChatUI.RefreshOpenUi();
         ActiveBuffUI.RefreshOpenUi();
+        ShipMenuUI.RefreshOpenUi();
     }
 
     /// <summary>
