@@ -58,11 +58,7 @@ public sealed partial class MarketUI
         }
         CountDownStatus(Time.DeltaTime);
         if (!showMarket || !shopBuilt) return;
-        if (Input.GetKeyDown(KeyCode.Escape) && !GameKeybinds.IsInputFieldFocused)
-        {
-            CloseMarketUI();
-            return;
-        }
+        ReplaceLegacyPirateDemLabels(shopRoot);
         RegisterShopWindow(true);
         UpdateCannonInfoTooltipPosition();
         UpdateShopScrollbarIconPosition();
@@ -107,6 +103,7 @@ public sealed partial class MarketUI
             RegisterShopWindow(true);
             ShowStatus();
             ResetFiltersOnOpen();
+            ReplaceLegacyPirateDemLabels(shopRoot);
             RequestMarketDiscount(force: true);
             RefreshShopData();
             nextShopDataRefreshAt = Time.UnscaledTime + shopDataRefreshInterval;
@@ -140,13 +137,30 @@ public sealed partial class MarketUI
         else RegisterWindow(ShopWindowId, RectF.Zero, false);
     }
 
+    /// <summary>Pointer hits on the HUD button's pixels less opaque than this pass through it.</summary>
+    public const float MarketiHitThreshold = 0.1f;
+
+    // The HUD's market button: clear pixels let clicks through, no keyboard navigation, the HUD
+    // buttons' look, and a click that opens or closes the window and leaves nothing selected.
     void TryBindMarketiButton()
     {
         var go = GameObject.Find(MarketiName, includeInactive: true);
         if (go == null) return;
+        if (go.GetComponent<Image>() is { } image) QorNative.Onarim.AlfaEsik.Ayarla(image, MarketiHitThreshold);
         var button = go.GetComponent<Button>() ?? go.AddComponent<Button>();
+        button.Navigation = NavigationMode.None;
+        ConfigureOpenIconButton(button);
         button.OnClick.RemoveAllListeners();
-        button.OnClick.AddListener(ToggleMarket);
+        button.OnClick.AddListener(OnMarketiClicked);
         marketiButton = button;
     }
+
+    void OnMarketiClicked()
+    {
+        ToggleMarket();
+        ClearCurrentUISelection();
+    }
+
+    /// <summary>The look of the HUD's market button.</summary>
+    public static void ConfigureOpenIconButton(Button button) => OpenIconButtonLook.Apply(button);
 }

@@ -90,12 +90,7 @@ public sealed partial class HallOfFameUI : Component
         button.OnClick.AddListener(OnOpenButtonClicked);
     }
 
-    public static void ConfigureOpenIconButton(Button button)
-    {
-        button.Transition = Transition.ColorTint;
-        button.Colors = new ColorBlock(Color.White, new Color(1.18f, 1.18f, 1.18f, 1), Color.White, Color.White, new Color(0.5f, 0.5f, 0.5f, 0.5f), 1, 0.06f);
-        button.TargetGraphic ??= button.GetComponent<Graphic>();
-    }
+    public static void ConfigureOpenIconButton(Button button) => OpenIconButtonLook.Apply(button);
 
     public void OnOpenButtonClicked()
     {

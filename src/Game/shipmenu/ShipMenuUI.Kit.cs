@@ -119,12 +119,7 @@ public sealed partial class ShipMenuUI
     }
 
     /// <summary>The HUD icon's style: white at rest, brighter than the sprite under the pointer.</summary>
-    public static void ConfigureOpenIconButton(Button button)
-    {
-        button.Transition = Transition.ColorTint;
-        button.Colors = new ColorBlock(Color.White, new Color(1.18f, 1.18f, 1.18f, 1), Color.White, Color.White, new Color(0.5f, 0.5f, 0.5f, 0.5f), 1f, 0.06f);
-        if (button.TargetGraphic == null && button.GetComponent<Graphic>() is { } graphic) button.TargetGraphic = graphic;
-    }
+    public static void ConfigureOpenIconButton(Button button) => OpenIconButtonLook.Apply(button);
 
     /// <summary>Colour-tint transition with a tint (white counts as the inactive tint).</summary>
     public static void SetBtnColors(Button? button, Color tint)

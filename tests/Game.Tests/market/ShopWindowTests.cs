@@ -88,14 +88,16 @@ public sealed class ShopWindowTests : IDisposable
         Assert.False(MarketUI.IsMouseOverAnyIMGUI());
     }
 
+    // The window closes by its close button and the HUD's market button, not by a key.
     [Fact]
-    public void EscapeClosesTheOpenShop()
+    public void EscapeLeavesTheOpenShopOpen()
     {
         w.Market.ToggleMarket();
         w.World.Press(KeyCode.Escape);
+        w.World.Step();
 
-        Assert.False(w.Market.showMarket);
-        Assert.False(w.Market.shopRoot!.GameObject.ActiveSelf);
+        Assert.True(w.Market.showMarket);
+        Assert.True(w.Market.shopRoot!.GameObject.ActiveSelf);
     }
 
     [Theory]

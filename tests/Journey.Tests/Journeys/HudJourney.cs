@@ -64,13 +64,12 @@ public sealed class HudJourney(HudJourney.Deck deck) : IClassFixture<HudJourney.
     }
 
     [JourneyFact]
-    public void TheShopOpensFromTheTopRowAndClosesOnEscape()
+    public void TheShopOpensAndClosesFromTheTopRow()
     {
         InTheWorld();
         Client.ClickFor("Reredod-i-Menus/Image/Marketi", "the shop", s => s.Find("FilterContent/Filter_Ammunition") is { Hit: true });
         Client.Shot("shop from the top row");
-        Client.Input.Key("Escape");
-        Client.WaitFor("the shop closed", s => s.Find("FilterContent/Filter_Ammunition") == null);
+        Client.ClickFor("Reredod-i-Menus/Image/Marketi", "the shop closed", s => s.Find("FilterContent/Filter_Ammunition") == null);
     }
 
     [JourneyFact]

@@ -133,7 +133,7 @@ public sealed partial class MarketUI
     {
         filterToggles.Clear();
         if (root == null) return;
-        CrewMenuUI.ReplaceLegacyPirateDemLabels(root);
+        ReplaceLegacyPirateDemLabels(root);
         if (FindDescendantByName(root, FilterContentName) is { } panel)
         {
             for (int i = 0; i < FilterCount; i++)
