@@ -8,18 +8,34 @@ using Tidewake.Engine.UI;
 /// and beside it the move popup template and the error popup. <see cref="ShipMenuUI"/> finds all of
 /// it by name and path and wires it; nothing here has behaviour of its own. The depot content is
 /// left empty: the window builds its cards at run time.
+/// The window is 1100 × 600, its background one picture with a painted chart in the left column
+/// (x 39 to 254, y 143 to 552); the pages stand right of it in x 262 to 1065 and y 141 to 554 (the
+/// overview's and the equipment's columns 241, 251 and 288 wide, 6 and 10 apart), under a band from
+/// y 100 that holds the equipment's sub-tabs; the depot takes the whole width from x 36 to 1052.
 /// </summary>
 public static class ShipMenuCanvasBuilder
 {
     public const string CanvasName = "ShipMenuCanvas";
     public const string RootName = "ShipMenu";
     public const int SortingOrder = 200;
-    public const float PanelWidth = 940, PanelHeight = 580;
+    public const float PanelWidth = 1100, PanelHeight = 600;
+
+    /// <summary>The window's own background picture, drawn whole.</summary>
+    public const string BackgroundPicture = "UI/shipmenu/window";
+
+    /// <summary>The pages' box: right of the left column, under the band of the sub-tabs and headings.</summary>
+    public const float PageX = 262, PageY = 141, PageWidth = 803, PageHeight = 413, BandY = 100;
+
+    /// <summary>The three columns' left edges from the page's and their widths.</summary>
+    public static readonly float[] ColumnX = [0, 247, 508], ColumnWidth = [241, 251, 288];
+
+    /// <summary>The depot page's box, the whole width of the window under the band.</summary>
+    public static readonly RectF DepotBox = new(36, 138, 1016, 417);
 
     public const int CannonStorageSlots = 12, CannonShipSlots = 12, SailStorageSlots = 6, SailShipSlots = 3;
 
     static readonly Color Backdrop = new(0, 0, 0, 0.45f);
-    static readonly Color Column = new(0.04f, 0.04f, 0.06f, 0.65f);
+    static readonly Color ColumnPaint = new(0.04f, 0.04f, 0.06f, 0.65f);
     static readonly Color SlotBack = new(0.1f, 0.09f, 0.08f, 0.85f);
     static readonly Color Caption = new(0.9f, 0.85f, 0.65f, 1f);
     static readonly Color Value = new(0.96f, 0.93f, 0.84f, 1f);
@@ -33,14 +49,14 @@ public static class ShipMenuCanvasBuilder
         var root = LoginKit.Fill(RootName, canvas);
         root.GameObject.AddComponent<Image>().Color = Backdrop;
         var panel = LoginKit.Centred("Panel", root, 0, 0, PanelWidth, PanelHeight);
-        LoginKit.Frame(panel);
+        LoginKit.Picture(panel, BackgroundPicture, catchesPointer: true);
         BuildHeader(panel);
         BuildTabBar(panel);
-        var area = LoginKit.At("ContentArea", panel, 24, 100, PanelWidth - 48, PanelHeight - 124);
-        BuildOverview(Content("OverviewContent", area));
-        BuildEquipment(Content("EquipmentContent", area));
-        Content("DepotContent", area);
-        BuildBooster(Content("BoosterContent", area));
+        var area = LoginKit.Fill("ContentArea", panel);
+        BuildOverview(Content("OverviewContent", area, new RectF(PageX, PageY, PageWidth, PageHeight)));
+        BuildEquipment(Content("EquipmentContent", area, new RectF(PageX, BandY, PageWidth, PageY + PageHeight - BandY)));
+        Content("DepotContent", area, DepotBox);
+        BuildBooster(Content("BoosterContent", area, new RectF(PageX, PageY, PageWidth, PageHeight)));
         root.GameObject.SetActive(false);
         BuildMovePopup(canvas);
         BuildBadgePopup(canvas);
@@ -48,9 +64,9 @@ public static class ShipMenuCanvasBuilder
         return canvas;
     }
 
-    static RectTransform Content(string name, RectTransform area)
+    static RectTransform Content(string name, RectTransform area, RectF box)
     {
-        var content = LoginKit.Fill(name, area);
+        var content = LoginKit.At(name, area, box.X, box.Y, box.Width, box.Height);
         content.GameObject.AddComponent<CanvasGroup>();
         return content;
     }
@@ -72,105 +88,125 @@ public static class ShipMenuCanvasBuilder
         for (int i = 0; i < names.Length; i++) ButtonAt(names[i], bar, i * 150, 0, 144, 30, 13, "UI/tabs/tab");
     }
 
+    static RectTransform Column(string name, RectTransform page, int i, bool hit = false)
+    {
+        var column = LoginKit.At(name, page, ColumnX[i], 0, ColumnWidth[i], PageHeight);
+        Paint(column, ColumnPaint, hit);
+        return column;
+    }
+
     static void BuildOverview(RectTransform content)
     {
-        var left = LoginKit.At("LeftPanel", content, 0, 0, 250, 440);
-        Paint(left, Column);
-        Label("UsernameText", left, 12, 12, 226, 26, 17, Value, TextAlignment.Left, FontStyles.Bold);
-        Label("DesignNameText", left, 12, 40, 226, 20, 12, Caption, TextAlignment.Left);
-        BuildUsernameEditor(left);
-        ButtonAt(ShipMenuUI.OlderOverviewButtonName, left, 12, 360, 226, 28, 12);
-        ButtonAt(ShipMenuUI.EliteWindowButtonName, left, 12, 396, 226, 28, 12);
+        const float inner = 241 - 24;
+        var left = Column("LeftPanel", content, 0);
+        Label("UsernameText", left, 12, 12, inner, 26, 17, Value, TextAlignment.Left, FontStyles.Bold);
+        Label("DesignNameText", left, 12, 40, inner, 20, 12, Caption, TextAlignment.Left);
+        BuildUsernameEditor(left, inner);
+        ButtonAt(ShipMenuUI.OlderOverviewButtonName, left, 12, 338, inner, 28, 12);
+        ButtonAt(ShipMenuUI.EliteWindowButtonName, left, 12, 374, inner, 28, 12);
 
-        var centre = LoginKit.At("CenterPanel", content, 262, 0, 340, 440);
-        Paint(centre, Column);
-        var image = LoginKit.At("ShipImage", centre, 20, 10, 300, 230);
+        // The ship's picture, drawn at 0.65 of its box about its centre, stands in the middle column's top 150 units.
+        var centre = Column("CenterPanel", content, 1);
+        var image = LoginKit.At("ShipImage", centre, 0, 0, 300, 230);
+        image.Pivot = new Vector2(0.5f, 0.5f);
+        image.AnchoredPosition = new Vector2(125, -85);
         image.GameObject.AddComponent<Image>().PreserveAspect = true;
-        var block = Label("ShipNameText", centre, 14, 246, 312, 186, 12, Value, TextAlignment.TopLeft);
+        var block = Label("ShipNameText", centre, 12, 178, 251 - 24, 223, 12, Value, TextAlignment.TopLeft);
         block.EnableWordWrapping = true;
 
-        var right = LoginKit.At("RightPanel", content, 614, 0, 278, 440);
-        Paint(right, Column);
+        // Nine rows, each in its ninth of the info column, so the rules between the ninths part them.
+        var right = Column("RightPanel", content, 2);
+        float pitch = PageHeight / OverviewRows.Length;
         for (int i = 0; i < OverviewRows.Length; i++)
         {
+            float y = i * pitch + (pitch - 24) / 2;
             // The captions take the room the longest of them needs in any language; a gap parts them from the values.
-            LoginKit.ShrinkToFit(Label("Lbl_" + OverviewRows[i], right, 12, 14 + i * 30, 124, 24, 12, Caption, TextAlignment.Left, FontStyles.Bold), 10);
-            Label("Val_" + OverviewRows[i], right, 144, 14 + i * 30, 128, 24, 12, Value, TextAlignment.Left);
+            LoginKit.ShrinkToFit(Label("Lbl_" + OverviewRows[i], right, 12, y, 124, 24, 12, Caption, TextAlignment.Left, FontStyles.Bold), 10);
+            Label("Val_" + OverviewRows[i], right, 144, y, 288 - 144 - 10, 24, 12, Value, TextAlignment.Left);
         }
     }
 
     // The display-name editor: caption, field, save button, its status line, and the Badges button.
-    static void BuildUsernameEditor(RectTransform left)
+    static void BuildUsernameEditor(RectTransform left, float width)
     {
-        Label("UsernameLbl", left, 12, 178, 226, 20, 12, Caption, TextAlignment.Left, FontStyles.Bold);
-        var field = LoginKit.Field("UsernameInputRoot", left, 12, 200, 226, "", ContentType.Standard);
+        Label("UsernameLbl", left, 12, 164, width, 20, 12, Caption, TextAlignment.Left, FontStyles.Bold);
+        var field = LoginKit.Field("UsernameInputRoot", left, 12, 186, width, "", ContentType.Standard);
         field.CharacterLimit = 64;
-        ButtonAt("SaveUsernameBtn", left, 12, 246, 226, 26, 12);
-        var status = Label("UsernameStatus", left, 12, 276, 226, 34, 11, Value, TextAlignment.TopLeft);
+        ButtonAt("SaveUsernameBtn", left, 12, 232, width, 26, 12);
+        var status = Label("UsernameStatus", left, 12, 262, width, 34, 11, Value, TextAlignment.TopLeft);
         status.EnableWordWrapping = true;
         LoginKit.ShrinkToFit(status, 10, wrap: true);
-        ButtonAt("BadgesBtn", left, 12, 318, 226, 28, 12);
+        ButtonAt("BadgesBtn", left, 12, 302, width, 28, 12);
     }
+
+    /// <summary>The sub-pages' top under the band of the sub-tabs, from the equipment page's top.</summary>
+    public const float EquipTop = PageY - BandY;
+
+    const float SubTabW = 150, SubTabH = 34, SubTabGap = 12;
 
     static void BuildEquipment(RectTransform content)
     {
         var outer = LoginKit.Fill("EquipOuter", content);
-        var bar = LoginKit.At("SubTabBar", outer, 4, 0, 884, 24);
-        ButtonAt("SubTab_Cannons", bar, 0, 0, 292, 24, 11, SubTabSprite);
-        ButtonAt("SubTab_Sails", bar, 296, 0, 292, 24, 11, SubTabSprite);
-        ButtonAt("SubTab_Emotes", bar, 592, 0, 292, 24, 11, SubTabSprite);
+        var bar = LoginKit.At("SubTabBar", outer, 0, 0, 3 * SubTabW + 2 * SubTabGap, SubTabH);
+        ButtonAt("SubTab_Cannons", bar, 0, 0, SubTabW, SubTabH, 12, SubTabSprite);
+        ButtonAt("SubTab_Sails", bar, SubTabW + SubTabGap, 0, SubTabW, SubTabH, 12, SubTabSprite);
+        ButtonAt("SubTab_Emotes", bar, 2 * (SubTabW + SubTabGap), 0, SubTabW, SubTabH, 12, SubTabSprite);
 
         var cannons = Below("CannonEquipContent", outer);
         var cannonMain = LoginKit.Fill("CannonMain", cannons);
         GridColumn(cannonMain, "StorageCol", 0, CannonStorageSlots);
-        GridColumn(cannonMain, "EquipCol", 330, CannonShipSlots);
+        GridColumn(cannonMain, "EquipCol", 1, CannonShipSlots);
         ValuesColumn(cannonMain, "ValuesCol", "ValuesTxt");
 
         var sails = Below("SailEquipContent", outer);
         var sailMain = LoginKit.Fill("SailMain", sails);
         GridColumn(sailMain, "SailStorageCol", 0, SailStorageSlots);
-        GridColumn(sailMain, "SailEquipCol", 330, SailShipSlots);
+        GridColumn(sailMain, "SailEquipCol", 1, SailShipSlots);
         ValuesColumn(sailMain, "SailValuesCol", "SailValuesTxt");
     }
 
-    static RectTransform Below(string name, RectTransform outer)
+    /// <summary>A sub-page under the band of the sub-tabs.</summary>
+    public static RectTransform Below(string name, RectTransform outer)
     {
         var rect = RectTransform.Create(name, outer);
-        rect.Stretch(0, 0, 0, 26);
+        rect.Stretch(0, 0, 0, EquipTop);
         return rect;
     }
 
-    // A grid column with its header, bulk button and hand-placed slots, three to a row.
-    static void GridColumn(RectTransform main, string name, float x, int slots)
+    // A grid column with its header, bulk button and slots, three to a row.
+    static void GridColumn(RectTransform main, string name, int column, int slots)
     {
-        const float width = 322, cell = 96, gap = 8;
-        var col = LoginKit.At(name, main, x, 4, width, 410);
-        Paint(col, Column, hit: true);
-        var header = LoginKit.At("Header", col, 0, 0, width, 26);
-        Label("Txt", header, 8, 0, 170, 26, 12, Caption, TextAlignment.Left, FontStyles.Bold);
-        ButtonAt("BulkBtn", header, 182, 3, 132, 20, 10);
-        var area = LoginKit.At("GridArea", col, 2, 28, width - 4, 380);
+        const float cell = 72, gap = 6, pad = 4;
+        float width = ColumnWidth[column];
+        var col = Column(name, main, column, hit: true);
+        // Header and grid stand a little in from the column's edges, where the carved skin's panel draws its gold line.
+        var header = LoginKit.At("Header", col, 0, 10, width, 26);
+        Label("Txt", header, 12, 0, width - 12 - 110, 26, 12, Caption, TextAlignment.Left, FontStyles.Bold);
+        ButtonAt("BulkBtn", header, width - 106, 3, 94, 20, 10);
+        var area = LoginKit.At("GridArea", col, 2, 40, width - 4, PageHeight - 46);
         Paint(area, new Color(0, 0, 0, 0.01f), hit: true);
-        var grid = LoginKit.At("Content", area, 0, 0, width - 4, 380);
-        grid.GameObject.AddComponent<GridLayoutGroup>();
+        var grid = LoginKit.At("Content", area, 0, 0, width - 4, PageHeight - 46);
+        var layout = grid.GameObject.AddComponent<GridLayoutGroup>();
+        layout.CellSize = new Vector2(cell, cell);
+        layout.Spacing = new Vector2(gap, gap);
+        layout.Padding = new RectOffset((int)pad, (int)pad, 6, 6);
         for (int i = 0; i < slots; i++)
         {
-            var slot = LoginKit.At("Slot_" + i, grid, 8 + i % 3 * (cell + gap), 6 + i / 3 * (cell + gap), cell, cell);
+            var slot = LoginKit.At("Slot_" + i, grid, pad + i % 3 * (cell + gap), 6 + i / 3 * (cell + gap), cell, cell);
             var back = Paint(slot, SlotBack, hit: true);
             slot.GameObject.AddComponent<Button>().TargetGraphic = back;
-            var icon = LoginKit.At("Icon", slot, 14, 6, cell - 28, cell - 32);
+            var icon = LoginKit.At("Icon", slot, 8, 4, cell - 16, cell - 24);
             var picture = icon.GameObject.AddComponent<Image>();
             picture.PreserveAspect = true;
             picture.RaycastTarget = false;
-            Label("Qty", slot, 0, cell - 24, cell, 20, 12, Value, style: FontStyles.Bold);
+            Label("Qty", slot, 0, cell - 20, cell, 18, 11, Value, style: FontStyles.Bold);
         }
     }
 
     static void ValuesColumn(RectTransform main, string name, string textName)
     {
-        var col = LoginKit.At(name, main, 660, 4, 232, 410);
-        Paint(col, new Color(0.06f, 0.05f, 0.04f, 0.75f));
-        var text = Label(textName, col, 10, 10, 212, 390, 12, new Color(0.85f, 0.82f, 0.7f, 1f), TextAlignment.TopLeft);
+        var col = Column(name, main, 2);
+        var text = Label(textName, col, 14, 14, ColumnWidth[2] - 28, PageHeight - 28, 12, new Color(0.85f, 0.82f, 0.7f, 1f), TextAlignment.TopLeft);
         text.EnableWordWrapping = true;
     }
 
@@ -179,28 +215,28 @@ public static class ShipMenuCanvasBuilder
         var scroll = LoginKit.Fill("BoosterScroll", content);
         var inner = LoginKit.Fill("Content", scroll);
         var row = inner.GameObject.AddComponent<HorizontalLayoutGroup>();
-        row.Spacing = 16;
+        row.Spacing = 12;
         row.ChildAlignment = TextAnchor.UpperLeft;
         row.ChildControlWidth = row.ChildControlHeight = false;
         row.ChildForceExpandWidth = row.ChildForceExpandHeight = false;
         row.Padding = new RectOffset(8, 8, 8, 8);
-        var empty = Label("EmptyText", inner, 0, 180, 892, 24, 13, new Color(0.6f, 0.6f, 0.6f, 1f));
+        var empty = Label("EmptyText", inner, 0, 180, PageWidth, 24, 13, new Color(0.6f, 0.6f, 0.6f, 1f));
         empty.Text = ShipMenuUI.L("No active boosters");
         empty.GameObject.AddComponent<LayoutElement>().IgnoreLayout = true;
         foreach (var name in (string[])["BoosterCard_Gunner", "BoosterCard_Vision", "BoosterCard_Premium"]) BoosterCard(inner, name);
     }
 
-    // A booster card: icon, name, bonus and the duration holder whose text the tab writes.
+    // A booster card, three to the page's width: icon, name, bonus and the duration holder whose text the tab writes.
     static void BoosterCard(RectTransform list, string name)
     {
-        var card = LoginKit.At(name, list, 0, 0, 280, 120);
-        Paint(card, Column);
-        var icon = LoginKit.At("BoosterIcon", card, 12, 16, 88, 88).GameObject.AddComponent<Image>();
+        var card = LoginKit.At(name, list, 0, 0, 250, 120);
+        Paint(card, ColumnPaint);
+        var icon = LoginKit.At("BoosterIcon", card, 10, 20, 80, 80).GameObject.AddComponent<Image>();
         icon.PreserveAspect = true;
         icon.RaycastTarget = false;
-        Label("BoosterName", card, 112, 16, 156, 26, 16, Caption, TextAlignment.Left, FontStyles.Bold);
-        LoginKit.ShrinkToFit(Label("Bonus", card, 112, 46, 156, 36, 12, Value, TextAlignment.TopLeft), 10, wrap: true);
-        LoginKit.At("InfinitIcon", card, 112, 86, 156, 22).GameObject.AddComponent<Image>();
+        Label("BoosterName", card, 98, 16, 142, 26, 16, Caption, TextAlignment.Left, FontStyles.Bold);
+        LoginKit.ShrinkToFit(Label("Bonus", card, 98, 46, 142, 36, 12, Value, TextAlignment.TopLeft), 10, wrap: true);
+        LoginKit.At("InfinitIcon", card, 98, 86, 142, 22).GameObject.AddComponent<Image>();
         card.GameObject.SetActive(false);
     }
 

@@ -66,7 +66,7 @@ public sealed partial class ShipMenuUI
         if (emoteEquipContent == null && GetChild(content, "EquipOuter") is { } outer)
         {
             var container = RectTransform.Create("EmoteEquipContent", outer);
-            container.Stretch(0, 0, 0, 26);
+            container.Stretch(0, 0, 0, ShipMenuCanvasBuilder.EquipTop);
             emoteEquipContent = container.GameObject;
             BuildEmoteEquipmentContent(container);
         }

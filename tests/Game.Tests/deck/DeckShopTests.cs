@@ -49,10 +49,10 @@ public sealed class DeckShopTests
         Assert.Equal(success, DeckShop.IsSuccess(status));
 
     [Theory]
-    [InlineData(940, 580, true)]
-    [InlineData(942, 578, true)]
-    [InlineData(1100, 600, false)]
-    [InlineData(943, 580, false)]
+    [InlineData(1100, 600, true)]
+    [InlineData(1102, 598, true)]
+    [InlineData(940, 580, false)]
+    [InlineData(1103, 600, false)]
     public void OnlyTheShipWindowOfThisBuildTakesTheEmbeddedPage(float w, float h, bool embedded) =>
         Assert.Equal(embedded, DeckShop.FitsShipWindow(new System.Numerics.Vector2(w, h)));
 }

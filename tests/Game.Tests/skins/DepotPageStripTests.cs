@@ -8,8 +8,8 @@ using Tidewake.Testing;
 namespace Tidewake.Game.Tests.Skins;
 
 /// <summary>
-/// The depot page's banner strip, caption file, text measuring and the centring check that puts back
-/// grids the ship menu's own layout moved.
+/// The depot page's banner strip on the ship window's panel, caption file, text measuring and the
+/// centring check that puts back grids the ship menu's own layout moved.
 /// </summary>
 public sealed class DepotPageStripTests : IDisposable
 {
@@ -63,39 +63,91 @@ public sealed class DepotPageStripTests : IDisposable
     public void TheCaptionFileGivesTheTextsPrintedInTheBannerPicturesOrNone(string? json, string? en, string? tr) =>
         Assert.Equal((en, tr), DepotSkin.ReadCaptions(json));
 
+    RectTransform Panel => w.Menu.menuPanelRect!;
+
+    // A rectangle's box in the ship window's units: x, y from its top-left, width, height.
+    RectF InWindow(RectTransform rt)
+    {
+        Span<System.Numerics.Vector2> c = stackalloc System.Numerics.Vector2[4];
+        rt.GetWorldCorners(c);
+        var a = Panel.InverseTransformPoint(c[0]);
+        var b = Panel.InverseTransformPoint(c[2]);
+        var r = Panel.Rect;
+        float x0 = MathF.Min(a.X, b.X), y1 = MathF.Max(a.Y, b.Y);
+        return new RectF(x0 - r.X, r.YMax - y1, MathF.Abs(b.X - a.X), MathF.Abs(b.Y - a.Y));
+    }
+
+    /// <summary>A strip object, its box on the 1100 × 600 panel from its anchor boxes.</summary>
+    public static TheoryData<string, float, float, float, float> StripBoxes => new()
+    {
+        { "Qv_DepoUstOrtu", 0.243636f * 1100, (1 - 0.84f) * 600, (0.895455f - 0.243636f) * 1100, (0.84f - 0.771667f) * 600 },
+        { "Qv_DepoParsomen", 0.423636f * 1100, (1 - 0.861667f) * 600, (0.576364f - 0.423636f) * 1100, (0.861667f - 0.751667f) * 600 },
+    };
+
+    [Theory]
+    [MemberData(nameof(StripBoxes))]
+    public void TheStripStandsOnTheShipWindowsPanelByItsAnchorBoxes(string name, float x, float y, float width, float height)
+    {
+        GameKeybinds.ShipWindowSkin = false;
+        OpenDepot();
+
+        var rt = (RectTransform)Panel.Find(name)!;
+        var box = InWindow(rt);
+        Assert.Equal((x, y, width, height), (box.X, box.Y, box.Width, box.Height), new BoxComparer());
+    }
+
+    [Fact]
+    public void TheCoverIsDrawnBeneathTheHeaderAndThePlateRightAboveTheContent()
+    {
+        GameKeybinds.ShipWindowSkin = false;
+        OpenDepot();
+
+        int Index(string name) => Panel.Find(name)!.GetSiblingIndex();
+        Assert.True(Index("Qv_DepoUstOrtu") < Index("Header"), "the cover lies beneath the header");
+        Assert.Equal(Index("ContentArea") + 1, Index("Qv_DepoParsomen"));
+    }
+
     [Theory]
     [InlineData(false, true)]
     [InlineData(true, false)]
-    public void TheBannerStandsOverTheWindowTitleOnlyWhileTheCarvedShipWindowIsOff(bool carved, bool shown)
+    public void TheStripShowsWithThePageOnlyWhileTheCarvedShipWindowIsOff(bool carved, bool shown)
     {
         GameKeybinds.ShipWindowSkin = carved;
         OpenDepot();
 
-        var plate = Root.Find("Qv_DepoParsomen") as RectTransform;
-        Assert.NotNull(plate);
-        Assert.Equal(shown, plate.GameObject.ActiveSelf);
-        Assert.Equal(shown, Root.Find("Qv_DepoUstOrtu")!.GameObject.ActiveSelf);
-        var caption = plate.Find("Qv_DepoAfisYazi")!.GameObject.GetComponent<TextLabel>()!;
+        Assert.Equal(shown, Panel.Find("Qv_DepoParsomen")!.GameObject.ActiveSelf);
+        Assert.Equal(shown, Panel.Find("Qv_DepoUstOrtu")!.GameObject.ActiveSelf);
+
+        w.Menu.SetActiveTab(0);
+        Run(0.2);
+        Assert.False(Panel.Find("Qv_DepoParsomen")!.GameObject.ActiveSelf);
+        Assert.False(Panel.Find("Qv_DepoUstOrtu")!.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheBannerCaptionIsDarkInkOnTheLightOutlineSizedFromEightToSeventeen()
+    {
+        GameKeybinds.ShipWindowSkin = false;
+        OpenDepot();
+
+        var caption = Panel.Find("Qv_DepoParsomen/Qv_DepoAfisYazi")!.GameObject.GetComponent<TextLabel>()!;
         Assert.Equal("ELITE SHIPS", caption.Text);
         Assert.True(caption.Enabled, "without a caption file the plate carries the text");
-
-        var header = (RectTransform)w.Menu.menuPanelRect!.Find("Header")!;
-        Assert.Equal(Centre(header), Centre(plate), new NearComparer());
-        Assert.True(caption.FontSizeMin >= 10);
+        Assert.Equal(new Color(0.27f, 0.12f, 0.03f, 1), caption.Color);
+        var ink = caption.FontSharedMaterial!;
+        Assert.Equal("Qv_DepoYazi OutlineAcik", ink.Name);
+        Assert.Equal((new Color(1, 0.93f, 0.74f, 1), 0.2f), (ink.OutlineColor, ink.OutlineWidth));
+        Assert.Equal((true, 8f, 17f), (caption.EnableAutoSizing, caption.FontSizeMin, caption.FontSizeMax));
+        var rt = (RectTransform)caption.Transform;
+        Assert.Equal((new System.Numerics.Vector2(0.24f, 0.3f), new System.Numerics.Vector2(0.79f, 0.73f)), (rt.AnchorMin, rt.AnchorMax));
     }
 
-    static System.Numerics.Vector2 Centre(RectTransform rt)
+    sealed class BoxComparer : IEqualityComparer<(float, float, float, float)>
     {
-        Span<System.Numerics.Vector2> c = stackalloc System.Numerics.Vector2[4];
-        rt.GetWorldCorners(c);
-        return (c[0] + c[2]) / 2;
-    }
+        public bool Equals((float, float, float, float) a, (float, float, float, float) b) =>
+            MathF.Abs(a.Item1 - b.Item1) < 0.1f && MathF.Abs(a.Item2 - b.Item2) < 0.1f && MathF.Abs(a.Item3 - b.Item3) < 0.1f && MathF.Abs(a.Item4 - b.Item4) < 0.1f;
 
-    sealed class NearComparer : IEqualityComparer<System.Numerics.Vector2>
-    {
-        public bool Equals(System.Numerics.Vector2 a, System.Numerics.Vector2 b) => System.Numerics.Vector2.Distance(a, b) < 1;
-
-        public int GetHashCode(System.Numerics.Vector2 v) => 0;
+        public int GetHashCode((float, float, float, float) v) => 0;
     }
 
     public static TheoryData<string, bool, bool> Texts => new()

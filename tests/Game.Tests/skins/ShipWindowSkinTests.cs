@@ -188,7 +188,7 @@ public sealed class ShipWindowSkinTests : IDisposable
         Run(1.1);
 
         Assert.True(GemiA.Bagli);
-        Assert.Single(w.World.Logs, l => l.Text.Contains("GemiA: bound: panel 940x580", StringComparison.Ordinal));
+        Assert.Single(w.World.Logs, l => l.Text.Contains("GemiA: bound: panel 1100x600", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -213,7 +213,7 @@ public sealed class ShipWindowSkinTests : IDisposable
 
     [Theory]
     [MemberData(nameof(ToolsOptions))]
-    public void TheTopBarPlacesEveryTabInOneRowScaledToTheWindowAndHidesToolsWhenItsOptionIsOff(bool tools)
+    public void TheTopBarPlacesEveryTabInOneRowAndHidesToolsWhenItsOptionIsOff(bool tools)
     {
         P17Ayar.GemiAletler = tools;
         try
@@ -226,16 +226,15 @@ public sealed class ShipWindowSkinTests : IDisposable
             var deckRt = (RectTransform)deck.Transform;
             var deckBefore = (deckRt.AnchoredPosition, deckRt.SizeDelta);
             Run(0.6);
-            float k = 940f / 1100f;
-            float[] xs = tools ? GemiA.XsAletli : GemiA.XsAletsiz;
+            float[] xs = tools ? [104, 236, 367, 587, 718] : [113, 244, 375, 612, 743];
             Transform?[] tabs = [w.Menu.overviewBtn!.Transform, w.Menu.depotBtn!.Transform, w.Menu.equipmentBtn!.Transform, w.Menu.boosterBtn!.Transform, deck.Transform];
             for (int i = 0; i < tabs.Length; i++)
             {
                 var box = GemiA.PanelRect((RectTransform)tabs[i]!);
-                Assert.Equal((xs[i] * k, GemiA.RowY, 113 * k, GemiA.RowH), (box.X, box.Y, box.Width, box.Height), new BoxComparer());
+                Assert.Equal((xs[i], 26f, 113f, 36f), (box.X, box.Y, box.Width, box.Height), new BoxComparer());
             }
             Assert.Equal(tools, toolsButton.ActiveSelf);
-            if (tools) Assert.Equal(849 * k, GemiA.PanelRect((RectTransform)toolsButton.Transform).X, 2);
+            if (tools) Assert.Equal(849, GemiA.PanelRect((RectTransform)toolsButton.Transform).X, 2);
             Assert.Equal("SHIP", GemiA.FindDeep(w.Menu.menuPanelRect, GemiA.TitleName)!.GameObject.GetComponent<TextLabel>()!.Text);
 
             GameKeybinds.ShipWindowSkin = false;

@@ -22,8 +22,28 @@ public static class DepotPageArt
         "serit" => Strip(420, 55),
         "panel-elite-sol" => Plate(320, 136),
         "panel-bilgi" => Plate(680, 168),
+        _ when stem == "afis" || stem.StartsWith("afis-", StringComparison.Ordinal) => Banner(336, 132),
         _ => null,
     };
+
+    // The banner plate, 168 × 66 units at two pixels a unit: a parchment sheet between two rolled
+    // ends, its middle (a quarter in from the left to a fifth from the right, a third down to a
+    // quarter up) plain for the caption's dark ink; one picture for every language.
+    static SKBitmap Banner(int w, int h) => Surface.Draw(w, h, c =>
+    {
+        var sheet = new SKRect(w * 0.1f, h * 0.16f, w * 0.9f, h * 0.84f);
+        using (var paper = FramePainter.Parchment((int)sheet.Width, (int)sheet.Height, 10)) c.DrawBitmap(paper, sheet.Left, sheet.Top);
+        foreach (float x in (float[])[w * 0.04f, w * 0.84f])
+        {
+            var roll = new SKRect(x, h * 0.08f, x + w * 0.12f, h * 0.92f);
+            using var fill = new SKPaint { IsAntialias = true };
+            fill.Shader = SKShader.CreateLinearGradient(new SKPoint(roll.Left, 0), new SKPoint(roll.Right, 0),
+                [Palette.ParchmentDark, Col.Shade(Palette.Parchment, 0.15f), Col.Shade(Palette.ParchmentDark, -0.25f)], [0, 0.45f, 1], SKShaderTileMode.Clamp);
+            c.DrawRoundRect(roll, roll.Width / 2, roll.Width / 3, fill);
+            using var edge = Surface.Stroke(Col.Alpha(Palette.Ink, 0.85f), 2f);
+            c.DrawRoundRect(roll, roll.Width / 2, roll.Width / 3, edge);
+        }
+    });
 
     // Red cloth over the whole strip, darkening a little towards its foot, with a dark seam along
     // its top and bottom edges and no line across it.

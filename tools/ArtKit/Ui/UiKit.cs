@@ -13,6 +13,7 @@ public static class UiKit
         // A window's lacquer is opaque: the HUD under a window must not show through it.
         o.Picture("UI/frames/window", "ui-frame", FramePainter.Window(128, 128, 28, 1f));
         o.Picture("UI/frames/window_small", "ui-frame", FramePainter.Window(72, 72, 16, 1f));
+        o.Picture("UI/shipmenu/window", "ui-frame", ShipWindowArt.Background());
         o.Picture("UI/frames/inset", "ui-frame", FramePainter.Window(64, 64, 12, 0.7f, Col.Hex("#1a100a")));
         o.Picture("UI/frames/portrait", "ui-frame", FramePainter.Window(96, 96, 14, 0f));
         o.Picture("UI/panels/parchment", "ui-panel", FramePainter.Parchment(128, 128, 20));

@@ -13,13 +13,13 @@ public static partial class DeckShop
     public const float StandaloneW = 1014, StandaloneH = 628;
 
     // Layout of the form being built; positions are top-left corners, y downwards. The embedded
-    // form is laid out for this build's 940 × 580 ship window, its tab bar ending at y 92.
+    // form is laid out for the 1100 × 600 ship window, its top bar ending at y 62.
     static float WinW = StandaloneW, WinH = StandaloneH, ColX0 = 11, PitchX = 248, RowY0 = 46, PitchY = 285, CardW = 244, CardH = 279, ArtH = 181;
     static float TitleY = 197, PriceY = 222, BtnX = 2, BtnY = 248, BtnW = 240, BtnH = 29, TickX = 208, TickY = 8, TickS = 29, RingX = 88, RingY = 57, RingS = 69;
     static float GlowX = -12, GlowY = -11, GlowW = 267, GlowH = 301, HeadX = 300, HeadY = 25, ProgRight = 905, ToastY = 300;
 
     /// <summary>The embedded form's cover: the ship window below its tab bar.</summary>
-    public static readonly RectF EmbedCover = new(7, 96, 926, 477);
+    public static readonly RectF EmbedCover = new(7, 70, 1086, 523);
 
     static readonly Color CoverBack = new(0.05f, 0.04f, 0.03f, 1);
 
@@ -28,9 +28,9 @@ public static partial class DeckShop
     {
         if (gomulu)
         {
-            (WinW, WinH, ColX0, PitchX, RowY0, PitchY, CardW, CardH, ArtH) = (ShipMenuCanvasBuilder.PanelWidth, ShipMenuCanvasBuilder.PanelHeight, 29, 222, 138, 216, 216, 208, 110);
-            (TitleY, PriceY, BtnX, BtnY, BtnW, BtnH, TickX, TickY, TickS, RingX, RingY, RingS) = (125, 147, 4, 164, 208, 38, 179, 8, 29, 78, 28, 60);
-            (GlowX, GlowY, GlowW, GlowH, HeadX, HeadY, ProgRight, ToastY) = (-12, -11, 240, 230, 263, 117, 898, 335);
+            (WinW, WinH, ColX0, PitchX, RowY0, PitchY, CardW, CardH, ArtH) = (1100, 600, 37, 258, 141, 216, 252, 208, 110);
+            (TitleY, PriceY, BtnX, BtnY, BtnW, BtnH, TickX, TickY, TickS, RingX, RingY, RingS) = (125, 147, 4, 164, 244, 38, 215, 8, 29, 96, 28, 60);
+            (GlowX, GlowY, GlowW, GlowH, HeadX, HeadY, ProgRight, ToastY) = (-12, -11, 275, 230, 343, 117, 1058, 362);
         }
         else
         {

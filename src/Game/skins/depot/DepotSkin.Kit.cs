@@ -22,7 +22,7 @@ public static partial class DepotSkin
     static bool _spOk;
     static string? _bakedEn, _bakedTr;
     static FontAsset? _template, _font;
-    static TextMaterial? _fontOl, _libOl;
+    static TextMaterial? _fontOl, _libOl, _fontOlAcik;
     static Sprite? _afisSp, _ustOrtuSp, _afisEn, _afisTr;
     static Sprite? _ahsap, _panelElite, _panelSol, _panelBilgi, _panelSiyah, _kalkanSp, _yildizDolu, _yildizBos, _cubukYolSp, _cubukDolguSp, _kYol, _kTutamak, _ok;
 
@@ -100,6 +100,7 @@ public static partial class DepotSkin
         }
         _font = _cfgFont && _template != null ? SdfFont.Get(FontName, "yazi-sdf", _template, Log, "depo") : null;
         if (_font != null) _fontOl ??= Outlined(_font.Material, new Color(0.24f, 0.1f, 0.01f, 1), 0.22f, "Qv_DepoYazi Outline");
+        if (_font != null) _fontOlAcik ??= Outlined(_font.Material, new Color(1, 0.93f, 0.74f, 1), 0.2f, "Qv_DepoYazi OutlineAcik");
         if (_template != null) _libOl ??= Outlined(_template.Material, new Color(0.2f, 0.09f, 0, 1), 0.25f, "Qv_Lib Outline");
     }
 

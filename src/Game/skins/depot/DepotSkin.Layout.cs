@@ -155,7 +155,7 @@ public static partial class DepotSkin
         QvImg(_bilgiKalkan, _kalkanSp).PreserveAspect = true;
         _bilgiBaslik = QvTmp(root, "Qv_DepoBilgiBaslik", Font, null, 20, 10, Gold, TextAlignment.Left, false);
         _bilgiMetin = QvTmp(root, "Qv_DepoBilgiMetin", _template, null, 11.5f, 8, Body, TextAlignment.TopLeft, true);
-        BuildStrip(root);
+        BuildStrip();
         TopTexts();
     }
 
@@ -350,12 +350,21 @@ public static partial class DepotSkin
         _dcW = _dcH = 0;
     }
 
-    // The top strip: a cover over the window's own title with the banner plate and its caption on it.
-    // It stands on the depot page itself, so it shows and hides with the page; with the carved ship
-    // window on, that window's heading names the page and the strip stays hidden.
+    // The top strip on the ship window's panel, in the band over the depot page: a cover drawn
+    // beneath the window's header, and the banner plate with its caption drawn right above the
+    // window's content. It shows while the page does; with the carved ship window on, that
+    // window's heading names the page and the strip stays hidden.
     static readonly string[] AfisDilleri = ["br", "de", "es", "fr", "it", "pl", "pt"];
-    public const float StripW = 360, PlateGrow = 8, BannerMax = 17, BannerMin = 10;
+    public const float BannerMax = 17, BannerMin = 8;
     const string BannerWarn = "banner text '{0}' is not printed in the picture: plain text";
+
+    /// <summary>The anchor boxes on the ship window's panel: the cover, the banner plate; and the caption's in the plate.</summary>
+    public static readonly Vector2 OrtuMin = new(0.243636f, 0.771667f), OrtuMax = new(0.895455f, 0.84f);
+    public static readonly Vector2 ParsMin = new(0.423636f, 0.751667f), ParsMax = new(0.576364f, 0.861667f);
+    static readonly Vector2 CaptionMin = new(0.24f, 0.3f), CaptionMax = new(0.79f, 0.73f);
+
+    /// <summary>The caption's dark ink, on its light outline.</summary>
+    static readonly Color BannerInk = new(0.27f, 0.12f, 0.03f, 1);
 
     static RectTransform? _ustOrtu, _ustPars;
     static Image? _afis;
@@ -365,36 +374,32 @@ public static partial class DepotSkin
     static bool _hVar;
     static long _ortaFrame = -1, _ortaCizim = -1;
     static int _ortaLog;
-    static readonly Vector2[] StripCorners = new Vector2[4];
 
-    static void BuildStrip(RectTransform root)
+    // The strip's three objects, made only when the ship window's panel is known.
+    static void BuildStrip()
     {
         if (_panel == null) return;
-        _ustOrtu = Qv(root, "Qv_DepoUstOrtu", -1);
+        var header = P17Gemi.GemiA.ChildNamed(_panel, "Header");
+        _ustOrtu = Qv(_panel, "Qv_DepoUstOrtu", -2);
+        if (header != null && _ustOrtu.GetSiblingIndex() > header.GetSiblingIndex()) _ustOrtu.SetSiblingIndex(header.GetSiblingIndex());
         QvImg(_ustOrtu, _ustOrtuSp);
-        _ustPars = Qv(root, "Qv_DepoParsomen", -1);
+        var content = P17Gemi.GemiA.ChildNamed(_panel, "ContentArea");
+        _ustPars = Qv(_panel, "Qv_DepoParsomen", content != null ? content.GetSiblingIndex() + 1 : -1);
         _afis = QvImg(_ustPars, _afisSp);
         _afis.PreserveAspect = true;
-        // Cream on the dark outline: the plate is a red ribbon, where dark ink would not read.
-        _afisYazi = QvTmp(_ustPars, "Qv_DepoAfisYazi", Font, FontOl, BannerMax, BannerMin, Cream, TextAlignment.Center, false);
+        _afisYazi = QvTmp(_ustPars, "Qv_DepoAfisYazi", Font, _fontOlAcik ?? FontOl, BannerMax, BannerMin, BannerInk, TextAlignment.Center, false);
     }
 
-    /// <summary>PlaceStrip: the cover centred on the window's header, the plate a little taller in the banner's proportions, the caption inside it.</summary>
+    /// <summary>PlaceStrip: the cover and the plate on their anchor boxes of the panel, the caption in the plate, sized from 8 to 17 screen units.</summary>
     static void PlaceStrip()
     {
-        if (_dc == null || _panel == null || _ustOrtu == null || _ustPars == null) return;
-        if (P17Gemi.GemiA.ChildNamed(_panel, "Header") is not { } header) return;
-        var h = LocalBox(header, _dc);
-        var r = _dc.Rect;
-        var centre = new Vector2(h.X + h.Width / 2 - (r.X + r.Width / 2), h.Y + h.Height / 2 - (r.Y + r.Height / 2));
+        if (_ustOrtu == null || _ustPars == null) return;
         var mid = new Vector2(0.5f, 0.5f);
-        _ustOrtu.Set(mid, mid, mid, centre, new Vector2(MathF.Min(StripW, h.Width * 0.45f), h.Height));
-        float plateH = h.Height + PlateGrow;
-        float ratio = _afisSp != null && _afisSp.Rect.Height > 0 ? _afisSp.Rect.Width / _afisSp.Rect.Height : 4;
-        _ustPars.Set(mid, mid, mid, centre, new Vector2(plateH * ratio, plateH));
+        _ustOrtu.Set(OrtuMin, OrtuMax, mid, Vector2.Zero, Vector2.Zero);
+        _ustPars.Set(ParsMin, ParsMax, mid, Vector2.Zero, Vector2.Zero);
         if (_afisYazi?.Transform is RectTransform text)
         {
-            text.Set(new Vector2(0.24f, 0.3f), new Vector2(0.79f, 0.73f), mid, Vector2.Zero, Vector2.Zero);
+            text.Set(CaptionMin, CaptionMax, mid, Vector2.Zero, Vector2.Zero);
             _afisYazi.EnableAutoSizing = true;
             _afisYazi.FontSizeMin = BannerMin;
             _afisYazi.FontSizeMax = BannerMax;
@@ -403,16 +408,7 @@ public static partial class DepotSkin
         UstSatir(true);
     }
 
-    // The box of a rectangle's world corners in another's local space (y up).
-    static RectF LocalBox(RectTransform of, RectTransform space)
-    {
-        of.GetWorldCorners(StripCorners);
-        var a = space.InverseTransformPoint(StripCorners[0]);
-        var b = space.InverseTransformPoint(StripCorners[2]);
-        return new RectF(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Abs(b.X - a.X), MathF.Abs(b.Y - a.Y));
-    }
-
-    /// <summary>UstSatir: the strip is shown while the page is, unless the carved ship window names the page itself.</summary>
+    /// <summary>UstSatir: the strip is shown while the page is (asked with on), unless the carved ship window names the page itself.</summary>
     static void UstSatir(bool on)
     {
         bool show = on && !P17Gemi.GemiA.Ayar;

@@ -133,6 +133,7 @@ public static partial class DepotSkin
             EliteBox();
             return;
         }
+        if (_vis) UstSatir(false);
         _vis = false;
     }
 

@@ -5,13 +5,17 @@ using Tidewake.Engine.UI;
 
 namespace QorNative.P17Gemi;
 
-/// <summary>The page headings: a title in the heading font between two diamonds and two lines, in the band between the top bar and the page.</summary>
+/// <summary>The page headings: a title in the heading font between two diamonds and two lines, centred on the band between the top bar and the panels.</summary>
 public static partial class GemiA
 {
     public const string HeadingName = Prefix + "Baslik";
-    public const float HeadingSize = 15, HeadingSpacing = 0.6f, HeadingMin = 10, DepotHeadingSize = 18, DepotHeadingSpacing = 2.5f, DepotHeadingCap = 560;
+    public const float HeadingSize = 16, HeadingSpacing = 0.6f, HeadingMin = 10, DepotHeadingSize = 18, DepotHeadingSpacing = 2.5f, DepotHeadingCap = 560;
+
+    /// <summary>HeadCy: the headings' centre line; the x of each heading's centre on the overview, over the equipment's values and on the depot.</summary>
+    public const float HeadCy = 117, ProfileCx = 382, DesignCx = 634, InfoCx = 914, DepotCx = 550;
+
     // The lines are two units tall: a one-unit line falls between pixel rows at some window scales and is not drawn.
-    const float HeadingH = 34, DiamondBox = 13, HeadingDrop = 5, LineY = 15.5f, LineH = 2;
+    const float HeadingH = 34, DiamondBox = 13, LineY = 15.5f, LineH = 2;
 
     /// <summary>Baslik: a heading's object, its text, the diamonds E1/E2 and lines C1/C2, and the text last written.</summary>
     public sealed class Baslik
@@ -23,17 +27,6 @@ public static partial class GemiA
 
     /// <summary>The three headings; on the overview over its three columns.</summary>
     public static readonly Baslik?[] Basliklar = new Baslik?[3];
-
-    /// <summary>HeadingY: the headings' centre line, halfway between the top bar and the page content.</summary>
-    public static float HeadingY
-    {
-        get
-        {
-            float top = RowY + RowH;
-            var area = _panel == null ? null : ChildNamed(_panel, "ContentArea");
-            return MathF.Round((area == null ? top + 13 : (top + PanelRect(area).Y) / 2) + HeadingDrop);
-        }
-    }
 
     /// <summary>YeniBaslik: heading i, inactive, with its text and ornaments.</summary>
     static Baslik YeniBaslik(int i, int index)
@@ -56,35 +49,21 @@ public static partial class GemiA
         return rt;
     }
 
-    // The headings of the page shown: the overview's three columns, the equipment's values column, the depot's one title.
+    // The headings of the page shown: the overview's three, the equipment's "Info" over its values, the depot's one title.
     static void Basliklari(int page, int sub)
     {
-        float cy = HeadingY;
         if (page == 0)
         {
-            Bas(0, ColumnCentre(_overview, Columns[0]), Loc.T("Edit profile"), HeadingSize, HeadingSpacing, 150, -1, cy);
-            Bas(1, ColumnCentre(_overview, Columns[1]), Loc.T("Design"), HeadingSize, HeadingSpacing, 150, -1, cy);
-            Bas(2, ColumnCentre(_overview, Columns[2]), Loc.T("Info"), HeadingSize, HeadingSpacing, 180, -1, cy);
+            Bas(0, ProfileCx, Loc.T("Edit profile"), HeadingSize, HeadingSpacing, 150, -1, HeadCy);
+            Bas(1, DesignCx, Loc.T("Design"), HeadingSize, HeadingSpacing, 150, -1, HeadCy);
+            Bas(2, InfoCx, Loc.T("Info"), HeadingSize, HeadingSpacing, 180, -1, HeadCy);
             return;
         }
-        if (page == 1 && _panel != null)
-        {
-            Bas(0, _panel.Size.X / 2, Loc.T("ELITE SHIPS"), DepotHeadingSize, DepotHeadingSpacing, DepotHeadingCap, -1, cy);
-        }
-        else Bas(0, 0, null, 0, 0, 0, -1, cy);
-        Bas(1, 0, null, 0, 0, 0, -1, cy);
+        if (page == 1) Bas(0, DepotCx, Loc.T("ELITE SHIPS"), DepotHeadingSize, DepotHeadingSpacing, DepotHeadingCap, -1, HeadCy);
+        else Bas(0, 0, null, 0, 0, 0, -1, HeadCy);
+        Bas(1, 0, null, 0, 0, 0, -1, HeadCy);
         bool info = page == 2 && sub != 2;
-        Bas(2, info ? ColumnCentre(sub == 1 ? _sails : _cannons, (sub == 1 ? SailColumns : CannonColumns)[2]) : float.NaN, info ? Loc.T("Info") : null,
-            HeadingSize, HeadingSpacing, 180, -1, cy);
-    }
-
-    // The x of a column's centre in window units; NaN when the column is missing.
-    static float ColumnCentre(GameObject? root, string column)
-    {
-        var col = root.IsAlive() ? FindDeep(root.Transform, column) : null;
-        if (col == null) return float.NaN;
-        var r = PanelRect(col);
-        return r.X + r.Width / 2;
+        Bas(2, InfoCx, info ? Loc.T("Info") : null, HeadingSize, HeadingSpacing, 180, -1, HeadCy);
     }
 
     /// <summary>

@@ -27,20 +27,20 @@ public static partial class GemiA
     /// <summary>The equipment page's three sub-tabs: cannons, sails, emotes.</summary>
     public static readonly Sekme?[] Alt = new Sekme?[3];
 
-    /// <summary>The overview's game columns that take the panel picture.</summary>
-    static readonly string[] Columns = ["LeftPanel", "CenterPanel", "RightPanel"];
+    /// <summary>GenelPaneller: the overview's game columns, whose plain paint goes clear over the panels.</summary>
+    static readonly string[] GenelPaneller = ["LeftPanel", "CenterPanel", "RightPanel"];
+
+    /// <summary>EkipmanSutunlar: the equipment sub-pages' columns, likewise.</summary>
+    static readonly string[] EkipmanSutunlar = ["StorageCol", "EquipCol", "ValuesCol", "SailStorageCol", "SailEquipCol", "SailValuesCol"];
 
     /// <summary>The overview's buttons that take the button picture.</summary>
-    static readonly string[] OverviewButtons = [ShipMenuUI.OlderOverviewButtonName, ShipMenuUI.EliteWindowButtonName, "BadgesBtn"];
+    static readonly string[] OverviewButtonNames = [ShipMenuUI.OlderOverviewButtonName, ShipMenuUI.EliteWindowButtonName, "BadgesBtn"];
 
-    /// <summary>Cerceve: the window's background and the overview's buttons; the columns' own paint goes clear behind the skin's panels.</summary>
-    static void Cerceve()
+    // The overview's buttons in the skin's button picture.
+    static void OverviewButtons()
     {
-        OyunZemini();
-        Spr(_panelImg, _sp.Zemin);
-        Col(_panelImg, Color.White);
         if (_overview == null || !_overview.ActiveSelf) return;
-        foreach (var name in OverviewButtons) Dugme(FindDeep(_overview.Transform, name), _sp.Dugme);
+        foreach (var name in OverviewButtonNames) Dugme(FindDeep(_overview.Transform, name), _sp.Dugme);
     }
 
     /// <summary>Ekipman: the equipment page's sub-tabs, the open one selected; full passes dress the columns' headers, bulk buttons and values.</summary>
@@ -51,8 +51,7 @@ public static partial class GemiA
         SekmeUygula(ref Alt[1], _menu.equipSailsBtn, sub == 1, TabTextSize - 2, full);
         SekmeUygula(ref Alt[2], _menu.equipEmotesBtn, sub == 2, TabTextSize - 2, full);
         if (!full || !On(_equipment)) return;
-        Sutunlar(_cannons, CannonColumns);
-        Sutunlar(_sails, SailColumns);
+        Sutunlar(_equipment);
         if (!_emotes.IsAlive()) return;
         for (int i = 0; i < IfadeBasliklar.Length; i++) Yazi(TextOf(FindDeep(_emotes.Transform, IfadeBasliklar[i])), _cinzel, Ttl, 0, 0, 0);
     }
@@ -60,13 +59,14 @@ public static partial class GemiA
     /// <summary>The emote sub-page's section titles, which take the heading font.</summary>
     static readonly string[] IfadeBasliklar = [ShipMenuUI.WheelSlotsTitle, ShipMenuUI.AvailableEmotesTitle];
 
-    // A sub-page's columns: the header's caption in the body font, the bulk button in the skin's button picture, the values text.
-    static void Sutunlar(GameObject? root, string[] names)
+    // The sub-pages' columns: their plain paint clear, the header's caption in the body font, the bulk button in the skin's button picture, the values text.
+    static void Sutunlar(GameObject? root)
     {
         if (!root.IsAlive()) return;
-        for (int i = 0; i < names.Length; i++)
+        for (int i = 0; i < EkipmanSutunlar.Length; i++)
         {
-            if (FindDeep(root.Transform, names[i]) is not { } col) continue;
+            if (FindDeep(root.Transform, EkipmanSutunlar[i]) is not { } col) continue;
+            Saydam(col);
             var header = ChildNamed(col, "Header");
             Yazi(TextOf(ChildNamed(header, "Txt")), _aleg, Etk, 0, 0, 0);
             if (ChildNamed(header, "BulkBtn") is { } bulk)

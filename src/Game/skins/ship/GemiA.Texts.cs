@@ -19,6 +19,7 @@ public static partial class GemiA
     static void GenelBakis(bool full)
     {
         if (_menu == null || !On(_overview)) return;
+        for (int i = 0; i < GenelPaneller.Length; i++) Saydam(FindDeep(_overview!.Transform, GenelPaneller[i]));
         Yazi(_menu.usernameText, _cinzel, Color.White, 0, 0, 0);
         if (_menu.usernameText.IsAlive()) Grad(_menu.usernameText);
         Yazi(_menu.designNameText, _aleg, Val, 0, 0, 0);

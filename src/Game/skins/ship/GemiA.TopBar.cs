@@ -7,17 +7,16 @@ namespace QorNative.P17Gemi;
 
 /// <summary>
 /// The top bar: one row with the five page tabs, the tools and ledger buttons, the close button
-/// and the skin's gold title between the tabs. Its columns are laid out for an 1100-unit window;
-/// this build's window is narrower, so every x and width is scaled to it (<see cref="Sx"/>) and
-/// the row sits between the window's header and its content.
+/// and the skin's gold title between the tabs, at y 26 of the 1100-unit window, above the band of
+/// the headings.
 /// </summary>
 public static partial class GemiA
 {
     public const string DeckButtonName = "wrh_deck_button", ToolsButtonName = "wrh_tools_button", LedgerButtonName = "wrh_ledger_button";
     public const string TitleName = Prefix + "Ad";
-    public const float LayoutWidth = 1100, RowY = 38, RowH = 36, TabW = 113, TopTabTextSize = 12.5f, TitleSize = 22;
+    public const float RowY = 26, RowH = 36, TabW = 113, TopTabTextSize = 12.5f, TitleSize = 22;
 
-    /// <summary>XsAletli / XsAletsiz: the tabs' x with and without the tools button, in the 1100-unit layout.</summary>
+    /// <summary>XsAletli / XsAletsiz: the tabs' x with and without the tools button.</summary>
     public static readonly float[] XsAletli = [104, 236, 367, 587, 718], XsAletsiz = [113, 244, 375, 612, 743];
 
     static RectTransform? _toolsT, _ledger, _ad;
@@ -26,9 +25,6 @@ public static partial class GemiA
     static bool _tools, _toolsHidden, _toolsZero;
     static int _toolsFight;
     static double _toolsFightAt;
-
-    /// <summary>Sx: an x or a width of the 1100-unit layout in this window's units.</summary>
-    public static float Sx(float x) => _panel == null ? x : x * _panel.Size.X / LayoutWidth;
 
     /// <summary>The tools button's guard state: "on" while shown, else "scale 0", "off" or "-".</summary>
     public static string ToolsState => _tools ? "on" : _toolsZero ? "scale 0" : _toolsHidden ? "off" : "-";
@@ -50,7 +46,7 @@ public static partial class GemiA
         {
             if (!buttons[i].IsAlive()) continue;
             // Placed first, so the label is fitted to the width the tab is given.
-            Yer(buttons[i]!.Transform as RectTransform, Sx(xs[i]), RowY, Sx(TabW), RowH);
+            Yer(buttons[i]!.Transform as RectTransform, xs[i], RowY, TabW, RowH);
             SekmeUygula(ref Tabs[i], buttons[i], i == page, TopTabTextSize, full);
         }
         // The window highlights its own four tabs each frame; the Deck tab's label follows its page the same way.
@@ -58,7 +54,7 @@ public static partial class GemiA
         if (_tools && _toolsT?.GameObject.GetComponent<Button>() is { } tools)
         {
             if (_toolsSekme?.B != tools) _toolsSekme = null;
-            Yer(_toolsT, Sx(849), RowY, Sx(TabW), RowH);
+            Yer(_toolsT, 849, RowY, TabW, RowH);
             SekmeUygula(ref _toolsSekme, tools, false, TopTabTextSize, full);
         }
         Kunye(full);
@@ -68,7 +64,7 @@ public static partial class GemiA
             Spr(closeImage, _sp.Kapat, ImageType.Simple);
             Col(closeImage, Color.White);
             Kayit.Gizle(Etiket(_close));
-            Yer(_close, Sx(1034), RowY, RowH, RowH);
+            Yer(_close, 1034, RowY, RowH, RowH);
         }
         Title(full);
     }
@@ -86,9 +82,9 @@ public static partial class GemiA
             var image = ledger.GameObject.GetComponent<Image>();
             Spr(image, _sp.Kunye);
             Col(image, Color.White);
-            if (_tools) Yer(ledger, Sx(967), RowY, Sx(66), RowH);
-            else Yer(ledger, Sx(874), RowY, Sx(TabW), RowH);
-            Yazi(Etiket(ledger), _cinzel, Val, full ? 12 : 0, _tools ? Sx(58) : Sx(105), 0.8f);
+            if (_tools) Yer(ledger, 967, RowY, 66, RowH);
+            else Yer(ledger, 874, RowY, TabW, RowH);
+            Yazi(Etiket(ledger), _cinzel, Val, full ? 12 : 0, _tools ? 58 : 105, 0.8f);
         }
         else if (ledger.LocalScale.X != 0)
         {
@@ -123,7 +119,7 @@ public static partial class GemiA
         string text = _lang.StartsWith("tr", StringComparison.Ordinal) ? "GEMİ" : Loc.T("Ship").ToUpperInvariant();
         if (_adT.Text != text) _adT.Text = text;
         // Centred in the gap between the third and fourth tabs, clear of either tab raised (a raised tab stands wider).
-        float centre = Sx(_tools ? 533.5f : 550), cap = Sx(_tools ? 80 : 96);
+        float centre = _tools ? 533.5f : 550, cap = _tools ? 80 : 96;
         Sig(_adT, TitleSize, cap, 12);
         TL(_ad, centre - cap / 2 - 4, RowY - 4, cap + 8, RowH + 8);
     }

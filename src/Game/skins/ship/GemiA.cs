@@ -278,7 +278,7 @@ public static partial class GemiA
             LoadSprites(again: true);
             Tazele();
         }
-        Cerceve();
+        Cerceve(page);
         full = Katman(page, sub, full);
         UstMenu(page, full);
         if (page == 0) GenelBakis(full);
