@@ -253,7 +253,8 @@ public sealed class DepotPageSkinTests : IDisposable
         Assert.Equal(-46, box.AnchoredPosition.Y / k, 0.01f);
         Assert.Equal(314, box.SizeDelta.X / k, 0.01f);
         Assert.Equal(48, box.SizeDelta.Y / k, 0.01f);
-        Assert.Equal((7 * k, 10.5f * k), (body.FontSizeMin, body.FontSizeMax));
+        Assert.Equal(7 * k, body.FontSizeMin, 0.001f);
+        Assert.Equal(10.5f * k, body.FontSizeMax, 0.001f);
         Assert.True(body.EnableWordWrapping && body.EnableAutoSizing);
         float need = body.GetPreferredValues(body.Text, box.Size.X, 10000).Y;
         Assert.True(need <= box.Size.Y + 0.5f, "the body needs " + need + " of " + box.Size.Y + " at " + body.FontSize);

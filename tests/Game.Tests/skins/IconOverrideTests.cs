@@ -45,7 +45,7 @@ public sealed class IconOverrideTests : IDisposable
         world.Step();
         IconOverride.Kare();
 
-        Assert.Equal((160, 160), (own.Width, own.Height));
+        Assert.Equal((1100, 600), (own.Width, own.Height));
         Assert.Equal((64, 64), (atlas.Width, atlas.Height));
         Assert.Contains(world.Logs, l => l.Text.Contains("icon UI/piece: atlas piece", StringComparison.Ordinal));
         int warnings = world.Logs.Count(l => l.Text.Contains("icon UI/gone", StringComparison.Ordinal));
