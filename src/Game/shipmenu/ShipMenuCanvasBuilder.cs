@@ -180,9 +180,10 @@ public static class ShipMenuCanvasBuilder
         float width = ColumnWidth[column];
         var col = Column(name, main, column, hit: true);
         // Header and grid stand a little in from the column's edges, where the carved skin's panel draws its gold line.
+        const float bulk = 116;
         var header = LoginKit.At("Header", col, 0, 10, width, 26);
-        Label("Txt", header, 12, 0, width - 12 - 110, 26, 12, Caption, TextAlignment.Left, FontStyles.Bold);
-        ButtonAt("BulkBtn", header, width - 106, 3, 94, 20, 10);
+        LoginKit.ShrinkToFit(Label("Txt", header, 12, 0, width - 12 - bulk - 18, 26, 12, Caption, TextAlignment.Left, FontStyles.Bold), 10);
+        ButtonAt("BulkBtn", header, width - 12 - bulk, 3, bulk, 20, 10);
         var area = LoginKit.At("GridArea", col, 2, 40, width - 4, PageHeight - 46);
         Paint(area, new Color(0, 0, 0, 0.01f), hit: true);
         var grid = LoginKit.At("Content", area, 0, 0, width - 4, PageHeight - 46);

@@ -35,10 +35,11 @@ sealed partial class VisibleTextWalk
 
     /// <summary>
     /// How far below <see cref="LeastOwnPixels"/> a text at its own size may still be drawn: a page
-    /// laid out in units of its own and fitted to its area a shade smaller (the depot page at
-    /// 1280 × 720 draws its 7-unit captions at 6.9 px) reads as one at the floor.
+    /// laid out in units of its own and fitted to its area a little smaller reads as one at the
+    /// floor (the depot page, fitted at 0.88 to its 1016 × 417 box of the ship window, draws its
+    /// 7-unit captions at 6.2 px on a 1280 × 720 screen).
     /// </summary>
-    public const float OwnSlack = 0.25f;
+    public const float OwnSlack = 0.85f;
 
     readonly List<TextLabel> labels = [];
     readonly List<InputField> fields = [];
