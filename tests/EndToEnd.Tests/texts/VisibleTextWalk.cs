@@ -35,11 +35,17 @@ sealed partial class VisibleTextWalk
 
     /// <summary>
     /// How far below <see cref="LeastOwnPixels"/> a text at its own size may still be drawn: a page
-    /// laid out in units of its own and fitted to its area a little smaller reads as one at the
-    /// floor (the depot page, fitted at 0.88 to its 1016 × 417 box of the ship window, draws its
-    /// 7-unit captions at 6.2 px on a 1280 × 720 screen).
+    /// laid out in units of its own and fitted to its area a shade smaller reads as one at the floor.
     /// </summary>
-    public const float OwnSlack = 0.85f;
+    public const float OwnSlack = 0.25f;
+
+    /// <summary>
+    /// Pages laid out in design units of their own and fitted to their box by one scale, by a part of
+    /// their path, with the least a text at its own size on them may be drawn at: their least size
+    /// at that scale. The depot page fits its 908 × 473.6 units to its 1016 × 417 box of the ship
+    /// window at 0.88, so its 7-unit captions stand at 6.16 px on a 1280 × 720 screen.
+    /// </summary>
+    public static readonly (string Part, float Least)[] FittedPages = [("/DepotContent/RuntimeDepotRoot/", 7 * 417 / 473.6f)];
 
     readonly List<TextLabel> labels = [];
     readonly List<InputField> fields = [];
@@ -390,8 +396,18 @@ sealed partial class VisibleTextWalk
         // Drawn at its own size or larger in its canvas's units, a text may be as small as a layout gives
         // one: a window laid out for a larger reference screen draws its texts smaller on a smaller one.
         bool own = pixels >= OwnSize(label) * canvas.ScaleFactor - 0.05f;
-        if (pixels < (own ? LeastOwnPixels - OwnSlack : MinPixels - 0.05f))
+        if (pixels < (own ? OwnFloor(path) : MinPixels - 0.05f))
             Small.TryAdd(path, window + ": \"" + LocalizationManager.NormalizeKey(label.Text) + "\" at " + Px(pixels) + " px" + (own ? "" : " (its own size " + Px(OwnSize(label)) + ")"));
+    }
+
+    // The least a text at its own size may be drawn at in pixels: its fitted page's least, else the floor.
+    static float OwnFloor(string path)
+    {
+        foreach (var (part, least) in FittedPages)
+        {
+            if (path.Contains(part, StringComparison.Ordinal)) return Math.Min(least - 0.05f, LeastOwnPixels - OwnSlack);
+        }
+        return LeastOwnPixels - OwnSlack;
     }
 
     // The size the code gave the text: a text fitted to its box starts from its largest size.

@@ -54,6 +54,20 @@ public sealed class VisibleTextWalkRulesTests : IDisposable
         Assert.Equal(small ? ["Owned"] : [], Small());
     }
 
+    // The depot page fits its design units to its box at 0.88: its 7-unit least stands at 6.16 px there, nowhere else.
+    [Theory]
+    [InlineData(6.2f, true, false)]
+    [InlineData(6.0f, true, true)]
+    [InlineData(6.2f, false, true)]
+    public void A_text_at_its_own_size_on_a_page_fitted_to_its_box_is_small_below_its_least_at_that_scale(float size, bool onThePage, bool small)
+    {
+        var depot = LoginKit.At("DepotContent", canvas, 0, 0, 400, 300);
+        var page = LoginKit.Fill("RuntimeDepotRoot", depot);
+        Text("Owned", "1234", size, on: onThePage ? page : null);
+
+        Assert.Equal(small ? ["Owned"] : [], Small());
+    }
+
     [Fact]
     public void A_text_fitted_down_to_its_box_is_small_below_10_px()
     {
