@@ -40,12 +40,12 @@ sealed partial class VisibleTextWalk
     public const float OwnSlack = 0.25f;
 
     /// <summary>
-    /// Pages laid out in design units of their own and fitted to their box by one scale, by a part of
-    /// their path, with the least a text at its own size on them may be drawn at: their least size
-    /// at that scale. The depot page fits its 908 × 473.6 units to its 1016 × 417 box of the ship
+    /// Pages laid out in design units of their own and fitted to their box by one scale, by what
+    /// their texts' paths hold, with the least a text at its own size on them may be drawn at: their
+    /// least size at that scale. The depot page fits its 908 × 473.6 units to its 1016 × 417 box of the ship
     /// window at 0.88, so its 7-unit captions stand at 6.16 px on a 1280 × 720 screen.
     /// </summary>
-    public static readonly (string Part, float Least)[] FittedPages = [("/DepotContent/RuntimeDepotRoot/", 7 * 417 / 473.6f)];
+    public static readonly (string Within, float Least)[] FittedPages = [("/DepotContent/RuntimeDepotRoot/", 7 * 417 / 473.6f)];
 
     readonly List<TextLabel> labels = [];
     readonly List<InputField> fields = [];
@@ -403,9 +403,9 @@ sealed partial class VisibleTextWalk
     // The least a text at its own size may be drawn at in pixels: its fitted page's least, else the floor.
     static float OwnFloor(string path)
     {
-        foreach (var (part, least) in FittedPages)
+        foreach (var (within, least) in FittedPages)
         {
-            if (path.Contains(part, StringComparison.Ordinal)) return Math.Min(least - 0.05f, LeastOwnPixels - OwnSlack);
+            if (path.Contains(within, StringComparison.Ordinal)) return Math.Min(least - 0.05f, LeastOwnPixels - OwnSlack);
         }
         return LeastOwnPixels - OwnSlack;
     }
