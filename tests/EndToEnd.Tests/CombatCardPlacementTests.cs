@@ -96,34 +96,81 @@ public sealed class CombatCardPlacementTests : IDisposable
         [.. GameObject.FindAll<TextLabel>().Where(l => l.GameObject.Name.StartsWith("Top_", StringComparison.Ordinal) && l.GameObject.ActiveInHierarchy)
             .Select(l => (l.Text, RectTransformUtility.ScreenRect(l.RectTransform).Center))];
 
+    // The wave panel stands where the voyage puts it, centred 92 units under the top of its 1920 x 1080
+    // canvas, over the right end of the target card: at their largest the cards' names and figures read
+    // beside it. On the phone, whose storm compass stands beside the top centre, it stands left of the compass.
     [Theory]
     [InlineData(1280, 720, false)]
     [InlineData(1920, 1080, false)]
     [InlineData(1280, 720, true)]
-    public void TheBonusVoyagesWavePanelStandsClearOfTheCardsAtTheirLargest(int width, int height, bool phone)
+    public void TheBonusVoyagesWavePanelLeavesTheLargestCardsTextsAndTheCompassUncovered(int width, int height, bool phone)
     {
         MobilAyar.TelefonDuzeni = phone;
         MobilOnyukleyici.Sifirla();
         OyunKopru.Sifirla();
         f = new SeaFixture(headless: false, width: width, height: height);
-        f.EnterTheSea();
+        var player = f.EnterTheSea();
         Assert.True(f.StepUntil(() => OlayPusulasi.Shown && UstBarKaplama.On && (!phone || MobilKisayol.Gorunur)), "the top menu and the storm compass show");
-        Assert.Null(f.Sea.Voyages.Request(f.PlayerNamed(SeaFixture.Captain)));
-        Assert.True(f.StepUntil(() => BonusSeferHud.InRun && GameObject.Find(BonusSeferHud.PanelName) != null, maxFrames: 60 * 8), "the voyage's panel shows");
-        // The player picks the largest cards; the panel makes room as they grow.
+        var captain = f.PlayerNamed(SeaFixture.Captain);
+        Assert.Null(f.Sea.Voyages.Request(captain));
+        Tidewake.LocalServer.Npc.SeaNpc? raider = null;
+        Assert.True(f.StepUntil(() => BonusSeferHud.InRun && f.Sea.Voyages.MapOf(captain) is { } map
+            && (raider = f.Sea.Npcs.Npcs.FirstOrDefault(n => n.Fleet.MapId == map && !n.IsDead)) != null, maxFrames: 60 * 12), "a wave is out");
+        captain.Mover!.Teleport(captain.Mover.Map, raider!.Position + new Vector2(1.5f, 0));
+        var combat = player.GetComponent<NpcClickAttack>()!;
+        NpcShip? ship = null;
+        Assert.True(f.StepUntil(() => f.Client.Spawned.TryGetValue(raider.NetId, out var o) && (ship = o.GetComponent<NpcShip>()) != null && combat.IsInRange(ship)), "the raider is in range");
+        combat.SelectNpcFromClick(ship);
+        combat.SelectNpcFromClick(ship);
+        combat.SelectNpcFromClick(ship);
+        var frames = player.GetComponent<CombatTargetUI>()!;
+        CombatTargetUI.NotifyNpcShot(ship!, player);
+        Assert.True(f.StepUntil(() => frames.igjuajObj is { ActiveInHierarchy: true } && frames.defPanels is [{ ActiveInHierarchy: true }, ..]), "the target card and a defend card show");
         HedefPaneli.SetUserScale(HedefPaneli.UserMax, save: false);
-        f.World.Wait(2);
+        f.World.Wait(1);
 
-        var attack = Rect(CombatCardsBuilder.AttackCardName);
-        var defend = Rect(CombatCardsBuilder.DefendCardName);
-        Assert.Equal(CombatCardsBuilder.LargestCardWidth * height / 720, attack.Width, 1);
-        float step = defend.Height * (CombatCardsBuilder.CardHeight + 2) / CombatCardsBuilder.CardHeight / (HedefPaneli.TabanOlcek * HedefPaneli.UserMax);
-        var column = defend with { Height = (StackedCards - 1) * step + defend.Height };
         var panel = Rect(BonusSeferHud.PanelName);
-        Assert.False(Overlap(panel, attack), "the wave panel " + panel + " lies over the target card " + attack);
-        Assert.False(Overlap(panel, column), "the wave panel " + panel + " lies over the defend cards " + column);
+        var compass = RectTransformUtility.ScreenRect(OlayPusulasi.Panel!);
+        Assert.False(Overlap(panel, compass), "the wave panel " + panel + " lies over the storm compass " + compass);
         Assert.False(Overlap(panel, Rect(UstBarSerit.HolderName)), "the wave panel " + panel + " lies over the top menu");
-        Assert.True(panel.X >= 0 && panel.XMax <= width && panel.YMax <= height, "the wave panel " + panel + " is on the screen");
+        if (!phone)
+        {
+            // The canvas scales 1920 x 1080 to the screen, width and height weighed alike.
+            float units = MathF.Sqrt(width / 1920f * (height / 1080f));
+            Assert.Equal(new Vector4(width / 2f - 230 * units, 92 * units, 460 * units, 72 * units), new Vector4(panel.X, panel.Y, panel.Width, panel.Height), new Vector4Near(0.5f));
+        }
+        var texts = frames.igjuajObj!.GetComponentsInChildren<TextLabel>().Concat(frames.defPanels![0].GetComponentsInChildren<TextLabel>()).Where(t => t.IsActiveAndEnabled && t.Text.Length > 0).ToList();
+        Assert.Contains(texts, t => t.Text.Contains("Wave Raider", StringComparison.Ordinal));
+        foreach (var text in texts)
+        {
+            var box = Drawn(text);
+            Assert.False(Overlap(panel, box), "the card's \"" + text.Text + "\" " + box + " lies under the wave panel " + panel);
+        }
+    }
+
+    sealed class Vector4Near(float tolerance) : IEqualityComparer<Vector4>
+    {
+        public bool Equals(Vector4 a, Vector4 b) => MathF.Abs(a.X - b.X) <= tolerance && MathF.Abs(a.Y - b.Y) <= tolerance && MathF.Abs(a.Z - b.Z) <= tolerance && MathF.Abs(a.W - b.W) <= tolerance;
+
+        public int GetHashCode(Vector4 v) => 0;
+    }
+
+    // The screen box of a text's drawn letters.
+    static RectF Drawn(TextLabel text)
+    {
+        var m = text.Transform.World * Canvas.FindFor(text.Transform)!.WorldToScreen;
+        var box = RectF.Zero;
+        bool any = false;
+        foreach (var c in text.TextInfo.Characters)
+        {
+            if (!c.IsVisible || c.IsHidden || c.CodePoint == ' ') continue;
+            var a = Vector2.Transform(c.BottomLeft, m);
+            var b = Vector2.Transform(c.TopRight, m);
+            var r = RectF.FromMinMax(Vector2.Min(a, b), Vector2.Max(a, b));
+            box = any ? RectF.FromMinMax(Vector2.Min(box.Min, r.Min), Vector2.Max(box.Max, r.Max)) : r;
+            any = true;
+        }
+        return box;
     }
 
     // The compass dragged down the defend cards' column on the phone: to the middle, to the bottom.

@@ -108,7 +108,7 @@ public sealed class TopBarRoadTests : IDisposable
     public void AtTheLeftEdgeOfTheFirstMapTheAnchorShowsStartsTheEntryAndCancelsIt()
     {
         Enter();
-        var anchor = Button(MapActionBarsBuilder.AnchorName);
+        var anchor = Button(SafeHeavenBarBuilder.AnchorName);
         var image = anchor.GameObject.GetComponent<Image>()!;
         Assert.Equal(0, image.Color.A);
         var map = f.Sea.Maps["1-1"]!;

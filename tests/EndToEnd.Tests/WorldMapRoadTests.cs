@@ -44,7 +44,7 @@ public sealed class WorldMapRoadTests : IDisposable
         Assert.True(f.StepUntil(() => HaritaKapat.Buton != null), "the close button joins the open map");
 
         f.Teleport(Captain, "1-1", new Vector2(37.8f, 0.3f));
-        var bar = MapActionBars.Find()!.jumpBar!;
+        var bar = f.Manager.reredodjump!;
         Assert.True(f.StepUntil(() => bar.ActiveInHierarchy), "the jump bar is offered at the edge");
         Assert.True(f.StepUntil(() => HaritaKapat.AtlaCanvas is { OverrideSorting: true }), "the jump bar is raised above the map");
         Assert.Equal(WorldMapBuilder.SortingOrder + 10, HaritaKapat.AtlaCanvas!.SortingOrder);
@@ -56,7 +56,7 @@ public sealed class WorldMapRoadTests : IDisposable
         Assert.True(Chart.ActiveInHierarchy, "the world map key opens it again");
         Assert.True(f.StepUntil(() => HaritaKapat.AtlaCanvas is { OverrideSorting: true }));
 
-        ClickOn(MapActionBars.Find()!.jumpButton!.Transform);
+        ClickOn(LoginManager.FindActionBarButton(bar)!.Transform);
         Assert.True(f.StepUntil(() => Captain.Mover!.Map.Id == "1-2", maxFrames: 1200), "a click on the jump bar over the map jumps");
         Assert.True(f.StepUntil(() => Shown("1-2") && !Shown("1-1")), "the map follows the jump");
     }

@@ -20,7 +20,7 @@ public static class WorldHudBuilder
         ChatMenuBuilder.Build(hud);
         MarketButtonBuilder.Build(hud);
         GuildPanelBuilder.Build(hud);
-        MapActionBarsBuilder.Build(hud);
+        SafeHeavenBarBuilder.Build(hud);
         MinimapBuilder.Build(hud);
         WorldMapBuilder.Build(hud);
         GroupButtonBuilder.Build(hud);

@@ -53,7 +53,7 @@ public sealed class MapJumpTests : IDisposable
     {
         SailTo(m => OpenCellInColumn(m, m.Max.X - m.Grid.CellSize * 0.5f, 0));
         Assert.True(Zone.JumpActionBarVisible, "the jump bar is offered at the edge");
-        Assert.True(MapActionBars.Find()!.JumpBarShown);
+        Assert.True(f.Manager.reredodjump!.ActiveSelf, "the shared jump bar shows");
         uint epoch = Ship.CurrentTeleportEpoch;
 
         f.World.Press((KeyCode)GameKeybinds.MapJump);

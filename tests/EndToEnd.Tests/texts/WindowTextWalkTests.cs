@@ -714,8 +714,9 @@ public abstract class WindowTextWalkTests(int width, int height) : TextWalkRun(w
     {
         Boot(o => o);
         walk = new VisibleTextWalk(code);
-        // The panel's leave button says the voyage module's own Turkish word, which no table holds.
-        walk.Data.UnionWith([SeaFixture.Captain, "Tidewake", "TIDEWAKE", "ÇIK"]);
+        // The panel's leave button says the voyage module's own Turkish word, which no table holds;
+        // its title is the voyage's as the server names it.
+        walk.Data.UnionWith([SeaFixture.Captain, "Tidewake", "TIDEWAKE", "ÇIK", "TROPICAL WAVES"]);
         walk.Data.UnionWith(LoginLanguageSelector.Languages.Select(l => l.Name));
         f.World.Step();
         ChooseLanguage(code);

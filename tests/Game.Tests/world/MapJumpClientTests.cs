@@ -108,16 +108,18 @@ public sealed class MapJumpClientTests : IDisposable
         return n;
     }
 
+    GameObject JumpBar => world.Manager!.reredodjump!;
+
     [Fact]
     public void WithTheJumpButtonSwitchedOffTheBarIsNeverShownAndAnEarlierOneIsHidden()
     {
         var zone = world.Spawn(7, local: true, RightEdgeOf(0));
         world.Step(2);
-        Assert.True(MapActionBars.Find()!.JumpBarShown);
+        Assert.True(JumpBar.ActiveSelf);
         GameKeybinds.JumpButtonEnabled = false;
         world.Step();
         Assert.False(zone.JumpActionBarVisible);
-        Assert.False(MapActionBars.Find()!.JumpBarShown);
+        Assert.False(JumpBar.ActiveSelf);
     }
 
     [Fact]
@@ -125,9 +127,32 @@ public sealed class MapJumpClientTests : IDisposable
     {
         world.Spawn(7, local: true, RightEdgeOf(0));
         world.Step(2);
-        MapActionBars.Find()!.jumpButton!.Press();
+        LoginManager.FindActionBarButton(JumpBar)!.Press();
         var sent = Assert.Single(world.MapCommands(MapZoneCalls.CmdRequestJump));
         Assert.Equal(new JumpRequestArgs("1-2", "left"), JumpRequestArgs.Read(new NetworkReader(sent.Arguments)));
+    }
+
+    [Fact]
+    public void TheEdgeOffersTheJumpOnTheLoginManagersSharedBarWhichALogoutCountdownHides()
+    {
+        var zone = world.Spawn(7, local: true, RightEdgeOf(0));
+        world.Step(2);
+        Assert.True(JumpBar.ActiveSelf, "the shared jump bar shows at the edge");
+        Assert.Equal("CLICK HERE TO JUMP", LoginManager.FindActionBarButton(JumpBar)!.GetComponentInChildren<TextLabel>()!.Text);
+        Assert.Equal("", LoginManager.FindActionBarTimerText(JumpBar)!.Text);
+        // No bar of its own beside it.
+        Assert.DoesNotContain(GameObject.FindAll<TextLabel>(), t => t.IsActiveAndEnabled && t.Text == "CLICK HERE TO JUMP" && !t.Transform.IsChildOf(JumpBar.Transform));
+
+        // The server's first second of a logout: the bar goes, and the edge's frames do not bring it back.
+        world.Manager!.OnLogoutCountdown(new LogoutCountdownMessage { seconds = 5 });
+        world.Step(3);
+        Assert.False(JumpBar.ActiveSelf, "the jump bar hides while the logout counts down");
+        Assert.True(world.Manager.reredodlogout!.ActiveSelf);
+
+        world.Manager.OnLogoutCountdown(new LogoutCountdownMessage { seconds = -1 });
+        world.Step();
+        Assert.True(JumpBar.ActiveSelf, "the countdown called off, the edge offers the jump again");
+        Assert.True(zone.JumpActionBarVisible);
     }
 
     [Fact]

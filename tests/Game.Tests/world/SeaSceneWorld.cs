@@ -93,10 +93,14 @@ sealed class SeaSceneWorld : IDisposable
     public void BuildHud()
     {
         new GameObject(LoginSceneBuilder.EventSystemName).AddComponent<Tidewake.Engine.UI.EventSystem>();
-        WorldHudBuilder.Build();
+        Manager = new GameObject(LoginSceneBuilder.ManagerName).AddComponent<LoginManager>();
+        ActionBarsBuilder.Build(WorldHudBuilder.Build(), Manager);
         GameObject.Find(WorldHudBuilder.HudName, includeInactive: true)!.SetActive(true);
         Net.Step();
     }
+
+    /// <summary>The login manager that owns the HUD's logout, jump and teleport bars, once the HUD is built.</summary>
+    public LoginManager? Manager { get; private set; }
 
     void ChangeState(uint netId, Action<SyncState[]> change)
     {

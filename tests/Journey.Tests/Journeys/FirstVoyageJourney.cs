@@ -365,7 +365,7 @@ public sealed class FirstVoyageJourney(FirstVoyageJourney.Voyage voyage) : IClas
     {
         // 1.6 units short of the east edge: inside the band the server takes jumps from.
         Seafaring.SailTo(Client, new Vector2(38.4f - 1.6f, 0.32f));
-        Client.WaitFor("the jump bar", s => s.Find("MapJumpBar/Button") is { Hit: true });
+        Client.WaitFor("the jump bar", s => s.Find("reredodjump/canceljump/Button") is { Hit: true });
         // The view keeps the ship and its plate on the open sea, clear of the screen's side and of the HUD along it.
         var edge = Client.WaitForSteady("the ship at rest by the edge", s => s.Ship?.Plate?.Position);
         Client.Shot("at the edge");

@@ -9,7 +9,8 @@ namespace Tidewake.Journey.Tests.Journeys;
 /// enter side by side, they talk on the map's chat and in a whisper, a click on the other's ship
 /// names it in the group panel, they form a group by an invitation, with the group panel open a
 /// logout countdown is called off by its cancel button, one presses the capture button with no
-/// ship to board alongside, one founds a guild the other applies to (told so on the notice feed over
+/// ship to board alongside, at a map's edge the jump bar reads above the feed and gives way to a
+/// logout countdown, one founds a guild the other applies to (told so on the notice feed over
 /// her open window) and is taken into (her chat following at once), one buys and wears a design,
 /// and at last one signs in on a third game and his first is told why it was closed. The steps run
 /// in the order written.
@@ -232,6 +233,34 @@ public sealed class TwoCaptainsJourney(TwoCaptainsJourney.Harbour harbour) : ICl
         Avery.ClickFor("menuja/capture", "the server's refusal in the feed", s => s.Text(NoShipToBoard) != null);
         Avery.Shot("capture refused");
         Assert.Equal(crew, Store.EquippedPirates(harbour.AveryCaptain.Name).ToString(System.Globalization.CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>The jump bar's button, which the login manager shares with the logout and teleport bars.</summary>
+    const string JumpButton = "reredodjump/canceljump/Button";
+
+    const string JumpLabel = "CLICK HERE TO JUMP";
+
+    [JourneyFact]
+    public void AtTheMapsEdgeTheJumpBarReadsAboveTheFeedAndGivesWayToALogoutCountdown()
+    {
+        Seafaring.SailTo(Avery, new Vector2(38.4f - 1.6f, 0.32f));
+        Avery.WaitFor("the jump bar at the east edge", s => s.Find(JumpButton) is { Hit: true });
+        // A refusal on the notice feed, which hangs below the sea's top, while the bar is up.
+        var fed = Avery.ClickFor("menuja/capture", "the feed's line under the jump bar", s => s.Text(NoShipToBoard) != null && s.Find(JumpButton) != null);
+        Avery.Shot("the jump bar above the feed");
+        var label = fed.Widgets.Single(w => w.Under("reredodjump") && w.Text == JumpLabel);
+        Assert.Single(fed.Widgets, w => w.Text == JumpLabel);
+        var feed = fed.Widgets.Where(w => w.Under("RewardNotifContainer")).ToList();
+        Assert.Contains(feed, w => w.Text == NoShipToBoard);
+        Assert.DoesNotContain(feed, w => w.Overlaps(label));
+
+        // While a logout counts down the jump is not offered; called off, the edge offers it again.
+        Avery.Click("Reredod-i-Menus/Image/Logout");
+        var counting = Avery.WaitFor("the logout countdown at the edge", s => s.Find("reredodlogout/cancellogout/Button") is { Hit: true });
+        Avery.Shot("the logout countdown at the edge");
+        Assert.DoesNotContain(counting.Widgets, w => w.Under("reredodjump") || w.Text == JumpLabel);
+        Avery.Input.Click(counting.Get("reredodlogout/cancellogout/Button").Centre);
+        Avery.WaitFor("the jump bar back once the countdown is called off", s => s.Find("reredodlogout") == null && s.Find(JumpButton) is { Hit: true } && s.InWorld);
     }
 
     /// <summary>The chat's Guild tab.</summary>

@@ -27,7 +27,7 @@ public static partial class UstBarSerit
         "pl", "Anuluj wejście do SafeHeaven", "pt", "Cancelar a entrada em SafeHeaven", "br", "Cancelar a entrada em SafeHeaven");
 
     /// <summary>The Safe Haven anchor's tip: the cancel while an entry counts down, else the entry, in the player's language.</summary>
-    public static string HavenTip() => P25.Sec(Busy() ? HavenBusyNames : HavenNames, MapActionBarsBuilder.AnchorName);
+    public static string HavenTip() => P25.Sec(Busy() ? HavenBusyNames : HavenNames, SafeHeavenBarBuilder.AnchorName);
 
     // A main button: the empty picture, centred, at x on the strip's middle line.
     static Slot Orta(string b, float x, float w) => new(b) { Icon = Bos, Center = true, Position = new Vector2(x, MainY), Size = new Vector2(w, MainH) };
@@ -47,7 +47,7 @@ public static partial class UstBarSerit
         new("skillsopen") { Center = true, Hidden = true },
         new("lookbook") { Center = true, Hidden = true },
         new(ActionBarsBuilder.LogoutButtonName) { Icon = "power.png", Position = new Vector2(TopStripBuilder.LogoutX, TopStripBuilder.CornerTop), Names = LogoutNames },
-        new(MapActionBarsBuilder.AnchorName)
+        new(SafeHeavenBarBuilder.AnchorName)
         {
             Icon = "anchor.png", ShowWith = MapZoneManager.SafeHeavenBarName, Press = MapZoneManager.SafeHeavenHolderName,
             Position = new Vector2(TopStripBuilder.HavenX, TopStripBuilder.CornerTop), Names = HavenNames, BusyNames = HavenBusyNames,

@@ -103,7 +103,7 @@ public static partial class BonusSeferHud
             _timer.FontStyle = FontStyles.Bold;
             var info = Rt(_panel, "QvBmInfo");
             Place(info, new Vector2(0, 0), new Vector2(14, 8), new Vector2(330, 26));
-            _info = Text(info, 15, Ink2, TextAlignment.Left);
+            _info = Text(info, 14.5f, Ink2, TextAlignment.Left);
 
             var leave = Rt(_panel, LeaveName);
             Place(leave, new Vector2(1, 0), new Vector2(-12, 9), new Vector2(98, 26));
@@ -114,7 +114,7 @@ public static partial class BonusSeferHud
             button.OnClick.AddListener(LeaveClicked);
             var leaveText = Rt(leave, "QvBmLeaveT");
             Place(leaveText, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(98, 26));
-            _leaveT = Text(leaveText, 15, Ink, TextAlignment.Center);
+            _leaveT = Text(leaveText, 13.5f, Ink, TextAlignment.Center);
             _leaveT.FontStyle = FontStyles.Bold;
             _leaveT.Text = LeaveWord;
 
@@ -201,7 +201,7 @@ public static partial class BonusSeferHud
         }
         _go = null;
         _panel = _cd = null;
-        _attack = _defend = null;
+        _attack = null;
         _title = _info = _timer = _cdText = _leaveT = null;
         _leaveBg = null;
         _inRun = _cdOn = false;
@@ -241,7 +241,7 @@ public static partial class BonusSeferHud
             return;
         }
         SetActive(_go!, true);
-        KeepClearOfCards();
+        KeepClearOfCompass();
         RenderTimer(now);
         if (_confirmUntil > 0 && now > _confirmUntil)
         {
@@ -301,8 +301,7 @@ public static partial class BonusSeferHud
         if (_leaveBg != null) _leaveBg.Color = RedH;
     }
 
-    // The server's title in the player's language where the table names it, as the minimap does.
-    static string ShownTitle => Esc(LocalizationManager.LookUp(_runTitle));
+    static string ShownTitle => Esc(_runTitle);
 
     /// <summary>Esc: angle brackets become single guillemets, so a server title carries no markup.</summary>
     public static string Esc(string? s) => s == null ? "" : s.Replace('<', '\u2039').Replace('>', '\u203A');

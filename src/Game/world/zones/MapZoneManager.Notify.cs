@@ -22,6 +22,8 @@ public sealed partial class MapZoneManager
     string? lastHint;
     string? lastHint2;
     bool jumpActionBarVisible;
+    LoginManager? cachedLoginManager;
+    Action? jumpClicked;
     double nextBlockedJumpNoticeAt;
     string? blockedJumpNoticeMapId;
 
@@ -187,7 +189,10 @@ public sealed partial class MapZoneManager
         MapNotifyText = "";
     }
 
-    /// <summary>Offers the jump bar at the edge (repeated every frame there), unless the setting is off.</summary>
+    /// <summary>
+    /// Offers the jump on the login manager's shared bar at the edge (repeated every frame there),
+    /// unless the setting is off; the manager refuses it while a logout counts down.
+    /// </summary>
     public void ShowJumpActionBar()
     {
         if (!GameKeybinds.JumpButtonEnabled)
@@ -195,17 +200,22 @@ public sealed partial class MapZoneManager
             HideJumpActionBar();
             return;
         }
-        if (currentMapId == TropicalMapId) return;
-        var bar = MapActionBars.Find();
-        if (bar == null) return;
-        bar.ShowJumpBar(JumpButtonLabel, "", OnJumpActionBarClicked);
+        if (currentMapId == TropicalMapId || TryGetLoginManager() is not { IsWaitingDisconnect: false } manager) return;
+        manager.ShowJumpActionBar(JumpButtonLabel, "", jumpClicked ??= OnJumpActionBarClicked);
         jumpActionBarVisible = true;
     }
 
     public void HideJumpActionBar()
     {
-        if (jumpActionBarVisible) MapActionBars.Find()?.HideJumpBar();
+        if (jumpActionBarVisible) TryGetLoginManager()?.HideSharedActionBar(restoreLogoutBinding: true);
         jumpActionBarVisible = false;
+    }
+
+    /// <summary>The login manager that owns the shared bars: the one held, else the first of the scene, then held.</summary>
+    public LoginManager? TryGetLoginManager()
+    {
+        if (!cachedLoginManager.IsAlive()) cachedLoginManager = GameObject.FindFirst<LoginManager>();
+        return cachedLoginManager;
     }
 
     public void ClearBlockedJumpNoticeState()

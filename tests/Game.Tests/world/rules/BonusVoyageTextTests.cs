@@ -33,6 +33,16 @@ public sealed class BonusVoyageTextTests : IDisposable
         Assert.EndsWith("</b>  ·  " + text, BonusSeferHud.InfoText, StringComparison.Ordinal);
     }
 
+    // The title is the server's, shown as it came (capitals, no markup), whatever a table holds for it.
+    [Fact]
+    public void ThePanelsTitleIsTheServersOwnWhateverTheTablesSay()
+    {
+        LocalizationManager.EnsureExists()!.SetLanguage("de", save: false);
+        LocalizationManager.Instance!.P24Ceviriler["Tropical Waves"] = "Tropische Wellen";
+        BonusSefer.Dispatch("{\"t\":\"hud\",\"map\":\"BonusC\",\"title\":\"Tropical Waves\",\"wave\":1,\"waves\":3,\"ships\":2,\"phase\":\"fight\",\"boss\":false,\"players\":1,\"left\":100}");
+        Assert.Equal("TROPICAL WAVES", BonusSeferHud.TitleText);
+    }
+
     // The button says the tables' "LEAVE" (the module's own "ÇIK" in Turkish), whatever other entries say.
     [Theory]
     [InlineData("de", "GEHEN")]

@@ -177,12 +177,8 @@ public static class HaritaKapat
         }
     }
 
-    // The jump bar on screen: the login manager's, else the map edge's bar of the HUD.
-    static GameObject? AtlaBar(double now)
-    {
-        if (Lm(now)?.reredodjump is { ActiveInHierarchy: true } own) return own;
-        return MapActionBars.Find()?.jumpBar is { ActiveInHierarchy: true } edge ? edge : null;
-    }
+    // The login manager's jump bar, while it is on screen.
+    static GameObject? AtlaBar(double now) => Lm(now)?.reredodjump is { ActiveInHierarchy: true } bar ? bar : null;
 
     static LoginManager? Lm(double now)
     {

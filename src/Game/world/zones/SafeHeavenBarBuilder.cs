@@ -2,15 +2,13 @@ using Tidewake.Engine;
 using Tidewake.Engine.UI;
 
 /// <summary>
-/// The jump bar and the safe-haven bar on the HUD canvas, both hidden: "MapActionBars" with
-/// "MapJumpBar" (button and timer line), and "reredodsafeheaven" with its countdown text
+/// The safe-haven bar on the HUD canvas, hidden: "reredodsafeheaven" with its countdown text
 /// "textsafe" and the holder "cancelsafe" whose "Button" carries the label "Text"; and the Safe
 /// Haven anchor "SafeHeaven" at the top strip's right end, which the strip shows while the bar does
-/// and which presses the bar's button.
+/// and which presses the bar's button. The jump bar is the login manager's shared one.
 /// </summary>
-public static class MapActionBarsBuilder
+public static class SafeHeavenBarBuilder
 {
-    const float BarWidth = 300f;
     const float BarHeight = 52f;
     const float CountWidth = 60f;
     const float HavenButtonWidth = 380f;
@@ -20,17 +18,6 @@ public static class MapActionBarsBuilder
     public static void Build(Transform hudCanvas)
     {
         TopStripBuilder.Corner(hudCanvas, AnchorName, TopStripBuilder.HavenX);
-
-        var host = LoginKit.Fill(MapActionBars.ObjectName, hudCanvas);
-        var bars = host.GameObject.AddComponent<MapActionBars>();
-
-        var jump = LoginKit.Centred(MapActionBars.JumpBarName, host, 0, 0, BarWidth, BarHeight + 26);
-        bars.jumpButton = LoginKit.Button("Button", jump, 0, 0, BarWidth, BarHeight, "gold", MapZoneManager.JumpButtonLabel, LoginKit.Ink);
-        bars.jumpLabel = bars.jumpButton.GetComponentInChildren<TextLabel>();
-        var timer = LoginKit.At("Timer", jump, 0, BarHeight + 2, BarWidth, 24);
-        bars.jumpTimer = LoginKit.Text(timer, "", 16, LoginKit.Cream);
-        bars.jumpBar = jump.GameObject;
-        jump.GameObject.SetActive(false);
 
         // The seconds left sit beside the button, so the bar stays one row high at the sea's top edge.
         var haven = LoginKit.Centred(MapZoneManager.SafeHeavenBarName, hudCanvas, 0, 0, CountWidth + HavenButtonWidth, BarHeight);
