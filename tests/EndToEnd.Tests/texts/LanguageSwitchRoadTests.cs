@@ -62,6 +62,47 @@ public sealed class LanguageSwitchRoadTests : IDisposable
         Assert.Equal(code, Prefs.GetString(LocalizationManager.LanguagePrefsKey));
     }
 
+    // Begun in French, a quest in progress in the open tracker and the ship at the first map's north
+    // edge, which a level-1 captain may not take yet; switched to German in the settings: the entry's
+    // objective line, its card's corner route and the level gate's hint read German at once, though no
+    // count has moved.
+    [Fact]
+    public void TheTrackersLinesAndTheLevelGatesHintFollowTheSwitchAtOnce()
+    {
+        LocalizationManager.Instance!.SetLanguage("fr", save: false);
+        var player = f.EnterTheSea();
+        var captain = f.PlayerNamed(SeaFixture.Captain);
+        var quests = player.GetComponent<QuestManager>()!;
+        int quest = quests.GetQuestIndexById("l1_pirates");
+        Assert.Equal("", f.Server.Quests!.Accept(captain, quest).Refusal);
+        var tracker = QuestTrackerUI.Instance!;
+        tracker.TogglePanel();
+        Assert.True(f.StepUntil(() => Objective(tracker) == "Vainquez 3 x Pirate (0/3)\n- Carte 1-1"), "the tracker shows the quest in French: " + Objective(tracker));
+        f.Teleport(captain, "1-1", new System.Numerics.Vector2(0, 23.5f));
+        var zone = player.GetComponent<MapZoneManager>()!;
+        Assert.True(f.StepUntil(() => zone.HintLabel2 is { GameObject.ActiveInHierarchy: true } && QorNative.P21Gorev.GorevTakipA.Soy(zone.HintLabel2.Text) == "Niveau de pirate actuel : 1"),
+            "the level gate's hint shows at the edge in French: " + zone.HintLabel2!.Text);
+        Assert.True(f.StepUntil(() => QorNative.P21Gorev.GorevTakipA.Kartlar.Count == 1 && Route() == "Livrez à 1-1"), "the card's corner route in French: " + Route());
+
+        var settings = SettingsCanvasUI.Instance!;
+        settings.Show();
+        f.World.Wait(0.5);
+        Press(InSettings(LoginLanguageSelector.CurrentLanguageName));
+        f.World.Step();
+        Press(InSettings(LoginLanguageSelector.RowPrefix + "de"));
+        // Within the card design's next pass over its cards (0.15 s), well inside half a second.
+        f.StepUntil(() => Route() == "Abgeben bei 1-1" && QorNative.P21Gorev.GorevTakipA.Soy(zone.HintLabel2!.Text) == "Aktuelle Piratenstufe: 1", maxFrames: 30);
+
+        Assert.Equal("Besiege 3 x Pirat (0/3)\n- Karte 1-1", Objective(tracker));
+        Assert.Equal("Abgeben bei 1-1", Route());
+        Assert.Equal("Mindest-Piratenstufe für diese Karte: 3", QorNative.P21Gorev.GorevTakipA.Soy(zone.HintLabel!.Text));
+        Assert.Equal("Aktuelle Piratenstufe: 1", QorNative.P21Gorev.GorevTakipA.Soy(zone.HintLabel2!.Text));
+    }
+
+    static string Objective(QuestTrackerUI tracker) => tracker.entryUis is [var entry] ? QorNative.P21Gorev.GorevTakipA.Soy(entry.leftSub!.Text) : "";
+
+    static string Route() => QorNative.P21Gorev.GorevTakipA.Kartlar is [var card] && card.Rota.GameObject.ActiveInHierarchy ? card.Rota.Text : "";
+
     static string History(ChatUI chat) =>
         string.Join("\n", chat.GameObject.GetComponentsInChildren<TextLabel>(includeInactive: true).Where(t => LocalizationManager.IsChatHistoryText(t.Transform)).Select(t => t.Text));
 

@@ -107,6 +107,12 @@ public sealed partial class QuestTrackerUI : Component
         trackerPanel.SetActive(isOpen);
     }
 
+    /// <summary>An open tracker builds its entries again, in the language now chosen: their lines are filled from templates, which no walk of the open texts can turn.</summary>
+    public static void RefreshOpenUi()
+    {
+        if (instance is { isOpen: true } tracker && tracker.IsAlive()) tracker.Refresh(false);
+    }
+
     /// <summary>The scene's close button: stores the position and hides the window.</summary>
     public void OnSceneCloseButtonClicked()
     {

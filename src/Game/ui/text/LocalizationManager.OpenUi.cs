@@ -75,6 +75,8 @@ public sealed partial class LocalizationManager
         ChatUI.RefreshOpenUi();
         ActiveBuffUI.RefreshOpenUi();
         ShipMenuUI.RefreshOpenUi();
+        QuestTrackerUI.RefreshOpenUi();
+        MapZoneManager.RefreshOpenUi();
     }
 
     /// <summary>

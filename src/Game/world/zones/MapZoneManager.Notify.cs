@@ -156,19 +156,35 @@ public sealed partial class MapZoneManager
         return text;
     }
 
-    /// <summary>Shows the two hint lines, writing each text only when it changed.</summary>
+    /// <summary>
+    /// Shows the two hint lines, writing each text only when it changed; a line written is handed to
+    /// the language layer at once, as a name plate's name is, so it shows in the player's language
+    /// from its first frame.
+    /// </summary>
     public void HaritaIpucuGoster(string line1, string line2)
     {
         if (hintTMP != null)
         {
-            if (line1 != lastHint) hintTMP.Text = lastHint = line1;
+            if (line1 != lastHint) Write(hintTMP, lastHint = line1);
             SetShown(hintTMP, true);
         }
         if (hintTMP2 != null)
         {
-            if (line2 != lastHint2) hintTMP2.Text = lastHint2 = line2;
+            if (line2 != lastHint2) Write(hintTMP2, lastHint2 = line2);
             SetShown(hintTMP2, true);
         }
+    }
+
+    static void Write(TextLabel line, string text)
+    {
+        line.Text = text;
+        QorNative.P24Ayarlar.DilMod.Now(line);
+    }
+
+    /// <summary>The hint lines shown are written again on the next frame, so the language now chosen reaches them as it reaches a new hint.</summary>
+    public static void RefreshOpenUi()
+    {
+        foreach (var zone in GameObject.FindAll<MapZoneManager>()) zone.lastHint = zone.lastHint2 = null;
     }
 
     public void HideHints()
