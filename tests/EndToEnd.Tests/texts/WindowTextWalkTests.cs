@@ -667,6 +667,35 @@ public abstract class WindowTextWalkTests(int width, int height) : TextWalkRun(w
         EngineObject.DestroyImmediate(window.GameObject);
     }
 
+    // A level-1 captain at the first map's north edge, which leads to a level-3 map: the level gate's two
+    // lines over the sea, clear of the quick bar, folded or unfolded; with the shop open they lie under
+    // it as the sea does.
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void The_level_gates_hint_at_a_maps_edge_stands_clear_of_the_quick_bar(string code)
+    {
+        Boot(o => o);
+        EnterTheWorldIn(code);
+        var player = f.Client.LocalPlayer!;
+        f.Teleport(f.PlayerNamed(SeaFixture.Captain), "1-1", new System.Numerics.Vector2(0, 23.5f));
+        var zone = player.GetComponent<MapZoneManager>()!;
+        // The hint at the edge, once the jump's banner has faded.
+        Assert.True(f.StepUntil(() => zone.HintLabel is { GameObject.ActiveInHierarchy: true } && zone.HintLabel2 is { GameObject.ActiveInHierarchy: true }
+            && zone.MapNotifyLabel is not { GameObject.ActiveSelf: true }), "the level gate's hint shows at the edge");
+        Look("map edge: the level gate's hint");
+        // Both quick bars unfolded over the combat bar: the lines stand above them too.
+        Press(SideMenuToggle2.ToggleName);
+        Press(SideMenuToggle3.AddButtonName);
+        Look("map edge: the level gate's hint over the unfolded quick bars");
+        var market = player.GetComponent<MarketUI>()!;
+        Assert.True(f.StepUntil(() => market.shopBuilt && market.marketiButton != null), "the shop is built");
+        market.marketiButton!.OnClick.Invoke();
+        Look("map edge: the shop over the level gate's hint");
+        market.CloseMarketUI();
+        Assert.True(walk.Clean, walk.Report());
+        Assert.True(hidden.Clean, hidden.Report());
+    }
+
     // A bonus voyage's wave fought: its panel at the top beside the target card and the first defend card.
     [Theory]
     [InlineData(false)]

@@ -127,8 +127,8 @@ public sealed partial class MapZoneManager
             return;
         }
         mapNotifyTMP = HaritaYaziOlustur(MapNotifyObjectName, canvas.Transform, BannerFontSize, richText: false, new Vector2(500, 80), new Vector2(0.5f, 0.5f), Vector2.Zero);
-        hintTMP = HaritaYaziOlustur(MapHintObjectName, canvas.Transform, HintFontSize, richText: true, new Vector2(400, 30), new Vector2(0.5f, 0), new Vector2(0, 60));
-        hintTMP2 = HaritaYaziOlustur(MapHint2ObjectName, canvas.Transform, HintFontSize, richText: true, new Vector2(400, 30), new Vector2(0.5f, 0), new Vector2(0, 35));
+        hintTMP = HaritaYaziOlustur(MapHintObjectName, canvas.Transform, HintFontSize, richText: true, new Vector2(400, 2 * HintHalfHeight), new Vector2(0.5f, 0), new Vector2(0, HintLine1Y));
+        hintTMP2 = HaritaYaziOlustur(MapHint2ObjectName, canvas.Transform, HintFontSize, richText: true, new Vector2(400, 2 * HintHalfHeight), new Vector2(0.5f, 0), new Vector2(0, HintLine2Y));
     }
 
     static Canvas? FirstOverlayCanvas()
@@ -173,6 +173,7 @@ public sealed partial class MapZoneManager
             if (line2 != lastHint2) Write(hintTMP2, lastHint2 = line2);
             SetShown(hintTMP2, true);
         }
+        PlaceHints();
     }
 
     static void Write(TextLabel line, string text)
@@ -192,6 +193,7 @@ public sealed partial class MapZoneManager
         if (hintTMP != null) SetShown(hintTMP, false);
         if (hintTMP2 != null) SetShown(hintTMP2, false);
         lastHint = lastHint2 = null;
+        nextHintPlace = 0;
     }
 
     /// <summary>Removes the banner (the local ship stops or is destroyed).</summary>
