@@ -86,7 +86,8 @@ public sealed class QuestRoadTests : IDisposable
         Assert.False(Captain.Mover!.IsMoving, "a click on the icon does not sail");
         Assert.Equal(SinkPirates, ui.primaryQuestChoiceIndex);
         Assert.True(ui.visibleQuestChoices.Count >= 4, "the giver lists several quests");
-        Assert.Equal(ui.visibleQuestChoices.Count - 1, ui.questChoiceListRoot!.ChildCount);
+        // Under the first card, three rows: the list's fourth band holds none.
+        Assert.Equal(3, ui.questChoiceListRoot!.ChildCount);
 
         ui.questRefreshButton!.OnClick.Invoke();
         Assert.Contains("Defeat 3 x Pirate (0/3)", ui.questInfoText!.Text, StringComparison.Ordinal);

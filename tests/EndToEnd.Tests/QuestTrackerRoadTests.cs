@@ -172,10 +172,11 @@ public sealed class QuestTrackerRoadTests : IDisposable
     }
 
     // "Tax the Merchants" is taken from the quartermaster and handed in to Old Salt on the same map,
-    // as its story says: the quartermaster's card for it names Old Salt, so does the tracker once
-    // its merchants are sunk, and the server takes it in from Old Salt and not from its giver.
+    // as its story says: the quartermaster's card for it says "deliver to" beside its deliver
+    // picture, the tracker names Old Salt once its merchants are sunk, and the server takes it in
+    // from Old Salt and not from its giver.
     [Fact]
-    public void TheQuartermastersCardAndTheTrackerNameOldSaltWhoTakesTaxTheMerchantsIn()
+    public void TheTrackerNamesOldSaltWhoTakesTaxTheMerchantsIn()
     {
         var qm = r.EnterArmed();
         r.Take("quartermaster", "l1_pirates");
@@ -190,7 +191,7 @@ public sealed class QuestTrackerRoadTests : IDisposable
         r.f.World.Wait(0.5);
         var cards = GameObject.FindAll<TextLabel>().Where(t => t.GameObject.Name == "TakeMapLabel" && t.Text == "Tax the Merchants").ToList();
         Assert.NotEmpty(cards);
-        Assert.All(cards, title => Assert.Equal("Deliver to: Old Salt", title.Transform.Parent!.FindChild("Arrow")!.GameObject.GetComponent<TextLabel>()!.Text));
+        Assert.All(cards, title => Assert.Equal("deliver to", title.Transform.Parent!.FindChild("Arrow")!.GameObject.GetComponent<TextLabel>()!.Text));
         ui.closeButton!.OnClick.Invoke();
         r.f.World.Wait(0.8);
 

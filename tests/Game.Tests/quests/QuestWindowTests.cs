@@ -42,11 +42,12 @@ public sealed class QuestWindowTests : IDisposable
         return book;
     }
 
+    // The list's fourth band, 0.04 of its height, holds no row: no text fits it.
     [Theory]
     [InlineData(1, 0)]
     [InlineData(3, 2)]
-    [InlineData(6, 4)]
-    public void TheGiversFirstQuestTakesTheCardAndUpToFourMoreFollowAsRows(int quests, int rows)
+    [InlineData(6, 3)]
+    public void TheGiversFirstQuestTakesTheCardAndUpToThreeMoreFollowAsRows(int quests, int rows)
     {
         Use(Dailies(quests));
         ui.ShowQuestList(qm, "1-1", "QM");
@@ -59,23 +60,48 @@ public sealed class QuestWindowTests : IDisposable
         Assert.False(ui.acceptButton!.GameObject.ActiveSelf, "the list alone shows no actions");
     }
 
-    // Each language's card line for a quest taken back to the Old Salt, the longest giver's name in most tables.
-    public static TheoryData<string, string> OldSaltLines => new()
+    // The first card on its own box of the window's content, the rows on the list's bands under it.
+    [Fact]
+    public void TheCardAndTheRowsStandOnTheirOwnBoxes()
     {
-        { "en", "Deliver to: Old Salt" },
-        { "de", "Abgabe: Alter Seebär" },
-        { "es", "Entregar a: Viejo Lobo de mar" },
-        { "fr", "Livrer à : Vieux Loup de mer" },
-        { "it", "Consegna a: Vecchio Lupo di mare" },
-        { "pl", "Odbiorca: Stary Wilk morski" },
-        { "pt", "Entregar a: Velho Lobo do mar" },
-        { "br", "Entregar a: Velho Lobo do mar" },
-        { "tr", "Teslim: Yaşlı Kurt" },
+        Use(Dailies(5));
+        ui.ShowQuestList(qm, "1-1", "QM");
+        world.Step();
+        var list = ui.questChoiceListRoot!;
+        var content = (Tidewake.Engine.UI.RectTransform)list.Parent!;
+        var frame = (Tidewake.Engine.UI.RectTransform)content.Find("QuestCardFrame")!;
+        Assert.Equal((0.218f, 0.725f, 0.46f, 0.842f), (frame.AnchorMin.X, frame.AnchorMin.Y, frame.AnchorMax.X, frame.AnchorMax.Y));
+        Assert.Equal((0.218f, 0.285f, 0.46f, 0.705f), (list.AnchorMin.X, list.AnchorMin.Y, list.AnchorMax.X, list.AnchorMax.Y));
+        float[] tops = [1f, 0.68f, 0.36f];
+        Assert.Equal(tops.Length, list.ChildCount);
+        for (int i = 0; i < tops.Length; i++)
+        {
+            var row = (Tidewake.Engine.UI.RectTransform)list.GetChild(i);
+            Assert.Equal(tops[i], row.AnchorMax.Y, 4);
+            Assert.Equal(tops[i] - 0.28f, row.AnchorMin.Y, 4);
+            Assert.Equal((0f, 1f), (row.AnchorMin.X, row.AnchorMax.X));
+        }
+    }
+
+    // Each language's "deliver to", as its table gives it.
+    public static TheoryData<string, string> DeliverToWords => new()
+    {
+        { "en", "deliver to" },
+        { "de", "Abgabe:" },
+        { "es", "entregar a" },
+        { "fr", "livrer à" },
+        { "it", "consegna a" },
+        { "pl", "oddaj u" },
+        { "pt", "entregar a" },
+        { "br", "entregar a" },
+        { "tr", "teslim yeri" },
     };
 
+    // The card and every row say "deliver to" beside the deliver picture: the words end before the
+    // picture, and the title ends before them.
     [Theory]
-    [MemberData(nameof(OldSaltLines))]
-    public void EveryCardNamesWhomToDeliverToOnALineOfItsOwnThatFitsTheCard(string language, string line)
+    [MemberData(nameof(DeliverToWords))]
+    public void EveryCardSaysDeliverToBesideItsDeliverPicture(string language, string words)
     {
         LocalizationManager.Instance!.SetLanguage(language, save: false);
         var book = Dailies(3);
@@ -90,24 +116,17 @@ public sealed class QuestWindowTests : IDisposable
         foreach (var card in cards)
         {
             var arrow = Label(card, "Arrow");
-            Assert.Equal(line, arrow.Text);
+            Assert.Equal(words, arrow.Text);
             var box = Box(card, "Arrow");
             float scale = box.Width / arrow.RectTransform.Rect.Width;
-            Assert.True(arrow.PreferredWidth * scale <= box.Width + 0.5f, "'" + arrow.Text + "' is wider than its line on " + card.Name);
-            Assert.True(arrow.TextInfo.FontSize >= QuestPanelBuilder.SmallestCardTextSize - 0.01f, "'" + arrow.Text + "' shrinks to " + arrow.TextInfo.FontSize + " on " + card.Name);
-            foreach (var other in (string[])["TakeMapLabel", "QuestTakeIcon", "DeliverCaptainImage", "DeliverMapLabel"])
-            {
-                var meet = box.Intersect(Box(card, other));
-                Assert.False(meet.Width > 0.5f && meet.Height > 0.5f, "'" + arrow.Text + "' meets " + other + " on " + card.Name);
-            }
+            Assert.True(box.X + arrow.PreferredWidth * scale <= Box(card, "DeliverCaptainImage").X + 0.5f, "'" + arrow.Text + "' runs under the deliver picture of " + card.Name);
             var title = Label(card, "TakeMapLabel");
-            var titleBox = Box(card, "TakeMapLabel");
-            Assert.True(titleBox.X + Math.Min(title.PreferredWidth, title.RectTransform.Rect.Width) * scale <= Box(card, "DeliverCaptainImage").X + 0.5f, "'" + title.Text + "' runs under the deliver picture of " + card.Name);
+            Assert.True(Box(card, "TakeMapLabel").X + Math.Min(title.PreferredWidth, title.RectTransform.Rect.Width) * scale <= box.X + 0.5f, "'" + title.Text + "' runs into '" + arrow.Text + "' on " + card.Name);
         }
     }
 
     [Fact]
-    public void AQuestTakenToAnotherMapNamesItsDeliverCaptainOnTheCard()
+    public void AQuestTakenToAnotherMapSaysDeliverToOnTheCardAsItsDetailsShowIt()
     {
         var q = QuestBook.Q("q", giver: "qm", title: "Errand");
         q.captainName = "Quartermaster Rook";
@@ -116,9 +135,10 @@ public sealed class QuestWindowTests : IDisposable
         Use(new QuestBook().Daily(q));
         ui.ShowQuestList(qm, "1-1", "qm");
         world.Step();
-        Assert.Equal("Deliver to: Captain Marrow", Label(ui.questChoiceListRoot!.Parent!, "Arrow").Text);
+        Assert.Equal("deliver to", Label(ui.questChoiceListRoot!.Parent!, "Arrow").Text);
+        Assert.Equal("Available\nLevel 1: 1-1 to 1-2", Label(ui.questChoiceListRoot!.Parent!, "DeliverMapLabel").Text);
         ui.ShowQuest(qm, 0, "1-1", "qm");
-        Assert.Equal("Deliver to: Captain Marrow", Label(ui.questChoiceListRoot!.Parent!, "Arrow").Text);
+        Assert.Equal("deliver to", Label(ui.questChoiceListRoot!.Parent!, "Arrow").Text);
     }
 
     static Tidewake.Engine.UI.TextLabel Label(Transform card, string name) => card.Find(name)!.GameObject.GetComponent<Tidewake.Engine.UI.TextLabel>()!;

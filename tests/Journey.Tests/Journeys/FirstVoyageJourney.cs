@@ -236,13 +236,14 @@ public sealed class FirstVoyageJourney(FirstVoyageJourney.Voyage voyage) : IClas
     {
         PressOnTheQuest("Accept quest", "quest offered");
         Store.WaitFor("the quest stored as under way", () => Store.QuestState(Name, QuestId) == 1);
-        var list = Client.WaitFor("the quartermaster's first card and four rows", s => s.Widgets.Count(IsQuestRow) == 4);
-        // The rows are the first card's height (it grows by 6 % while selected), and each one's
-        // state and route lines end clear of its card's edge.
-        var card = list.Get("QuestContent/QuestRefreshBtn");
-        foreach (var row in list.Widgets.Where(IsQuestRow))
+        var list = Client.WaitFor("the quartermaster's first card and three rows", s => s.Widgets.Count(IsQuestRow) == 3);
+        // The rows share one height (one grows by 6 % while selected), and each one's state and
+        // route lines end clear of its card's edge.
+        var rows = list.Widgets.Where(IsQuestRow).ToList();
+        float least = rows.Min(r => r.Size.Y);
+        foreach (var row in rows)
         {
-            Assert.InRange(row.Size.Y, card.Size.Y / 1.07f, card.Size.Y * 1.07f);
+            Assert.InRange(row.Size.Y, least, least * 1.07f);
             var route = list.Widgets.Single(w => w.Is(row.Name + "/DeliverMapLabel"));
             Assert.True(route.Position.Y + route.Size.Y <= row.Position.Y + row.Size.Y - 4, row.Name + "'s route line reaches its edge: " + route + " in " + row);
         }

@@ -51,6 +51,7 @@ public sealed class InterfacePictures(VectorSources sources)
         if (path.StartsWith(DepotPageArt.Dir, StringComparison.Ordinal) && DepotPageArt.Draw(stem) is { } depot) return depot;
         if (path is "P17Gemi/gemi/zemin" or "P19/gemi/zemin") return ShipWindowArt.Carved();
         if (path is "P17Gemi/gemi/tablo-cerceve") return FramePainter.Window(96, 96, 24, 0f);
+        if (path.StartsWith(QuestTrackerCardArt.Dir, StringComparison.Ordinal) && QuestTrackerCardArt.Draw(stem) is { } trackerCard) return trackerCard;
         if (TopBarArt.Draw(path, stem, sources) is { } topBar) return topBar;
         if (path.StartsWith("P15Gorsel/nameplate/", StringComparison.Ordinal) && stem.StartsWith("deck_", StringComparison.Ordinal)) return DeckSquare(stem.EndsWith("pearl", StringComparison.Ordinal));
         if (jpeg && path.Contains("guverte/", StringComparison.Ordinal)) return DeckCard(n.StartsWith("inci", StringComparison.Ordinal), n.EndsWith("kilitli", StringComparison.Ordinal));

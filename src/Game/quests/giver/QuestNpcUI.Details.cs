@@ -36,10 +36,10 @@ public sealed partial class QuestNpcUI
         LoadCaptainSprite(deliverCaptainImage, DeliverPicture(q));
 
         if (takeMapLabel != null) takeMapLabel.Text = L(q.questTitle);
-        if (arrowText != null) arrowText.Text = DeliverLine(q);
+        if (arrowText != null) arrowText.Text = T(DeliverToKey);
         if (deliverMapLabel != null)
         {
-            deliverMapLabel.FontSize = 13;
+            deliverMapLabel.FontSize = 11;
             deliverMapLabel.EnableWordWrapping = false;
             deliverMapLabel.OverflowMode = Tidewake.Engine.UI.TextOverflow.Ellipsis;
             deliverMapLabel.Text = L(GetStateLabelKey(state)) + "\n" + BuildQuestRouteLine(q);

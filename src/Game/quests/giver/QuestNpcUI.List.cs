@@ -7,39 +7,54 @@ using Tidewake.Protocol.Quests;
 // The giver's list: the first quest on the fixed card, up to four more as rows built at run time.
 public sealed partial class QuestNpcUI
 {
-    public const int MaxRows = 4;
+    /// <summary>
+    /// Rows under the first card: of the list's four bands (tops 1, 0.68, 0.36 and 0.04, each 0.28
+    /// tall down to the list's foot) the fourth is 0.04 tall, where no text fits, so it holds no row.
+    /// </summary>
+    public const int MaxRows = 3;
 
     public const string RowPrefix = "QuestChoice_";
     public const string GlowName = "PrimaryQuestSelectedGlow";
 
     static readonly Vector3 SelectedScale = new(1.035f, 1.06f, 1);
 
-    // The middle column holds the first card and up to four rows under it, all five one height with
-    // one gap between them, as fractions of the window's content.
-    const float ColumnMinY = 0.296f, ColumnMaxY = 0.847f, CardGap = 0.008f;
-    const float CardHeight = (ColumnMaxY - ColumnMinY - MaxRows * CardGap) / (MaxRows + 1);
-    public const float CardMinX = 0.218f, CardMaxX = 0.46f, CardMaxY = ColumnMaxY, CardMinY = ColumnMaxY - CardHeight;
-    public const float ListMinY = ColumnMinY, ListMaxY = CardMinY - CardGap;
+    /// <summary>The first card's box in the content view, as fractions of it.</summary>
+    public const float CardMinX = 0.218f, CardMinY = 0.725f, CardMaxX = 0.46f, CardMaxY = 0.842f;
 
-    // A row's height and the step from one row to the next, as fractions of the list.
-    const float RowHeight = CardHeight / (ListMaxY - ListMinY);
-    const float RowPitch = (CardHeight + CardGap) / (ListMaxY - ListMinY);
+    /// <summary>The rows' list under the card.</summary>
+    public const float ListMinX = 0.218f, ListMinY = 0.285f, ListMaxX = 0.46f, ListMaxY = 0.705f;
 
-    // Where each part of a quest card (the first and every row) sits, as fractions of the card:
-    // the title between the two pictures, the line naming whom to deliver to under them, the
-    // state and the route below that, all clear of the card's edge.
+    // A row's band in the list: the i-th from 1 - RowStep * i down by RowHeight.
+    const float RowStep = 0.32f, RowHeight = 0.28f;
+
+    // The first card's parts, as fractions of the content view.
     static readonly (string Name, float MinX, float MinY, float MaxX, float MaxY)[] CardLayout =
     [
-        ("QuestTakeIcon", 0.02f, 0.71f, 0.12f, 0.95f),
-        ("TakeMapLabel", 0.135f, 0.71f, 0.875f, 0.95f),
-        ("DeliverCaptainImage", 0.89f, 0.71f, 0.985f, 0.95f),
-        ("Arrow", 0.03f, 0.5f, 0.97f, 0.71f),
-        ("DeliverMapLabel", 0.03f, 0.08f, 0.97f, 0.5f),
+        ("QuestCardFrame", CardMinX, CardMinY, CardMaxX, CardMaxY),
+        ("QuestCardBack", CardMinX, CardMinY, CardMaxX, CardMaxY),
+        ("QuestTakeIcon", 0.223f, 0.786f, 0.249f, 0.833f),
+        ("TakeMapLabel", 0.254f, 0.794f, 0.366f, 0.823f),
+        ("Arrow", 0.373f, 0.794f, 0.426f, 0.823f),
+        ("DeliverMapLabel", 0.254f, 0.744f, 0.443f, 0.786f),
+        ("DeliverCaptainImage", 0.433f, 0.786f, 0.456f, 0.833f),
     ];
+
+    // A row's parts, as fractions of the row.
+    static readonly (string Name, float MinX, float MinY, float MaxX, float MaxY)[] RowLayout =
+    [
+        ("QuestTakeIcon", 0.02f, 0.525f, 0.13f, 0.92f),
+        ("TakeMapLabel", 0.15f, 0.59f, 0.61f, 0.84f),
+        ("Arrow", 0.64f, 0.59f, 0.86f, 0.84f),
+        ("DeliverMapLabel", 0.15f, 0.16f, 0.93f, 0.52f),
+        ("DeliverCaptainImage", 0.89f, 0.525f, 0.985f, 0.92f),
+    ];
+
+    /// <summary>What the card's arrow says, beside the deliver picture.</summary>
+    public const string DeliverToKey = "deliver to";
 
     static readonly Color TitleColor = new(0.78f, 0.65f, 0.34f, 1);
     static readonly Color ArrowColor = new(1, 1, 1, 1);
-    static readonly Color RouteColor = new(0.62f, 0.62f, 0.62f, 1);
+    static readonly Color RouteColor = new(0.55f, 0.55f, 0.55f, 1);
     static readonly Color IdleIconColor = new(0.72f, 0.72f, 0.72f, 0.88f);
     static readonly Color CardOutlineColor = new(0.7254902f, 0.6745098f, 0.45490196f, 0.043137256f);
 
@@ -121,8 +136,8 @@ public sealed partial class QuestNpcUI
         {
             if (made >= MaxRows) break;
             if (index < 0 || index == primaryQuestChoiceIndex || index >= questManager.QuestCount || questManager.quests[index] == null) continue;
-            float top = 1 - RowPitch * made;
-            CreateQuestChoiceRow(list, questManager, index, mapId ?? "", selectedQuestIndex, top - RowHeight, top);
+            float top = 1 - RowStep * made;
+            CreateQuestChoiceRow(list, questManager, index, mapId ?? "", selectedQuestIndex, Math.Max(0, top - RowHeight), top);
             made++;
         }
     }
@@ -134,14 +149,14 @@ public sealed partial class QuestNpcUI
         if (root == null) return;
         ApplyPrimaryQuestCardLayout(root);
         if (takeMapLabel != null) OneLine(takeMapLabel, TextAlignment.Left, TextOverflow.Ellipsis);
-        if (arrowText != null) OneLine(arrowText, TextAlignment.Center, TextOverflow.Ellipsis);
+        if (arrowText != null) OneLine(arrowText, TextAlignment.Left, TextOverflow.Overflow);
         if (deliverMapLabel != null) OneLine(deliverMapLabel, TextAlignment.Center, TextOverflow.Ellipsis);
 
         LoadCaptainSprite(questTakeIcon, ResolveMapImage(q.takeMapId, q.captainImageResource));
         LoadCaptainSprite(deliverCaptainImage, DeliverPicture(q));
         int state = qm.GetQuestState(questIndex);
         if (takeMapLabel != null) takeMapLabel.Text = L(q.questTitle);
-        if (arrowText != null) arrowText.Text = DeliverLine(q);
+        if (arrowText != null) arrowText.Text = T(DeliverToKey);
         if (deliverMapLabel != null) deliverMapLabel.Text = L(GetStateLabelKey(state)) + "\n" + BuildQuestRouteLine(q);
 
         bool selected = questIndex == selectedIndex;
@@ -168,13 +183,10 @@ public sealed partial class QuestNpcUI
         RemoveDuplicateGlows();
     }
 
-    /// <summary>The first card's frame, back, button and parts where the column puts the first of its five cards.</summary>
+    /// <summary>The first card's frame, back and parts at their own places in the content view.</summary>
     public static void ApplyPrimaryQuestCardLayout(Transform root)
     {
-        foreach (var part in (string[])["QuestCardFrame", "QuestCardBack", "QuestRefreshBtn"]) Place(root, part, CardMinX, CardMinY, CardMaxX, CardMaxY);
-        float w = CardMaxX - CardMinX, h = CardMaxY - CardMinY;
-        foreach (var (name, minX, minY, maxX, maxY) in CardLayout)
-            Place(root, name, CardMinX + minX * w, CardMinY + minY * h, CardMinX + maxX * w, CardMinY + maxY * h);
+        foreach (var (name, minX, minY, maxX, maxY) in CardLayout) Place(root, name, minX, minY, maxX, maxY);
     }
 
     static void Look(TextLabel? text, Color colour, bool selected, Vector3 scale)
@@ -204,73 +216,114 @@ public sealed partial class QuestNpcUI
         outline.UseGraphicAlpha = true;
     }
 
+    /// <summary>
+    /// One row: a copy of the first card's look over its band, the card's pictures and texts restyled
+    /// from the card's own, laid out in the row's places; a click shows its quest.
+    /// </summary>
     void CreateQuestChoiceRow(RectTransform list, QuestManager qm, int index, string mapId, int selectedIndex, float bottom, float top)
     {
         var q = qm.quests[index]!;
         bool selected = index == selectedIndex;
+        var templates = list.Parent;
+        var card = templates == null ? null : CardPart<Image>(templates, "QuestCardFrame")?.RectTransform;
+        float cardX = card?.AnchorMin.X ?? CardMinX, cardY = card?.AnchorMin.Y ?? CardMinY;
+        float cardW = Math.Max(0.001f, card != null ? card.AnchorMax.X - card.AnchorMin.X : CardMaxX - CardMinX);
+        float cardH = Math.Max(0.001f, card != null ? card.AnchorMax.Y - card.AnchorMin.Y : CardMaxY - CardMinY);
+
         var row = RectTransform.Create(RowPrefix + index, list);
         QuestPanelBuilder.SetAnchors(row, 0, bottom, 1, top);
         var hit = row.GameObject.AddComponent<Image>();
         hit.Color = new Color(1, 1, 1, 0);
         hit.RaycastTarget = true;
         row.LocalScale = selected ? SelectedScale : Vector3.One;
-        QuestPanelBuilder.AddPanelImage(row, "QuestCardFrame", 0, 0, 1, 1, GetIdleQuestFrameColor());
-        var back = QuestPanelBuilder.AddPanelImage(row, "QuestCardBack", 0.012f, 0.043f, 0.988f, 0.957f, GetIdleQuestBackColor());
+
+        var frame = QuestPanelBuilder.AddPanelImage(row, "QuestCardFrame", 0, 0, 1, 1, new Color(0.46f, 0.34f, 0.18f, 0.88f));
+        CopyImage(Template<Image>(templates, "QuestCardFrame"), frame);
+        frame.Color = GetIdleQuestFrameColor();
+        var back = QuestPanelBuilder.AddPanelImage(row, "QuestCardBack", 0, 0, 1, 1, new Color(0.022f, 0.026f, 0.028f, 0.76f));
+        var backTemplate = Template<Image>(templates, "QuestCardBack");
+        CopyImage(backTemplate, back);
+        back.Color = GetIdleQuestBackColor();
+        if (backTemplate?.RectTransform is { } t)
+            QuestPanelBuilder.SetAnchors(back.RectTransform, (t.AnchorMin.X - cardX) / cardW, (t.AnchorMin.Y - cardY) / cardH, (t.AnchorMax.X - cardX) / cardW, (t.AnchorMax.Y - cardY) / cardH);
         EnsureOutline(back);
         var button = row.GameObject.AddComponent<Button>();
         button.TargetGraphic = hit;
         var rowManager = qm;
         button.OnClick.AddListener(() => ShowQuest(rowManager, index, mapId, currentQuestGiverId));
 
-        var takeIcon = RowPicture(row, "QuestTakeIcon");
+        var takeIcon = RowPicture(row, "QuestTakeIcon", questTakeIcon);
         LoadCaptainSprite(takeIcon, ResolveMapImage(q.takeMapId, q.captainImageResource));
-        var title = RowText(row, "TakeMapLabel", 14, FontStyles.Bold, TextAlignment.Left);
+        var title = RowText(row, "TakeMapLabel", 12, FontStyles.Bold, Template<TextLabel>(templates, "TakeMapLabel"), TextAlignment.Left, TextOverflow.Ellipsis);
         title.Text = L(q.questTitle);
         title.Color = selected ? TitleColor : DimColor(TitleColor);
-        var arrow = RowText(row, "Arrow", 13, FontStyles.Bold, TextAlignment.Center);
-        arrow.Text = DeliverLine(q);
+        var arrow = RowText(row, "Arrow", 10, FontStyles.Bold, Template<TextLabel>(templates, "Arrow"), TextAlignment.Left, TextOverflow.Overflow);
+        arrow.Text = T(DeliverToKey);
         arrow.Color = selected ? ArrowColor : DimColor(ArrowColor);
-        var route = RowText(row, "DeliverMapLabel", 13, FontStyles.Normal, TextAlignment.Center);
+        var route = RowText(row, "DeliverMapLabel", 10, FontStyles.Normal, Template<TextLabel>(templates, "DeliverMapLabel"), TextAlignment.Center, TextOverflow.Ellipsis);
         route.Text = L(GetStateLabelKey(qm.GetQuestState(index))) + "\n" + BuildQuestRouteLine(q);
         route.Color = selected ? RouteColor : DimColor(RouteColor);
-        LoadCaptainSprite(RowPicture(row, "DeliverCaptainImage"), DeliverPicture(q));
+        LoadCaptainSprite(RowPicture(row, "DeliverCaptainImage", deliverCaptainImage), DeliverPicture(q));
     }
 
-    static (float MinX, float MinY, float MaxX, float MaxY) CardPlace(string name)
+    static T? Template<T>(Transform? templates, string name) where T : Component => templates == null ? null : CardPart<T>(templates, name);
+
+    static (float MinX, float MinY, float MaxX, float MaxY) RowPlace(string name)
     {
-        foreach (var (part, minX, minY, maxX, maxY) in CardLayout)
+        foreach (var (part, minX, minY, maxX, maxY) in RowLayout)
         {
             if (part == name) return (minX, minY, maxX, maxY);
         }
-        throw new ArgumentException("no card part " + name, nameof(name));
+        throw new ArgumentException("no row part " + name, nameof(name));
     }
 
-    static Image RowPicture(RectTransform row, string name)
+    static Image RowPicture(RectTransform row, string name, Image? template)
     {
-        var (minX, minY, maxX, maxY) = CardPlace(name);
+        var (minX, minY, maxX, maxY) = RowPlace(name);
         var image = QuestPanelBuilder.AddPanelImage(row, name, minX, minY, maxX, maxY, Color.White);
-        image.PreserveAspect = true;
+        CopyImage(template, image);
+        image.RaycastTarget = false;
         return image;
     }
 
-    // A card's text on one line, shrunk for a long translation no further than a 720-line screen still reads.
-    static TextLabel RowText(RectTransform row, string name, float size, FontStyles style, TextAlignment alignment)
+    static TextLabel RowText(RectTransform row, string name, float size, FontStyles style, TextLabel? template, TextAlignment alignment, TextOverflow overflow)
     {
-        var (minX, minY, maxX, maxY) = CardPlace(name);
-        var text = LoginKit.ShrinkToFit(QuestPanelBuilder.MakeText(row, name, size, style, minX, minY, maxX, maxY), QuestPanelBuilder.SmallestCardTextSize);
-        OneLine(text, alignment, TextOverflow.Ellipsis);
+        var (minX, minY, maxX, maxY) = RowPlace(name);
+        var text = QuestPanelBuilder.MakeText(row, name, size, style, minX, minY, maxX, maxY);
+        CopyTextStyle(template, text);
+        OneLine(text, alignment, overflow);
         return text;
     }
 
-    /// <summary>"Deliver to: ..." with the captain who takes the quest in (its delivery giver's, else the map), in the player's language.</summary>
-    public static string DeliverLine(QuestData q)
+    /// <summary>A template image's look: picture, type, colour, aspect, fill and pixel density.</summary>
+    static void CopyImage(Image? from, Image to)
     {
-        string? captain = q.DeliveryCaptainName;
-        string target = !string.IsNullOrEmpty(captain) ? L(captain) : MinimapIcons_NoPrefab.GetDisplayMapName(q.DeliveryMap ?? "");
-        return string.Format(CultureInfo.InvariantCulture, L(DeliverLineKey), target);
+        if (from == null) return;
+        to.Sprite = from.Sprite;
+        to.Type = from.Type;
+        to.Color = from.Color;
+        to.PreserveAspect = from.PreserveAspect;
+        to.FillMethod = from.FillMethod;
+        to.FillOrigin = from.FillOrigin;
+        to.FillAmount = from.FillAmount;
+        to.PixelsPerUnitMultiplier = from.PixelsPerUnitMultiplier;
     }
 
-    public const string DeliverLineKey = "Deliver to: {0}";
+    /// <summary>A template text's style: font, material, size, style, colour, spacings and rich text.</summary>
+    static void CopyTextStyle(TextLabel? from, TextLabel to)
+    {
+        if (from == null) return;
+        to.Font = from.Font;
+        to.FontSharedMaterial = from.FontSharedMaterial;
+        to.FontSize = from.FontSize;
+        to.FontStyle = from.FontStyle;
+        to.Color = from.Color;
+        to.CharacterSpacing = from.CharacterSpacing;
+        to.WordSpacing = from.WordSpacing;
+        to.LineSpacing = from.LineSpacing;
+        to.ParagraphSpacing = from.ParagraphSpacing;
+        to.RichText = from.RichText;
+    }
 
     public void OnQuestRefreshClicked()
     {

@@ -14,8 +14,6 @@ public static class QuestPanelBuilder
     public const string CanvasName = "QuestLogCanvas";
     public const string PanelName = "QuestPanel";
 
-    /// <summary>How far a card's title and its "deliver to" shrink for a long translation, still readable on a 720-line screen.</summary>
-    public const float SmallestCardTextSize = 12.5f;
     public const int SortingOrder = 96;
 
     static readonly Vector2 Centre = new(0.5f, 0.5f);
@@ -90,21 +88,21 @@ public static class QuestPanelBuilder
         AddPanelImage(root, "PortraitBack", 0.025f, 0.29f, 0.192f, 0.853f, new Color(0.006f, 0.01f, 0.012f, 0.72f));
         AddPanelImage(root, "QuestListBack", 0.208f, 0.29f, 0.472f, 0.853f, new Color(0.004f, 0.012f, 0.016f, 0.64f));
         AddPanelImage(root, "DetailsBack", 0.488f, 0.29f, 0.975f, 0.853f, new Color(0.002f, 0.008f, 0.012f, 0.6f));
-        AddPanelImage(root, "QuestCardFrame", 0, 0, 1, 1, new Color(0.46f, 0.34f, 0.18f, 0.88f));
-        AddPanelImage(root, "QuestCardBack", 0, 0, 1, 1, new Color(0, 0, 0, 1));
-        ui.questRefreshButton = MakeTransparentButton(root, "QuestRefresh", 0, 0, 1, 1);
+        AddPanelImage(root, "QuestCardFrame", 0.218f, 0.725f, 0.46f, 0.842f, new Color(0.46f, 0.34f, 0.18f, 0.88f));
+        AddPanelImage(root, "QuestCardBack", 0.221f, 0.73f, 0.457f, 0.837f, new Color(0, 0, 0, 1));
+        ui.questRefreshButton = MakeTransparentButton(root, "QuestRefresh", 0.221f, 0.73f, 0.457f, 0.837f);
         ui.questChoiceListRoot = CreateQuestChoiceListRoot(root);
         AddPanelImage(root, "StoryBack", 0.022f, 0.105f, 0.978f, 0.265f, new Color(0.002f, 0.006f, 0.008f, 0.62f));
         Picture(root, "TakeCaptainImage", 0.032f, 0.305f, 0.185f, 0.835f);
-        Picture(root, "QuestTakeIcon", 0, 0, 1, 1);
-        var take = LoginKit.ShrinkToFit(MakeText(root, "TakeMapLabel", 15, FontStyles.Bold, 0, 0, 1, 1), SmallestCardTextSize);
+        Picture(root, "QuestTakeIcon", 0.232f, 0.782f, 0.262f, 0.827f);
+        var take = MakeText(root, "TakeMapLabel", 15, FontStyles.Bold, 0.27f, 0.795f, 0.402f, 0.828f);
         OneLine(take, TextAlignment.Left, new Color(0.78f, 0.65f, 0.34f, 1));
-        var arrow = LoginKit.ShrinkToFit(MakeText(root, "Arrow", 13, FontStyles.Bold, 0, 0, 1, 1), SmallestCardTextSize);
+        var arrow = MakeText(root, "Arrow", 11, FontStyles.Bold, 0.398f, 0.795f, 0.438f, 0.828f);
         arrow.Alignment = TextAlignment.Left;
-        arrow.Text = QuestNpcUI.T("deliver to");
-        var route = MakeText(root, "DeliverMapLabel", 13, FontStyles.Normal, 0, 0, 1, 1);
+        arrow.Text = QuestNpcUI.T(QuestNpcUI.DeliverToKey);
+        var route = MakeText(root, "DeliverMapLabel", 11, FontStyles.Normal, 0.27f, 0.745f, 0.448f, 0.79f);
         OneLine(route, TextAlignment.Left, new Color(0.55f, 0.55f, 0.55f, 1));
-        Picture(root, "DeliverCaptainImage", 0, 0, 1, 1);
+        Picture(root, "DeliverCaptainImage", 0.442f, 0.782f, 0.457f, 0.827f);
         QuestNpcUI.ApplyPrimaryQuestCardLayout(root);
         var info = MakeText(root, "QuestInfo", 17, FontStyles.Normal, 0.525f, 0.405f, 0.935f, 0.815f);
         info.RichText = true;
@@ -201,7 +199,7 @@ public static class QuestPanelBuilder
     {
         if (parent == null) return null;
         var rect = RectTransform.Create(QuestNpcUI.QuestChoiceListName, parent);
-        SetAnchors(rect, QuestNpcUI.CardMinX, QuestNpcUI.ListMinY, QuestNpcUI.CardMaxX, QuestNpcUI.ListMaxY);
+        SetAnchors(rect, QuestNpcUI.ListMinX, QuestNpcUI.ListMinY, QuestNpcUI.ListMaxX, QuestNpcUI.ListMaxY);
         return rect;
     }
 }
