@@ -146,6 +146,8 @@ public abstract class WindowTextWalkTests(int width, int height) : TextWalkRun(w
         }
         QorNative.P21Gorev.LevelExam.HidePopup();
 
+        // A quest card's "deliver to" may run on toward the deliver picture beside it, as its card lets it.
+        walk.MayRunPast["Arrow"] = 3.5f;
         foreach (var giver in GameObject.FindAll<QuestIslandIcon>())
         {
             if (!giver.isInRange) continue;

@@ -14,6 +14,8 @@ public static class QuestPanelBuilder
     public const string CanvasName = "QuestLogCanvas";
     public const string PanelName = "QuestPanel";
 
+    /// <summary>How far a card's title shrinks for a long one before it would be cut: 10 pixels on a 720-line screen.</summary>
+    public const float SmallestTitleSize = 12.5f;
     public const int SortingOrder = 96;
 
     static readonly Vector2 Centre = new(0.5f, 0.5f);
@@ -95,7 +97,7 @@ public static class QuestPanelBuilder
         AddPanelImage(root, "StoryBack", 0.022f, 0.105f, 0.978f, 0.265f, new Color(0.002f, 0.006f, 0.008f, 0.62f));
         Picture(root, "TakeCaptainImage", 0.032f, 0.305f, 0.185f, 0.835f);
         Picture(root, "QuestTakeIcon", 0.232f, 0.782f, 0.262f, 0.827f);
-        var take = MakeText(root, "TakeMapLabel", 15, FontStyles.Bold, 0.27f, 0.795f, 0.402f, 0.828f);
+        var take = LoginKit.ShrinkToFit(MakeText(root, "TakeMapLabel", 15, FontStyles.Bold, 0.27f, 0.795f, 0.402f, 0.828f), SmallestTitleSize);
         OneLine(take, TextAlignment.Left, new Color(0.78f, 0.65f, 0.34f, 1));
         var arrow = MakeText(root, "Arrow", 11, FontStyles.Bold, 0.398f, 0.795f, 0.438f, 0.828f);
         arrow.Alignment = TextAlignment.Left;
