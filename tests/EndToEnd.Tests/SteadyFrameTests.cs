@@ -34,6 +34,21 @@ public sealed class SteadyFrameTests : IDisposable
         var map = f.Sea.Maps["1-1"]!;
         var target = map.Grid.CellCenter(map.Grid.WorldToCell(new Vector2(8.4f, 4.8f)));
         Assert.False(map.IsBlocked(map.Grid.WorldToCell(target)), "the test's target is open sea");
+        AssertSteadyFramesAllocateNothingAt(player, target);
+    }
+
+    // At the first map's east edge the jump to 1-2 is offered on the shared bar, written again each frame.
+    [Fact]
+    public void AShipAtRestAtAMapEdgeWithTheJumpBarUpAllocatesNothingFrameAfterFrame()
+    {
+        var player = f.EnterWorld();
+        var map = f.Sea.Maps["1-1"]!;
+        var target = World.MapJumpTests.OpenCellInColumn(map, map.Max.X - map.Grid.CellSize * 0.5f, 4.8f);
+        AssertSteadyFramesAllocateNothingAt(player, target, () => Assert.True(f.Manager.reredodjump!.ActiveSelf, "the jump bar is up at the edge"));
+    }
+
+    void AssertSteadyFramesAllocateNothingAt(Tidewake.Net.Client.NetObject player, Vector2 target, Action? atRest = null)
+    {
         var ship = player.GetComponent<ShipRouteMove_Mirror>()!;
         Assert.True(ship.CmdSetTargetReliable(target, ship.NextClientSeq(), ship.CurrentTeleportEpoch));
         Assert.True(f.StepUntil(() => ship.IsMovingForVisual), "the ship sets sail");
@@ -44,6 +59,7 @@ public sealed class SteadyFrameTests : IDisposable
         // The ship designs on sale download ahead of need, each in a few chunks: arrivals, not steady frames.
         Assert.True(f.StepUntil(() => TasarimIndirici.KuyrukSayisi == 0 && QorNative.P29Icerik.Tasarimlar.Satistakiler().TrueForAll(d => !TasarimIndirici.Bekliyor(d.Level)), maxFrames: 3000),
             "the designs on sale are downloaded");
+        atRest?.Invoke();
 
         // The client's share is counted up to the server's tick and again from its end.
         long client = 0, from = 0;

@@ -29,7 +29,8 @@ public static class EylemCubuguYazi
     static readonly HashSet<string> Seen = new(StringComparer.Ordinal);
     static readonly Dictionary<int, Cocuklar> Kids = [];
     static readonly Dictionary<int, string> Mine = [];
-    static readonly Dictionary<string, string> Cache = new(StringComparer.Ordinal);
+    // By language and text, as a pair: a bar written again every frame looks its text up without making a key.
+    static readonly Dictionary<(string Lang, string Text), string> Cache = [];
 
     /// <summary>EtiketSonra: after the login manager showed a bar, every text under it (hidden ones too) in the player's language.</summary>
     public static void EtiketSonra(GameObject? root)
@@ -123,7 +124,7 @@ public static class EylemCubuguYazi
         if (string.IsNullOrWhiteSpace(s)) return null;
         if (Mine.TryGetValue(id, out var mine) && mine == s) return null;
         string lang = Loc.Lang;
-        string key = lang + "|" + s;
+        var key = (lang, s);
         if (quiet && Cache.TryGetValue(key, out var cached)) return cached;
         if (!HasLetter(s)) return null;
         // English is the tables' key: the text stands as written, nothing is missing.
