@@ -37,7 +37,24 @@ public abstract class TextWalkRun : IDisposable
         f.Sea.Raid.UtcNow = Now;
         f.Server.BidMarket!.UtcNow = () => new DateTimeOffset(Now());
         DeviceClock.UnixNow = () => new DateTimeOffset(Now()).ToUnixTimeSeconds();
+        storeFrom = Midnight;
+        storeSince = start;
+        if (f.Server.TokenStore is { } store) store.UnixNow = () => new DateTimeOffset(storeFrom.AddSeconds(f.World.Clock.Now - storeSince)).ToUnixTimeSeconds();
         hidden.Gui = new GuiLayer(f.World.Runtime);
+    }
+
+    // The token store's clock, which sets its pearl event: the walk's hour unless a walk moves it.
+    DateTime storeFrom;
+    double storeSince;
+
+    /// <summary>The token store's clock moved to a moment, running on from it; the page hears of it once the store's state comes again.</summary>
+    protected void SetStoreClock(DateTime at)
+    {
+        storeFrom = at;
+        storeSince = f.World.Clock.Now;
+        long now = new DateTimeOffset(at).ToUnixTimeSeconds();
+        QorNative.P18Market.Magaza.RequestRefresh(true);
+        Assert.True(f.StepUntil(() => QorNative.P18Market.Magaza.D is { } d && d.EvNow >= now && d.EvNow < now + 3600), "the token store's state comes with its clock at " + at.ToString("u", System.Globalization.CultureInfo.InvariantCulture));
     }
 
     /// <summary>The canvases of the phone layer's own texts.</summary>

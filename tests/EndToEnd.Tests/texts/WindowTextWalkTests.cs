@@ -15,7 +15,7 @@ namespace Tidewake.EndToEnd.Tests.Texts;
 /// server's and the device's clocks stand at one fixed hour, so the countdowns shown are the same
 /// at whatever hour the walk runs. The failure lists every text that does not pass.
 /// </summary>
-public abstract class WindowTextWalkTests(int width, int height) : TextWalkRun(width, height)
+public abstract partial class WindowTextWalkTests(int width, int height) : TextWalkRun(width, height)
 {
     [Theory]
     [MemberData(nameof(Languages))]
