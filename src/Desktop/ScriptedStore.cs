@@ -20,10 +20,20 @@ internal sealed class ScriptedStore : Component
 
     public static readonly Option<bool> PearlEventFlag = Flags.Switch("--pearl-event", "with --local: the token store's pearl event runs now (today, from the current hour)");
 
-    public static readonly ScriptedRun Run = new("The token store", OpenFlag, CategoryFlag, PearlEventFlag)
+    public static readonly Option<DateTime?> ClockFlag = Flags.Value<DateTime?>("--store-clock", "UTC",
+        "with --local: the token store's clock (its pearl event) starts at this UTC moment, such as 2026-12-15T19:10, and runs on",
+        (string text, out DateTime? at) => (at = DateTime.TryParseExact(text, ["yyyy-MM-dd'T'HH:mm", "yyyy-MM-dd'T'HH:mm:ss"], CultureInfo.InvariantCulture,
+            DateTimeStyles.AdjustToUniversal | DateTimeStyles.AssumeUniversal, out var t) ? t : null) != null,
+        "takes a UTC moment such as 2026-12-15T19:10", null);
+
+    public static readonly ScriptedRun Run = new("The token store", OpenFlag, CategoryFlag, PearlEventFlag, ClockFlag)
     {
-        Needs = [(PearlEventFlag, CommandLine.LocalFlag)],
-        Server = (cli, o) => cli.Has(PearlEventFlag) ? ScriptedRun.WithSetup(o, SeaSetups.PearlEventNow) : o,
+        Needs = [(PearlEventFlag, CommandLine.LocalFlag), (ClockFlag, CommandLine.LocalFlag)],
+        Server = (cli, o) =>
+        {
+            if (cli.Get(ClockFlag) is DateTime at) o = ScriptedRun.WithSetup(o, SeaSetups.StoreClockFrom(at));
+            return cli.Has(PearlEventFlag) ? ScriptedRun.WithSetup(o, SeaSetups.PearlEventNow) : o;
+        },
         Attach = s =>
         {
             if (s.Cli.Has(OpenFlag)) Attach(s.Cli.Get(OpenFlag), s.Cli.Get(CategoryFlag));

@@ -43,6 +43,13 @@ public static class SeaSetups
     /// <summary>The token store's pearl event runs from the server's start (moved to today and the current hour).</summary>
     public static void PearlEventNow(LocalGameServer s) => s.TokenStore!.RunPearlEventNow();
 
+    /// <summary>The token store's clock (its pearl event, premium time and bonuses) starts at this moment and runs on in real time.</summary>
+    public static Action<LocalGameServer> StoreClockFrom(DateTime utc) => s =>
+    {
+        long from = new DateTimeOffset(DateTime.SpecifyKind(utc, DateTimeKind.Utc)).ToUnixTimeSeconds(), begun = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
+        s.TokenStore!.UnixNow = () => from + DateTimeOffset.UtcNow.ToUnixTimeSeconds() - begun;
+    };
+
     /// <summary>A world event of this kind (<see cref="Events.EventDemo.Kinds"/>) started beside each captain who enters.</summary>
     public static Action<LocalGameServer> WorldEvent(string kind) => s => new Events.EventDemo(s.Sea!, kind);
 

@@ -53,6 +53,9 @@ sealed partial class HiddenControlWalk
     /// <summary>The immediate-mode GUI's last frame, drawn over every canvas; none when the walk has no runtime to watch.</summary>
     public GuiLayer? Gui { get; set; }
 
+    /// <summary>The names of lines a window strikes through a text by design (an old price): they hide nothing.</summary>
+    public HashSet<string> Strikes { get; } = new(StringComparer.Ordinal);
+
     public SortedDictionary<string, string> Covered { get; } = new(StringComparer.Ordinal);
 
     public SortedDictionary<string, string> SeenThrough { get; } = new(StringComparer.Ordinal);
@@ -128,6 +131,7 @@ sealed partial class HiddenControlWalk
                 }
                 continue;
             }
+            if (Strikes.Contains(g.GameObject.Name)) continue;
             var box = RectTransformUtility.ScreenRect(g.RectTransform, canvas.EventCamera);
             if (clip is { } k) box = box.Intersect(k);
             if (box.Width < 1 || box.Height < 1) continue;

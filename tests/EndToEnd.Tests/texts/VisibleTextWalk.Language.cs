@@ -212,6 +212,8 @@ sealed partial class VisibleTextWalk
                 if (m.Success && m.Groups.Values.Skip(1).All(g => Accepts(g.Value.Trim(), depth + 1))) return true;
             }
         }
+        // Entries joined by a sign ("DAY 15 OF THE MONTH · 3X PEARL NIGHT"), each passing on its own, a template's too.
+        if (depth < 2 && Joined().Split(n) is { Length: > 1 } joined && joined.All(j => Accepts(j.Trim(), depth + 1))) return true;
         foreach (var piece in Pieces().Split(n))
         {
             string p = piece.Trim().Trim('.', ',', ';', '!', '?', '"', '\'', ' ', '-', '+');
@@ -250,8 +252,12 @@ sealed partial class VisibleTextWalk
     [GeneratedRegex(@"(?<![\p{L}\d])[\p{L}][\p{L}.]*")]
     private static partial Regex Word();
 
-    // Numbers (with their separators, signs, dates and a leading or trailing x or %) and the signs that join entries.
-    [GeneratedRegex(@"[+\-−x×]?\d(?:[\d.,:'\u00A0\u202F ]|-(?=\d))*[%x×]?|\s[·•|/—–\-+÷×=]\s|, |[()\[\]:/|·•]")]
+    // The signs that join two entries.
+    [GeneratedRegex(@"\s[·•|—–]\s")]
+    private static partial Regex Joined();
+
+    // Numbers (with their separators, signs, dates, a leading or trailing x or %, and a time's UTC before it) and the signs that join entries.
+    [GeneratedRegex(@"(?:\bUTC\s)?[+\-−x×]?\d(?:[\d.,:'\u00A0\u202F ]|-(?=\d))*[%x×]?|\s[·•|/—–\-+÷×=]\s|, |[()\[\]:/|·•]")]
     private static partial Regex Pieces();
 
     // A list dash or a bracketed time or tag before the text, a count in brackets after it.

@@ -42,6 +42,19 @@ public sealed class VisibleTextWalkRulesTests : IDisposable
 
     string[] Small() => Names(Walk().Small);
 
+    // Two entries joined by a sign, a template's filled one among them, and an entry followed by a time in UTC pass; a word of no entry does not.
+    [Theory]
+    [InlineData("DAY 15 OF THE MONTH · 3X PEARL NIGHT", true)]
+    [InlineData("Prices stay the same. UTC 19:00 – 20:00", true)]
+    [InlineData("DAY 15 OF THE MONTH · 3X PEARL BANQUET", false)]
+    [InlineData("Prices stay the same. GMT 19:00 – 20:00", false)]
+    public void Entries_joined_by_a_sign_or_followed_by_a_time_in_UTC_are_of_the_table(string text, bool known)
+    {
+        Text("Joined", text, 12, width: 600);
+
+        Assert.Equal(known, Walk().Missing.Count == 0);
+    }
+
     [Theory]
     [InlineData(7f, false)]
     [InlineData(9f, false)]

@@ -26,6 +26,8 @@ public abstract partial class WindowTextWalkTests
         market.marketiButton!.OnClick.Invoke();
         market.webMarketButton!.OnClick.Invoke();
         Assert.True(Magaza.Acik, "the Store tab shows the page");
+        // An event card strikes its normal amount through.
+        hidden.Strikes.Add("Cz");
         Magaza.SetKat(3);
         Look("token store: pearl packs outside a window");
         Assert.Equal(1, Magaza._evX);

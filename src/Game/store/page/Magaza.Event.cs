@@ -14,6 +14,7 @@ public static partial class Magaza
 {
     const float EvPpu = 200f;
     const float EvGap = 0.5f;
+    const float EvTitleLeast = 10;
 
     internal static Sprite? _spEvSerit, _spEvYigin, _spEvMuhur, _spEvKadran, _spEvHalka, _spEvRozet;
     static bool _evSprites;
@@ -131,6 +132,8 @@ public static partial class Magaza
             TopLeft(t1.RectTransform, tx, RibbonBanner.TitleY, tw, RibbonBanner.TitleHeight);
             if (t1.Alignment != align) t1.Alignment = align;
             t1.FontSizeMax = active ? 16 : RibbonBanner.TitleSize;
+            // The monthly title names its day: beside the strip it may shrink further to read whole.
+            t1.FontSizeMin = active ? EvTitleLeast : TitleLeast;
         }
         if (t2 != null)
         {

@@ -9,6 +9,10 @@ public static partial class Magaza
 {
     const float PearlEvH = 178;
 
+    // The width the hero leaves its dial, pile and seal, and the current row's pill (its tick and its word):
+    // wide enough for the longest day and the longest "now" to read whole.
+    const float HeroSides = 280, NowPillW = 102;
+
     // Pip offsets from the card's top centre by tier: one pearl, two, three, four.
     static readonly (float X, float Y)[][] PipAt =
     [
@@ -75,7 +79,7 @@ public static partial class Magaza
     public static void EvHero(float x, float y, float w, float h, EvS e)
     {
         var c = Card("QvMzEvHero", x, y, w, h);
-        float a = (h - 78) / 2, ci = (h - 118) / 2, wi = w - 320, r = (h - 59) / 2;
+        float a = (h - 78) / 2, ci = (h - 118) / 2, wi = w - HeroSides, r = (h - 59) / 2;
         Pic(c, "Bg", 0, 0, w, h, _spInset, ImageType.Sliced);
         Pic(c, "Yg", w - 172, 3, 169, h - 6, _spEvYigin);
         Pic(c, "Mh", w - 114, a, 78, 78, _spEvMuhur);
@@ -110,7 +114,7 @@ public static partial class Magaza
     {
         var row = Node(parent, key);
         TopLeft(row, x, y, w, h);
-        float s = Math.Min(h - 6, 30), e = (h - s) / 2, f = now ? 78 : 104, tx = s + 12, tw = w - tx - f - 10;
+        float s = Math.Min(h - 6, 30), e = (h - s) / 2, f = now ? NowPillW : 104, tx = s + 12, tw = w - tx - f - 10;
         Alpha(Pic(row, "Bg", 0, 0, w, h, _spBox, ImageType.Sliced, BoxM), now ? 1f : 0.72f);
         Pic(row, "Sec", -16, -16, w + 32, h + 32, _spSec, ImageType.Sliced).Enabled = now && _spSec != null;
         Pic(row, "S", 6, e, s, s, _spEvMuhur);

@@ -182,6 +182,8 @@ public static partial class Magaza
         var foot = Txt(r, "QvMzFootL", x, 445, 345 - (x - 204), 28, Reg, 11.5f, 8.5f, kind switch { 1 => OkC, 2 => EksikC, 3 => SkC, _ => Cream },
             0, TextAlignment.Left, "teklif-govde", 0.12f, 0.02f, 0);
         SetT(foot, msg);
+        // The note on the right takes the bar's whole width while no message stands on its left.
+        if (Child(r, "QvMzFootR") is { } note) TopLeft(note, msg.Length == 0 ? 204 : 541, FootY, msg.Length == 0 ? 555 : 218, FootH);
         SetT(r, "QvMzFootR", EvFoot(Instantly));
     }
 }

@@ -16,6 +16,7 @@ public static partial class Magaza
     public const float SX = 198, SY = 112, SW = 567, SH = 327;
     public const float KatY0 = 222, KatH = 44, KatGap = 4;
     public const float PageW = 777, PageH = 478;
+    const float TitleLeast = 12;
     public const float WellM = 8f / 7f, BoxM = 1.2f, BtnM7 = 4f / 3f;
     public const int Categories = 5;
 
@@ -110,7 +111,7 @@ public static partial class Magaza
         Pic(r, "QvMzBan", RibbonBanner.X, RibbonBanner.Y, RibbonBanner.Width, RibbonBanner.Height, _spBanner);
         Pic(r, "QvMzSeal", 200, RibbonBanner.SealY + 1, 52, 52, _spWell, ImageType.Sliced, WellM);
         Pic(r, "QvMzSealI", 206, RibbonBanner.SealY + 7, 40, 40, _spSikke, aspect: true);
-        Txt(r, "QvMzT1", 262, RibbonBanner.TitleY, 300, RibbonBanner.TitleHeight, Cin, RibbonBanner.TitleSize, 12, white, 1, TextAlignment.Center, Baslik, 0.18f, 0.05f, 8);
+        Txt(r, "QvMzT1", 262, RibbonBanner.TitleY, 300, RibbonBanner.TitleHeight, Cin, RibbonBanner.TitleSize, TitleLeast, white, 1, TextAlignment.Center, Baslik, 0.18f, 0.05f, 8);
         Txt(r, "QvMzT2", 262, RibbonBanner.SubtitleY, 300, RibbonBanner.SubtitleHeight, Reg, RibbonBanner.SubtitleSize, RibbonBanner.LeastSize, Cream, 0, TextAlignment.Center, Govde, 0.12f, 0.02f, 0, wrap: true);
         Txt(r, "QvMzSide", RibbonBanner.NoteX, RibbonBanner.NoteY, RibbonBanner.NoteWidth, RibbonBanner.NoteHeight, Reg, RibbonBanner.SubtitleSize, RibbonBanner.LeastSize, Cream, 0, TextAlignment.Center, Govde, 0.12f, 0.02f, 0, wrap: true, overflow: TextOverflow.Truncate);
         Pic(r, "QvMzHead", 192, 78, 579, 28, _spBar, ImageType.Sliced);
