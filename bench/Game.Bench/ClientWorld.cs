@@ -5,6 +5,7 @@ using Raylib_cs;
 using Tidewake.Bench;
 using Tidewake.Engine;
 using Tidewake.Engine.Raylib;
+using Tidewake.LocalServer.Login;
 using Tidewake.Protocol.Spawning;
 using RL = Raylib_cs.Raylib;
 
@@ -23,12 +24,18 @@ internal sealed class ClientWorld : IDisposable
     const float Delta = 1f / 60f;
     const double SettleSeconds = Tidewake.LocalServer.Chat.ChatDemo.FirstDelay + 15;
 
+    // Only against a hang: the form's own waits (the connection limiter's, a busy server's retries) come first.
+    const double SignInPatienceSeconds = 300;
+
     readonly BareWindow window;
     readonly string dataPath = Path.Combine(Path.GetTempPath(), "tidewake-bench-client-" + Environment.ProcessId);
 
     ClientWorld()
     {
         Log.ConsoleOutput = false;
+        // Each world is a client started afresh: the connection limiter lives for the process, and
+        // would hold this world's first connection back for the end of the world before.
+        KapiBaglanti.Sifirla();
         window = BareWindow.Open(Width, Height);
         Runtime = new Runtime(new RuntimeOptions
         {
@@ -96,59 +103,64 @@ internal sealed class ClientWorld : IDisposable
         }
     }
 
-    // Registers, then logs in as a player would, pressing again once the form's cool-down after a
-    // refusal has run out, or after four seconds without an answer, until the world is there.
+    // Registers, then logs in, as a player would: each request pressed once and its answer waited
+    // for (the form tries a busy server again by itself), pressed again only after a refusal or a
+    // failed connection, once the form's cool-down has run out. A name already taken is the
+    // registration of an earlier press whose answer was lost.
     void SignIn(string name, string password)
     {
         var clock = Stopwatch.StartNew();
-        bool registered = false;
-        double waitUntil = 0;
-        LoginManager? listened = null;
+        LoginManager? m = null;
         string? lastAnswer = null;
-        void Answered(LoginResponseMessage answer)
+        void Answered(LoginResponseMessage answer) => lastAnswer = answer.message;
+        void Until(Func<bool> done)
         {
-            waitUntil = answer.success ? double.MaxValue : 0;
-            lastAnswer = answer.message;
+            while (!done())
+            {
+                if (clock.Elapsed.TotalSeconds > SignInPatienceSeconds)
+                    throw new TimeoutException("the world was not reached: the server last answered \"" + lastAnswer + "\", the form says \"" + m?.statusText?.Text + "\"");
+                Frame();
+            }
         }
-        while (!LoginManager.IsGameplayReady || GameNetworkManager.Singleton?.Client?.LocalPlayer == null)
+        Until(() => (m = GameObject.FindFirst<LoginManager>()) is { usernameInput: not null, passwordInput: not null, registerUsernameInput: not null, registerPasswordInput: not null });
+        var form = m!;
+        // Its first frame starts the form.
+        Frame();
+        form.LoginAnswered += Answered;
+        try
         {
-            if (clock.Elapsed.TotalSeconds > 90) throw new TimeoutException("the world was not reached: the server last answered \"" + lastAnswer + "\", the form says \"" + listened?.statusText?.Text + "\"");
-            Frame();
-            var m = GameObject.FindFirst<LoginManager>();
-            if (m?.usernameInput == null || m.passwordInput == null || clock.Elapsed.TotalSeconds < waitUntil || m.AuthCooldownLeft > 0 || LoginManager.IsLoginLoadingScreenVisible || LoginManager.IsGameplayReady) continue;
-            if (listened != m)
+            bool MayPress() => !form.AuthRequestPending && form.AuthCooldownLeft <= 0 && !LoginManager.IsLoginLoadingScreenVisible;
+            bool Registered() => form.registerPanel is not { ActiveSelf: true } || form.statusText?.Text == LoginManager.T(LoginTexts.NameTaken);
+            form.registerPanel?.SetActive(true);
+            do
             {
-                if (listened != null) listened.LoginAnswered -= Answered;
-                m.LoginAnswered += Answered;
-                listened = m;
-                continue;
+                Until(MayPress);
+                form.registerUsernameInput!.Text = name;
+                form.registerPasswordInput!.Text = password;
+                if (form.registerConfirmPasswordInput != null) form.registerConfirmPasswordInput.Text = password;
+                if (form.registerEmailInput != null) form.registerEmailInput.Text = name + "@example.com";
+                form.Register();
+                Until(() => !form.AuthRequestPending);
             }
-            if (!registered && m.registerUsernameInput != null && m.registerPasswordInput != null)
+            while (!Registered());
+            form.registerPanel?.SetActive(false);
+            while (!InWorld())
             {
-                registered = true;
-                m.registerPanel?.SetActive(true);
-                m.registerUsernameInput.Text = name;
-                m.registerPasswordInput.Text = password;
-                if (m.registerConfirmPasswordInput != null) m.registerConfirmPasswordInput.Text = password;
-                if (m.registerEmailInput != null) m.registerEmailInput.Text = name + "@example.com";
-                m.Register();
-                // The answer closes the panel; a busy server's answer the form retries by itself.
-                double asked = clock.Elapsed.TotalSeconds;
-                while (m.registerPanel is { ActiveSelf: true } && clock.Elapsed.TotalSeconds - asked < 30) Frame();
-                continue;
+                Until(() => InWorld() || !form.IsLoggedIn && MayPress());
+                if (InWorld()) break;
+                form.usernameInput!.Text = name;
+                form.passwordInput!.Text = password;
+                form.Login();
+                Until(() => !form.AuthRequestPending);
             }
-            if (m.registerPanel is { ActiveSelf: true })
-            {
-                m.registerPanel.SetActive(false);
-                continue;
-            }
-            m.usernameInput.Text = name;
-            m.passwordInput.Text = password;
-            waitUntil = clock.Elapsed.TotalSeconds + 4;
-            m.Login();
         }
-        if (listened != null) listened.LoginAnswered -= Answered;
+        finally
+        {
+            form.LoginAnswered -= Answered;
+        }
     }
+
+    static bool InWorld() => LoginManager.IsGameplayReady && GameNetworkManager.Singleton?.Client?.LocalPlayer != null;
 
     // NPC ships of every class in rows over the view around the player's ship, each sailing a loop
     // of a few cells as the server's routes would have it.
