@@ -44,7 +44,8 @@ public static class PngCodec
         }
     }
 
-    static byte[]? DecodeRgba(byte[] bytes, string name, out int width, out int height)
+    /// <summary>A picture's RGBA pixels, rows from the top; null (and a logged error) when the bytes are not a picture.</summary>
+    public static byte[]? DecodeRgba(byte[] bytes, string name, out int width, out int height)
     {
         if (PngFastDecoder.TryDecode(bytes, out width, out height, out var rgba)) return rgba;
         try

@@ -27,8 +27,12 @@ public sealed class Texture2D : IDisposable
         Pixels = new byte[width * height * BytesPerPixel];
     }
 
-    /// <summary>A picture of a known size whose pixels <paramref name="decode"/> gives whenever they are needed (null when it cannot); <paramref name="pixels"/> when they are read already.</summary>
-    internal Texture2D(int width, int height, Func<byte[]?> decode, string name, byte[]? pixels = null)
+    /// <summary>
+    /// A picture of a known size whose pixels <paramref name="decode"/> gives whenever they are needed
+    /// (null when it cannot); <paramref name="pixels"/> when they are read already. Once uploaded it
+    /// lets them go, as a file's picture does.
+    /// </summary>
+    public Texture2D(int width, int height, Func<byte[]?> decode, string name, byte[]? pixels = null)
     {
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "Texture size must be positive.");
         Width = width;

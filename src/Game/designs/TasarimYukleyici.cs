@@ -247,33 +247,38 @@ public static class TasarimYukleyici
         return h;
     }
 
-    // Decoded, pivoted (the hull's for "auto", else the given pair or the centre) and shrunk to the largest edge keeping its world size.
+    // Decoded, pivoted (the hull's for "auto", else the given pair or the centre) and shrunk to the
+    // largest edge keeping its world size. The frame keeps its file's bytes, not its pixels: they are
+    // decoded again when drawn (and let go once uploaded), so the frames no ship shows hold none.
     static Sprite? SpriteKur(byte[] bayt, PivotModu mod, Vector2 acikPivot, float ppu, string ad, Kayit kayit)
     {
-        var doku = PngCodec.Decode(bayt, ad);
-        if (doku == null) return null;
-        int w = doku.Width, h = doku.Height;
+        var rgba = PngCodec.DecodeRgba(bayt, ad, out int w, out int h);
+        if (rgba == null) return null;
         var (nw, nh) = TasarimPivot.Olcek(w, h, MaksKenar);
         bool kucult = nw != w || nh != h;
-        byte[]? alttan = kucult || mod == PivotModu.Auto ? TasarimPivot.SatirCevir(doku.Pixels, w, h) : null;
+        byte[]? alttan = mod == PivotModu.Auto ? TasarimPivot.SatirCevir(rgba, w, h) : null;
         var pivot = mod switch
         {
             PivotModu.Auto => TasarimPivot.HullPivot(alttan, w, h) ?? TasarimPivot.YedekPivot,
             PivotModu.Acik => acikPivot,
             _ => TasarimPivot.Orta,
         };
-        if (kucult)
-        {
-            byte[] ustten = TasarimPivot.SatirCevir(TasarimPivot.Kucult(alttan!, w, h, nw, nh), nw, nh);
-            doku.Dispose();
-            doku = new Texture2D(nw, nh, ustten, name: ad);
-            ppu = nw * ppu / w;
-        }
+        var doku = kucult
+            ? new Texture2D(nw, nh, () => Kucuk(bayt, ad, nw, nh), ad)
+            : new Texture2D(w, h, () => PngCodec.DecodeRgba(bayt, ad, out _, out _), ad);
+        if (kucult) ppu = nw * ppu / w;
         doku.Filter = FilterMode.Bilinear;
         doku.Wrap = WrapMode.Clamp;
         kayit.Dokular.Add(doku);
         kayit.Bayt += (long)doku.Width * doku.Height * 4;
         return new Sprite(doku, new RectF(0, 0, doku.Width, doku.Height), pivot, ppu, name: ad);
+    }
+
+    // A frame's picture at the largest edge, rows from the top.
+    static byte[]? Kucuk(byte[] bayt, string ad, int nw, int nh)
+    {
+        var rgba = PngCodec.DecodeRgba(bayt, ad, out int w, out int h);
+        return rgba == null ? null : TasarimPivot.SatirCevir(TasarimPivot.Kucult(TasarimPivot.SatirCevir(rgba, w, h), w, h, nw, nh), nw, nh);
     }
 
     /// <summary>HaritaOku: "frame=file" lines; a line with nothing on one side of '=' or a file name with a path in it is ignored.</summary>

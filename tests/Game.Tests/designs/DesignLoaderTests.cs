@@ -114,6 +114,23 @@ public sealed class DesignLoaderTests : IDisposable
         Assert.Equal((20 * 15 + 8 * 8) * 4, TasarimYukleyici.BellekBayt);
     }
 
+    [Theory]
+    [InlineData(0, 8)]
+    [InlineData(4, 4)]
+    public void A_loaded_designs_frames_hold_no_pixels_and_read_their_pictures_even_once_the_folder_is_gone(int edge, int size)
+    {
+        w.Install(4057, DesignWorld.Files(frames: 2));
+        TasarimYukleyici.MaksKenar = edge;
+        var set = TasarimYukleyici.Yukle(4057)!;
+        Assert.False(set.up1!.Texture.HasPixelsInMemory);
+        Assert.False(set.up2!.Texture.HasPixelsInMemory);
+
+        Directory.Delete(TasarimYukleyici.Klasor(4057)!, recursive: true);
+        Assert.Equal((size, size), (set.up2.Texture.Width, set.up2.Texture.Height));
+        Assert.Equal(new Color32(0, 40, 60, 255), set.up1.Texture.GetPixel(size - 1, size - 1));
+        Assert.Equal(new Color32(10, 40, 60, 255), set.up2.Texture.GetPixel(0, 0));
+    }
+
     [Fact]
     public void The_memory_pass_lets_go_of_the_oldest_unused_sets_only_and_never_the_fallback_look()
     {
