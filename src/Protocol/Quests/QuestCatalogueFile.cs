@@ -10,7 +10,7 @@ namespace Tidewake.Protocol.Quests;
 /// of <see cref="QuestData"/>. The client reads it from its packaged assets, the server from its
 /// own copy of the same file, so both build the same flat array.
 /// </summary>
-public static class QuestCatalogueFile
+public static partial class QuestCatalogueFile
 {
     public const int Format = 1;
 
@@ -37,13 +37,12 @@ public static class QuestCatalogueFile
         public float activationDistance = 0;
     }
 
-    static readonly JsonSerializerOptions Options = new()
-    {
-        IncludeFields = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-    };
+    // Read by generated code rather than by reflection, which would emit and compile an accessor
+    // for every field and keep its type information for the rest of the run.
+    [JsonSourceGenerationOptions(IncludeFields = true, ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true,
+        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow)]
+    [JsonSerializable(typeof(FileData))]
+    sealed partial class FileContext : JsonSerializerContext;
 
     /// <summary>Reads the file and builds the flat array; a malformed one throws <see cref="InvalidDataException"/> saying what is wrong.</summary>
     public static QuestCatalogue Parse(string json)
@@ -51,7 +50,7 @@ public static class QuestCatalogueFile
         FileData? data;
         try
         {
-            data = JsonSerializer.Deserialize<FileData>(json, Options);
+            data = JsonSerializer.Deserialize(json, FileContext.Default.FileData);
         }
         catch (JsonException e)
         {
