@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime;
 using Raylib_cs;
 using Tidewake.Bench;
 using Tidewake.Engine;
@@ -56,6 +57,8 @@ internal static class MemoryRun
         long faults = MinorFaults();
         for (int i = WorldFrames / 2; i < WorldFrames; i++) world.Frame();
         faults = MinorFaults() - faults;
+        // Read before the account below, whose reading of the mappings alone allocates some 3 MiB.
+        double resident = ResidentMiB();
         var lines = new List<string>();
         long gpu = 0, cpu = 0;
         int kept = 0;
@@ -77,7 +80,8 @@ internal static class MemoryRun
         Console.Error.WriteLine("client: managed heap by generation (size / fragmented, MiB): " + Generations(gc));
         Console.Error.WriteLine("client: " + ResidentShares.Line());
         Console.Error.WriteLine("client: " + CHeap.Line());
-        Console.WriteLine(Prefix + ResidentMiB().ToString(CultureInfo.InvariantCulture));
+        Console.Error.WriteLine(FormattableString.Invariant($"client: compiled at run time: {JitInfo.GetCompiledMethodCount()} methods of {JitInfo.GetCompiledILBytes() / 1024} KiB of IL in {JitInfo.GetCompilationTime().TotalMilliseconds:0} ms"));
+        Console.WriteLine(Prefix + resident.ToString(CultureInfo.InvariantCulture));
         return 0;
     }
 
@@ -102,9 +106,10 @@ internal static class MemoryRun
             for (int i = 0; i < made.Count; i++) RL.DrawTexture(made[i], i * 7 % ClientWorld.Width, i * 13 % ClientWorld.Height, Raylib_cs.Color.White);
             RL.EndDrawing();
         }
+        double resident = ResidentMiB();
         Console.Error.WriteLine("bare: " + ResidentShares.Line());
         Console.Error.WriteLine("bare: " + CHeap.Line());
-        Console.WriteLine(Prefix + ResidentMiB().ToString(CultureInfo.InvariantCulture));
+        Console.WriteLine(Prefix + resident.ToString(CultureInfo.InvariantCulture));
         foreach (var t in made) RL.UnloadTexture(t);
         return 0;
     }

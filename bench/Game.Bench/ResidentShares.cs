@@ -4,12 +4,14 @@ namespace Tidewake.Game.Bench;
 
 /// <summary>
 /// This process's resident set broken down by what is mapped (/proc/self/smaps): the runtime's
-/// native code, the managed assemblies, the code compiled at run time, the GPU driver, raylib, the
+/// native code, the managed assemblies, the runtime's double-mapped executable memory (the code
+/// compiled at run time, and the stubs and entry points of the methods it loaded, with their data),
+/// the GPU driver, raylib, the
 /// other native libraries, the C heaps and the anonymous memory (the managed heap among it).
 /// </summary>
 internal static class ResidentShares
 {
-    static readonly string[] Names = ["runtime", "assemblies", "compiled code", "driver", "raylib", "other libraries", "C heap", "anonymous", "stacks"];
+    static readonly string[] Names = ["runtime", "assemblies", "run-time code and stubs", "driver", "raylib", "other libraries", "C heap", "anonymous", "stacks"];
 
     /// <summary>One line of the shares in MiB, in the order of <see cref="Names"/>.</summary>
     public static string Line()
