@@ -235,7 +235,11 @@ public sealed class ShipWindowSkinTests : IDisposable
             }
             Assert.Equal(tools, toolsButton.ActiveSelf);
             if (tools) Assert.Equal(849, GemiA.PanelRect((RectTransform)toolsButton.Transform).X, 2);
-            Assert.Equal("SHIP", GemiA.FindDeep(w.Menu.menuPanelRect, GemiA.TitleName)!.GameObject.GetComponent<TextLabel>()!.Text);
+            var title = GemiA.FindDeep(w.Menu.menuPanelRect, GemiA.TitleName)!;
+            Assert.Equal("SHIP", title.GameObject.GetComponent<TextLabel>()!.Text);
+            // Centred in the gap at 533.5 (550 without Tools) on a box the cap of 100 (116) and 8 wide.
+            var titleBox = GemiA.PanelRect((RectTransform)title);
+            Assert.Equal(tools ? (479.5f, 22f, 108f, 44f) : (488f, 22f, 124f, 44f), (titleBox.X, titleBox.Y, titleBox.Width, titleBox.Height), new BoxComparer());
 
             GameKeybinds.ShipWindowSkin = false;
             Run(1.1);
