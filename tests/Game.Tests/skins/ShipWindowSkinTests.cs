@@ -111,6 +111,23 @@ public sealed class ShipWindowSkinTests : IDisposable
         Assert.Equal(code, GemiA.Durumu);
     }
 
+    // The top bar's tabs: 113 × 36, labels at 12.5; the equipment's sub-tabs: 150 × 36, labels at 13.
+    [Fact]
+    public void TheTabsAndTheSubTabsStandAtTheirSizesWithTheirLabelsAtTheirs()
+    {
+        Run(0.6);
+        Show("cannons");
+        Run(0.5);
+        Assert.All(new[] { w.Menu.overviewBtn!, w.Menu.depotBtn!, w.Menu.equipmentBtn!, w.Menu.boosterBtn! }, tab => Assert.Equal((113f, 36f, 12.5f), SizeAndLabel(tab)));
+        Assert.All(new[] { w.Menu.equipCannonsBtn!, w.Menu.equipSailsBtn!, w.Menu.equipEmotesBtn! }, tab => Assert.Equal((150f, 36f, 13f), SizeAndLabel(tab)));
+    }
+
+    static (float, float, float) SizeAndLabel(Button tab)
+    {
+        var size = ((RectTransform)tab.Transform).Size;
+        return (MathF.Round(size.X, 2), MathF.Round(size.Y, 2), GemiA.Etiket((RectTransform)tab.Transform)!.FontSize);
+    }
+
     [Theory]
     [MemberData(nameof(Kinds))]
     public void SwitchedOnThenOffTheWindowIsAsBeforeOnEveryPage(string kind)
