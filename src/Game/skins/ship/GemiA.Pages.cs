@@ -113,9 +113,9 @@ public static partial class GemiA
         }
         Act(s.Sec, selected);
         Act(s.Elmas, selected);
-        // The window tints its tab labels each frame while open; the skin gives them only its font,
-        // fitted between the tab's rounded ends.
-        Yazi(Etiket(s.Rt), _cinzel, null, full ? size : 0, s.Rt.Size.X - 2 * TabEnds, 0);
+        // Gold when selected, muted otherwise, fitted between the tab's rounded ends; the window's own
+        // four tabs and Deck take the window's tint after it each frame.
+        Yazi(Etiket(s.Rt), _cinzel, selected ? Sel : Mute, full ? size : 0, s.Rt.Size.X - 2 * TabEnds, 0);
     }
 
     // The stop forgets the dressed tabs; the arrays keep their lengths.
