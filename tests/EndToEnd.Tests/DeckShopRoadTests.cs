@@ -139,4 +139,35 @@ public sealed class DeckShopRoadTests : IDisposable
         F.World.Wait(1);
         Assert.True(DragonScaleExchangeUI.IsOpen, "and stays open away from its captain");
     }
+
+    // The window's own tabs: label (1, 1, 1, 1) and picture (1, 1, 1, 1) lit, (0.5, 0.5, 0.5, 1) and (0.6, 0.6, 0.6, 0.85) not.
+    static (Color Label, Color Picture) LookOf(Button tab) => (tab.GetComponentInChildren<TextLabel>()!.Color, ((Image)tab.TargetGraphic!).Color);
+
+    static readonly (Color, Color) Lit = (new Color(1, 1, 1, 1), new Color(1, 1, 1, 1)), Unlit = (new Color(0.5f, 0.5f, 0.5f, 1), new Color(0.6f, 0.6f, 0.6f, 0.85f));
+
+    static bool Framed(Button tab) => tab.Transform.Find(QorNative.P17Gemi.GemiA.Prefix + "Sec") is { } frame && frame.GameObject.ActiveSelf;
+
+    [Fact]
+    public void Over_the_deck_page_only_the_Deck_tab_looks_selected_and_a_tab_of_the_window_takes_the_look_back()
+    {
+        Enter(null, everyMap: true);
+        Menu.openIconButton!.OnClick.Invoke();
+        Assert.True(F.StepUntil(() => Guverte.DeckButton.IsAlive() && QorNative.P17Gemi.GemiA.Acik), "the window is open in its carved look with the Deck tab");
+        var deck = Guverte.DeckButton!.GetComponent<Button>()!;
+        deck.OnClick.Invoke();
+        Assert.True(F.StepUntil(() => DeckShop.Gomulu && Framed(deck)), "the deck page opens in the ship window under its framed tab");
+        F.World.Wait(0.3);
+        Assert.Equal(Lit, LookOf(deck));
+        Assert.All(new[] { Menu.overviewBtn!, Menu.depotBtn!, Menu.equipmentBtn!, Menu.boosterBtn! }, tab =>
+        {
+            Assert.Equal(Unlit, LookOf(tab));
+            Assert.False(Framed(tab));
+        });
+
+        Menu.overviewBtn!.OnClick.Invoke();
+        Assert.True(F.StepUntil(() => !DeckShop.IsOpen && Framed(Menu.overviewBtn)), "the Overview tab closes the page and takes the frame");
+        F.World.Steps(2);
+        Assert.Equal(Lit, LookOf(Menu.overviewBtn));
+        Assert.Equal(Unlit, LookOf(deck));
+    }
 }

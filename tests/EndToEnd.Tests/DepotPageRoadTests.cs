@@ -49,4 +49,25 @@ public sealed class DepotPageRoadTests : WindowSea
         f.World.Click(SeaFixture.ScreenCentre(design.wearBtnComponent!.Transform));
         Assert.True(f.StepUntil(() => elite.wornElite == 670 && StripLabel(design, 1)?.Text == "Selected design"), "the server wears the design and its strip says so");
     }
+
+    // A strip label: bold, (1, 0.9, 0.62, 1), on the game font's dark outline (0.2, 0.09, 0, 1) of width 0.25.
+    [Fact]
+    public void A_dressed_cards_strip_labels_are_bold_and_light_on_the_game_fonts_dark_outline()
+    {
+        f.EnterWorld();
+        var menu = ShipMenuUI.GetCurrentLocalShipMenu()!;
+        Assert.True(f.StepUntil(() => menu.menuBuilt && menu.openIconButton != null), "the ship window is bound");
+        menu.openIconButton!.OnClick.Invoke();
+        menu.depotBtn!.OnClick.Invoke();
+        DepotCardTag Card(int level) => menu.runtimeDepotRoot!.GetComponentsInChildren<DepotCardTag>(includeInactive: true).Single(c => c.eliteLevel == level);
+        Assert.True(f.StepUntil(() => DepotSkin.Acik && DepotSkin.Kalan == 0 && StripLabel(Card(670), 1)?.Text == "Select design"), "the design card is dressed");
+
+        foreach (var label in new[] { StripLabel(Card(1), 0)!, StripLabel(Card(670), 1)! })
+        {
+            var outline = label.FontSharedMaterial;
+            Assert.NotNull(outline);
+            Assert.Equal((0.2f, 0.09f, 0f, 1f, 0.25f), (MathF.Round(outline.OutlineColor.R, 3), MathF.Round(outline.OutlineColor.G, 3), MathF.Round(outline.OutlineColor.B, 3), outline.OutlineColor.A, outline.OutlineWidth));
+            Assert.Equal((new Color(1, 0.9f, 0.62f, 1), FontStyles.Bold), (label.Color, label.FontStyle));
+        }
+    }
 }

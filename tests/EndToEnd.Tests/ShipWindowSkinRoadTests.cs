@@ -66,4 +66,27 @@ public sealed class ShipWindowSkinRoadTests : IDisposable
 
         Assert.Equal(before, Look());
     }
+
+    // Tab labels the window does not tint itself: gold (1, 0.902, 0.639) on the open page's tab, muted (0.749, 0.655, 0.478) on the others.
+    [Fact]
+    public void The_depot_tabs_own_label_is_gold_while_its_page_is_open_and_the_Tools_label_muted()
+    {
+        f.EnterWorld();
+        Assert.True(f.StepUntil(() => Menu.menuBuilt && Menu.openIconButton != null), "the window is bound and the HUD icon linked");
+        Menu.openIconButton!.OnClick.Invoke();
+        Assert.True(f.StepUntil(() => GemiA.Acik), "the window opens in its carved look");
+        Menu.depotBtn!.OnClick.Invoke();
+        var gold = new Color(1, 0.902f, 0.639f, 1);
+        var muted = new Color(0.749f, 0.655f, 0.478f, 1);
+        TextLabel? Label(Transform? tab) => tab == null ? null : GemiA.Etiket((RectTransform)tab);
+        TextLabel? Depot() => Label(Menu.depotBtn.Transform);
+        TextLabel? Tools() => Label(GemiA.FindDeep(Menu.menuPanelRect, GemiA.ToolsButtonName));
+        Assert.True(f.StepUntil(() => QorNative.P19DepoMezat.DepotSkin.Acik && Depot()?.GameObject.Name == "Qv_SekmeAd" && Depot()!.Color == gold),
+            "the depot page opens under its tab's own gold label: " + Depot()?.GameObject.Name + " " + Depot()?.Color);
+        f.World.Wait(0.6);
+        Assert.Equal((gold, muted), (Depot()!.Color, Tools()?.Color));
+
+        Menu.overviewBtn!.OnClick.Invoke();
+        Assert.True(f.StepUntil(() => Depot()!.Color == muted), "another page mutes the depot tab's label: " + Depot()!.Color);
+    }
 }

@@ -24,10 +24,27 @@ public sealed class SteadyFrameTests : IDisposable
 
     readonly SeaFixture f = new(headless: false);
 
-    public void Dispose() => f.Dispose();
+    public void Dispose()
+    {
+        LocalizationManager.Instance?.SetLanguage(LocalizationManager.DefaultLanguage, save: false);
+        f.Dispose();
+    }
 
     [Fact]
-    public void AShipAtRestInTheWorldAllocatesNothingFrameAfterFrame()
+    public void AShipAtRestInTheWorldAllocatesNothingFrameAfterFrame() => AssertAShipAtRestAllocatesNothing();
+
+    // The language chosen before the world is entered, as on the login screen: the chat tabs'
+    // labels, upper-cased by the chat skin, are looked up again twice a second.
+    [Theory]
+    [InlineData("de")]
+    [InlineData("tr")]
+    public void AShipAtRestInAnotherLanguageAllocatesNothingFrameAfterFrame(string language)
+    {
+        LocalizationManager.EnsureExists()!.SetLanguage(language, save: false);
+        AssertAShipAtRestAllocatesNothing();
+    }
+
+    void AssertAShipAtRestAllocatesNothing()
     {
         var player = f.EnterWorld();
         // Away from the quest givers by the spawn: their rules log a line at every look.

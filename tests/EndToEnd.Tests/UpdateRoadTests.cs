@@ -42,6 +42,8 @@ public sealed class UpdateRoadTests : IDisposable
 
     public void Dispose()
     {
+        LocalizationManager.Instance?.SetLanguage(LocalizationManager.DefaultLanguage, save: false);
+        QorNative.MobilUi.MobilDil.Sifirla();
         if (NativeGuncelleme.Ben is { } u) EngineObject.DestroyImmediate(u.GameObject);
         NativeGuncelleme.Sifirla();
         GuncellemeAyar.Sifirla();
@@ -101,6 +103,22 @@ public sealed class UpdateRoadTests : IDisposable
         world.Steps(2);
         Assert.False(next.EkranAcik);
         Assert.Empty(Directory.GetFiles(GuncellemeAyar.Klasor));
+    }
+
+    // Turkish to a Turkish game, English to every other, whatever the game's own tables say.
+    [Theory]
+    [InlineData("tr", "YENİ SÜRÜM", "GÜNCELLE")]
+    [InlineData("de", "NEW VERSION", "UPDATE")]
+    [InlineData("pl", "NEW VERSION", "UPDATE")]
+    public void TheScreenSpeaksTurkishToATurkishGameAndEnglishToEveryOther(string code, string title, string button)
+    {
+        LocalizationManager.EnsureExists()!.SetLanguage(code, save: false);
+        QorNative.MobilUi.MobilDil.Sifirla();
+        server.Updates.PublishFolder(release);
+        var u = Start();
+        Assert.True(Until(() => u.Durum == Durum.Hazir), "the package is ready: " + u.Durum + " " + u.HataMetni);
+        world.Steps(15);
+        Assert.Equal((title, button), (u.Baslik, u.Dugme));
     }
 
     [Fact]

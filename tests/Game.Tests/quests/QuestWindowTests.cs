@@ -202,9 +202,9 @@ public sealed class QuestWindowTests : IDisposable
         Assert.EndsWith("Level 1: 1-1 to 1-2", ui.deliverMapLabel!.Text, StringComparison.Ordinal);
     }
 
-    /// <summary>The bar names the giver's captain from the moment the list opens, and a click on the card keeps that name.</summary>
+    /// <summary>The bar names the list by its map ("Quests" without one, as it stands) and a quest by its giver's captain.</summary>
     [Fact]
-    public void TheListOpensUnderTheGiversNameWhichTheClickedQuestKeeps()
+    public void TheListOpensUnderItsMapAndTheClickedQuestUnderItsCaptain()
     {
         var q = QuestBook.Q("q", giver: "qm");
         q.captainName = "Quartermaster Rook";
@@ -212,10 +212,32 @@ public sealed class QuestWindowTests : IDisposable
 
         ui.ShowQuestList(qm, "1-1", "qm");
         world.Step();
-        Assert.Equal("Quartermaster Rook", ui.captainNameText!.Text);
+        Assert.Equal("1-1", ui.captainNameText!.Text);
 
         ui.OnQuestRefreshClicked();
         Assert.Equal("Quartermaster Rook", ui.captainNameText.Text);
+
+        ui.ShowQuestList(qm, "", "qm");
+        Assert.Equal("Quests", ui.captainNameText.Text);
+    }
+
+    // The window's texts at their sizes: the panel's as it is built, the reward amounts as each icon is added.
+    [Theory]
+    [InlineData("CaptainName", 16)]
+    [InlineData("TakeMapLabel", 15)]
+    [InlineData("QuestInfo", 17)]
+    [InlineData("QuestStory", 14)]
+    [InlineData("Amount", 11)]
+    public void EachTextOfTheWindowStandsAtItsSize(string name, float size)
+    {
+        var q = QuestBook.Q("q", giver: "qm");
+        q.goldReward = 20000;
+        q.storyText = "A storm is coming.";
+        Use(new QuestBook().Daily(q));
+        ui.ShowQuest(qm, 0, "1-1", "qm");
+        world.Step();
+        var text = QuestNpcUI.FindChildComponent<Tidewake.Engine.UI.TextLabel>(ui.GetActiveQuestCardRoot()!.Transform, name)!;
+        Assert.Equal(size, text.FontSize);
     }
 
     [Fact]

@@ -111,6 +111,23 @@ public sealed class ShipWindowSkinTests : IDisposable
         Assert.Equal(code, GemiA.Durumu);
     }
 
+    // The top bar's tabs: 113 × 36, labels at 12.5; the equipment's sub-tabs: 150 × 36, labels at 13.
+    [Fact]
+    public void TheTabsAndTheSubTabsStandAtTheirSizesWithTheirLabelsAtTheirs()
+    {
+        Run(0.6);
+        Show("cannons");
+        Run(0.5);
+        Assert.All(new[] { w.Menu.overviewBtn!, w.Menu.depotBtn!, w.Menu.equipmentBtn!, w.Menu.boosterBtn! }, tab => Assert.Equal((113f, 36f, 12.5f), SizeAndLabel(tab)));
+        Assert.All(new[] { w.Menu.equipCannonsBtn!, w.Menu.equipSailsBtn!, w.Menu.equipEmotesBtn! }, tab => Assert.Equal((150f, 36f, 13f), SizeAndLabel(tab)));
+    }
+
+    static (float, float, float) SizeAndLabel(Button tab)
+    {
+        var size = ((RectTransform)tab.Transform).Size;
+        return (MathF.Round(size.X, 2), MathF.Round(size.Y, 2), GemiA.Etiket((RectTransform)tab.Transform)!.FontSize);
+    }
+
     [Theory]
     [MemberData(nameof(Kinds))]
     public void SwitchedOnThenOffTheWindowIsAsBeforeOnEveryPage(string kind)
@@ -235,7 +252,11 @@ public sealed class ShipWindowSkinTests : IDisposable
             }
             Assert.Equal(tools, toolsButton.ActiveSelf);
             if (tools) Assert.Equal(849, GemiA.PanelRect((RectTransform)toolsButton.Transform).X, 2);
-            Assert.Equal("SHIP", GemiA.FindDeep(w.Menu.menuPanelRect, GemiA.TitleName)!.GameObject.GetComponent<TextLabel>()!.Text);
+            var title = GemiA.FindDeep(w.Menu.menuPanelRect, GemiA.TitleName)!;
+            Assert.Equal("SHIP", title.GameObject.GetComponent<TextLabel>()!.Text);
+            // Centred in the gap at 533.5 (550 without Tools) on a box the cap of 100 (116) and 8 wide.
+            var titleBox = GemiA.PanelRect((RectTransform)title);
+            Assert.Equal(tools ? (479.5f, 22f, 108f, 44f) : (488f, 22f, 124f, 44f), (titleBox.X, titleBox.Y, titleBox.Width, titleBox.Height), new BoxComparer());
 
             GameKeybinds.ShipWindowSkin = false;
             Run(1.1);

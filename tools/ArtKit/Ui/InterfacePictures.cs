@@ -52,6 +52,7 @@ public sealed class InterfacePictures(VectorSources sources)
         if (path.StartsWith(PearlEventArt.Dir, StringComparison.Ordinal) && PearlEventArt.Draw(stem) is { } pearlEvent) return pearlEvent;
         if (path is "P17Gemi/gemi/zemin" or "P19/gemi/zemin") return ShipWindowArt.Carved();
         if (path is "P17Gemi/gemi/tablo-cerceve") return FramePainter.Window(96, 96, 24, 0f);
+        if (path is "P17Gemi/gemi/sekme-sec") return WidgetPainter.SelectedTabHalo(128, 40, 8);
         if (path.StartsWith(QuestTrackerCardArt.Dir, StringComparison.Ordinal) && QuestTrackerCardArt.Draw(stem) is { } trackerCard) return trackerCard;
         if (TopBarArt.Draw(path, stem, sources) is { } topBar) return topBar;
         if (path.StartsWith("P15Gorsel/nameplate/", StringComparison.Ordinal) && stem.StartsWith("deck_", StringComparison.Ordinal)) return DeckSquare(stem.EndsWith("pearl", StringComparison.Ordinal));

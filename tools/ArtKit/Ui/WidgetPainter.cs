@@ -102,6 +102,27 @@ public static class WidgetPainter
     });
 
     /// <summary>
+    /// The selected tab in a soft gold glow, for a frame laid over a tab and overhanging it by
+    /// <paramref name="halo"/> on every side: the face covers the tab's own box and runs on through
+    /// the bottom edge onto the page, the glow fading out in the margin, so the selected tab stands
+    /// no wider than its neighbours and a text beside it meets only the fading glow.
+    /// </summary>
+    public static SKBitmap SelectedTabHalo(int w, int h, int halo) => Surface.Draw(w + 2 * halo, h + 2 * halo, c =>
+    {
+        var r = new SKRect(halo + 2, halo + 1, w + halo - 2, h + 2 * halo + 8);
+        float radius = Math.Min(12, h * 0.35f);
+        using (var glow = Surface.SoftShadow(Col.Alpha(Palette.GoldLight, 0.5f), halo * 0.4f))
+            c.DrawRoundRect(FramePainter.Inset(r, -halo * 0.25f), radius, radius, glow);
+        FramePainter.Wood(c, r, radius, Col.Hex("#5a2e18"));
+        using (var rim = FramePainter.GoldStroke(r, 2.2f))
+            c.DrawRoundRect(FramePainter.Inset(r, 1.5f), radius, radius, rim);
+        using (var shine = Surface.SoftShadow(Col.Alpha(Palette.GoldLight, 0.5f), 3))
+            c.DrawRect(r.Left + r.Width * 0.2f, r.Top + 2, r.Width * 0.6f, 3, shine);
+        using var edge = Surface.Stroke(Palette.Outline, 1.2f);
+        c.DrawRoundRect(r, radius, radius, edge);
+    });
+
+    /// <summary>
     /// A slim pill for a row of sub-tabs, drawn at the height it is shown: a gold rim round an even
     /// dark wood face with no gloss, so a dimmed label reads the same across its whole height.
     /// </summary>

@@ -125,9 +125,24 @@ public static partial class SohbetSis
     public static string Up(string? text)
     {
         if (string.IsNullOrEmpty(text) || text.Contains('<')) return text ?? "";
-        if (Loc.Lang == "tr") text = text.Replace('i', 'İ').Replace('ı', 'I');
-        return text.ToUpperInvariant();
+        bool turkish = Loc.Lang == "tr";
+        if (turkish != _upperTurkish)
+        {
+            Upper.Clear();
+            _upperTurkish = turkish;
+        }
+        if (Upper.TryGetValue(text, out var known)) return known;
+        if (Upper.Count >= UpperKept) Upper.Clear();
+        string up = (turkish ? text.Replace('i', 'İ').Replace('ı', 'I') : text).ToUpperInvariant();
+        Upper[text] = up;
+        return up;
     }
+
+    // The labels upper-cased so far and the rule they were made by: a tab labelled again at every
+    // pass makes no new text.
+    const int UpperKept = 64;
+    static readonly Dictionary<string, string> Upper = new(StringComparer.Ordinal);
+    static bool _upperTurkish;
 
     static void ReadOptions()
     {

@@ -26,11 +26,13 @@ public sealed partial class NativeGuncelleme
 
     /// <summary>The fill's width and the texts as shown, for tests and pictures.</summary>
     public float DolguGenislik => _dolgu?.SizeDelta.X ?? 0;
+    public string? Baslik => _baslik?.Text;
     public string? Aciklama => _yazi?.Text;
     public string? AltSatir => _alt?.Text;
     public string? Dugme => _dugme is { ActiveSelf: true } ? _dugmeYazi?.Text : null;
 
-    static string L(string tr, string en) => LocalizationManager.Pick(tr, en);
+    // The screen speaks the phone layer's two languages: Turkish to a Turkish game, English to every other.
+    static string L(string tr, string en) => QorNative.MobilUi.MobilDil.L(tr, en);
 
     void EkranAc()
     {
@@ -54,6 +56,7 @@ public sealed partial class NativeGuncelleme
     void EkranKur()
     {
         var root = LoginKit.Canvas(TuvalAdi, Sira);
+        root.GameObject.AddComponent<OwnLanguage>();
         DontDestroyOnLoad(root.GameObject);
         _tuval = root.GameObject;
         var koyu = LoginKit.Fill("Koyu", root).GameObject.AddComponent<Image>();

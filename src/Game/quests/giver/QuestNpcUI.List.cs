@@ -49,6 +49,9 @@ public sealed partial class QuestNpcUI
         ("DeliverCaptainImage", 0.89f, 0.525f, 0.985f, 0.92f),
     ];
 
+    /// <summary>The list's title without a map, as it stands in every language.</summary>
+    public const string QuestsTitle = "Quests";
+
     /// <summary>What the card's arrow says, beside the deliver picture.</summary>
     public const string DeliverToKey = "deliver to";
 
@@ -101,9 +104,7 @@ public sealed partial class QuestNpcUI
             if (GetActiveQuestCardRoot() is { } root) ReorderPortraitLayers(root.Transform);
         }
         RemoveDuplicateGlows();
-        // The giver's name as the quest's details show it, so the title stays as the player clicks.
-        string giver = primaryQuestChoiceIndex >= 0 && questManager.quests[primaryQuestChoiceIndex] is { } first ? GiverName(first) ?? "" : "";
-        if (captainNameText != null) captainNameText.Text = giver.Length > 0 ? L(giver) : currentMapId.Length > 0 ? currentMapId : L("Quests");
+        if (captainNameText != null) captainNameText.Text = currentMapId.Length > 0 ? currentMapId : QuestsTitle;
         if (questInfoText != null) questInfoText.Text = "";
         if (questStoryText != null) questStoryText.Text = "";
         PopulateRewardIcons(null);

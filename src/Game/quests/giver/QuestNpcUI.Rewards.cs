@@ -75,7 +75,7 @@ public sealed partial class QuestNpcUI
         var icon = QuestPanelBuilder.AddPanelImage(root, "Icon", 0.18f, 0.36f, 0.82f, 0.98f, sprite != null ? Color.White : new Color(1, 1, 1, 0.12f));
         icon.Sprite = sprite;
         icon.PreserveAspect = true;
-        var amount = QuestPanelBuilder.MakeText(root, "Amount", 14, FontStyles.Bold, 0, 0, 1, 0.34f);
+        var amount = QuestPanelBuilder.MakeText(root, "Amount", 11, FontStyles.Bold, 0, 0, 1, 0.34f);
         amount.Alignment = TextAlignment.Top;
         amount.Text = amountText;
         var handler = root.GameObject.AddComponent<QuestRewardIcon>();

@@ -111,7 +111,7 @@ public static class QuestPanelBuilder
         var rewards = RectTransform.Create("RewardIcons", root);
         SetAnchors(rewards, 0.595f, 0.345f, 0.825f, 0.455f);
         ui.rewardIconsRoot = rewards;
-        var story = MakeText(root, "QuestStory", 16, FontStyles.Normal, 0.04f, 0.125f, 0.96f, 0.25f);
+        var story = MakeText(root, "QuestStory", 14, FontStyles.Normal, 0.04f, 0.125f, 0.96f, 0.25f);
         story.Color = new Color(0.7f, 0.73f, 0.74f, 1);
         story.Alignment = TextAlignment.TopLeft;
         story.RichText = true;

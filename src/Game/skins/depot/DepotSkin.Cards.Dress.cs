@@ -162,8 +162,7 @@ public static partial class DepotSkin
         b.RadyoRt = Qv(c.QvSerit, "Qv_SeritRadyo" + Digit(i), -1);
         b.Radyo = QvImg(b.RadyoRt, _radyoBos);
         b.Radyo.PreserveAspect = true;
-        b.Yazi = QvTmp(c.QvSerit, "Qv_SeritYazi" + Digit(i), null, null, 10.5f, 7, StripText, TextAlignment.Left, false);
-        if (label != null && label.Font != null) b.Yazi.Font = label.Font;
+        b.Yazi = QvTmp(c.QvSerit, "Qv_SeritYazi" + Digit(i), _template, _libOl, 10.5f, 7, StripText, TextAlignment.Left, false);
         b.Yazi.FontStyle = FontStyles.Bold;
         Kayit.RT(b.Rt);
         Kayit.Gizle(b.Orig);

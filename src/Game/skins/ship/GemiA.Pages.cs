@@ -7,7 +7,7 @@ namespace QorNative.P17Gemi;
 /// <summary>The dressing: the window's frame and columns and the equipment sub-tabs.</summary>
 public static partial class GemiA
 {
-    const float TabTextSize = 13, SelectionOverhang = 8, DiamondSize = 12;
+    const float TabTextSize = 13, SelectionOverhang = 8, DiamondSize = 12, SubTabW = 150, SubTabH = 36;
 
     /// <summary>TabEnds: the width of a tab picture's rounded end (its sliced border, in units).</summary>
     const float TabEnds = 12;
@@ -47,13 +47,20 @@ public static partial class GemiA
     static void Ekipman(int sub, bool full)
     {
         if (_menu == null) return;
-        SekmeUygula(ref Alt[0], _menu.equipCannonsBtn, sub == 0, TabTextSize - 2, full);
-        SekmeUygula(ref Alt[1], _menu.equipSailsBtn, sub == 1, TabTextSize - 2, full);
-        SekmeUygula(ref Alt[2], _menu.equipEmotesBtn, sub == 2, TabTextSize - 2, full);
+        AltSekme(0, _menu.equipCannonsBtn, sub, full);
+        AltSekme(1, _menu.equipSailsBtn, sub, full);
+        AltSekme(2, _menu.equipEmotesBtn, sub, full);
         if (!full || !On(_equipment)) return;
         Sutunlar(_equipment);
         if (!_emotes.IsAlive()) return;
         for (int i = 0; i < IfadeBasliklar.Length; i++) Yazi(TextOf(FindDeep(_emotes.Transform, IfadeBasliklar[i])), _cinzel, Ttl, 0, 0, 0);
+    }
+
+    // Sub-tab i in the tab look, the open one selected, at the sub-tabs' own size.
+    static void AltSekme(int i, Button? button, int sub, bool full)
+    {
+        SekmeUygula(ref Alt[i], button, sub == i, TabTextSize, full);
+        if (button.IsAlive()) Boy(button!.Transform as RectTransform, SubTabW, SubTabH);
     }
 
     /// <summary>The emote sub-page's section titles, which take the heading font.</summary>
@@ -106,9 +113,9 @@ public static partial class GemiA
         }
         Act(s.Sec, selected);
         Act(s.Elmas, selected);
-        // The window tints its tab labels each frame while open; the skin gives them only its font,
-        // fitted between the tab's rounded ends.
-        Yazi(Etiket(s.Rt), _cinzel, null, full ? size : 0, s.Rt.Size.X - 2 * TabEnds, 0);
+        // Gold when selected, muted otherwise, fitted between the tab's rounded ends; the window's own
+        // four tabs and Deck take the window's tint after it each frame.
+        Yazi(Etiket(s.Rt), _cinzel, selected ? Sel : Mute, full ? size : 0, s.Rt.Size.X - 2 * TabEnds, 0);
     }
 
     // The stop forgets the dressed tabs; the arrays keep their lengths.

@@ -38,7 +38,7 @@ public static partial class GemiA
         }
         _sp = new Sp
         {
-            Zemin = P("zemin", 0), Sekme = P("sekme", 12), SekmeSec = P("sekme-sec", 12), Kunye = P("kunye", 18), Kapat = P("kapat", 0),
+            Zemin = P("zemin", 0), Sekme = P("sekme", 12), SekmeSec = P("sekme-sec", 20), Kunye = P("kunye", 18), Kapat = P("kapat", 0),
             Panel = P("panel", 16), TabloCerceve = P("tablo-cerceve", 24), Dugme = P("dugme", 16), DugmeAna = P("dugme-ana", 16), Girdi = P("girdi", 12),
             TopluTak = P("toplu-tak", 0), TopluCikar = P("toplu-cikar", 0), Satir = P("satir", 8), Elmas = P("elmas", 0), ElmasSec = P("elmas-sec", 0),
             Cizgi = P("cizgi", 0), CizgiOrta = P("cizgi-orta", 0), Isik = P("isik", 0),

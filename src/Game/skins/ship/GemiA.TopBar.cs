@@ -118,8 +118,8 @@ public static partial class GemiA
         if (_adT == null) return;
         string text = _lang.StartsWith("tr", StringComparison.Ordinal) ? "GEMİ" : Loc.T("Ship").ToUpperInvariant();
         if (_adT.Text != text) _adT.Text = text;
-        // Centred in the gap between the third and fourth tabs, clear of either tab raised (a raised tab stands wider).
-        float centre = _tools ? 533.5f : 550, cap = _tools ? 80 : 96;
+        // Centred in the gap between the third and fourth tabs, as wide as the gap: the selected tab's frame overhangs into it only as a fading glow.
+        float centre = _tools ? 533.5f : 550, cap = _tools ? 100 : 116;
         Sig(_adT, TitleSize, cap, 12);
         TL(_ad, centre - cap / 2 - 4, RowY - 4, cap + 8, RowH + 8);
     }
