@@ -40,9 +40,10 @@ public sealed class Kcp
     KcpSegmentPool? pool;
 
     // Segments this connection freed, taken again before the pool's: its sends and acknowledgements
-    // then seldom take the lock of a pool that a server's threads share, and move segments to and
-    // from it a batch at a time.
-    const int SpareLimit = 16;
+    // then seldom take the lock of a pool that a server's threads share. They are taken from the
+    // pool a batch at a time, and what an input or a read frees past the limit goes back as it
+    // ends, in one hold of the lock.
+    const int SpareLimit = 8;
     const int SpareBatch = 8;
     readonly KcpSegmentStack spareSmall = new();
     readonly KcpSegmentStack spareFull = new();
@@ -193,6 +194,7 @@ public sealed class Kcp
 
     KcpSegmentPool Pool => pool ??= new KcpSegmentPool((int)mss);
 
+    // An emptied segment whose buffer holds the length; its size class follows from the length.
     KcpSegment NewSegment(int length)
     {
         bool small = length <= KcpSegmentPool.SmallSize;
@@ -200,26 +202,32 @@ public sealed class Kcp
         if (spare.Count == 0) Pool.TakeInto(spare, small, SpareBatch);
         if (spare.TryPop(out var s))
         {
-            if (s.Data.Length >= length) return s;
+            if (s.Data.Length >= length)
+            {
+                s.Reset();
+                return s;
+            }
             Pool.Return(s);
         }
         return Pool.Take(length);
     }
 
-    void Free(KcpSegment s)
+    // A segment was taken for its length (NewSegment), so the length names its size class and
+    // freeing it reads nothing of it; it is emptied when it is taken again.
+    void Free(KcpSegment s, int length) => (length <= KcpSegmentPool.SmallSize ? spareSmall : spareFull).Push(s);
+
+    void ReturnSpares()
     {
-        var spare = s.Data.Length <= KcpSegmentPool.SmallSize ? spareSmall : spareFull;
-        if (spare.Count >= SpareLimit) Pool.ReturnFrom(spare, SpareBatch);
-        s.Reset();
-        spare.Push(s);
+        if (spareSmall.Count > SpareLimit) Pool.ReturnFrom(spareSmall, isSmall: true, SpareLimit);
+        if (spareFull.Count > SpareLimit) Pool.ReturnFrom(spareFull, isSmall: false, SpareLimit);
     }
 
-    void FreeSent(KcpSegment s)
+    void FreeSent(KcpSegment s, int length, bool endsMessage)
     {
-        sendHeldBytes -= Overhead + s.Length;
-        flightBytes -= Overhead + s.Length;
-        if (s.Fragment == 0) MessagesAcknowledged++;
-        Free(s);
+        sendHeldBytes -= Overhead + length;
+        flightBytes -= Overhead + length;
+        if (endsMessage) MessagesAcknowledged++;
+        Free(s, length);
         Acknowledged();
     }
 
@@ -247,8 +255,8 @@ public sealed class Kcp
         while (receiveQueue.Count > 0) Pool.Return(receiveQueue.RemoveFront());
         foreach (var seg in receiveBuffer) Pool.Return(seg);
         receiveBuffer.Clear();
-        Pool.ReturnFrom(spareSmall, spareSmall.Count);
-        Pool.ReturnFrom(spareFull, spareFull.Count);
+        Pool.ReturnFrom(spareSmall, isSmall: true, keep: 0);
+        Pool.ReturnFrom(spareFull, isSmall: false, keep: 0);
         ackList.Clear();
         sendHeldBytes = 0;
         flightBytes = 0;
@@ -331,9 +339,10 @@ public sealed class Kcp
             length += seg.Length;
             heldBytes -= Overhead + seg.Length;
             byte fragment = seg.Fragment;
-            Free(seg);
+            Free(seg, seg.Length);
             if (fragment == 0) break;
         }
+        ReturnSpares();
         MoveReceived();
         if (recover && receiveQueue.Count < rcvWnd) probe |= AskTell;
         return length;
@@ -373,7 +382,11 @@ public sealed class Kcp
         rxRto = Math.Clamp((uint)rto, rxMinRto, Math.Max(MaxRto, rxMinRto));
     }
 
-    void ShrinkBuffer() => sndUna = sendBuffer.Count > 0 ? sendBuffer.Front.SequenceNumber : sndNxt;
+    // The sequence number of the oldest segment in flight (sndNxt when none is): those in flight
+    // run without gaps up to the last one sent, so it is known without reading the segment.
+    uint FrontSequence => sndNxt - (uint)sendBuffer.Count;
+
+    void ShrinkBuffer() => sndUna = FrontSequence;
 
     // Segments in flight have consecutive sequence numbers from the front, so an acknowledged one
     // is found by position; it is marked, and freed once everything before it is acknowledged too.
@@ -385,12 +398,22 @@ public sealed class Kcp
         var acknowledged = sendBuffer[index];
         if (!acknowledged.Acknowledged) Acknowledged();
         acknowledged.Acknowledged = true;
-        while (sendBuffer.Count > 0 && sendBuffer.Front.Acknowledged) FreeSent(sendBuffer.RemoveFront());
+        while (sendBuffer.Count > 0 && sendBuffer.Front.Acknowledged) FreeFront();
     }
 
+    // Everything before the una is acknowledged: a client catching up acknowledges a hundred
+    // segments or more in one una, let go by the ring's lengths without reading one of them.
     void ParseUna(uint una)
     {
-        while (sendBuffer.Count > 0 && Diff(una, sendBuffer.Front.SequenceNumber) > 0) FreeSent(sendBuffer.RemoveFront());
+        int count = Math.Min(Diff(una, FrontSequence), sendBuffer.Count);
+        for (int i = 0; i < count; i++) FreeFront();
+    }
+
+    void FreeFront()
+    {
+        int length = sendBuffer.FrontLength;
+        bool endsMessage = sendBuffer.FrontEndsMessage;
+        FreeSent(sendBuffer.RemoveFront(), length, endsMessage);
     }
 
     void ParseFastAck(uint sn)
@@ -411,7 +434,7 @@ public sealed class Kcp
         uint sn = seg.SequenceNumber;
         if (Diff(sn, rcvNxt + rcvWnd) >= 0 || Diff(sn, rcvNxt) < 0)
         {
-            Free(seg);
+            Free(seg, seg.Length);
             return;
         }
         // The next in order with nothing held past it, as most arrive: straight to the reader.
@@ -428,7 +451,7 @@ public sealed class Kcp
             uint other = receiveBuffer[i].SequenceNumber;
             if (other == sn)
             {
-                Free(seg);
+                Free(seg, seg.Length);
                 return;
             }
             if (Diff(sn, other) > 0)
@@ -444,6 +467,13 @@ public sealed class Kcp
 
     /// <summary>Feeds received segments; 0 on success, negative for bytes that are not KCP of this conversation.</summary>
     public int Input(ReadOnlySpan<byte> data)
+    {
+        int result = InputSegments(data);
+        ReturnSpares();
+        return result;
+    }
+
+    int InputSegments(ReadOnlySpan<byte> data)
     {
         if (data.Length < Overhead) return -1;
         uint prevUna = sndUna;

@@ -31,6 +31,7 @@ internal sealed class KcpSegmentPool(int fullSize)
         }
     }
 
+    /// <summary>An emptied segment whose buffer holds <paramref name="length"/> bytes.</summary>
     public KcpSegment Take(int length)
     {
         bool isSmall = length <= SmallSize;
@@ -43,15 +44,20 @@ internal sealed class KcpSegmentPool(int fullSize)
             }
             else if (full.TryPop(out kept)) fullUnused = Math.Min(fullUnused, full.Count);
         }
-        return kept ?? new KcpSegment(isSmall ? SmallSize : Math.Max(fullSize, length));
+        if (kept == null) return new KcpSegment(isSmall ? SmallSize : Math.Max(fullSize, length));
+        // Emptied as it is taken, when its taker writes it anyway, not as it is freed.
+        kept.Reset();
+        return kept;
     }
 
     public void Return(KcpSegment segment)
     {
-        segment.Reset();
-        var stack = segment.Data.Length <= SmallSize ? small : full;
+        var stack = IsSmall(segment) ? small : full;
         lock (gate) stack.Push(segment);
     }
+
+    /// <summary>Whether the segment's buffer is of the small class.</summary>
+    public static bool IsSmall(KcpSegment segment) => segment.Data.Length <= SmallSize;
 
     /// <summary>Moves up to <paramref name="count"/> free segments of one size class onto a connection's spares, under one lock.</summary>
     public void TakeInto(KcpSegmentStack spares, bool isSmall, int count)
@@ -65,12 +71,17 @@ internal sealed class KcpSegmentPool(int fullSize)
         }
     }
 
-    /// <summary>Takes back <paramref name="count"/> of a connection's spares, emptied already, of one size class, under one lock.</summary>
-    public void ReturnFrom(KcpSegmentStack spares, int count)
+    /// <summary>
+    /// Takes all but <paramref name="keep"/> of a connection's free segments of one size class
+    /// under one hold of the lock: a crowd acknowledging together frees tens of thousands.
+    /// </summary>
+    public void ReturnFrom(KcpSegmentStack spares, bool isSmall, int keep)
     {
+        if (spares.Count <= keep) return;
+        var stack = isSmall ? small : full;
         lock (gate)
         {
-            for (int i = 0; i < count && spares.TryPop(out var s); i++) (s.Data.Length <= SmallSize ? small : full).Push(s);
+            while (spares.Count > keep && spares.TryPop(out var s)) stack.Push(s);
         }
     }
 

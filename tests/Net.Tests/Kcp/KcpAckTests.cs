@@ -86,4 +86,32 @@ public sealed class KcpAckTests
         var resent = Assert.Single(toReceiver);
         Assert.Equal(1u, BinaryPrimitives.ReadUInt32LittleEndian(resent.AsSpan(12)));
     }
+
+    // A client that catches up acknowledges a whole window in one una; the sender lets it go by
+    // the lengths it kept, so every byte it held and every segment, each to its own size class.
+    [Fact]
+    public void AUnaOverAWindowOfSmallAndFullSegmentsGivesBackEveryByteAndEachSegmentToItsSize()
+    {
+        var pool = new Tidewake.Net.Kcp.KcpSegmentPool(1376);
+        var wire = new List<byte[]>();
+        var pooled = new Tidewake.Net.Kcp.Kcp(7, (bytes, length) => wire.Add(bytes.AsSpan(0, length).ToArray()), pool);
+        pooled.SetNoDelay(true, 10, 2, true);
+        pooled.SetWindowSize(128, 128);
+        for (int i = 0; i < 120; i++) Assert.Equal(0, pooled.Send(new byte[i % 2 == 0 ? 40 : 1000]));
+        pooled.Update(0);
+        Assert.Equal(120 * Tidewake.Net.Kcp.Kcp.Overhead + 60 * 40 + 60 * 1000, pooled.SendHeldBytes);
+        Deliver(wire, receiver);
+        receiver.Update(0);
+
+        Deliver(toSender, pooled);
+
+        Assert.Equal(0, pooled.SendHeldBytes);
+        Assert.Equal(0, pooled.WaitingToSend);
+        // As many of each size came back: those taken again are the freed ones, each of its own size.
+        int each = pool.Count / 2;
+        Assert.InRange(each, 50, 60);
+        Assert.All(Enumerable.Range(0, each).Select(_ => pool.Take(40)), s => Assert.Equal(Tidewake.Net.Kcp.KcpSegmentPool.SmallSize, s.Data.Length));
+        Assert.All(Enumerable.Range(0, each).Select(_ => pool.Take(1000)), s => Assert.Equal(1376, s.Data.Length));
+        Assert.Equal(0, pool.Count);
+    }
 }
