@@ -47,6 +47,7 @@ public sealed class SeaWorld
     readonly AccountStore store;
     readonly RoutePlanner planner = new();
     readonly HeartbeatBudget heartbeats = new();
+    readonly RouteCopyBudget routeCopies = new();
     readonly NetworkWriter stateWriter = new();
     readonly Dictionary<ServerConnection, SeaPlayer> players = [];
     readonly List<SeaPlayer> entering = [];
@@ -248,6 +249,7 @@ public sealed class SeaWorld
         joins.EndStep();
         planner.BeginStep();
         heartbeats.BeginStep();
+        routeCopies.BeginStep();
         foreach (var player in players.Values)
         {
             if (player.Ship == null || player.Mover == null) continue;
@@ -312,7 +314,7 @@ public sealed class SeaWorld
         {
             if (other.Mover != null && other.Mover.Map.Id == map.Id) ships.Add(other.Mover.Position);
         }
-        player.Mover = new ShipMoverServer(planner, cells, ShipSpawnPoint.Find(cells, at, ships), heartbeats);
+        player.Mover = new ShipMoverServer(planner, cells, ShipSpawnPoint.Find(cells, at, ships), heartbeats, routeCopies);
         player.Mover.TargetTaken += () =>
         {
             player.Ordered(server.LocalTime);

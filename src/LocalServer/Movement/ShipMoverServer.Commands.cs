@@ -173,8 +173,8 @@ public sealed partial class ShipMoverServer
 
     void ProcessPendingTarget(double now)
     {
-        // Searches of other ships used up this step's budget: the target waits for the next step.
-        if (!hasPendingTarget || now < nextProcessTime || planner.IsStepBudgetSpent) return;
+        // Searches or courses of other ships used up this step's budget: the target waits for the next step.
+        if (!hasPendingTarget || now < nextProcessTime || planner.IsStepBudgetSpent || routeCopies?.IsSpent == true) return;
         hasPendingTarget = false;
         nextProcessTime = now + 1 / ProcessTargetsPerSecond;
         if (!TrySetCourse(pendingCell, now))
@@ -182,6 +182,7 @@ public sealed partial class ShipMoverServer
             Refuse(NoRoute, pendingSequence, "no route from " + Text(Cell) + " to " + Text(pendingCell) + " within " + MaxRouteSteps + " cells");
             return;
         }
+        routeCopies?.Take(ship?.Observers.Count ?? 0);
         SendAck(pendingSequence, accepted: true);
     }
 

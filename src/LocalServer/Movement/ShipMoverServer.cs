@@ -45,6 +45,7 @@ public sealed partial class ShipMoverServer
 
     readonly RoutePlanner planner;
     readonly HeartbeatBudget? heartbeats;
+    readonly RouteCopyBudget? routeCopies;
     readonly List<Vector3Int> ahead = [];
     readonly List<Vector3Int> planned = [];
     WireCell[] wireCells = new WireCell[64];
@@ -65,10 +66,12 @@ public sealed partial class ShipMoverServer
     double syncBeat;
 
     /// <param name="heartbeats">The step's budget of route heartbeats that all ships share; null sends each when it is due.</param>
-    public ShipMoverServer(RoutePlanner planner, ISeaMap map, Vector2 spawn, HeartbeatBudget? heartbeats = null)
+    /// <param name="routeCopies">The step's budget of new courses' copies that all ships share; null sets each course when its turn comes.</param>
+    public ShipMoverServer(RoutePlanner planner, ISeaMap map, Vector2 spawn, HeartbeatBudget? heartbeats = null, RouteCopyBudget? routeCopies = null)
     {
         this.planner = planner;
         this.heartbeats = heartbeats;
+        this.routeCopies = routeCopies;
         Map = map;
         position = spawn;
         segStartCell = map.WorldToCell(spawn);

@@ -281,6 +281,34 @@ public sealed class ShipMoverServerTests : IDisposable
         Assert.Equal(new Vector3Int(5, 6), second.CellsAhead[^1]);
     }
 
+    // Clients that fell behind together send their moves in one step: the courses are set and
+    // answered over the next steps, a step's worth at a time, none lost and none answered twice.
+    [Fact]
+    public void MovesOfOneStepPastTheSharedBudgetOfCourseCopiesAreTakenInLaterStepsEachOnce()
+    {
+        var clock = new ManualClock();
+        var server = new Tidewake.Net.Server.NetServer(new Tidewake.Net.Kcp.KcpServerTransport(new Tidewake.Net.Kcp.KcpConfig(), clock), clock);
+        var copies = new RouteCopyBudget(perStep: 2);
+        var planner = new RoutePlanner();
+        var ships = Enumerable.Range(0, 5).Select(i => new ShipMoverServer(planner, map, map.CellCenter(new(i, 0)), routeCopies: copies)).ToList();
+        for (int i = 0; i < ships.Count; i++) ships[i].Attach(server, server.Spawn(1, [ships[i].State]), 0);
+        copies.BeginStep();
+        for (int i = 0; i < ships.Count; i++) ships[i].OnSetTarget(new SetTargetArgs(map.CellCenter(new(i, 6)), 1, 0), now);
+        var moving = new List<int> { ships.Count(s => s.IsMoving) };
+        for (int step = 0; step < 3; step++)
+        {
+            now += Frame;
+            copies.BeginStep();
+            planner.BeginStep();
+            foreach (var s in ships) s.Tick(now);
+            moving.Add(ships.Count(s => s.IsMoving));
+        }
+
+        Assert.Equal([2, 4, 5, 5], moving);
+        Assert.All(ships, s => Assert.Equal(1, s.RouteVersion));
+        Assert.All(ships.Select((s, i) => s.CellsAhead[^1]), (end, i) => Assert.Equal(new Vector3Int(i, 6), end));
+    }
+
     [Fact]
     public void TheRouteMessageCarriesTheSegmentUnderWayTheCellsAheadAndTheServersPlaceAndClock()
     {
