@@ -7,12 +7,13 @@ namespace Tidewake.LocalServer.Bench.Scale;
 /// <summary>What one run measured over its window.</summary>
 sealed record ScaleFigures(Scenario Scenario, int Captains, double TicksPerSecond, double TickMeanMs, double TickP99Ms, double CpuPerTickMs,
     double BytesPerClientPerSecond, double ObjectsInView, double RoundTripP50Ms, double RoundTripP99Ms, double AllocatedPerTick, double ServerMemoryMb, double ThreadCpuPerTickMs,
-    StepShares Phases, StepShares SlowestPhases, double Load, double ViewChangesPerClientPerSecond, RuntimeCounters Runtime, int Steps, StepPauses SlowestPauses, double SlowestCpuMs, int MostHeldBytes, double PeakMemoryMb, int Closed);
+    StepShares Phases, StepShares SlowestPhases, double Load, double ViewChangesPerClientPerSecond, RuntimeCounters Runtime, int Steps, StepPauses SlowestPauses, double SlowestCpuMs, int MostHeldBytes, double PeakMemoryMb, int Closed,
+    double ProcessorP99Ms, StepShares SlowestByProcessor);
 
 /// <summary>Of the steps picked, the share that the runtime paused in (since the step before ended) and their mean pause, in milliseconds.</summary>
 sealed record StepPauses(double ShareWithPause, double MeanPauseMs);
 
-/// <summary>The mean wall time a step of each of its phases, in milliseconds: the network's four and the sea's own (the rest of the step).</summary>
+/// <summary>The mean wall or processor time a step of each of its phases, in milliseconds: the network's four and the sea's own (the rest of the step).</summary>
 sealed record StepShares(double Receive, double Interest, double Pack, double Send, double World);
 
 /// <summary>
@@ -26,6 +27,15 @@ sealed record StepShares(double Receive, double Interest, double Pack, double Se
 /// </summary>
 static class ScaleRun
 {
+    // A step whose thread's processor time passes the step's goal is written to the error stream as it comes.
+    const double SlowProcessorMs = 16;
+
+    static void PrintSlow(double at, double seconds, double cpuMs, double pauseMs, StepPhases p)
+    {
+        double network = StepPhases.Milliseconds(p.Receive + p.Interest + p.Pack + p.Send);
+        Console.Error.WriteLine(FormattableString.Invariant($"step of {cpuMs:0.0} ms processor time at {at:0.00} s into the window: {seconds * 1000:0.0} ms wall, paused {pauseMs:0.0}; processor: receive {StepPhases.Milliseconds(p.Receive):0.0}, interest {StepPhases.Milliseconds(p.Interest):0.0}, pack {StepPhases.Milliseconds(p.Pack):0.0}, send {StepPhases.Milliseconds(p.Send):0.0}, the rest {cpuMs - network:0.0}"));
+    }
+
     public static ScaleFigures Run(Scenario scenario, int count, double warmUpSeconds, double windowSeconds, AllocationSampler? sampler)
     {
         using var server = ScaleSea.Open(scenario, count);
@@ -35,6 +45,7 @@ static class ScaleRun
         var inView = new List<double>();
         long allocatedFrom = 0, allocatedTo = 0;
         var phases = new List<StepPhases>();
+        var processorPhases = new List<StepPhases>();
         var pauses = new List<double>();
         var cpus = new List<double>();
         var costs = new StepCosts();
@@ -42,6 +53,7 @@ static class ScaleRun
         int serverThread = -1;
         int mostHeld = 0, closed = 0;
         long peakResident = 0;
+        var window = new Stopwatch();
         server.Stepped += seconds =>
         {
             if (serverThread < 0) Volatile.Write(ref serverThread, ThreadClock.CurrentId());
@@ -55,9 +67,11 @@ static class ScaleRun
                 allocatedTo = allocated;
                 steps.Add(seconds);
                 phases.Add(server.Server.LastStep);
+                processorPhases.Add(server.Server.LastStepProcessor);
                 pauses.Add(pause);
                 cpus.Add(stepCpu);
                 mostHeld = Math.Max(mostHeld, server.Server.Transport.MostHeldBytes);
+                if (stepCpu >= SlowProcessorMs) PrintSlow(window.Elapsed.TotalSeconds, seconds, stepCpu, pause, server.Server.LastStepProcessor);
                 if (steps.Count % 30 == 0) inView.Add(server.Server.Connections.Average(c => c.Visible.Count));
             }
         };
@@ -75,7 +89,6 @@ static class ScaleRun
         using var fleet = ScaleSea.StartFleet(scenario, count, server.Port,
             "--warmup", warmUpSeconds.ToString(CultureInfo.InvariantCulture), "--window", windowSeconds.ToString(CultureInfo.InvariantCulture));
         string[] figures = [];
-        var window = new Stopwatch();
         var process = Process.GetCurrentProcess();
         var cpu = TimeSpan.Zero;
         long resident = 0;
@@ -118,6 +131,9 @@ static class ScaleRun
         {
             double[] ticks = [.. steps];
             double p99 = Stats.Percentile(ticks, 99);
+            // The same picked by the server thread's processor time, which the machine's load moves little.
+            double[] processor = [.. cpus.Select(ms => ms / 1000)];
+            double processorP99 = Stats.Percentile(processor, 99);
             return new ScaleFigures(scenario, count, ticks.Length / window.Elapsed.TotalSeconds, ticks.Average() * 1000, p99 * 1000,
                 cpu.TotalMilliseconds / Math.Max(1, ticks.Length),
                 double.Parse(figures[1], CultureInfo.InvariantCulture), inView.Count == 0 ? 0 : inView.Average(),
@@ -125,7 +141,8 @@ static class ScaleRun
                 (allocatedTo - allocatedFrom) / (double)Math.Max(1, ticks.Length - 1), resident / (1024.0 * 1024), threadCpu * 1000 / Math.Max(1, ticks.Length),
                 Shares(ticks, phases, _ => true), Shares(ticks, phases, t => t >= p99), load, viewChanges / (double)count / window.Elapsed.TotalSeconds,
                 runtime, ticks.Length, Pauses(ticks, pauses, t => t >= p99), Mean(ticks, cpus, t => t >= p99), mostHeld,
-                Math.Max(Interlocked.Read(ref peakResident), resident) / (1024.0 * 1024), Volatile.Read(ref closed));
+                Math.Max(Interlocked.Read(ref peakResident), resident) / (1024.0 * 1024), Volatile.Read(ref closed),
+                processorP99 * 1000, Shares(processor, processorPhases, t => t >= processorP99));
         }
     }
 
@@ -159,7 +176,7 @@ static class ScaleRun
         return new StepPauses(paused / (double)Math.Max(1, n), total / Math.Max(1, n));
     }
 
-    // The phases' mean over the steps picked by their wall time.
+    // The phases' mean over the steps picked by their time (wall or processor, as the phases are); the rest is the step's time past the network's phases.
     static StepShares Shares(double[] ticks, List<StepPhases> phases, Func<double, bool> picked)
     {
         double receive = 0, interest = 0, pack = 0, send = 0, world = 0;

@@ -19,6 +19,7 @@ static class ScaleSea
     {
         var server = new LocalGameServer(new LocalServerOptions { TestWorld = false, SeaWorld = true, PasswordHashIterations = Iterations, DataPath = dataPath });
         var sea = server.Sea!;
+        server.Server.MeasuresProcessorTime = true;
         if (Layouts.RangeOf(scenario) is { } range) server.Server.Interest.VisibilityRange = range;
         MakeAccounts(server.Accounts!, count);
         var areas = Layouts.For(scenario, count, sea.Maps);

@@ -1,5 +1,6 @@
+using System.Diagnostics;
 using System.Globalization;
-using System.Runtime.InteropServices;
+using Tidewake.Net.Server;
 
 namespace Tidewake.LocalServer.Bench.Scale;
 
@@ -7,23 +8,11 @@ namespace Tidewake.LocalServer.Bench.Scale;
 /// The processor time one thread has used, from Linux's /proc: the server's own thread, apart
 /// from the runtime's and the pool's threads that help it. Elsewhere it reads nothing (NaN).
 /// </summary>
-static partial class ThreadClock
+static class ThreadClock
 {
-    const int ThreadCpuClock = 3;
-
-    [StructLayout(LayoutKind.Sequential)]
-    struct TimeSpec
-    {
-        public long Seconds;
-        public long Nanoseconds;
-    }
-
-    [LibraryImport("libc", EntryPoint = "clock_gettime")]
-    private static partial int ClockGetTime(int clock, out TimeSpec time);
-
     /// <summary>Milliseconds of processor time the calling thread has used, to the microsecond (Linux); NaN elsewhere.</summary>
     public static double OwnMilliseconds() =>
-        OperatingSystem.IsLinux() && ClockGetTime(ThreadCpuClock, out var t) == 0 ? t.Seconds * 1000.0 + t.Nanoseconds / 1e6 : double.NaN;
+        OperatingSystem.IsLinux() ? ThreadProcessorTime.Now() * 1000.0 / Stopwatch.Frequency : double.NaN;
 
     /// <summary>The calling thread's id as /proc names it ("PID/task/TID" is where /proc/thread-self leads); 0 where there is none.</summary>
     public static int CurrentId() =>

@@ -646,19 +646,27 @@ public sealed class NetServer
     /// <summary>How long the phases of the last <see cref="Tick"/> took on the wall clock.</summary>
     public StepPhases LastStep { get; private set; }
 
+    /// <summary>While set, each <see cref="Tick"/> also reads its thread's processor time at its phases' ends (<see cref="LastStepProcessor"/>).</summary>
+    public bool MeasuresProcessorTime { get; set; }
+
+    /// <summary>The processor time each phase of the last <see cref="Tick"/> took on the server's thread, when <see cref="MeasuresProcessorTime"/>; the pool threads that help it not counted.</summary>
+    public StepPhases LastStepProcessor { get; private set; }
+
     /// <summary>One server step: receive, bring interest up to date, pack the state changes, then send each client its changes, time messages and batches.</summary>
     public void Tick()
     {
-        long start = Stopwatch.GetTimestamp();
+        bool measured = MeasuresProcessorTime;
+        long start = Stopwatch.GetTimestamp(), startCpu = measured ? ThreadProcessorTime.Now() : 0;
         transport.TickIncoming();
         AnswerDueResyncs();
-        long received = Stopwatch.GetTimestamp();
+        long received = Stopwatch.GetTimestamp(), receivedCpu = measured ? ThreadProcessorTime.Now() : 0;
         RebuildInterest();
-        long interest = Stopwatch.GetTimestamp();
+        long interest = Stopwatch.GetTimestamp(), interestCpu = measured ? ThreadProcessorTime.Now() : 0;
         PackChanges();
-        long packed = Stopwatch.GetTimestamp();
+        long packed = Stopwatch.GetTimestamp(), packedCpu = measured ? ThreadProcessorTime.Now() : 0;
         Send();
         LastStep = new StepPhases(received - start, interest - received, packed - interest, Stopwatch.GetTimestamp() - packed);
+        if (measured) LastStepProcessor = new StepPhases(receivedCpu - startCpu, interestCpu - receivedCpu, packedCpu - interestCpu, ThreadProcessorTime.Now() - packedCpu);
     }
 
     void AnswerDueResyncs()
