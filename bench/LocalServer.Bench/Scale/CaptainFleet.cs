@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Net;
+using Tidewake.Bench;
 using Tidewake.LocalServer.World;
 
 namespace Tidewake.LocalServer.Bench.Scale;
@@ -9,7 +10,7 @@ namespace Tidewake.LocalServer.Bench.Scale;
 /// The captains' side of a run, in a process of its own so that their work and garbage never
 /// stop the server's thread: boards them in waves, tells the server's side when all are at sea
 /// and when its window opens, and at the end prints the bytes each received a second and the
-/// round trips of the probes sent in the window.
+/// round trips of the probes answered in the window with their count.
 /// </summary>
 static class CaptainFleet
 {
@@ -23,9 +24,12 @@ static class CaptainFleet
 
     // How the captains of the falling-behind crowd fall behind and catch up, from the window's start:
     // held (nothing read or sent) for the first seconds, then read and stepped twice a second, then at the client's frame rate again.
-    const double HeldSeconds = 3;
-    const double SlowSeconds = 3;
+    static readonly double HeldSeconds = ShortForm.Pick(3.0, 1.0);
+    static readonly double SlowSeconds = ShortForm.Pick(3.0, 1.0);
     const double SlowInterval = 0.5;
+
+    /// <summary>Seconds from the window's start until the falling-behind crowd reads at the client's frame rate again.</summary>
+    public static double FallingBehindSeconds => HeldSeconds + SlowSeconds;
 
     const int Wave = 40;
     const int Pumps = 4;
@@ -46,7 +50,9 @@ static class CaptainFleet
 
             var trips = captains.SelectMany(c => c.RoundTrips).ToArray();
             double bytes = captains.Sum(c => c.MeasuredBytes) / (double)count / seconds;
-            Console.WriteLine(string.Join(' ', Figures, F(bytes), F(Stats.Percentile(trips, 50)), F(Stats.Percentile(trips, 99))));
+            Console.WriteLine(string.Join(' ', Figures, F(bytes), F(Stats.Percentile(trips, 50)), F(Stats.Percentile(trips, 99)), trips.Length.ToString(CultureInfo.InvariantCulture)));
+            // The captains leave once the server's side has closed its window (it closes this input), so their leaving is not counted in it.
+            Console.In.ReadLine();
         });
 
     /// <summary>
@@ -64,6 +70,8 @@ static class CaptainFleet
             Thread.Sleep(TimeSpan.FromSeconds(afterSeconds));
             foreach (var p in pumps) p.Dispose();
             Console.WriteLine(Done);
+            // As in a run's window: the others leave once the server's side has stopped counting.
+            Console.In.ReadLine();
         });
 
     // Every captain boarded and at sea, the warm-up sailed and the window opened; then the run's own part.

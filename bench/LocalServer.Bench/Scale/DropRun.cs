@@ -101,6 +101,7 @@ static class DropRun
             {
                 Volatile.Write(ref measuring, false);
                 done = true;
+                fleet.StandardInput.Close();
             }
         }
         fleet.WaitForExit();

@@ -10,8 +10,10 @@ namespace Tidewake.LocalServer.Bench.Scale;
 /// silent captains (<c>scale --drop [--counts 250] [--silent 50] [--scenarios MovingCrowd]</c>);
 /// <c>--allocations</c> prints after each run the types its allocations were sampled in, and with
 /// <c>--join</c>, <c>--compiled</c> the methods compiled on the server's thread over the burst;
+/// <c>--max-connections N</c> seats more captains than the server's default of 500;
 /// <c>--short</c> runs every sea with ten captains, a burst of ten joins on each of its two seas and
-/// a drop of five of twenty, each briefly (<see cref="ShortForm"/>).
+/// a drop of five of twenty, each briefly (<see cref="ShortForm"/>), the falling-behind crowd
+/// through its catch-up, and fails when a run did not go its way (<see cref="ShortChecks"/>).
 /// The captains of each run sail in a child process started with <c>scale --captains N --port P</c>.
 /// </summary>
 static class ScaleProgram
@@ -68,6 +70,7 @@ static class ScaleProgram
                 case "--port": port = int.Parse(value, CultureInfo.InvariantCulture); break;
                 case "--silent": silent = int.Parse(value, CultureInfo.InvariantCulture); break;
                 case "--after": after = double.Parse(value, CultureInfo.InvariantCulture); break;
+                case "--max-connections": ScaleSea.Seats = int.Parse(value, CultureInfo.InvariantCulture); break;
                 default: Console.Error.WriteLine("unknown flag " + args[i - 1]); return 2;
             }
         }
@@ -76,6 +79,12 @@ static class ScaleProgram
             var own = (scenarios ?? [Scenario.OneMap])[0];
             if (!double.IsNaN(after)) return CaptainFleet.RunDrop(own, captains, port, warmUp, window, silent, after);
             return double.IsNaN(burst) ? CaptainFleet.Run(own, captains, port, warmUp, window) : CaptainFleet.RunBurst(own, captains, port, burst, window);
+        }
+        int most = (counts ?? [join ? 500 : drop ? 250 : 500]).Max();
+        if (most > ScaleSea.Seats)
+        {
+            Console.Error.WriteLine(most + " captains need --max-connections " + most + " or more: the server seats " + ScaleSea.Seats);
+            return 2;
         }
         if (drop)
         {
@@ -129,10 +138,23 @@ static class ScaleProgram
     static int Short()
     {
         ShortForm.Begin();
-        ScaleTables.Print([.. Enum.GetValues<Scenario>().Select(scenario => ScaleRun.Run(scenario, 10, 1, 1, null))]);
-        ScaleTables.PrintJoins([.. ((Scenario[])[Scenario.MovingCrowd, Scenario.SeveralMaps]).Select(scenario => JoinRun.Run(scenario, 10, null, null))]);
-        ScaleTables.PrintDrops([DropRun.Run(Scenario.MovingCrowd, 20, 5, 1, 1)]);
-        return 0;
+        var checks = new ShortChecks();
+        var rows = new List<ScaleFigures>();
+        foreach (var scenario in Enum.GetValues<Scenario>())
+        {
+            // The falling-behind crowd's window takes in its fall, its slow reading and a second of catching up.
+            double window = scenario == Scenario.FallingBehind ? CaptainFleet.FallingBehindSeconds + 1 : 1;
+            rows.Add(ScaleRun.Run(scenario, 10, 1, window, null));
+            checks.Sea(rows[^1], window);
+        }
+        ScaleTables.Print(rows);
+        var joins = ((Scenario[])[Scenario.MovingCrowd, Scenario.SeveralMaps]).Select(scenario => JoinRun.Run(scenario, 10, null, null)).ToList();
+        joins.ForEach(checks.Join);
+        ScaleTables.PrintJoins(joins);
+        var drop = DropRun.Run(Scenario.MovingCrowd, 20, 5, 1, 1);
+        checks.Drop(drop);
+        ScaleTables.PrintDrops([drop]);
+        return checks.Verdict();
     }
 
     static void Sampled(AllocationSampler? sampler, string run)

@@ -8,7 +8,7 @@ namespace Tidewake.LocalServer.Bench.Scale;
 sealed record ScaleFigures(Scenario Scenario, int Captains, double TicksPerSecond, double TickMeanMs, double TickP99Ms, double CpuPerTickMs,
     double BytesPerClientPerSecond, double ObjectsInView, double RoundTripP50Ms, double RoundTripP99Ms, double AllocatedPerTick, double ServerMemoryMb, double ThreadCpuPerTickMs,
     StepShares Phases, StepShares SlowestPhases, double Load, double ViewChangesPerClientPerSecond, RuntimeCounters Runtime, int Steps, StepPauses SlowestPauses, double SlowestCpuMs, int MostHeldBytes, double PeakMemoryMb, int Closed,
-    double ProcessorP99Ms, StepShares SlowestByProcessor);
+    double ProcessorP99Ms, StepShares SlowestByProcessor, int FellBehind, int BehindAtEnd, int RoundTrips);
 
 /// <summary>Of the steps picked, the share that the runtime paused in (since the step before ended) and their mean pause, in milliseconds.</summary>
 sealed record StepPauses(double ShareWithPause, double MeanPauseMs);
@@ -51,7 +51,9 @@ static class ScaleRun
         var costs = new StepCosts();
         bool measuring = false;
         int serverThread = -1;
-        int mostHeld = 0, closed = 0;
+        int mostHeld = 0, closed = 0, behindAtEnd = 0;
+        // The connections that fell behind in the window, and those behind at its last step: the falling-behind crowd's catch-up.
+        var fellBehind = new HashSet<int>();
         long peakResident = 0;
         var window = new Stopwatch();
         server.Stepped += seconds =>
@@ -71,6 +73,7 @@ static class ScaleRun
                 pauses.Add(pause);
                 cpus.Add(stepCpu);
                 mostHeld = Math.Max(mostHeld, server.Server.Transport.MostHeldBytes);
+                if (scenario == Scenario.FallingBehind) behindAtEnd = Behind(server, fellBehind);
                 if (stepCpu >= SlowProcessorMs) PrintSlow(window.Elapsed.TotalSeconds, seconds, stepCpu, pause, server.Server.LastStepProcessor);
                 if (steps.Count % 30 == 0) inView.Add(server.Server.Connections.Average(c => c.Visible.Count));
             }
@@ -122,10 +125,11 @@ static class ScaleRun
                 if (sampler != null) sampler.Sampling = false;
                 resident = process.WorkingSet64;
                 figures = line.Split(' ');
+                fleet.StandardInput.Close();
             }
         }
         fleet.WaitForExit();
-        if (figures.Length != 4) throw new InvalidOperationException("the captains' process ended without its figures (exit code " + fleet.ExitCode + ")");
+        if (figures.Length != 5) throw new InvalidOperationException("the captains' process ended without its figures (exit code " + fleet.ExitCode + ")");
 
         lock (steps)
         {
@@ -142,8 +146,22 @@ static class ScaleRun
                 Shares(ticks, phases, _ => true), Shares(ticks, phases, t => t >= p99), load, viewChanges / (double)count / window.Elapsed.TotalSeconds,
                 runtime, ticks.Length, Pauses(ticks, pauses, t => t >= p99), Mean(ticks, cpus, t => t >= p99), mostHeld,
                 Math.Max(Interlocked.Read(ref peakResident), resident) / (1024.0 * 1024), Volatile.Read(ref closed),
-                processorP99 * 1000, Shares(processor, processorPhases, t => t >= processorP99));
+                processorP99 * 1000, Shares(processor, processorPhases, t => t >= processorP99), fellBehind.Count, behindAtEnd,
+                int.Parse(figures[4], CultureInfo.InvariantCulture));
         }
+    }
+
+    // Notes the connections behind now among those that fell behind; how many are behind now.
+    static int Behind(LocalGameServer server, HashSet<int> fellBehind)
+    {
+        int behind = 0;
+        foreach (var c in server.Server.Connections)
+        {
+            if (!c.IsBehind) continue;
+            behind++;
+            fellBehind.Add(c.Id);
+        }
+        return behind;
     }
 
     // Read on this thread while the server's steps go on: a count a step or two off is nothing over a window.

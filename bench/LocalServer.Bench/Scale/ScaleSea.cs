@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Tidewake.Bench;
 using Tidewake.LocalServer.Accounts;
 using Tidewake.LocalServer.Player;
 
@@ -14,12 +15,22 @@ static class ScaleSea
 {
     const int Iterations = 1000;
 
+    /// <summary>The connections the server seats (<c>--max-connections</c>): the server's own default unless a run asks for more captains.</summary>
+    public static int Seats { get; set; } = new LocalServerOptions().MaxConnections;
+
     /// <param name="dataPath">The store's folder; null keeps it in memory.</param>
     public static LocalGameServer Open(Scenario scenario, int count, string? dataPath = null)
     {
-        var server = new LocalGameServer(new LocalServerOptions { TestWorld = false, SeaWorld = true, PasswordHashIterations = Iterations, DataPath = dataPath });
+        var server = new LocalGameServer(new LocalServerOptions { TestWorld = false, SeaWorld = true, PasswordHashIterations = Iterations, DataPath = dataPath, MaxConnections = Seats });
         var sea = server.Sea!;
         server.Server.MeasuresProcessorTime = true;
+        if (scenario == Scenario.FallingBehind && ShortForm.Active)
+        {
+            // A short form's ten captains are sent a twentieth of what a crowd's are: the marks are
+            // scaled alike, so they fall behind and catch up as a crowd's do within its few seconds.
+            server.Server.BehindBytes = 2048;
+            server.Server.CaughtUpBytes = 512;
+        }
         if (Layouts.RangeOf(scenario) is { } range) server.Server.Interest.VisibilityRange = range;
         MakeAccounts(server.Accounts!, count);
         var areas = Layouts.For(scenario, count, sea.Maps);
@@ -54,7 +65,7 @@ static class ScaleSea
     /// <summary>The captains' process: <c>scale --captains N --port P --scenarios S</c> and the run's own flags.</summary>
     public static Process StartFleet(Scenario scenario, int count, int port, params string[] flags)
     {
-        var start = new ProcessStartInfo { RedirectStandardOutput = true, UseShellExecute = false };
+        var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardInput = true, UseShellExecute = false };
         string host = Environment.ProcessPath!;
         // Run by "dotnet bench.dll" the host needs the assembly; an app host runs it itself.
         if (Path.GetFileNameWithoutExtension(host) == "dotnet") start.ArgumentList.Add(typeof(ScaleSea).Assembly.Location);
