@@ -7,7 +7,8 @@ namespace Tidewake.LocalServer.Bench.Scale;
 /// <summary>What a burst of joins measured: how soon the captains were at sea, and the server's steps meanwhile.</summary>
 sealed record JoinFigures(Scenario Scenario, int Captains, double Load, int InWithin10s, int InAtEnd, double AllInSeconds,
     double StepsPerSecond, double StepP99Ms, double StepMaxMs, int StepsOver50Ms, double InView, StepPhases Slowest,
-    StepCost SlowestCost, StepPauses Over50Ms, RuntimeCounters Runtime, int Steps, double SlowestAtSeconds, double Over50JitMs, double Over35OwnJitMs, int StepsOver35Ms);
+    StepCost SlowestCost, StepPauses Over50Ms, RuntimeCounters Runtime, int Steps, double SlowestAtSeconds, double Over50JitMs, double Over35OwnJitMs, int StepsOver35Ms,
+    double PromotedMb, double MostPromotedMb, double LongestYoungPauseMs);
 
 /// <summary>
 /// A burst of joins: the server's sea on its own thread, every captain's hello sent within one
@@ -21,11 +22,12 @@ static class JoinRun
     const double Goal = 10;
     const double SlowStep = 0.030;
 
-    // A step over SlowStep, on the error stream as it comes: when, its wall time, its network phases, the rest (the world's desks), its costs.
-    static void PrintSlow(double at, double seconds, StepPhases p, StepCost cost)
+    // A step over SlowStep, on the error stream as it comes: when, its wall time, its network phases, the rest (the world's desks), its costs with the same phases' processor time.
+    static void PrintSlow(double at, double seconds, StepPhases p, StepPhases processor, StepCost cost)
     {
         double net = StepPhases.Milliseconds(p.Receive + p.Interest + p.Pack + p.Send);
-        Console.Error.WriteLine(FormattableString.Invariant($"slow step at {at:0.00} s: {seconds * 1000:0.0} ms; receive {StepPhases.Milliseconds(p.Receive):0.0}, interest {StepPhases.Milliseconds(p.Interest):0.0}, pack {StepPhases.Milliseconds(p.Pack):0.0}, send {StepPhases.Milliseconds(p.Send):0.0}, the rest {seconds * 1000 - net:0.0}; processor {cost.CpuMs:0.0}, paused {cost.PauseMs:0.0} ({cost.Last}), compiling {cost.JitMs:0.0}, on its thread {cost.OwnJitMs:0.0} ({cost.OwnMethods} methods, {cost.MethodsBefore} to {cost.MethodsAfter})"));
+        double netProcessor = StepPhases.Milliseconds(processor.Receive + processor.Interest + processor.Pack + processor.Send);
+        Console.Error.WriteLine(FormattableString.Invariant($"slow step at {at:0.00} s: {seconds * 1000:0.0} ms; receive {StepPhases.Milliseconds(p.Receive):0.0}, interest {StepPhases.Milliseconds(p.Interest):0.0}, pack {StepPhases.Milliseconds(p.Pack):0.0}, send {StepPhases.Milliseconds(p.Send):0.0}, the rest {seconds * 1000 - net:0.0}; processor {cost.CpuMs:0.0} (receive {StepPhases.Milliseconds(processor.Receive):0.0}, interest {StepPhases.Milliseconds(processor.Interest):0.0}, pack {StepPhases.Milliseconds(processor.Pack):0.0}, send {StepPhases.Milliseconds(processor.Send):0.0}, the rest {cost.CpuMs - netProcessor:0.0}), paused {cost.PauseMs:0.0} ({cost.Last}), compiling {cost.JitMs:0.0}, on its thread {cost.OwnJitMs:0.0} ({cost.OwnMethods} methods, {cost.MethodsBefore} to {cost.MethodsAfter})"));
     }
 
     public static JoinFigures Run(Scenario scenario, int count, AllocationSampler? sampler, ServerThreadCompiles? compiles)
@@ -34,6 +36,8 @@ static class JoinRun
         var steps = new List<double>();
         double until = double.PositiveInfinity;
         double inView = 0;
+        // What the younger generations' collections copied over the burst, the most one of them did, and the longest step's pause among them.
+        double promoted = 0, mostPromoted = 0, longestYoung = 0;
         var slowest = default(StepPhases);
         double longest = 0, longestAt = 0;
         var longestCost = default(StepCost);
@@ -59,9 +63,15 @@ static class JoinRun
                     longestAt = clock.Elapsed.TotalSeconds;
                     slowest = server.Server.LastStep;
                 }
-                if (seconds > SlowStep && Volatile.Read(ref until) < double.PositiveInfinity) PrintSlow(clock.Elapsed.TotalSeconds, seconds, server.Server.LastStep, cost);
+                if (seconds > SlowStep && Volatile.Read(ref until) < double.PositiveInfinity) PrintSlow(clock.Elapsed.TotalSeconds, seconds, server.Server.LastStep, server.Server.LastStepProcessor, cost);
                 steps.Add(seconds);
                 pauses.Add(cost.PauseMs);
+                if (cost.Last.Generation is 0 or 1)
+                {
+                    promoted += cost.Last.PromotedMb;
+                    mostPromoted = Math.Max(mostPromoted, cost.Last.PromotedMb);
+                    longestYoung = Math.Max(longestYoung, cost.PauseMs);
+                }
                 jits.Add(cost.JitMs);
                 ownJits.Add(cost.OwnJitMs);
                 // The counts at the window's last step, against those at its start.
@@ -87,6 +97,9 @@ static class JoinRun
                     jits.Clear();
                     ownJits.Clear();
                     longest = 0;
+                    promoted = 0;
+                    mostPromoted = 0;
+                    longestYoung = 0;
                     runtime = RuntimeCounters.Read(transport);
                     if (sampler != null) sampler.Sampling = true;
                     if (compiles != null) compiles.Sampling = true;
@@ -112,7 +125,7 @@ static class JoinRun
                 ticks.Length / Math.Min(Seconds, clock.Elapsed.TotalSeconds), Stats.Percentile(ticks, 99) * 1000, ticks.Max() * 1000, ticks.Count(t => t > 0.050), inView, slowest,
                 longestCost, ScaleRun.Pauses(ticks, pauses, t => t > 0.050), ends - runtime, ticks.Length,
                 longestAt, ticks.Zip(jits).Where(p => p.First > 0.050).Sum(p => p.Second), ticks.Zip(ownJits).Where(p => p.First > 0.035).Sum(p => p.Second),
-                ticks.Count(t => t > 0.035));
+                ticks.Count(t => t > 0.035), promoted, mostPromoted, longestYoung);
         }
     }
 }
