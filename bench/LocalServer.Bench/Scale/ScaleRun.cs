@@ -8,7 +8,7 @@ namespace Tidewake.LocalServer.Bench.Scale;
 sealed record ScaleFigures(Scenario Scenario, int Captains, double TicksPerSecond, double TickMeanMs, double TickP99Ms, double CpuPerTickMs,
     double BytesPerClientPerSecond, double ObjectsInView, double RoundTripP50Ms, double RoundTripP99Ms, double AllocatedPerTick, double ServerMemoryMb, double ThreadCpuPerTickMs,
     StepShares Phases, StepShares SlowestPhases, double Load, double ViewChangesPerClientPerSecond, RuntimeCounters Runtime, int Steps, StepPauses SlowestPauses, double SlowestCpuMs, int MostHeldBytes, double PeakMemoryMb, int Closed,
-    double ProcessorP99Ms, StepShares SlowestByProcessor, int FellBehind, int BehindAtEnd, int RoundTrips);
+    double ProcessorP99Ms, StepShares SlowestByProcessor, int FellBehind, int BehindAtEnd, int RoundTrips, Dictionary<string, double> ThreadsMsPerStep);
 
 /// <summary>Of the steps picked, the share that the runtime paused in (since the step before ended) and their mean pause, in milliseconds.</summary>
 sealed record StepPauses(double ShareWithPause, double MeanPauseMs);
@@ -96,6 +96,7 @@ static class ScaleRun
         var cpu = TimeSpan.Zero;
         long resident = 0;
         double threadCpu = 0, load = double.NaN;
+        var threads = new Dictionary<string, double>();
         long viewChanges = 0;
         var runtime = default(RuntimeCounters);
         var transport = server.Server.Transport;
@@ -107,6 +108,7 @@ static class ScaleRun
                 process.Refresh();
                 cpu = -process.TotalProcessorTime;
                 threadCpu = -ThreadClock.Seconds(Volatile.Read(ref serverThread));
+                threads = ThreadClock.SecondsByKind();
                 viewChanges = -ViewChanges(server);
                 runtime = RuntimeCounters.Read(transport);
                 if (sampler != null) sampler.Sampling = true;
@@ -120,6 +122,7 @@ static class ScaleRun
                 process.Refresh();
                 cpu += process.TotalProcessorTime;
                 threadCpu += ThreadClock.Seconds(Volatile.Read(ref serverThread));
+                threads = Spent(threads, ThreadClock.SecondsByKind());
                 viewChanges += ViewChanges(server);
                 runtime = RuntimeCounters.Read(transport) - runtime;
                 if (sampler != null) sampler.Sampling = false;
@@ -147,9 +150,13 @@ static class ScaleRun
                 runtime, ticks.Length, Pauses(ticks, pauses, t => t >= p99), Mean(ticks, cpus, t => t >= p99), mostHeld,
                 Math.Max(Interlocked.Read(ref peakResident), resident) / (1024.0 * 1024), Volatile.Read(ref closed),
                 processorP99 * 1000, Shares(processor, processorPhases, t => t >= processorP99), fellBehind.Count, behindAtEnd,
-                int.Parse(figures[4], CultureInfo.InvariantCulture));
+                int.Parse(figures[4], CultureInfo.InvariantCulture), threads.ToDictionary(t => t.Key, t => t.Value * 1000 / Math.Max(1, ticks.Length)));
         }
     }
+
+    // What each kind of thread used between the two readings.
+    static Dictionary<string, double> Spent(Dictionary<string, double> from, Dictionary<string, double> to) =>
+        to.ToDictionary(t => t.Key, t => t.Value - from.GetValueOrDefault(t.Key));
 
     // Notes the connections behind now among those that fell behind; how many are behind now.
     static int Behind(LocalGameServer server, HashSet<int> fellBehind)

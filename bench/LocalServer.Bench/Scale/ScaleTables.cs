@@ -41,6 +41,7 @@ static class ScaleTables
         }
         Console.WriteLine();
         PrintRuntime(rows);
+        PrintThreads(rows);
         PrintChurn(rows);
         PrintFallingBehind(rows);
     }
@@ -81,6 +82,21 @@ static class ScaleTables
             Console.WriteLine("| " + r.Scenario + " | " + r.Captains + " | " + RuntimeCells(r.Runtime, r.Steps, total: false)
                 + F(r.SlowestPauses.ShareWithPause * 100, "0") + " % | " + F(r.SlowestPauses.MeanPauseMs, "0.00") + " ms | " + F(r.SlowestCpuMs, "0.00") + " ms | "
                 + F(SlowestWall(r), "0.00") + " ms |");
+        }
+        Console.WriteLine();
+    }
+
+    // Where the server process's processor time went, a step: its thread, the pool's that help its passes, the sender threads, the receive thread and the rest (the runtime's own).
+    static void PrintThreads(List<ScaleFigures> rows)
+    {
+        Console.WriteLine("The server process's processor time a step by its threads (from /proc, to 10 ms a thread over the window): the server's own, the pool's that help its passes, the transport's sender threads and its receive thread, and the rest (the runtime's compiler and collector among them):");
+        Console.WriteLine();
+        Console.WriteLine("| Sea | Captains | " + string.Join(" | ", ThreadClock.ThreadKinds) + " | other |");
+        Console.WriteLine("|---|---:|" + string.Concat(Enumerable.Repeat("---:|", ThreadClock.ThreadKinds.Length + 1)));
+        foreach (var r in rows)
+        {
+            Console.WriteLine("| " + r.Scenario + " | " + r.Captains + " | "
+                + string.Join(" | ", ThreadClock.ThreadKinds.Append("other").Select(k => F(r.ThreadsMsPerStep.GetValueOrDefault(k), "0.00") + " ms")) + " |");
         }
         Console.WriteLine();
     }

@@ -22,8 +22,39 @@ static class ThreadClock
     public static double Seconds(int threadId)
     {
         if (threadId == 0) return double.NaN;
-        string stat = File.ReadAllText("/proc/self/task/" + threadId.ToString(CultureInfo.InvariantCulture) + "/stat");
-        // The fields after the command's closing parenthesis: utime and stime are the 12th and 13th.
+        return StatSeconds(File.ReadAllText("/proc/self/task/" + threadId.ToString(CultureInfo.InvariantCulture) + "/stat"));
+    }
+
+    /// <summary>
+    /// Seconds of user and system time the process's threads have used, summed by the kind their
+    /// name tells (<see cref="ThreadKinds"/>, the rest under "other"); empty where /proc is not.
+    /// </summary>
+    public static Dictionary<string, double> SecondsByKind()
+    {
+        var byKind = new Dictionary<string, double>();
+        if (!Directory.Exists("/proc/self/task")) return byKind;
+        foreach (var task in Directory.EnumerateDirectories("/proc/self/task"))
+        {
+            try
+            {
+                string name = File.ReadAllText(Path.Combine(task, "comm")).TrimEnd('\n');
+                string kind = Array.Find(ThreadKinds, k => name.StartsWith(k, StringComparison.Ordinal)) ?? "other";
+                byKind[kind] = byKind.GetValueOrDefault(kind) + StatSeconds(File.ReadAllText(Path.Combine(task, "stat")));
+            }
+            catch (IOException)
+            {
+                // A thread that ended meanwhile.
+            }
+        }
+        return byKind;
+    }
+
+    /// <summary>The threads told apart: the server's own, the pool's that help its passes, the transport's sender threads and its receive thread.</summary>
+    public static readonly string[] ThreadKinds = ["LocalServer", ".NET TP Worker", "KCP send", "KCP receive"];
+
+    // The fields after the command's closing parenthesis: utime and stime are the 12th and 13th, in clock ticks of 100 a second.
+    static double StatSeconds(string stat)
+    {
         var fields = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
         double clockTicks = 100;
         return (long.Parse(fields[11], CultureInfo.InvariantCulture) + long.Parse(fields[12], CultureInfo.InvariantCulture)) / clockTicks;
