@@ -43,14 +43,17 @@ static class CaptainFleet
                 foreach (var p in pumps) p.FallBehind(HeldSeconds, SlowSeconds, SlowInterval);
             }
             var window = Stopwatch.StartNew();
+            var pumped = pumps.Select(p => p.ProcessorSeconds).ToArray();
             Thread.Sleep(TimeSpan.FromSeconds(windowSeconds));
             foreach (var c in captains) c.Measuring = false;
             double seconds = window.Elapsed.TotalSeconds;
+            // The busiest pump's share of a core: near 1, the captains' own reading holds the sea back.
+            double busiest = pumps.Select((p, i) => (p.ProcessorSeconds - pumped[i]) / seconds).Max();
             foreach (var p in pumps) p.Dispose();
 
             var trips = captains.SelectMany(c => c.RoundTrips).ToArray();
             double bytes = captains.Sum(c => c.MeasuredBytes) / (double)count / seconds;
-            Console.WriteLine(string.Join(' ', Figures, F(bytes), F(Stats.Percentile(trips, 50)), F(Stats.Percentile(trips, 99)), trips.Length.ToString(CultureInfo.InvariantCulture)));
+            Console.WriteLine(string.Join(' ', Figures, F(bytes), F(Stats.Percentile(trips, 50)), F(Stats.Percentile(trips, 99)), trips.Length.ToString(CultureInfo.InvariantCulture), F(busiest)));
             // The captains leave once the server's side has closed its window (it closes this input), so their leaving is not counted in it.
             Console.In.ReadLine();
         });

@@ -25,6 +25,7 @@ sealed class CaptainPump : IDisposable
     volatile bool stopping;
     double heldUntil, slowUntil, slowInterval;
     readonly Lock gate = new();
+    volatile int threadId;
 
     public CaptainPump(BenchClock clock, int number)
     {
@@ -45,8 +46,12 @@ sealed class CaptainPump : IDisposable
         lock (gate) (heldUntil, slowUntil, slowInterval) = (now + heldSeconds, now + heldSeconds + slowSeconds, interval);
     }
 
+    /// <summary>Seconds of processor time the pump's thread has used (Linux); NaN before it runs or elsewhere.</summary>
+    public double ProcessorSeconds => threadId == 0 ? double.NaN : ThreadClock.Seconds(threadId);
+
     void Loop()
     {
+        threadId = ThreadClock.CurrentId();
         double nextStep = 0;
         while (!stopping)
         {

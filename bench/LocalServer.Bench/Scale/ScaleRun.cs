@@ -8,7 +8,7 @@ namespace Tidewake.LocalServer.Bench.Scale;
 sealed record ScaleFigures(Scenario Scenario, int Captains, double TicksPerSecond, double TickMeanMs, double TickP99Ms, double CpuPerTickMs,
     double BytesPerClientPerSecond, double ObjectsInView, double RoundTripP50Ms, double RoundTripP99Ms, double AllocatedPerTick, double ServerMemoryMb, double ThreadCpuPerTickMs,
     StepShares Phases, StepShares SlowestPhases, double Load, double ViewChangesPerClientPerSecond, RuntimeCounters Runtime, int Steps, StepPauses SlowestPauses, double SlowestCpuMs, int MostHeldBytes, double PeakMemoryMb, int Closed,
-    double ProcessorP99Ms, StepShares SlowestByProcessor, int FellBehind, int BehindAtEnd, int RoundTrips, Dictionary<string, double> ThreadsMsPerStep);
+    double ProcessorP99Ms, StepShares SlowestByProcessor, int FellBehind, int BehindAtEnd, int RoundTrips, Dictionary<string, double> ThreadsMsPerStep, double BusiestPump);
 
 /// <summary>Of the steps picked, the share that the runtime paused in (since the step before ended) and their mean pause, in milliseconds.</summary>
 sealed record StepPauses(double ShareWithPause, double MeanPauseMs);
@@ -132,7 +132,7 @@ static class ScaleRun
             }
         }
         fleet.WaitForExit();
-        if (figures.Length != 5) throw new InvalidOperationException("the captains' process ended without its figures (exit code " + fleet.ExitCode + ")");
+        if (figures.Length != 6) throw new InvalidOperationException("the captains' process ended without its figures (exit code " + fleet.ExitCode + ")");
 
         lock (steps)
         {
@@ -150,7 +150,8 @@ static class ScaleRun
                 runtime, ticks.Length, Pauses(ticks, pauses, t => t >= p99), Mean(ticks, cpus, t => t >= p99), mostHeld,
                 Math.Max(Interlocked.Read(ref peakResident), resident) / (1024.0 * 1024), Volatile.Read(ref closed),
                 processorP99 * 1000, Shares(processor, processorPhases, t => t >= processorP99), fellBehind.Count, behindAtEnd,
-                int.Parse(figures[4], CultureInfo.InvariantCulture), threads.ToDictionary(t => t.Key, t => t.Value * 1000 / Math.Max(1, ticks.Length)));
+                int.Parse(figures[4], CultureInfo.InvariantCulture), threads.ToDictionary(t => t.Key, t => t.Value * 1000 / Math.Max(1, ticks.Length)),
+                double.Parse(figures[5], CultureInfo.InvariantCulture));
         }
     }
 

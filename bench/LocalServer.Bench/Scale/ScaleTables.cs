@@ -89,14 +89,14 @@ static class ScaleTables
     // Where the server process's processor time went, a step: its thread, the pool's that help its passes, the sender threads, the receive thread and the rest (the runtime's own).
     static void PrintThreads(List<ScaleFigures> rows)
     {
-        Console.WriteLine("The server process's processor time a step by its threads (from /proc, to 10 ms a thread over the window): the server's own, the pool's that help its passes, the transport's sender threads and its receive thread, and the rest (the runtime's compiler and collector among them):");
+        Console.WriteLine("The server process's processor time a step by its threads (from /proc, to 10 ms a thread over the window): the server's own, the pool's that help its passes, the transport's sender threads and its receive thread, and the rest (the runtime's compiler and collector among them); beside them, in the captains' process, the busiest of the threads that read and step the captains, its processor time over the window's:");
         Console.WriteLine();
-        Console.WriteLine("| Sea | Captains | " + string.Join(" | ", ThreadClock.ThreadKinds) + " | other |");
-        Console.WriteLine("|---|---:|" + string.Concat(Enumerable.Repeat("---:|", ThreadClock.ThreadKinds.Length + 1)));
+        Console.WriteLine("| Sea | Captains | " + string.Join(" | ", ThreadClock.ThreadKinds) + " | other | The captains' busiest pump's share of a core |");
+        Console.WriteLine("|---|---:|" + string.Concat(Enumerable.Repeat("---:|", ThreadClock.ThreadKinds.Length + 2)));
         foreach (var r in rows)
         {
             Console.WriteLine("| " + r.Scenario + " | " + r.Captains + " | "
-                + string.Join(" | ", ThreadClock.ThreadKinds.Append("other").Select(k => F(r.ThreadsMsPerStep.GetValueOrDefault(k), "0.00") + " ms")) + " |");
+                + string.Join(" | ", ThreadClock.ThreadKinds.Append("other").Select(k => F(r.ThreadsMsPerStep.GetValueOrDefault(k), "0.00") + " ms")) + " | " + F(r.BusiestPump, "0.00") + " |");
         }
         Console.WriteLine();
     }
