@@ -20,7 +20,8 @@ sealed record StepShares(double Receive, double Interest, double Pack, double Se
 /// One run: the local server's sea on its own thread at its fixed tick, in this process; the
 /// captains in a child process (<see cref="CaptainFleet"/>), each placed in its area by the
 /// server's own teleport as it enters the world. While the captains' window is open the server's
-/// step times, the process's processor time (the server's thread, its runtime and the threads
+/// step times with its thread's processor time of each phase, the connections that fell behind, the
+/// processor time of the process's threads by kind, the process's processor time (the server's thread, its runtime and the threads
 /// that help its step, not the captains) and its own thread's, what each connection is sent, the
 /// most one connection's reliable sends held unacknowledged, the connections closed, the resident memory's peak and what the server's thread allocates
 /// are recorded, and as it closes the process's resident memory (the server's, the captains being elsewhere).
