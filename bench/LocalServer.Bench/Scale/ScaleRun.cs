@@ -8,7 +8,8 @@ namespace Tidewake.LocalServer.Bench.Scale;
 sealed record ScaleFigures(Scenario Scenario, int Captains, double TicksPerSecond, double TickMeanMs, double TickP99Ms, double CpuPerTickMs,
     double BytesPerClientPerSecond, double ObjectsInView, double RoundTripP50Ms, double RoundTripP99Ms, double AllocatedPerTick, double ServerMemoryMb, double ThreadCpuPerTickMs,
     StepShares Phases, StepShares SlowestPhases, double Load, double ViewChangesPerClientPerSecond, RuntimeCounters Runtime, int Steps, StepPauses SlowestPauses, double SlowestCpuMs, int MostHeldBytes, double PeakMemoryMb, int Closed,
-    double ProcessorP99Ms, StepShares SlowestByProcessor, int FellBehind, int BehindAtEnd, int RoundTrips, Dictionary<string, double> ThreadsMsPerStep, double BusiestPump);
+    double ProcessorP99Ms, StepShares SlowestByProcessor, int FellBehind, int BehindAtEnd, int RoundTrips, Dictionary<string, double> ThreadsMsPerStep, double BusiestPump,
+    StepShares ProcessorPhases);
 
 /// <summary>Of the steps picked, the share that the runtime paused in (since the step before ended) and their mean pause, in milliseconds.</summary>
 sealed record StepPauses(double ShareWithPause, double MeanPauseMs);
@@ -152,7 +153,7 @@ static class ScaleRun
                 Math.Max(Interlocked.Read(ref peakResident), resident) / (1024.0 * 1024), Volatile.Read(ref closed),
                 processorP99 * 1000, Shares(processor, processorPhases, t => t >= processorP99), fellBehind.Count, behindAtEnd,
                 int.Parse(figures[4], CultureInfo.InvariantCulture), threads.ToDictionary(t => t.Key, t => t.Value * 1000 / Math.Max(1, ticks.Length)),
-                double.Parse(figures[5], CultureInfo.InvariantCulture));
+                double.Parse(figures[5], CultureInfo.InvariantCulture), Shares(processor, processorPhases, _ => true));
         }
     }
 

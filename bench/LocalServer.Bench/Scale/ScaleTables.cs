@@ -52,21 +52,23 @@ static class ScaleTables
         var behind = rows.Where(r => r.Scenario == Scenario.FallingBehind && r.Captains > 10).ToList();
         if (behind.Count == 0) return;
         Console.WriteLine();
-        Console.WriteLine("Falling behind (every captain reads nothing for 3 s, then twice a second for 3 s, then catches up) beside the same crowd keeping up: steps a second, the step's p99, the p99 of the server thread's processor time a step, the server process's processor time a step, the resident memory's peak, the most one connection held in reliable sends not yet acknowledged, the connections closed in the window, and the connections that fell behind in it and those still behind at its end:");
+        Console.WriteLine("Falling behind (every captain reads nothing for 3 s, then twice a second for 3 s, then catches up) beside the same crowd keeping up: steps a second, the step's p99, the p99 of the server thread's processor time a step, the server process's processor time a step, the resident memory's peak, the receive phase's processor time a step over the window and over its slowest 1 % by processor time, the most one connection held in reliable sends not yet acknowledged, the connections closed in the window, and the connections that fell behind in it and those still behind at its end:");
         Console.WriteLine();
-        Console.WriteLine("| Captains | Sea | Load | Steps/s | Step p99 | Processor p99 | CPU/step | Peak memory | Most held by a connection | Closed | Fell behind, behind at the end |");
-        Console.WriteLine("|---:|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
+        Console.WriteLine("| Captains | Sea | Load | Steps/s | Step p99 | Processor p99 | CPU/step | Peak memory | Receive processor/step, slowest 1 % | Most held by a connection | Closed | Fell behind, behind at the end |");
+        Console.WriteLine("|---:|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
         foreach (var b in behind)
         {
             var peer = rows.FirstOrDefault(r => r.Scenario == Scenario.MovingCrowd && r.Captains == b.Captains);
             foreach (var r in peer == null ? [b] : new[] { b, peer })
             {
                 Console.WriteLine("| " + r.Captains + " | " + r.Scenario + " | " + F(r.Load, "0.0") + " | " + F(r.TicksPerSecond, "0.0") + " | " + F(r.TickP99Ms, "0.00") + " ms | "
-                    + F(r.ProcessorP99Ms, "0.00") + " ms | " + F(r.CpuPerTickMs, "0.00") + " ms | " + F(r.PeakMemoryMb, "0") + " MB | " + F(r.MostHeldBytes / 1024.0, "0") + " KB | " + r.Closed + " | " + r.FellBehind + ", " + r.BehindAtEnd + " |");
+                    + F(r.ProcessorP99Ms, "0.00") + " ms | " + F(r.CpuPerTickMs, "0.00") + " ms | " + F(r.PeakMemoryMb, "0") + " MB | "
+                    + F(r.ProcessorPhases.Receive, "0.00") + ", " + F(r.SlowestByProcessor.Receive, "0.00") + " ms | " + F(r.MostHeldBytes / 1024.0, "0") + " KB | " + r.Closed + " | " + r.FellBehind + ", " + r.BehindAtEnd + " |");
             }
             if (peer == null) continue;
             Console.WriteLine("| " + b.Captains + " | ratio | | " + F(b.TicksPerSecond / peer.TicksPerSecond, "0.00") + " | " + F(b.TickP99Ms / peer.TickP99Ms, "0.00") + " | "
-                + F(b.ProcessorP99Ms / peer.ProcessorP99Ms, "0.00") + " | " + F(b.CpuPerTickMs / peer.CpuPerTickMs, "0.00") + " | " + F(b.PeakMemoryMb / peer.PeakMemoryMb, "0.00") + " | " + F(b.MostHeldBytes / (double)Math.Max(1, peer.MostHeldBytes), "0.0") + " | | |");
+                + F(b.ProcessorP99Ms / peer.ProcessorP99Ms, "0.00") + " | " + F(b.CpuPerTickMs / peer.CpuPerTickMs, "0.00") + " | " + F(b.PeakMemoryMb / peer.PeakMemoryMb, "0.00") + " | "
+                + F(b.ProcessorPhases.Receive / peer.ProcessorPhases.Receive, "0.00") + " | " + F(b.MostHeldBytes / (double)Math.Max(1, peer.MostHeldBytes), "0.0") + " | | |");
         }
     }
 
