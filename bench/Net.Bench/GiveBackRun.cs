@@ -13,8 +13,9 @@ namespace Tidewake.Net.Bench;
 /// connections held. CONNECTIONS (80) hand-built clients finish the handshake and acknowledge
 /// nothing after; the server sends each 1 KB messages up to the most a connection may hold, closes
 /// them all, and runs its segment trims. It prints the process's resident memory before the
-/// connections (the peer), while they hold, and after the trims, the last as a ratio to the
-/// first, and each trim's tick in wall time: whatever stopped the process to give memory back.
+/// connections (the peer), while they hold, and once the transport's line says what it gave back
+/// to the system, the last as a ratio to the first, and each trim's tick in wall time: whatever
+/// held up the step to give memory back.
 /// </summary>
 static class GiveBackRun
 {
@@ -54,11 +55,28 @@ static class GiveBackRun
             double holding = ResidentMb();
             foreach (int id in ids) server.Disconnect(id);
             int free = server.FreeSegments;
+            using var givenBack = new ManualResetEventSlim();
+            Action<LogLevel, string> line = (_, text) =>
+            {
+                if (text.Contains("given back to the system", StringComparison.Ordinal)) givenBack.Set();
+            };
+            Log.AddListener(line);
             // The first trim finds every segment taken since the start; the second lets go what the closes gave back.
+            int collections = GC.CollectionCount(0), full = GC.CollectionCount(2);
             double first = TrimTick(server, clock);
             double second = TrimTick(server, clock);
+            collections = GC.CollectionCount(0) - collections;
+            full = GC.CollectionCount(2) - full;
+            bool told = givenBack.Wait(TimeSpan.FromMinutes(1));
+            Log.RemoveListener(line);
+            if (!told)
+            {
+                Console.Error.WriteLine("the transport never said it gave the segments back");
+                return 1;
+            }
             double after = ResidentMb();
-            Console.WriteLine(Invariant($"{count} silent connections held {held / 1e6:0} MB of reliable sends in {free} segments, given back at their close; resident memory {before:0} MB before them, {holding:0} MB holding, {after:0} MB after the trims ({after / before:0.00}x before); the trims' ticks {first:0.0} and {second:0.0} ms, {server.FreeSegments} segments left free"));
+            double managed = GC.GetTotalMemory(forceFullCollection: false) / 1048576.0;
+            Console.WriteLine(Invariant($"{count} silent connections held {held / 1e6:0} MB of reliable sends in {free} segments, given back at their close; resident memory {before:0} MB before them, {holding:0} MB holding, {after:0} MB after the trims ({after / before:0.00}x before; managed objects, live or not yet collected, {managed:0} MB); the trims' ticks {first:0.0} and {second:0.0} ms with {collections} collections in them ({full} of the whole heap), {server.FreeSegments} segments left free"));
             return 0;
         }
         finally

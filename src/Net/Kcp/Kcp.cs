@@ -38,6 +38,10 @@ public sealed class Kcp
     readonly List<KcpSegment> receiveBuffer = [];
     readonly List<(uint Sn, uint Ts)> ackList = [];
     KcpSegmentPool? pool;
+    // Whether the pool is this connection's alone (made when none was given, or its peer's own):
+    // no other connection takes its segments, so they are freed at the release.
+    bool ownsPool;
+    bool released;
 
     // Segments this connection freed, taken again before the pool's: its sends and acknowledgements
     // then seldom take the lock of a pool that a server's threads share. They are taken from the
@@ -93,8 +97,13 @@ public sealed class Kcp
     }
 
     /// <param name="pool">Free segments shared with other connections of the same thread and MSS.</param>
-    internal Kcp(uint conversation, Action<byte[], int> output, KcpSegmentPool pool)
-        : this(conversation, output) => this.pool = pool;
+    /// <param name="ownsPool">Whether the pool is this connection's alone, its segments freed at <see cref="Release"/>.</param>
+    internal Kcp(uint conversation, Action<byte[], int> output, KcpSegmentPool pool, bool ownsPool = false)
+        : this(conversation, output)
+    {
+        this.pool = pool;
+        this.ownsPool = ownsPool;
+    }
 
     /// <summary>Segments retransmitted this many times mean the link is dead.</summary>
     public uint DeadLink { get; set; } = 20;
@@ -192,7 +201,13 @@ public sealed class Kcp
         if (receive > 0) rcvWnd = Math.Max((uint)receive, WindowReceiveMinimum);
     }
 
-    KcpSegmentPool Pool => pool ??= new KcpSegmentPool((int)mss);
+    KcpSegmentPool Pool => pool ??= OwnPool();
+
+    KcpSegmentPool OwnPool()
+    {
+        ownsPool = true;
+        return new KcpSegmentPool((int)mss);
+    }
 
     // An emptied segment whose buffer holds the length; its size class follows from the length.
     KcpSegment NewSegment(int length)
@@ -202,7 +217,7 @@ public sealed class Kcp
         if (spare.Count == 0) Pool.TakeInto(spare, small, SpareBatch);
         if (spare.TryPop(out var s))
         {
-            if (s.Data.Length >= length)
+            if (s.Capacity >= length)
             {
                 s.Reset();
                 return s;
@@ -246,10 +261,12 @@ public sealed class Kcp
     /// <summary>
     /// Gives every segment it holds (queued, in flight, received, spare) back to the pool, for a
     /// connection that is done: what a closed connection held is taken by the others or let go
-    /// at the pool's next trims.
+    /// at the pool's next trims; a pool of its own is freed whole. It takes nothing more after,
+    /// neither input nor sends, even when it is released from inside its own input.
     /// </summary>
     public void Release()
     {
+        released = true;
         while (sendQueue.Count > 0) Pool.Return(sendQueue.RemoveFront());
         while (sendBuffer.Count > 0) Pool.Return(sendBuffer.RemoveFront());
         while (receiveQueue.Count > 0) Pool.Return(receiveQueue.RemoveFront());
@@ -262,16 +279,17 @@ public sealed class Kcp
         flightBytes = 0;
         heldBytes = 0;
         queuedMessages = 0;
+        if (ownsPool) pool!.FreeAll();
     }
 
-    /// <summary>Queues one message; 0 on success, negative when it is empty or needs too many fragments.</summary>
+    /// <summary>Queues one message; 0 on success, negative when it is empty, needs too many fragments or the connection is released.</summary>
     public int Send(ReadOnlySpan<byte> data) => Send(data, default);
 
     /// <summary>Queues one message made of two parts (say a header and a body) without joining them first.</summary>
     public int Send(ReadOnlySpan<byte> head, ReadOnlySpan<byte> body)
     {
         int total = head.Length + body.Length;
-        if (total == 0) return -1;
+        if (total == 0 || released) return -1;
         int count = total <= mss ? 1 : (int)((total + mss - 1) / mss);
         if (count >= rcvWnd || count > 255) return -2;
         if (count == 1) Queue(NewSegment(total), head, body, 0);
@@ -335,7 +353,7 @@ public sealed class Kcp
         while (true)
         {
             var seg = receiveQueue.RemoveFront();
-            seg.Data.AsSpan(0, seg.Length).CopyTo(into[length..]);
+            seg.Data[..seg.Length].CopyTo(into[length..]);
             length += seg.Length;
             heldBytes -= Overhead + seg.Length;
             byte fragment = seg.Fragment;
@@ -465,7 +483,7 @@ public sealed class Kcp
         MoveReceived();
     }
 
-    /// <summary>Feeds received segments; 0 on success, negative for bytes that are not KCP of this conversation.</summary>
+    /// <summary>Feeds received segments; 0 on success, negative for bytes that are not KCP of this conversation or a connection released.</summary>
     public int Input(ReadOnlySpan<byte> data)
     {
         int result = InputSegments(data);
@@ -475,7 +493,7 @@ public sealed class Kcp
 
     int InputSegments(ReadOnlySpan<byte> data)
     {
-        if (data.Length < Overhead) return -1;
+        if (data.Length < Overhead || released) return -1;
         uint prevUna = sndUna;
         uint maxAck = 0;
         bool anyAck = false;
@@ -517,6 +535,8 @@ public sealed class Kcp
                             // Taken before the reader runs: a flush it makes acknowledges it.
                             rcvNxt++;
                             read(data[..(int)len]);
+                            // The reader closed the connection: the rest of the datagram is not its any more.
+                            if (released) return 0;
                         }
                         else if (Diff(sn, rcvNxt) >= 0)
                         {
@@ -716,7 +736,7 @@ public sealed class Kcp
             seg.Unacknowledged = rcvNxt;
             if (offset + Overhead + seg.Length > mtu) offset = Emit(offset);
             offset += seg.EncodeHeader(buffer.AsSpan(offset));
-            seg.Data.AsSpan(0, seg.Length).CopyTo(buffer.AsSpan(offset));
+            seg.Data[..seg.Length].CopyTo(buffer.AsSpan(offset));
             offset += seg.Length;
             if (seg.Transmissions >= DeadLink) IsDead = true;
         }

@@ -52,13 +52,14 @@ public sealed class KcpPeer
     /// <param name="rawSend">Sends one datagram; the bytes are valid only during the call.</param>
     /// <param name="cookie">The server's issued cookie; 0 for a client.</param>
     public KcpPeer(KcpConfig config, Action<ReadOnlyMemory<byte>> rawSend, bool isServer, uint cookie, uint nowMs)
-        : this(config, rawSend, isServer, cookie, nowMs, NewMessageBuffer(config), NewSegmentPool(config))
+        : this(config, rawSend, isServer, cookie, nowMs, NewMessageBuffer(config), NewSegmentPool(config), ownsPool: true)
     {
     }
 
     /// <param name="message">Where received messages are put together; peers of one thread may share it.</param>
     /// <param name="pool">Free segments; peers of one thread and one configuration may share it.</param>
-    internal KcpPeer(KcpConfig config, Action<ReadOnlyMemory<byte>> rawSend, bool isServer, uint cookie, uint nowMs, byte[] message, KcpSegmentPool pool)
+    /// <param name="ownsPool">Whether the pool is this peer's alone, freed as it closes.</param>
+    internal KcpPeer(KcpConfig config, Action<ReadOnlyMemory<byte>> rawSend, bool isServer, uint cookie, uint nowMs, byte[] message, KcpSegmentPool pool, bool ownsPool = false)
     {
         this.config = config;
         this.rawSend = rawSend;
@@ -70,7 +71,7 @@ public sealed class KcpPeer
         lastPingMs = nowMs;
         backlogMarkMs = nowMs;
         raw = new byte[config.Mtu + FrameSize];
-        kcp = new Kcp(0, Output, pool)
+        kcp = new Kcp(0, Output, pool, ownsPool)
         {
             DeadLink = (uint)config.DeadLink,
             MaxRto = (uint)config.MaxRetransmitTimeoutMs,
@@ -361,6 +362,9 @@ public sealed class KcpPeer
 
     /// <summary>Tells the other end and closes.</summary>
     public void Disconnect() => Close("local");
+
+    /// <summary>Lets the peer go without a word to the other end or a line: a handshake that never became a connection.</summary>
+    public void Forget() => Close("local", notifyRemote: false);
 
     /// <summary>
     /// Sends nothing more, and closes once the other end has acknowledged everything sent (a last

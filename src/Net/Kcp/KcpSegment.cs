@@ -1,9 +1,17 @@
+using System.Diagnostics;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace Tidewake.Net.Kcp;
 
-/// <summary>One KCP segment: the 24-byte header fields and its data, plus the sender's retransmission state.</summary>
-internal sealed class KcpSegment
+/// <summary>
+/// One KCP segment: the 24-byte header fields and its data, plus the sender's retransmission state.
+/// Its data lies in native memory that the segment owns: a crowd of connections that falls behind
+/// holds a great many segments for seconds, which a collection then neither copies nor keeps, and
+/// what a trim lets go (<see cref="Free"/>) goes back to the system with no collection. Freed, it
+/// holds no bytes and is never used again; one dropped without that frees its bytes as it is collected.
+/// </summary>
+internal sealed unsafe class KcpSegment
 {
     public const int HeaderSize = KcpWireHeader.Size;
 
@@ -14,7 +22,8 @@ internal sealed class KcpSegment
     public uint Timestamp;
     public uint SequenceNumber;
     public uint Unacknowledged;
-    public byte[] Data;
+    byte* buffer;
+    int capacity;
     public int Length;
 
     public uint FirstSentAt;
@@ -24,24 +33,61 @@ internal sealed class KcpSegment
     public uint Transmissions;
     public bool Acknowledged;
 
-    public KcpSegment(int capacity) => Data = NewBuffer(capacity);
+    public KcpSegment(int capacity)
+    {
+        buffer = NewBuffer(capacity);
+        this.capacity = capacity;
+    }
 
-    // On the pinned heap: a crowd of connections that falls behind holds a great many segments
-    // for seconds, and a collection then promotes them without copying their bytes. Out of line,
-    // so a caller that inlines it does not set up the runtime call's frame on every call.
+    ~KcpSegment() => NativeMemory.Free(buffer);
+
+    /// <summary>The whole buffer, of <see cref="Capacity"/> bytes; empty once freed.</summary>
+    public Span<byte> Data
+    {
+        get
+        {
+            Debug.Assert(buffer != null, "a freed segment is used again");
+            return new Span<byte>(buffer, capacity);
+        }
+    }
+
+    /// <summary>Bytes the buffer holds; 0 once freed.</summary>
+    public int Capacity => capacity;
+
+    public bool IsFreed => buffer == null;
+
+    // Out of line, so a caller that inlines it does not set up the runtime call's frame on every call.
     [MethodImpl(MethodImplOptions.NoInlining)]
-    static byte[] NewBuffer(int capacity) => GC.AllocateArray<byte>(capacity, pinned: true);
+    static byte* NewBuffer(int capacity) => (byte*)NativeMemory.Alloc((nuint)capacity);
+
+    /// <summary>Gives the buffer back to the system; the segment is not to be used again.</summary>
+    public void Free()
+    {
+        NativeMemory.Free(buffer);
+        buffer = null;
+        capacity = 0;
+        GC.SuppressFinalize(this);
+    }
 
     /// <summary>The data, from one or two parts (a header byte and a body); the pool sized the buffer for it.</summary>
     public void SetData(ReadOnlySpan<byte> first, ReadOnlySpan<byte> second = default)
     {
         int length = first.Length + second.Length;
-        if (Data.Length < length) Data = NewBuffer(length);
+        if (capacity < length) Grow(length);
+        var data = Data;
         // Most messages come as a header byte and a body: a byte is stored, not copied.
-        if (first.Length == 1) Data[0] = first[0];
-        else first.CopyTo(Data);
-        second.CopyTo(Data.AsSpan(first.Length));
+        if (first.Length == 1) data[0] = first[0];
+        else first.CopyTo(data);
+        second.CopyTo(data[first.Length..]);
         Length = length;
+    }
+
+    void Grow(int length)
+    {
+        Debug.Assert(buffer != null, "a freed segment is used again");
+        NativeMemory.Free(buffer);
+        buffer = NewBuffer(length);
+        capacity = length;
     }
 
     /// <summary>Conversation, command, fragment, window, timestamp, sequence, unacknowledged, length; little-endian.</summary>

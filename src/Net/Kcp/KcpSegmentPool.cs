@@ -6,7 +6,8 @@ namespace Tidewake.Net.Kcp;
 /// and returning hold a lock. Every segment returned is kept, so a crowd that falls behind and
 /// catches up again and again takes back the segments it freed rather than making new ones; what
 /// was never taken since the last <see cref="Trim"/> is let go there, so a burst's peak is not
-/// held for ever.
+/// held for ever: it leaves the pool at once, and its buffers are freed (<see cref="Free"/>) outside
+/// the lock, on whatever thread the caller chooses.
 /// </summary>
 internal sealed class KcpSegmentPool(int fullSize)
 {
@@ -57,7 +58,7 @@ internal sealed class KcpSegmentPool(int fullSize)
     }
 
     /// <summary>Whether the segment's buffer is of the small class.</summary>
-    public static bool IsSmall(KcpSegment segment) => segment.Data.Length <= SmallSize;
+    public static bool IsSmall(KcpSegment segment) => segment.Capacity <= SmallSize;
 
     /// <summary>Moves up to <paramref name="count"/> free segments of one size class onto a connection's spares, under one lock.</summary>
     public void TakeInto(KcpSegmentStack spares, bool isSmall, int count)
@@ -85,21 +86,49 @@ internal sealed class KcpSegmentPool(int fullSize)
         }
     }
 
-    /// <summary>Lets go the free segments that nothing took since the last trim; the bytes of their buffers.</summary>
-    public long Trim()
+    /// <summary>
+    /// Lets go the free segments that nothing took since the last trim: none is the pool's any more,
+    /// and their buffers are the caller's to <see cref="Free"/>. Empty when nothing was let go.
+    /// </summary>
+    public KcpSegment[] Trim()
     {
         lock (gate)
         {
-            long bytes = (long)smallUnused * SmallSize + (long)fullUnused * fullSize;
-            smallUnused = Drop(small, smallUnused);
-            fullUnused = Drop(full, fullUnused);
-            return bytes;
+            var letGo = smallUnused + fullUnused == 0 ? [] : new KcpSegment[smallUnused + fullUnused];
+            small.MoveTop(smallUnused, letGo, 0);
+            full.MoveTop(fullUnused, letGo, smallUnused);
+            // What is left is unused until something takes it.
+            smallUnused = small.Count;
+            fullUnused = full.Count;
+            return letGo;
         }
     }
 
-    static int Drop(KcpSegmentStack stack, int unused)
+    /// <summary>Frees the buffers of every segment kept, for a pool that is done.</summary>
+    public void FreeAll()
     {
-        if (unused > 0) stack.Drop(unused);
-        return stack.Count;
+        KcpSegment[] all;
+        lock (gate)
+        {
+            all = new KcpSegment[small.Count + full.Count];
+            int smallCount = small.Count;
+            small.MoveTop(smallCount, all, 0);
+            full.MoveTop(full.Count, all, smallCount);
+            smallUnused = 0;
+            fullUnused = 0;
+        }
+        Free(all);
+    }
+
+    /// <summary>Frees the buffers of segments that nothing holds any more (those a trim let go); the bytes they held.</summary>
+    public static long Free(KcpSegment[] segments)
+    {
+        long bytes = 0;
+        foreach (var s in segments)
+        {
+            bytes += s.Capacity;
+            s.Free();
+        }
+        return bytes;
     }
 }

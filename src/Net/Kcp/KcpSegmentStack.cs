@@ -28,9 +28,10 @@ internal sealed class KcpSegmentStack
         return true;
     }
 
-    /// <summary>Lets go the most recently pushed <paramref name="count"/>, and the room past what is left.</summary>
-    public void Drop(int count)
+    /// <summary>Moves the most recently pushed <paramref name="count"/> into the array from its index on, and lets go the room past what is left.</summary>
+    public void MoveTop(int count, KcpSegment[] into, int at)
     {
+        Array.Copy(items, Count - count, into, at, count);
         Array.Clear(items, Count - count, count);
         Count -= count;
         if (items.Length > 8 && Count < items.Length / 4) Array.Resize(ref items, Math.Max(8, Count * 2));

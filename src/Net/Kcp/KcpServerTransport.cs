@@ -40,12 +40,11 @@ public sealed partial class KcpServerTransport(KcpConfig config, IClock clock) :
     public const uint SegmentTrimMs = 30_000;
 
     /// <summary>
-    /// Bytes of segments a trim lets go past which the memory goes back to the system at once: the
-    /// runtime keeps the pinned heap's freed room otherwise, however long it stays unused. The
-    /// collection that gives it back stops the process for some tenths of a second, worth it only
-    /// after a burst many times a falling-behind crowd's.
+    /// Bytes of segments a trim lets go past which the C heap's free pages are handed back to the
+    /// system (<see cref="NativeHeap.Trim"/>) and a line says so: a crowd's leaving. Less is kept
+    /// by the C heap for the next segments. Either way the buffers are freed off the step's thread.
     /// </summary>
-    public const long GiveBackBytes = 256L << 20;
+    public const long GiveBackBytes = 16L << 20;
 
     sealed class Connection(int id, SocketAddress address, uint openedAt)
     {
@@ -237,18 +236,21 @@ public sealed partial class KcpServerTransport(KcpConfig config, IClock clock) :
         if (now - segmentsTrimmedMs >= SegmentTrimMs)
         {
             segmentsTrimmedMs = now;
-            long letGo = segments.Trim();
-            if (letGo >= GiveBackBytes) GiveBack(letGo);
+            var letGo = segments.Trim();
+            if (letGo.Length > 0) ThreadPool.UnsafeQueueUserWorkItem(GiveBack, letGo, preferLocal: false);
         }
         // The handshakes' answers and the disconnects.
         outbox?.Release();
     }
 
-    static void GiveBack(long letGo)
+    // What a trim let go, which nothing holds any more: its buffers freed, and past the bound the heap's free pages handed back.
+    static void GiveBack(KcpSegment[] letGo)
     {
         long started = System.Diagnostics.Stopwatch.GetTimestamp();
-        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-        Log.Info("[Kcp] " + (letGo >> 20) + " MB of free segments let go and given back to the system in "
+        long bytes = KcpSegmentPool.Free(letGo);
+        if (bytes < GiveBackBytes) return;
+        NativeHeap.Trim();
+        Log.Info("[Kcp] " + (bytes >> 20) + " MB of free segments let go and given back to the system in "
             + System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds.ToString("0", System.Globalization.CultureInfo.InvariantCulture) + " ms");
     }
 
@@ -375,11 +377,13 @@ public sealed partial class KcpServerTransport(KcpConfig config, IClock clock) :
         while (pending.Count > 0 && (int)(now - pending[0].OpenedAt) >= HandshakeTimeoutMs) Drop(pending[0]);
     }
 
-    // Forgets a handshake without a word to the other end: it never became a connection.
+    // Forgets a handshake without a word to the other end: it never became a connection. What its
+    // answer held goes back to the pool.
     void Drop(Connection c)
     {
         pending.Remove(c);
         if (byAddress.TryGetValue(c.Address, out var known) && known == c) byAddress.Remove(c.Address);
+        c.Peer.Forget();
     }
 
     void SendRaw(Socket s, ReadOnlySpan<byte> bytes, SocketAddress to) => SocketDatagramWriter.SendOne(s, bytes, to, refusals);
@@ -456,9 +460,11 @@ public sealed partial class KcpServerTransport(KcpConfig config, IClock clock) :
     public void Stop()
     {
         foreach (var c in byId.Values.ToArray()) c.Peer.Disconnect();
+        foreach (var c in pending.ToArray()) c.Peer.Forget();
         RemoveClosed();
         byAddress.Clear();
         pending.Clear();
+        segments.FreeAll();
         // The disconnects go out before the socket closes.
         outbox?.Dispose();
         outbox = null;

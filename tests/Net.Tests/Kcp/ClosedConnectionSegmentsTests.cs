@@ -68,4 +68,32 @@ public sealed class ClosedConnectionSegmentsTests : IDisposable
         server.TickIncoming();
         Assert.Equal(0, server.FreeSegments);
     }
+
+    // A hello answered and never followed: its answer's segment, in flight, goes back as the handshake is let go.
+    [Fact]
+    public void AHandshakeLetGoGivesThePoolWhatItsAnswerHeld()
+    {
+        socket.SendTo(RawDatagrams.Hello(), new IPEndPoint(IPAddress.Loopback, server.Port));
+        Assert.Single(ServerSteps.Answers(server, socket));
+        Assert.Equal(1, server.PendingHandshakeCount);
+        int freeBefore = server.FreeSegments;
+
+        clock.Skip(11);
+        server.TickIncoming();
+
+        Assert.Equal(0, server.PendingHandshakeCount);
+        Assert.Equal(freeBefore + 1, server.FreeSegments);
+    }
+
+    [Fact]
+    public void AStoppedServerFreesEverySegmentItsConnectionsAndPoolHeld()
+    {
+        ConnectASilentClient();
+        for (int i = 0; i < 100; i++) Assert.True(server.Send(id, new byte[100], 0));
+        server.TickOutgoing();
+
+        server.Stop();
+
+        Assert.Equal(0, server.FreeSegments);
+    }
 }

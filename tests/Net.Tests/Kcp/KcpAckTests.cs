@@ -114,4 +114,25 @@ public sealed class KcpAckTests
         Assert.All(Enumerable.Range(0, each).Select(_ => pool.Take(1000)), s => Assert.Equal(1376, s.Data.Length));
         Assert.Equal(0, pool.Count);
     }
+
+    // A connection with a pool of its own frees it whole as it is released: no other connection
+    // takes its segments again, and none is left for a trim. One sharing the server's gives them back.
+    [Theory]
+    [InlineData(true, 0)]
+    [InlineData(false, 20)]
+    public void AReleasedConnectionFreesAPoolOfItsOwnAndGivesASharedOneItsSegments(bool ownsPool, int keptAfter)
+    {
+        var pool = new Tidewake.Net.Kcp.KcpSegmentPool(1376);
+        var wire = new List<byte[]>();
+        var k = new Tidewake.Net.Kcp.Kcp(7, (bytes, length) => wire.Add(bytes.AsSpan(0, length).ToArray()), pool, ownsPool);
+        k.SetNoDelay(true, 10, 2, true);
+        for (int i = 0; i < 20; i++) Assert.Equal(0, k.Send(new byte[40]));
+        k.Update(0);
+
+        k.Release();
+
+        Assert.Equal(keptAfter, pool.Count);
+        Assert.Equal(0, k.SendHeldBytes);
+        Assert.Equal(-1, k.Send(new byte[40]));
+    }
 }

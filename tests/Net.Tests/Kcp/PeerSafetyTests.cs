@@ -70,6 +70,22 @@ public sealed class PeerSafetyTests
         Assert.Empty(s.Got);
     }
 
+    // A message that closes the connection, and after it in the same datagram the first fragment
+    // of another: a closed connection holds nothing for it.
+    [Fact]
+    public void WhatFollowsTheMessageThatClosedAConnectionInItsDatagramIsNotHeld()
+    {
+        var s = new Server();
+        var unknownHeader = RawDatagrams.Segment(Cookie, 1, [200]);
+        var fragment = RawDatagrams.Segment(Cookie, 2, [(byte)KcpHeader.Data, 1], fragment: 1);
+        byte[] datagram = [.. unknownHeader, .. fragment.AsSpan(KcpPeer.FrameSize)];
+
+        s.Peer.RawInput(datagram);
+
+        Assert.Equal(KcpPeerState.Disconnected, s.Peer.State);
+        Assert.Equal(0, s.Peer.Protocol.ReceiveHeldBytes);
+    }
+
     public static TheoryData<string, byte[]> Idle => new()
     {
         { "acknowledgement only", RawDatagrams.Segment(Cookie, 0, [], command: Tidewake.Net.Kcp.Kcp.CmdAck) },

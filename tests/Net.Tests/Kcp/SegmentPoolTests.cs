@@ -42,6 +42,27 @@ public sealed class SegmentPoolTests
         Assert.Equal(0, pool.Count);
     }
 
+    // What a trim lets go is freed where the caller chooses: it must have left the pool by then,
+    // or the pool would hand out a buffer the system has taken back.
+    [Fact]
+    public void WhatATrimLetsGoHasLeftThePoolAndIsNeverHandedOutAgain()
+    {
+        var pool = new KcpSegmentPool(1171);
+        var burst = Enumerable.Range(0, 100).Select(i => pool.Take(i % 2 == 0 ? 64 : 1000)).ToList();
+        foreach (var s in burst) pool.Return(s);
+        // The first trim finds all of them taken since the start; the second lets them go.
+        Assert.Empty(pool.Trim());
+        var letGo = pool.Trim();
+
+        Assert.Equal(100, letGo.Length);
+        Assert.Equal(0, pool.Count);
+        Assert.Equal(50 * 128 + 50 * 1171, KcpSegmentPool.Free(letGo));
+        Assert.All(letGo, s => Assert.True(s.IsFreed));
+        var again = Enumerable.Range(0, 100).Select(i => pool.Take(i % 2 == 0 ? 64 : 1000)).ToList();
+        Assert.All(again, s => Assert.DoesNotContain(s, letGo));
+        Assert.All(again, s => Assert.False(s.IsFreed));
+    }
+
     // A server's connections send on several threads at once, all from one pool.
     [Fact]
     public void ThreadsTakingAndReturningAtOnceNeverShareASegmentNorLoseOne()
