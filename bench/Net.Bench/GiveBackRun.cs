@@ -14,8 +14,9 @@ namespace Tidewake.Net.Bench;
 /// nothing after; the server sends each 1 KB messages up to the most a connection may hold, closes
 /// them all, and runs its segment trims. It prints the process's resident memory before the
 /// connections (the peer), while they hold, and once the transport's line says what it gave back
-/// to the system, the last as a ratio to the first, and each trim's tick in wall time: whatever
-/// held up the step to give memory back.
+/// to the system, the last as a ratio to the first, then after a collection the bench makes (what
+/// the runtime's next one would leave), and each trim's tick in wall time with the collections in
+/// it: whatever held up the step to give memory back.
 /// </summary>
 static class GiveBackRun
 {
@@ -76,7 +77,11 @@ static class GiveBackRun
             }
             double after = ResidentMb();
             double managed = GC.GetTotalMemory(forceFullCollection: false) / 1048576.0;
-            Console.WriteLine(Invariant($"{count} silent connections held {held / 1e6:0} MB of reliable sends in {free} segments, given back at their close; resident memory {before:0} MB before them, {holding:0} MB holding, {after:0} MB after the trims ({after / before:0.00}x before; managed objects, live or not yet collected, {managed:0} MB); the trims' ticks {first:0.0} and {second:0.0} ms with {collections} collections in them ({full} of the whole heap), {server.FreeSegments} segments left free"));
+            // What the collector's next whole collection would leave: the segments' objects gone too.
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+            double collected = ResidentMb();
+            Console.WriteLine(Invariant($"{count} silent connections held {held / 1e6:0} MB of reliable sends in {free} segments, given back at their close; resident memory {before:0} MB before them, {holding:0} MB holding, {after:0} MB after the trims ({after / before:0.00}x before; managed objects, live or not yet collected, {managed:0} MB), {collected:0} MB after a collection made here; the trims' ticks {first:0.0} and {second:0.0} ms with {collections} collections in them ({full} of the whole heap), {server.FreeSegments} segments left free"));
             return 0;
         }
         finally
