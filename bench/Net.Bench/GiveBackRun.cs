@@ -63,6 +63,7 @@ static class GiveBackRun
             };
             Log.AddListener(line);
             // The first trim finds every segment taken since the start; the second lets go what the closes gave back.
+            WarmThreadPool();
             int collections = GC.CollectionCount(0), full = GC.CollectionCount(2);
             double first = TrimTick(server, clock);
             double second = TrimTick(server, clock);
@@ -129,6 +130,14 @@ static class GiveBackRun
             held += server.HeldBytes(id);
         }
         return held;
+    }
+
+    // The give-back runs on the thread pool, whose first work item starts its threads: a server's pool is long started.
+    static void WarmThreadPool()
+    {
+        using var ran = new ManualResetEventSlim();
+        ThreadPool.UnsafeQueueUserWorkItem(r => r.Set(), ran, preferLocal: false);
+        ran.Wait();
     }
 
     static double TrimTick(KcpServerTransport server, ManualClock clock)
