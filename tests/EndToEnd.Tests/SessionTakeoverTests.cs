@@ -49,6 +49,22 @@ public sealed class SessionTakeoverTests : IDisposable
         Assert.True(second.Client.IsConnected);
     }
 
+    [Fact]
+    public void TwoLoginsAtOnceAreEachAnsweredAndTheOneTakenOverBeforeItsShipIsClosedAfterItsAnswer()
+    {
+        f.EnterWorld();
+        var logins = new[] { f.LogInElsewhere(SeaFixture.CaptainPassword), f.LogInElsewhere(SeaFixture.CaptainPassword) };
+        // Each step answers the hashes it started, so two logins that come together are answered in one.
+        Assert.True(f.StepUntil(() => logins.All(l => l.Answer != null || !l.Client.IsActive)), "both logins end");
+
+        Assert.All(logins, l => Assert.True(l.Answer is { success: true, message: LoginTexts.LoginAccepted }, "a login's answer: " + l.Answer?.message));
+        Assert.True(f.StepUntil(() => logins.Count(l => l.Client.IsActive) == 1), "the older of the two is closed");
+        f.World.Wait(1);
+        Assert.Single(logins, l => l.Client.IsConnected);
+        Assert.Single(f.Server.Server.Connections);
+        Assert.True(f.StepUntil(() => !f.Client.IsActive), "the game's own session is closed");
+    }
+
     [Theory]
     [InlineData("en", "Connection lost.", "Your account was logged in from another place.")]
     [InlineData("de", "Verbindung verloren.", "Dein Konto wurde von einem anderen Ort aus angemeldet.")]
