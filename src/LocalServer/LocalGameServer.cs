@@ -42,7 +42,7 @@ public sealed class LocalGameServer : IDisposable
         this.options = options;
         this.clock = clock ??= new SystemClock();
         transport = new KcpServerTransport(new KcpConfig(), clock) { MaxConnections = options.MaxConnections, TestDelaySeconds = options.TestDelayMilliseconds / 1000.0 };
-        Server = new NetServer(transport, clock);
+        Server = new NetServer(transport, clock) { WarningSummarySeconds = options.SummarySeconds };
         if (options.TestWorld && options.SeaWorld) throw new ArgumentException("The test buoy and the sea are two different worlds; serve one.", nameof(options));
         if (options.TestWorld) World = new BuoyWorld(Server);
         Updates = new Updater.UpdateDesk(Http);
@@ -163,7 +163,7 @@ public sealed class LocalGameServer : IDisposable
     StepPhase[] Phases()
     {
         var all = new List<StepPhase>();
-        void Add(string what, Action run) => all.Add(new StepPhase(what, run));
+        void Add(string what, Action run) => all.Add(new StepPhase(what, run, options.SummarySeconds));
         if (Sea is { } sea)
         {
             Add("login answers", sea.Logins.Tick);
@@ -402,7 +402,7 @@ public sealed class LocalGameServer : IDisposable
     }
 
     /// <summary>Adds a step the server takes on each of its own, among the world's scripted ones (a set-up's demo); it runs whatever the others threw.</summary>
-    public void AddStep(Action step) => extraSteps.Add(new StepPhase("scripted step", step));
+    public void AddStep(Action step) => extraSteps.Add(new StepPhase("scripted step", step, options.SummarySeconds));
 
     // Threads that write the step's datagrams to the socket while the next step runs, one a core:
     // on loopback each send also delivers the datagram, and on a shared machine a few threads fall
@@ -463,6 +463,8 @@ public sealed class LocalGameServer : IDisposable
         Gate?.Closes.Flush(Server.LocalTime);
         Gate?.Warnings.Flush(Server.LocalTime);
         Sea?.Logins.Flush();
+        foreach (var phase in phases) phase.Flush(Server.LocalTime);
+        foreach (var step in extraSteps) step.Flush(Server.LocalTime);
         int saved = 0;
         if (save)
         {

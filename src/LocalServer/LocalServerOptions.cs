@@ -16,7 +16,7 @@ public sealed record LocalServerOptions
     /// <summary>Seconds a captain idles before he makes way on a full server whatever his network (<see cref="ConnectionGate"/>): ten minutes.</summary>
     public double IdleSeatSeconds { get; init; } = ConnectionGate.IdleSeatSeconds;
 
-    /// <summary>Seconds of each of the log's count lines (the closes, refusals and warnings before a login, <see cref="MinuteSummary"/>): a minute.</summary>
+    /// <summary>Seconds of each of the log's count lines (the closes, refusals and warnings before a login, <see cref="MinuteSummary"/>; a connection's warnings, <see cref="Tidewake.Net.Server.NetServer.WarningSummarySeconds"/>; a part of the step that keeps throwing, <see cref="StepPhase"/>): a minute.</summary>
     public double SummarySeconds { get; init; } = MinuteSummary.SummarySeconds;
 
     /// <summary>Steps a second of the server's own thread: the send rate the game's timings assume.</summary>

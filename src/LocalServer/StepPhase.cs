@@ -6,18 +6,18 @@ namespace Tidewake.LocalServer;
 /// One part of the server's step (a desk's tick, the network's), run whatever the parts before it
 /// threw, so one part's bug costs neither the rest of the step nor, for everyone else, their
 /// answers and sends. Its first exception is written whole; the ones after it are counted and
-/// written as one line a minute while they go on, not a line a step. One thread.
+/// written as one line a span (a minute) while they go on, not a line a step, and the count left
+/// when they stop is written at the span's turn or by <see cref="Flush"/> as the server stops. One thread.
 /// </summary>
 /// <param name="what">What the part is, for the log ("login answers").</param>
-public sealed class StepPhase(string what, Action run)
+/// <param name="seconds">The span of a line of repeated exceptions (<see cref="LocalServerOptions.SummarySeconds"/>).</param>
+public sealed class StepPhase(string what, Action run, double seconds = MinuteSummary.SummarySeconds)
 {
     const string Tag = "[LocalServer] ";
 
-    /// <summary>The span of a line of repeated exceptions: a minute.</summary>
-    public const double RepeatLineSeconds = 60;
-
     bool threw;
     int repeats;
+    string latest = "";
     double lastLine;
 
     public void Run(double now)
@@ -29,7 +29,18 @@ public sealed class StepPhase(string what, Action run)
         catch (Exception e)
         {
             Threw(e, now);
+            return;
         }
+        if (repeats > 0 && now - lastLine >= seconds) Flush(now);
+    }
+
+    /// <summary>Writes the count of exceptions not yet written, however short its span.</summary>
+    public void Flush(double now)
+    {
+        if (repeats == 0) return;
+        Log.Error(Tag + "the step's " + what + " threw " + repeats + " more " + (repeats == 1 ? "time" : "times") + ", the latest " + latest);
+        repeats = 0;
+        lastLine = now;
     }
 
     void Threw(Exception e, double now)
@@ -42,9 +53,7 @@ public sealed class StepPhase(string what, Action run)
             return;
         }
         repeats++;
-        if (now - lastLine < RepeatLineSeconds) return;
-        Log.Error(Tag + "the step's " + what + " threw " + repeats + " more " + (repeats == 1 ? "time" : "times") + ", the latest " + e.GetType().Name + ": " + e.Message);
-        repeats = 0;
-        lastLine = now;
+        latest = e.GetType().Name + ": " + e.Message;
+        if (now - lastLine >= seconds) Flush(now);
     }
 }

@@ -76,6 +76,27 @@ public sealed class ServerEdgeTests : IDisposable
         Assert.Matches(@"^\[LocalServer\] the step's scripted step threw \d+ more times, the latest InvalidOperationException: a step's fault$", lines[1]);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void APartOfTheStepThatStopsThrowingHasItsCountWrittenAtTheMinutesTurnOrAsTheServerStops(bool stop)
+    {
+        int calls = 0;
+        f.Server.AddStep(() =>
+        {
+            if (++calls <= 3) throw new InvalidOperationException("fault " + calls);
+        });
+        f.World.Steps(10);
+        if (stop) f.StopServer();
+        else f.World.Wait(61, 0.25f);
+
+        List<string> lines;
+        lock (log) lines = [.. log.Where(l => l.Text.Contains("scripted step threw", StringComparison.Ordinal)).Select(l => l.Text)];
+        Assert.Equal(2, lines.Count);
+        Assert.StartsWith("[LocalServer] the step's scripted step threw; the rest of the step goes on: InvalidOperationException: fault 1", lines[0]);
+        Assert.Equal("[LocalServer] the step's scripted step threw 2 more times, the latest InvalidOperationException: fault 3", lines[1]);
+    }
+
     [Fact]
     public void AConnectionThatHasNotLoggedInGetsNoObjectsAndNoResyncAnswer()
     {

@@ -49,6 +49,20 @@ public sealed class SessionTakeoverTests : IDisposable
         Assert.True(second.Client.IsConnected);
     }
 
+    [Fact]
+    public void TwoLoginsAtOnceAreEachAnsweredAndTheOneTakenOverBeforeItsShipIsClosedAfterItsAnswer()
+    {
+        f.EnterWorld();
+        var logins = new[] { f.LogInElsewhere(SeaFixture.CaptainPassword), f.LogInElsewhere(SeaFixture.CaptainPassword) };
+        // Each step answers the hashes it started, so two logins that come together are answered in one.
+        Assert.True(f.StepUntil(() => logins.All(l => l.Answer != null || !l.Client.IsActive)), "both logins end");
+
+        Assert.All(logins, l => Assert.True(l.Answer is { success: true, message: LoginTexts.LoginAccepted }, "a login's answer: " + l.Answer?.message));
+        // One session of the account is left on the server: the older of the two was closed.
+        Assert.True(f.Server.Server.Connections.Count(c => f.Sea.Logins.AccountOf(c) != null) <= 1);
+        Assert.True(f.StepUntil(() => !f.Client.IsActive), "the game's own session is closed");
+    }
+
     [Theory]
     [InlineData("en", "Connection lost.", "Your account was logged in from another place.")]
     [InlineData("de", "Verbindung verloren.", "Dein Konto wurde von einem anderen Ort aus angemeldet.")]

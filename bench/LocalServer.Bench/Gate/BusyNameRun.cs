@@ -29,7 +29,7 @@ sealed class BusyNameRun(int crowdCount, int lateCount) : LoginRun(GateServer.He
     /// The owner's logins with his password, each from a network he never used, all at once: each
     /// takes one of his name's places of its minute as its hash starts, and none is a wrong
     /// password that would put the name's later logins behind the others. (Each takes the session
-    /// over from the one before, which may be closed before its answer reaches it.)
+    /// over from the one before, which is closed once its own answer is through.)
     /// </summary>
     public void SpendNamePlaces(int count)
     {
@@ -38,6 +38,7 @@ sealed class BusyNameRun(int crowdCount, int lateCount) : LoginRun(GateServer.He
         int hashes = HashesStarted;
         foreach (var c in logins) c.Login(Owner, Password);
         PumpUntil(() => HashesStarted == hashes + count && Server.Sea!.Logins.HashesPending == 0, "the owner's logins are hashed", 180);
+        PumpUntil(() => logins.All(c => c.LoginAnswer?.success == true), "each of the owner's logins is answered that it is in");
         foreach (var c in logins) Drop(c);
     }
 

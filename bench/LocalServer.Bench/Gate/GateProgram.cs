@@ -366,13 +366,15 @@ static class GateProgram
     static void Malformed()
     {
         Load();
-        double seconds = ShortForm.Pick(30, 2);
+        double seconds = ShortForm.Pick(30, 5);
+        double summary = ShortForm.Pick(MinuteSummary.SummarySeconds, 2);
         MalformedRequestsRun.Outcome one, many;
-        using (var run = new MalformedRequestsRun()) one = run.Run(0);
-        using (var run = new MalformedRequestsRun()) many = run.Run(seconds);
+        using (var run = new MalformedRequestsRun(summary)) one = run.Run(0);
+        using (var run = new MalformedRequestsRun(summary)) many = run.Run(seconds);
         int kinds = MalformedRequestsRun.KindCount;
         Console.WriteLine("Every line the server wrote to its log while a captain at sea sent interface-link requests his game never sends (" + kinds
-            + " kinds: quarters requests without an op, that are no JSON or of no such op, and ledger requests that are not a get), a server of its own each:");
+            + " kinds: quarters requests without an op, that are no JSON or of no such op, and ledger requests that are not a get), a server of its own each"
+            + ShortForm.Pick("", " (its summaries every " + Seconds(summary) + ")") + ":");
         Console.WriteLine();
         Console.WriteLine("| Captain | Requests | Log lines | Ratio to one of each kind |");
         Console.WriteLine("|---|---:|---:|---:|");
@@ -380,9 +382,10 @@ static class GateProgram
         Console.WriteLine("| as fast as the server takes them for " + Seconds(seconds) + " | " + Count(many.Requests) + " | " + many.Lines + " | " + Ratio(many.Lines, Math.Max(1, one.Lines)) + " |");
         Console.WriteLine();
         Expect(many.Requests > 10 * one.Requests, "the captain sent his requests");
-        // A connection's warnings: the first of each kind at once, then their count once a minute.
-        int bound = SummaryLines(kinds, seconds + 1, 60);
+        // A connection's warnings: the first of each kind at once, then their count once a span of the server's summaries.
+        int bound = SummaryLines(kinds, seconds + 1, summary) + kinds;
         Expect(one.Lines == kinds && many.Lines <= bound, "a line of each kind, at most " + bound + " in " + Seconds(seconds + 1) + ", not " + one.Lines + " and " + many.Lines);
+        Expect(many.Lines > kinds || seconds < summary, "the counts of the repeats were written within the run's " + Seconds(seconds) + ", spans of " + Seconds(summary));
     }
 
     static void Closes()

@@ -9,7 +9,8 @@ namespace Tidewake.LocalServer.Bench.Gate;
 /// the server writes to its log meanwhile; beside one request of each kind from a captain of his own
 /// server in the same run.
 /// </summary>
-sealed class MalformedRequestsRun() : LoginRun(GateServer.Options)
+/// <param name="summarySeconds">The server's span of summaries, a connection's count lines among them.</param>
+sealed class MalformedRequestsRun(double summarySeconds) : LoginRun(GateServer.Options with { SummarySeconds = summarySeconds })
 {
     const string Password = "loose lines";
 

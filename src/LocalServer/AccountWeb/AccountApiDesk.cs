@@ -27,6 +27,9 @@ public sealed partial class AccountApiDesk
     /// <summary>How long a call waits for the server's thread before it answers "unavailable".</summary>
     public static readonly TimeSpan TurnWait = TimeSpan.FromSeconds(10);
 
+    static readonly WarningKind OtherAccount = new(Tag, "account API calls naming another account");
+
+    readonly NetServer server;
     readonly SeaWorld sea;
     readonly AccountStore store;
     readonly HttpHost http;
@@ -37,6 +40,7 @@ public sealed partial class AccountApiDesk
     /// <param name="unixNow">The server clock in unix seconds; the system clock when none is given.</param>
     public AccountApiDesk(NetServer server, SeaWorld sea, AccountStore store, HttpHost http, MailOutbox outbox, int passwordHashIterations, Func<long>? unixNow = null)
     {
+        this.server = server;
         this.sea = sea;
         this.store = store;
         this.http = http;
@@ -100,7 +104,7 @@ public sealed partial class AccountApiDesk
         bool otherId = fields.TryGetValue("id", out var id) && id.Trim() != session.AccountId.ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (otherName || otherId)
         {
-            Log.Warning(Tag + "account API: " + op + " in the session of " + session.Username + " names another account ("
+            server.Warn(session.Connection, OtherAccount, Tag + "account API: " + op + " in the session of " + session.Username + " names another account ("
                 + (otherName ? "user '" + LogText.Escape(user) + "'" : "id '" + LogText.Escape(id) + "'") + "); refused");
             return Reply(403, false, "bad_login");
         }

@@ -26,6 +26,7 @@ public sealed class BonusVoyageDesk
     const string Tag = "[LocalServer] ";
 
     static readonly WarningKind CopiesDiffer = new(Tag, "bonus voyage greetings whose copies differ");
+    static readonly WarningKind SetOut = new(Tag, "bonus voyages set out on", Info: true);
 
     public const string AlreadyText = "You are already on a bonus voyage.";
     public const string FullText = "Every bonus sea is taken; try again soon.";
@@ -106,7 +107,7 @@ public sealed class BonusVoyageDesk
         string? map = FreeCopy();
         if (map == null) return FullText;
         voyages[player] = new Voyage(player, map, server.LocalTime + Rules.Countdown, Math.Clamp(firstWave, 1, Rules.Waves.Count));
-        Log.Info(Tag + player.Account.Username + " sets out on a bonus voyage on " + map);
+        server.Warn(player.Connection, SetOut, Tag + player.Account.Username + " sets out on a bonus voyage on " + map);
         Send(player, w =>
         {
             w.WriteString("t", BonusVoyageBridge.Countdown);

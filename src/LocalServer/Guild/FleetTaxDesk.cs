@@ -25,6 +25,7 @@ public sealed class FleetTaxDesk
     const string Tag = "[LocalServer] ";
 
     static readonly WarningKind NoSuchOp = new(Tag, "fleet tax ops that do not exist");
+    static readonly WarningKind RateSet = new(Tag, "fleet tax rates set", Info: true);
 
     public const int Day = 86400;
     public const double SetCooldownSeconds = 1;
@@ -100,7 +101,7 @@ public sealed class FleetTaxDesk
         if (!StoreWrite.Saved(() => store.SetTaxRate(membership.GuildId, rate, UnixNow(), player.Account.Username + " set the fleet tax to " + rate + "%."), "the fleet tax of guild " + membership.GuildId))
             return Result(answer, "error");
         sets.Start(player.Connection);
-        Log.Info(Tag + player.Account.Username + " set the fleet tax of guild " + membership.GuildId + " to " + rate + "%");
+        server.Warn(player.Connection, RateSet, Tag + player.Account.Username + " set the fleet tax of guild " + membership.GuildId + " to " + rate + "%");
         answer["rate"] = rate;
         return Result(answer, "ok");
     }

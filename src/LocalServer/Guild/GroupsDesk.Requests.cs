@@ -1,4 +1,3 @@
-using Tidewake.Engine;
 using Tidewake.LocalServer.Chat;
 
 namespace Tidewake.LocalServer.Guild;
@@ -81,7 +80,7 @@ public sealed partial class GroupsDesk
         }
         party.Members.Add(who);
         who.Party = party;
-        Log.Info(Tag + who.Name + " joined the group of " + from.Name);
+        server.Warn(who.Connection, Joined, Tag + who.Name + " joined the group of " + from.Name);
         SendState(party);
         Notice(from, who.Name + GroupsRules.AcceptedSuffix);
     }

@@ -18,6 +18,7 @@ public sealed partial class GroupsDesk
     const string Tag = "[LocalServer] ";
 
     static readonly WarningKind UnknownAction = new(Tag, "unknown group actions");
+    static readonly WarningKind Joined = new(Tag, "joins of a group", Info: true);
 
     /// <summary>World units a member's ship moves before the group hears its new place.</summary>
     public const float PlaceStep = 2f;

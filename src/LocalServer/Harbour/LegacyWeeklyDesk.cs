@@ -18,11 +18,16 @@ public sealed class LegacyWeeklyDesk
 {
     const string Tag = "[LocalServer] ";
 
+    static readonly WarningKind Accepted = new(Tag, "weekly quests accepted", Info: true);
+    static readonly WarningKind Cancelled = new(Tag, "weekly quests cancelled", Info: true);
+
+    readonly NetServer server;
     readonly TradeLedger ledger;
     readonly Dictionary<ServerConnection, LegacyWeek> weeks = [];
 
     public LegacyWeeklyDesk(NetServer server, TradeLedger ledger)
     {
+        this.server = server;
         this.ledger = ledger;
         server.ClientDisconnected += c => weeks.Remove(c);
         ledger.Sea.Shots.Booking += Book;
@@ -105,7 +110,7 @@ public sealed class LegacyWeeklyDesk
         if (Claimed(week, quest)) return HarbourTexts.WeeklyAlreadyClaimed;
         if (week.Active >= 0) return HarbourTexts.WeeklyAnotherActive;
         if (!Save(player, week with { Active = quest })) return HarbourTexts.NotSaved;
-        Log.Info(Tag + player.Account.Username + " accepted weekly quest " + quest);
+        server.Warn(player.Connection, Accepted, Tag + player.Account.Username + " accepted weekly quest " + quest);
         return null;
     }
 
@@ -116,7 +121,7 @@ public sealed class LegacyWeeklyDesk
         var week = Of(player);
         if (week.Active != quest) return HarbourTexts.WeeklyNotActive;
         if (!Save(player, week with { Active = -1 })) return HarbourTexts.NotSaved;
-        Log.Info(Tag + player.Account.Username + " cancelled weekly quest " + quest);
+        server.Warn(player.Connection, Cancelled, Tag + player.Account.Username + " cancelled weekly quest " + quest);
         return null;
     }
 

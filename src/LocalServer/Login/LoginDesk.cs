@@ -87,7 +87,7 @@ public sealed class LoginDesk : IDisposable
     readonly Dictionary<ServerConnection, PendingNonce> nonces = [];
     readonly Dictionary<ServerConnection, Account> online = [];
     readonly PasswordWorker worker;
-    readonly Func<ServerConnection, string, bool>? lastWord;
+    readonly Action<ServerConnection, string>? lastWord;
     readonly LoginTokens tokens;
     // The account each connection registered, by name and the digest of the base hash it came with.
     readonly Dictionary<ServerConnection, (string Name, byte[] Digest)> registered = [];
@@ -121,9 +121,9 @@ public sealed class LoginDesk : IDisposable
 
     /// <param name="joins">The step's deadline for joining work, shared with the ships' spawns and arrivals: a finished login loads the captain from the store and greets it on every desk.</param>
     /// <param name="hashThreads">Threads the password hashes run on; 0 takes all cores but one (<see cref="PasswordWorker.DefaultThreads"/>).</param>
-    /// <param name="lastWord">Tells a connection about to be closed why (an English text); false when it cannot be told.</param>
+    /// <param name="lastWord">Tells a connection about to be closed why (an English text), where it can be told.</param>
     /// <param name="summarySeconds">The span of the log's line of refusals (<see cref="LocalServerOptions.SummarySeconds"/>).</param>
-    public LoginDesk(NetServer server, AccountStore store, int passwordHashIterations, JoinDeadline joins, int hashThreads = 0, Func<ServerConnection, string, bool>? lastWord = null,
+    public LoginDesk(NetServer server, AccountStore store, int passwordHashIterations, JoinDeadline joins, int hashThreads = 0, Action<ServerConnection, string>? lastWord = null,
         double summarySeconds = MinuteSummary.SummarySeconds)
     {
         refusals = new RefusalSummary(summarySeconds);
@@ -170,11 +170,15 @@ public sealed class LoginDesk : IDisposable
     /// </summary>
     public Func<ServerConnection, bool>? FindSeat { get; set; }
 
-    /// <summary>Closes a connection after telling it why (an English text the client shows in the player's language), or at once when it cannot be told.</summary>
+    /// <summary>
+    /// Closes a connection once what is queued for it is through: told why first (an English text
+    /// the client shows in the player's language) when it can be, and in any case with the answers
+    /// already queued for it, such as its own login's answer while it has no ship yet.
+    /// </summary>
     public void Close(ServerConnection c, string why)
     {
-        if (lastWord?.Invoke(c, why) == true) server.DisconnectAfterQueued(c);
-        else server.Disconnect(c);
+        lastWord?.Invoke(c, why);
+        server.DisconnectAfterQueued(c);
     }
 
     /// <summary>Raised when a connection has logged in to an account.</summary>

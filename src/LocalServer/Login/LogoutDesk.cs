@@ -16,6 +16,8 @@ public sealed class LogoutDesk
     /// <summary>The countdown's value that means it was called off.</summary>
     public const int CalledOff = -1;
 
+    static readonly WarningKind CallsOff = new(Tag, "logouts called off", Info: true);
+
     readonly NetServer server;
     readonly LoginDesk logins;
     readonly int seconds;
@@ -52,7 +54,7 @@ public sealed class LogoutDesk
     {
         if (!endsAt.Remove(c)) return;
         lastSent.Remove(c);
-        Log.Info(Tag + c + " called its logout off");
+        server.Warn(c, CallsOff, Tag + c + " called its logout off");
         c.Send(new LogoutCountdownMessage { seconds = CalledOff });
     }
 

@@ -27,6 +27,9 @@ public sealed class GateDesk
 
     static readonly WarningKind BuildChanged = new(Tag, "reports of another build", Info: true);
     static readonly WarningKind BannedDevice = new(Tag, "reports of a banned device");
+    static readonly WarningKind MachineRhythm = new(Tag, "reports of clicks in a machine's rhythm, challenged", Info: true);
+    static readonly WarningKind Passed = new(Tag, "image challenges passed", Info: true);
+    static readonly WarningKind Failed = new(Tag, "image challenges failed", Info: true);
 
     GateRules rules;
     readonly AccountStore store;
@@ -110,7 +113,7 @@ public sealed class GateDesk
                 int clickRhythm = data >> 10 & 1023;
                 if (captain.Code == null && rules.RegularClicksBelow > 0 && clickRhythm < rules.RegularClicksBelow)
                 {
-                    Log.Info(Tag + player.Account.Username + "'s clicks keep a machine's rhythm (" + clickRhythm + "/1000); challenged");
+                    server.Warn(player.Connection, MachineRhythm, Tag + player.Account.Username + "'s clicks keep a machine's rhythm (" + clickRhythm + "/1000); challenged");
                     Challenge(player);
                 }
                 break;
@@ -181,13 +184,13 @@ public sealed class GateDesk
         captain.Code = null;
         if (right)
         {
-            Log.Info(Tag + player.Account.Username + " passed the image challenge");
+            server.Warn(player.Connection, Passed, Tag + player.Account.Username + " passed the image challenge");
             return;
         }
         long now = UnixNow();
         var penalty = new GatePenalty(rules.PenaltyLevel, rules.PenaltyPercent, now + rules.PenaltyDays * 86400L);
         if (!StoreWrite.Saved(() => store.SaveGatePenalty(player.Account.Id, penalty), "the bot penalty of " + player.Account.Username)) return;
-        Log.Info(Tag + player.Account.Username + " failed the image challenge" + (inTime ? "" : " (too late)") + "; bot penalty level " + penalty.Level + " for " + rules.PenaltyDays + " days");
+        server.Warn(player.Connection, Failed, Tag + player.Account.Username + " failed the image challenge" + (inTime ? "" : " (too late)") + "; bot penalty level " + penalty.Level + " for " + rules.PenaltyDays + " days");
         TellPenalty(player, penalty, fresh: true);
     }
 

@@ -89,7 +89,7 @@ public sealed partial class ShipMoverServer
         server!.Warn(sender, OverRate, Tag + "ship " + NetId + ": move commands over " + AcceptCommandsPerSecond + " a second; dropped");
         if (!rate.AtStrikeLimit || floodReported) return;
         floodReported = true;
-        Log.Warning(Tag + "ship " + NetId + ": " + rate.Strikes + " commands over the rate from " + sender + (DisconnectOnExtremeSpam ? "; disconnecting" : ""));
+        server!.Warn(sender, Floods, Tag + "ship " + NetId + ": " + rate.Strikes + " commands over the rate from " + sender + (DisconnectOnExtremeSpam ? "; disconnecting" : ""));
         if (DisconnectOnExtremeSpam) server?.Disconnect(sender);
     }
 

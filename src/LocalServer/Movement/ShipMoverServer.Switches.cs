@@ -7,7 +7,8 @@ namespace Tidewake.LocalServer.Movement;
 /// <summary>
 /// Test switches: scripted replies that a real server sends only in rare moments (a stale route, a
 /// refused click, a reconcile, a drift correction, a hard resynchronisation, a forced stop), so
-/// that the clients' recovery can be driven on purpose. Each logs what it does.
+/// that the clients' recovery can be driven on purpose. Each logs what it does; the forced stop and
+/// the teleport, which the sea's own rules use at every sinking and jump, are debug lines.
 /// </summary>
 public sealed partial class ShipMoverServer
 {
@@ -58,7 +59,7 @@ public sealed partial class ShipMoverServer
     /// <summary>Stops the ship where it is; every client places it there at once and the click sequence starts again.</summary>
     public void ForceStopAll()
     {
-        Log.Info(Tag + "ship " + NetId + ": forced stop at " + Text(position));
+        if (Log.DebugEnabled) Log.Debug(Tag + "ship " + NetId + ": forced stop at " + Text(position));
         hasPendingTarget = false;
         lastSequence = 0;
         Halt();
@@ -80,7 +81,7 @@ public sealed partial class ShipMoverServer
         segStartCell = map.WorldToCell(at);
         Halt();
         State.teleportEpoch.Value++;
-        Log.Info(Tag + "ship " + NetId + ": teleported to " + map.Id + " at " + Text(position) + ", epoch " + State.teleportEpoch.Value);
+        if (Log.DebugEnabled) Log.Debug(Tag + "ship " + NetId + ": teleported to " + map.Id + " at " + Text(position) + ", epoch " + State.teleportEpoch.Value);
         SendStop(ShipRouteMoveCalls.StopForceAll);
         RefreshSpawnPayload(server?.LocalTime ?? 0);
         return State.teleportEpoch.Value;

@@ -22,6 +22,7 @@ public sealed partial class ShipMoverServer
 
     static readonly WarningKind NotOwner = new(Tag, "mover commands for a ship it does not own");
     static readonly WarningKind OverRate = new(Tag, "move commands over the rate");
+    static readonly WarningKind Floods = new(Tag, "floods of move commands past the strike limit");
     static readonly WarningKind NotFinite = new(Tag, "move commands to a target that is not a finite point");
     static readonly WarningKind NotNewer = new(Tag, "move commands whose sequence is not newer");
     static readonly WarningKind OldEpoch = new(Tag, "move commands of another teleport epoch");

@@ -28,6 +28,7 @@ public sealed class QuartersDesk
     static readonly WarningKind WearWithoutId = new(Tag, "choices of a title or banner refused for no id", Info: true);
     static readonly WarningKind WearNotInCatalogue = new(Tag, "choices of a title or banner refused as not in the catalogue", Info: true);
     static readonly WarningKind WearNotOwned = new(Tag, "choices of a title or banner refused as not owned", Info: true);
+    static readonly WarningKind Chosen = new(Tag, "choices of a title or banner worn", Info: true);
 
     public const string SailChannel = "sail", TitlesChannel = "titles", ShownChannel = "titles-shown";
 
@@ -245,6 +246,12 @@ public sealed class QuartersDesk
             return;
         }
         var (title, banner) = WornBy(player.Account.Id);
+        if ((kind == "title" ? title : banner) == item)
+        {
+            // Worn already: nothing changes, and the choice is answered as taken.
+            link.Send(player.Connection, TitlesChannel, TitlesState(player, Outcome("selected")));
+            return;
+        }
         if (kind == "title") title = item;
         else banner = item;
         if (!StoreWrite.Saved(() => store.WearTitles(player.Account.Id, title, banner), "the " + kind + " " + name + " wears"))
@@ -254,7 +261,7 @@ public sealed class QuartersDesk
         }
         worn[player.Account.Id] = (title, banner);
         shown = null;
-        Log.Info(Tag + name + " wears " + kind + " '" + item + "'");
+        server.Warn(player.Connection, Chosen, Tag + name + " wears " + kind + " '" + item + "'");
         link.Send(player.Connection, TitlesChannel, TitlesState(player, Outcome("selected")));
         TellEveryone(player);
     }

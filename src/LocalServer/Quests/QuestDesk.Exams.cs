@@ -76,7 +76,7 @@ public sealed partial class QuestDesk
         if (!ExamLimits.TryGetValue(q.questLevel, out int seconds)) return;
         var exam = new RunningExam(i, q.questLevel, seconds, UnixNow() + seconds);
         exams[player.Account.Username] = exam;
-        Log.Info(Tag + player.Account.Username + " started the level " + q.questLevel + " exam: " + seconds + " s");
+        server.Warn(player.Connection, ExamStarted, Tag + player.Account.Username + " started the level " + q.questLevel + " exam: " + seconds + " s");
         SendExam(player, LevelExamBridge.Started, exam);
         SendStatus(player, "");
     }

@@ -20,6 +20,7 @@ public sealed partial class QuestDesk
     const string Tag = "[LocalServer] ";
 
     static readonly WarningKind Unreadable = new(Tag, "quest commands that do not read");
+    static readonly WarningKind ExamStarted = new(Tag, "level exams started", Info: true);
     const string EmbeddedName = "Tidewake.LocalServer.Quests.quests.json";
 
     /// <summary>Least time between two quest commands of one player.</summary>

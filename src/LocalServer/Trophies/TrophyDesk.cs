@@ -25,6 +25,8 @@ public sealed partial class TrophyDesk
 {
     const string Tag = "[LocalServer] ";
 
+    static readonly WarningKind ShelfChanged = new(Tag, "trophies placed or cleared", Info: true);
+
     readonly NetServer server;
     readonly SeaWorld sea;
     readonly AccountStore store;
@@ -141,8 +143,14 @@ public sealed partial class TrophyDesk
         if (!StoreWrite.Saved(() => store.SaveTrophySlots(player.Account.Id, slots, paid), "the trophy room of " + player.Account.Username)) return (false, TrophyTexts.NotSaved);
         limiter.Start(player.Connection);
         Refresh(player);
-        if (paid is { } wallet) Holdings.Put(player.Currency, wallet);
-        Log.Info(Tag + player.Account.Username + ": " + text);
+        string line = Tag + player.Account.Username + ": " + text;
+        // What is paid for is written each time; a free change of the shelves the captain may make again at will.
+        if (paid is { } wallet)
+        {
+            Holdings.Put(player.Currency, wallet);
+            Log.Info(line);
+        }
+        else server.Warn(player.Connection, ShelfChanged, line);
         SendSnapshot(player);
         return (true, text);
     }

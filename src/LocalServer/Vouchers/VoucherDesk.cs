@@ -23,6 +23,8 @@ public sealed class VoucherDesk
 {
     const string Tag = "[LocalServer] ";
 
+    static readonly WarningKind UnknownReward = new(Tag, "redemptions of vouchers with a reward of an unknown type", Error: true);
+
     /// <summary>The server's least time between two voucher attempts of one captain.</summary>
     public const double voucherRedeemCooldown = 2.5;
 
@@ -84,7 +86,7 @@ public sealed class VoucherDesk
         {
             if (reward.Quantity < 1) continue;
             if (Grant(inv, ref wallet, reward)) continue;
-            Log.Error(Tag + "the voucher " + code + " has a reward of the unknown type '" + reward.Type + "'; nothing is redeemed");
+            server.Warn(player.Connection, UnknownReward, Tag + "the voucher " + code + " has a reward of the unknown type '" + LogText.Escape(reward.Type) + "'; nothing is redeemed");
             InventoryRecord.TryRead(before, inv, out _);
             return (VoucherTexts.NotApplied, false);
         }

@@ -59,7 +59,7 @@ public sealed partial class MapJumpDesk
         }
         string who = "ship " + player.Ship?.NetId + " on " + portal.MapId + ": passage to " + target.Id;
         if (RefusedForLevel(state, target, who)) return;
-        Log.Info(Tag + who);
+        server.Warn(player.Connection, Passage, Tag + who);
         Teleport(player, target, portal.Arrive);
     }
 
@@ -68,7 +68,7 @@ public sealed partial class MapJumpDesk
     {
         var haven = maps[MapEdgeRules.SafeHeavenMapId];
         if (haven == null) return;
-        Log.Info(Tag + "ship " + player.Ship?.NetId + " takes the harbour portal from " + player.MapZone.currentMapId.Value);
+        server.Warn(player.Connection, HarbourPortal, Tag + "ship " + player.Ship?.NetId + " takes the harbour portal from " + player.MapZone.currentMapId.Value);
         Teleport(player, haven, haven.SpawnPoint);
     }
 
@@ -77,7 +77,7 @@ public sealed partial class MapJumpDesk
     {
         var origin = maps[MapEdgeRules.OriginOrFirst(player.MapZone.bonusMapOriginId.Value)] ?? maps[MapZoneState.FirstMapId];
         if (origin == null) return;
-        Log.Info(Tag + "ship " + player.Ship?.NetId + " takes the harbour portal back to " + origin.Id);
+        server.Warn(player.Connection, HarbourPortal, Tag + "ship " + player.Ship?.NetId + " takes the harbour portal back to " + origin.Id);
         Teleport(player, origin, origin.SpawnPoint);
     }
 }

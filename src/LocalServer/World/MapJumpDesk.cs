@@ -32,6 +32,9 @@ public sealed partial class MapJumpDesk(NetServer server, SeaMaps maps, MapPlaye
     static readonly WarningKind NotAtEdge = new(Tag, "map jumps away from the edge");
     static readonly WarningKind RecentDamage = new(Tag, "map jumps held for recent damage by a player", Info: true);
     static readonly WarningKind LowLevel = new(Tag, "map jumps held for the level", Info: true);
+    static readonly WarningKind Jumped = new(Tag, "map jumps taken", Info: true);
+    static readonly WarningKind Passage = new(Tag, "passages taken", Info: true);
+    static readonly WarningKind HarbourPortal = new(Tag, "harbour portals taken", Info: true);
 
     /// <summary>Least distance (world units) from an edge at which the server still counts the ship as at it.</summary>
     public const float ServerBorderCheckMinTolerance = MapEdgeRules.JumpBand;
@@ -187,7 +190,7 @@ public sealed partial class MapJumpDesk(NetServer server, SeaMaps maps, MapPlaye
         var wanted = MapEdgeRules.SpawnPositionForSide(side, target.Min, target.Max, player.Mover.Position,
             source?.Min ?? target.Min, source?.Max ?? target.Max, SpawnInset);
         Teleport(player, target, wanted);
-        Log.Info(Tag + "ship " + player.Ship.NetId + " jumped from " + from + " to " + target.Id + " (" + side + ")");
+        server.Warn(player.Connection, Jumped, Tag + "ship " + player.Ship.NetId + " jumped from " + from + " to " + target.Id + " (" + side + ")");
     }
 
     /// <summary>

@@ -10,7 +10,11 @@ namespace Tidewake.Net.Server;
 /// </summary>
 public sealed class ConnectionWarnings
 {
-    public const double SummarySeconds = 60;
+    /// <summary>The span of a count line unless the server sets its own: a minute.</summary>
+    public const double DefaultSummarySeconds = 60;
+
+    /// <summary>The least time between two count lines of one connection and kind.</summary>
+    public double SummarySeconds { get; set; } = DefaultSummarySeconds;
 
     sealed class Entry(double lastLine)
     {
@@ -54,7 +58,8 @@ public sealed class ConnectionWarnings
 
     static void Write(WarningKind kind, string line)
     {
-        if (kind.Info) Log.Info(line);
+        if (kind.Error) Log.Error(line);
+        else if (kind.Info) Log.Info(line);
         else Log.Warning(line);
     }
 }
@@ -63,7 +68,8 @@ public sealed class ConnectionWarnings
 /// A kind of warning about a connection: the owner's tag and what a repeat is, in the plural
 /// ("commands for unknown objects"), and in the singular where a count of one may be written
 /// (<see cref="One"/>: a kind a connection can cause before its login, counted with others');
-/// <see cref="Info"/> writes its lines as information (a refusal the player's own state explains)
-/// instead of warnings.
+/// <see cref="Info"/> writes its lines as information (a refusal the player's own state explains, or
+/// a routine success he may ask for again at will) and <see cref="Error"/> as errors (a bug his
+/// message runs into) instead of warnings.
 /// </summary>
-public sealed record WarningKind(string Tag, string What, bool Info = false, string? One = null);
+public sealed record WarningKind(string Tag, string What, bool Info = false, string? One = null, bool Error = false);

@@ -55,6 +55,7 @@ public sealed class NetServer
     readonly NetworkWriter stateWriter = new();
     readonly ResyncLimiter resyncs = new();
     readonly ConnectionWarnings warnings = new();
+    readonly Dictionary<ushort, WarningKind> handlerThrew = [];
     readonly List<ServerConnection> due = [];
     readonly ConnectionPass interestChecks;
     readonly List<ServerConnection> senders = [];
@@ -233,6 +234,16 @@ public sealed class NetServer
     }
 
     /// <summary>
+    /// The span of a connection's count lines (<see cref="ConnectionWarnings.SummarySeconds"/>): a
+    /// minute unless the server's options give their own span of summaries.
+    /// </summary>
+    public double WarningSummarySeconds
+    {
+        get => warnings.SummarySeconds;
+        set => warnings.SummarySeconds = value;
+    }
+
+    /// <summary>
     /// Takes the warnings about connections not admitted yet (<see cref="RequireAdmission"/>) in
     /// place of their lines, so connections that never log in cost the log what the owner writes of
     /// them, not a line each. Unset, they are written as any other.
@@ -259,6 +270,20 @@ public sealed class NetServer
             }
             Dispatch(c, message, channel);
         }
+    }
+
+    // A bug a client can run into at will: the first exception of a handler is written whole, the
+    // later ones as a connection's warnings of their kind (a line, then a count).
+    void HandlerThrew(ServerConnection c, ushort id, Exception e)
+    {
+        string what = "handler of 0x" + id.ToString("X4");
+        if (!handlerThrew.TryGetValue(id, out var kind))
+        {
+            handlerThrew[id] = new WarningKind(Tag, "messages its " + what + " threw on", One: "message its " + what + " threw on", Error: true);
+            Log.Exception(Tag + what + " threw ", e);
+            return;
+        }
+        Warn(c, kind, Tag + what + " threw on a message of " + c + ": " + e.GetType().Name + ": " + e.Message);
     }
 
     void Dispatch(ServerConnection c, ArraySegment<byte> message, int channel)
@@ -295,7 +320,7 @@ public sealed class NetServer
         }
         catch (Exception e)
         {
-            Log.Exception(Tag + "handler of 0x" + id.ToString("X4") + " threw ", e);
+            HandlerThrew(c, id, e);
         }
     }
 

@@ -34,9 +34,9 @@ public sealed class ConnectionWarningsTests
         warnings.Warn(a, Others, "[Test] a other", 10);
         Assert.Equal(["[Test] a stray 0", "[Test] b stray 0", "[Test] a other"], Of(log, "[Test]"));
 
-        warnings.Warn(a, Strays, "[Test] a stray late", ConnectionWarnings.SummarySeconds);
+        warnings.Warn(a, Strays, "[Test] a stray late", ConnectionWarnings.DefaultSummarySeconds);
         Assert.Equal("[Test] connection 1 sent 10 more strays of its own", Of(log, "[Test]")[^1]);
-        warnings.Warn(a, Strays, "[Test] a stray later", ConnectionWarnings.SummarySeconds + 1);
+        warnings.Warn(a, Strays, "[Test] a stray later", ConnectionWarnings.DefaultSummarySeconds + 1);
         warnings.Forget(a);
         warnings.Forget(b);
         Assert.Equal(["[Test] connection 1 sent 1 more strays of its own", "[Test] connection 2 sent 9 more strays of its own"], Of(log, "[Test]")[^2..]);
