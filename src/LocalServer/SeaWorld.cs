@@ -59,6 +59,12 @@ public sealed class SeaWorld
     // runs every desk's greeting: in a burst of logins both go oldest first within the step's joining
     // deadline, which the login answers share, so no step holds them all.
     readonly JoinDeadline joins = new();
+
+    // A new ship waits while so many captains' views are still being filled: the network shows
+    // each joining captain his sea and his ship to the crowd over the steps that follow, a share a
+    // step, and a burst of joins goes at that pace rather than piling up captains at sea who see
+    // nothing yet.
+    const int ViewsFilledAtOnce = 16;
     int resyncRequests;
 
     public SeaWorld(NetServer server, AccountStore store, int passwordHashIterations, int passwordHashThreads = 0, double summarySeconds = MinuteSummary.SummarySeconds)
@@ -386,7 +392,7 @@ public sealed class SeaWorld
             if (now - player.LoggedInAt < step.After) return false;
             if (player.NextStep == LoadingSteps.SpawnStep)
             {
-                if (!player.Connection.IsReady || !joins.TryTake(JoinWork.Spawn)) return false;
+                if (!player.Connection.IsReady || server.ViewsToFill >= ViewsFilledAtOnce || !joins.TryTake(JoinWork.Spawn)) return false;
                 SpawnShip(player);
             }
             player.Connection.Send(new LoadingProgressMessage { progress = step.Progress, status = step.Status });

@@ -49,8 +49,8 @@ sealed class SeaPeer : IDisposable
         this.token = token;
         this.ownMessages = ownMessages;
         baseHash = PasswordVerifier.Sha256Hex(name.ToLowerInvariant() + ":" + password);
-        var transport = new KcpClientTransport(new KcpConfig(), world.Clock) { LocalAddress = from == null ? null : System.Net.IPAddress.Parse(from) };
-        client = new NetClient(transport, world.Clock) { DisconnectOnHandlerException = false };
+        Transport = new KcpClientTransport(new KcpConfig(), world.Clock) { LocalAddress = from == null ? null : System.Net.IPAddress.Parse(from) };
+        client = new NetClient(Transport, world.Clock) { DisconnectOnHandlerException = false };
         attached = client.Attach(world.Runtime);
         client.Started += () =>
         {
@@ -63,6 +63,9 @@ sealed class SeaPeer : IDisposable
     }
 
     public bool LoggedIn { get; private set; }
+
+    /// <summary>The peer's transport, whose messages a test may read as they come, after the client.</summary>
+    public KcpClientTransport Transport { get; }
 
     /// <summary>The bare client, to send any game message as written.</summary>
     public NetClient Client => client;

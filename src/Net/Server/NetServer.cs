@@ -63,6 +63,8 @@ public sealed class NetServer
     readonly NetworkWriter changes = new();
     readonly List<PackedChange> changed = [];
     int packEpoch;
+    int viewsToFill;
+    int entriesLeft;
     int changePass;
     long viewEntries;
     long viewExits;
@@ -70,6 +72,7 @@ public sealed class NetServer
     double stepTime;
     uint nextNetId;
     readonly Stack<int> freeSlots = [];
+    readonly ObjectSlots slots = new();
     int nextSlot;
 
     public NetServer(KcpServerTransport transport, IClock clock)
@@ -133,10 +136,40 @@ public sealed class NetServer
     /// </summary>
     public bool RequireAdmission { get; set; }
 
+    /// <summary>
+    /// Objects one interest check spawns on a connection at most, the nearest first; the rest come
+    /// at the passes that follow. A captain who comes into a crowd (his ship joins the sea or jumps
+    /// into it) is shown its hundreds over the passes of his first quarter second, so no step
+    /// spawns a crowd on him at once; a captain who keeps sailing finds far fewer a check.
+    /// </summary>
+    public int EntriesPerCheck { get; set; } = 128;
+
+    /// <summary>
+    /// Objects the interest checks of one step spawn on their connections in all, the nearest to
+    /// each ship first: past it a connection is checked again at the next step. A burst of joins
+    /// fills the captains' views and shows their ships to the crowd at this pace, spread over steps,
+    /// while a crowd that sails finds far fewer a step.
+    /// </summary>
+    public int EntriesPerStep { get; set; } = 2048;
+
+    /// <summary>
+    /// Connections whose view is still being filled (a ship that joined or jumped, or a check that
+    /// found more than it could spawn), each checked again at every step until it holds what it
+    /// sees: how busy the server is showing captains their seas, which the sea asks before it
+    /// brings in another ship.
+    /// </summary>
+    public int ViewsToFill => viewsToFill;
+
     public IReadOnlyCollection<ServerConnection> Connections => connections.Values;
 
     /// <summary>The connection of a transport connection's id; false for one the server does not hold (a handshake, or one it has let go).</summary>
     public bool TryGetConnection(int id, [MaybeNullWhen(false)] out ServerConnection connection) => connections.TryGetValue(id, out connection);
+
+    // Its objects by slot, as its connections read what they hold.
+    internal ObjectSlots Slots => slots;
+
+    // The slots the server may come to use while its seats fill: those used so far and one ship a seat.
+    internal int SlotsToCome => nextSlot + transport.MaxConnections;
 
     /// <summary>Whether a connection could be closed to make room for a newcomer on a full server (<see cref="KcpServerTransport.CanMakeRoom"/>).</summary>
     public Func<bool>? CanMakeRoom { get; set; }
@@ -184,6 +217,7 @@ public sealed class NetServer
     void OnDisconnected(int id)
     {
         if (!connections.Remove(id, out var c)) return;
+        Unstale(c);
         resyncs.Forget(c);
         warnings.Forget(c);
         foreach (var obj in c.owned) obj.Owner = null;
@@ -356,18 +390,29 @@ public sealed class NetServer
 
     /// <summary>
     /// Creates an object at a place on a map (null: seen on every map) and spawns it, with its full
-    /// state, on every ready client that sees it. A player object's owner is shown what is around
-    /// it at once.
+    /// state, on every ready client that sees it. A player object on a map is spawned on its owner
+    /// at once and on the others at their next interest check, as a ship that sails into their range
+    /// is, and its owner's view is filled from its next check on (<see cref="RefreshInterest"/>): a
+    /// captain's joining spawns the crowd around him on him, and him on the crowd, over the interest
+    /// passes of a quarter second rather than all in the step that made his ship.
     /// </summary>
     public ServerObject Spawn(uint assetId, IReadOnlyList<SyncState> components, ServerConnection? owner = null, bool isPlayerObject = false, Vector3 position = default, string? mapId = null)
     {
         if (components.Count > 64) throw new ArgumentException("An object has at most 64 networked components.", nameof(components));
         var obj = new ServerObject(++nextNetId, assetId, components) { Owner = owner, IsPlayerObject = isPlayerObject, Position = position, MapId = mapId };
         obj.slot = freeSlots.TryPop(out int slot) ? slot : nextSlot++;
+        slots.Set(obj.slot, obj);
         objects[obj.NetId] = obj;
         owner?.owned.Add(obj);
         if (isPlayerObject && owner != null) owner.PlayerObject = obj;
         packEpoch++;
+        if (isPlayerObject && owner != null && mapId != null)
+        {
+            if (!owner.IsReady) return obj;
+            Show(owner, obj);
+            RefreshInterest(owner);
+            return obj;
+        }
         foreach (var c in connections.Values)
         {
             if (c.IsReady && Interest.Sees(c, obj, seen: false)) Show(c, obj);
@@ -376,25 +421,28 @@ public sealed class NetServer
         return obj;
     }
 
-    /// <summary>Checks now which objects a client sees (its ship appeared or jumped), instead of at its next turn.</summary>
+    /// <summary>
+    /// Checks which objects a client sees (its ship appeared or jumped) at the next interest pass,
+    /// a sixteenth of a second at most, instead of at its next turn; its turns keep their beat.
+    /// </summary>
     public void RefreshInterest(ServerConnection c)
     {
-        if (!c.IsReady) return;
-        float range = Interest.RangeOf(c);
-        FindLeaving(c, range);
-        ConcealLeaving(c);
-        packEpoch++;
-        foreach (var obj in objects.Values)
-        {
-            if (!c.Holds(obj) && Interest.Sees(c, obj, seen: false, range)) showing.Add(obj);
-        }
-        ShowGathered(c);
+        if (!c.IsReady || c.viewStale) return;
+        c.viewStale = true;
+        viewsToFill++;
     }
 
-    // Shows a client what a spawn round or a refresh found, its view made room for them once.
+    void Unstale(ServerConnection c)
+    {
+        if (!c.viewStale) return;
+        c.viewStale = false;
+        viewsToFill--;
+    }
+
+    // Shows a client what its spawn round found, its view made room for them once.
     void ShowGathered(ServerConnection c)
     {
-        c.MakeRoom(showing.Count, nextSlot);
+        c.MakeRoom(nextSlot);
         foreach (var obj in showing) Show(c, obj);
         showing.Clear();
     }
@@ -417,18 +465,6 @@ public sealed class NetServer
         }
     }
 
-    void ConcealLeaving(ServerConnection c)
-    {
-        foreach (var obj in c.leaving)
-        {
-            c.Release(obj);
-            obj.RemoveObserver(c);
-            viewExits++;
-            c.Send(new ObjectConcealMessage(obj.NetId));
-        }
-        c.leaving.Clear();
-    }
-
     /// <summary>
     /// Each client whose turn has come: objects out of its interest concealed, those come into it
     /// spawned. What each one sees is worked out for all of them at once, spread over the cores
@@ -441,16 +477,24 @@ public sealed class NetServer
     void RebuildInterest()
     {
         double now = LocalTime;
-        if (now < nextInterestPass) return;
-        nextInterestPass = Cadence.Next(nextInterestPass, Interest.RebuildInterval / InterestPasses, now);
+        bool beat = now >= nextInterestPass;
+        if (!beat && viewsToFill == 0) return;
+        if (beat) nextInterestPass = Cadence.Next(nextInterestPass, Interest.RebuildInterval / InterestPasses, now);
         bool anyViewer = false;
         long size = 0;
         due.Clear();
         foreach (var c in connections.Values)
         {
-            // One that is behind keeps the view it has until it catches up.
-            if (!c.IsReady || c.IsBehind || now < c.NextInterestTime) continue;
-            c.NextInterestTime = Cadence.Next(c.NextInterestTime, Interest.RebuildInterval, now);
+            if (!c.IsReady) continue;
+            if (c.IsBehind)
+            {
+                // One that is behind keeps the view it has until it catches up; its first turn after fills it.
+                Unstale(c);
+                continue;
+            }
+            if (beat && now >= c.NextInterestTime) c.NextInterestTime = Cadence.Next(c.NextInterestTime, Interest.RebuildInterval, now);
+            else if (!c.viewStale) continue;
+            Unstale(c);
             c.viewRange = Interest.RangeOf(c);
             anyViewer |= c.PlayerObject != null;
             // What it holds and, about as many, what lies around its ship.
@@ -460,10 +504,12 @@ public sealed class NetServer
         if (due.Count == 0) return;
         if (anyViewer) Interest.Index(objects.Values);
         packEpoch++;
+        entriesLeft = EntriesPerStep;
         interestChecks.Run(due, size);
 
         foreach (var c in due)
         {
+            if (c.viewStale) viewsToFill++;
             foreach (var obj in c.leaving) obj.RemoveObserver(c);
             foreach (var obj in c.entering)
             {
@@ -494,14 +540,20 @@ public sealed class NetServer
         var entering = c.entering;
         entering.Clear();
         if (c.PlayerObject == null) return;
-        Interest.Near(c.PlayerObject, entering);
-        int kept = 0;
-        for (int i = 0; i < entering.Count; i++)
+        var near = nearScratch ??= [];
+        Interest.Near(c.PlayerObject, near);
+        foreach (var obj in near)
         {
-            var obj = entering[i];
-            if (!c.Holds(obj) && Interest.Sees(c, obj, seen: false, c.viewRange)) entering[kept++] = obj;
+            if (!c.Holds(obj) && Interest.Sees(c, obj, seen: false, c.viewRange)) entering.Add(obj);
         }
-        entering.RemoveRange(kept, entering.Count - kept);
+        near.Clear();
+        int granted = TakeEntries(Math.Min(entering.Count, EntriesPerCheck));
+        if (granted < entering.Count)
+        {
+            (nearestFirst ??= new NearestFirst()).Sort(entering, c.PlayerObject.Position);
+            entering.RemoveRange(granted, entering.Count - granted);
+            c.viewStale = true;
+        }
         var batch = c.Batchers[Channels.Reliable];
         foreach (var obj in entering)
         {
@@ -511,6 +563,21 @@ public sealed class NetServer
             if (packed.Position > 0) batch.AddMessage(packed.WrittenSpan);
         }
     }
+
+    // As many of the step's entries as are left, up to the number wanted; on any thread of the pass.
+    int TakeEntries(int wanted)
+    {
+        while (true)
+        {
+            int left = Volatile.Read(ref entriesLeft);
+            int granted = Math.Min(wanted, Math.Max(left, 0));
+            if (granted == 0 || Interlocked.CompareExchange(ref entriesLeft, left - granted, left) == left) return granted;
+        }
+    }
+
+    // A pass's threads each gather the objects around a ship into their own list.
+    [ThreadStatic] static List<ServerObject>? nearScratch;
+    [ThreadStatic] static NearestFirst? nearestFirst;
 
     void SendSpawn(ServerConnection c, ServerObject obj)
     {
@@ -583,6 +650,7 @@ public sealed class NetServer
         obj.observers.Clear();
         obj.Owner?.owned.Remove(obj);
         freeSlots.Push(obj.slot);
+        slots.Set(obj.slot, null);
         obj.slot = -1;
         foreach (var c in connections.Values)
         {

@@ -16,6 +16,7 @@ public sealed class ServerConnection
         this.server = server;
         Remote = remote;
         Batchers = [new Batcher(reliableThreshold), new Batcher(unreliableThreshold)];
+        visible = new HeldObjects(server.Slots);
     }
 
     public int Id { get; }
@@ -44,58 +45,39 @@ public sealed class ServerConnection
     internal double NextBeaconTime { get; set; }
 
     /// <summary>The objects spawned on this client.</summary>
-    public IReadOnlyCollection<ServerObject> Visible => visible;
+    public HeldObjects Visible => visible;
 
-    internal readonly HashSet<ServerObject> visible = [];
+    internal readonly HeldObjects visible;
 
-    // What it holds again, a bit for each object's slot: the question every step asks of every change.
-    ulong[] held = [];
-
-    internal bool Holds(ServerObject obj) => HoldsSlot(obj.slot);
+    /// <summary>Whether the object is spawned on this client.</summary>
+    public bool Holds(ServerObject obj) => visible.Holds(obj.slot);
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    internal bool HoldsSlot(int slot)
-    {
-        int word = slot >> 6;
-        return (uint)word < (uint)held.Length && (held[word] & (1UL << slot)) != 0;
-    }
+    internal bool HoldsSlot(int slot) => visible.Holds(slot);
 
-    internal void Hold(ServerObject obj)
-    {
-        visible.Add(obj);
-        int word = obj.slot >> 6;
-        if (word >= held.Length) Array.Resize(ref held, Math.Max(word + 1, 2 * held.Length));
-        held[word] |= 1UL << obj.slot;
-    }
+    internal void Hold(ServerObject obj) => visible.Add(obj);
 
-    // Room for so many objects more and for slots up to the server's count, taken in one go rather than doubling on the way.
-    internal void MakeRoom(int more, int slots)
+    // Room for slots up to the server's count, taken in one go rather than doubling on the way.
+    internal void MakeRoom(int slots)
     {
-        visible.EnsureCapacity(visible.Count + more);
-        int words = (slots + 63) >> 6;
-        if (words > held.Length) Array.Resize(ref held, words);
+        visible.MakeRoom(slots);
         if (slots > observerPlaces.Length) Array.Resize(ref observerPlaces, slots);
     }
 
-    internal void Release(ServerObject obj)
-    {
-        if (visible.Remove(obj)) held[obj.slot >> 6] &= ~(1UL << obj.slot);
-    }
+    internal void Release(ServerObject obj) => visible.Remove(obj);
 
-    internal void ReleaseAll()
-    {
-        visible.Clear();
-        Array.Clear(held);
-    }
+    internal void ReleaseAll() => visible.Clear();
 
     // Where it stands among the observers of the object in each slot, while it is one of them.
     int[] observerPlaces = [];
 
     internal int ObserverPlace(int slot) => (uint)slot < (uint)observerPlaces.Length ? observerPlaces[slot] : -1;
 
+    // Grown to the slots a full server may come to hold at once, so a captain who joins early in a
+    // burst does not grow it again with each ship that joins after him.
     internal void SetObserverPlace(int slot, int place)
     {
-        if (slot >= observerPlaces.Length) Array.Resize(ref observerPlaces, Math.Max(slot + 1, 2 * observerPlaces.Length));
+        if (slot >= observerPlaces.Length) Array.Resize(ref observerPlaces, Math.Max(slot + 1, Math.Max(2 * observerPlaces.Length, server.SlotsToCome)));
         observerPlaces[slot] = place;
     }
 
@@ -103,6 +85,10 @@ public sealed class ServerConnection
     internal readonly List<ServerObject> owned = [];
 
     internal double NextInterestTime { get; set; }
+
+    // Checked at the next interest pass whatever its turn: its ship came into the world or moved
+    // (a jump), or its last check found more coming into view than one check spawns.
+    internal bool viewStale;
 
     // What an interest pass found for this connection, applied once every connection is checked.
     internal float viewRange;
