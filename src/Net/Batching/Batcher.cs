@@ -14,8 +14,8 @@ public sealed class Batcher(int threshold)
 {
     public const int TimestampSize = 8;
 
-    // Enough for the batches of a crowded tick (five or six), and of a late one that carries two; a rarer burst's (a spawn round's) go to the shared spares, where the next joining client finds them.
-    const int MaxSpare = 12;
+    // Enough for the batches of a crowded tick (three or four), and of a late one that carries two; a rarer burst's (a spawn round's) go to the shared spares, where the next joining client finds them.
+    const int MaxSpare = 8;
 
     readonly Queue<NetworkWriter> closed = new();
     readonly Stack<NetworkWriter> spare = new();
@@ -96,7 +96,8 @@ public sealed class Batcher(int threshold)
 
     NetworkWriter Take()
     {
-        if (!spare.TryPop(out var w) && (w = SpareBatches.TryTake()) == null) return new NetworkWriter();
+        // A batch holds its threshold but for a message larger than that, so its writer starts at that size.
+        if (!spare.TryPop(out var w) && (w = SpareBatches.TryTake()) == null) return new NetworkWriter(Threshold);
         w.Reset();
         return w;
     }

@@ -6,11 +6,13 @@ namespace Tidewake.Net.Batching;
 /// Batch writers that batchers had no room to keep, shared by every batcher of the process: a
 /// burst to one client (a spawn round of hundreds of objects) takes back what other clients' sent
 /// batches left, rather than making new ones. Batchers fill and send on several threads at once,
-/// so taking and returning hold a lock; kept up to a cap (some 12 MB).
+/// so taking and returning hold a lock; kept up to a cap (some 2.4 MB), past which they go to the
+/// collector before it has copied them: what every batcher keeps is copied from generation to
+/// generation as captains join.
 /// </summary>
 static class SpareBatches
 {
-    const int Capacity = 8192;
+    const int Capacity = 2048;
 
     static readonly Stack<NetworkWriter> spare = new();
     static readonly Lock gate = new();

@@ -20,7 +20,14 @@ public sealed class NetworkWriter
 
     internal static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
-    byte[] buffer = new byte[InitialCapacity];
+    byte[] buffer;
+
+    public NetworkWriter() : this(InitialCapacity)
+    {
+    }
+
+    /// <summary>A writer whose buffer starts at the given size (a batch's threshold), growing past it as any writer does.</summary>
+    public NetworkWriter(int capacity) => buffer = new byte[Math.Max(capacity, 1)];
 
     public int Position { get; set; }
 
