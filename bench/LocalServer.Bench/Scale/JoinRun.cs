@@ -22,12 +22,12 @@ static class JoinRun
     const double Goal = 10;
     const double SlowStep = 0.030;
 
-    // A step over SlowStep, on the error stream as it comes: when, its wall time, its network phases, the rest (the world's desks), its costs with the same phases' processor time.
-    static void PrintSlow(double at, double seconds, StepPhases p, StepPhases processor, StepCost cost)
+    // A step over SlowStep, on the error stream as it comes: when, its wall time, its network phases, the rest (the world's desks), its costs with the same phases' processor time, the objects it spawned on clients.
+    static void PrintSlow(double at, double seconds, StepPhases p, StepPhases processor, StepCost cost, long entries)
     {
         double net = StepPhases.Milliseconds(p.Receive + p.Interest + p.Pack + p.Send);
         double netProcessor = StepPhases.Milliseconds(processor.Receive + processor.Interest + processor.Pack + processor.Send);
-        Console.Error.WriteLine(FormattableString.Invariant($"slow step at {at:0.00} s: {seconds * 1000:0.0} ms; receive {StepPhases.Milliseconds(p.Receive):0.0}, interest {StepPhases.Milliseconds(p.Interest):0.0}, pack {StepPhases.Milliseconds(p.Pack):0.0}, send {StepPhases.Milliseconds(p.Send):0.0}, the rest {seconds * 1000 - net:0.0}; processor {cost.CpuMs:0.0} (receive {StepPhases.Milliseconds(processor.Receive):0.0}, interest {StepPhases.Milliseconds(processor.Interest):0.0}, pack {StepPhases.Milliseconds(processor.Pack):0.0}, send {StepPhases.Milliseconds(processor.Send):0.0}, the rest {cost.CpuMs - netProcessor:0.0}), paused {cost.PauseMs:0.0} ({cost.Last}), compiling {cost.JitMs:0.0}, on its thread {cost.OwnJitMs:0.0} ({cost.OwnMethods} methods, {cost.MethodsBefore} to {cost.MethodsAfter})"));
+        Console.Error.WriteLine(FormattableString.Invariant($"slow step at {at:0.00} s: {seconds * 1000:0.0} ms; receive {StepPhases.Milliseconds(p.Receive):0.0}, interest {StepPhases.Milliseconds(p.Interest):0.0}, pack {StepPhases.Milliseconds(p.Pack):0.0}, send {StepPhases.Milliseconds(p.Send):0.0}, the rest {seconds * 1000 - net:0.0}; processor {cost.CpuMs:0.0} (receive {StepPhases.Milliseconds(processor.Receive):0.0}, interest {StepPhases.Milliseconds(processor.Interest):0.0}, pack {StepPhases.Milliseconds(processor.Pack):0.0}, send {StepPhases.Milliseconds(processor.Send):0.0}, the rest {cost.CpuMs - netProcessor:0.0}), paused {cost.PauseMs:0.0} ({cost.Last}), compiling {cost.JitMs:0.0}, on its thread {cost.OwnJitMs:0.0} ({cost.OwnMethods} methods, {cost.MethodsBefore} to {cost.MethodsAfter}); {entries} spawns on clients"));
     }
 
     public static JoinFigures Run(Scenario scenario, int count, AllocationSampler? sampler, ServerThreadCompiles? compiles)
@@ -49,10 +49,13 @@ static class JoinRun
         var runtime = default(RuntimeCounters);
         var ends = default(RuntimeCounters);
         var clock = System.Diagnostics.Stopwatch.StartNew();
+        long lastEntries = 0;
         server.Stepped += seconds =>
         {
             if (compiles is { ThreadId: 0 }) compiles.ThreadId = ThreadClock.CurrentId();
             var cost = costs.Next();
+            long entriesBefore = lastEntries;
+            lastEntries = server.Server.ViewEntries;
             lock (steps)
             {
                 if (clock.Elapsed.TotalSeconds > Volatile.Read(ref until)) return;
@@ -63,7 +66,7 @@ static class JoinRun
                     longestAt = clock.Elapsed.TotalSeconds;
                     slowest = server.Server.LastStep;
                 }
-                if (seconds > SlowStep && Volatile.Read(ref until) < double.PositiveInfinity) PrintSlow(clock.Elapsed.TotalSeconds, seconds, server.Server.LastStep, server.Server.LastStepProcessor, cost);
+                if (seconds > SlowStep && Volatile.Read(ref until) < double.PositiveInfinity) PrintSlow(clock.Elapsed.TotalSeconds, seconds, server.Server.LastStep, server.Server.LastStepProcessor, cost, lastEntries - entriesBefore);
                 steps.Add(seconds);
                 pauses.Add(cost.PauseMs);
                 if (cost.Last.Generation is 0 or 1)
