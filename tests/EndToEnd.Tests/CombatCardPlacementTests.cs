@@ -111,21 +111,7 @@ public sealed class CombatCardPlacementTests : IDisposable
         f = new SeaFixture(headless: false, width: width, height: height);
         var player = f.EnterTheSea();
         Assert.True(f.StepUntil(() => OlayPusulasi.Shown && UstBarKaplama.On && (!phone || MobilKisayol.Gorunur)), "the top menu and the storm compass show");
-        var captain = f.PlayerNamed(SeaFixture.Captain);
-        Assert.Null(f.Sea.Voyages.Request(captain));
-        Tidewake.LocalServer.Npc.SeaNpc? raider = null;
-        Assert.True(f.StepUntil(() => BonusSeferHud.InRun && f.Sea.Voyages.MapOf(captain) is { } map
-            && (raider = f.Sea.Npcs.Npcs.FirstOrDefault(n => n.Fleet.MapId == map && !n.IsDead)) != null, maxFrames: 60 * 12), "a wave is out");
-        captain.Mover!.Teleport(captain.Mover.Map, raider!.Position + new Vector2(1.5f, 0));
-        var combat = player.GetComponent<NpcClickAttack>()!;
-        NpcShip? ship = null;
-        Assert.True(f.StepUntil(() => f.Client.Spawned.TryGetValue(raider.NetId, out var o) && (ship = o.GetComponent<NpcShip>()) != null && combat.IsInRange(ship)), "the raider is in range");
-        combat.SelectNpcFromClick(ship);
-        combat.SelectNpcFromClick(ship);
-        combat.SelectNpcFromClick(ship);
-        var frames = player.GetComponent<CombatTargetUI>()!;
-        CombatTargetUI.NotifyNpcShot(ship!, player);
-        Assert.True(f.StepUntil(() => frames.igjuajObj is { ActiveInHierarchy: true } && frames.defPanels is [{ ActiveInHierarchy: true }, ..]), "the target card and a defend card show");
+        var frames = BonusWaveFight.Engage(f, player);
         HedefPaneli.SetUserScale(HedefPaneli.UserMax, save: false);
         f.World.Wait(1);
 

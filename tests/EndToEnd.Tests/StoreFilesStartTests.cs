@@ -17,31 +17,8 @@ namespace Tidewake.EndToEnd.Tests;
 /// after each start the server's store, read by account id, holds every commit once, and a refusal
 /// leaves every file as found and, followed, starts with every commit.
 /// </summary>
-public sealed class StoreFilesStartTests : IDisposable
+public sealed class StoreFilesStartTests : StoreStartFixture
 {
-    const int Page = 4096;
-
-    readonly TestWorld world = new();
-
-    public void Dispose()
-    {
-        SqliteConnection.ClearAllPools();
-        world.Dispose();
-    }
-
-    string Folder(string name) => Directory.CreateDirectory(Path.Combine(world.DataPath, name)).FullName;
-
-    static string StoreIn(string folder) => Path.Combine(folder, AccountStore.FileName);
-
-    static LocalServerOptions Sea(string folder, bool reset = false) =>
-        new() { TestWorld = false, SeaWorld = true, DataPath = folder, PasswordHashIterations = 1, ResetDamagedStores = reset };
-
-    static int Register(AccountStore store, string name)
-    {
-        Assert.True(store.TryCreate(new Account(name, name + "@example.com", PasswordVerifier.Create(PasswordVerifier.Sha256Hex("tar"), 1), 1_700_000_000), "{}"));
-        return store.Find(name)!.Id;
-    }
-
     // Keeper 500,000, Gull 300,000 and Tern 200,000: the 1,000,000 gold issued.
     static void IssueGold(AccountStore store)
     {

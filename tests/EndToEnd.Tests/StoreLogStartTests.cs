@@ -14,32 +14,9 @@ namespace Tidewake.EndToEnd.Tests;
 /// was put back from a copy, refuses the start with the line that says what to do and leaves every
 /// file as it was; moved away as the line says, the copy starts as it was kept.
 /// </summary>
-public sealed class StoreLogStartTests : IDisposable
+public sealed class StoreLogStartTests : StoreStartFixture
 {
     const int KeeperGold = 250_000;
-
-    // SQLite's default page: the log's header is 32 bytes, and each frame a 24-byte header and a page.
-    const int Page = 4096;
-
-    readonly TestWorld world = new();
-
-    public void Dispose()
-    {
-        SqliteConnection.ClearAllPools();
-        world.Dispose();
-    }
-
-    string Folder(string name) => Directory.CreateDirectory(Path.Combine(world.DataPath, name)).FullName;
-
-    static string StoreIn(string folder) => Path.Combine(folder, AccountStore.FileName);
-
-    static LocalServerOptions Sea(string folder) => new() { TestWorld = false, SeaWorld = true, DataPath = folder, PasswordHashIterations = 1 };
-
-    static int Register(AccountStore store, string name)
-    {
-        Assert.True(store.TryCreate(new Account(name, name + "@example.com", PasswordVerifier.Create(PasswordVerifier.Sha256Hex("tar"), 1), 1_700_000_000), "{}"));
-        return store.Find(name)!.Id;
-    }
 
     /// <summary>What a kill leaves on the disk of the store in one folder, copied to another while it is open: the file, its log and the log's index as they stand.</summary>
     internal static void CopyAsKilled(string from, string to)

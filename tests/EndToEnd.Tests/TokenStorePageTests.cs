@@ -10,7 +10,6 @@ namespace Tidewake.EndToEnd.Tests;
 /// <summary>The token store page in the shop window against the local server: the Store tab, a category's cards, the confirm and not-enough prompts, the balance.</summary>
 public sealed class TokenStorePageTests : WindowSea
 {
-
     public TokenStorePageTests()
     {
         Magaza.Browser = _ => { };
@@ -32,8 +31,12 @@ public sealed class TokenStorePageTests : WindowSea
         Magaza.Pointer(middle, down: false, up: true);
     }
 
+    // A Tuesday noon, outside the pearl event's windows, which would open the page on Pearl packs.
+    static readonly long Tuesday = new DateTimeOffset(2026, 12, 1, 12, 0, 0, TimeSpan.Zero).ToUnixTimeSeconds();
+
     void OpenTheStore()
     {
+        f.Server.TokenStore!.UnixNow = () => Tuesday;
         f.EnterTheSea();
         Assert.True(f.StepUntil(() => Magaza.D != null && Market.marketiButton != null), "the store has its state: " + Magaza.KanalOzet());
         Market.marketiButton!.OnClick.Invoke();

@@ -709,23 +709,7 @@ public abstract partial class WindowTextWalkTests(int width, int height) : TextW
         walk = new VisibleTextWalk(LocalizationManager.DefaultLanguage);
         walk.Data.UnionWith([SeaFixture.Captain, "Tidewake", "TIDEWAKE"]);
         var player = f.EnterTheSea();
-        var captain = f.PlayerNamed(SeaFixture.Captain);
-        Assert.Null(f.Sea.Voyages.Request(captain));
-        Tidewake.LocalServer.Npc.SeaNpc? raider = null;
-        Assert.True(f.StepUntil(() => QorNative.P26Oynanis.BonusSeferHud.InRun && f.Sea.Voyages.MapOf(captain) is { } map
-            && (raider = f.Sea.Npcs.Npcs.FirstOrDefault(n => n.Fleet.MapId == map && !n.IsDead)) != null, maxFrames: 60 * 12), "a wave is out");
-        captain.Mover!.Teleport(captain.Mover.Map, raider!.Position + new System.Numerics.Vector2(1.5f, 0));
-        var combat = player.GetComponent<NpcClickAttack>()!;
-        NpcShip? ship = null;
-        Assert.True(f.StepUntil(() => f.Client.Spawned.TryGetValue(raider.NetId, out var o) && (ship = o.GetComponent<NpcShip>()) != null && combat.IsInRange(ship)), "the raider is in range");
-        // Chosen, then double-clicked to fight, as a player's clicks do; the raider's shot at the ship gives it a defend card.
-        combat.SelectNpcFromClick(ship);
-        combat.SelectNpcFromClick(ship);
-        combat.SelectNpcFromClick(ship);
-        var frames = player.GetComponent<CombatTargetUI>()!;
-        CombatTargetUI.NotifyNpcShot(ship!, player);
-        Assert.True(f.StepUntil(() => frames.igjuajObj is { ActiveInHierarchy: true } && frames.defPanels is [{ ActiveInHierarchy: true }, ..]),
-            "the target card and a defend card show");
+        BonusWaveFight.Engage(f, player);
         Look("bonus voyage: a wave fought", press: false);
         Assert.True(walk.Clean, walk.Report());
         Assert.True(hidden.Clean, hidden.Report());
