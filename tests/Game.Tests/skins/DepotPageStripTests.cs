@@ -93,7 +93,7 @@ public sealed class DepotPageStripTests : IDisposable
 
         var rt = (RectTransform)Panel.Find(name)!;
         var box = InWindow(rt);
-        Assert.Equal((x, y, width, height), (box.X, box.Y, box.Width, box.Height), new BoxComparer());
+        Assert.Equal((x, y, width, height), (box.X, box.Y, box.Width, box.Height), new BoxNear(0.1f));
     }
 
     [Fact]
@@ -140,14 +140,6 @@ public sealed class DepotPageStripTests : IDisposable
         Assert.Equal((true, 8f, 17f), (caption.EnableAutoSizing, caption.FontSizeMin, caption.FontSizeMax));
         var rt = (RectTransform)caption.Transform;
         Assert.Equal((new System.Numerics.Vector2(0.24f, 0.3f), new System.Numerics.Vector2(0.79f, 0.73f)), (rt.AnchorMin, rt.AnchorMax));
-    }
-
-    sealed class BoxComparer : IEqualityComparer<(float, float, float, float)>
-    {
-        public bool Equals((float, float, float, float) a, (float, float, float, float) b) =>
-            MathF.Abs(a.Item1 - b.Item1) < 0.1f && MathF.Abs(a.Item2 - b.Item2) < 0.1f && MathF.Abs(a.Item3 - b.Item3) < 0.1f && MathF.Abs(a.Item4 - b.Item4) < 0.1f;
-
-        public int GetHashCode((float, float, float, float) v) => 0;
     }
 
     public static TheoryData<string, bool, bool> Texts => new()

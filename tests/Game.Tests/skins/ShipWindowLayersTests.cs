@@ -105,7 +105,7 @@ public sealed class ShipWindowLayersTests : IDisposable
         {
             Show(page);
             var box = GemiA.PanelRect(Skin(name)!);
-            Assert.Equal((x, y, width, height), (box.X, box.Y, box.Width, box.Height), new BoxComparer());
+            Assert.Equal((x, y, width, height), (box.X, box.Y, box.Width, box.Height), new BoxNear(0.05f));
         }
     }
 
@@ -162,7 +162,7 @@ public sealed class ShipWindowLayersTests : IDisposable
             var column = GemiA.FindDeep(w.Menu.menuPanelRect, columns[i])!;
             var want = GemiA.PanelRect(Skin(GemiA.Prefix + "Pan" + (i + 1))!);
             var got = GemiA.PanelRect(column);
-            Assert.Equal((want.X, want.Y, want.Width, want.Height), (got.X, got.Y, got.Width, got.Height), new BoxComparer());
+            Assert.Equal((want.X, want.Y, want.Width, want.Height), (got.X, got.Y, got.Width, got.Height), new BoxNear(0.05f));
             var paint = column.GameObject.GetComponent<Image>()!;
             Assert.True(paint.Sprite != null && paint.Sprite.Texture.GetAlpha(0, 0) == 0, columns[i] + " keeps its plain paint over the panel");
         }
@@ -194,7 +194,7 @@ public sealed class ShipWindowLayersTests : IDisposable
         Assert.Equal(8, RowsShown());
         var top = GemiA.PanelRect(Skin(GemiA.RowName + 0)!);
         var bottom = GemiA.PanelRect(Skin(GemiA.RowName + 7)!);
-        Assert.Equal((770f, first, 288f, 1f), (top.X, top.Y, top.Width, top.Height), new BoxComparer());
+        Assert.Equal((770f, first, 288f, 1f), (top.X, top.Y, top.Width, top.Height), new BoxNear(0.05f));
         Assert.Equal(last, bottom.Y, 0.05f);
     }
 
@@ -212,14 +212,6 @@ public sealed class ShipWindowLayersTests : IDisposable
             float rule = GemiA.PanelRect(Skin(GemiA.RowName + i)!).Y;
             Assert.True(labels[i].Y + labels[i].Height < rule && rule < labels[i + 1].Y, "rule " + i + " falls between two rows");
         }
-    }
-
-    sealed class BoxComparer : IEqualityComparer<(float, float, float, float)>
-    {
-        public bool Equals((float, float, float, float) a, (float, float, float, float) b) =>
-            MathF.Abs(a.Item1 - b.Item1) < 0.05f && MathF.Abs(a.Item2 - b.Item2) < 0.05f && MathF.Abs(a.Item3 - b.Item3) < 0.05f && MathF.Abs(a.Item4 - b.Item4) < 0.05f;
-
-        public int GetHashCode((float, float, float, float) v) => 0;
     }
 
     public static TheoryData<string, float, bool> HeadingCases => new()
@@ -271,7 +263,7 @@ public sealed class ShipWindowLayersTests : IDisposable
         Assert.Equal(cut, table.Enabled && table.Sprite != null);
         if (cut)
         {
-            Assert.Equal((x, y, cw, ch), (table.Sprite!.Rect.X, table.Sprite.Rect.Y, table.Sprite.Rect.Width, table.Sprite.Rect.Height), new BoxComparer());
+            Assert.Equal((x, y, cw, ch), (table.Sprite!.Rect.X, table.Sprite.Rect.Y, table.Sprite.Rect.Width, table.Sprite.Rect.Height), new BoxNear(0.05f));
             Assert.Same(texture, table.Sprite.Texture);
         }
         else Assert.Single(w.World.Logs, l => l.Text.Contains(GemiA.TableCutFailed, StringComparison.Ordinal));

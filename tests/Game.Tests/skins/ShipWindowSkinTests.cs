@@ -248,7 +248,7 @@ public sealed class ShipWindowSkinTests : IDisposable
             for (int i = 0; i < tabs.Length; i++)
             {
                 var box = GemiA.PanelRect((RectTransform)tabs[i]!);
-                Assert.Equal((xs[i], 26f, 113f, 36f), (box.X, box.Y, box.Width, box.Height), new BoxComparer());
+                Assert.Equal((xs[i], 26f, 113f, 36f), (box.X, box.Y, box.Width, box.Height), new BoxNear(0.3f));
             }
             Assert.Equal(tools, toolsButton.ActiveSelf);
             if (tools) Assert.Equal(849, GemiA.PanelRect((RectTransform)toolsButton.Transform).X, 2);
@@ -256,7 +256,7 @@ public sealed class ShipWindowSkinTests : IDisposable
             Assert.Equal("SHIP", title.GameObject.GetComponent<TextLabel>()!.Text);
             // Centred in the gap at 533.5 (550 without Tools) on a box the cap of 100 (116) and 8 wide.
             var titleBox = GemiA.PanelRect((RectTransform)title);
-            Assert.Equal(tools ? (479.5f, 22f, 108f, 44f) : (488f, 22f, 124f, 44f), (titleBox.X, titleBox.Y, titleBox.Width, titleBox.Height), new BoxComparer());
+            Assert.Equal(tools ? (479.5f, 22f, 108f, 44f) : (488f, 22f, 124f, 44f), (titleBox.X, titleBox.Y, titleBox.Width, titleBox.Height), new BoxNear(0.3f));
 
             GameKeybinds.ShipWindowSkin = false;
             Run(1.1);
@@ -322,13 +322,5 @@ public sealed class ShipWindowSkinTests : IDisposable
             GemiA.Kare();
             if (!copyFirst) QorNative.P27ContentMod.Guverte.Tick();
         }
-    }
-
-    sealed class BoxComparer : IEqualityComparer<(float, float, float, float)>
-    {
-        public bool Equals((float, float, float, float) a, (float, float, float, float) b) =>
-            MathF.Abs(a.Item1 - b.Item1) < 0.3f && MathF.Abs(a.Item2 - b.Item2) < 0.3f && MathF.Abs(a.Item3 - b.Item3) < 0.3f && MathF.Abs(a.Item4 - b.Item4) < 0.3f;
-
-        public int GetHashCode((float, float, float, float) obj) => 0;
     }
 }
