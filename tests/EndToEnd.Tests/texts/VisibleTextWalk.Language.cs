@@ -137,9 +137,10 @@ sealed partial class VisibleTextWalk
 
     bool InPart(Transform t)
     {
+        if (part == null) return false;
         var root = t;
         while (root.Parent != null) root = root.Parent;
-        return part != null && partRoots.Contains(root.Name);
+        return partRoots.Contains(root.Name);
     }
 
     void CheckWords(TextLabel label, string window, string path)
