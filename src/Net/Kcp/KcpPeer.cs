@@ -161,12 +161,7 @@ public sealed class KcpPeer
                 Close("reliable fragments out of order");
                 return;
             }
-            if (size < 0) return;
-            if (size > message.Length)
-            {
-                Close("reliable message over the limit", detail: " (" + size + " bytes)");
-                return;
-            }
+            if (size < 0 || !Fits(size)) return;
             int n = kcp.Receive(message);
             if (n < 0) return;
             Take(n);
@@ -176,9 +171,17 @@ public sealed class KcpPeer
     // A message that came whole and in order with none before it waiting: read as it lies in the datagram.
     void ReadInPlace(ReadOnlySpan<byte> bytes)
     {
-        if (State == KcpPeerState.Disconnected) return;
+        if (State == KcpPeerState.Disconnected || !Fits(bytes.Length)) return;
         bytes.CopyTo(message);
         Take(bytes.Length);
+    }
+
+    // Whether a whole message of so many bytes fits the message buffer; one that does not closes the connection.
+    bool Fits(int size)
+    {
+        if (size <= message.Length) return true;
+        Close("reliable message over the limit", detail: " (" + size + " bytes)");
+        return false;
     }
 
     // One whole reliable message, its n bytes at the start of the message buffer.

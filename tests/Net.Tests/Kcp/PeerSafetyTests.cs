@@ -59,6 +59,19 @@ public sealed class PeerSafetyTests
         Assert.Equal(KcpPeerState.Connected, s.Peer.State);
     }
 
+    // A window of two leaves the message buffer smaller than one segment: a whole message that
+    // comes in order is held to the limit as one read from the queue is.
+    [Fact]
+    public void AnInOrderSegmentOverTheMessageLimitClosesTheConnection()
+    {
+        var s = new Server(new KcpConfig { ReceiveWindow = 2 });
+        s.Peer.RawInput(RawDatagrams.Data(Cookie, 1, new byte[1171]));
+
+        Assert.Equal(KcpPeerState.Disconnected, s.Peer.State);
+        Assert.Equal("reliable message over the limit (1172 bytes)", s.Peer.DisconnectReason);
+        Assert.Empty(s.Got);
+    }
+
     [Fact]
     public void FragmentsThatDoNotCountDownCloseTheConnection()
     {
