@@ -85,8 +85,10 @@ internal sealed unsafe class KcpSegment
     void Grow(int length)
     {
         Debug.Assert(buffer != null, "a freed segment is used again");
+        // The new buffer first: an allocation that fails leaves the segment holding its old one, freed once.
+        byte* grown = NewBuffer(length);
         NativeMemory.Free(buffer);
-        buffer = NewBuffer(length);
+        buffer = grown;
         capacity = length;
     }
 
