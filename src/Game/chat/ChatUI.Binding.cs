@@ -200,10 +200,5 @@ public sealed partial class ChatUI
         return hit == null ? null : GetOrCreateButton(hit.GameObject);
     }
 
-    public static void ConfigureOpenIconButton(Button button)
-    {
-        button.Transition = Transition.ColorTint;
-        button.Colors = new ColorBlock(Color.White, new Color(1.18f, 1.18f, 1.18f, 1), Color.White, Color.White, new Color(0.5f, 0.5f, 0.5f, 0.5f), 1f, 0.06f);
-        button.TargetGraphic ??= button.GameObject.GetComponent<Graphic>();
-    }
+    public static void ConfigureOpenIconButton(Button button) => OpenIconButtonLook.Apply(button);
 }

@@ -146,7 +146,7 @@ public sealed partial class MarketUI
         if (go == null) return;
         var button = go.GetComponent<Button>() ?? go.AddComponent<Button>();
         button.Navigation = NavigationMode.None;
-        ConfigureOpenIconButton(button);
+        OpenIconButtonLook.Apply(button);
         button.OnClick.RemoveAllListeners();
         button.OnClick.AddListener(OnMarketiClicked);
         marketiButton = button;
@@ -157,7 +157,4 @@ public sealed partial class MarketUI
         ToggleMarket();
         ClearCurrentUISelection();
     }
-
-    /// <summary>The look of the HUD's market button.</summary>
-    public static void ConfigureOpenIconButton(Button button) => OpenIconButtonLook.Apply(button);
 }

@@ -34,12 +34,7 @@ public sealed partial class SettingsCanvasUI
     }
 
     /// <summary>The HUD icon's look: a brighter highlight, a faded disabled state.</summary>
-    public static void ConfigureOpenIconButton(Button btn)
-    {
-        btn.Transition = Transition.ColorTint;
-        btn.Colors = new ColorBlock(Color.White, new Color(1.18f, 1.18f, 1.18f, 1f), Color.White, Color.White, new Color(0.5f, 0.5f, 0.5f, 0.5f), 1f, 0.06f);
-        btn.TargetGraphic ??= btn.GetComponent<Graphic>();
-    }
+    public static void ConfigureOpenIconButton(Button btn) => OpenIconButtonLook.Apply(btn);
 
     /// <summary>The look of every button in the window: a grey tint at rest, full colour under the pointer.</summary>
     public static void ConfigureSettingsButton(Button btn)

@@ -239,10 +239,11 @@ public sealed partial class QuestNpcUI
         hit.RaycastTarget = true;
         row.LocalScale = selected ? SelectedScale : Vector3.One;
 
-        var frame = QuestPanelBuilder.AddPanelImage(row, "QuestCardFrame", 0, 0, 1, 1, new Color(0.46f, 0.34f, 0.18f, 0.88f));
+        // The template's look, in the idle colours.
+        var frame = QuestPanelBuilder.AddPanelImage(row, "QuestCardFrame", 0, 0, 1, 1, GetIdleQuestFrameColor());
         CopyImage(Template<Image>(templates, "QuestCardFrame"), frame);
         frame.Color = GetIdleQuestFrameColor();
-        var back = QuestPanelBuilder.AddPanelImage(row, "QuestCardBack", 0, 0, 1, 1, new Color(0.022f, 0.026f, 0.028f, 0.76f));
+        var back = QuestPanelBuilder.AddPanelImage(row, "QuestCardBack", 0, 0, 1, 1, GetIdleQuestBackColor());
         var backTemplate = Template<Image>(templates, "QuestCardBack");
         CopyImage(backTemplate, back);
         back.Color = GetIdleQuestBackColor();
