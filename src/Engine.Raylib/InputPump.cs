@@ -47,9 +47,10 @@ internal static class InputPump
                 else if (c <= 0x10FFFF) device.Type(char.ConvertFromUtf32(c));
             }
         }
+        // The pointer first: a button pressed here is recorded where the pointer is now.
+        device.PointerPosition = RL.GetMousePosition();
         foreach (var (code, key) in KeyMap.Pairs) device.SetKey(key, RL.IsKeyDown((Raylib_cs.KeyboardKey)code));
         for (int b = 0; b < WindowEvents.Buttons; b++) device.SetKey(KeyCode.Mouse0 + b, RL.IsMouseButtonDown((Raylib_cs.MouseButton)b));
-        device.PointerPosition = RL.GetMousePosition();
         device.Wheel += RL.GetMouseWheelMoveV();
         device.PointerPresent = RL.IsCursorOnScreen();
     }
