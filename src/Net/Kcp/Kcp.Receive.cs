@@ -1,0 +1,64 @@
+namespace Tidewake.Net.Kcp;
+
+// Whole messages read out of the received segments, in order.
+public sealed partial class Kcp
+{
+    /// <summary>
+    /// Size of the next whole message (0 for an empty one), -1 when none is complete,
+    /// <see cref="MalformedFragments"/> when its fragment numbers do not count down to 0 (no sender does that).
+    /// </summary>
+    public int PeekSize()
+    {
+        if (receiveQueue.Count == 0) return -1;
+        var first = receiveQueue.Front;
+        if (first.Fragment == 0) return first.Length;
+        if (receiveQueue.Count < first.Fragment + 1) return -1;
+        int length = 0;
+        for (int i = 0; i <= first.Fragment; i++)
+        {
+            var seg = receiveQueue[i];
+            if (seg.Fragment != first.Fragment - i) return MalformedFragments;
+            length += seg.Length;
+        }
+        return length;
+    }
+
+    /// <summary>Copies the next whole message out; its size, or negative when there is none or it does not fit.</summary>
+    public int Receive(Span<byte> into)
+    {
+        if (receiveQueue.Count == 0) return -1;
+        int peek = PeekSize();
+        if (peek < 0) return -2;
+        if (peek > into.Length) return -3;
+        bool recover = receiveQueue.Count >= rcvWnd;
+        int length = 0;
+        while (true)
+        {
+            var seg = receiveQueue.RemoveFront();
+            seg.Data[..seg.Length].CopyTo(into[length..]);
+            length += seg.Length;
+            heldBytes -= Overhead + seg.Length;
+            byte fragment = seg.Fragment;
+            Free(seg, seg.Length);
+            if (fragment == 0) break;
+        }
+        ReturnSpares();
+        MoveReceived();
+        if (recover && receiveQueue.Count < rcvWnd) probe |= AskTell;
+        return length;
+    }
+
+    void MoveReceived()
+    {
+        int moved = 0;
+        while (moved < receiveBuffer.Count)
+        {
+            var seg = receiveBuffer[moved];
+            if (seg.SequenceNumber != rcvNxt || receiveQueue.Count >= rcvWnd) break;
+            receiveQueue.Add(seg);
+            rcvNxt++;
+            moved++;
+        }
+        if (moved > 0) receiveBuffer.RemoveRange(0, moved);
+    }
+}
