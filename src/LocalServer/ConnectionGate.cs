@@ -14,7 +14,8 @@ namespace Tidewake.LocalServer;
 /// handshake finishes on a server whose seats waiting connections hold, the oldest waiting
 /// connection of the address range (<see cref="AddressRange"/>) that holds the most of them makes
 /// way (one whose password hash is on the worker never does; one whose login waits for its name's
-/// turn is told the server is full), so a flood of connections that never log in
+/// turn does only when captains hold every seat, told the server is full: while a seat is free it
+/// is that login's to take in its turn), so a flood of connections that never log in
 /// cannot keep a new captain out. On a server full of captains up to <see cref="PlacesPastFull"/>
 /// newcomers come in past it to log in, and a login there takes the seat of a captain who may make
 /// way, who is saved and told why: of its own range's idlest when that range is past its share
@@ -154,13 +155,16 @@ public sealed class ConnectionGate
     {
         foreach (var c in waiting.Keys)
         {
-            if (!logins.IsHashing(c)) return true;
+            if (MayMakeWay(c)) return true;
         }
         return false;
     }
 
-    // The oldest of the range holding the most waiting connections, of those whose hash is not on
-    // the worker (a login that waits for its name's turn may go, told the server is full).
+    // Never one whose hash is on the worker; one whose login waits for its name's turn only when
+    // captains hold every seat (it is told the server is full): till then a seat is free for it.
+    bool MayMakeWay(ServerConnection c) => !logins.IsHashing(c) && (captains.Count >= seats || !logins.IsHeld(c));
+
+    // The oldest of the range holding the most waiting connections, of those that may make way.
     ServerConnection? NextToMakeWay()
     {
         ServerConnection? pick = null;
@@ -168,7 +172,7 @@ public sealed class ConnectionGate
         double pickAge = 0;
         foreach (var (c, w) in waiting)
         {
-            if (logins.IsHashing(c)) continue;
+            if (!MayMakeWay(c)) continue;
             int range = waitingByRange[w.Range];
             if (pick != null && (range < pickRange || range == pickRange && w.ConnectedAt >= pickAge)) continue;
             pick = c;

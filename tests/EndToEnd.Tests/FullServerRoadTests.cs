@@ -17,7 +17,8 @@ namespace Tidewake.EndToEnd.Tests;
 /// that holds more than its share, who is saved and told why; a server whose every network holds
 /// no more than its share lets no one in. A captain's own traffic keeps him from being the idlest,
 /// what his client sends by itself does not. And a full server's waiting connections: the oldest of
-/// the network holding the most makes way for a newcomer.
+/// the network holding the most makes way for a newcomer, a login held for its name's turn only
+/// once captains hold every seat.
 /// </summary>
 public sealed class FullServerRoadTests : IDisposable
 {
@@ -341,6 +342,45 @@ public sealed class FullServerRoadTests : IDisposable
         t.Connect("127.0.0.1", (ushort)f.Server.Port);
         Assert.True(f.StepUntil(() => t.IsConnected), "the connection from " + from + " is in");
         return t;
+    }
+
+    // Captains on all but one seat, or two with one more connection that says nothing, and the
+    // owner of a name whose minute of hashes guesses from many networks spent, logging in from a
+    // network of his own: his login waits for the name's turn, the server at its connection limit
+    // with a seat free. A stranger's handshake there takes no held login's place, nor is the owner
+    // told the server is full: the silent connection makes way for the stranger, or the stranger
+    // is turned away, and the owner is seated when his turn comes.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AStrangerTakesNoHeldLoginsPlaceWhileASeatIsFreeAndTheOwnerIsSeatedInHisTurn(bool anotherWaits)
+    {
+        Attempt("Owner", Password, "127.0.0.1");
+        var crowd = Enumerable.Range(0, anotherWaits ? Seats - 2 : Seats - 1).Select(i => Captain("Small_" + i, "127.0." + (80 + i) + ".1")).ToList();
+        // The registration's own login took the first place of the name's twenty.
+        for (int i = 0; i < 19; i++) Attempt("Owner", "guess " + i, "127.0." + (10 + i) + ".1");
+        int hashes = f.Sea.Logins.HashesStarted;
+        var owner = new SeaPeer(f.World, f.Server.Port, "Owner", Password, "127.0.91.1");
+        peers.Add(owner);
+        Assert.True(f.StepUntil(() => f.Server.Server.Connections.SingleOrDefault(c => !c.IsAdmitted) is { } c && f.Sea.Logins.IsWorkingFor(c)),
+            "the owner's login waits for the name's turn");
+        Assert.Equal(hashes, f.Sea.Logins.HashesStarted);
+        var silent = anotherWaits ? Silent("127.0.93.1") : null;
+        Assert.Equal(Seats, f.Server.Server.Connections.Count);
+
+        var stranger = new KcpClientTransport(new KcpConfig(), f.World.Clock) { LocalAddress = IPAddress.Parse("127.0.92.1") };
+        bool turnedAway = false;
+        stranger.Disconnected += () => turnedAway = true;
+        waiting.Add(stranger);
+        stranger.Connect("127.0.0.1", (ushort)f.Server.Port);
+        if (silent == null) Assert.True(f.StepUntil(() => turnedAway), "the stranger is turned away");
+        else Assert.True(f.StepUntil(() => !silent.IsConnected && f.Server.Server.Connections.Count(c => !c.IsAdmitted) == 2), "the silent connection makes way for the stranger");
+        f.World.Steps(30);
+        Assert.True(owner.IsConnected && owner.Refusal == null, "the owner's login still waits: " + owner.Refusal);
+
+        Assert.True(f.StepUntil(() => owner.Ship != null || owner.Refusal != null, maxFrames: 6000), "the owner's turn comes");
+        Assert.Null(owner.Refusal);
+        Assert.All(crowd, p => Assert.True(p.IsConnected));
     }
 
     [Fact]

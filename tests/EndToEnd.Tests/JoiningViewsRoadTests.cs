@@ -4,7 +4,8 @@ namespace Tidewake.EndToEnd.Tests;
 /// Captains who log in together while the server spawns only a few objects a check and a step:
 /// each captain's view is filled, and his ship shown to the others, over many steps, and still each
 /// is sent every object around him once, nothing of an object outside its spawn and conceal, and
-/// nothing on the map before his own ship.
+/// nothing on the map before his own ship. And no ship joins the sea while sixteen views are
+/// filling.
 /// </summary>
 public sealed class JoiningViewsRoadTests : IDisposable
 {
@@ -53,6 +54,30 @@ public sealed class JoiningViewsRoadTests : IDisposable
                 Assert.True(own >= 0, "its own ship was spawned on it");
                 Assert.All(log.Spawns.Take(own), id => Assert.Null(server.Objects[id].MapId));
             }
+        }
+        finally
+        {
+            foreach (var p in peers) p.Dispose();
+        }
+    }
+
+    [Fact]
+    public void NoShipJoinsTheSeaWhileSixteenViewsAreFillingAndTheOthersComeOnceTheyFill()
+    {
+        var server = f.Server.Server;
+        // Nothing is spawned on anyone: a view that finds something around its ship stays unfilled.
+        server.EntriesPerStep = 0;
+        var peers = Enumerable.Range(0, Captains).Select(i => new SeaPeer(f.World, f.Server.Port, "Waiting_Gull_" + i, Password, from: "127.0.6." + (i + 1))).ToList();
+        int AtSea() => server.Connections.Count(c => f.Sea.PlayerOf(c)?.Ship != null);
+        try
+        {
+            Assert.True(f.StepUntil(() => peers.TrueForAll(p => p.LoggedIn) && AtSea() == 16, maxFrames: 6000), AtSea() + " ships at sea");
+            f.World.Wait(5);
+            Assert.Equal(16, AtSea());
+            Assert.Equal(16, server.ViewsToFill);
+
+            server.EntriesPerStep = 2048;
+            Assert.True(f.StepUntil(() => peers.TrueForAll(p => p.Ship != null), maxFrames: 3000), AtSea() + " ships at sea");
         }
         finally
         {

@@ -70,16 +70,19 @@ public sealed class LevelsPackAskRoadTests : IDisposable
 
         // The server closes him once his oldest segment has waited 20 s: what he held is the pool's at that step.
         int held = 0, freeBefore = 0;
+        long unacknowledged = 0;
         for (int frame = 0; frame < 1500 && transport.HeldBytes(connection) > 0; frame++)
         {
             held = transport.HeldBytes(connection);
+            unacknowledged = transport.MessagesSent(connection) - transport.MessagesAcknowledged(connection);
             freeBefore = transport.FreeSegments;
             sea.World.Step();
         }
         Assert.Equal(0, transport.HeldBytes(connection));
         Assert.DoesNotContain(sea.Server.Server.Connections, c => c.Id == connection);
-        // No segment holds more than the MSS of 1,171 bytes and its 24-byte header.
-        Assert.InRange(transport.FreeSegments - freeBefore, held / 1195, int.MaxValue);
+        // Each message he had not acknowledged held a segment, and one more for each further 1,171
+        // bytes (the MSS) of a fragmented one; with them go the connection's spares, at most 8 of each size.
+        Assert.InRange(transport.FreeSegments - freeBefore, unacknowledged, unacknowledged + held / 1171 + 16);
 
         // Taken by nobody since, it is let go by the pool's trims, every 30 s.
         sea.World.Wait(61);

@@ -59,7 +59,7 @@ public sealed class SessionTakeoverTests : IDisposable
 
         Assert.All(logins, l => Assert.True(l.Answer is { success: true, message: LoginTexts.LoginAccepted }, "a login's answer: " + l.Answer?.message));
         // One session of the account is left on the server: the older of the two was closed.
-        Assert.True(f.Server.Server.Connections.Count(c => f.Sea.Logins.AccountOf(c) != null) <= 1);
+        Assert.Single(f.Server.Server.Connections, c => f.Sea.Logins.AccountOf(c) != null);
         Assert.True(f.StepUntil(() => !f.Client.IsActive), "the game's own session is closed");
     }
 

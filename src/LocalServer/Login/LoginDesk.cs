@@ -199,6 +199,9 @@ public sealed class LoginDesk : IDisposable
     /// <summary>Whether a hash for this connection is on the worker (or done and not yet answered): a login that waits for its name's turn is not.</summary>
     public bool IsHashing(ServerConnection c) => waiting.ContainsKey(c) && !held.ContainsKey(c);
 
+    /// <summary>Whether a login of this connection waits for its name's turn.</summary>
+    public bool IsHeld(ServerConnection c) => held.ContainsKey(c);
+
     /// <summary>
     /// A login that waits for its name's turn makes way on a full server: it is answered that the
     /// server is full, for no limit, and closed once the answer is through. False when the

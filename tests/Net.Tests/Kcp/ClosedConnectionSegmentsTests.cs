@@ -38,29 +38,28 @@ public sealed class ClosedConnectionSegmentsTests : IDisposable
         Assert.True(ServerSteps.Until(server, () => server.ConnectionCount == 1), "connected");
     }
 
-    public static TheoryData<string, int> Messages => new()
+    public static TheoryData<string, int, int> Messages => new()
     {
-        // One small segment each, and three full ones each.
-        { "small", 100 },
-        { "fragmented", 3000 },
+        // One small segment each (the first the one the handshake left spare), and three full
+        // ones each beside that small spare.
+        { "small", 100, 400 },
+        { "fragmented", 3000, 1201 },
     };
 
     [Theory]
     [MemberData(nameof(Messages))]
-    public void WhatAClosedConnectionHeldGoesBackToThePoolAndTheTrimsLetItGo(string kind, int size)
+    public void WhatAClosedConnectionHeldGoesBackToThePoolAndTheTrimsLetItGo(string kind, int size, int segments)
     {
         ConnectASilentClient();
         var message = new byte[size];
         for (int i = 0; i < 400; i++) Assert.True(server.Send(id, message, 0), kind);
         server.TickOutgoing();
         ServerSteps.Drain(server, socket);
-        int held = server.HeldBytes(id);
         int freeBefore = server.FreeSegments;
 
         server.Disconnect(id);
 
-        // No segment holds more than the MSS of 1,171 bytes and its 24-byte header.
-        Assert.InRange(server.FreeSegments - freeBefore, held / 1195, int.MaxValue);
+        Assert.Equal(segments, server.FreeSegments - freeBefore);
         // The pool lets go at its trim what no connection took since the one before, every 30 s.
         clock.Skip(30);
         server.TickIncoming();
@@ -91,9 +90,16 @@ public sealed class ClosedConnectionSegmentsTests : IDisposable
         ConnectASilentClient();
         for (int i = 0; i < 100; i++) Assert.True(server.Send(id, new byte[100], 0));
         server.TickOutgoing();
+        // A hundred small segments of 101 bytes and a 24-byte header, unacknowledged.
+        Assert.Equal(100 * 125, server.HeldBytes(id));
+        var closed = new List<int>();
+        server.Disconnected += closed.Add;
 
         server.Stop();
 
+        // The connection was closed, giving the pool what it held, and the pool freed all it kept.
+        Assert.Equal([id], closed);
+        Assert.Equal(0, server.ConnectionCount);
         Assert.Equal(0, server.FreeSegments);
     }
 }

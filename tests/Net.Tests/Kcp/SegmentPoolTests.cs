@@ -63,6 +63,20 @@ public sealed class SegmentPoolTests
         Assert.All(again, s => Assert.False(s.IsFreed));
     }
 
+    // A stopped server's pool: what it kept goes back to the system, not to the finalizers.
+    [Fact]
+    public void APoolThatIsDoneFreesEverySegmentItKept()
+    {
+        var pool = new KcpSegmentPool(1171);
+        var kept = Enumerable.Range(0, 100).Select(i => pool.Take(i % 2 == 0 ? 64 : 1000)).ToList();
+        foreach (var s in kept) pool.Return(s);
+
+        pool.FreeAll();
+
+        Assert.Equal(0, pool.Count);
+        Assert.All(kept, s => Assert.True(s.IsFreed));
+    }
+
     // A server's connections send on several threads at once, all from one pool.
     [Fact]
     public void ThreadsTakingAndReturningAtOnceNeverShareASegmentNorLoseOne()
