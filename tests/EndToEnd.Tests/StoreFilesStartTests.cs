@@ -19,32 +19,6 @@ namespace Tidewake.EndToEnd.Tests;
 /// </summary>
 public sealed class StoreFilesStartTests : StoreStartFixture
 {
-    // Keeper 500,000, Gull 300,000 and Tern 200,000: the 1,000,000 gold issued.
-    static void IssueGold(AccountStore store)
-    {
-        store.SaveWallet(Register(store, "Keeper"), new Wallet(500_000, 0, 0, 0));
-        store.SaveWallet(Register(store, "Gull"), new Wallet(300_000, 0, 0, 0));
-        store.SaveWallet(Register(store, "Tern"), new Wallet(200_000, 0, 0, 0));
-    }
-
-    // Keeper founds Sea Dogs for nothing and Gull gives 100,000 gold to its treasury.
-    static void Donate(AccountStore store)
-    {
-        var guilds = new GuildStore(store);
-        int guild = guilds.Create(store.Find("Keeper")!.Id, "Sea Dogs", "SDG", "", 0, 1_700_000_000);
-        Assert.True(guilds.Donate(guild, store.Find("Gull")!.Id, 100_000, pearls: false, 1_700_000_000, "Gull gave 100,000 gold."));
-    }
-
-    /// <summary>Each captain's gold and the treasury's, as the started server's store holds them by account id.</summary>
-    static (long Keeper, long Gull, long Tern, long Treasury) Ledger(LocalGameServer server)
-    {
-        var store = server.Accounts!;
-        long Gold(string name) => store.LoadWallet(store.Find(name)?.Id ?? 0)?.Gold ?? -1;
-        return (Gold("Keeper"), Gold("Gull"), Gold("Tern"), server.Guilds!.Store.GuildByTag("SDG")?.Treasury ?? 0);
-    }
-
-    static readonly (long, long, long, long) AfterTheDonation = (500_000, 200_000, 200_000, 100_000);
-
     // The store, its log and the log's index as a kill leaves them, the store open in the folder it was made in.
     string Killed(AccountStore running, string name)
     {
@@ -52,15 +26,6 @@ public sealed class StoreFilesStartTests : StoreStartFixture
         StoreLogStartTests.CopyAsKilled(Path.GetDirectoryName(running.FilePath)!, killed);
         return killed;
     }
-
-    static void MoveLogOut(string folder, string to)
-    {
-        foreach (string log in new[] { "-wal", "-shm" }) File.Move(StoreIn(folder) + log, StoreIn(to) + log);
-    }
-
-    static string ForeignLogLine(string store) =>
-        "The server database " + store + " has a log beside it that is not its own: the files whose names end in -wal and -shm were written for another database, "
-        + "or for this one as it stood at another time, and reading them in would mix the two. Move them out of its folder and start again; keep them with the database they were written for.";
 
     [Theory]
     [InlineData("the store is put back")]
@@ -177,14 +142,15 @@ public sealed class StoreFilesStartTests : StoreStartFixture
         Assert.Null(SqliteFile.Check(server.Accounts.Database));
     }
 
-    static string Inventory(int save) => new((char)('a' + save % 26), 40_000);
-
-    // The bytes where the store's header keeps its mark are damaged; the log beside it, written over
-    // them, holds every commit and the whole header.
+    // The store's first page is damaged where its header keeps its mark, or torn past the header's
+    // first 50 bytes (the rest of the header, the mark among it, and the page's table of tables
+    // zeroed); the log beside it, written over that page, holds every commit and the whole page.
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void AStoreDamagedAtItsHeadersMarkBesideItsOwnLogStartsWithEveryCommitWithOrWithoutTheResetFlag(bool reset)
+    [InlineData("at its header's mark", false)]
+    [InlineData("at its header's mark", true)]
+    [InlineData("torn past byte 50 of its first page", false)]
+    [InlineData("torn past byte 50 of its first page", true)]
+    public void AStoreDamagedInItsFirstPageBesideItsOwnLogStartsWithEveryCommitWithOrWithoutTheResetFlag(string damage, bool reset)
     {
         string start;
         using (var running = new AccountStore(Folder("live")))
@@ -195,8 +161,16 @@ public sealed class StoreFilesStartTests : StoreStartFixture
         }
         using (var file = new FileStream(StoreIn(start), FileMode.Open, FileAccess.ReadWrite))
         {
-            file.Position = 68;
-            file.Write([0xDE, 0xAD, 0xBE, 0xEF]);
+            if (damage == "at its header's mark")
+            {
+                file.Position = 68;
+                file.Write([0xDE, 0xAD, 0xBE, 0xEF]);
+            }
+            else
+            {
+                file.Position = 50;
+                file.Write(new byte[Page - 50]);
+            }
         }
 
         using var server = new LocalGameServer(Sea(start, reset));
@@ -290,32 +264,5 @@ public sealed class StoreFilesStartTests : StoreStartFixture
         using var cmd = db.CreateCommand();
         cmd.CommandText = sql;
         cmd.ExecuteNonQuery();
-    }
-
-    /// <summary>
-    /// What a merge of the log killed on its way leaves in the file: the first pages in page order,
-    /// each as the log's last committed frame of it holds it.
-    /// </summary>
-    static void WriteFirstPagesOfTheLog(string store, int pages)
-    {
-        byte[] log = File.ReadAllBytes(store + "-wal");
-        int pageSize = BinaryPrimitives.ReadInt32BigEndian(log.AsSpan(8));
-        var committed = new SortedDictionary<uint, int>();
-        var pending = new Dictionary<uint, int>();
-        for (int at = 32; at + 24 + pageSize <= log.Length; at += 24 + pageSize)
-        {
-            // A frame of the log's own carries the header's salts; the rest are an earlier log's.
-            if (!log.AsSpan(at + 8, 8).SequenceEqual(log.AsSpan(16, 8))) break;
-            pending[BinaryPrimitives.ReadUInt32BigEndian(log.AsSpan(at))] = at + 24;
-            if (BinaryPrimitives.ReadUInt32BigEndian(log.AsSpan(at + 4)) == 0) continue;
-            foreach (var (page, data) in pending) committed[page] = data;
-            pending.Clear();
-        }
-        using var file = new FileStream(store, FileMode.Open, FileAccess.Write);
-        foreach (var (page, data) in committed.Take(pages))
-        {
-            file.Position = (page - 1L) * pageSize;
-            file.Write(log, data, pageSize);
-        }
     }
 }
