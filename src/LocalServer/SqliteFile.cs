@@ -36,6 +36,7 @@ public static class SqliteFile
     const int SqliteNotADatabase = 26;
     const string EmptyFault = "the file is empty";
     const string NoHeaderFault = "the file does not begin as a database, and a log stands beside it";
+    const string UnmarkedFault = "the file alone does not read, nor do its marks, so the log beside it cannot be told to be its own";
 
     /// <summary>What a new file is called while it is being built, beside the name it will take.</summary>
     public const string NewSuffix = ".new";
@@ -98,6 +99,8 @@ public static class SqliteFile
     /// file that does not begin as a database is damaged when a log stands beside it, which could
     /// hold every page SQLite would read. A log that is not the file's own (<see cref="StoreLog"/>)
     /// stops the server with its own line, the flag notwithstanding: the file may be a whole backup.
+    /// One that cannot be told to be its own or not, the file alone not reading nor its marks, makes
+    /// the file damaged, so that it is only ever moved or set aside with its log.
     /// </summary>
     public static string? Fault(string path, string what)
     {
@@ -107,7 +110,11 @@ public static class SqliteFile
             if (log != null)
             {
                 if (StoreLog.Header(path) == null) return NoHeaderFault;
-                if (StoreLog.Foreign(path, log)) throw new DataFolderException(ForeignLogLine(path, what));
+                switch (StoreLog.Foreign(path, log))
+                {
+                    case true: throw new DataFolderException(ForeignLogLine(path, what));
+                    case null: return UnmarkedFault;
+                }
             }
             if (new FileInfo(path + "-journal") is { Exists: true, Length: > 0 }) return FaultOfACopy(path);
             return log != null ? FaultWithItsLog(path) : FaultUnchanged(path);

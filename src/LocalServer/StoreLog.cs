@@ -191,11 +191,13 @@ public sealed class StoreLog
     /// <summary>
     /// Whether the log beside the file at the path holds a transaction SQLite would read into the
     /// file and was not written for it; false without such a log, or when the file does not begin
-    /// with a database's header (its check says what is wrong). The file's marks are its header's
-    /// and its row's, read without its log: either one that the log follows ties them. A log without
-    /// a header is the file's when it leaves the file at its length.
+    /// with a database's header (its check says what is wrong); null when the file alone does not
+    /// read and neither of its marks can be found, so that the log cannot be told to be its own or
+    /// not. The file's marks are its header's and its row's, read without its log: either one that
+    /// the log follows ties them. A log without a header is the file's when it leaves the file at its
+    /// length.
     /// </summary>
-    public static bool Foreign(string path, WriteAheadLog log)
+    public static bool? Foreign(string path, WriteAheadLog log)
     {
         if (Header(path) is not var (pageSize, mark, length)) return false;
         if (log.PageSize != pageSize) return true;
@@ -203,7 +205,10 @@ public sealed class StoreLog
         if (log.Headers.Count == 0) return log.Pages != (length + pageSize - 1) / pageSize;
         var marks = new int[log.Headers.Count];
         for (int i = 0; i < marks.Length; i++) marks[i] = BinaryPrimitives.ReadInt32BigEndian(log.Headers[i].AsSpan(MarkOffset));
-        return !Follows(mark, marks) && !(RowMark(path, pageSize) is { } row && Follows(row, marks));
+        if (Follows(mark, marks)) return false;
+        var (row, unread) = RowMark(path, pageSize);
+        if (row is { } rowMark) return !Follows(rowMark, marks);
+        return unread ? null : true;
     }
 
     /// <summary>The page size and mark in the header of the file at the path, and the file's length in bytes; null when it does not begin as a database.</summary>
@@ -232,10 +237,10 @@ public sealed class StoreLog
     // An unmarked file's log is one an earlier server wrote, which marks no header.
     static bool Follows(int file, int[] log) => Array.IndexOf(log, file) >= 0 || (file != 0 && log[0] == Next(file));
 
-    // The mark in the file's row as the file holds it without its log; null without one. Where the
+    // The mark in the file's row as the file holds it without its log; none without one. Where the
     // file alone does not read (its first page torn, or a merge cut short), the row is read from the
-    // bytes of its page, which the file read with its log names.
-    static int? RowMark(string path, int pageSize)
+    // bytes of its page, which the file read with its log names; unread when that page holds none.
+    static (int? Mark, bool Unread) RowMark(string path, int pageSize)
     {
         try
         {
@@ -247,15 +252,16 @@ public sealed class StoreLog
             }.ToString());
             file.Open();
             using var cmd = file.Command("SELECT mark FROM " + MarkTable + " WHERE id = 1");
-            return cmd.ExecuteScalar() is long mark ? (int)mark : null;
+            return (cmd.ExecuteScalar() is long mark ? (int)mark : null, false);
         }
         catch (SqliteException e) when (SqliteFile.IsDamage(e))
         {
-            return RowMarkOnItsPage(path, pageSize);
+            int? onItsPage = RowMarkOnItsPage(path, pageSize);
+            return (onItsPage, onItsPage == null);
         }
         catch (SqliteException)
         {
-            return null;
+            return (null, false);
         }
     }
 

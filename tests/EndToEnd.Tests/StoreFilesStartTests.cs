@@ -180,6 +180,50 @@ public sealed class StoreFilesStartTests : StoreStartFixture
         Assert.Null(SqliteFile.Check(server.Accounts!.Database));
     }
 
+    // The first page torn past byte 50 and the page of the mark's row zeroed too: nothing of the file
+    // says whose the log is. The start is refused as damaged, every file as found, so that the log
+    // is moved or set aside only with the file; the flag keeps the two aside and begins anew.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AStoreTornInItsFirstPageAndItsMarksRowBesideALogIsRefusedAsDamagedAndTheFlagSetsItAsideWithItsLog(bool reset)
+    {
+        string start;
+        long row;
+        using (var running = new AccountStore(Folder("live")))
+        {
+            IssueGold(running);
+            Donate(running);
+            using var root = running.Database.CreateCommand();
+            root.CommandText = "SELECT rootpage FROM sqlite_schema WHERE name = '" + StoreLog.MarkTable + "'";
+            row = (long)root.ExecuteScalar()!;
+            start = Killed(running, "start");
+        }
+        using (var file = new FileStream(StoreIn(start), FileMode.Open, FileAccess.ReadWrite))
+        {
+            file.Position = 50;
+            file.Write(new byte[Page - 50]);
+            file.Position = (row - 1) * Page;
+            file.Write(new byte[Page]);
+        }
+        var found = StoreLogStartTests.Files(start);
+
+        if (!reset)
+        {
+            var refused = Assert.Throws<DataFolderException>(() => new LocalGameServer(Sea(start)));
+            Assert.Equal("The server database " + StoreIn(start) + " is damaged (the file alone does not read, nor do its marks, so the log beside it cannot be told to be its own). "
+                + "To restore it from a backup, move it out of its folder with its log (the files beside it whose names end in -wal and -shm) and put the backup in its place; "
+                + "or start once with --reset-damaged-store to keep it and its log aside under a dated name and begin with an empty one.",
+                StartFailure.Describe(refused, "127.0.0.1", 0));
+            Assert.Equal(found, StoreLogStartTests.Files(start));
+            return;
+        }
+        using var server = new LocalGameServer(Sea(start, reset));
+        Assert.Equal((-1, -1, -1, 0), Ledger(server));
+        string aside = Assert.Single(Directory.GetFiles(start, "accounts.db" + SqliteFile.DamagedInfix + "*"), f => !f.EndsWith("-wal", StringComparison.Ordinal) && !f.EndsWith("-shm", StringComparison.Ordinal));
+        Assert.Equal(found.Select(f => f.Bytes), new[] { aside, aside + "-shm", aside + "-wal" }.Select(f => Convert.ToBase64String(File.ReadAllBytes(f))));
+    }
+
     // A server from before the log was marked, on today's store: SQLite's own merges once the log has
     // passed 1,000 pages, the next log begun by whatever commit came next. It ran long, Gull paying
     // Tern 100 gold 1,100 times, a page each, and it was killed.
