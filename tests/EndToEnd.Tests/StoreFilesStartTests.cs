@@ -3,18 +3,14 @@ using Microsoft.Data.Sqlite;
 using Tidewake.Engine;
 using Tidewake.LocalServer;
 using Tidewake.LocalServer.Accounts;
-using Tidewake.LocalServer.Guild;
-using Tidewake.LocalServer.Market;
-using Tidewake.Testing;
 
 namespace Tidewake.EndToEnd.Tests;
 
 /// <summary>
 /// The server's start on the store's files as an operator may leave them: the store removed beside
 /// its log, a copy of its own log put back after a restart, a kill in a merge after a long read by
-/// another program, a header damaged at its mark, an earlier server's long run. Keeper, Gull and
-/// Tern are issued 1,000,000 gold, and Gull gives 100,000 of his to the treasury of Keeper's guild;
-/// after each start the server's store, read by account id, holds every commit once, and a refusal
+/// another program, a first page damaged at its mark or torn past it, an earlier server's long run.
+/// After each start the server's store, read by account id, holds every commit once, and a refusal
 /// leaves every file as found and, followed, starts with every commit.
 /// </summary>
 public sealed class StoreFilesStartTests : StoreStartFixture
