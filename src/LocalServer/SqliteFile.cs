@@ -29,11 +29,14 @@ namespace Tidewake.LocalServer;
 public static class SqliteFile
 {
     const string Tag = "[LocalServer] ";
+    const int SqliteIoError = 10;
     const int SqliteCorrupt = 11;
     const int SqliteFull = 13;
+    const int SqliteCannotOpen = 14;
     const int SqliteNotADatabase = 26;
     const string EmptyFault = "the file is empty";
     const string NoHeaderFault = "the file does not begin as a database, and a log stands beside it";
+    const string UnmarkedFault = "the file alone does not read, nor do its marks, so the log beside it cannot be told to be its own";
 
     /// <summary>What a new file is called while it is being built, beside the name it will take.</summary>
     public const string NewSuffix = ".new";
@@ -96,6 +99,8 @@ public static class SqliteFile
     /// file that does not begin as a database is damaged when a log stands beside it, which could
     /// hold every page SQLite would read. A log that is not the file's own (<see cref="StoreLog"/>)
     /// stops the server with its own line, the flag notwithstanding: the file may be a whole backup.
+    /// One that cannot be told to be its own or not, the file alone not reading nor its marks, makes
+    /// the file damaged, so that it is only ever moved or set aside with its log.
     /// </summary>
     public static string? Fault(string path, string what)
     {
@@ -105,7 +110,11 @@ public static class SqliteFile
             if (log != null)
             {
                 if (StoreLog.Header(path) == null) return NoHeaderFault;
-                if (StoreLog.Foreign(path, log)) throw new DataFolderException(ForeignLogLine(path, what));
+                switch (StoreLog.Foreign(path, log))
+                {
+                    case true: throw new DataFolderException(ForeignLogLine(path, what));
+                    case null: return UnmarkedFault;
+                }
             }
             if (new FileInfo(path + "-journal") is { Exists: true, Length: > 0 }) return FaultOfACopy(path);
             return log != null ? FaultWithItsLog(path) : FaultUnchanged(path);
@@ -149,10 +158,15 @@ public static class SqliteFile
         return Check(unchanged);
     }
 
-    // A read-only connection reads the log with the file and writes neither; with its index opened
-    // read-only (SQLite's readonly_shm) it keeps the index in its own memory and leaves the file as it
-    // is. It needs an index file to open: one that is missing is made empty for the check and removed.
-    static string? FaultWithItsLog(string path)
+    static string? FaultWithItsLog(string path) => ReadWithItsLog(path, Check);
+
+    /// <summary>
+    /// What a read finds in the file with its log, on a read-only connection that writes neither:
+    /// with its index opened read-only (SQLite's readonly_shm) it keeps the index in its own memory
+    /// and leaves the file as it is. It needs an index file to open: one that is missing is made
+    /// empty for the read and removed.
+    /// </summary>
+    public static T ReadWithItsLog<T>(string path, Func<SqliteConnection, T> read)
     {
         string index = path + "-shm";
         bool made = false;
@@ -163,8 +177,8 @@ public static class SqliteFile
                 using (new FileStream(index, FileMode.CreateNew, FileAccess.Write)) { }
                 made = true;
             }
-            using var read = Connect(new Uri(Path.GetFullPath(path)).AbsoluteUri + "?readonly_shm=1", SqliteOpenMode.ReadOnly);
-            return Check(read);
+            using var withLog = Connect(new Uri(Path.GetFullPath(path)).AbsoluteUri + "?readonly_shm=1", SqliteOpenMode.ReadOnly);
+            return read(withLog);
         }
         finally
         {
@@ -213,7 +227,16 @@ public static class SqliteFile
 
     /// <summary>The one line of a store that cannot be opened or brought up to date: a full disk's, or the folder's.</summary>
     public static string CannotOpenLine(string path, string what, SqliteException e, string doing = "opened") =>
-        IsFull(e) ? FullLine(path, what) : DataFolder.Explain(path, "the " + what + " database cannot be " + doing + " (" + e.Message.TrimEnd('.') + ")");
+        IsFull(e) || OutOfRoom(path, e) ? FullLine(path, what) : DataFolder.Explain(path, "the " + what + " database cannot be " + doing + " (" + e.Message.TrimEnd('.') + ")");
+
+    // SQLite makes the log's index, and grows it a region at a time, by writing its last byte: on a
+    // full disk that fails as an I/O error (or, for the file itself, as one that cannot be opened),
+    // not as SQLite's "full".
+    static bool OutOfRoom(string path, SqliteException e) =>
+        (e.SqliteErrorCode & 0xFF) is SqliteIoError or SqliteCannotOpen && DiskRoom.Left(path) < IndexRegion;
+
+    // The size of a region of the log's index.
+    const int IndexRegion = 32 * 1024;
 
     /// <summary>The one line of a damaged store: the file, the fault and how to restore it, its log with it.</summary>
     public static string DamagedLine(string path, string what, string fault) =>

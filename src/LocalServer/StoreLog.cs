@@ -1,6 +1,8 @@
 using System.Buffers.Binary;
+using System.Globalization;
 using System.Security.Cryptography;
 using Microsoft.Data.Sqlite;
+using SQLitePCL;
 using Tidewake.Engine;
 
 namespace Tidewake.LocalServer;
@@ -10,19 +12,24 @@ namespace Tidewake.LocalServer;
 /// that file, whichever file the log was written for, so every log the server starts begins with a
 /// mark: its first transaction writes the file's header, whose application id then takes the value
 /// after the file's own in a fixed sequence, and the same value into the one row of
-/// <see cref="MarkTable"/>, a second copy a damaged header does not take with it. A log whose
-/// headers hold neither the mark after the file's (the file is the log's start) nor the file's own
-/// (the file has taken in part of the log: a merge cut short, or marks that joined a log a reader
-/// kept from being emptied) was written for another file, or for this one before it moved on, and is
-/// never read into it. The server makes the store's checkpoints itself (SQLite's own would start a
-/// log with whatever transaction came next): as it opens the file, and once the log has passed
-/// <see cref="CheckpointPages"/> pages (<see cref="KeepShort"/>), each followed at once by the mark
-/// of the new log. A file of an earlier server, which has no mark, takes one outside the log as it
-/// is opened. A log that writes no header holds no mark to judge it by: only a server or program
-/// that does not mark writes one (an earlier server's after SQLite's own checkpoint). Since a
-/// transaction that changes the file's size writes the header, such a log leaves the file as long as
-/// it found it: it is read in when its size is the file's length, and one of another size was written
-/// for another file, or for this one at another size.
+/// <see cref="MarkTable"/>, a second copy a damaged header does not take with it. Only the server
+/// merges a log into its file (SQLite's checkpoints, its own merge as the last connection closes
+/// among them, are turned off): as it opens the file, once the log has passed
+/// <see cref="CheckpointPages"/> pages (<see cref="KeepShort"/>) and as it stops (<see cref="Close"/>).
+/// Each merge first closes the log with the next mark, its last transaction, so the merge itself
+/// carries into the file a mark that no copy of the log taken before it holds; the new log then
+/// begins with the mark after. A log is the file's own when its first header holds the mark after
+/// the file's (the file is where the log began), or one of its headers holds the file's own (the
+/// file took part of the log in: a merge cut short, by a kill or by a read that kept it from the
+/// log's end); any other log was written for another file, or for this one before it took that log
+/// in whole, and is never read into it. A file of an earlier server, which has no mark, takes one
+/// outside the log as it is opened. A log that writes no header holds no mark to judge it by: only
+/// a server or program that does not mark writes one (an earlier server's after SQLite's own
+/// checkpoint). Since a transaction that changes the file's size writes the header, such a log
+/// leaves the file as long as it found it: it is read in when its size is the file's length, and one
+/// of another size was written for another file, or for this one at another size. A merge starts
+/// only when the disk has room for the pages it adds to the file, so one refused for a full disk
+/// leaves the file as it was.
 /// </summary>
 public sealed class StoreLog
 {
@@ -43,39 +50,54 @@ public sealed class StoreLog
     /// <summary>The table of one row that keeps the file's mark beside its header's.</summary>
     public const string MarkTable = "log_mark";
 
+    // What a merge writes to the log beyond the pages it adds to the file: the closing mark and, with a read in the way, the next one.
+    const int MarkPages = 2, MarksAMerge = 2, FrameHeader = 24;
+
     readonly SqliteConnection db;
+    readonly string path;
     readonly string what;
     readonly FileInfo log;
+    readonly int pageSize;
     readonly long longest;
     int calls;
-    bool failed;
+    bool failed, closed;
 
-    StoreLog(SqliteConnection db, string path, string what, int pageSize)
+    StoreLog(SqliteConnection db, string path, string what)
     {
         this.db = db;
+        this.path = path;
         this.what = what;
         log = new FileInfo(path + "-wal");
-        longest = 32 + (long)CheckpointPages * (pageSize + 24);
+        pageSize = (int)(long)Scalar(db, "PRAGMA page_size")!;
+        longest = 32 + (long)CheckpointPages * (pageSize + FrameHeader);
     }
 
     /// <summary>
     /// Takes over the checkpoints of a file just opened in the write-ahead log, marked first if it
-    /// was not; null (SQLite's checkpoints kept, the log unmarked) when the file cannot take its
-    /// mark outside the log, as while another connection holds it.
+    /// was not, and merges its log; null (SQLite's checkpoints kept, the log unmarked) when the file
+    /// cannot take its mark outside the log, as while another connection holds it. A disk without
+    /// room for the merge refuses the start with the full disk's line, the file as it was.
     /// </summary>
     public static StoreLog? Start(SqliteConnection db, string path, string what)
     {
+        // From here on a connection closed for a refused start leaves the file as it found it too.
+        CheckpointOnClose(db, false);
+        var started = new StoreLog(db, path, what);
+        if (started.RoomLacking() != null) throw new DataFolderException(SqliteFile.FullLine(path, what));
         if (Mark(db) == 0)
         {
-            if (Text(db, "PRAGMA journal_mode = DELETE") != "delete" || Text(db, "PRAGMA journal_mode = " + SqliteFile.JournalMode) != SqliteFile.JournalMode) return null;
+            if (Text(db, "PRAGMA journal_mode = DELETE") != "delete" || Text(db, "PRAGMA journal_mode = " + SqliteFile.JournalMode) != SqliteFile.JournalMode)
+            {
+                CheckpointOnClose(db, true);
+                return null;
+            }
             int first;
             do first = RandomNumberGenerator.GetInt32(int.MinValue, int.MaxValue);
             while (first == 0);
             SetMark(db, first);
         }
         Run(db, "PRAGMA wal_autocheckpoint = 0");
-        var started = new StoreLog(db, path, what, (int)(long)Scalar(db, "PRAGMA page_size")!);
-        started.Checkpoint();
+        started.Merge();
         return started;
     }
 
@@ -90,36 +112,92 @@ public sealed class StoreLog
         calls = 0;
         log.Refresh();
         if (!failed && (!log.Exists || log.Length < longest)) return;
+        string? why = RoomLacking();
         try
         {
-            Checkpoint();
-            failed = false;
+            if (why == null) Merge();
         }
         catch (SqliteException e)
         {
-            failed = true;
-            calls = -CallsAfterAFailure;
-            Log.Error(Tag + "the " + what + " database's log cannot be merged into " + db.DataSource + " (" + e.Message.TrimEnd('.') + "); it keeps growing, and the merge is tried again in a minute");
+            why = e.Message.TrimEnd('.');
+        }
+        failed = why != null;
+        if (why == null) return;
+        calls = -CallsAfterAFailure;
+        Log.Error(Tag + "the " + what + " database's log cannot be merged into " + path + " (" + why + "); it keeps growing, and the merge is tried again in a minute");
+    }
+
+    /// <summary>
+    /// As the server stops: the log closed with the next mark and merged whole, so that SQLite's
+    /// close removes it and its index; a log that cannot be merged (a full disk, a read in the
+    /// way) stays beside the file as it is, for the next start to read in.
+    /// </summary>
+    public void Close()
+    {
+        if (closed) return;
+        closed = true;
+        try
+        {
+            if (RoomLacking() is { } why)
+            {
+                Log.Error(Tag + "the " + what + " database's log cannot be merged into " + path + " as the server stops (" + why + "); it is kept beside it, and the next start reads it in");
+                return;
+            }
+            SetMark(db, Next(Mark(db)));
+            if (MergedWhole()) CheckpointOnClose(db, true);
+        }
+        catch (SqliteException e)
+        {
+            Log.Error(Tag + "the " + what + " database's log cannot be merged into " + path + " as the server stops (" + e.Message.TrimEnd('.') + "); it is kept beside it, and the next start reads it in");
         }
     }
 
-    // The whole log into the file and the log emptied, then the new log's mark, before anything else writes.
-    // Should a reader keep the log from being emptied, the mark still goes in: SQLite starts a new log
-    // with the next write once the old one is all in the file, and otherwise the mark joins the old log.
-    void Checkpoint()
+    // The log closed with the next mark, merged into the file and emptied, then the new log's mark,
+    // before anything else writes. Should a read keep the log from being emptied, the new mark still
+    // goes in: SQLite begins a new log with the next write once the old one is all in the file, and
+    // otherwise the mark joins the old log.
+    void Merge()
     {
-        Run(db, "PRAGMA wal_checkpoint(TRUNCATE)");
         SetMark(db, Next(Mark(db)));
+        MergedWhole();
+        SetMark(db, Next(Mark(db)));
+    }
+
+    // The whole log into the file and the log emptied; false when a read kept the merge from the log's end or from emptying it.
+    bool MergedWhole()
+    {
+        using var cmd = db.Command("PRAGMA wal_checkpoint(TRUNCATE)");
+        using var result = cmd.ExecuteReader();
+        return result.Read() && result.GetInt64(0) == 0;
+    }
+
+    // Why the disk cannot take a merge now: what the merge adds to the file and the marks it writes,
+    // against the room left; null when it has the room.
+    string? RoomLacking()
+    {
+        long adds = Math.Max(0, (long)Scalar(db, "PRAGMA page_count")! * pageSize - new FileInfo(path).Length);
+        long needed = adds + (long)MarksAMerge * MarkPages * (pageSize + FrameHeader), left = DiskRoom.Left(path);
+        return left >= needed ? null : "its disk has " + left.ToString("N0", CultureInfo.InvariantCulture) + " bytes left, and the merge needs "
+            + needed.ToString("N0", CultureInfo.InvariantCulture);
+    }
+
+    // SQLite merges the log as its last connection to the file closes, unless told not to.
+    static void CheckpointOnClose(SqliteConnection db, bool merge)
+    {
+        int rc = raw.sqlite3_db_config(db.Handle, raw.SQLITE_DBCONFIG_NO_CKPT_ON_CLOSE, merge ? 0 : 1, out _);
+        SqliteException.ThrowExceptionForRC(rc, db.Handle);
     }
 
     /// <summary>
     /// Whether the log beside the file at the path holds a transaction SQLite would read into the
     /// file and was not written for it; false without such a log, or when the file does not begin
-    /// with a database's header (its check says what is wrong). The file's marks are its header's
-    /// and its row's, read without its log: either one that the log follows ties them. A log without
-    /// a header is the file's when it leaves the file at its length.
+    /// with a database's header (its check says what is wrong); null when the file alone does not
+    /// read and neither of its marks can be found, so that the log cannot be told to be its own or
+    /// not. The file's marks are its header's and its row's, read without its log: either one that
+    /// the log follows ties them. A log without a header is the file's when it leaves the file at its
+    /// length.
     /// </summary>
-    public static bool Foreign(string path, WriteAheadLog log)
+    public static bool? Foreign(string path, WriteAheadLog log)
     {
         if (Header(path) is not var (pageSize, mark, length)) return false;
         if (log.PageSize != pageSize) return true;
@@ -127,7 +205,10 @@ public sealed class StoreLog
         if (log.Headers.Count == 0) return log.Pages != (length + pageSize - 1) / pageSize;
         var marks = new int[log.Headers.Count];
         for (int i = 0; i < marks.Length; i++) marks[i] = BinaryPrimitives.ReadInt32BigEndian(log.Headers[i].AsSpan(MarkOffset));
-        return !Follows(mark, marks) && !(RowMark(path) is { } row && Follows(row, marks));
+        if (Follows(mark, marks)) return false;
+        var (row, unread) = RowMark(path, pageSize);
+        if (row is { } rowMark) return !Follows(rowMark, marks);
+        return unread ? null : true;
     }
 
     /// <summary>The page size and mark in the header of the file at the path, and the file's length in bytes; null when it does not begin as a database.</summary>
@@ -156,9 +237,10 @@ public sealed class StoreLog
     // An unmarked file's log is one an earlier server wrote, which marks no header.
     static bool Follows(int file, int[] log) => Array.IndexOf(log, file) >= 0 || (file != 0 && log[0] == Next(file));
 
-    // The mark in the file's row as the file holds it without its log; null without one, or where the
-    // file alone does not read (a merge cut short may have left it so; its check with the log judges it).
-    static int? RowMark(string path)
+    // The mark in the file's row as the file holds it without its log; none without one. Where the
+    // file alone does not read (its first page torn, or a merge cut short), the row is read from the
+    // bytes of its page, which the file read with its log names; unread when that page holds none.
+    static (int? Mark, bool Unread) RowMark(string path, int pageSize)
     {
         try
         {
@@ -170,12 +252,42 @@ public sealed class StoreLog
             }.ToString());
             file.Open();
             using var cmd = file.Command("SELECT mark FROM " + MarkTable + " WHERE id = 1");
-            return cmd.ExecuteScalar() is long mark ? (int)mark : null;
+            return (cmd.ExecuteScalar() is long mark ? (int)mark : null, false);
+        }
+        catch (SqliteException e) when (SqliteFile.IsDamage(e))
+        {
+            int? onItsPage = RowMarkOnItsPage(path, pageSize);
+            return (onItsPage, onItsPage == null);
+        }
+        catch (SqliteException)
+        {
+            return (null, false);
+        }
+    }
+
+    static int? RowMarkOnItsPage(string path, int pageSize)
+    {
+        long root;
+        try
+        {
+            root = SqliteFile.ReadWithItsLog(path, db =>
+            {
+                using var cmd = db.Command("SELECT rootpage FROM sqlite_schema WHERE type = 'table' AND name = '" + MarkTable + "'");
+                return cmd.ExecuteScalar() is long page ? page : 0;
+            });
         }
         catch (SqliteException)
         {
             return null;
         }
+        if (root < 2) return null;
+        var page = new byte[pageSize];
+        using (var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete))
+        {
+            file.Position = (root - 1) * pageSize;
+            if (file.ReadAtLeast(page, pageSize, throwOnEndOfStream: false) < pageSize) return null;
+        }
+        return OneRowPage.Read(page) is { RowId: 1, Columns: [null, long mark] } ? (int)mark : null;
     }
 
     static int Mark(SqliteConnection db) => (int)(long)Scalar(db, "PRAGMA application_id")!;
@@ -186,7 +298,7 @@ public sealed class StoreLog
         using var transaction = db.BeginTransaction();
         using var cmd = db.Command("CREATE TABLE IF NOT EXISTS " + MarkTable + " (id INTEGER PRIMARY KEY CHECK (id = 1), mark INTEGER NOT NULL);"
             + "INSERT INTO " + MarkTable + " (id, mark) VALUES (1, $mark) ON CONFLICT (id) DO UPDATE SET mark = excluded.mark;"
-            + "PRAGMA application_id = " + mark.ToString(System.Globalization.CultureInfo.InvariantCulture), transaction);
+            + "PRAGMA application_id = " + mark.ToString(CultureInfo.InvariantCulture), transaction);
         cmd.Parameters.AddWithValue("$mark", mark);
         cmd.ExecuteNonQuery();
         transaction.Commit();

@@ -3,48 +3,18 @@ using Microsoft.Data.Sqlite;
 using Tidewake.Engine;
 using Tidewake.LocalServer;
 using Tidewake.LocalServer.Accounts;
-using Tidewake.LocalServer.Guild;
-using Tidewake.LocalServer.Market;
-using Tidewake.Testing;
 
 namespace Tidewake.EndToEnd.Tests;
 
 /// <summary>
 /// The server's start on the store's files as an operator may leave them: the store removed beside
 /// its log, a copy of its own log put back after a restart, a kill in a merge after a long read by
-/// another program, a header damaged at its mark, an earlier server's long run. Keeper, Gull and
-/// Tern are issued 1,000,000 gold, and Gull gives 100,000 of his to the treasury of Keeper's guild;
-/// after each start the server's store, read by account id, holds every commit once, and a refusal
+/// another program, a first page damaged at its mark or torn past it, an earlier server's long run.
+/// After each start the server's store, read by account id, holds every commit once, and a refusal
 /// leaves every file as found and, followed, starts with every commit.
 /// </summary>
 public sealed class StoreFilesStartTests : StoreStartFixture
 {
-    // Keeper 500,000, Gull 300,000 and Tern 200,000: the 1,000,000 gold issued.
-    static void IssueGold(AccountStore store)
-    {
-        store.SaveWallet(Register(store, "Keeper"), new Wallet(500_000, 0, 0, 0));
-        store.SaveWallet(Register(store, "Gull"), new Wallet(300_000, 0, 0, 0));
-        store.SaveWallet(Register(store, "Tern"), new Wallet(200_000, 0, 0, 0));
-    }
-
-    // Keeper founds Sea Dogs for nothing and Gull gives 100,000 gold to its treasury.
-    static void Donate(AccountStore store)
-    {
-        var guilds = new GuildStore(store);
-        int guild = guilds.Create(store.Find("Keeper")!.Id, "Sea Dogs", "SDG", "", 0, 1_700_000_000);
-        Assert.True(guilds.Donate(guild, store.Find("Gull")!.Id, 100_000, pearls: false, 1_700_000_000, "Gull gave 100,000 gold."));
-    }
-
-    /// <summary>Each captain's gold and the treasury's, as the started server's store holds them by account id.</summary>
-    static (long Keeper, long Gull, long Tern, long Treasury) Ledger(LocalGameServer server)
-    {
-        var store = server.Accounts!;
-        long Gold(string name) => store.LoadWallet(store.Find(name)?.Id ?? 0)?.Gold ?? -1;
-        return (Gold("Keeper"), Gold("Gull"), Gold("Tern"), server.Guilds!.Store.GuildByTag("SDG")?.Treasury ?? 0);
-    }
-
-    static readonly (long, long, long, long) AfterTheDonation = (500_000, 200_000, 200_000, 100_000);
-
     // The store, its log and the log's index as a kill leaves them, the store open in the folder it was made in.
     string Killed(AccountStore running, string name)
     {
@@ -52,15 +22,6 @@ public sealed class StoreFilesStartTests : StoreStartFixture
         StoreLogStartTests.CopyAsKilled(Path.GetDirectoryName(running.FilePath)!, killed);
         return killed;
     }
-
-    static void MoveLogOut(string folder, string to)
-    {
-        foreach (string log in new[] { "-wal", "-shm" }) File.Move(StoreIn(folder) + log, StoreIn(to) + log);
-    }
-
-    static string ForeignLogLine(string store) =>
-        "The server database " + store + " has a log beside it that is not its own: the files whose names end in -wal and -shm were written for another database, "
-        + "or for this one as it stood at another time, and reading them in would mix the two. Move them out of its folder and start again; keep them with the database they were written for.";
 
     [Theory]
     [InlineData("the store is put back")]
@@ -177,14 +138,15 @@ public sealed class StoreFilesStartTests : StoreStartFixture
         Assert.Null(SqliteFile.Check(server.Accounts.Database));
     }
 
-    static string Inventory(int save) => new((char)('a' + save % 26), 40_000);
-
-    // The bytes where the store's header keeps its mark are damaged; the log beside it, written over
-    // them, holds every commit and the whole header.
+    // The store's first page is damaged where its header keeps its mark, or torn past the header's
+    // first 50 bytes (the rest of the header, the mark among it, and the page's table of tables
+    // zeroed); the log beside it, written over that page, holds every commit and the whole page.
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void AStoreDamagedAtItsHeadersMarkBesideItsOwnLogStartsWithEveryCommitWithOrWithoutTheResetFlag(bool reset)
+    [InlineData("at its header's mark", false)]
+    [InlineData("at its header's mark", true)]
+    [InlineData("torn past byte 50 of its first page", false)]
+    [InlineData("torn past byte 50 of its first page", true)]
+    public void AStoreDamagedInItsFirstPageBesideItsOwnLogStartsWithEveryCommitWithOrWithoutTheResetFlag(string damage, bool reset)
     {
         string start;
         using (var running = new AccountStore(Folder("live")))
@@ -195,8 +157,16 @@ public sealed class StoreFilesStartTests : StoreStartFixture
         }
         using (var file = new FileStream(StoreIn(start), FileMode.Open, FileAccess.ReadWrite))
         {
-            file.Position = 68;
-            file.Write([0xDE, 0xAD, 0xBE, 0xEF]);
+            if (damage == "at its header's mark")
+            {
+                file.Position = 68;
+                file.Write([0xDE, 0xAD, 0xBE, 0xEF]);
+            }
+            else
+            {
+                file.Position = 50;
+                file.Write(new byte[Page - 50]);
+            }
         }
 
         using var server = new LocalGameServer(Sea(start, reset));
@@ -204,6 +174,50 @@ public sealed class StoreFilesStartTests : StoreStartFixture
         Assert.Equal(AfterTheDonation, Ledger(server));
         Assert.DoesNotContain(Directory.GetFiles(start), f => f.Contains(SqliteFile.DamagedInfix, StringComparison.Ordinal));
         Assert.Null(SqliteFile.Check(server.Accounts!.Database));
+    }
+
+    // The first page torn past byte 50 and the page of the mark's row zeroed too: nothing of the file
+    // says whose the log is. The start is refused as damaged, every file as found, so that the log
+    // is moved or set aside only with the file; the flag keeps the two aside and begins anew.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AStoreTornInItsFirstPageAndItsMarksRowBesideALogIsRefusedAsDamagedAndTheFlagSetsItAsideWithItsLog(bool reset)
+    {
+        string start;
+        long row;
+        using (var running = new AccountStore(Folder("live")))
+        {
+            IssueGold(running);
+            Donate(running);
+            using var root = running.Database.CreateCommand();
+            root.CommandText = "SELECT rootpage FROM sqlite_schema WHERE name = '" + StoreLog.MarkTable + "'";
+            row = (long)root.ExecuteScalar()!;
+            start = Killed(running, "start");
+        }
+        using (var file = new FileStream(StoreIn(start), FileMode.Open, FileAccess.ReadWrite))
+        {
+            file.Position = 50;
+            file.Write(new byte[Page - 50]);
+            file.Position = (row - 1) * Page;
+            file.Write(new byte[Page]);
+        }
+        var found = StoreLogStartTests.Files(start);
+
+        if (!reset)
+        {
+            var refused = Assert.Throws<DataFolderException>(() => new LocalGameServer(Sea(start)));
+            Assert.Equal("The server database " + StoreIn(start) + " is damaged (the file alone does not read, nor do its marks, so the log beside it cannot be told to be its own). "
+                + "To restore it from a backup, move it out of its folder with its log (the files beside it whose names end in -wal and -shm) and put the backup in its place; "
+                + "or start once with --reset-damaged-store to keep it and its log aside under a dated name and begin with an empty one.",
+                StartFailure.Describe(refused, "127.0.0.1", 0));
+            Assert.Equal(found, StoreLogStartTests.Files(start));
+            return;
+        }
+        using var server = new LocalGameServer(Sea(start, reset));
+        Assert.Equal((-1, -1, -1, 0), Ledger(server));
+        string aside = Assert.Single(Directory.GetFiles(start, "accounts.db" + SqliteFile.DamagedInfix + "*"), f => !f.EndsWith("-wal", StringComparison.Ordinal) && !f.EndsWith("-shm", StringComparison.Ordinal));
+        Assert.Equal(found.Select(f => f.Bytes), new[] { aside, aside + "-shm", aside + "-wal" }.Select(f => Convert.ToBase64String(File.ReadAllBytes(f))));
     }
 
     // A server from before the log was marked, on today's store: SQLite's own merges once the log has
@@ -290,32 +304,5 @@ public sealed class StoreFilesStartTests : StoreStartFixture
         using var cmd = db.CreateCommand();
         cmd.CommandText = sql;
         cmd.ExecuteNonQuery();
-    }
-
-    /// <summary>
-    /// What a merge of the log killed on its way leaves in the file: the first pages in page order,
-    /// each as the log's last committed frame of it holds it.
-    /// </summary>
-    static void WriteFirstPagesOfTheLog(string store, int pages)
-    {
-        byte[] log = File.ReadAllBytes(store + "-wal");
-        int pageSize = BinaryPrimitives.ReadInt32BigEndian(log.AsSpan(8));
-        var committed = new SortedDictionary<uint, int>();
-        var pending = new Dictionary<uint, int>();
-        for (int at = 32; at + 24 + pageSize <= log.Length; at += 24 + pageSize)
-        {
-            // A frame of the log's own carries the header's salts; the rest are an earlier log's.
-            if (!log.AsSpan(at + 8, 8).SequenceEqual(log.AsSpan(16, 8))) break;
-            pending[BinaryPrimitives.ReadUInt32BigEndian(log.AsSpan(at))] = at + 24;
-            if (BinaryPrimitives.ReadUInt32BigEndian(log.AsSpan(at + 4)) == 0) continue;
-            foreach (var (page, data) in pending) committed[page] = data;
-            pending.Clear();
-        }
-        using var file = new FileStream(store, FileMode.Open, FileAccess.Write);
-        foreach (var (page, data) in committed.Take(pages))
-        {
-            file.Position = (page - 1L) * pageSize;
-            file.Write(log, data, pageSize);
-        }
     }
 }

@@ -177,8 +177,6 @@ public sealed class StoreLogStartTests : StoreStartFixture
         Assert.True(last == again.Accounts!.LoadInventory(again.Accounts.Find("Keeper")!.Id), "the last save " + when);
     }
 
-    static string Inventory(int save) => new((char)('a' + save % 26), 40_000);
-
     /// <summary>Every file of the folder but the server's lock, with its bytes.</summary>
     internal static List<(string Name, string Bytes)> Files(string folder) =>
         [.. Directory.GetFiles(folder).Where(f => Path.GetFileName(f) != DataFolderLock.FileName).Order(StringComparer.Ordinal)

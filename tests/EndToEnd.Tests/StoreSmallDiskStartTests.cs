@@ -111,6 +111,62 @@ public sealed class StoreSmallDiskStartTests : IDisposable
         Assert.Equal(300_000, GoldAtSea(server, world, gull, "Gull", 300_000));
     }
 
+    // The server stopped, its store one file at rest, on a disk that the store and a file of ballast
+    // fill: SQLite cannot make the log's index as it opens the store, which it says as an I/O error.
+    [SmallDiskFact]
+    public void AStoreAtRestOnAFullDiskRefusesTheStartWithTheFullDisksLine()
+    {
+        string rest = Directory.CreateDirectory(Path.Combine(folder.Path, "rest")).FullName;
+        using (var store = new AccountStore(rest)) store.SaveWallet(Register(store, "Gull"), new Wallet(300_000, 0, 0, 0));
+        Assert.Equal([AccountStore.FileName], Directory.GetFiles(rest).Select(Path.GetFileName));
+        File.WriteAllBytes(Path.Combine(rest, "ballast"), new byte[64 * 1024]);
+        long kib = Directory.GetFiles(rest).Sum(f => new FileInfo(f).Length) / 1024;
+        string disk = Directory.CreateDirectory(Path.Combine(folder.Path, "disk")).FullName;
+
+        using var refused = new ChildRun("Tidewake.LocalServer.dll", ["--port", "0", "--data", disk], around: SmallDisk.Around(disk, kib, rest));
+
+        Assert.True(refused.WaitForExit(Bound), refused.Output);
+        Assert.NotEqual(0, refused.ExitCode);
+        Assert.Contains("The server database " + Path.Combine(disk, AccountStore.FileName) + " cannot be written because its disk is full. Free some space on that disk and start again.", refused.Lines);
+    }
+
+    // A kill left a log of a hundred captains' holds of 40,000 letters beside the store, pages the
+    // store takes on as the log is merged; the disk has room for half of them. The start is refused
+    // for the full disk before it writes the store: alone, as an operator who removes the log to
+    // free space leaves it, the store reads whole.
+    [SmallDiskFact]
+    public void AStartWithoutRoomForTheMergeOfItsLogIsRefusedAndLeavesTheStoreAndItsLogAsFound()
+    {
+        string live = Directory.CreateDirectory(Path.Combine(folder.Path, "live")).FullName;
+        string killed = Directory.CreateDirectory(Path.Combine(folder.Path, "killed")).FullName;
+        using (var store = new AccountStore(live))
+        {
+            for (int i = 0; i < 100; i++) store.SaveInventory(Register(store, "Captain" + i), new string((char)('a' + i % 26), 40_000));
+            StoreLogStartTests.CopyAsKilled(live, killed);
+        }
+        string file = Path.Combine(killed, AccountStore.FileName);
+        long adds = new FileInfo(file + "-wal").Length - new FileInfo(file).Length;
+        Assert.True(adds > 3_000_000, "the log adds " + adds + " bytes to the store");
+        long files = Directory.GetFiles(killed).Sum(f => new FileInfo(f).Length);
+        string disk = Directory.CreateDirectory(Path.Combine(folder.Path, "disk")).FullName, kept = Directory.CreateDirectory(Path.Combine(folder.Path, "kept")).FullName;
+
+        using (var refused = new ChildRun("Tidewake.LocalServer.dll", ["--port", "0", "--data", disk], around: SmallDisk.Around(disk, (files + adds / 2) / 1024, killed, kept)))
+        {
+            Assert.True(refused.WaitForExit(Bound), refused.Output);
+            Assert.NotEqual(0, refused.ExitCode);
+            Assert.Contains("The server database " + Path.Combine(disk, AccountStore.FileName) + " cannot be written because its disk is full. Free some space on that disk and start again.", refused.Lines);
+        }
+
+        foreach (string name in new[] { AccountStore.FileName, AccountStore.FileName + "-wal" })
+        {
+            Assert.True(File.ReadAllBytes(Path.Combine(killed, name)).AsSpan().SequenceEqual(File.ReadAllBytes(Path.Combine(kept, name))), name + " as found");
+        }
+        File.Delete(Path.Combine(kept, AccountStore.FileName) + "-wal");
+        using var alone = new SqliteConnection("Data Source=" + new Uri(Path.Combine(kept, AccountStore.FileName)).AbsoluteUri + "?immutable=1;Mode=ReadOnly;Pooling=False");
+        alone.Open();
+        Assert.Null(Tidewake.LocalServer.SqliteFile.Check(alone));
+    }
+
     // The gold of a captain who logged in to a child's server, once it is the gold looked for or the bound has passed.
     static int? GoldAtSea(ChildRun server, TestWorld world, SeaPeer captain, string name, int gold)
     {

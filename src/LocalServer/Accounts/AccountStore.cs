@@ -146,5 +146,10 @@ public sealed partial class AccountStore : IDisposable
 
     internal SqliteCommand Command(string sql, SqliteTransaction? transaction = null) => db.Command(sql, transaction);
 
-    public void Dispose() => db.Dispose();
+    /// <summary>Merges the log into the file and closes the connection.</summary>
+    public void Dispose()
+    {
+        log?.Close();
+        db.Dispose();
+    }
 }
