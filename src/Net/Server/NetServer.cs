@@ -145,7 +145,8 @@ public sealed partial class NetServer
 
     /// <summary>
     /// Bytes all connections may hold between them, queued and unacknowledged: a sixteenth of 500
-    /// seats each at its hold, and some six times what a full sea's busiest moments hold in all.
+    /// seats each at its hold, and near twice what 500 captains falling behind together hold (none
+    /// past 283 KB in the scale bench).
     /// </summary>
     public const long DefaultTotalHoldLimit = 256L << 20;
 
