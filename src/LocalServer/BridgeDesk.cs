@@ -82,10 +82,10 @@ public sealed class BridgeDesk(NetServer server)
         return false;
     }
 
-    /// <summary>Sends one text down the announcement carrier of the connection's player object.</summary>
+    /// <summary>Sends one text down the announcement carrier of the connection's player object; false when it has none, or is past its hold.</summary>
     public bool Announce(ServerConnection c, string text)
     {
-        if (c.PlayerObject == null) return false;
+        if (c.PlayerObject == null || c.IsPastHold) return false;
         var w = WriterPool.Take();
         try
         {
@@ -102,17 +102,19 @@ public sealed class BridgeDesk(NetServer server)
     /// <summary>
     /// Sends one message down under a tag, cut into bodies "key|index|count|payload" of at most
     /// <paramref name="pieceLength"/> payload characters; a message that needs more than
-    /// <paramref name="maxPieces"/> is logged and not sent.
+    /// <paramref name="maxPieces"/> is logged and not sent. True when every piece went.
     /// </summary>
-    public void AnnounceInPieces(ServerConnection c, string tag, int key, string text, int pieceLength, int maxPieces, string what)
+    public bool AnnounceInPieces(ServerConnection c, string tag, int key, string text, int pieceLength, int maxPieces, string what)
     {
         var pieces = BridgeText.Pieces(key.ToString(CultureInfo.InvariantCulture), text, pieceLength, maxPieces);
         if (pieces == null)
         {
             Log.Error(Tag + "a " + what + " message of " + text.Length + " characters needs more than " + maxPieces + " pieces; not sent");
-            return;
+            return false;
         }
-        foreach (var piece in pieces) Announce(c, BridgeText.Tagged(tag, piece));
+        bool sent = true;
+        foreach (var piece in pieces) sent &= Announce(c, BridgeText.Tagged(tag, piece));
+        return sent;
     }
 
     /// <summary>Reads an op of one band from a value the quest-abandon carrier brings; false for a value outside it.</summary>

@@ -177,6 +177,7 @@ public sealed class LocalGameServer : IDisposable
             Add("daily limits", DailyLimits!.Tick);
             Add("timed buffs", TimedBuffs!.Tick);
             Add("auctions", Auctions!.Tick);
+            Add("token store", TokenStore!.Tick);
             Add("quests", Quests!.Tick);
             Add("levels pack", Levels!.Tick);
         }

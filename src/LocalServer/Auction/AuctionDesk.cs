@@ -43,6 +43,8 @@ public sealed partial class AuctionDesk
     readonly Dictionary<string, string> pictureNames = new(StringComparer.Ordinal);
     readonly Dictionary<ServerConnection, (int RoundCode, int High)> pendingHigh = [];
     readonly RequestLimiter bidLimit;
+    readonly WholeAnswers stateAnswers;
+    readonly WholeAnswers historyAnswers;
     int nextMessageId;
 
     public AuctionDesk(NetServer server, SeaWorld sea, AccountStore store, AuctionCatalogue? catalogue = null, AuctionPictures? images = null)
@@ -62,6 +64,8 @@ public sealed partial class AuctionDesk
         }
         sea.CommandDesks.Add(TryHandleCommand);
         bidLimit = new RequestLimiter(server, BidCooldownSeconds);
+        stateAnswers = new WholeAnswers(server, SendState);
+        historyAnswers = new WholeAnswers(server, SendHistory);
         server.ClientDisconnected += c => pendingHigh.Remove(c);
         Resume();
     }
@@ -78,9 +82,15 @@ public sealed partial class AuctionDesk
     /// <summary>A player's stored history, oldest first.</summary>
     public IReadOnlyList<AuctionRecord> HistoryOf(int accountId) => store.LoadAuctionHistory(accountId);
 
-    /// <summary>Opens the rounds not yet open, settles those that ended (paying again what could not be paid) and opens the next ones after their pause.</summary>
+    /// <summary>
+    /// Opens the rounds not yet open, settles those that ended (paying again what could not be paid)
+    /// and opens the next ones after their pause; answers the asks for the whole state or the
+    /// history that waited for the answer before them.
+    /// </summary>
     public void Tick()
     {
+        stateAnswers.AnswerDue(0);
+        historyAnswers.AnswerDue(0);
         long now = UnixNow();
         bool changed = false;
         foreach (var key in catalogue.Rounds.Keys)
@@ -192,10 +202,10 @@ public sealed partial class AuctionDesk
         {
             case AuctionBridge.OpHello:
             case AuctionBridge.OpRefresh:
-                SendState(player);
+                AnswerState(player);
                 break;
             case AuctionBridge.OpHistory:
-                Send(sender, AuctionJson.History(HistoryOf(player.Account.Id)));
+                historyAnswers.Ask(sender, 0);
                 break;
             default:
                 if (AuctionBridge.TryReadHigh(op, out int roundCode, out int high)) pendingHigh[sender] = (roundCode, high);
@@ -206,11 +216,19 @@ public sealed partial class AuctionDesk
         return true;
     }
 
-    void SendState(SeaPlayer player) => Send(player.Connection, AuctionJson.State(rounds.Values, player.Account.Id, UnixNow(), Images?.BaseUrl));
+    // The whole state, some 1.6 KB for an ask of some 40 bytes, asked or sent as the rounds change:
+    // one in flight to a connection, what comes meanwhile sent once, as it stands then.
+    void AnswerState(SeaPlayer player) => stateAnswers.Ask(player.Connection, 0);
+
+    bool SendState(ServerConnection c) =>
+        sea.PlayerOf(c) is { } player && Send(c, AuctionJson.State(rounds.Values, player.Account.Id, UnixNow(), Images?.BaseUrl));
+
+    // A captain's whole history, as long as it has grown: paced as the whole state is.
+    bool SendHistory(ServerConnection c) => sea.PlayerOf(c) is { } player && Send(c, AuctionJson.History(HistoryOf(player.Account.Id)));
 
     void SendStateToAll()
     {
-        foreach (var player in OnlinePlayers()) SendState(player);
+        foreach (var player in OnlinePlayers()) AnswerState(player);
     }
 
     void SendUpdateToAll(AuctionRound round, AuctionLot lot)
@@ -219,7 +237,7 @@ public sealed partial class AuctionDesk
     }
 
     /// <summary>Sends one message in as many pieces as it needs.</summary>
-    void Send(ServerConnection c, string json) => sea.Bridge.AnnounceInPieces(c, AuctionBridge.Tag, ++nextMessageId, json, PieceLength, AuctionBridge.MaxPieces, "auction");
+    bool Send(ServerConnection c, string json) => sea.Bridge.AnnounceInPieces(c, AuctionBridge.Tag, ++nextMessageId, json, PieceLength, AuctionBridge.MaxPieces, "auction");
 
     IEnumerable<SeaPlayer> OnlinePlayers()
     {

@@ -16,7 +16,7 @@ namespace Tidewake.LocalServer.Levels;
 /// the file's medal icons, its item pictures, the quest catalogue's levels when the file asks for them) and answers
 /// the client's greetings: a cache-keeping client gets the pack's hash, a legacy greeting or a
 /// request for the whole pack gets the pack in pieces, one answer in flight at a time
-/// (<see cref="WholePackAnswers"/>). A pack published later is announced by its hash to every
+/// (<see cref="WholeAnswers"/>). A pack published later is announced by its hash to every
 /// captain who greeted.
 /// </summary>
 public sealed class LevelsDesk
@@ -25,13 +25,16 @@ public sealed class LevelsDesk
     const string SourceName = "Tidewake.LocalServer.Levels.levels-pack.json";
     const string ImagePrefix = "Tidewake.LocalServer.Levels.images.";
 
+    /// <summary>The client's own wait before it asks again for a whole pack that has not come.</summary>
+    public const double RepeatSeconds = 20;
+
     static readonly JsonSerializerOptions QuestJson = new() { IncludeFields = true, IgnoreReadOnlyProperties = true };
 
     readonly NetServer server;
     readonly SeaWorld sea;
     readonly QuestCatalogue catalogue;
     readonly HashSet<ServerConnection> greeted = [];
-    readonly WholePackAnswers wholeAnswers;
+    readonly WholeAnswers wholeAnswers;
     int packNumber;
 
     public LevelsDesk(NetServer server, SeaWorld sea, QuestCatalogue catalogue, LevelsPackSource? source = null)
@@ -39,20 +42,16 @@ public sealed class LevelsDesk
         this.server = server;
         this.sea = sea;
         this.catalogue = catalogue;
-        wholeAnswers = new WholePackAnswers(server);
+        wholeAnswers = new WholeAnswers(server, SendWhole, RepeatSeconds);
         Publish(source ?? LoadPackaged());
         sea.CommandDesks.Add(TryHandleCommand);
-        server.ClientDisconnected += c =>
-        {
-            greeted.Remove(c);
-            wholeAnswers.Forget(c);
-        };
+        server.ClientDisconnected += c => greeted.Remove(c);
     }
 
     /// <summary>Answers the asks for the whole pack that waited for the answer before them.</summary>
     public void Tick()
     {
-        foreach (var c in wholeAnswers.TakeDue(packNumber, server.LocalTime)) SendWhole(c);
+        wholeAnswers.AnswerDue(packNumber);
     }
 
     /// <summary>The pack's 16-character hash, also the end of its tag.</summary>
@@ -137,23 +136,23 @@ public sealed class LevelsDesk
         }
         if (!BridgeDesk.IsOpCode(index, hash, args, LevelsPackBridge.Hello) && !BridgeDesk.IsOpCode(index, hash, args, LevelsPackBridge.HelloFull)) return false;
         greeted.Add(sender);
-        if (wholeAnswers.Ask(sender, packNumber, server.LocalTime)) SendWhole(sender);
+        wholeAnswers.Ask(sender, packNumber);
         return true;
     }
 
-    void SendWhole(ServerConnection c)
+    bool SendWhole(ServerConnection c)
     {
         string key = "p" + packNumber.ToString(CultureInfo.InvariantCulture);
         var pieces = BridgeText.Pieces(key, Convert.ToBase64String(Body), LevelsPackBridge.ChunkLength, LevelsPackBridge.MaxChunks);
         if (pieces == null)
         {
             Log.Warning(Tag + "the pack needs more than " + LevelsPackBridge.MaxChunks + " pieces; not sent");
-            return;
+            return false;
         }
         bool sent = true;
         foreach (var piece in pieces) sent &= sea.Bridge.Announce(c, BridgeText.Tagged(LevelsPackBridge.ChunkTag, piece));
-        if (!sent) return;
-        wholeAnswers.Sent(c, packNumber, server.LocalTime);
+        if (!sent) return false;
         Log.Debug(Tag + c + " gets the whole pack in " + pieces.Count + " pieces");
+        return true;
     }
 }

@@ -46,7 +46,7 @@ public sealed partial class StoreDesk
         {
             Log.Debug(Tag + name + " store buy of product " + productId + " refused: " + status);
             Send(player.Connection, StoreJson.Reply("buy", status, productId, StateNumber, status is "balance" ? balance : -1, waitMs));
-            if (status == "stale") SendState(player);
+            if (status == "stale") AnswerState(player);
             return;
         }
         var inv = player.Inventory.State;
@@ -68,7 +68,7 @@ public sealed partial class StoreDesk
         Log.Info(Tag + name + " bought store product " + productId + " for " + product.Price + " tokens, balance " + after + " (order " + order
             + (multiplier > 1 && Pearls(product) > 0 ? ", pearls x" + multiplier + " by the pearl event" : "") + ")");
         Send(player.Connection, StoreJson.Reply("buy", "ok", productId, StateNumber, after, order: order));
-        SendState(player);
+        AnswerState(player);
     }
 
     static long Pearls(StoreProduct product)

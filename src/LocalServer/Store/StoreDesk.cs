@@ -46,6 +46,7 @@ public sealed partial class StoreDesk
     readonly Ship.ShipDesk? ships;
     readonly List<StoreProduct> products;
     readonly RequestLimiter requestLimit;
+    readonly WholeAnswers stateAnswers;
     int nextKey;
     int nextOrder;
 
@@ -61,7 +62,11 @@ public sealed partial class StoreDesk
         products = [.. Catalogue.Products];
         sea.CommandDesks.Add(TryHandleCommand);
         requestLimit = new RequestLimiter(server, RequestCooldown);
+        stateAnswers = new WholeAnswers(server, SendState);
     }
+
+    /// <summary>Answers the asks for the whole state that waited for the answer before them.</summary>
+    public void Tick() => stateAnswers.AnswerDue(0);
 
     public StoreCatalogue Catalogue { get; }
 
@@ -100,18 +105,23 @@ public sealed partial class StoreDesk
     bool TryHandleCommand(SeaPlayer player, int index, ushort hash, NetworkReader args, ServerConnection sender)
     {
         if (!BridgeDesk.TryBandOp(index, hash, args, StoreBridge.TryOp, out int op)) return false;
-        if (op is StoreBridge.OpHello or StoreBridge.OpRefresh) SendState(player);
+        if (op is StoreBridge.OpHello or StoreBridge.OpRefresh) AnswerState(player);
         else if (StoreBridge.TryReadBuy(op, out int product, out int nonce)) Buy(player, product, nonce);
         else if (StoreBridge.TryReadTopup(op, out int pack, out nonce)) Topup(player, pack, nonce);
         else server.Warn(sender, NoSuchOp, Tag + sender + " sent store op " + op + "; no such op");
         return true;
     }
 
-    void SendState(SeaPlayer player)
+    // The whole state, some 8 KB for an ask of some 40 bytes: one in flight to a connection, the asks
+    // that come meanwhile answered once, with the state then in force.
+    void AnswerState(SeaPlayer player) => stateAnswers.Ask(player.Connection, 0);
+
+    bool SendState(ServerConnection c)
     {
+        if (sea.PlayerOf(c) is not { } player) return false;
         int me = player.Account.Id;
         var account = new StoreJson.AccountView(id => store.StorePurchases(me, id), level => Owns(player, level), key => store.StoreBuffUntil(me, key));
-        Send(player.Connection, StoreJson.State(Catalogue, products, StateNumber, Tokens(me), account, PearlEvent, UnixNow()));
+        return Send(c, StoreJson.State(Catalogue, products, StateNumber, Tokens(me), account, PearlEvent, UnixNow()));
     }
 
     // The status that refuses a request before its own checks: a cool-down (since the last accepted request) or an old state number.
@@ -143,5 +153,5 @@ public sealed partial class StoreDesk
         Send(player.Connection, StoreJson.Credit(balance + gained, gained, TestTopupWhy));
     }
 
-    void Send(ServerConnection c, string json) => sea.Bridge.AnnounceInPieces(c, StoreBridge.Tag, ++nextKey, json, ChunkLength, StoreBridge.MaxChunks, "store");
+    bool Send(ServerConnection c, string json) => sea.Bridge.AnnounceInPieces(c, StoreBridge.Tag, ++nextKey, json, ChunkLength, StoreBridge.MaxChunks, "store");
 }

@@ -20,6 +20,7 @@ public sealed class Batcher(int threshold)
     readonly Queue<NetworkWriter> closed = new();
     readonly Stack<NetworkWriter> spare = new();
     NetworkWriter? open;
+    long closedBytes;
 
     public int Threshold { get; } = threshold;
 
@@ -31,6 +32,9 @@ public sealed class Batcher(int threshold)
 
     /// <summary>Batches waiting to be taken, the open one included.</summary>
     public int Batches => closed.Count + (open == null ? 0 : 1);
+
+    /// <summary>Bytes the batches waiting to be taken will carry, their timestamps included.</summary>
+    public long Bytes => closedBytes + (open == null ? 0 : TimestampSize + open.Position);
 
     /// <summary>Frames a message into the open batch, closing it first when the message would not fit.</summary>
     public void AddMessage(ReadOnlySpan<byte> message)
@@ -59,6 +63,7 @@ public sealed class Batcher(int threshold)
         if (open != null && TimestampSize + open.Position + bytes > Threshold)
         {
             closed.Enqueue(open);
+            closedBytes += TimestampSize + open.Position;
             open = null;
         }
         return open ??= Take();
@@ -68,7 +73,11 @@ public sealed class Batcher(int threshold)
     public bool GetBatch(NetworkWriter into, double time)
     {
         NetworkWriter? batch;
-        if (closed.Count > 0) batch = closed.Dequeue();
+        if (closed.Count > 0)
+        {
+            batch = closed.Dequeue();
+            closedBytes -= TimestampSize + batch.Position;
+        }
         else if (open != null)
         {
             batch = open;
@@ -84,6 +93,7 @@ public sealed class Batcher(int threshold)
     public void Clear()
     {
         while (closed.Count > 0) Keep(closed.Dequeue());
+        closedBytes = 0;
         if (open != null) Keep(open);
         open = null;
     }

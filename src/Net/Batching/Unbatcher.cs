@@ -26,6 +26,9 @@ public sealed class Unbatcher
 
     public int QueuedBatches => batches.Count + (current != null ? 1 : 0);
 
+    /// <summary>Whether a message may be left to hand out: the batch being read has bytes left, or another is queued.</summary>
+    public bool HasMore => batches.Count > 0 || (current != null && reader.Remaining > 0);
+
     /// <summary>The timestamp of the batch being read.</summary>
     public double RemoteTime { get; private set; }
 

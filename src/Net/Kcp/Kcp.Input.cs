@@ -149,11 +149,12 @@ public sealed partial class Kcp
                     anyAck = true;
                     break;
                 case CmdPush:
-                    // Over the hold limit only the next segment in order is taken, so the receiver always moves on.
-                    if (Diff(sn, rcvNxt + rcvWnd) < 0 && (sn == rcvNxt || heldBytes + Overhead + (int)len <= ReceiveHoldLimit))
+                    // Over the hold limit only the next segment in order is taken, so the receiver always moves
+                    // on; while its reader waits, not even that one when a whole message waits to be read.
+                    if (Diff(sn, rcvNxt + rcvWnd) < 0 && ((sn == rcvNxt && !(ReadingHeld && PeekSize() >= 0)) || heldBytes + Overhead + (int)len <= ReceiveHoldLimit))
                     {
                         ackList.Add((sn, ts));
-                        if (sn == rcvNxt && frg == 0 && receiveQueue.Count == 0 && receiveBuffer.Count == 0 && ReadsInPlace is { } read)
+                        if (sn == rcvNxt && frg == 0 && receiveQueue.Count == 0 && receiveBuffer.Count == 0 && !ReadingHeld && ReadsInPlace is { } read)
                         {
                             // Taken before the reader runs: a flush it makes acknowledges it.
                             rcvNxt++;

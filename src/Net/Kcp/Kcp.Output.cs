@@ -3,7 +3,12 @@ namespace Tidewake.Net.Kcp;
 // Output: acknowledgements, probes, new segments and resends written into datagrams.
 public sealed partial class Kcp
 {
-    ushort UnusedWindow() => (ushort)Math.Min(receiveQueue.Count < rcvWnd ? rcvWnd - (uint)receiveQueue.Count : 0, ushort.MaxValue);
+    ushort UnusedWindow()
+    {
+        uint free = receiveQueue.Count < rcvWnd ? rcvWnd - (uint)receiveQueue.Count : 0;
+        if (ReadingHeld) free = Math.Min(free, (uint)Math.Max(ReceiveHoldLimit - heldBytes, 0) / mss);
+        return (ushort)Math.Min(free, ushort.MaxValue);
+    }
 
     int Emit(int offset)
     {

@@ -87,6 +87,7 @@ public sealed partial class Kcp
     // stopped acknowledging costs one datagram a resend wait, not its whole window.
     uint acknowledgedAt;
     bool resendsHeld;
+    bool readingHeld;
 
     /// <param name="conversation">Both ends use the same conversation id.</param>
     /// <param name="output">Receives each datagram's bytes (the buffer is reused after the call).</param>
@@ -168,6 +169,23 @@ public sealed partial class Kcp
     /// <see cref="Input"/>, so it may send but must not feed this connection more input. None holds every message.
     /// </summary>
     public MessageReader? ReadsInPlace { get; set; }
+
+    /// <summary>
+    /// While set, its owner reads nothing for now: every message waits in the receive queue (none is
+    /// read in place), past <see cref="ReceiveHoldLimit"/> no segment gets in while a whole message
+    /// waits, and the window it offers is what the limit has room for, so the other end slows down.
+    /// What it holds unread stays within the limit and one message; once cleared, the next flush
+    /// tells the other end the window again.
+    /// </summary>
+    public bool ReadingHeld
+    {
+        get => readingHeld;
+        set
+        {
+            if (readingHeld && !value) probe |= AskTell;
+            readingHeld = value;
+        }
+    }
 
     /// <summary>Acknowledgements, probes or new messages wait for the next flush.</summary>
     public bool HasUnsent => ackList.Count > 0 || sendQueue.Count > 0 || probe != 0;

@@ -94,6 +94,17 @@ public sealed class KcpPeer
 
     public Kcp Protocol => kcp;
 
+    /// <summary>
+    /// While set, the reliable messages that come wait in the connection rather than being handed
+    /// out (<see cref="Kcp.ReadingHeld"/>); once cleared, those waiting are handed out at the next
+    /// <see cref="TickIncoming"/>, before the datagrams that follow it.
+    /// </summary>
+    public bool ReadingHeld
+    {
+        get => kcp.ReadingHeld;
+        set => kcp.ReadingHeld = value;
+    }
+
     /// <summary>Why the peer disconnected ("timed out", "dead link", "remote" ...).</summary>
     public string? DisconnectReason { get; private set; }
 
@@ -153,7 +164,7 @@ public sealed class KcpPeer
 
     void ReadReliable()
     {
-        while (State != KcpPeerState.Disconnected)
+        while (State != KcpPeerState.Disconnected && !kcp.ReadingHeld)
         {
             int size = kcp.PeekSize();
             if (size == Kcp.MalformedFragments)
@@ -267,6 +278,9 @@ public sealed class KcpPeer
         return true;
     }
 
+    /// <summary>Refuses every further reliable send, as one past the backlog is refused; the peer is closed at <see cref="CloseOnBacklog"/>.</summary>
+    internal void RefuseSends() => backlogOverflow = true;
+
     // Whether a message of so many bytes and its header byte keeps what the connection holds within its bound.
     bool HasRoomFor(int length) => kcp.SendHeldBytes + kcp.SegmentBytes(1 + length) <= config.SendHoldLimit;
 
@@ -319,6 +333,8 @@ public sealed class KcpPeer
         else if ((int)(now - lastReceiveMs) >= config.TimeoutMs) Close("timed out after " + config.TimeoutMs + " ms");
         else if (kcp.IsDead) Close("dead link");
         else if (kcp.OldestUnacknowledgedAge(now) >= config.AcknowledgeTimeoutMs) Close("nothing acknowledged for " + config.AcknowledgeTimeoutMs + " ms");
+        // What waited while reading was held.
+        else ReadReliable();
     }
 
     /// <summary>Pings and flushes KCP; call after the frame's sends.</summary>

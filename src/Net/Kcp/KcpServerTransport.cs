@@ -405,6 +405,32 @@ public sealed partial class KcpServerTransport(KcpConfig config, IClock clock) :
     bool SendNow(int connectionId, ReadOnlySpan<byte> data, int channel) =>
         byId.TryGetValue(connectionId, out var c) && c.Peer.Send(data, channel);
 
+    /// <summary>
+    /// The connection's reliable messages wait in its transport from now on, its window narrowed to
+    /// what it holds room for (<see cref="KcpPeer.ReadingHeld"/>), until <see cref="ResumeReading"/>:
+    /// an owner that read all it reads of one connection in a step leaves the rest to the other end's pace.
+    /// </summary>
+    public void HoldReading(int connectionId)
+    {
+        if (byId.TryGetValue(connectionId, out var c)) c.Peer.ReadingHeld = true;
+    }
+
+    /// <summary>Hands out the connection's reliable messages again, those that waited first, at the next <see cref="TickIncoming"/>.</summary>
+    public void ResumeReading(int connectionId)
+    {
+        if (byId.TryGetValue(connectionId, out var c)) c.Peer.ReadingHeld = false;
+    }
+
+    /// <summary>
+    /// Refuses every further send on the connection, as a send past its hold is refused, and closes
+    /// it at <see cref="EndOutgoing"/> with the same line: for an owner whose own queue for it would
+    /// take it past <see cref="KcpConfig.SendHoldLimit"/>. Safe on any thread, as <see cref="Flush"/>.
+    /// </summary>
+    public void RefuseSends(int connectionId)
+    {
+        if (byId.TryGetValue(connectionId, out var c)) c.Peer.RefuseSends();
+    }
+
     /// <summary>Closes the connection once what was sent on it is acknowledged, or after the grace (<see cref="KcpPeer.DisconnectWhenDelivered"/>); it sends nothing more meanwhile.</summary>
     public void DisconnectWhenDelivered(int connectionId, uint graceMs)
     {

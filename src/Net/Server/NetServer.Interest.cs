@@ -147,7 +147,7 @@ public sealed partial class NetServer
             if (obj.Owner == c) continue;
             c.Hold(obj);
             var packed = PackSharedSpawn(obj);
-            if (packed.Position > 0) batch.AddMessage(packed.WrittenSpan);
+            if (packed.Position > 0 && Admits(c, packed.Position)) batch.AddMessage(packed.WrittenSpan);
         }
     }
 
@@ -171,7 +171,7 @@ public sealed partial class NetServer
         if (obj.Owner != c)
         {
             var packed = PackSharedSpawn(obj);
-            if (packed.Position > 0) c.Batchers[Channels.Reliable].AddMessage(packed.WrittenSpan);
+            if (packed.Position > 0 && Admits(c, packed.Position)) c.Batchers[Channels.Reliable].AddMessage(packed.WrittenSpan);
             return;
         }
         var flags = SpawnFlags.Owned;

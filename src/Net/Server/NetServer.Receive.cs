@@ -1,6 +1,7 @@
 using Tidewake.Engine;
 using Tidewake.Net.Batching;
 using Tidewake.Net.Messages;
+using Tidewake.Net.Transport;
 using Tidewake.Net.Wire;
 
 namespace Tidewake.Net.Server;
@@ -10,15 +11,33 @@ public sealed partial class NetServer
 {
     void OnData(int id, ArraySegment<byte> data, int channel)
     {
-        if (!connections.TryGetValue(id, out var c)) return;
+        if (!connections.TryGetValue(id, out var c) || c.IsPastHold) return;
+        // An unreliable batch past the step's budget is dropped, as the network may drop it.
+        if (channel != Channels.Reliable && (!HasBudget(c) || c.Unbatcher.HasMore))
+        {
+            Warn(c, PastBudget, Tag + c + " sent an unreliable batch past the " + CommandsPerStep + " messages read of it in a step; dropped");
+            return;
+        }
         if (!c.Unbatcher.AddBatch(data))
         {
             Warn(c, ShortBatch, Tag + c + " sent a transport message too short to be a batch; disconnecting");
             Disconnect(c);
             return;
         }
-        while (connections.ContainsKey(id))
+        ReadQueued(c, channel);
+    }
+
+    // Hands the connection's queued messages to their handlers while its step's budget lasts; past
+    // it, the rest and the reliable messages its transport receives wait for its next step.
+    void ReadQueued(ServerConnection c, int channel)
+    {
+        while (c.Unbatcher.HasMore && connections.ContainsKey(c.Id))
         {
+            if (!HasBudget(c))
+            {
+                HoldReading(c);
+                return;
+            }
             var result = c.Unbatcher.Next(out var message);
             if (result == UnbatchResult.None) break;
             if (result == UnbatchResult.Malformed)
@@ -26,8 +45,45 @@ public sealed partial class NetServer
                 Warn(c, FramedPastEnd, Tag + c + " sent a batch with a framed length past its end");
                 continue;
             }
+            c.commandsLeft--;
             Dispatch(c, message, channel);
         }
+    }
+
+    // Whether the connection may have another message read in this step: it has budget left and
+    // nothing it was sent was refused for its hold.
+    bool HasBudget(ServerConnection c)
+    {
+        if (c.readStep != readStep)
+        {
+            c.readStep = readStep;
+            c.commandsLeft = CommandsPerStep;
+        }
+        return c.commandsLeft > 0 && !c.IsPastHold;
+    }
+
+    void HoldReading(ServerConnection c)
+    {
+        if (c.readingHeld) return;
+        c.readingHeld = true;
+        transport.HoldReading(c.Id);
+        heldReading.Add(c);
+    }
+
+    // The step's first reads: the connections that ran out of budget before are read first, what
+    // their batches hold and then what waited in their transports, ahead of what comes after it.
+    void ReadHeld()
+    {
+        readStep++;
+        (readingNow, heldReading) = (heldReading, readingNow);
+        foreach (var c in readingNow)
+        {
+            c.readingHeld = false;
+            if (!connections.ContainsKey(c.Id)) continue;
+            ReadQueued(c, Channels.Reliable);
+            if (!c.readingHeld) transport.ResumeReading(c.Id);
+        }
+        readingNow.Clear();
     }
 
     // A bug a client can run into at will: the first exception of a handler is written whole, the

@@ -18,6 +18,7 @@ public sealed partial class NetServer
     /// </summary>
     void Send()
     {
+        KeepTotalHold();
         stepTime = LocalTime;
         transport.BeginOutgoing();
         long size = 0;
@@ -63,7 +64,7 @@ public sealed partial class NetServer
             }
             if (mask == 0) continue;
             var packed = PackCatchUp(obj, mask);
-            if (packed.Position > 0) batch.AddMessage(packed.WrittenSpan);
+            if (packed.Position > 0 && Admits(c, packed.Position)) batch.AddMessage(packed.WrittenSpan);
         }
         c.behindSince = 0;
         c.caughtUp = true;
@@ -128,14 +129,16 @@ public sealed partial class NetServer
             WriterPool.Return(w);
         }
         transport.Flush(c.Id);
+        c.transportHeld = transport.HeldBytes(c.Id);
     }
 
     internal void Queue<T>(ServerConnection c, T message, int channel)
     {
+        if (c.IsPastHold) return;
         var w = WriterPool.Take();
         try
         {
-            if (!TryPack(w, message, channel)) return;
+            if (!TryPack(w, message, channel) || !Admits(c, w.Position)) return;
             c.Batchers[channel].AddMessage(w.WrittenSpan);
         }
         finally

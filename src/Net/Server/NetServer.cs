@@ -38,6 +38,7 @@ public sealed partial class NetServer
     static readonly WarningKind FramedPastEnd = new(Tag, "batches with a framed length past their end", One: "batch with a framed length past its end");
     static readonly WarningKind NoId = new(Tag, "messages without an id", One: "message without an id");
     static readonly WarningKind UnknownId = new(Tag, "messages of unknown ids", One: "message of an unknown id");
+    static readonly WarningKind PastBudget = new(Tag, "unreliable batches past its step's budget", One: "unreliable batch past its step's budget");
     static readonly WarningKind Undecodable = new(Tag, "messages that do not decode", One: "message that does not decode");
 
     readonly KcpServerTransport transport;
@@ -46,6 +47,10 @@ public sealed partial class NetServer
     readonly Dictionary<uint, ServerObject> objects = [];
     readonly Dictionary<ushort, Action<ServerConnection, NetworkReader, int>> handlers = [];
     readonly NetworkReader reader = new();
+    // The connections whose reading waits for their next step's budget, and those being read from it.
+    List<ServerConnection> heldReading = [];
+    List<ServerConnection> readingNow = [];
+    int readStep;
     readonly List<ServerObject> showing = [];
     readonly NetworkReader argumentReader = new();
     readonly NetworkWriter stateWriter = new();
@@ -124,6 +129,33 @@ public sealed partial class NetServer
     /// spread over steps. The first of a step always goes.
     /// </summary>
     public int CatchUpObjectsPerStep { get; set; } = 4096;
+
+    /// <summary>
+    /// Messages of one connection a step reads at most: a few frames of a busy client's commands
+    /// (its modules' greetings as it comes into the sea among them), a small share of a step.
+    /// </summary>
+    public const int DefaultCommandsPerStep = 64;
+
+    /// <summary>
+    /// Messages of one connection read in one step (<see cref="DefaultCommandsPerStep"/>): past it
+    /// its reliable ones wait in its transport for its next step, whose window slows its client, and
+    /// its unreliable ones are dropped; so what one step builds for a connection follows from it.
+    /// </summary>
+    public int CommandsPerStep { get; set; } = DefaultCommandsPerStep;
+
+    /// <summary>
+    /// Bytes all connections may hold between them, queued and unacknowledged: a sixteenth of 500
+    /// seats each at its hold, and near twice what 500 captains falling behind together hold (none
+    /// past 283 KB in the scale bench).
+    /// </summary>
+    public const long DefaultTotalHoldLimit = 256L << 20;
+
+    /// <summary>
+    /// Bytes all connections may hold between them, their batches included (<see cref="HeldBytes"/>),
+    /// checked at every step before its sends (<see cref="DefaultTotalHoldLimit"/>): past it the
+    /// connections holding most are closed, the most first, until the others hold within it.
+    /// </summary>
+    public long TotalHoldLimit { get; set; } = DefaultTotalHoldLimit;
 
     /// <summary>
     /// When set, a connection is taken into the world (its ready message answered with the spawn
@@ -245,6 +277,7 @@ public sealed partial class NetServer
     {
         bool measured = MeasuresProcessorTime;
         long start = Stopwatch.GetTimestamp(), startCpu = measured ? ThreadProcessorTime.Now() : 0;
+        ReadHeld();
         transport.TickIncoming();
         AnswerDueResyncs();
         long received = Stopwatch.GetTimestamp(), receivedCpu = measured ? ThreadProcessorTime.Now() : 0;

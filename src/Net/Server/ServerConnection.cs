@@ -109,6 +109,24 @@ public sealed class ServerConnection
     internal int behindSince;
     internal bool caughtUp;
 
+    /// <summary>
+    /// A message for it was refused in this step, as with it the connection would have held past
+    /// its hold (<see cref="NetServer.HeldBytes"/>): nothing more is built or read for it, and it is
+    /// closed at the step's end.
+    /// </summary>
+    public bool IsPastHold { get; internal set; }
+
+    // What its transport held after its last sends: the most it holds until its next ones, as only
+    // acknowledgements change it meanwhile. And what it held at the last check of all connections.
+    internal int transportHeld;
+    internal long heldAtCheck;
+
+    // The step its messages were last read in, what is left of that step's budget, and whether its
+    // reading waits in its transport for its next step.
+    internal int readStep;
+    internal int commandsLeft;
+    internal bool readingHeld;
+
     /// <summary>Queues a message for this client; it goes out at the end of the server's step.</summary>
     public void Send<T>(T message, int channel = Channels.Reliable) => server.Queue(this, message, channel);
 

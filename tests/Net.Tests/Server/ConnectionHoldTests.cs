@@ -1,0 +1,97 @@
+using Tidewake.Net.Client;
+using Tidewake.Net.Messages;
+using Tidewake.Net.Server;
+using Tidewake.Net.Tests.EndToEnd;
+
+namespace Tidewake.Net.Tests.Server;
+
+/// <summary>
+/// What clients' messages make the server read and hold: a budget of each connection's messages a
+/// step, the rest read in order at the steps after; a connection never holding more than its hold,
+/// its batches included; and all connections within the bound of the whole server, past which
+/// those holding most are closed first.
+/// </summary>
+[Collection(RuntimeCollection.Name)]
+public sealed class ConnectionHoldTests : IDisposable
+{
+    // Messages of one connection read in one step.
+    const int ReadPerStep = 64;
+
+    // Bytes a connection holds at most, queued and unacknowledged.
+    const long Hold = 4 << 20;
+
+    readonly ServerLoopback f = new();
+
+    public ConnectionHoldTests() => CountedMessage.ResetCount();
+
+    public void Dispose() => f.Dispose();
+
+    [Fact]
+    public void AThousandMessagesInOneFrameAreReadSixtyFourAStepInTheOrderSent()
+    {
+        var (client, connection) = f.Board();
+        var read = new List<int>();
+        int inStep = 0, mostInStep = 0;
+        f.Server.Handle<CountedMessage>((c, m) =>
+        {
+            read.Add(m.Value);
+            inStep++;
+        });
+
+        for (int i = 0; i < 1000; i++) client.Send(new CountedMessage(i));
+        for (int frame = 0; frame < 600 && read.Count < 1000; frame++)
+        {
+            inStep = 0;
+            f.World.Step();
+            Thread.Yield();
+            mostInStep = Math.Max(mostInStep, inStep);
+        }
+
+        Assert.Equal(Enumerable.Range(0, 1000), read);
+        Assert.Equal(ReadPerStep, mostInStep);
+        Assert.Contains(connection, f.Server.Connections);
+    }
+
+    [Fact]
+    public void AsksWhoseAnswersPassTheHoldStopBeingReadAndTheConnectionIsClosed()
+    {
+        var (client, connection) = f.Board();
+        int asked = 0;
+        long mostHeld = 0;
+        // Each ask is answered with some 200 KB: twenty fit in the hold, the twenty-first does not.
+        f.Server.Handle<CountedMessage>((c, _) =>
+        {
+            asked++;
+            c.Send(new ObjectStateBaselineMessage(0, 1, new byte[200_000]));
+            mostHeld = Math.Max(mostHeld, f.Server.HeldBytes(c));
+        });
+
+        for (int i = 0; i < 100; i++) client.Send(new CountedMessage(i));
+        Assert.True(f.StepUntil(() => !f.Server.Connections.Contains(connection)), "the connection is closed");
+
+        Assert.Equal(21, asked);
+        Assert.InRange(mostHeld, 20 * 200_000, Hold);
+        Assert.True(f.StepUntil(() => !client.IsConnected), "the client is told");
+    }
+
+    [Fact]
+    public void PastTheBoundOfAllConnectionsThoseHoldingMostAreClosedFirst()
+    {
+        var boarded = new[] { f.Board(), f.Board(), f.Board() };
+        foreach (var (client, _) in boarded) f.Freeze(client);
+        // 300, 200 and 100 KB held: past a bound of 250 KB the first two go, the smallest stays.
+        for (int i = 0; i < boarded.Length; i++)
+        {
+            for (int k = i; k < boarded.Length; k++) boarded[i].Connection.Send(new ObjectStateBaselineMessage(0, 1, new byte[100_000]));
+        }
+        f.Server.TotalHoldLimit = 250_000;
+
+        f.World.Step();
+
+        var open = f.Server.Connections.ToList();
+        Assert.DoesNotContain(boarded[0].Connection, open);
+        Assert.DoesNotContain(boarded[1].Connection, open);
+        Assert.Contains(boarded[2].Connection, open);
+        Assert.InRange(f.Server.TotalHeldBytes, 100_000, 250_000);
+    }
+}
