@@ -413,6 +413,11 @@ public sealed class LocalGameServer : IDisposable
     public void StartThread()
     {
         Start();
+        // The connections' seats are made for the world as it is set, and a collection settles them
+        // in the collector's oldest generation while nobody waits: left young, they would be copied
+        // twice over by the first collections of a burst of joins.
+        Server.MakeSeats();
+        GC.Collect();
         transport.ReadOnThread();
         transport.SendOnThreads(SenderThreads);
         thread = new Thread(Loop) { IsBackground = true, Name = "LocalServer" };

@@ -74,6 +74,7 @@ public sealed class NetServer
     readonly Stack<int> freeSlots = [];
     readonly ObjectSlots slots = new();
     int nextSlot;
+    readonly ConnectionSeats seats;
 
     public NetServer(KcpServerTransport transport, IClock clock)
     {
@@ -82,6 +83,7 @@ public sealed class NetServer
         this.clock = clock;
         interestChecks = new ConnectionPass(CheckInterest);
         sends = new ConnectionPass(SendAll);
+        seats = new ConnectionSeats(transport.Config.ReliableSegmentLimit, transport.Config.UnreliableLimit, slots);
         transport.Connected += OnConnected;
         transport.DataReceived += OnData;
         transport.Disconnected += OnDisconnected;
@@ -207,9 +209,20 @@ public sealed class NetServer
     public void Handle<T>(Action<ServerConnection, T> handler) =>
         handlers[MessageId<T>.Value] = (c, r, _) => handler(c, Codec<T>.Reader(r));
 
+    /// <summary>
+    /// Makes a seat for every connection the transport takes, each with room for the objects there
+    /// are now and a ship a seat (<see cref="ConnectionSeats"/>): called once the world is set up,
+    /// so that a burst of joins finds them made. Without it each connection's seat is made as it comes.
+    /// </summary>
+    public void MakeSeats()
+    {
+        seats.Make(transport.MaxConnections, SlotsToCome);
+        SpareBatches.Fill(transport.Config.ReliableSegmentLimit);
+    }
+
     void OnConnected(int id)
     {
-        var c = new ServerConnection(id, this, transport.Config.ReliableSegmentLimit, transport.Config.UnreliableLimit, transport.RemoteEndPoint(id));
+        var c = new ServerConnection(id, this, seats.Take(SlotsToCome), transport.RemoteEndPoint(id));
         connections[id] = c;
         ClientConnected?.Invoke(c);
     }
@@ -224,6 +237,7 @@ public sealed class NetServer
         c.owned.Clear();
         foreach (var obj in c.visible) obj.RemoveObserver(c);
         c.ReleaseAll();
+        seats.Return(c.Leave(seats.Bare()));
         ClientDisconnected?.Invoke(c);
     }
 
