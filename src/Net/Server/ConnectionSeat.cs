@@ -12,10 +12,9 @@ namespace Tidewake.Net.Server;
 internal sealed class ConnectionSeat
 {
     // What a crowded sea's connection comes to hold: the batches of a spawn round's check waiting
-    // in its queue, one check's entries, the changes of the ships it holds.
+    // in its queue, the objects that leave its view in one check.
     const int QueuedBatches = 128;
-    const int ListRoom = 128;
-    const int ChangeRoom = 512;
+    const int LeavingRoom = 128;
 
     /// <param name="slotCount">The object slots its view and observer places have room for.</param>
     /// <param name="prepared">Whether it is made as a crowded sea's connection comes to be, its
@@ -30,9 +29,11 @@ internal sealed class ConnectionSeat
         // The server's only unreliable messages are its time beacons, one batch a step at most.
         Batchers[Channels.Unreliable].Prepare(1, 1);
         Owned.Capacity = 4;
-        Leaving.Capacity = ListRoom;
-        Entering.Capacity = ListRoom;
-        ViewChanges.Capacity = ChangeRoom;
+        Leaving.Capacity = LeavingRoom;
+        // A check gathers every object around its ship before it takes its share of them, and a
+        // view's changes are noted for every object it holds: a crowd's are most of the slots.
+        Entering.Capacity = slotCount;
+        ViewChanges.Capacity = slotCount;
     }
 
     public readonly Batcher[] Batchers;

@@ -18,11 +18,11 @@ internal sealed class ConnectionSeats(int reliableThreshold, int unreliableThres
         while (free.Count < count) free.Push(new ConnectionSeat(reliableThreshold, unreliableThreshold, slots, slotCount, prepared: true));
     }
 
-    /// <summary>A free seat with room for so many object slots, or a new one when none is free.</summary>
-    public ConnectionSeat Take(int slotCount)
+    /// <summary>A free seat with room for the object slots in use, or a bare one, which grows as it is used, when none is free.</summary>
+    public ConnectionSeat Take(int slotsInUse)
     {
-        if (!free.TryPop(out var seat)) return new ConnectionSeat(reliableThreshold, unreliableThreshold, slots, slotCount, prepared: false);
-        seat.MakeRoom(slotCount);
+        if (!free.TryPop(out var seat)) return Bare();
+        seat.MakeRoom(slotsInUse);
         return seat;
     }
 

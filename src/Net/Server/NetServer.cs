@@ -222,7 +222,7 @@ public sealed class NetServer
 
     void OnConnected(int id)
     {
-        var c = new ServerConnection(id, this, seats.Take(SlotsToCome), transport.RemoteEndPoint(id));
+        var c = new ServerConnection(id, this, seats.Take(nextSlot), transport.RemoteEndPoint(id));
         connections[id] = c;
         ClientConnected?.Invoke(c);
     }
