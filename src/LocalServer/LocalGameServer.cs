@@ -413,10 +413,11 @@ public sealed class LocalGameServer : IDisposable
     public void StartThread()
     {
         Start();
-        // The connections' seats are made for the world as it is set, and a collection settles them
-        // in the collector's oldest generation while nobody waits: left young, they would be copied
-        // twice over by the first collections of a burst of joins.
+        // The connections' seats are made for the world as it is set, and settled in the collector's
+        // oldest generation while nobody waits (each collection moves what survives it one
+        // generation up): left young, they would be copied twice by a burst of joins' collections.
         Server.MakeSeats();
+        GC.Collect();
         GC.Collect();
         transport.ReadOnThread();
         transport.SendOnThreads(SenderThreads);
