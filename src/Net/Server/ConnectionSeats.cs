@@ -4,9 +4,9 @@ namespace Tidewake.Net.Server;
 /// The server's free seats (<see cref="ConnectionSeat"/>). They are made once the world is set up,
 /// one for each connection the transport takes (<see cref="NetServer.MakeSeats"/>), so a burst of
 /// joins finds them made and long in the collector's oldest generation: a seat made as its captain
-/// joins is copied by the younger generations' collections that the burst brings, a few hundred
-/// kilobytes a step. A connection that leaves gives its seat back emptied; one that finds none
-/// free (a server not given its seats) has one made.
+/// joins is copied by the younger generations' collections that the burst brings. A connection that
+/// leaves gives its seat back emptied; one that finds none free (a server not given its seats) has
+/// one made. A reliable batch fills one segment and an unreliable one one datagram.
 /// </summary>
 internal sealed class ConnectionSeats(int reliableThreshold, int unreliableThreshold, ObjectSlots slots)
 {
