@@ -11,7 +11,7 @@ namespace Tidewake.LocalServer.Bench.Scale;
 /// <c>--allocations</c> prints after each run the types its allocations were sampled in, and with
 /// <c>--join</c>, <c>--compiled</c> the methods compiled on the server's thread over the burst;
 /// <c>--max-connections N</c> seats more captains than the server's default of 500;
-/// <c>--short</c> runs every sea with ten captains, a burst of ten joins on each of its two seas and
+/// <c>--short</c> runs every sea with ten captains, a burst of ten joins on each of its two seas (each with its host sea) and
 /// a drop of five of twenty, each briefly (<see cref="ShortForm"/>), the falling-behind crowd
 /// through its catch-up, and fails when a run did not go its way (<see cref="ShortChecks"/>).
 /// The captains of each run sail in a child process started with <c>scale --captains N --port P</c>.
