@@ -414,6 +414,12 @@ public sealed class LocalGameServer : IDisposable
     public void StartThread()
     {
         Start();
+        // The connections' seats are made for the world as it is set, and settled in the collector's
+        // oldest generation while nobody waits (each collection moves what survives it one
+        // generation up): left young, they would be copied twice by a burst of joins' collections.
+        Server.MakeSeats();
+        GC.Collect();
+        GC.Collect();
         transport.ReadOnThread();
         transport.SendOnThreads(SenderThreads);
         thread = new Thread(Loop) { IsBackground = true, Name = "LocalServer" };

@@ -8,7 +8,14 @@ namespace Tidewake.LocalServer.Bench.Scale;
 sealed record JoinFigures(Scenario Scenario, int Captains, double Load, int InWithin10s, int InAtEnd, double AllInSeconds,
     double StepsPerSecond, double StepP99Ms, double StepMaxMs, int StepsOver50Ms, double InView, StepPhases Slowest,
     StepCost SlowestCost, StepPauses Over50Ms, RuntimeCounters Runtime, int Steps, double SlowestAtSeconds, double Over50JitMs, double Over35OwnJitMs, int StepsOver35Ms,
-    double PromotedMb, double MostPromotedMb, double LongestYoungPauseMs);
+    double PromotedMb, double MostPromotedMb, double LongestYoungPauseMs)
+{
+    /// <summary>The host's own speed beside it: the same sea's ten captains' server process's processor time a step, taken right after in the same process, and the load as it began.</summary>
+    public double HostCpuPerStepMs { get; init; } = double.NaN;
+
+    /// <inheritdoc cref="HostCpuPerStepMs"/>
+    public double HostLoad { get; init; } = double.NaN;
+}
 
 /// <summary>
 /// A burst of joins: the server's sea on its own thread, every captain's hello sent within one
@@ -18,6 +25,21 @@ sealed record JoinFigures(Scenario Scenario, int Captains, double Load, int InWi
 static class JoinRun
 {
     public static readonly double Seconds = ShortForm.Pick(20.0, 3.0);
+
+    // The ten captains' sea that tells the host's speed: its warm-up and window.
+    static readonly double HostWarmUp = ShortForm.Pick(2.0, 1.0);
+    static readonly double HostWindow = ShortForm.Pick(5.0, 1.0);
+
+    /// <summary>
+    /// A burst, then the same sea with ten captains in the same process, whose processor time a
+    /// step tells how fast the host is: a burst's steps on a slow host show beside it.
+    /// </summary>
+    public static JoinFigures RunBesideHost(Scenario scenario, int count, AllocationSampler? sampler, ServerThreadCompiles? compiles)
+    {
+        var burst = Run(scenario, count, sampler, compiles);
+        var host = ScaleRun.Run(scenario, 10, HostWarmUp, HostWindow, null);
+        return burst with { HostCpuPerStepMs = host.CpuPerTickMs, HostLoad = host.Load };
+    }
     const double Spread = 1;
     const double Goal = 10;
     const double SlowStep = 0.030;
@@ -30,7 +52,7 @@ static class JoinRun
         Console.Error.WriteLine(FormattableString.Invariant($"slow step at {at:0.00} s: {seconds * 1000:0.0} ms; receive {StepPhases.Milliseconds(p.Receive):0.0}, interest {StepPhases.Milliseconds(p.Interest):0.0}, pack {StepPhases.Milliseconds(p.Pack):0.0}, send {StepPhases.Milliseconds(p.Send):0.0}, the rest {seconds * 1000 - net:0.0}; processor {cost.CpuMs:0.0} (receive {StepPhases.Milliseconds(processor.Receive):0.0}, interest {StepPhases.Milliseconds(processor.Interest):0.0}, pack {StepPhases.Milliseconds(processor.Pack):0.0}, send {StepPhases.Milliseconds(processor.Send):0.0}, the rest {cost.CpuMs - netProcessor:0.0}), paused {cost.PauseMs:0.0} ({cost.Last}), compiling {cost.JitMs:0.0}, on its thread {cost.OwnJitMs:0.0} ({cost.OwnMethods} methods, {cost.MethodsBefore} to {cost.MethodsAfter}); {entries} spawns on clients"));
     }
 
-    public static JoinFigures Run(Scenario scenario, int count, AllocationSampler? sampler, ServerThreadCompiles? compiles)
+    static JoinFigures Run(Scenario scenario, int count, AllocationSampler? sampler, ServerThreadCompiles? compiles)
     {
         using var server = ScaleSea.Open(scenario, count);
         var steps = new List<double>();

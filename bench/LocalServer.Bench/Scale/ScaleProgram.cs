@@ -6,12 +6,12 @@ namespace Tidewake.LocalServer.Bench.Scale;
 /// <summary>
 /// The local server with hundreds of sailing captains, each run beside the same run of ten
 /// (<c>scale [--counts 10,50,200,500] [--scenarios OneMap,Crowd,MovingCrowd,SeveralMaps,Squads] [--warmup 5] [--window 10]</c>),
-/// or a burst of joins (<c>scale --join [--counts 500] [--scenarios MovingCrowd,SeveralMaps]</c>), or a drop of
+/// or a burst of joins beside the same sea's ten captains, the host's speed (<c>scale --join [--counts 500] [--scenarios MovingCrowd,SeveralMaps]</c>), or a drop of
 /// silent captains (<c>scale --drop [--counts 250] [--silent 50] [--scenarios MovingCrowd]</c>);
 /// <c>--allocations</c> prints after each run the types its allocations were sampled in, and with
 /// <c>--join</c>, <c>--compiled</c> the methods compiled on the server's thread over the burst;
 /// <c>--max-connections N</c> seats more captains than the server's default of 500;
-/// <c>--short</c> runs every sea with ten captains, a burst of ten joins on each of its two seas and
+/// <c>--short</c> runs every sea with ten captains, a burst of ten joins on each of its two seas (each with its host sea) and
 /// a drop of five of twenty, each briefly (<see cref="ShortForm"/>), the falling-behind crowd
 /// through its catch-up, and fails when a run did not go its way (<see cref="ShortChecks"/>).
 /// The captains of each run sail in a child process started with <c>scale --captains N --port P</c>.
@@ -109,7 +109,7 @@ static class ScaleProgram
                 foreach (int n in (counts ?? [500]).Order())
                 {
                     Console.Error.WriteLine("burst of " + n + " joins, " + scenario + " ...");
-                    joins.Add(JoinRun.Run(scenario, n, sampler, compiles));
+                    joins.Add(JoinRun.RunBesideHost(scenario, n, sampler, compiles));
                     Sampled(sampler, "burst of " + n + " joins, " + scenario);
                     compiles?.Print("burst of " + n + " joins, " + scenario);
                     compiles?.Clear();
@@ -148,7 +148,7 @@ static class ScaleProgram
             checks.Sea(rows[^1], window);
         }
         ScaleTables.Print(rows);
-        var joins = ((Scenario[])[Scenario.MovingCrowd, Scenario.SeveralMaps]).Select(scenario => JoinRun.Run(scenario, 10, null, null)).ToList();
+        var joins = ((Scenario[])[Scenario.MovingCrowd, Scenario.SeveralMaps]).Select(scenario => JoinRun.RunBesideHost(scenario, 10, null, null)).ToList();
         joins.ForEach(checks.Join);
         ScaleTables.PrintJoins(joins);
         var drop = DropRun.Run(Scenario.MovingCrowd, 20, 5, 1, 1);

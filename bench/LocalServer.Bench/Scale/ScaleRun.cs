@@ -42,14 +42,16 @@ static class ScaleRun
     {
         using var server = ScaleSea.Open(scenario, count);
 
-        // Filled on the server's thread while the window is open.
-        var steps = new List<double>();
-        var inView = new List<double>();
+        // Filled on the server's thread while the window is open, each made for twice the window's
+        // steps so that it does not grow there: what the window allocates is the server's.
+        int room = (int)(2 * 60 * windowSeconds) + 64;
+        var steps = new List<double>(room);
+        var inView = new List<double>(room / 30);
         long allocatedFrom = 0, allocatedTo = 0;
-        var phases = new List<StepPhases>();
-        var processorPhases = new List<StepPhases>();
-        var pauses = new List<double>();
-        var cpus = new List<double>();
+        var phases = new List<StepPhases>(room);
+        var processorPhases = new List<StepPhases>(room);
+        var pauses = new List<double>(room);
+        var cpus = new List<double>(room);
         var costs = new StepCosts();
         bool measuring = false;
         int serverThread = -1;
@@ -112,21 +114,23 @@ static class ScaleRun
                 threadCpu = -ThreadClock.Seconds(Volatile.Read(ref serverThread));
                 threads = ThreadClock.SecondsByKind();
                 viewChanges = -ViewChanges(server);
-                runtime = RuntimeCounters.Read(transport);
                 if (sampler != null) sampler.Sampling = true;
                 load = MachineLoad.OneMinute();
+                // The runtime's counts last as the window opens and first as it closes, so the
+                // readings of /proc around them (some 700 KB of files and text) are not the server's.
+                runtime = RuntimeCounters.Read(transport);
                 window.Start();
             }
             else if (line.StartsWith(CaptainFleet.Figures, StringComparison.Ordinal))
             {
                 Volatile.Write(ref measuring, false);
+                runtime = RuntimeCounters.Read(transport) - runtime;
                 window.Stop();
                 process.Refresh();
                 cpu += process.TotalProcessorTime;
                 threadCpu += ThreadClock.Seconds(Volatile.Read(ref serverThread));
                 threads = Spent(threads, ThreadClock.SecondsByKind());
                 viewChanges += ViewChanges(server);
-                runtime = RuntimeCounters.Read(transport) - runtime;
                 if (sampler != null) sampler.Sampling = false;
                 resident = process.WorkingSet64;
                 figures = line.Split(' ');

@@ -167,16 +167,16 @@ static class ScaleTables
 
     public static void PrintJoins(List<JoinFigures> joins)
     {
-        Console.WriteLine("A burst of joins: every captain's hello within one second, the server's steps timed for " + F(JoinRun.Seconds, "0") + " s from then.");
+        Console.WriteLine("A burst of joins: every captain's hello within one second, the server's steps timed for " + F(JoinRun.Seconds, "0") + " s from then; beside it the host's speed, the same sea's ten captains' processor time a step, taken right after in the same process.");
         Console.WriteLine();
-        Console.WriteLine("| Sea | Captains | Load | At sea within 10 s | At sea at the end | All at sea after | Steps/s | Step p99 | Step max | Steps over 50 ms | Its receive, interest, pack, send | In view at the end |");
-        Console.WriteLine("|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|---|---:|");
+        Console.WriteLine("| Sea | Captains | Load | At sea within 10 s | At sea at the end | All at sea after | Steps/s | Step p99 | Step max | Steps over 50 ms | Its receive, interest, pack, send | In view at the end | The host: ten captains' processor time a step | Its load |");
+        Console.WriteLine("|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|---|---:|---:|---:|");
         foreach (var j in joins)
         {
             Console.WriteLine("| " + j.Scenario + " | " + j.Captains + " | " + F(j.Load, "0.0") + " | " + j.InWithin10s + " | " + j.InAtEnd + " | "
                 + (double.IsNaN(j.AllInSeconds) ? "-" : F(j.AllInSeconds, "0.0") + " s") + " | " + F(j.StepsPerSecond, "0.0") + " | " + F(j.StepP99Ms, "0.0") + " ms | "
                 + F(j.StepMaxMs, "0.0") + " ms | " + j.StepsOver50Ms + " | " + NetworkPhases(j.Slowest)
-                + " ms | " + F(j.InView, "0.0") + " |");
+                + " ms | " + F(j.InView, "0.0") + " | " + F(j.HostCpuPerStepMs, "0.00") + " ms | " + F(j.HostLoad, "0.0") + " |");
         }
         Console.WriteLine();
         Console.WriteLine("The server process's runtime over the burst: collections (gen 0/1/2), pauses, bytes allocated on every thread, datagrams and their system calls; what the collections of generations 0 and 1 promoted (copied), the most one of them did, and the longest of their steps' pauses; the longest step's pause and the collection that made it (its generation, whether it compacted or ran in the background, what it promoted), its thread's processor time, the runtime's compiling in it (on any thread, on the server's own, the methods compiled on it, the process's compiled methods before and after it) and when it came; the steps over 50 ms with a pause, their pause and compiling; the steps over 35 ms and the server thread's compiling in them:");

@@ -15,7 +15,7 @@ public sealed class Batcher(int threshold)
     public const int TimestampSize = 8;
 
     // Enough for the batches of a crowded tick (three or four), and of a late one that carries two; a rarer burst's (a spawn round's) go to the shared spares, where the next joining client finds them.
-    const int MaxSpare = 8;
+    internal const int MaxSpare = 8;
 
     readonly Queue<NetworkWriter> closed = new();
     readonly Stack<NetworkWriter> spare = new();
@@ -96,6 +96,16 @@ public sealed class Batcher(int threshold)
         closedBytes = 0;
         if (open != null) Keep(open);
         open = null;
+    }
+
+    /// <summary>
+    /// Makes its spare writers, up to so many, and room for so many batches waiting, now rather than
+    /// as its first batches come: a batcher made long before its connection comes.
+    /// </summary>
+    internal void Prepare(int spares, int batches)
+    {
+        while (spare.Count < Math.Min(spares, MaxSpare)) spare.Push(new NetworkWriter(Threshold));
+        closed.EnsureCapacity(batches);
     }
 
     void Keep(NetworkWriter writer)

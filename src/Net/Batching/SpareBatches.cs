@@ -22,6 +22,15 @@ static class SpareBatches
         lock (gate) return spare.TryPop(out var w) ? w : null;
     }
 
+    /// <summary>Makes writers of a batch's threshold until the spares are full: a server that sets up its seats makes them before a burst of joins needs them.</summary>
+    public static void Fill(int threshold)
+    {
+        lock (gate)
+        {
+            while (spare.Count < Capacity) spare.Push(new NetworkWriter(threshold));
+        }
+    }
+
     public static void Return(NetworkWriter writer)
     {
         lock (gate)

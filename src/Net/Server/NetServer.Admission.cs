@@ -1,3 +1,4 @@
+using Tidewake.Net.Batching;
 using Tidewake.Net.Messages;
 using Tidewake.Net.Transport;
 
@@ -6,9 +7,20 @@ namespace Tidewake.Net.Server;
 // Connections coming and going, and taking one into the world with its spawn round.
 public sealed partial class NetServer
 {
+    /// <summary>
+    /// Makes a seat for every connection the transport takes, each with room for the objects there
+    /// are now and a ship a seat (<see cref="ConnectionSeats"/>): called once the world is set up,
+    /// so that a burst of joins finds them made. Without it each connection's seat is made as it comes.
+    /// </summary>
+    public void MakeSeats()
+    {
+        seats.Make(transport.MaxConnections, SlotsToCome);
+        SpareBatches.Fill(transport.Config.ReliableSegmentLimit);
+    }
+
     void OnConnected(int id)
     {
-        var c = new ServerConnection(id, this, transport.Config.ReliableSegmentLimit, transport.Config.UnreliableLimit, transport.RemoteEndPoint(id));
+        var c = new ServerConnection(id, this, seats.Take(nextSlot), transport.RemoteEndPoint(id));
         connections[id] = c;
         ClientConnected?.Invoke(c);
     }
@@ -23,6 +35,7 @@ public sealed partial class NetServer
         c.owned.Clear();
         foreach (var obj in c.visible) obj.RemoveObserver(c);
         c.ReleaseAll();
+        seats.Return(c.Leave(seats.Bare()));
         ClientDisconnected?.Invoke(c);
     }
 

@@ -75,6 +75,7 @@ public sealed partial class NetServer
     readonly Stack<int> freeSlots = [];
     readonly ObjectSlots slots = new();
     int nextSlot;
+    readonly ConnectionSeats seats;
 
     public NetServer(KcpServerTransport transport, IClock clock)
     {
@@ -83,6 +84,7 @@ public sealed partial class NetServer
         this.clock = clock;
         interestChecks = new ConnectionPass(CheckInterest);
         sends = new ConnectionPass(SendAll);
+        seats = new ConnectionSeats(transport.Config.ReliableSegmentLimit, transport.Config.UnreliableLimit, slots);
         transport.Connected += OnConnected;
         transport.DataReceived += OnData;
         transport.Disconnected += OnDisconnected;

@@ -9,14 +9,12 @@ public sealed class ServerConnection
 {
     readonly NetServer server;
 
-    // A reliable batch fills one segment and an unreliable one one datagram.
-    internal ServerConnection(int id, NetServer server, int reliableThreshold, int unreliableThreshold, System.Net.IPEndPoint? remote)
+    internal ServerConnection(int id, NetServer server, ConnectionSeat seat, System.Net.IPEndPoint? remote)
     {
         Id = id;
         this.server = server;
         Remote = remote;
-        Batchers = [new Batcher(reliableThreshold), new Batcher(unreliableThreshold)];
-        visible = new HeldObjects(server.Slots);
+        Sit(seat);
     }
 
     public int Id { get; }
@@ -36,9 +34,12 @@ public sealed class ServerConnection
     /// <summary>The client's smoothed round-trip time in seconds, from the server's probes.</summary>
     public double RoundTripTime { get; internal set; }
 
-    internal Batcher[] Batchers { get; }
+    // What it holds while it is connected, the seat's own parts.
+    ConnectionSeat seat = null!;
 
-    internal Unbatcher Unbatcher { get; } = new();
+    internal Batcher[] Batchers => seat.Batchers;
+
+    internal Unbatcher Unbatcher => seat.Unbatcher;
 
     internal double LastProbeTime { get; set; } = double.NegativeInfinity;
 
@@ -47,7 +48,7 @@ public sealed class ServerConnection
     /// <summary>The objects spawned on this client.</summary>
     public HeldObjects Visible => visible;
 
-    internal readonly HeldObjects visible;
+    internal HeldObjects visible = null!;
 
     /// <summary>Whether the object is spawned on this client.</summary>
     public bool Holds(ServerObject obj) => visible.Holds(obj.slot);
@@ -58,31 +59,26 @@ public sealed class ServerConnection
     internal void Hold(ServerObject obj) => visible.Add(obj);
 
     // Room for slots up to the server's count, taken in one go rather than doubling on the way.
-    internal void MakeRoom(int slots)
-    {
-        visible.MakeRoom(slots);
-        if (slots > observerPlaces.Length) Array.Resize(ref observerPlaces, slots);
-    }
+    internal void MakeRoom(int slots) => seat.MakeRoom(slots);
 
     internal void Release(ServerObject obj) => visible.Remove(obj);
 
     internal void ReleaseAll() => visible.Clear();
 
     // Where it stands among the observers of the object in each slot, while it is one of them.
-    int[] observerPlaces = [];
-
-    internal int ObserverPlace(int slot) => (uint)slot < (uint)observerPlaces.Length ? observerPlaces[slot] : -1;
+    internal int ObserverPlace(int slot) => (uint)slot < (uint)seat.ObserverPlaces.Length ? seat.ObserverPlaces[slot] : -1;
 
     // Grown to the slots a full server may come to hold at once, so a captain who joins early in a
     // burst does not grow it again with each ship that joins after him.
     internal void SetObserverPlace(int slot, int place)
     {
-        if (slot >= observerPlaces.Length) Array.Resize(ref observerPlaces, Math.Max(slot + 1, Math.Max(2 * observerPlaces.Length, server.SlotsToCome)));
-        observerPlaces[slot] = place;
+        ref int[] places = ref seat.ObserverPlaces;
+        if (slot >= places.Length) Array.Resize(ref places, Math.Max(slot + 1, Math.Max(2 * places.Length, server.SlotsToCome)));
+        places[slot] = place;
     }
 
     // The objects spawned with it as their owner, let go when it leaves.
-    internal readonly List<ServerObject> owned = [];
+    internal List<ServerObject> owned = null!;
 
     internal double NextInterestTime { get; set; }
 
@@ -92,11 +88,11 @@ public sealed class ServerConnection
 
     // What an interest pass found for this connection, applied once every connection is checked.
     internal float viewRange;
-    internal readonly List<ServerObject> leaving = [];
-    internal readonly List<ServerObject> entering = [];
+    internal List<ServerObject> leaving = null!;
+    internal List<ServerObject> entering = null!;
 
     // Which of the tick's packed state changes it is to be sent, found as its view is written.
-    internal readonly List<int> viewChanges = [];
+    internal List<int> viewChanges = null!;
 
     /// <summary>
     /// Its reliable sends hold so much the client has not acknowledged that it is not keeping up:
@@ -129,6 +125,29 @@ public sealed class ServerConnection
 
     /// <summary>Queues a message for this client; it goes out at the end of the server's step.</summary>
     public void Send<T>(T message, int channel = Channels.Reliable) => server.Queue(this, message, channel);
+
+    // Its seat's parts, read where a step reads them.
+    void Sit(ConnectionSeat taken)
+    {
+        seat = taken;
+        visible = taken.Visible;
+        owned = taken.Owned;
+        leaving = taken.Leaving;
+        entering = taken.Entering;
+        viewChanges = taken.ViewChanges;
+    }
+
+    /// <summary>
+    /// Gives up its seat for the next connection, taking a bare one in its place: whatever is still
+    /// done with it after it left (a message sent, a mark asked for) touches nothing of the seat's
+    /// next connection.
+    /// </summary>
+    internal ConnectionSeat Leave(ConnectionSeat bare)
+    {
+        var left = seat;
+        Sit(bare);
+        return left;
+    }
 
     public override string ToString() => "connection " + Id;
 }

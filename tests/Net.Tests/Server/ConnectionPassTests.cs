@@ -10,7 +10,7 @@ public sealed class ConnectionPassTests
     static List<ServerConnection> Connections(int count)
     {
         var server = new NetServer(new KcpServerTransport(new KcpConfig(), new ManualClock()), new ManualClock());
-        return Enumerable.Range(0, count).Select(i => new ServerConnection(i, server, 1000, 1000, null)).ToList();
+        return Enumerable.Range(0, count).Select(i => LoneConnection.Of(server, i)).ToList();
     }
 
     [Theory]

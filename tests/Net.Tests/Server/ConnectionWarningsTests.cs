@@ -1,5 +1,3 @@
-using Tidewake.Engine;
-using Tidewake.Net.Kcp;
 using Tidewake.Net.Server;
 using Tidewake.Net.Tests.Client;
 
@@ -12,7 +10,7 @@ public sealed class ConnectionWarningsTests
     static readonly WarningKind Others = new("[Test] ", "other strays");
 
     static ServerConnection Connection(int id) =>
-        new(id, new NetServer(new KcpServerTransport(new KcpConfig(), new ManualClock()), new ManualClock()), 1170, 1194, null);
+        LoneConnection.Of(id);
 
     static List<string> Of(LogCapture log, string tag)
     {

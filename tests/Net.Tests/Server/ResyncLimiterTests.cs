@@ -1,5 +1,3 @@
-using Tidewake.Engine;
-using Tidewake.Net.Kcp;
 using Tidewake.Net.Server;
 
 namespace Tidewake.Net.Tests.Server;
@@ -7,7 +5,7 @@ namespace Tidewake.Net.Tests.Server;
 public sealed class ResyncLimiterTests
 {
     static ServerConnection Connection(int id) =>
-        new(id, new NetServer(new KcpServerTransport(new KcpConfig(), new ManualClock()), new ManualClock()), 1170, 1194, null);
+        LoneConnection.Of(id);
 
     [Fact]
     public void TheFirstRequestIsAnsweredAtOnceAndRepeatsInsideTheIntervalMakeOneAnswerAtItsEnd()
