@@ -17,7 +17,7 @@ public sealed class CoordinateHUD_Overlay : Component
 {
     public const string CanvasName = "CoordinateHUD_Canvas";
 
-    /// <summary>The HUD canvases whose pieces the labels keep clear of.</summary>
+    /// <summary>The HUD canvases, whose pieces the labels (and the level gate's hint lines) keep clear of; a window's canvas is none of them.</summary>
     public static readonly string[] HudCanvasNames = [ViewportFrameController.MenuBarCanvasName, SettingsWindowBuilder.CanvasName];
 
     const double BlockerScanSeconds = 0.5;
