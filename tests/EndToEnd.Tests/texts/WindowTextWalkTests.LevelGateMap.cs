@@ -12,13 +12,7 @@ public abstract partial class WindowTextWalkTests
     [InlineData("de")]
     public void The_level_gates_hint_with_the_world_map_open_lies_over_no_tile(string code)
     {
-        Boot(o => o);
-        EnterTheWorldIn(code);
-        var player = f.Client.LocalPlayer!;
-        f.Teleport(f.PlayerNamed(SeaFixture.Captain), "1-1", new System.Numerics.Vector2(0, 23.5f));
-        var zone = player.GetComponent<MapZoneManager>()!;
-        Assert.True(f.StepUntil(() => zone.HintLabel is { GameObject.ActiveInHierarchy: true } && zone.HintLabel2 is { GameObject.ActiveInHierarchy: true }
-            && zone.MapNotifyLabel is not { GameObject.ActiveSelf: true }), "the level gate's hint shows at the edge");
+        var zone = AtTheLevelGate(code);
         var map = GameObject.FindFirst<WorldMapToggleUI>()!;
         map.OpenWorldMap();
         // Past a few of the lines' placings.
