@@ -271,6 +271,7 @@ public sealed class SeaWorld
         Animals.Tick();
         Collectibles.Tick();
         Raid.Tick();
+        Compass.Tick();
         Voyages.Tick();
         Candles.Tick();
         Jumps.Tick(now);

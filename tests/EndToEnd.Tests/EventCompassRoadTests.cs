@@ -95,4 +95,25 @@ public sealed class EventCompassRoadTests : IDisposable
             LocalizationManager.Instance?.SetLanguage(LocalizationManager.DefaultLanguage, save: false);
         }
     }
+
+    // A captain online across the server's midnight sees the standing events begin their new day, not a count stopped at 0.
+    [Fact]
+    public void ForACaptainOnlineAcrossMidnightTheStandingEventsCountOnIntoTheNewDay()
+    {
+        // The server's clock, pinned: ten seconds before midnight.
+        var now = new DateTime(2026, 12, 23, 23, 59, 50, DateTimeKind.Utc);
+        f.Sea.Raid.UtcNow = () => now;
+        f.EnterTheSea();
+        Assert.True(f.StepUntil(() => OlayPusulasi.Shown && Lines().Any(l => l.StartsWith(EventCompassDesk.VolcanoEventName + " | ", StringComparison.Ordinal))), string.Join("\n", Lines()));
+        // The old day's last seconds, counting down on the captain's clock.
+        Assert.Contains(Lines(), l => System.Text.RegularExpressions.Regex.IsMatch(l, "^" + EventCompassDesk.VolcanoEventName + @" \| (10|[1-9])s left$"));
+
+        // Fifteen seconds on, for the captain and the server alike.
+        now = now.AddSeconds(15);
+        f.World.Wait(15);
+
+        Assert.True(f.StepUntil(() => Lines().Contains(EventCompassDesk.VolcanoEventName + " | 23h 59m left")),
+            "the new day's count: " + string.Join("\n", Lines()));
+        Assert.Contains(EventCompassDesk.AdmiralEventName + " | 23h 59m left", Lines());
+    }
 }

@@ -22,12 +22,13 @@ public static class CombatCardsBuilder
     /// <summary>
     /// The attack card's top centre: left of the top menu and right of the top-left bars, clear of
     /// both at the largest card size, and under the sea grid's column numbers, which hang below the
-    /// top menu strip, at every screen shape.
+    /// top menu strip, and under the logout bar, whose foot stands 94 to 98 units down at every
+    /// screen shape.
     /// </summary>
-    public static readonly Vector2 AttackCardPlace = new(-200, -68);
+    public static readonly Vector2 AttackCardPlace = new(-200, -104);
 
-    /// <summary>The defend stack's top-right corner: left of the storm compass and under the top menu, clear of both at the largest card size.</summary>
-    public static readonly Vector2 DefendStackPlace = new(-276, -80);
+    /// <summary>The defend stack's top-right corner: left of the storm compass, under the top menu and the logout bar, clear of them at the largest card size.</summary>
+    public static readonly Vector2 DefendStackPlace = new(-276, -104);
 
     public static void Build(Transform hud)
     {

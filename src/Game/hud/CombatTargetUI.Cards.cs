@@ -97,6 +97,8 @@ public sealed partial class CombatTargetUI
         }
         var name = Band(container, "_EmriText", new Vector2(0, 0.52f), Vector2.One, new Vector2(6, 0), new Vector2(-4, -1));
         row.nameText = LoginKit.Text(name, "", 18, NameColour, TextAlignment.Left, FontStyles.Bold);
+        // Written in the chosen language by the card itself (an NPC's name looked up, a player's as it stands).
+        name.GameObject.AddComponent<OwnLanguage>();
         row.nameText.EnableAutoSizing = true;
         row.nameText.FontSizeMin = 13;
         row.nameText.FontSizeMax = 20;

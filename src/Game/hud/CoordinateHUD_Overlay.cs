@@ -17,7 +17,7 @@ public sealed class CoordinateHUD_Overlay : Component
 {
     public const string CanvasName = "CoordinateHUD_Canvas";
 
-    /// <summary>The HUD canvases whose pieces the labels keep clear of.</summary>
+    /// <summary>The HUD canvases, whose pieces the labels (and the level gate's hint lines) keep clear of; a window's canvas is none of them.</summary>
     public static readonly string[] HudCanvasNames = [ViewportFrameController.MenuBarCanvasName, SettingsWindowBuilder.CanvasName];
 
     const double BlockerScanSeconds = 0.5;
@@ -101,16 +101,24 @@ public sealed class CoordinateHUD_Overlay : Component
         {
             canvasRT = existing.Transform as RectTransform;
             if (existing.GetComponent<Canvas>() is { } c) c.SortingOrder = coordinateCanvasSortingOrder;
+            KeepCodes(existing);
             return;
         }
         var rect = RectTransform.Create(CanvasName, Transform);
         rect.GameObject.AddComponent<Canvas>().SortingOrder = coordinateCanvasSortingOrder;
+        KeepCodes(rect.GameObject);
         var scaler = rect.GameObject.AddComponent<CanvasScaler>();
         scaler.UiScaleMode = ScaleMode.ScaleWithScreenSize;
         scaler.ReferenceResolution = new Vector2(1920, 1080);
         scaler.MatchWidthOrHeight = 1;
         rect.GameObject.AddComponent<GraphicRaycaster>();
         canvasRT = rect;
+    }
+
+    // Row codes and column numbers are no words: a table's "AT" (a Turkish "KICK") must not turn row AT into one.
+    static void KeepCodes(GameObject canvas)
+    {
+        if (canvas.GetComponent<OwnLanguage>() == null) canvas.AddComponent<OwnLanguage>();
     }
 
     protected override void LateUpdate()

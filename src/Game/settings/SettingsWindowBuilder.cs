@@ -13,6 +13,13 @@ public static partial class SettingsWindowBuilder
 {
     public const string CanvasName = "SettingsCanvas";
     public const int SortingOrder = 60;
+
+    /// <summary>
+    /// The window's own order, above the game's windows and their popups (the ship window's 200 to
+    /// 280, the group panel's 300), which may stand open when it opens; below the HUD layout editor,
+    /// the account window and drop-down lists that open from it.
+    /// </summary>
+    public const int WindowSortingOrder = 400;
     public const string Title = "Settings";
     public const string OkLabel = "OK";
     public const string ResetLabel = "Reset";
@@ -68,6 +75,10 @@ public static partial class SettingsWindowBuilder
     static RectTransform Panel(RectTransform canvas, SettingsCanvasUI window)
     {
         var panel = LoginKit.Centred(SettingsCanvasUI.RootPanelName, canvas, 0, 0, PanelWidth, PanelHeight);
+        var front = panel.GameObject.AddComponent<Canvas>();
+        front.OverrideSorting = true;
+        front.SortingOrder = WindowSortingOrder;
+        panel.GameObject.AddComponent<GraphicRaycaster>();
         LoginKit.Frame(panel);
         // The frame's centre lets the screen behind show through; a lacquer backing keeps the window solid.
         LoginKit.Picture(LoginKit.Fill("Backing", panel, 10), "UI/panels/dark", 12, tint: LoginKit.Lacquer);

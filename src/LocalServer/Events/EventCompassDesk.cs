@@ -9,9 +9,9 @@ namespace Tidewake.LocalServer.Events;
 /// <summary>
 /// The event compass's feed: the world's running events as one "events" list on the interface
 /// link, sent to each captain who enters the sea and to everyone at sea whenever the volcano, an
-/// admiral counter or the tropical raid changes. The kill-counted events stand all the time and
-/// count by the server's day; the raid counts down to its opening while closed and to its end
-/// while open. Runs on the server's thread.
+/// admiral counter or the tropical raid changes, and at the server's midnight. The kill-counted
+/// events stand all the time and count by the server's day; the raid counts down to its opening
+/// while closed and to its end while open. Runs on the server's thread.
 /// </summary>
 public sealed class EventCompassDesk
 {
@@ -27,6 +27,7 @@ public sealed class EventCompassDesk
     readonly Func<IEnumerable<SeaPlayer>> playersAtSea;
     readonly Action<SeaPlayer, string> announce;
     int messageId;
+    DateTime? day;
 
     public EventCompassDesk(VolcanoEvent volcano, AdmiralCounter admirals, TropicalRaid raid,
         Func<IEnumerable<SeaPlayer>> playersAtSea, Action<SeaPlayer, string> announce)
@@ -43,6 +44,19 @@ public sealed class EventCompassDesk
 
     /// <summary>The compass's list for one captain.</summary>
     public void Tell(SeaPlayer player) => announce(player, InterfaceLinkBridge.Single(InterfaceLinkBridge.EventsChannel, ++messageId, Body(raid.UtcNow())));
+
+    /// <summary>
+    /// At the server's midnight the standing events begin a new day: everyone at sea is told, or a
+    /// captain online across it would count the old day down to 0 and stay there.
+    /// </summary>
+    public void Tick()
+    {
+        var today = raid.UtcNow().Date;
+        if (day == today) return;
+        bool rolled = day != null;
+        day = today;
+        if (rolled) TellEveryone();
+    }
 
     void TellEveryone()
     {

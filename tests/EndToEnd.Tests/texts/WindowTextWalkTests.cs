@@ -669,6 +669,19 @@ public abstract partial class WindowTextWalkTests(int width, int height) : TextW
         EngineObject.DestroyImmediate(window.GameObject);
     }
 
+    // A level-1 captain, in the world in a language, at the first map's north edge, which leads to a
+    // level-3 map: once the jump's banner has faded, the level gate's two hint lines show.
+    MapZoneManager AtTheLevelGate(string code)
+    {
+        Boot(o => o);
+        EnterTheWorldIn(code);
+        f.Teleport(f.PlayerNamed(SeaFixture.Captain), "1-1", new System.Numerics.Vector2(0, 23.5f));
+        var zone = f.Client.LocalPlayer!.GetComponent<MapZoneManager>()!;
+        Assert.True(f.StepUntil(() => zone.HintLabel is { GameObject.ActiveInHierarchy: true } && zone.HintLabel2 is { GameObject.ActiveInHierarchy: true }
+            && zone.MapNotifyLabel is not { GameObject.ActiveSelf: true }), "the level gate's hint shows at the edge");
+        return zone;
+    }
+
     // A level-1 captain at the first map's north edge, which leads to a level-3 map: the level gate's two
     // lines over the sea, clear of the quick bar, folded or unfolded; with the shop open they lie under
     // it as the sea does.
@@ -676,14 +689,8 @@ public abstract partial class WindowTextWalkTests(int width, int height) : TextW
     [MemberData(nameof(Languages))]
     public void The_level_gates_hint_at_a_maps_edge_stands_clear_of_the_quick_bar(string code)
     {
-        Boot(o => o);
-        EnterTheWorldIn(code);
+        AtTheLevelGate(code);
         var player = f.Client.LocalPlayer!;
-        f.Teleport(f.PlayerNamed(SeaFixture.Captain), "1-1", new System.Numerics.Vector2(0, 23.5f));
-        var zone = player.GetComponent<MapZoneManager>()!;
-        // The hint at the edge, once the jump's banner has faded.
-        Assert.True(f.StepUntil(() => zone.HintLabel is { GameObject.ActiveInHierarchy: true } && zone.HintLabel2 is { GameObject.ActiveInHierarchy: true }
-            && zone.MapNotifyLabel is not { GameObject.ActiveSelf: true }), "the level gate's hint shows at the edge");
         Look("map edge: the level gate's hint");
         // Both quick bars unfolded over the combat bar: the lines stand above them too.
         Press(SideMenuToggle2.ToggleName);

@@ -150,6 +150,8 @@ public sealed partial class GroupUI
 
         var name = Label(row, string.IsNullOrEmpty(member.displayName) ? member.playerName ?? "" : member.displayName, 15, new Vector2(8, -2));
         name.GameObject.Name = "MemberName";
+        // A name is no word to look up: a member called "Can" (the Turkish for "HP") keeps it in every language.
+        name.GameObject.AddComponent<OwnLanguage>();
         name.Alignment = TextAlignment.Left;
         SetSize(name.Transform, new Vector2(rowWidth - 60, 22));
 

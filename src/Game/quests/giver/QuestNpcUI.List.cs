@@ -328,6 +328,18 @@ public sealed partial class QuestNpcUI
         to.RichText = from.RichText;
     }
 
+    /// <summary>
+    /// The open window written again in the chosen language: its quest's details, story and state
+    /// lines, or the giver's list. They are put together from several texts, which no table holds
+    /// whole, so the pass over the open texts cannot translate them where they stand.
+    /// </summary>
+    public static void RefreshOpenUi()
+    {
+        if (instance is not { IsOpen: true } ui || !ui.IsAlive() || ui.currentQuestManager is not { } qm) return;
+        if (ui.currentQuestIndex >= 0) ui.ShowQuest(qm, ui.currentQuestIndex, ui.currentMapId, ui.currentQuestGiverId);
+        else ui.ShowQuestList(qm, ui.currentMapId, ui.currentQuestGiverId);
+    }
+
     public void OnQuestRefreshClicked()
     {
         if (currentQuestManager == null) return;

@@ -262,6 +262,8 @@ public static partial class BpRanking
         if (_a) StretchX((RectTransform)name.Transform, ANameX, ANameR);
         else TL((RectTransform)name.Transform, NameX, NameR - NameX);
         name.OverflowMode = TextOverflow.Ellipsis;
+        // A ship's name is no word to look up: one called "Can" (the Turkish for "HP") keeps it in every language.
+        name.GameObject.AddComponent<OwnLanguage>();
         var nick = Txt(rt, "Qv_K", _fBody, _mBody, size, White, TextAlignment.Right, bold: true);
         StretchX((RectTransform)nick.Transform, NickX, _a ? ANickRPad : NickRPad);
         nick.RichText = true;

@@ -76,6 +76,7 @@ public sealed partial class LocalizationManager
         ActiveBuffUI.RefreshOpenUi();
         ShipMenuUI.RefreshOpenUi();
         QuestTrackerUI.RefreshOpenUi();
+        QuestNpcUI.RefreshOpenUi();
         MapZoneManager.RefreshOpenUi();
     }
 

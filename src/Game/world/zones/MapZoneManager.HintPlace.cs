@@ -3,7 +3,8 @@ using Tidewake.Engine.UI;
 
 // The gate's two hint lines stand at the bottom centre of their canvas, as laid out, lifted above
 // whatever HUD piece is drawn under them there (the combat bar, the quick bars that unfold over it):
-// laid over the quick bar, the lines hide its counts and pictures.
+// laid over the quick bar, the lines hide its counts and pictures. Only the HUD's canvases count: a
+// window open under the lines (the world map's tiles) is no HUD to climb over.
 public sealed partial class MapZoneManager
 {
     const float HintLine1Y = 60, HintLine2Y = 35, HintHalfHeight = 15;
@@ -26,6 +27,7 @@ public sealed partial class MapZoneManager
         foreach (var canvas in canvasScratch)
         {
             if (!canvas.IsRootCanvas || canvas == own || canvas.RenderMode != RenderMode.ScreenSpaceOverlay || canvas.SortingOrder >= own.SortingOrder) continue;
+            if (Array.IndexOf(CoordinateHUD_Overlay.HudCanvasNames, canvas.GameObject.Name) < 0) continue;
             graphicScratch.Clear();
             canvas.GameObject.GetComponentsInChildren(includeInactive: false, graphicScratch);
             foreach (var g in graphicScratch)
