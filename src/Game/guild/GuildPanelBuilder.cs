@@ -79,8 +79,14 @@ public static class GuildPanelBuilder
 
     static Vector2 V(float x, float y) => new(x, y);
 
-    static void Label(Transform parent, string name, string text, Vector2 min, Vector2 max, float size = 14, TextAlignment align = TextAlignment.Left) =>
-        LoginKit.ShrinkToFit(GuildUI.MakeText(parent, name, text, size, FontStyles.Bold, GuildUI.goldColor, min, max, align), 11);
+    /// <summary>How far a field's label keeps from the field after it.</summary>
+    const float LabelGap = 6;
+
+    static void Label(Transform parent, string name, string text, Vector2 min, Vector2 max, float size = 14, TextAlignment align = TextAlignment.Left)
+    {
+        var label = LoginKit.ShrinkToFit(GuildUI.MakeText(parent, name, text, size, FontStyles.Bold, GuildUI.goldColor, min, max, align), 11);
+        label.Margin = new Vector4(0, 0, LabelGap, 0);
+    }
 
     static void Search(RectTransform area)
     {
