@@ -92,7 +92,7 @@ public static class GuildPanelBuilder
     {
         Label(area, "NameLbl", "Name", V(0, 0.9f), V(0.09f, 1));
         GuildUI.MakeInputField(area, "InputName", V(0.09f, 0.9f), V(0.38f, 1), GuildUI.GuildNameMaxLength, false);
-        Label(area, "TagLbl", "TAG", V(0.41f, 0.9f), V(0.48f, 1));
+        Label(area, "TagLbl", "TAG", V(0.39f, 0.9f), V(0.48f, 1));
         GuildUI.MakeInputField(area, "InputTag", V(0.48f, 0.9f), V(0.58f, 1), GuildUI.GuildTagLength, false);
         GuildUI.MakeButton(area, "SearchBtn", "Search", V(0.61f, 0.9f), V(0.78f, 1), GuildUI.greenBtn);
         GuildUI.MakeScrollArea(area, "ResultsScroll", Zero, V(1, 0.86f), true);
