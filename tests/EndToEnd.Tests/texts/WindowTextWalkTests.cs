@@ -497,6 +497,8 @@ public abstract partial class WindowTextWalkTests(int width, int height) : TextW
         // The dragon-scale captain's window is titled with his name.
         walk.Data.UnionWith([SeaFixture.Captain, "Tidewake", "TIDEWAKE", Tidewake.Protocol.Harbour.HarbourKeepers.DragonCaptain.Name.ToUpperInvariant()]);
         walk.Data.UnionWith(LoginLanguageSelector.Languages.Select(l => l.Name));
+        // The harbour is named as it is in every language: the minimap's title and the map banner's words.
+        walk.Data.UnionWith(["SafeHeaven", "Map SafeHeaven"]);
         f.World.Step();
         ChooseLanguage(code);
         f.EnterWorld();
