@@ -16,9 +16,10 @@ sealed partial class VisibleTextWalk
 
     /// <summary>How near, on a 720-line screen, a letter may come to a pill's end before it touches it.</summary>
     const float PillClear = 3f;
+
     Vector4[] row = new Vector4[512];
     int[] rowGrounds = new int[512];
-    readonly List<float> rowLight = [];
+    readonly List<int> rowOrder = [];
 
     // The pill the label's letters reach into the ends of, if any.
     Image? OnPillEnds(TextLabel label)
@@ -63,15 +64,10 @@ sealed partial class VisibleTextWalk
     // The pill's fill: the middle half of its middle row, its median shade, which a tick or a gloss there does not move.
     Vector3 Fill(int width)
     {
-        rowLight.Clear();
-        for (int i = width / 4; i < width - width / 4; i++) rowLight.Add(Luminance(Rgb(row[i])));
-        rowLight.Sort();
-        float median = rowLight[rowLight.Count / 2];
-        for (int i = width / 4; i < width - width / 4; i++)
-        {
-            if (Luminance(Rgb(row[i])) == median) return Lab(Rgb(row[i]));
-        }
-        return Lab(Rgb(row[width / 2]));
+        rowOrder.Clear();
+        for (int i = width / 4; i < width - width / 4; i++) rowOrder.Add(i);
+        rowOrder.Sort((a, b) => Luminance(Rgb(row[a])).CompareTo(Luminance(Rgb(row[b]))));
+        return Lab(Rgb(row[rowOrder[rowOrder.Count / 2]]));
     }
 
     // A pixel of the row that shows the pill's end: nothing drawn there, or a colour a reader tells from the fill.
