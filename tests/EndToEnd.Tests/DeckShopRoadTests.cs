@@ -147,8 +147,9 @@ public sealed class DeckShopRoadTests : IDisposable
 
     static bool Framed(Button tab) => tab.Transform.Find(QorNative.P17Gemi.GemiA.Prefix + "Sec") is { } frame && frame.GameObject.ActiveSelf;
 
+    // The window lights its tabs from the page it showed last, the deck page over it or not; the frame is the Deck tab's alone.
     [Fact]
-    public void Over_the_deck_page_only_the_Deck_tab_looks_selected_and_a_tab_of_the_window_takes_the_look_back()
+    public void Over_the_deck_page_the_Deck_tab_is_framed_the_last_page_s_tab_stays_lit_and_a_tab_of_the_window_takes_the_frame_back()
     {
         Enter(null, everyMap: true);
         Menu.openIconButton!.OnClick.Invoke();
@@ -158,11 +159,9 @@ public sealed class DeckShopRoadTests : IDisposable
         Assert.True(F.StepUntil(() => DeckShop.Gomulu && Framed(deck)), "the deck page opens in the ship window under its framed tab");
         F.World.Wait(0.3);
         Assert.Equal(Lit, LookOf(deck));
-        Assert.All(new[] { Menu.overviewBtn!, Menu.depotBtn!, Menu.equipmentBtn!, Menu.boosterBtn! }, tab =>
-        {
-            Assert.Equal(Unlit, LookOf(tab));
-            Assert.False(Framed(tab));
-        });
+        Assert.Equal(Lit, LookOf(Menu.overviewBtn!));
+        Assert.All(new[] { Menu.depotBtn!, Menu.equipmentBtn!, Menu.boosterBtn! }, tab => Assert.Equal(Unlit, LookOf(tab)));
+        Assert.All(new[] { Menu.overviewBtn!, Menu.depotBtn!, Menu.equipmentBtn!, Menu.boosterBtn! }, tab => Assert.False(Framed(tab)));
 
         Menu.overviewBtn!.OnClick.Invoke();
         Assert.True(F.StepUntil(() => !DeckShop.IsOpen && Framed(Menu.overviewBtn)), "the Overview tab closes the page and takes the frame");

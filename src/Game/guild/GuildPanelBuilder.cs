@@ -79,14 +79,20 @@ public static class GuildPanelBuilder
 
     static Vector2 V(float x, float y) => new(x, y);
 
-    static void Label(Transform parent, string name, string text, Vector2 min, Vector2 max, float size = 14, TextAlignment align = TextAlignment.Left) =>
-        LoginKit.ShrinkToFit(GuildUI.MakeText(parent, name, text, size, FontStyles.Bold, GuildUI.goldColor, min, max, align), 11);
+    /// <summary>How far a field's label keeps from the field after it.</summary>
+    const float LabelGap = 6;
+
+    static void Label(Transform parent, string name, string text, Vector2 min, Vector2 max, float size = 14, TextAlignment align = TextAlignment.Left)
+    {
+        var label = LoginKit.ShrinkToFit(GuildUI.MakeText(parent, name, text, size, FontStyles.Bold, GuildUI.goldColor, min, max, align), 11);
+        label.Margin = new Vector4(0, 0, LabelGap, 0);
+    }
 
     static void Search(RectTransform area)
     {
         Label(area, "NameLbl", "Name", V(0, 0.9f), V(0.09f, 1));
         GuildUI.MakeInputField(area, "InputName", V(0.09f, 0.9f), V(0.38f, 1), GuildUI.GuildNameMaxLength, false);
-        Label(area, "TagLbl", "TAG", V(0.41f, 0.9f), V(0.48f, 1));
+        Label(area, "TagLbl", "TAG", V(0.39f, 0.9f), V(0.48f, 1));
         GuildUI.MakeInputField(area, "InputTag", V(0.48f, 0.9f), V(0.58f, 1), GuildUI.GuildTagLength, false);
         GuildUI.MakeButton(area, "SearchBtn", "Search", V(0.61f, 0.9f), V(0.78f, 1), GuildUI.greenBtn);
         GuildUI.MakeScrollArea(area, "ResultsScroll", Zero, V(1, 0.86f), true);

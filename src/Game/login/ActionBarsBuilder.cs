@@ -7,7 +7,7 @@ using Tidewake.Engine.UI;
 /// picture and the tip that names it), and the three action bars centred near the top of the
 /// sea view: the logout bar "reredodlogout" (its caption, the seconds "textlogout" and the cancel
 /// button "cancellogout/Button") on a layer of its own over every window, and the jump and teleport
-/// bars built the same way; all hidden.
+/// bars built the same way, each button's caption wrapping and shrinking to fit; all hidden.
 /// </summary>
 public static class ActionBarsBuilder
 {
@@ -17,6 +17,7 @@ public static class ActionBarsBuilder
     const float BarWidth = 460;
     const float BarHeight = 64;
     const float Inset = 40;
+    const float LeastCaptionSize = 10;
 
     public static void Build(Transform hud, LoginManager manager)
     {
@@ -49,6 +50,8 @@ public static class ActionBarsBuilder
         var timer = LoginKit.Text(LoginKit.At(timerName, bar, timerX, 0, 60, BarHeight), "", 24, LoginKit.Gold, TextAlignment.Left, FontStyles.Bold, serif: true);
         var holder = LoginKit.At(holderName, bar, BarWidth - Inset - 180, 12, 180, 40);
         var button = LoginKit.Button("Button", holder, 0, 0, 180, 40, "gold", "", LoginKit.Ink);
+        // A feature's longer words ("HIER KLICKEN ZUM SPRINGEN") take two lines within the button's ends.
+        LoginKit.ShrinkToFit(button.GameObject.GetComponentInChildren<TextLabel>(includeInactive: true)!, LeastCaptionSize, wrap: true);
         bar.GameObject.SetActive(false);
         return (bar.GameObject, timer, button);
     }

@@ -137,16 +137,19 @@ public sealed partial class MarketUI
         else RegisterWindow(ShopWindowId, RectF.Zero, false);
     }
 
-    // The HUD's market button: no keyboard navigation, the HUD buttons' look, and a click that opens
-    // or closes the window and leaves nothing selected. Its picture is the top strip's clear
-    // placeholder under the market and auction art, so it keeps taking clicks on clear pixels.
+    /// <summary>Pointer hits on the HUD button's pixels less opaque than this pass through it.</summary>
+    public const float MarketiHitThreshold = 0.1f;
+
+    // The HUD's market button: clear pixels let clicks through, no keyboard navigation, the HUD
+    // buttons' look, and a click that opens or closes the window and leaves nothing selected.
     void TryBindMarketiButton()
     {
         var go = GameObject.Find(MarketiName, includeInactive: true);
         if (go == null) return;
+        if (go.GetComponent<Image>() is { } image) QorNative.Onarim.AlfaEsik.Ayarla(image, MarketiHitThreshold);
         var button = go.GetComponent<Button>() ?? go.AddComponent<Button>();
         button.Navigation = NavigationMode.None;
-        OpenIconButtonLook.Apply(button);
+        ConfigureOpenIconButton(button);
         button.OnClick.RemoveAllListeners();
         button.OnClick.AddListener(OnMarketiClicked);
         marketiButton = button;
@@ -157,4 +160,7 @@ public sealed partial class MarketUI
         ToggleMarket();
         ClearCurrentUISelection();
     }
+
+    /// <summary>The look of the HUD's market button.</summary>
+    public static void ConfigureOpenIconButton(Button button) => OpenIconButtonLook.Apply(button);
 }

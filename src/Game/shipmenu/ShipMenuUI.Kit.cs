@@ -169,12 +169,10 @@ public sealed partial class ShipMenuUI
         SetButtonLabel(equipSailsBtn, "Sails");
         SetButtonLabel(equipEmotesBtn, "Emotes");
         foreach (var button in sceneButtonStyles) ConfigureShipMenuButton(button);
-        // The deck shop's page laid over the content is the page shown: its own Deck tab is lit, none of these.
-        int lit = QorNative.P18Market.DeckShop.Gomulu ? -1 : activeTab;
-        SetTabHighlight(overviewBtn, lit == 0);
-        SetTabHighlight(equipmentBtn, lit == 1);
-        SetTabHighlight(depotBtn, lit == 2);
-        SetTabHighlight(boosterBtn, lit == 3);
+        SetTabHighlight(overviewBtn, activeTab == 0);
+        SetTabHighlight(equipmentBtn, activeTab == 1);
+        SetTabHighlight(depotBtn, activeTab == 2);
+        SetTabHighlight(boosterBtn, activeTab == 3);
         SetSubTabHighlight(equipCannonsBtn, equipSubCategory == "cannons");
         SetSubTabHighlight(equipSailsBtn, equipSubCategory == "sails");
         SetSubTabHighlight(equipEmotesBtn, equipSubCategory == "emotes");

@@ -64,7 +64,7 @@ sealed partial class HiddenControlWalk
 
     public SortedDictionary<string, string> OffScreen { get; } = new(StringComparer.Ordinal);
 
-    public bool Clean => Covered.Count == 0 && SeenThrough.Count == 0 && Taken.Count == 0 && OffScreen.Count == 0 && OnAnotherControl.Count == 0;
+    public bool Clean => Covered.Count == 0 && SeenThrough.Count == 0 && Taken.Count == 0 && OffScreen.Count == 0 && OnAnotherControl.Count == 0 && RunInto.Count == 0;
 
     public string Report()
     {
@@ -74,6 +74,7 @@ sealed partial class HiddenControlWalk
         Section(sb, "its clicks taken by another control", Taken);
         Section(sb, "off the screen", OffScreen);
         Section(sb, "a control's text on another control's picture", OnAnotherControl);
+        Section(sb, "run into a picture of its row, or against a field beside it", RunInto);
         return sb.ToString();
     }
 
@@ -85,6 +86,8 @@ sealed partial class HiddenControlWalk
         Collect();
         selectables.Clear();
         GameObject.FindAll(includeInactive: false, selectables);
+        fields.Clear();
+        GameObject.FindAll(includeInactive: false, fields);
         foreach (var s in selectables)
         {
             if (!s.IsActiveAndEnabled || !s.IsInteractable()) continue;
@@ -102,6 +105,8 @@ sealed partial class HiddenControlWalk
             string path = VisibleTextWalk.PathOf(label.Transform);
             if (VisibleTextWalk.ClipOf(label.Transform) == null && !Inside(e.Box)) OffScreen.TryAdd(path, window + ": \"" + LocalizationManager.NormalizeKey(label.Text) + "\" " + Describe(e.Box));
             CheckCovered(label, e, window, path);
+            CheckRunInto(label, e, window, path);
+            CheckBesideFields(label, e, window, path);
             CheckOnAnotherControl(label, e, window, path);
         }
     }

@@ -104,11 +104,11 @@ public abstract class TextWalkRun : IDisposable
         clicks.Baseline();
     }
 
+    // Every check's faults in one report, so that one check's faults never hide another's.
     protected void AssertClean()
     {
-        Assert.True(walk.Clean, walk.Report());
-        Assert.True(hidden.Clean, hidden.Report());
-        Assert.True(clicks is not { Missed.Count: > 0 }, "presses on a window that reach the sea:\n" + clicks?.Report());
+        bool pressed = clicks is not { Missed.Count: > 0 };
+        Assert.True(walk.Clean && hidden.Clean && pressed, walk.Report() + hidden.Report() + (pressed ? "" : "presses on a window that reach the sea:\n" + clicks!.Report()));
     }
 
     // A tooltip shows while the pointer rests on its host, which takes the press: only its texts are walked.

@@ -29,6 +29,21 @@ sealed partial class VisibleTextWalk
     bool[] stands = new bool[256], known = new bool[256];
     readonly List<float> contrasts = [], letterContrasts = [];
 
+    /// <summary>
+    /// Texts a window dims by its own design below <see cref="LeastContrast"/> and that still read, by
+    /// the end of the element's path: the least contrast each keeps.
+    /// </summary>
+    public Dictionary<string, float> MayBeFainter { get; } = new(StringComparer.Ordinal);
+
+    float LeastContrastOf(string path)
+    {
+        foreach (var (end, least) in MayBeFainter)
+        {
+            if (path.EndsWith("/" + end, StringComparison.Ordinal)) return least;
+        }
+        return LeastContrast;
+    }
+
     public SortedDictionary<string, string> OffItsPicture { get; } = new(StringComparer.Ordinal);
 
     public SortedDictionary<string, string> Faint { get; } = new(StringComparer.Ordinal);
@@ -144,10 +159,11 @@ sealed partial class VisibleTextWalk
         string text = "\"" + LocalizationManager.NormalizeKey(label.Text) + "\"";
         if (Apart() && !FadingOut(label)) OffItsPicture.TryAdd(path, window + ": " + text + " stands on " + Grounds());
         if (IntoButtonEnds(label) is { } button) EdgeToEdge.TryAdd(path, window + ": " + text + " on " + PathOf(button.Transform));
+        else if (OnPillEnds(label) is { } pill) EdgeToEdge.TryAdd(path, window + ": " + text + " on the ends of " + PathOf(pill.Transform));
         if (letterContrasts.Count == 0 || Disabled(label) || glyphs[0].Face.W < Translucent || FadingOut(label)) return;
         letterContrasts.Sort();
         float faint = letterContrasts[letterContrasts.Count / 2];
-        if (faint < LeastContrast) Faint.TryAdd(path, window + ": " + text + " at " + faint.ToString("0.00", CultureInfo.InvariantCulture) + ":1");
+        if (faint < LeastContrastOf(path)) Faint.TryAdd(path, window + ": " + text + " at " + faint.ToString("0.00", CultureInfo.InvariantCulture) + ":1");
         else if (crossed != '\0') OnALine.TryAdd(path, window + ": " + text + " at its letter '" + crossed + "'");
     }
 

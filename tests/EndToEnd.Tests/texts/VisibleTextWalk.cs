@@ -107,7 +107,7 @@ sealed partial class VisibleTextWalk
         Section(sb, "off the picture it stands on", OffItsPicture);
         Section(sb, "faint on the picture beneath", Faint);
         Section(sb, "on a line or an edge of the picture beneath", OnALine);
-        Section(sb, "into the ends of its button", EdgeToEdge);
+        Section(sb, "into the ends of its button or pill", EdgeToEdge);
         Section(sb, "said alike by buttons side by side", Repeated);
         Section(sb, "run together with the text beside it", RunTogether);
         return sb.ToString();
@@ -395,8 +395,11 @@ sealed partial class VisibleTextWalk
         if (pixels <= 0) return;
         // Drawn at its own size or larger in its canvas's units, a text may be as small as a layout gives
         // one: a window laid out for a larger reference screen draws its texts smaller on a smaller one.
+        // A text dimmed on purpose (a stand-in for a tab not offered now) is not read, only seen: it
+        // may shrink to fit its box as small as a layout gives one.
         bool own = pixels >= OwnSize(label) * canvas.ScaleFactor - 0.05f;
-        if (pixels < (own ? OwnFloor(path) : MinPixels - 0.05f))
+        bool dimmed = label.Color.A * GroupAlpha(label.Transform) < Translucent;
+        if (pixels < (own || dimmed ? OwnFloor(path) : MinPixels - 0.05f))
             Small.TryAdd(path, window + ": \"" + LocalizationManager.NormalizeKey(label.Text) + "\" at " + Px(pixels) + " px" + (own ? "" : " (its own size " + Px(OwnSize(label)) + ")"));
     }
 

@@ -12,7 +12,8 @@ namespace Tidewake.EndToEnd.Tests.Texts;
 /// a notice sliding to its slot passes over another, one standing in its slot does not; a notice
 /// fading out may stand across two pictures, a text at full strength may not; two words on one
 /// picture closer than a space of theirs read as one, unless a window drawn between them sets the
-/// second on a picture of its own.
+/// second on a picture of its own; a text dimmed on purpose may be fitted down to 7 px; a letter on a
+/// pill's drawn end, or against it, stands on it.
 /// </summary>
 public sealed class VisibleTextWalkRulesTests : IDisposable
 {
@@ -88,6 +89,36 @@ public sealed class VisibleTextWalkRulesTests : IDisposable
         LoginKit.ShrinkToFit(Text("Roomy", "1234", 12, width: 90), 7);
 
         Assert.Equal(["Fitted"], Small());
+    }
+
+    // A stand-in dimmed on purpose (a tab not offered now) is seen, not read: fitted down to its box it holds only the 7 px of a layout.
+    [Fact]
+    public void A_text_dimmed_on_purpose_may_be_fitted_below_10_px()
+    {
+        LoginKit.ShrinkToFit(Text("Fitted", "12345678901234567890", 12, width: 90), 7);
+        LoginKit.ShrinkToFit(Text("Dimmed", "12345678901234567890", 12, width: 90), 7).Color = new Color(1, 1, 1, 0.42f);
+
+        Assert.Equal(["Fitted"], Small());
+    }
+
+    // A pill's ends as drawn (a rim at either side, seen through its fill): a letter on one, or within 3 px of it, stands on it.
+    [Theory]
+    [InlineData(2f, true)]
+    [InlineData(7f, true)]
+    [InlineData(16f, false)]
+    public void A_letter_on_a_pills_drawn_end_or_against_it_stands_on_it(float from, bool onTheEnd)
+    {
+        var row = LoginKit.At("Row", canvas, 100, 300, 140, 24);
+        row.GameObject.AddComponent<Image>().Color = new Color(0.2f, 0.14f, 0.08f, 1);
+        foreach (var (name, x) in new[] { ("RimL", 0f), ("RimR", 134f) })
+            LoginKit.At(name, row, x, 0, 6, 24).GameObject.AddComponent<Image>().Color = new Color(0.9f, 0.75f, 0.3f, 1);
+        var pill = LoginKit.At("Pill", row, 0, 0, 140, 24);
+        pill.GameObject.AddComponent<Image>().Color = new Color(0, 0, 0, 0.5f);
+        LoginKit.Text(LoginKit.At("Word", pill, from, 0, 100, 24), "NOW", 12, Color.White, TextAlignment.Left);
+
+        var walk = Walk(w => w.Pills.Add("Pill"));
+
+        Assert.Equal(onTheEnd ? ["Word"] : [], Names(walk.EdgeToEdge));
     }
 
     [Fact]

@@ -14,7 +14,8 @@ public abstract partial class WindowTextWalkTests
 
     // The token store on its Pearl page by the store's clock: outside a window (the schedule's side
     // line), then inside the weekly and the monthly window (the banner's strip and clock, the event
-    // cards, the hero panel with its dial and rows, the foot's note), whatever the hour of the run.
+    // cards, the hero panel with its dial and rows, the foot's note, the category's badge beside its
+    // name), whatever the hour of the run.
     [Theory]
     [MemberData(nameof(Languages))]
     public void The_token_stores_pearl_event_shows_only_texts_of_the_chosen_language_that_fit_and_can_be_read(string code)
@@ -26,8 +27,9 @@ public abstract partial class WindowTextWalkTests
         market.marketiButton!.OnClick.Invoke();
         market.webMarketButton!.OnClick.Invoke();
         Assert.True(Magaza.Acik, "the Store tab shows the page");
-        // An event card strikes its normal amount through.
+        // An event card strikes its normal amount through; a schedule row's pill holds its words between its ends.
         hidden.Strikes.Add("Cz");
+        walk.Pills.Add("P");
         Magaza.SetKat(3);
         Look("token store: pearl packs outside a window");
         Assert.Equal(1, Magaza._evX);

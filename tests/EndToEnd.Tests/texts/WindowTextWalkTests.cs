@@ -148,6 +148,8 @@ public abstract partial class WindowTextWalkTests(int width, int height) : TextW
 
         // A quest card's "deliver to" may run on toward the deliver picture beside it, as its card lets it.
         walk.MayRunPast["Arrow"] = 3.5f;
+        // An idle row's state line is the card's grey dimmed as its design dims every idle text: it reads at 2.99:1 on the row's black.
+        walk.MayBeFainter["DeliverMapLabel"] = 2.95f;
         foreach (var giver in GameObject.FindAll<QuestIslandIcon>())
         {
             if (!giver.isInRange) continue;
@@ -495,6 +497,8 @@ public abstract partial class WindowTextWalkTests(int width, int height) : TextW
         // The dragon-scale captain's window is titled with his name.
         walk.Data.UnionWith([SeaFixture.Captain, "Tidewake", "TIDEWAKE", Tidewake.Protocol.Harbour.HarbourKeepers.DragonCaptain.Name.ToUpperInvariant()]);
         walk.Data.UnionWith(LoginLanguageSelector.Languages.Select(l => l.Name));
+        // The harbour is named as it is in every language: the minimap's title and the map banner's words.
+        walk.Data.UnionWith(["SafeHeaven", "Map SafeHeaven"]);
         f.World.Step();
         ChooseLanguage(code);
         f.EnterWorld();

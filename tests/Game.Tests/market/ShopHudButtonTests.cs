@@ -24,13 +24,12 @@ public sealed class ShopHudButtonTests : IDisposable
 
     public void Dispose() => w.Dispose();
 
-    // The top strip draws the button over a clear placeholder: a click anywhere on it counts.
     [Fact]
-    public void The_button_found_is_out_of_keyboard_navigation_and_takes_clicks_on_its_clear_pixels()
+    public void The_button_found_is_out_of_keyboard_navigation_and_lets_clicks_through_its_clear_pixels()
     {
         Assert.Same(hud, w.Market.marketiButton);
         Assert.Equal(NavigationMode.None, hud.Navigation);
-        Assert.Equal(0f, picture.AlphaHitTestMinimumThreshold);
+        Assert.Equal(0.1f, picture.AlphaHitTestMinimumThreshold);
     }
 
     [Fact]

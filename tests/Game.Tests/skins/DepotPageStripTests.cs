@@ -107,16 +107,17 @@ public sealed class DepotPageStripTests : IDisposable
         Assert.Equal(Index("ContentArea") + 1, Index("Qv_DepoParsomen"));
     }
 
+    // The skin's options are read before the first bind, and every reading hides the strip.
     [Theory]
-    [InlineData(false, true)]
-    [InlineData(true, false)]
-    public void TheStripShowsWithThePageOnlyWhileTheCarvedShipWindowIsOff(bool carved, bool shown)
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheStripStaysHiddenOnceTheOptionsAreReadWhateverTheShipWindowsLook(bool carved)
     {
         GameKeybinds.ShipWindowSkin = carved;
         OpenDepot();
 
-        Assert.Equal(shown, Panel.Find("Qv_DepoParsomen")!.GameObject.ActiveSelf);
-        Assert.Equal(shown, Panel.Find("Qv_DepoUstOrtu")!.GameObject.ActiveSelf);
+        Assert.False(Panel.Find("Qv_DepoParsomen")!.GameObject.ActiveSelf);
+        Assert.False(Panel.Find("Qv_DepoUstOrtu")!.GameObject.ActiveSelf);
 
         w.Menu.SetActiveTab(0);
         Run(0.2);

@@ -58,9 +58,8 @@ public sealed class MapZoneSceneTests : IDisposable
         Assert.Equal("Tropical Map", zone.MapNotifyText);
         world.ChangeMap(7, "Nimba");
         Assert.Equal("Tropical Map", zone.MapNotifyText);
-        // The harbour is named as its minimap title names it, not by its id.
         world.ChangeMap(7, "SafeHeaven");
-        Assert.Equal("Safe Haven", zone.MapNotifyText);
+        Assert.Equal("Map SafeHeaven", zone.MapNotifyText);
     }
 
     [Fact]

@@ -19,6 +19,9 @@ public static partial class FiloSancak
 
     public const float IconSize = 15, IconGap = 5, LabelSize = 12, LabelMin = 10;
 
+    /// <summary>The least a ghost tab's label shrinks to, and how far its box ends short of the flag's right edge, so that it fits between the flag's rims.</summary>
+    public const float GhostLabelMin = 8, GhostLabelEnd = 8;
+
     /// <summary>The widest a tab label may be laid out: the tab less the icon, its gap and a margin on each side.</summary>
     public const float LabelMax = TabW - IconSize - IconGap - 10;
 
@@ -221,10 +224,10 @@ public static partial class FiloSancak
             s.HLbl.EnableWordWrapping = false;
             s.HLbl.OverflowMode = TextOverflow.Overflow;
             s.HLbl.Alignment = TextAlignment.Center;
-            s.HLbl.FontSizeMin = LabelMin;
+            s.HLbl.FontSizeMin = GhostLabelMin;
             s.HLbl.FontSizeMax = LabelSize;
             s.HLbl.EnableAutoSizing = true;
-            TopLeft(s.HLbl.RectTransform, IconSize + 12, (TabH - TabV) / 2 - 9, TabW - IconSize - 18, 18, false);
+            TopLeft(s.HLbl.RectTransform, IconSize + 12, (TabH - TabV) / 2 - 9, TabW - IconSize - 12 - GhostLabelEnd, 18, false);
         }
         if (s.HIco.IsAlive()) TopLeft(s.HIco.RectTransform, 8, (TabH - TabV) / 2 - IconSize / 2, IconSize, IconSize, false);
     }

@@ -111,6 +111,19 @@ public static partial class UstBarKaplama
     // A rectangle of the given size centred on a point.
     static RectF Box(float x, float y, float w, float h) => new(x - w / 2, y - h / 2, w, h);
 
+    /// <summary>
+    /// KeepClicks: every button of the last application takes the pointer over its whole rectangle,
+    /// also when its feature set a hit threshold after that application (the shop binds its button,
+    /// trying once a second, and lets clear pixels through), so no button stays dead until the next.
+    /// </summary>
+    static void KeepClicks()
+    {
+        for (int i = 0; i < Dizi.Count; i++)
+        {
+            if (Canli(Dizi[i].B)) ClickAll(Dizi[i].B);
+        }
+    }
+
     /// <summary>ClickAll: a button hit only on its opaque pixels takes the pointer over its whole rectangle again; each such change said once.</summary>
     public static void ClickAll(RectTransform b)
     {

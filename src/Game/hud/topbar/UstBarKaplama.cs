@@ -56,7 +56,7 @@ public static partial class UstBarKaplama
     /// Kare: the runner's entry. Applies at once on entering the game, on a change of language (the
     /// labels follow the player's choice) or of the strip's size (the row follows the screen), then
     /// every 15 s (every 2 s while the strip is missing or not ready, or lost while in game); the
-    /// hover step every call.
+    /// buttons' whole rectangles and the hover step every call.
     /// </summary>
     public static void Kare()
     {
@@ -76,6 +76,7 @@ public static partial class UstBarKaplama
             _nextKirli = now + WaitSeconds;
             _nextApply = now + (Apply().Length == 0 ? WaitSeconds : ApplySeconds);
         }
+        if (_on) KeepClicks();
         Frame();
     }
 

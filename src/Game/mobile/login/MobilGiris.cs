@@ -222,9 +222,8 @@ public sealed partial class MobilGiris : Component
         b.EnableVertexGradient = true;
         b.ColorGradient = new VertexGradient(CBaslikUst, CBaslikUst, CBaslikAlt, CBaslikAlt);
         var slogan = Rt(_cerceve!, "Slogan");
-        Koy(slogan, 1342, 334, 440, 18);
-        // 12 on the card's 1920-wide scale is still 10 pixels on a 1280 × 720 screen.
-        Yazi(slogan, _fMed, 12, CSlogan, TextAlignment.Center, 46).Text = Slogan;
+        Koy(slogan, 1342, 334, 440, 16);
+        Yazi(slogan, _fMed, 10.5f, CSlogan, TextAlignment.Center, 46).Text = Slogan;
     }
 
     void DurumKur()

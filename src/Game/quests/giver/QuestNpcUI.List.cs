@@ -57,8 +57,7 @@ public sealed partial class QuestNpcUI
 
     static readonly Color TitleColor = new(0.78f, 0.65f, 0.34f, 1);
     static readonly Color ArrowColor = new(1, 1, 1, 1);
-    // Lighter than the card's own grey, so the idle rows' line reads on their black.
-    static readonly Color RouteColor = new(0.62f, 0.62f, 0.62f, 1);
+    static readonly Color RouteColor = new(0.55f, 0.55f, 0.55f, 1);
     static readonly Color IdleIconColor = new(0.72f, 0.72f, 0.72f, 0.88f);
     static readonly Color CardOutlineColor = new(0.7254902f, 0.6745098f, 0.45490196f, 0.043137256f);
 

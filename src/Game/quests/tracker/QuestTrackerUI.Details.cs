@@ -98,8 +98,12 @@ public sealed partial class QuestTrackerUI
 
     static string N0(int n) => n.ToString("N0", LocalizationManager.Culture);
 
-    /// <summary>A collect target by its translated name, as the giver's card names it (glitter kinds by theirs).</summary>
-    static string CollectName(string name) => T(QuestNpcUI.GetCollectDisplayName(name));
+    /// <summary>A collect target: the glitter kinds by their translated names, any other as stored.</summary>
+    static string CollectName(string name)
+    {
+        string shown = QuestNpcUI.GetCollectDisplayName(name);
+        return shown == name ? name : T(shown);
+    }
 
     /// <summary>The text settings of every present text of an entry; re-applied each frame while the window is open.</summary>
     public static void StabilizeQuestEntryText(QuestEntryUI e)

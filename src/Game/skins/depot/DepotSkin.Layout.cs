@@ -408,10 +408,10 @@ public static partial class DepotSkin
         UstSatir(true);
     }
 
-    /// <summary>UstSatir: the strip is shown while the page is (asked with on), unless the carved ship window names the page itself.</summary>
+    /// <summary>UstSatir: the strip is shown while the page is (asked with on) until the options are read; every reading hides it.</summary>
     static void UstSatir(bool on)
     {
-        bool show = on && !P17Gemi.GemiA.Ayar;
+        bool show = on && !_cfgGemiA;
         if (_ustOrtu != null && _ustOrtu.GameObject.IsAlive() && _ustOrtu.GameObject.ActiveSelf != show) _ustOrtu.GameObject.SetActive(show);
         if (_ustPars != null && _ustPars.GameObject.IsAlive() && _ustPars.GameObject.ActiveSelf != show) _ustPars.GameObject.SetActive(show);
     }

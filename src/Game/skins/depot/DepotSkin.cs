@@ -31,7 +31,7 @@ public static partial class DepotSkin
     static readonly HashSet<GameObject> MadeSet = [];
     static readonly HashSet<string> Logged = new(StringComparer.Ordinal);
 
-    static bool _on, _cfgFont = true, _cfgTab = true, _cfgLockText, _vis, _active, _bound, _pendLayout, _logged;
+    static bool _on, _cfgFont = true, _cfgTab = true, _cfgLockText, _cfgGemiA, _vis, _active, _bound, _pendLayout, _logged;
     static int _cap;
     static string _lang = "";
     static double _nextCfg, _nextFind, _nextTab;
@@ -155,10 +155,11 @@ public static partial class DepotSkin
                 _pendLayout = true;
             }
         }
-        if (_active && (font != _cfgFont || tab != _cfgTab || lockText != _cfgLockText)) Stop();
+        if (_active && (font != _cfgFont || tab != _cfgTab || lockText != _cfgLockText || !_cfgGemiA)) Stop();
         _cfgFont = font;
         _cfgTab = tab;
         _cfgLockText = lockText;
+        _cfgGemiA = true;
         string lang = Loc.Lang;
         if (lang != _lang)
         {
@@ -357,7 +358,7 @@ public static partial class DepotSkin
         _cap = 0;
         _lang = "";
         _nextCfg = _nextFind = _nextTab = _nextSig = 0;
-        _spOk = _cardArtOk = _cfgLockText = false;
+        _spOk = _cardArtOk = _cfgLockText = _cfgGemiA = false;
         _tSel = _tWorn = _tAct = _tWear = null;
         BBox.Clear();
         Kapi.Sifirla();

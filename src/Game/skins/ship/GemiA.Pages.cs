@@ -9,8 +9,8 @@ public static partial class GemiA
 {
     const float TabTextSize = 13, SelectionOverhang = 8, DiamondSize = 12, SubTabW = 150, SubTabH = 36;
 
-    /// <summary>TabEnds: the width of a tab picture's rounded end (its sliced border, in units).</summary>
-    const float TabEnds = 12;
+    /// <summary>How much narrower than its tab a tab's label is fitted.</summary>
+    const float TabLabelInset = 8;
 
     /// <summary>Sekme: a restyled tab: the game's button, its rectangle and image, and the skin's selection frame and diamond.</summary>
     public sealed class Sekme
@@ -113,9 +113,9 @@ public static partial class GemiA
         }
         Act(s.Sec, selected);
         Act(s.Elmas, selected);
-        // Gold when selected, muted otherwise, fitted between the tab's rounded ends; the window's own
+        // Gold when selected, muted otherwise, fitted to the tab less its inset; the window's own
         // four tabs and Deck take the window's tint after it each frame.
-        Yazi(Etiket(s.Rt), _cinzel, selected ? Sel : Mute, full ? size : 0, s.Rt.Size.X - 2 * TabEnds, 0);
+        Yazi(Etiket(s.Rt), _cinzel, selected ? Sel : Mute, full ? size : 0, s.Rt.Size.X - TabLabelInset, 0);
     }
 
     // The stop forgets the dressed tabs; the arrays keep their lengths.

@@ -163,6 +163,9 @@ public static partial class Magaza
         }
     }
 
+    // The badge starts 4 units inside the end of the row's name box: while it shows, the name keeps this far clear of it.
+    const float BadgeClear = 4 + 2;
+
     /// <summary>EvChip: the multiplier badge in place of the row's count; the count stays when the badge's picture is missing.</summary>
     public static void EvChip(RectTransform row, bool on, int x)
     {
@@ -175,6 +178,9 @@ public static partial class Magaza
         text.GameObject.SetActive(shown);
         if (shown) SetT(text, x.ToString(CultureInfo.InvariantCulture) + "X");
         Child(row, "C")?.GameObject.SetActive(!shown);
+        // The name wraps and shrinks within its box, short of the badge ("PACKS DE / PERLES").
+        if (Child(row, "A")?.GameObject.GetComponent<TextLabel>() is { } name && name.Margin.Z != (shown ? BadgeClear : 0))
+            name.Margin = name.Margin with { Z = shown ? BadgeClear : 0 };
     }
 
     /// <summary>EvFoot: the foot's right-hand note: the event's line while a window runs, else the given note.</summary>

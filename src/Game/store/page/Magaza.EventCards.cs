@@ -10,7 +10,7 @@ public static partial class Magaza
     const float PearlEvH = 178;
 
     // The width the hero leaves its dial, pile and seal, and the current row's pill (its tick and its word):
-    // wide enough for the longest day and the longest "now" to read whole.
+    // wide enough for the longest day ("LE 15 DE CHAQUE MOIS", at its least size) and the longest "now" to read whole.
     const float HeroSides = 280, NowPillW = 102;
 
     // Pip offsets from the card's top centre by tier: one pearl, two, three, four.

@@ -54,11 +54,11 @@ public sealed partial class MinimapIcons_NoPrefab
         return m.Success ? m.Value : null;
     }
 
-    /// <summary>The name shown for a map in the current language: "Tropical Map" and "Safe Haven" for those two maps, any other id as it is.</summary>
+    /// <summary>The name shown for a map: "Tropical Map" in the current language, "SafeHeaven" as it is named, any other id as it is.</summary>
     public static string GetDisplayMapName(string mapId) => mapId switch
     {
         MapZoneManager.TropicalMapId => LocalizationManager.LookUp("Tropical Map"),
-        MapZoneManager.SafeHeavenMapId => LocalizationManager.LookUp("Safe Haven"),
+        MapZoneManager.SafeHeavenMapId => "SafeHeaven",
         _ => mapId,
     };
 

@@ -30,13 +30,8 @@ public sealed partial class MapZoneManager
     /// <summary>The jump bar is shown by this ship.</summary>
     public bool JumpActionBarVisible => jumpActionBarVisible;
 
-    /// <summary>The map-change banner's words: the Tropical Map and the Safe Haven by their names, any other map as "Map" and its id.</summary>
-    static string BannerText(string mapId) => mapId switch
-    {
-        TropicalMapId => "Tropical Map",
-        SafeHeavenMapId => "Safe Haven",
-        _ => "Map " + mapId,
-    };
+    /// <summary>The map-change banner's words: the Tropical Map by its name, any other map as "Map" and its id.</summary>
+    static string BannerText(string mapId) => mapId == TropicalMapId ? "Tropical Map" : "Map " + mapId;
 
     /// <summary>The banner's text element, once made.</summary>
     public TextLabel? MapNotifyLabel => mapNotifyTMP;

@@ -4,7 +4,7 @@ using Tidewake.Protocol.Quests;
 
 namespace Tidewake.Game.Tests.quests.tracker;
 
-/// <summary>The daily chest quest's collect target, named in the tracker's language as the giver's card names it.</summary>
+/// <summary>A collect target in the tracker: the glitter kinds by their names in the chosen language, any other as stored.</summary>
 public sealed class CollectTargetNameTests : IDisposable
 {
     readonly ClientUiWorld world = new();
@@ -12,14 +12,17 @@ public sealed class CollectTargetNameTests : IDisposable
     public void Dispose() => world.Dispose();
 
     [Theory]
-    [InlineData("en", "Collect 2 x Sea Chest (1/2)")]
-    [InlineData("de", "Sammle 2 x Seekiste (1/2)")]
-    [InlineData("pl", "Zbierz 2 x Morska skrzynia (1/2)")]
-    [InlineData("tr", "Topla: 2 x Deniz sandığı (1/2)")]
-    public void The_tracker_names_the_sea_chest_in_the_chosen_language(string code, string line)
+    [InlineData("en", "Sea Chest", "Collect 2 x Sea Chest (1/2)")]
+    [InlineData("de", "Sea Chest", "Sammle 2 x Sea Chest (1/2)")]
+    [InlineData("tr", "Sea Chest", "Topla: 2 x Sea Chest (1/2)")]
+    [InlineData("de", "glitter", "Sammle 2 x Glitzer (1/2)")]
+    [InlineData("tr", "GLITTER", "Topla: 2 x Parıltı (1/2)")]
+    [InlineData("de", "halloween_glitter", "Sammle 2 x Halloween-Glitzer (1/2)")]
+    [InlineData("tr", "PumpkinGlitter", "Topla: 2 x Cadılar Bayramı Parıltısı (1/2)")]
+    public void The_tracker_translates_the_glitter_kinds_and_shows_any_other_target_as_stored(string code, string target, string line)
     {
         LocalizationManager.EnsureExists()!.SetLanguage(code, save: false);
-        var q = new QuestData { questId = "d_chests", questTitle = "Sea Chests", takeMapId = "1-1", collectTargetName = "Sea Chest", requiredCollects = 2 };
+        var q = new QuestData { questId = "d_chests", questTitle = "Sea Chests", takeMapId = "1-1", collectTargetName = target, requiredCollects = 2 };
 
         string text = QuestTrackerUI.BuildCompactObjectiveText(q, QuestManagerState.InProgress, 0, 0, 1, 0, "", "1-1");
 
