@@ -7,6 +7,10 @@ using Tidewake.Engine.UI;
 /// canvas "GuildCanvas" with the hidden "GuildPanel" (tab buttons, "CloseBtn", the search, create,
 /// my guild, islands, logbook and alliance areas with their inputs and lists, and the applications and
 /// send-gold popups), in the fleet art's frame; <see cref="GuildUI"/> finds them by name.
+/// The panel is 1100 × 600; every content area is one box of 798 × 412 from (151, 158), centred
+/// across the panel and ending 30 above its foot, where the carved skin's board holds it; the popups
+/// carry their titles in a 45-unit band inside their top edge and their close buttons 7 in from the
+/// top right corner, as the skin's head strip and corner have them.
 /// </summary>
 public static class GuildPanelBuilder
 {
@@ -15,8 +19,13 @@ public static class GuildPanelBuilder
 
     /// <summary>The own-guild page's line for the fleet tax row, between the treasury and the members.</summary>
     public const string FleetTaxLineName = "FleetTaxLine";
-    const float Width = 820f;
-    const float Height = 520f;
+    public const float Width = 1100, Height = 600;
+
+    /// <summary>The box every content area takes, in panel units from the top left.</summary>
+    public static readonly RectF ContentBox = new(151, 158, 798, 412);
+
+    /// <summary>A popup's title band inside its top edge, and its close button's size and inset from the top right.</summary>
+    public const float PopupBand = 45, PopupInset = 4, PopupCloseWidth = 40, PopupCloseHeight = 36, PopupCloseInset = 7;
 
     static readonly Vector2 Zero = Vector2.Zero;
     static readonly Color Dim = new(0.75f, 0.75f, 0.75f, 1f);
@@ -45,7 +54,7 @@ public static class GuildPanelBuilder
         Tab(panel, "TabLogbook", "Logbook", 3);
         Tab(panel, "TabAlliance", "Alliance", 4);
         Tab(panel, "TabIslands", "Islands", 5);
-        var close = LoginKit.At("CloseBtn", panel, Width - 58, 16, 36, 36);
+        var close = LoginKit.At("CloseBtn", panel, Width - 60, 14, 40, 40);
         close.GameObject.AddComponent<Button>().TargetGraphic = LoginKit.Picture(close, Art + "kapat", catchesPointer: true);
 
         Search(Content(panel, "SearchContent"));
@@ -63,7 +72,7 @@ public static class GuildPanelBuilder
 
     static void Tab(RectTransform panel, string name, string label, int slot)
     {
-        var tab = LoginKit.At(name, panel, 24 + slot * 128, 58, 122, 34);
+        var tab = LoginKit.At(name, panel, 24 + slot * 176, 66, 170, 40);
         var image = LoginKit.Picture(tab, Art + "dugme-n", 12, catchesPointer: true);
         tab.GameObject.AddComponent<Button>().TargetGraphic = image;
         LoginKit.ShrinkToFit(LoginKit.Text(LoginKit.Fill("Label", tab, 4), label, 14, Color.White, TextAlignment.Center, FontStyles.Bold), 11);
@@ -71,8 +80,7 @@ public static class GuildPanelBuilder
 
     static RectTransform Content(RectTransform panel, string name)
     {
-        var area = RectTransform.Create(name, panel);
-        area.Set(new Vector2(0.035f, 0.05f), new Vector2(0.965f, 0.8f), new Vector2(0.5f, 0.5f), Zero, Zero);
+        var area = LoginKit.At(name, panel, ContentBox.X, ContentBox.Y, ContentBox.Width, ContentBox.Height);
         area.GameObject.SetActive(false);
         return area;
     }
@@ -82,10 +90,11 @@ public static class GuildPanelBuilder
     /// <summary>How far a field's label keeps from the field after it.</summary>
     const float LabelGap = 6;
 
-    static void Label(Transform parent, string name, string text, Vector2 min, Vector2 max, float size = 14, TextAlignment align = TextAlignment.Left)
+    static TextLabel Label(Transform parent, string name, string text, Vector2 min, Vector2 max, float size = 14, TextAlignment align = TextAlignment.Left)
     {
         var label = LoginKit.ShrinkToFit(GuildUI.MakeText(parent, name, text, size, FontStyles.Bold, GuildUI.goldColor, min, max, align), 11);
         label.Margin = new Vector4(0, 0, LabelGap, 0);
+        return label;
     }
 
     static void Search(RectTransform area)
@@ -168,29 +177,32 @@ public static class GuildPanelBuilder
         return box;
     }
 
-    static RectTransform Popup(RectTransform panel, string name, Vector2 min, Vector2 max, string title, string closeName)
+    static RectTransform Popup(RectTransform panel, string name, float width, float height, string title, string closeName)
     {
-        var popup = RectTransform.Create(name, panel);
-        popup.Set(min, max, V(0.5f, 0.5f), Zero, Zero);
+        var popup = LoginKit.Centred(name, panel, 0, Height / 2 - (ContentBox.Y + ContentBox.Height / 2), width, height);
         var bg = popup.GameObject.AddComponent<Image>();
         bg.Color = PopupBg;
         bg.RaycastTarget = true;
-        Label(popup, "Title", title, V(0.05f, 0.86f), V(0.8f, 0.97f), 17);
-        GuildUI.MakeButton(popup, closeName, "X", V(0.88f, 0.87f), V(0.97f, 0.97f), GuildUI.redBtn);
+        var band = Label(popup, "Title", title, V(0, 1), V(1, 1), 17).RectTransform;
+        band.OffsetMin = V(16, -PopupInset - PopupBand);
+        band.OffsetMax = V(-PopupCloseWidth - PopupCloseInset - 8, -PopupInset);
+        var close = GuildUI.MakeButton(popup, closeName, "X", Zero, Zero, GuildUI.redBtn)!;
+        var corner = V(1, 1);
+        ((RectTransform)close.Transform).Set(corner, corner, corner, V(-PopupCloseInset, -PopupCloseInset), V(PopupCloseWidth, PopupCloseHeight));
         popup.GameObject.SetActive(false);
         return popup;
     }
 
     static void Applications(RectTransform panel)
     {
-        var popup = Popup(panel, "ApplicationsPopup", V(0.2f, 0.12f), V(0.8f, 0.82f), "Applications", "CloseApp");
+        var popup = Popup(panel, "ApplicationsPopup", 660, 400, "Applications", "CloseApp");
         GuildUI.MakeScrollArea(popup, "AppScroll", V(0.04f, 0.05f), V(0.96f, 0.84f), true);
     }
 
     static void SendGold(RectTransform panel)
     {
-        var popup = Popup(panel, "SendGoldPopup", V(0.3f, 0.3f), V(0.7f, 0.7f), "Treasury", "SGClose");
-        GuildUI.MakeText(popup, "SGTarget", "", 14, FontStyles.Normal, Color.White, V(0.05f, 0.6f), V(0.95f, 0.8f), TextAlignment.Left);
+        var popup = Popup(panel, "SendGoldPopup", 440, 240, "Treasury", "SGClose");
+        GuildUI.MakeText(popup, "SGTarget", "", 14, FontStyles.Normal, Color.White, V(0.05f, 0.58f), V(0.95f, 0.76f), TextAlignment.Left);
         GuildUI.MakeInputField(popup, "SGAmtInput", V(0.05f, 0.36f), V(0.95f, 0.54f), 12, false);
         GuildUI.MakeButton(popup, "SGSendBtn", "Send", V(0.3f, 0.08f), V(0.7f, 0.26f), GuildUI.greenBtn);
     }

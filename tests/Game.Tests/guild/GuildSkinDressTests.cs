@@ -115,9 +115,9 @@ public sealed class GuildSkinDressTests : IDisposable
     }
 
     [Theory]
-    [InlineData(18f, false, 10f, 18f)]
+    [InlineData(18f, false, 8f, 18f)]
     [InlineData(6f, false, 6f, 6f)]
-    [InlineData(14f, true, 10f, 20f)]
+    [InlineData(14f, true, 8f, 20f)]
     public void AButtonLabelIsSizedAutomaticallyBetweenTheLeastSizeAndItsOwn(float size, bool auto, float min, float max)
     {
         var b = Node("SearchBtn", null);
@@ -137,7 +137,7 @@ public sealed class GuildSkinDressTests : IDisposable
     }
 
     [Fact]
-    public void APopupIsDressedOnceAndItsCloseButtonMovesToTheCornerWithItsLabelHidden()
+    public void APopupIsDressedOnceWithAHeadStripInsideItsTopEdgeAndItsCloseButtonInTheCornerWithItsLabelHidden()
     {
         var popup = Node("SendGoldPopup", null, 400, 240);
         popup.GameObject.AddComponent<Image>();
@@ -151,8 +151,14 @@ public sealed class GuildSkinDressTests : IDisposable
 
         Assert.Equal("QvFlPop", popup.GetChild(0).Name);
         Assert.Single(Enumerable.Range(0, popup.ChildCount), i => popup.GetChild(i).Name == "QvFlPop");
-        Assert.Equal(Vector2.One, close.AnchorMin);
+        Assert.Equal((Vector2.One, Vector2.One, Vector2.One), (close.AnchorMin, close.AnchorMax, close.Pivot));
+        Assert.Equal((new Vector2(-7, -7), new Vector2(40, 36)), (close.AnchoredPosition, close.SizeDelta));
         Assert.Same(FiloSancak.Sp("kapat"), close.GameObject.GetComponent<Image>()!.Sprite);
+        var layer = popup.GetChild(0);
+        var head = (RectTransform)layer.FindChild("QvFlPopH")!;
+        Assert.Equal((new Vector2(0, 1), Vector2.One, new Vector2(4, -49), new Vector2(-4, -4)), (head.AnchorMin, head.AnchorMax, head.OffsetMin, head.OffsetMax));
+        var ground = (RectTransform)layer.FindChild("QvFlPopB")!;
+        Assert.Equal((new Vector2(4, 4), new Vector2(-4, -49)), (ground.OffsetMin, ground.OffsetMax));
         Assert.Equal(Vector3.Zero, x.Transform.LocalScale);
     }
 

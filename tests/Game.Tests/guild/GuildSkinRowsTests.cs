@@ -62,7 +62,7 @@ public sealed class GuildSkinRowsTests : IDisposable
     {
         OpenMyGuild();
         Assert.True(FiloSancak.Built);
-        Assert.Equal(FiloSancak.RowTall, RowHeight(Row("Mem_2")));
+        Assert.Equal(40f, RowHeight(Row("Mem_2")));
         Assert.Equal((0.05f, 0.95f), Band(Row("Mem_2"), "Kick"));
 
         FiloSancak.Undone("test");
@@ -87,9 +87,9 @@ public sealed class GuildSkinRowsTests : IDisposable
         w.Wait(1.1);
         FiloSancak.PerdeAdim();
         Assert.True(FiloSancak.Built);
-        Assert.Equal((FiloSancak.RowTall, FiloSancak.RowTall), (element.MinHeight, element.PreferredHeight));
+        Assert.Equal((40f, 40f), (element.MinHeight, element.PreferredHeight));
         Assert.Equal((0.05f, 0.95f), Band(row, "SetCo"));
-        Assert.Equal(FiloSancak.RowTall, RowHeight(Row("Mem_1")));
+        Assert.Equal(40f, RowHeight(Row("Mem_1")));
 
         FiloSancak.Undone("test");
 
@@ -107,7 +107,7 @@ public sealed class GuildSkinRowsTests : IDisposable
         FiloSancak.PerdeAdim();
 
         var row = GuildUI.FindDeep(w.Ui.P20ApplicationsPopup!.Transform, "App_7")!;
-        Assert.Equal(FiloSancak.RowTall, RowHeight(row));
+        Assert.Equal(40f, RowHeight(row));
         Assert.Equal((0.05f, 0.95f), Band(row, "Decline"));
         Assert.True(FiloSancak.Ours(row.FindChild("Decline")!.GameObject.GetComponent<Image>()!.Sprite));
     }

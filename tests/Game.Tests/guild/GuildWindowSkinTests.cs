@@ -77,18 +77,76 @@ public sealed class GuildWindowSkinTests : IDisposable
         }
     }
 
+    static (Vector2 At, Vector2 Size) Box(Transform t) => (((RectTransform)t).AnchoredPosition, ((RectTransform)t).SizeDelta);
+
+    [Fact]
+    public void TheCloseButtonStandsInTheHeadStripsRightEnd()
+    {
+        w.Open();
+
+        Assert.Equal((new Vector2(1047, -12), new Vector2(41, 39)), Box(w.Panel.FindChild("CloseBtn")!));
+    }
+
     [Theory]
-    [InlineData(0)]
-    [InlineData(3)]
-    [InlineData(6)]
-    public void EachTabSitsAtItsPlaceOnTheRailAndTheLastEndsAtTheRightMargin(int i)
+    [InlineData("QvFlPano", 135, 142, 830, 444)]
+    [InlineData("QvFlFlagL", 26, 142, 96, 444)]
+    [InlineData("QvFlFlagR", 978, 142, 96, 444)]
+    [InlineData("QvFlMedL", 33, 266, 82, 82)]
+    [InlineData("QvFlMedR", 985, 266, 82, 82)]
+    [InlineData("QvFlHead", 5, 5, 1090, 55)]
+    [InlineData("QvFlTitle", 250, 5, 600, 52)]
+    [InlineData("QvFlFrame", 0, 0, 1100, 600)]
+    [InlineData("QvFlK1", 6, 6, 13, 13)]
+    [InlineData("QvFlK2", 1081, 6, 13, 13)]
+    [InlineData("QvFlK3", 6, 581, 13, 13)]
+    [InlineData("QvFlK4", 1081, 581, 13, 13)]
+    public void EachPieceOfTheBackLayerStandsAtItsBox(string name, float x, float y, float width, float height)
+    {
+        w.Open();
+
+        Assert.Equal((new Vector2(x, -y), new Vector2(width, height)), Box(w.Panel.FindChild("QvFlBack")!.FindChild(name)!));
+    }
+
+    [Fact]
+    public void TheRodLiesAcrossTheRailRightAboveTheTabs()
+    {
+        w.Open();
+
+        var rod = w.Panel.FindChild("QvFlRod")!;
+        Assert.Equal((new Vector2(11, -64), new Vector2(1078, 9)), Box(rod));
+        Assert.Equal(Enumerable.Range(0, 7).Max(i => Tab(i).GetSiblingIndex()) + 1, rod.GetSiblingIndex());
+    }
+
+    [Theory]
+    [InlineData(0, 18)]
+    [InlineData(3, 476.57145)]
+    [InlineData(6, 935.1429)]
+    public void EachTabSitsAtItsPlaceOnTheRailAndTheLastEnds18BeforeTheRightEdge(int i, float x)
     {
         w.Open();
 
         var rt = Tab(i);
-        Assert.Equal(FiloSancak.TabX0 + i * (FiloSancak.TabW + FiloSancak.TabGap), rt.AnchoredPosition.X, 3);
-        Assert.Equal(-FiloSancak.TabY, rt.AnchoredPosition.Y, 3);
-        Assert.Equal(FiloSancak.PW - FiloSancak.TabX0, FiloSancak.TabX(6) + FiloSancak.TabW, 3);
+        Assert.Equal(x, rt.AnchoredPosition.X, 3);
+        Assert.Equal(-70, rt.AnchoredPosition.Y, 3);
+        Assert.Equal(146.85715f, rt.SizeDelta.X, 3);
+        Assert.Equal(1082, Tab(6).AnchoredPosition.X + Tab(6).SizeDelta.X, 3);
+    }
+
+    [Fact]
+    public void ASelectedTabIs66TallWithItsIconAndLabel3LowerThanOnAPlainTab()
+    {
+        w.Open();
+        var icon = (int i) => (RectTransform)Tab(i).FindChild("QvFlIco")!;
+        var label = (int i) => w.Ui.P20Sekmeler[i]!.GameObject.GetComponentInChildren<TextLabel>()!.RectTransform;
+
+        Assert.Equal(66, Tab(0).SizeDelta.Y);
+        Assert.Equal(new Vector2(17, 17), icon(0).SizeDelta);
+        Assert.Equal((-18, -16.5f), (icon(0).AnchoredPosition.Y, label(0).AnchoredPosition.Y));
+        Assert.Equal(60, Tab(1).SizeDelta.Y);
+        Assert.Equal((-15, -13.5f), (icon(1).AnchoredPosition.Y, label(1).AnchoredPosition.Y));
+        Assert.Equal(20, label(1).SizeDelta.Y);
+        Assert.Equal(24, label(1).AnchoredPosition.X - icon(1).AnchoredPosition.X, 3);
+        Assert.Equal(12.5f, w.Ui.P20Sekmeler[1]!.GameObject.GetComponentInChildren<TextLabel>()!.FontSize);
     }
 
     [Fact]
@@ -98,32 +156,55 @@ public sealed class GuildWindowSkinTests : IDisposable
         var ghost = (int i) => w.Panel.FindChild("QvFlGh" + i)!.GameObject.ActiveSelf;
 
         Assert.Equal([false, false, true, true, true, true, true], Enumerable.Range(0, 7).Select(ghost));
-        Assert.Equal(FiloSancak.TabHSel, Tab(0).SizeDelta.Y);
-        Assert.Equal(FiloSancak.TabH, Tab(1).SizeDelta.Y);
+        var dim = w.Panel.FindChild("QvFlGh4")!;
+        Assert.Equal((new Vector2(12, -15), new Vector2(17, 17)), Box(dim.FindChild("QvFlGhI")!));
+        Assert.Equal((new Vector2(33, -13.5f), new Vector2(105.85715f, 20)), Box(dim.FindChild("QvFlGhT")!));
+        var dimLabel = dim.FindChild("QvFlGhT")!.GameObject.GetComponent<TextLabel>()!;
+        Assert.Equal((true, 8f, 12.5f, TextAlignment.Center), (dimLabel.EnableAutoSizing, dimLabel.FontSizeMin, dimLabel.FontSizeMax, dimLabel.Alignment));
 
         w.Deliver(GuildWorld.InGuild(1, 0, GuildWorld.Member(1, 1)));
         w.Ui.SelectTabFromUser(GuildUI.TabMyGuild);
 
         Assert.Equal([false, true, false, false, true, false, false], Enumerable.Range(0, 7).Select(ghost));
-        Assert.Equal(FiloSancak.TabHSel, Tab(3).SizeDelta.Y);
-        Assert.Equal(FiloSancak.TabH, Tab(0).SizeDelta.Y);
+        Assert.Equal(66, Tab(3).SizeDelta.Y);
+        Assert.Equal(60, Tab(0).SizeDelta.Y);
         Assert.Equal(FiloSancak.Sp("sancak-sec"), w.Ui.P20Sekmeler[3]!.GameObject.GetComponent<Image>()!.Sprite);
     }
 
+    // The left and bottom edges of a rectangle in a 1100 x 600 parent, x from the left, y up from the foot.
+    static (float Left, float Bottom, float Width, float Height) Edges(RectTransform rt) =>
+        (rt.AnchorMin.X * 1100 + rt.OffsetMin.X, rt.AnchorMin.Y * 600 + rt.OffsetMin.Y,
+            (rt.AnchorMax.X - rt.AnchorMin.X) * 1100 + rt.SizeDelta.X, (rt.AnchorMax.Y - rt.AnchorMin.Y) * 600 + rt.SizeDelta.Y);
+
     [Fact]
-    public void EveryContentAreaIsFittedInsideTheBoard()
+    public void EveryContentAreaStandsCentredOnTheBoardWithItsFoot30AboveThePanelsFoot()
     {
         w.Open();
 
         foreach (var c in w.Ui.P20Icerikler)
         {
-            var rt = (RectTransform)c!.Transform;
-            var r = rt.Rect;
-            float left = rt.AnchorMin.X * FiloSancak.PW + rt.OffsetMin.X, bottom = rt.AnchorMin.Y * FiloSancak.PH + rt.OffsetMin.Y;
-            Assert.InRange(left, FiloSancak.BoxX - 0.01f, FiloSancak.BoxX + FiloSancak.BoxW - r.Width + 0.01f);
-            Assert.Equal(FiloSancak.PH - FiloSancak.BoxY - FiloSancak.BoxH, bottom, 2);
-            Assert.True(r.Width <= FiloSancak.BoxW + 0.01f && r.Height <= FiloSancak.BoxH + 0.01f);
+            var (left, bottom, width, _) = Edges((RectTransform)c!.Transform);
+            Assert.Equal(550, left + width / 2, 2);
+            Assert.Equal(30, bottom, 2);
         }
+    }
+
+    [Theory]
+    [InlineData(0.035f, 0.05f, 0.965f, 0.8f, 0, 0, 0.5f, 1023, 450)]
+    [InlineData(0, 1, 0, 1, 40, -60, 0, 798, 412)]
+    [InlineData(0.5f, 0.5f, 0.5f, 0.5f, -300, 20, 1, 600, 300)]
+    public void MovingAContentAreaShiftsItKeepingItsAnchorsPivotAndSize(float ax0, float ay0, float ax1, float ay1, float x, float y, float pivot, float width, float height)
+    {
+        var rt = RectTransform.Create("Content", null);
+        var size = new Vector2(width - (ax1 - ax0) * 1100, height - (ay1 - ay0) * 600);
+        rt.Set(new Vector2(ax0, ay0), new Vector2(ax1, ay1), new Vector2(pivot, pivot), new Vector2(x, y), size);
+
+        FiloSancak.MoveContent(rt);
+
+        Assert.Equal((new Vector2(ax0, ay0), new Vector2(ax1, ay1), new Vector2(pivot, pivot), size), (rt.AnchorMin, rt.AnchorMax, rt.Pivot, rt.SizeDelta));
+        var (left, bottom, _, _) = Edges(rt);
+        Assert.Equal(550 - width / 2, left, 2);
+        Assert.Equal(30, bottom, 2);
     }
 
     [Fact]
@@ -159,7 +240,7 @@ public sealed class GuildWindowSkinTests : IDisposable
 
     [Theory]
     [InlineData("Fleets", "FLEETS")]
-    [InlineData("", "FLEETS")]
+    [InlineData("", "FLEET")]
     [InlineData("Sea Dogs", "SEA DOGS")]
     public void TheTitleIsTheWindowsOwnInCapitalsAndFollowsItsChanges(string own, string shown)
     {
@@ -204,16 +285,27 @@ public sealed class GuildWindowSkinTests : IDisposable
     }
 
     [Theory]
-    [InlineData(50, 12, 50)]
-    [InlineData(FiloSancak.LabelMax, 12, FiloSancak.LabelMax)]
-    [InlineData(FiloSancak.LabelMax * 1.1, 12 / 1.1, FiloSancak.LabelMax)]
-    [InlineData(FiloSancak.LabelMax * 2, 10, FiloSancak.LabelMax)]
-    public void ALongTabLabelShrinksToFitButNeverBelowTheLeastSize(double preferred, double size, double width)
+    [InlineData(1101, 599, true)]
+    [InlineData(1098, 602, true)]
+    [InlineData(1102.5f, 600, false)]
+    [InlineData(820, 520, false)]
+    public void OnlyAPanelOf1100By600WithinTwoUnitsIsSkinned(float width, float height, bool skinned)
     {
-        var (s, wd) = FiloSancak.LabelFit((float)preferred);
-        Assert.Equal(size, s, 3);
-        Assert.Equal(width, wd, 3);
+        OpenUnskinned();
+        ((RectTransform)w.Panel).SizeDelta = new Vector2(width, height);
+
+        SkinOn();
+
+        Assert.Equal(skinned, FiloSancak.Built);
     }
+
+    [Theory]
+    [InlineData(50, 12.5)]
+    [InlineData(108.85715, 12.5)]
+    [InlineData(150, 9.0714)]
+    [InlineData(200, 8.5)]
+    public void ALongTabLabelShrinksToFitButNeverBelowTheLeastSize(float preferred, double size) =>
+        Assert.Equal(size, FiloSancak.LabelFit(preferred), 3);
 
     [Theory]
     [InlineData("filo", "tr", "FİLO")]
@@ -227,7 +319,7 @@ public sealed class GuildWindowSkinTests : IDisposable
     [Theory]
     [InlineData(20, 40)]
     [InlineData(200, 200)]
-    [InlineData(700, 440)]
+    [InlineData(700, 560)]
     public void TheTitleRulesArePlacedForAWidthKeptWithinTheStrip(float measured, float span) =>
         Assert.Equal(span, FiloSancak.RuleSpan(measured));
 

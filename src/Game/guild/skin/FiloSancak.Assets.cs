@@ -11,7 +11,8 @@ namespace QorNative.P20Lonca;
 /// </summary>
 public static partial class FiloSancak
 {
-    public const string Klasor = "filo/";
+    /// <summary>The folder of the skin's pictures under the module's resources.</summary>
+    public const string Dir = "filo/";
 
     public static readonly Color32 GoldTop = new(255, 230, 163, 255), GoldBot = new(201, 149, 47, 255);
     public static readonly Color32 TabOn = GoldTop, TabOff = new(191, 167, 122, 255), HeadC = new(240, 210, 138, 255);
@@ -71,7 +72,7 @@ public static partial class FiloSancak
         return sprite;
     }
 
-    static Sprite? Yukle(string ad, Border border) => Png(Klasor + ad + ".png", border, 200);
+    static Sprite? Yukle(string ad, Border border) => Png(Dir + ad + ".png", border, Ppu);
 
     /// <summary>LoadAssets: every picture of the skin; false, with one message naming the missing required ones in load order, when any is missing.</summary>
     public static bool LoadAssets()
@@ -91,7 +92,7 @@ public static partial class FiloSancak
         for (int i = 0; i < SpIcon.Length; i++) SpIcon[i] = Yukle(IconFiles[i], default);
         for (int i = 0; i < SpYuva.Length; i++) SpYuva[i] = Yukle("yuva-" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), default);
         if (eksik.Count == 0) return true;
-        string m = "fleet P4: P20Lonca/" + Klasor + " pictures are missing (" + string.Join(", ", eksik) + "); the game's fleet window stays";
+        string m = "fleet P4: P20Lonca/" + Dir + " pictures are missing (" + string.Join(", ", eksik) + "); the game's fleet window stays";
         if (LoggedOnce.Add(m)) P20.Log(m);
         return false;
     }

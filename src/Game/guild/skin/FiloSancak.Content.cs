@@ -15,6 +15,12 @@ public static partial class FiloSancak
     const int DepthLimit = 10;
     const float LineMax = 3.5f, StripMax = 34.5f;
 
+    /// <summary>The least a button's label shrinks to.</summary>
+    public const float ButtonLabelMin = 8;
+
+    /// <summary>A popup's head strip: its height inside the top edge, with the inset all round; its close button's size and corner offset.</summary>
+    public const float PopupHead = 45, PopupInset = 4, PopupCloseW = 40, PopupCloseH = 36, PopupCloseAt = -7;
+
     static readonly Color ScrollGround = new(0.02f, 0.016f, 0.012f, 0.5f), HpGround = new(0, 0, 0, 0.65f), Clear = new(0, 0, 0, 0);
     static readonly Color SelectionC = new(1, 0.84f, 0.47f, 0.35f), PopupGround = new(0.043f, 0.039f, 0.031f, 0.7f);
 
@@ -250,7 +256,7 @@ public static partial class FiloSancak
             float r = label.EnableAutoSizing ? label.FontSizeMax : label.FontSize;
             if (r <= 0) continue;
             label.FontSizeMax = r;
-            label.FontSizeMin = Math.Min(r, LabelMin);
+            label.FontSizeMin = Math.Min(r, ButtonLabelMin);
             label.EnableAutoSizing = true;
         }
     }
@@ -341,16 +347,16 @@ public static partial class FiloSancak
         Full(layer);
         var ground = Qv(layer, "QvFlPopB", -1);
         ground.Set(Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
-        ground.OffsetMin = new Vector2(4, 4);
-        ground.OffsetMax = new Vector2(-4, -41);
+        ground.OffsetMin = new Vector2(PopupInset, PopupInset);
+        ground.OffsetMax = new Vector2(-PopupInset, -PopupInset - PopupHead);
         QvImg(ground, null, ImageType.Simple);
         var gi = ground.GameObject.GetComponent<Image>()!;
         gi.Color = PopupGround;
         gi.Enabled = true;
         var head = Qv(layer, "QvFlPopH", -1);
         head.Set(new Vector2(0, 1), Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
-        head.OffsetMin = new Vector2(4, -41);
-        head.OffsetMax = new Vector2(-4, -4);
+        head.OffsetMin = new Vector2(PopupInset, -PopupInset - PopupHead);
+        head.OffsetMax = new Vector2(-PopupInset, -PopupInset);
         QvImg(head, Sp("baslik"), ImageType.Sliced);
         var frame = Qv(layer, "QvFlPopF", -1);
         Full(frame);
@@ -360,7 +366,7 @@ public static partial class FiloSancak
             if (rt.GetChild(i) is not RectTransform c || !c.Name.Contains("Close", StringComparison.Ordinal) || c.GameObject.GetComponent<Button>() is not { } b) continue;
             JRT(c);
             var corner = Vector2.One;
-            c.Set(corner, corner, corner, new Vector2(-7, -7), new Vector2(30, 28));
+            c.Set(corner, corner, corner, new Vector2(PopupCloseAt, PopupCloseAt), new Vector2(PopupCloseW, PopupCloseH));
             c.LocalScale = Vector3.One;
             if ((c.GameObject.GetComponent<Image>() ?? b.TargetGraphic as Image) is { } ci) SetImg(ci, Sp("kapat"), ImageType.Simple, Color.White);
             HideLabels(c);

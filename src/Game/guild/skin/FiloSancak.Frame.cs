@@ -9,28 +9,31 @@ namespace QorNative.P20Lonca;
 // close button, the content areas fitted onto the board, and the recurring tab and title passes.
 public static partial class FiloSancak
 {
+    /// <summary>Pixels per unit of the skin's pictures.</summary>
+    public const float Ppu = 200;
+
     /// <summary>The panel the skin requires, in window units.</summary>
-    public const float PW = 820, PH = 520;
+    public const float PW = 1100, PH = 600;
 
-    public const float TabX0 = 14, TabY = 56, TabGap = 4, TabH = 40, TabHSel = 44, TabV = 9;
+    /// <summary>The rail: the first tab's top-left corner, the tab width ((1100 − 2 × 18 − 6 × 6) / 7) and gap, the heights of a tab and of the selected one, and the tip left out when centring.</summary>
+    public const float TabX0 = 18, TabY = 70, TabW = 146.85715f, TabGap = 6, TabH = 60, TabHSel = 66, TabV = 13;
 
-    /// <summary>Tab width: the rail's width less both margins and the six gaps, in seven.</summary>
-    public const float TabW = (PW - 2 * TabX0 - 6 * TabGap) / 7;
+    /// <summary>A tab's icon and the gap to its label, the label's size, the least it shrinks to and the widest it is laid out (the tab less 38).</summary>
+    public const float IconSize = 17, IconGap = 7, LabelSize = 12.5f, LabelMin = 8.5f, LabelMax = 108.85715f;
 
-    public const float IconSize = 15, IconGap = 5, LabelSize = 12, LabelMin = 10;
+    /// <summary>The least a ghost tab's label shrinks to; its icon's and label's boxes.</summary>
+    public const float GhostLabelMin = 8, GhostIconX = 12, GhostIconY = 15, GhostLabelX = 33, GhostLabelY = 13.5f, GhostLabelW = 105.85715f;
 
-    /// <summary>The least a ghost tab's label shrinks to, and how far its box ends short of the flag's right edge, so that it fits between the flag's rims.</summary>
-    public const float GhostLabelMin = 8, GhostLabelEnd = 8;
+    /// <summary>The central board.</summary>
+    public const float PanoX = 135, PanoY = 142, PanoW = 830, PanoH = 444;
 
-    /// <summary>The widest a tab label may be laid out: the tab less the icon, its gap and a margin on each side.</summary>
-    public const float LabelMax = TabW - IconSize - IconGap - 10;
+    /// <summary>The left banner flag's x and the flags' width.</summary>
+    public const float FlamaX = 26, FlamaW = 96;
 
-    public const float PanoX = 60, PanoY = 104, PanoW = 700, PanoH = 404;
+    /// <summary>The content areas' centre x and bottom y.</summary>
+    public const float IcerikOrta = 550, IcerikAlt = 570;
 
-    /// <summary>The box the content areas are fitted into: the board less an 8-unit inner margin.</summary>
-    public const float BoxX = PanoX + 8, BoxY = PanoY + 8, BoxW = PanoW - 16, BoxH = PanoH - 16;
-
-    const float TitleX = 160, TitleW = 500, TitleSize = 20, RuleY = 25, RuleW = 56, RuleGap = 14, TitleMin = 40, TitleMax = 440;
+    const float TitleSize = 23, TitleSpacing = 16, RuleY = 30.5f, RuleW = 70, RuleGap = 16, TitleMin = 40, TitleMax = 560;
 
     /// <summary>The tabs' names in rail order.</summary>
     public static readonly string[] TabAd = ["ara", "olustur", "duyurular", "filom", "adalar", "defter", "ittifak"];
@@ -77,20 +80,20 @@ public static partial class FiloSancak
         Full(back);
         _back = back.GameObject;
         Pic(back, "QvFlPano", PanoX, PanoY, PanoW, PanoH, Sp("pano"), ImageType.Sliced);
-        Pic(back, "QvFlFlagL", 10, PanoY, 46, PanoH, Sp("flama"), ImageType.Simple);
-        Pic(back, "QvFlFlagR", PW - 56, PanoY, 46, PanoH, Sp("flama"), ImageType.Simple);
-        Pic(back, "QvFlMedL", 14, 280, 38, 38, Sp("madalyon"), ImageType.Simple);
-        Pic(back, "QvFlMedR", PW - 52, 280, 38, 38, Sp("madalyon"), ImageType.Simple);
-        Pic(back, "QvFlHead", 4, 4, PW - 8, 44, Sp("baslik"), ImageType.Sliced);
+        Pic(back, "QvFlFlagL", FlamaX, PanoY, FlamaW, PanoH, Sp("flama"), ImageType.Simple);
+        Pic(back, "QvFlFlagR", PW - FlamaX - FlamaW, PanoY, FlamaW, PanoH, Sp("flama"), ImageType.Simple);
+        Pic(back, "QvFlMedL", 33, 266, 82, 82, Sp("madalyon"), ImageType.Simple);
+        Pic(back, "QvFlMedR", 985, 266, 82, 82, Sp("madalyon"), ImageType.Simple);
+        Pic(back, "QvFlHead", 5, 5, 1090, 55, Sp("baslik"), ImageType.Sliced);
         _lineL = Pic(back, "QvFlTL", 0, RuleY, RuleW, 1, Sp("baslik-cizgi"), ImageType.Simple);
         _lineR = Pic(back, "QvFlTR", 0, RuleY, RuleW, 1, Sp("baslik-cizgi"), ImageType.Simple);
-        _title = Txt(back, "QvFlTitle", TitleX, 4, TitleW, 42, TitleSize, Color.White, true, TextAlignment.Center, "teklif-baslik", 0.18f, 0.05f, 8);
+        _title = Txt(back, "QvFlTitle", 250, 5, 600, 52, TitleSize, Color.White, true, TextAlignment.Center, "teklif-baslik", 0.18f, 0.05f, TitleSpacing);
         // Only the carved border: the frame lies over the title and must not darken it.
         Pic(back, "QvFlFrame", 0, 0, PW, PH, Sp("cerceve"), ImageType.Sliced).FillCenter = false;
-        Pic(back, "QvFlK1", 5, 5, 11, 11, Sp("kose"), ImageType.Simple);
-        Pic(back, "QvFlK2", PW - 16, 5, 11, 11, Sp("kose"), ImageType.Simple);
-        Pic(back, "QvFlK3", 5, PH - 16, 11, 11, Sp("kose"), ImageType.Simple);
-        Pic(back, "QvFlK4", PW - 16, PH - 16, 11, 11, Sp("kose"), ImageType.Simple);
+        Pic(back, "QvFlK1", 6, 6, 13, 13, Sp("kose"), ImageType.Simple);
+        Pic(back, "QvFlK2", 1081, 6, 13, 13, Sp("kose"), ImageType.Simple);
+        Pic(back, "QvFlK3", 6, 581, 13, 13, Sp("kose"), ImageType.Simple);
+        Pic(back, "QvFlK4", 1081, 581, 13, 13, Sp("kose"), ImageType.Simple);
         var src = ChildNamed(panel, "Title");
         _titleSrc = src?.GameObject.GetComponent<TextLabel>();
         // The skin writes the title from the window's own text, which it only reads.
@@ -114,7 +117,7 @@ public static partial class FiloSancak
             s.HImg.Color = Ghost;
             s.HIco = Pic(ghost, "QvFlGhI", 0, 0, IconSize, IconSize, SpIcon[i], ImageType.Simple);
             s.HIco.Color = WithAlpha(TabOff, 0.38f);
-            s.HLbl = Txt(ghost, "QvFlGhT", 0, 0, 80, 18, LabelSize, WithAlpha(TabOff, 0.42f), false, TextAlignment.Left, "teklif-baslik", 0.18f, 0.05f, 1);
+            s.HLbl = Txt(ghost, "QvFlGhT", 0, 0, 80, 20, LabelSize, WithAlpha(TabOff, 0.42f), false, TextAlignment.Left, "teklif-baslik", 0.18f, 0.05f, 2);
             ghost.GameObject.SetActive(false);
             var rt = (RectTransform)btn.Transform;
             s.Rt = rt;
@@ -130,7 +133,7 @@ public static partial class FiloSancak
                 s.Lbl.RectTransform.LocalScale = Vector3.One;
                 _d.Txt(s.Lbl);
                 Style(s.Lbl, Cin, LabelSize, TabOff, false, TextAlignment.Left, "teklif-baslik", 0.18f, 0.05f);
-                s.Lbl.CharacterSpacing = 1;
+                s.Lbl.CharacterSpacing = 2;
                 Giydirildi(s.Lbl);
             }
             s.Ico = Pic(rt, "QvFlIco", 0, 0, IconSize, IconSize, SpIcon[i], ImageType.Simple);
@@ -138,7 +141,7 @@ public static partial class FiloSancak
             highest = Math.Max(highest, rt.GetSiblingIndex());
         }
         var rod = Qv(panel, "QvFlRod", -1);
-        TopLeft(rod, 8, TabY - 4, PW - 16, 7, false);
+        TopLeft(rod, 11, 64, 1078, 9, false);
         QvImg(rod, Sp("cubuk"), ImageType.Sliced);
         rod.SetSiblingIndex(Math.Min(highest + 1, panel.ChildCount - 1));
         _rod = rod.GameObject;
@@ -158,23 +161,21 @@ public static partial class FiloSancak
     static void BuildClose()
     {
         if (ChildNamed(_panelRt, "CloseBtn") is not RectTransform rt || rt.GameObject.GetComponent<Button>() is not { } btn) return;
-        TopLeft(rt, PW - 40, 10, 30, 28, true);
+        TopLeft(rt, 1047, 12, 41, 39, true);
         rt.LocalScale = Vector3.One;
         _closeImg = rt.GameObject.GetComponent<Image>() ?? btn.TargetGraphic as Image;
         if (_closeImg != null) SetImg(_closeImg, Sp("kapat"), ImageType.Simple, Color.White);
         HideLabels(rt);
     }
 
-    /// <summary>MoveContent: fits a content area into the board's box, centred across and resting on its bottom; anchors stay.</summary>
+    /// <summary>MoveContent: shifts a content area so that it stands centred on the board's middle and its bottom at the content bottom; anchors, pivot and size stay.</summary>
     public static void MoveContent(RectTransform rt)
     {
         _d.RT(rt);
-        Vector2 min = rt.AnchorMin, max = rt.AnchorMax;
-        float w = Math.Min((max.X - min.X) * PW + rt.SizeDelta.X, BoxW);
-        float h = Math.Min((max.Y - min.Y) * PH + rt.SizeDelta.Y, BoxH);
-        float left = BoxX + (BoxW - w) / 2, bottom = PH - (BoxY + BoxH);
-        rt.OffsetMin = new Vector2(left - min.X * PW, bottom - min.Y * PH);
-        rt.OffsetMax = new Vector2(left + w - max.X * PW, bottom + h - max.Y * PH);
+        Vector2 min = rt.AnchorMin, max = rt.AnchorMax, size = rt.SizeDelta, pivot = rt.Pivot, at = rt.AnchoredPosition;
+        float w = (max.X - min.X) * PW + size.X, h = (max.Y - min.Y) * PH + size.Y;
+        float left = min.X * PW + at.X - size.X * pivot.X, bottom = min.Y * PH + at.Y - size.Y * pivot.Y;
+        rt.AnchoredPosition = new Vector2(at.X + IcerikOrta - w / 2 - left, at.Y + PH - IcerikAlt - bottom);
     }
 
     static void TabsSync()
@@ -227,18 +228,13 @@ public static partial class FiloSancak
             s.HLbl.FontSizeMin = GhostLabelMin;
             s.HLbl.FontSizeMax = LabelSize;
             s.HLbl.EnableAutoSizing = true;
-            TopLeft(s.HLbl.RectTransform, IconSize + 12, (TabH - TabV) / 2 - 9, TabW - IconSize - 12 - GhostLabelEnd, 18, false);
+            TopLeft(s.HLbl.RectTransform, GhostLabelX, GhostLabelY, GhostLabelW, 20, false);
         }
-        if (s.HIco.IsAlive()) TopLeft(s.HIco.RectTransform, 8, (TabH - TabV) / 2 - IconSize / 2, IconSize, IconSize, false);
+        if (s.HIco.IsAlive()) TopLeft(s.HIco.RectTransform, GhostIconX, GhostIconY, IconSize, IconSize, false);
     }
 
-    /// <summary>LabelFit: the label's size and laid-out width for its width at the full size: shrunk to fit the tab, never below the least size.</summary>
-    public static (float Size, float Width) LabelFit(float preferred)
-    {
-        if (preferred <= LabelMax) return (LabelSize, preferred);
-        float size = Math.Max(LabelMin, LabelSize * LabelMax / preferred);
-        return (size, Math.Min(preferred * size / LabelSize, LabelMax));
-    }
+    /// <summary>LabelFit: the size a tab label is drawn at for its width at the full size: shrunk to fit the tab, never below the least size.</summary>
+    public static float LabelFit(float preferred) => preferred > LabelMax ? Math.Max(LabelMin, LabelSize * LabelMax / preferred) : LabelSize;
 
     /// <summary>LayoutTab: the label sized to the tab, icon and label centred as a group above the tab's tip; the label's width.</summary>
     static float LayoutTab(TextLabel? label, RectTransform? icon, string text, float h)
@@ -250,14 +246,18 @@ public static partial class FiloSancak
             label.FontSize = LabelSize;
             if (text.Length > 0)
             {
-                float preferred = Measure(label, text);
-                (float size, w) = preferred > 0 ? LabelFit(preferred) : (LabelSize, 0f);
-                label.FontSize = size;
+                w = Measure(label, text);
+                if (w > LabelMax)
+                {
+                    label.FontSize = LabelFit(w);
+                    float shrunk = Measure(label, text);
+                    w = shrunk > 0 ? Math.Min(shrunk, LabelMax) : LabelMax;
+                }
             }
         }
         float left = (TabW - (w + IconSize + IconGap)) / 2, mid = (h - TabV) / 2;
         if (icon != null && icon.GameObject.IsAlive()) TopLeft(icon, left, mid - IconSize / 2, IconSize, IconSize, false);
-        if (label.IsAlive()) TopLeft(label.RectTransform, left + IconSize + IconGap, mid - 9, w + 6, 18, false);
+        if (label.IsAlive()) TopLeft(label.RectTransform, left + IconSize + IconGap, mid - 10, w + 6, 20, false);
         return w;
     }
 
@@ -296,7 +296,7 @@ public static partial class FiloSancak
         {
             source = null;
         }
-        if (string.IsNullOrEmpty(source)) source = P20.L("Filo", "Fleets");
+        if (string.IsNullOrEmpty(source)) source = P20.L("Filo", "Fleet");
         if (source == _titleSon) return;
         _titleSon = source;
         _title.Text = TitleCase(source, P20.Dil);

@@ -9,7 +9,7 @@ namespace QorNative.P20Lonca;
 public static partial class FiloSancak
 {
     /// <summary>The height of a row for touch, and the vertical band its buttons fill.</summary>
-    public const float RowTall = 40, RowButtonMin = 0.05f, RowButtonMax = 0.95f;
+    public const float RowH = 40, RowButtonMin = 0.05f, RowButtonMax = 0.95f;
 
     const string IslandsOwner = "IslandsContent";
 
@@ -28,7 +28,7 @@ public static partial class FiloSancak
             Once("fleet P4: " + t.Name + ": the list or its vertical layout group is missing; the row height stays as it was");
             return;
         }
-        if (t.Height >= RowTall - 0.5f) return;
+        if (t.Height >= RowH - 0.5f) return;
         if (_rec)
         {
             float h = t.Height, min = t.ButtonMinY, max = t.ButtonMaxY;
@@ -39,7 +39,7 @@ public static partial class FiloSancak
                 t.ButtonMaxY = max;
             });
         }
-        t.Height = RowTall;
+        t.Height = RowH;
         t.ButtonMinY = RowButtonMin;
         t.ButtonMaxY = RowButtonMax;
         for (int i = 0; i < list.ChildCount; i++)
@@ -64,8 +64,8 @@ public static partial class FiloSancak
                     le.PreferredHeight = pref;
                 });
             }
-            if (le.MinHeight >= 0) le.MinHeight = RowTall;
-            le.PreferredHeight = RowTall;
+            if (le.MinHeight >= 0) le.MinHeight = RowH;
+            le.PreferredHeight = RowH;
         }
         for (int i = 0; i < row.ChildCount; i++)
         {
