@@ -116,8 +116,7 @@ public static partial class Magaza
         TopLeft(row, x, y, w, h);
         float s = Math.Min(h - 6, 30), e = (h - s) / 2, f = now ? NowPillW : 104, tx = s + 12, tw = w - tx - f - 10;
         Alpha(Pic(row, "Bg", 0, 0, w, h, _spBox, ImageType.Sliced, BoxM), now ? 1f : 0.72f);
-        // The current row's glow reaches out beside and below it; above, it stops short of the hero's second title.
-        Pic(row, "Sec", -16, -4, w + 32, h + 20, _spSec, ImageType.Sliced).Enabled = now && _spSec != null;
+        Pic(row, "Sec", -16, -16, w + 32, h + 32, _spSec, ImageType.Sliced).Enabled = now && _spSec != null;
         Pic(row, "S", 6, e, s, s, _spEvMuhur);
         SetT(Txt(row, "ST", 6, e, s, s, Cin, 11, 8, now ? PearlC : LabelC, 0, TextAlignment.Center, "teklif-ad", 0.2f, 0.05f, 0), mult.ToString(CultureInfo.InvariantCulture) + "X");
         SetT(Txt(row, "A", tx, h / 2 - 15, tw, 15, Cin, 11, 8, now ? BrassHi : LabelC, 0, TextAlignment.Left, "teklif-ad", 0.2f, 0.05f, 4), day);
