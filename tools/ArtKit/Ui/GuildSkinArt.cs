@@ -3,10 +3,10 @@ using SkiaSharp;
 namespace Tidewake.ArtKit;
 
 /// <summary>
-/// The guild window skin's own buttons and tower slots: six button looks that read apart at a
-/// glance (wood, light parchment, green confirm, red danger with a dark iron rim and warning
-/// studs, muted grey, gold) and the four slot frames of the islands tab by tower level (an empty
-/// socket, bronze, silver, gold) with the gold selection ring.
+/// The guild window skin's own buttons, tower slots and frame: six button looks that read apart at
+/// a glance (wood, light parchment, green confirm, red danger with a dark iron rim and warning
+/// studs, muted grey, gold), the four slot frames of the islands tab by tower level (an empty
+/// socket, bronze, silver, gold) with the gold selection ring, and the carved frame, open inside.
 /// </summary>
 public static class GuildSkinArt
 {
@@ -30,6 +30,8 @@ public static class GuildSkinArt
         "yuva-2" => SlotFrame(Col.Hex("#e8eef2"), Col.Hex("#7a8690"), dashed: false, studs: true),
         "yuva-3" => SlotFrame(Palette.GoldLight, Palette.GoldDark, dashed: false, studs: true),
         "yuva-sec" => SelectionRing(),
+        // The carved frame lies sliced over the whole panel and each popup, its middle filled: it is open inside.
+        "cerceve" => FramePainter.Window(104, 104, 24, 0f),
         _ => null,
     };
 

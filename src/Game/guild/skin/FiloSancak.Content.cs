@@ -360,7 +360,7 @@ public static partial class FiloSancak
         QvImg(head, Sp("baslik"), ImageType.Sliced);
         var frame = Qv(layer, "QvFlPopF", -1);
         Full(frame);
-        QvImg(frame, Sp("cerceve"), ImageType.Sliced).FillCenter = false;
+        QvImg(frame, Sp("cerceve"), ImageType.Sliced);
         for (int i = 0; i < rt.ChildCount; i++)
         {
             if (rt.GetChild(i) is not RectTransform c || !c.Name.Contains("Close", StringComparison.Ordinal) || c.GameObject.GetComponent<Button>() is not { } b) continue;

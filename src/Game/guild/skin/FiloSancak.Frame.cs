@@ -88,8 +88,7 @@ public static partial class FiloSancak
         _lineL = Pic(back, "QvFlTL", 0, RuleY, RuleW, 1, Sp("baslik-cizgi"), ImageType.Simple);
         _lineR = Pic(back, "QvFlTR", 0, RuleY, RuleW, 1, Sp("baslik-cizgi"), ImageType.Simple);
         _title = Txt(back, "QvFlTitle", 250, 5, 600, 52, TitleSize, Color.White, true, TextAlignment.Center, "teklif-baslik", 0.18f, 0.05f, TitleSpacing);
-        // Only the carved border: the frame lies over the title and must not darken it.
-        Pic(back, "QvFlFrame", 0, 0, PW, PH, Sp("cerceve"), ImageType.Sliced).FillCenter = false;
+        Pic(back, "QvFlFrame", 0, 0, PW, PH, Sp("cerceve"), ImageType.Sliced);
         Pic(back, "QvFlK1", 6, 6, 13, 13, Sp("kose"), ImageType.Simple);
         Pic(back, "QvFlK2", 1081, 6, 13, 13, Sp("kose"), ImageType.Simple);
         Pic(back, "QvFlK3", 6, 581, 13, 13, Sp("kose"), ImageType.Simple);
