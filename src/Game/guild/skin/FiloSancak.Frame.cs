@@ -102,7 +102,6 @@ public static partial class FiloSancak
     static void BuildTabs(Button?[] tabs, GameObject?[] contents)
     {
         var panel = _panelRt!;
-        int highest = 0;
         for (int i = 0; i < TabAd.Length; i++)
         {
             var btn = tabs[i]!;
@@ -137,8 +136,10 @@ public static partial class FiloSancak
             }
             s.Ico = Pic(rt, "QvFlIco", 0, 0, IconSize, IconSize, SpIcon[i], ImageType.Simple);
             s.IcoRt = s.Ico.RectTransform;
-            highest = Math.Max(highest, rt.GetSiblingIndex());
         }
+        // The ghosts stand before their tabs, so the tabs' places are known once all seven are in.
+        int highest = 0;
+        foreach (var s in Sek) highest = Math.Max(highest, s.Btn!.Transform.GetSiblingIndex());
         var rod = Qv(panel, "QvFlRod", -1);
         TopLeft(rod, 11, 64, 1078, 9, false);
         QvImg(rod, Sp("cubuk"), ImageType.Sliced);
