@@ -1,4 +1,5 @@
 using System.Numerics;
+using QorNative.P20Lonca;
 using Tidewake.Engine;
 using Tidewake.Engine.UI;
 
@@ -7,10 +8,10 @@ using Tidewake.Engine.UI;
 /// canvas "GuildCanvas" with the hidden "GuildPanel" (tab buttons, "CloseBtn", the search, create,
 /// my guild, islands, logbook and alliance areas with their inputs and lists, and the applications and
 /// send-gold popups), in the fleet art's frame; <see cref="GuildUI"/> finds them by name.
-/// The panel is 1100 × 600; every content area is one box of 798 × 412 from (151, 158), centred
-/// across the panel and ending 30 above its foot, where the carved skin's board holds it; the popups
-/// carry their titles in a 45-unit band inside their top edge and their close buttons 7 in from the
-/// top right corner, as the skin's head strip and corner have them.
+/// The panel is 1100 × 600, the size the carved skin <see cref="FiloSancak"/> takes; every content
+/// area is one box, the skin's board less 16 on each side (798 × 412 from (151, 158)), so the skin
+/// leaves it where it stands; the popups carry their titles in the band inside their top edge and
+/// their close buttons in the corner where the skin draws its head strip and close button.
 /// </summary>
 public static class GuildPanelBuilder
 {
@@ -19,13 +20,13 @@ public static class GuildPanelBuilder
 
     /// <summary>The own-guild page's line for the fleet tax row, between the treasury and the members.</summary>
     public const string FleetTaxLineName = "FleetTaxLine";
-    public const float Width = 1100, Height = 600;
+    const float Width = FiloSancak.PW, Height = FiloSancak.PH;
+
+    const float BoardInset = 16;
 
     /// <summary>The box every content area takes, in panel units from the top left.</summary>
-    public static readonly RectF ContentBox = new(151, 158, 798, 412);
-
-    /// <summary>A popup's title band inside its top edge, and its close button's size and inset from the top right.</summary>
-    public const float PopupBand = 45, PopupInset = 4, PopupCloseWidth = 40, PopupCloseHeight = 36, PopupCloseInset = 7;
+    static readonly RectF ContentBox = new(FiloSancak.PanoX + BoardInset, FiloSancak.PanoY + BoardInset,
+        FiloSancak.PanoW - 2 * BoardInset, FiloSancak.PanoH - 2 * BoardInset);
 
     static readonly Vector2 Zero = Vector2.Zero;
     static readonly Color Dim = new(0.75f, 0.75f, 0.75f, 1f);
@@ -184,11 +185,11 @@ public static class GuildPanelBuilder
         bg.Color = PopupBg;
         bg.RaycastTarget = true;
         var band = Label(popup, "Title", title, V(0, 1), V(1, 1), 17).RectTransform;
-        band.OffsetMin = V(16, -PopupInset - PopupBand);
-        band.OffsetMax = V(-PopupCloseWidth - PopupCloseInset - 8, -PopupInset);
+        band.OffsetMin = V(16, -FiloSancak.PopupInset - FiloSancak.PopupHead);
+        band.OffsetMax = V(FiloSancak.PopupCloseAt - FiloSancak.PopupCloseW - 8, -FiloSancak.PopupInset);
         var close = GuildUI.MakeButton(popup, closeName, "X", Zero, Zero, GuildUI.redBtn)!;
         var corner = V(1, 1);
-        ((RectTransform)close.Transform).Set(corner, corner, corner, V(-PopupCloseInset, -PopupCloseInset), V(PopupCloseWidth, PopupCloseHeight));
+        ((RectTransform)close.Transform).Set(corner, corner, corner, V(FiloSancak.PopupCloseAt, FiloSancak.PopupCloseAt), V(FiloSancak.PopupCloseW, FiloSancak.PopupCloseH));
         popup.GameObject.SetActive(false);
         return popup;
     }
