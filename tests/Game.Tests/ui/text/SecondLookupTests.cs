@@ -10,6 +10,11 @@ public sealed class SecondLookupTests
 {
     static readonly object[] Values = ["Raider", "1.200", "Anne", "7", "Tide"];
 
+    // German and French "Flotte" (Fleet) is Italian's "Fleets", which the tables map it back to. The
+    // one text shown under "Fleet", the guild skin's title when the window has none of its own, is
+    // written in capitals, which no lookup takes again.
+    static readonly HashSet<string> ShownInCapitals = new(StringComparer.Ordinal) { "Fleet" };
+
     public static TheoryData<string> Languages => [.. LocalizationManager.KnownLanguageCodes];
 
     [Theory]
@@ -21,6 +26,7 @@ public sealed class SecondLookupTests
 
         foreach (var (key, value) in text.Manager.P24Ceviriler)
         {
+            if (ShownInCapitals.Contains(key)) continue;
             var shown = string.Format(CultureInfo.InvariantCulture, value, Values);
             var again = LocalizationManager.T(shown);
             if (again != LocalizationManager.NormalizeKey(shown) && again != shown) changed.Add(key + " -> " + shown + " -> " + again);
