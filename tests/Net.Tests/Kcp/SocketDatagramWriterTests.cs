@@ -84,6 +84,22 @@ public sealed class SocketDatagramWriterTests
         return s;
     }
 
+    // Loopback ports are shared with the rest of the machine: a datagram from anyone but the
+    // sender (a stray to a reused port) is not the writer's.
+    static int ReceiveFrom(Socket receiver, Socket sender, byte[] buffer)
+    {
+        int length;
+        while (!IsFrom(receiver, sender, buffer, out length)) { }
+        return length;
+    }
+
+    static bool IsFrom(Socket receiver, Socket sender, byte[] buffer, out int length)
+    {
+        EndPoint from = new IPEndPoint(IPAddress.Any, 0);
+        length = receiver.ReceiveFrom(buffer, ref from);
+        return from.Equals(sender.LocalEndPoint);
+    }
+
     // 300 datagrams, dealt unevenly over two destinations: more than two batch calls' worth.
     sealed class TwoDestinations : IDisposable
     {
@@ -113,10 +129,10 @@ public sealed class SocketDatagramWriterTests
             {
                 foreach (int n in expected[to])
                 {
-                    int length = receivers[to].Receive(buffer);
+                    int length = ReceiveFrom(receivers[to], Sender, buffer);
                     Assert.Equal(Datagram(addresses[to], to, n).Bytes.ToArray(), buffer[..length]);
                 }
-                Assert.Equal(0, receivers[to].Available);
+                while (receivers[to].Available > 0) Assert.False(IsFrom(receivers[to], Sender, buffer, out _), "a datagram more than was posted");
             }
         }
 
@@ -239,7 +255,7 @@ public sealed class SocketDatagramWriterTests
         var buffer = new byte[2048];
         foreach (int n in new[] { 0, 2, 4 })
         {
-            int length = receiver.Receive(buffer);
+            int length = ReceiveFrom(receiver, sender, buffer);
             Assert.Equal(Datagram(to, 0, n).Bytes.ToArray(), buffer[..length]);
         }
         Assert.Equal(2, refusals.Failed);
