@@ -12,9 +12,9 @@ namespace Tidewake.LocalServer.Bench.Scale;
 /// </summary>
 sealed class ShortChecks
 {
-    // Of the 60 a second a steady server steps: a tenth is far below what a busy machine runs, and
-    // far above what a server that hung runs.
-    const double LeastStepsASecond = 6;
+    // Of the 60 a second a steady server steps: a server that hung steps none, and a machine
+    // running six times the work of its cores (the whole suite beside it) was seen stepping it five.
+    const double LeastStepsASecond = 1;
 
     readonly List<string> failures = [];
 
