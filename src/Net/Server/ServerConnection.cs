@@ -14,7 +14,7 @@ public sealed class ServerConnection
         Id = id;
         this.server = server;
         Remote = remote;
-        Sit(seat);
+        this.seat = seat;
     }
 
     public int Id { get; }
@@ -35,7 +35,7 @@ public sealed class ServerConnection
     public double RoundTripTime { get; internal set; }
 
     // What it holds while it is connected, the seat's own parts.
-    ConnectionSeat seat = null!;
+    ConnectionSeat seat;
 
     internal Batcher[] Batchers => seat.Batchers;
 
@@ -48,7 +48,7 @@ public sealed class ServerConnection
     /// <summary>The objects spawned on this client.</summary>
     public HeldObjects Visible => visible;
 
-    internal HeldObjects visible = null!;
+    internal HeldObjects visible => seat.Visible;
 
     /// <summary>Whether the object is spawned on this client.</summary>
     public bool Holds(ServerObject obj) => visible.Holds(obj.slot);
@@ -78,7 +78,7 @@ public sealed class ServerConnection
     }
 
     // The objects spawned with it as their owner, let go when it leaves.
-    internal List<ServerObject> owned = null!;
+    internal List<ServerObject> owned => seat.Owned;
 
     internal double NextInterestTime { get; set; }
 
@@ -88,11 +88,11 @@ public sealed class ServerConnection
 
     // What an interest pass found for this connection, applied once every connection is checked.
     internal float viewRange;
-    internal List<ServerObject> leaving = null!;
-    internal List<ServerObject> entering = null!;
+    internal List<ServerObject> leaving => seat.Leaving;
+    internal List<ServerObject> entering => seat.Entering;
 
     // Which of the tick's packed state changes it is to be sent, found as its view is written.
-    internal List<int> viewChanges = null!;
+    internal List<int> viewChanges => seat.ViewChanges;
 
     /// <summary>
     /// Its reliable sends hold so much the client has not acknowledged that it is not keeping up:
@@ -126,17 +126,6 @@ public sealed class ServerConnection
     /// <summary>Queues a message for this client; it goes out at the end of the server's step.</summary>
     public void Send<T>(T message, int channel = Channels.Reliable) => server.Queue(this, message, channel);
 
-    // Its seat's parts, read where a step reads them.
-    void Sit(ConnectionSeat taken)
-    {
-        seat = taken;
-        visible = taken.Visible;
-        owned = taken.Owned;
-        leaving = taken.Leaving;
-        entering = taken.Entering;
-        viewChanges = taken.ViewChanges;
-    }
-
     /// <summary>
     /// Gives up its seat for the next connection, taking a bare one in its place: whatever is still
     /// done with it after it left (a message sent, a mark asked for) touches nothing of the seat's
@@ -145,7 +134,7 @@ public sealed class ServerConnection
     internal ConnectionSeat Leave(ConnectionSeat bare)
     {
         var left = seat;
-        Sit(bare);
+        seat = bare;
         return left;
     }
 
