@@ -136,20 +136,21 @@ public sealed class StoreLog
     {
         if (closed) return;
         closed = true;
+        string? why;
         try
         {
-            if (RoomLacking() is { } why)
+            why = RoomLacking();
+            if (why == null)
             {
-                Log.Error(Tag + "the " + what + " database's log cannot be merged into " + path + " as the server stops (" + why + "); it is kept beside it, and the next start reads it in");
-                return;
+                SetMark(db, Next(Mark(db)));
+                if (MergedWhole()) CheckpointOnClose(db, true);
             }
-            SetMark(db, Next(Mark(db)));
-            if (MergedWhole()) CheckpointOnClose(db, true);
         }
         catch (SqliteException e)
         {
-            Log.Error(Tag + "the " + what + " database's log cannot be merged into " + path + " as the server stops (" + e.Message.TrimEnd('.') + "); it is kept beside it, and the next start reads it in");
+            why = e.Message.TrimEnd('.');
         }
+        if (why != null) Log.Error(Tag + "the " + what + " database's log cannot be merged into " + path + " as the server stops (" + why + "); it is kept beside it, and the next start reads it in");
     }
 
     // The log closed with the next mark, merged into the file and emptied, then the new log's mark,
