@@ -46,6 +46,29 @@ public sealed class BpRankingTests : IDisposable
 
     static CanvasGroup? GroupOf(BattlePointsPanelUI ui) => ui.listContent!.Parent!.GameObject.GetComponent<CanvasGroup>();
 
+    // A ship's name is no word: a name that some table has as a translation stays as it is after a
+    // switch. "Can" is the Turkish for "HP", "Ara" for "Search".
+    [Theory]
+    [InlineData("en")]
+    [InlineData("de")]
+    public void TheNamesReadAsTheShipsCarryThemAfterASwitchOfLanguage(string language)
+    {
+        var ui = OpenWindow();
+        BpRanking.TabBtn[1]!.OnClick.Invoke();
+        Pass();
+        ui.PopulateLeaderboard([
+            new BattlePointsLeaderboardEntry { rank = 1, playerId = 1, playerName = "Can", battlePoints = 900, rankIndex = 12 },
+            new BattlePointsLeaderboardEntry { rank = 2, playerId = 2, playerName = "Ara", battlePoints = 800, rankIndex = 12 },
+        ]);
+        Pass();
+
+        LocalizationManager.EnsureExists()!.SetLanguage(language, save: false);
+        Pass();
+
+        Assert.Equal("Can", BpRanking.Rows[0].Rank!.Text);
+        Assert.Equal("Ara", BpRanking.Rows[1].Rank!.Text);
+    }
+
     [Fact]
     public void TheRankingTabHidesTheOwnListShowsLoadingThenTheBestHundredAndTheRanksTabGivesTheListBack()
     {
