@@ -94,7 +94,11 @@ public sealed partial class MapZoneManager
         // The lines' rows on screen, from line 1's top to line 2's foot, against the ship's.
         float linesTop = screenH - (line2 + HintLine1Y - HintLine2Y + HintHalfHeight) * scale, linesFoot = screenH - (line2 - HintHalfHeight) * scale;
         if (OwnShipRows(column, out float shipTop, out float shipFoot) && linesTop < shipFoot && linesFoot > shipTop)
-            line2 = (screenH - shipTop) / scale + HintGap + HintHalfHeight;
+        {
+            // Above the ship while both lines stay on the screen.
+            float above = (screenH - shipTop) / scale + HintGap + HintHalfHeight;
+            if (above + HintLine1Y - HintLine2Y + HintHalfHeight <= screenH / scale) line2 = above;
+        }
         SetHintY(hintTMP2, line2);
         SetHintY(hintTMP, line2 + (HintLine1Y - HintLine2Y));
     }
