@@ -59,6 +59,11 @@ public sealed partial class CombatTargetUI
         }
         attack.SetActive(false);
         first.SetActive(false);
+        // The feed's lines stand clear of every card that shows.
+        foreach (var card in defPanels.Prepend(attack))
+        {
+            if (card.Transform is RectTransform box) RewardNotificationUI.KeepClearOf(box);
+        }
         framesFound = true;
     }
 

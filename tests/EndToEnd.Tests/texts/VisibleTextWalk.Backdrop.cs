@@ -50,6 +50,18 @@ sealed partial class VisibleTextWalk
 
     public SortedDictionary<string, string> OnALine { get; } = new(StringComparer.Ordinal);
 
+    /// <summary>Texts their window lays over a line of their picture by its own design and that still read, by the end of the element's path.</summary>
+    public HashSet<string> MayStandOnALine { get; } = new(StringComparer.Ordinal);
+
+    bool MayCrossALine(string path)
+    {
+        foreach (var end in MayStandOnALine)
+        {
+            if (path.EndsWith("/" + end, StringComparison.Ordinal)) return true;
+        }
+        return false;
+    }
+
     public SortedDictionary<string, string> EdgeToEdge { get; } = new(StringComparer.Ordinal);
 
     // One letter as drawn: the pixels of its ink's box, those with the ring round it, its face and
@@ -164,7 +176,7 @@ sealed partial class VisibleTextWalk
         letterContrasts.Sort();
         float faint = letterContrasts[letterContrasts.Count / 2];
         if (faint < LeastContrastOf(path)) Faint.TryAdd(path, window + ": " + text + " at " + faint.ToString("0.00", CultureInfo.InvariantCulture) + ":1");
-        else if (crossed != '\0') OnALine.TryAdd(path, window + ": " + text + " at its letter '" + crossed + "'");
+        else if (crossed != '\0' && !MayCrossALine(path)) OnALine.TryAdd(path, window + ": " + text + " at its letter '" + crossed + "'");
     }
 
     // A line or an edge of the picture runs across the letter's box: a whole row or column of it

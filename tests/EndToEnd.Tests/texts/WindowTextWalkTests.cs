@@ -219,6 +219,8 @@ public abstract partial class WindowTextWalkTests(int width, int height) : TextW
         Look("currency quick panel");
         CurrencyQuickPanelUI.Instance.TogglePanel();
 
+        // The overview's save label is pale on its gold button, across the button's gloss line, as the carved look has it: it reads.
+        walk.MayStandOnALine.Add("SaveUsernameBtn/Txt");
         var ship = ShipMenuUI.GetCurrentLocalShipMenu()!;
         ship.openIconButton!.OnClick.Invoke();
         foreach (var (tab, button) in new[] { ("overview", ship.overviewBtn), ("equipment", ship.equipmentBtn), ("depot", ship.depotBtn), ("booster", ship.boosterBtn) })

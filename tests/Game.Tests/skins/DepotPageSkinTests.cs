@@ -127,6 +127,54 @@ public sealed class DepotPageSkinTests : IDisposable
         Assert.Equal(1f, grid.LocalScale.X);
     }
 
+    RectTransform Area => (RectTransform)w.Menu.depotContent!.Transform;
+
+    // The depot's box in the 1100 x 600 window, from its top-left: x, y, width, height.
+    RectF AreaInWindow()
+    {
+        var panel = RectTransformUtility.ScreenRect(w.Menu.menuPanelRect!);
+        var area = RectTransformUtility.ScreenRect(Area);
+        float k = panel.Width / 1100;
+        return new RectF((area.X - panel.X) / k, (area.Y - panel.Y) / k, area.Width / k, area.Height / k);
+    }
+
+    // No option names the widening: it is on, and the depot stands on its widened anchors of the window's content.
+    [Fact]
+    public void TheShippedOptionsWidenTheDepotToItsAnchors()
+    {
+        w.Menu.SetActiveTab(2);
+        Run(1.5);
+
+        Assert.True(DepotSkin.Acik);
+        Assert.Equal(new System.Numerics.Vector2(0.0327273f, 0.075f), Area.AnchorMin);
+        Assert.Equal(new System.Numerics.Vector2(0.956364f, 0.77f), Area.AnchorMax);
+        Assert.Equal(new System.Numerics.Vector2(0.5f, 0.5f), Area.Pivot);
+        Assert.Equal(System.Numerics.Vector2.Zero, Area.AnchoredPosition);
+        Assert.Equal(System.Numerics.Vector2.Zero, Area.SizeDelta);
+        var box = AreaInWindow();
+        Assert.Equal(36, box.X, 0.05f);
+        Assert.Equal(138, box.Y, 0.05f);
+        Assert.Equal(1016, box.Width, 0.05f);
+        Assert.Equal(417, box.Height, 0.05f);
+    }
+
+    // Turned off while the page is dressed: the skin stops, gives the depot back its own rectangle and dresses it again without widening.
+    [Fact]
+    public void TurningTheWideningOffRebuildsThePageOnTheDepotsOwnRectangle()
+    {
+        var own = (Area.AnchorMin, Area.AnchorMax, Area.Pivot, Area.AnchoredPosition, Area.SizeDelta);
+        w.Menu.SetActiveTab(2);
+        Run(1.5);
+        Assert.NotEqual(own.AnchorMin, Area.AnchorMin);
+
+        Skin.Ayarla("depot.expandLeft", false);
+        Run(4);
+
+        Assert.True(DepotSkin.Acik);
+        Assert.Equal("Qv_DepoZemin", Root.GetChild(0).GameObject.Name);
+        Assert.Equal(own, (Area.AnchorMin, Area.AnchorMax, Area.Pivot, Area.AnchoredPosition, Area.SizeDelta));
+    }
+
     [Fact]
     public void AClosedTabLeavesThePageClosed()
     {

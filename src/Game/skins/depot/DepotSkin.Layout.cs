@@ -70,9 +70,13 @@ public static partial class DepotSkin
         return b >= 1 && s == 0 ? 1 : s;
     }
 
+    /// <summary>The depot area widened over the ship window's content, as anchors of its parent.</summary>
+    public static readonly Vector2 ExpMin = new(0.0327273f, 0.075f), ExpMax = new(0.956364f, 0.77f);
+
     static void Layout()
     {
         if (_dc == null) return;
+        if (_cfgExpand) Widen();
         var size = _dc.Size;
         _dcW = size.X;
         _dcH = size.Y;
@@ -99,6 +103,16 @@ public static partial class DepotSkin
         if (_logged) return;
         _logged = true;
         Log(string.Format(CultureInfo.InvariantCulture, "elite ships: area {0:0}x{1:0}, scale {2:0.###}, columns {3}", _dcW, _dcH, _k, _cols));
+    }
+
+    // The depot container on the widened anchors, its change in the journal.
+    static void Widen()
+    {
+        if (_dcGo?.Transform is not RectTransform area) return;
+        var mid = new Vector2(0.5f, 0.5f);
+        if (area.AnchorMin == ExpMin && area.AnchorMax == ExpMax && area.Pivot == mid && area.AnchoredPosition == Vector2.Zero && area.SizeDelta == Vector2.Zero) return;
+        Kayit.RT(area);
+        area.Set(ExpMin, ExpMax, mid, Vector2.Zero, Vector2.Zero);
     }
 
     static void HideGameLook()

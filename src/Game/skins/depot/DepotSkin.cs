@@ -31,7 +31,7 @@ public static partial class DepotSkin
     static readonly HashSet<GameObject> MadeSet = [];
     static readonly HashSet<string> Logged = new(StringComparer.Ordinal);
 
-    static bool _on, _cfgFont = true, _cfgTab = true, _cfgLockText, _cfgGemiA, _vis, _active, _bound, _pendLayout, _logged;
+    static bool _on, _cfgFont = true, _cfgTab = true, _cfgExpand = true, _cfgLockText, _cfgGemiA, _vis, _active, _bound, _pendLayout, _logged;
     static int _cap;
     static string _lang = "";
     static double _nextCfg, _nextFind, _nextTab;
@@ -143,6 +143,7 @@ public static partial class DepotSkin
         bool font = Skin.B("depot.font", true);
         bool lockText = Skin.B("depot.lockText", false);
         bool tab = Skin.B("depot.tabName", true);
+        bool expand = Skin.B("depot.expandLeft", true);
         _budget = Math.Max(5, Skin.I("depot.cardsPerFrame", 30));
         _gpuVisible = Skin.I("depot.gpuVisible", 24);
         int cap = Math.Max(0, Skin.I("elite.maxLevel", 0));
@@ -155,9 +156,10 @@ public static partial class DepotSkin
                 _pendLayout = true;
             }
         }
-        if (_active && (font != _cfgFont || tab != _cfgTab || lockText != _cfgLockText || !_cfgGemiA)) Stop();
+        if (_active && (font != _cfgFont || tab != _cfgTab || lockText != _cfgLockText || expand != _cfgExpand || !_cfgGemiA)) Stop();
         _cfgFont = font;
         _cfgTab = tab;
+        _cfgExpand = expand;
         _cfgLockText = lockText;
         _cfgGemiA = true;
         string lang = Loc.Lang;
@@ -354,7 +356,7 @@ public static partial class DepotSkin
         Stop();
         MenuSource = ShipMenuUI.GetCurrentLocalShipMenu;
         _on = false;
-        _cfgFont = _cfgTab = true;
+        _cfgFont = _cfgTab = _cfgExpand = true;
         _cap = 0;
         _lang = "";
         _nextCfg = _nextFind = _nextTab = _nextSig = 0;

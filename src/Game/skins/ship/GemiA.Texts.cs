@@ -46,14 +46,7 @@ public static partial class GemiA
         if (save.IsAlive() && save.Transform is RectTransform saveRt)
         {
             Dugme(saveRt, _sp.DugmeAna);
-            var saveLabel = Etiket(saveRt);
-            Yazi(saveLabel, null, SaveTxt, 0, 0, 0);
-            // A dark rim keeps the pale label apart from the gold button's highlight.
-            if (saveLabel?.FontMaterial is { } rim)
-            {
-                rim.OutlineWidth = 0.25f;
-                rim.OutlineColor = new Color(0.16f, 0.09f, 0.03f, 1);
-            }
+            Yazi(Etiket(saveRt), null, SaveTxt, 0, 0, 0);
         }
         Yazi(Etiket(ChildNamed(left, "BadgesBtn")), null, Val, 0, 0, 0);
         if (_menu.profileUsernameInput is { } input && input.IsAlive())

@@ -17,8 +17,14 @@ public sealed partial class RewardNotificationUI
         /// <summary>The line's slot: 0 is the top slot, each older slot one line height lower.</summary>
         public float targetY;
 
-        /// <summary>Where the line is drawn now, sliding towards <see cref="targetY"/>.</summary>
+        /// <summary>Where the line is drawn now, sliding towards <see cref="targetY"/> (less its drop).</summary>
         public float currentY;
+
+        /// <summary>How far below its slot the line stands to keep off a kept-clear box, in canvas units.</summary>
+        internal float dropY;
+
+        /// <summary>The line has been given its first place clear of the kept-clear boxes.</summary>
+        internal bool placed;
 
         /// <summary>Total life in seconds.</summary>
         public float duration = duration;

@@ -23,8 +23,9 @@ public sealed partial class RewardNotificationUI
     protected override void LateUpdate() => PlaceContainer();
 
     /// <summary>
-    /// A box drawn over the feed's layer that the stack must not run under while it shows: the
-    /// stack starts below it where it crosses the stack's column, or every line under it is lost.
+    /// A box drawn near the feed that no line may run over or under while it shows: the stack
+    /// starts below it where it crosses the stack's column, and a line whose plate would cross it
+    /// elsewhere (a combat card beside the column) stands below it with the older lines after it.
     /// </summary>
     public static void KeepClearOf(RectTransform box)
     {
@@ -56,6 +57,49 @@ public sealed partial class RewardNotificationUI
             if (at.X <= centre && at.XMax >= centre && at.Y < below + stack && at.YMax > below) below = at.YMax + BarGap * pixelsPerUnit;
         }
         container.AnchoredPosition = new Vector2(centre / w * layer.X, layer.Y * (h - below) / h);
+        DropLinesClear(centre, below, pixelsPerUnit);
+    }
+
+    /// <summary>
+    /// Gives each line, newest first, the drop below its slot that keeps its plate off every kept-clear
+    /// box it would cross there; an older line keeps at least the drop of the newer one above it.
+    /// </summary>
+    void DropLinesClear(float centre, float top, float pixelsPerUnit)
+    {
+        float drop = 0;
+        for (int i = activeLines.Count - 1; i >= 0; i--)
+        {
+            var line = activeLines[i];
+            if (line.plate is { GameObject.IsDestroyed: false, GameObject.ActiveSelf: true } plate)
+            {
+                var size = plate.SizeDelta * pixelsPerUnit;
+                float left = centre - size.X * 0.5f, right = centre + size.X * 0.5f;
+                float inset = (lineHeight * pixelsPerUnit - size.Y) * 0.5f;
+                // Each box passed can bring the plate onto one lower down: at most one move a box.
+                for (int pass = 0; pass <= keptClear.Count; pass++)
+                {
+                    float y = top + (drop - line.targetY) * pixelsPerUnit + inset;
+                    float under = y;
+                    for (int b = 0; b < keptClear.Count; b++)
+                    {
+                        var box = keptClear[b];
+                        if (!box.GameObject.IsAlive() || !box.GameObject.ActiveInHierarchy) continue;
+                        var at = RectTransformUtility.ScreenRect(box);
+                        if (at.X < right && at.XMax > left && at.Y < y + size.Y && at.YMax > y) under = MathF.Max(under, at.YMax + BarGap * pixelsPerUnit);
+                    }
+                    if (under <= y) break;
+                    drop += (under - y) / pixelsPerUnit;
+                }
+            }
+            line.dropY = drop;
+            // A new line shows at its slot at once, never first over the box it keeps clear of.
+            if (!line.placed)
+            {
+                line.placed = true;
+                line.currentY = line.targetY - drop;
+                line.rt.AnchoredPosition = new Vector2(0, line.currentY);
+            }
+        }
     }
 
     /// <summary>Ages, slides and fades each line, newest first; a line whose time is up goes.</summary>
@@ -84,8 +128,9 @@ public sealed partial class RewardNotificationUI
 
     static void Slide(NotificationLine line, float dt)
     {
-        float gap = line.targetY - line.currentY;
-        line.currentY = MathF.Abs(gap) > SlideSnap ? line.currentY + gap * Math.Clamp(dt * SlideRate, 0, 1) : line.targetY;
+        float slot = line.targetY - line.dropY;
+        float gap = slot - line.currentY;
+        line.currentY = MathF.Abs(gap) > SlideSnap ? line.currentY + gap * Math.Clamp(dt * SlideRate, 0, 1) : slot;
         line.rt.AnchoredPosition = new Vector2(0, line.currentY);
     }
 }
