@@ -174,6 +174,32 @@ public sealed class AuctionRoadTests : WindowSea
         Assert.True(f.StepUntil(() => canvas.SortingOrder == MezatPencere.SortingOrder), "a click on the auction window");
     }
 
+    // A short click at a few frames a second: the hammer's press and release come in one frame.
+    [Fact]
+    public void TheAuctionOpenedByAQuickClickOnTheHammerStandsAboveTheHud()
+    {
+        f.EnterTheSea();
+        Assert.True(f.StepUntil(() => MezatPencere._got && Tidewake.Engine.GameObject.Find(QorNative.P25UstBar.UstBarKaplama.DualHitName) is { ActiveInHierarchy: true }), "the top strip shows the hammer");
+        var hammer = (Tidewake.Engine.UI.RectTransform)Tidewake.Engine.GameObject.Find(QorNative.P25UstBar.UstBarKaplama.DualHitName)!.Transform;
+        var hud = Tidewake.Engine.UI.Canvas.FindFor(hammer)!.RootCanvas;
+        var at = Tidewake.Engine.UI.RectTransformUtility.ScreenRect(hammer, hud.EventCamera).Center;
+        var d = f.World.Device;
+        for (int round = 0; round < 3; round++)
+        {
+            d.PointerPosition = at;
+            d.Tap(Tidewake.Engine.KeyCode.Mouse0);
+            f.World.Step();
+            f.World.Steps(3);
+
+            Assert.True(MezatPencere.Acik, "the hammer opens the auction");
+            var canvas = Tidewake.Engine.GameObject.Find("QvMezatPencere")!.GetComponent<Tidewake.Engine.UI.Canvas>()!;
+            Assert.Equal(MezatPencere.SortingOrder, canvas.SortingOrder);
+            Assert.True(canvas.SortingOrder > hud.SortingOrder, "above the HUD's " + hud.SortingOrder);
+            MezatPencere.Kapat();
+            f.World.Step();
+        }
+    }
+
     [Fact]
     public void WithoutTheShopsHistoryButtonTheHourlyTabSaysItsHistoryCannotOpen()
     {
