@@ -78,13 +78,19 @@ public sealed partial class MarketUI
         SetStatusMessage(message ?? "", true);
     }
 
-    /// <summary>Sets the status line for 4 s: red for an error, green otherwise.</summary>
+    /// <summary>
+    /// Sets the status line for 4 s: red for an error, green otherwise. An error the open window
+    /// cannot show there (the bid or voucher page hides the line) goes to the feed as well.
+    /// </summary>
     public void SetStatusMessage(string message, bool isError)
     {
         statusMsg = message;
         statusIsError = isError;
         statusTimer = StatusSeconds;
         ShowStatus();
+        if (!isError || message.Length == 0 || !showMarket || statusText is { GameObject.ActiveInHierarchy: true }) return;
+        RewardNotificationUI.EnsureExists();
+        RewardNotificationUI.Instance?.AddLine(message, ErrorColor);
     }
 
     void ShowStatus()
