@@ -14,6 +14,7 @@ sealed class Throttle : IDisposable
 {
     public const double FewFrames = 6;
     const int MostLoops = 8;
+    const string LoopSeconds = "900";
     static readonly TimeSpan Measured = TimeSpan.FromSeconds(3);
 
     readonly GameClient client;
@@ -33,7 +34,8 @@ sealed class Throttle : IDisposable
             Pin(client.Id, core);
             do
             {
-                throttle.loops.Add(Process.Start("taskset", ["-c", core, "sh", "-c", "while :; do :; done"]));
+                // Each loop ends by itself after a while, should the journey die before it lets them go.
+                throttle.loops.Add(Process.Start("taskset", ["-c", core, "timeout", LoopSeconds, "sh", "-c", "while :; do :; done"]));
                 throttle.FramesPerSecond = throttle.Measure();
             }
             while (throttle.FramesPerSecond > FewFrames && throttle.loops.Count < MostLoops);
