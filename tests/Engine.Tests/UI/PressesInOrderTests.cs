@@ -76,6 +76,20 @@ public sealed class PressesInOrderTests : IDisposable
         Assert.Equal((0, 1, 0), (clicks["A"], clicks["B"], clicks["C"]));
     }
 
+    // What the frame's readers after the event system see: the press was over the UI, though the click closed what it was on.
+    [Fact]
+    public void AQuickClickThatClosesItsWindowReadsAsOverTheUiForTheRestOfItsFrame()
+    {
+        boxes["B"].GetComponent<Button>()!.OnClick.AddListener(() => boxes["B"].GameObject.SetActive(false));
+        ui.MoveTo(10, 10);
+
+        OneFrame("c:B");
+        bool overInItsFrame = ui.Events.IsPointerOverGameObject();
+        ui.Step();
+
+        Assert.Equal((1, true, false), (clicks["B"], overInItsFrame, ui.Events.IsPointerOverGameObject()));
+    }
+
     // A window with a focus rule: shown by B's click, sent behind by a press anywhere else while shown.
     [Fact]
     public void AWindowOpenedByAQuickClickDoesNotHearThePressThatOpenedIt()

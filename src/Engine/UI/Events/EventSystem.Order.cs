@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Tidewake.Engine.UI;
 
 // A frame's keys, characters and mouse presses and releases (a name typed, a click into the next
@@ -10,6 +12,8 @@ public sealed partial class EventSystem
     readonly StrokeRun run = new();
     readonly bool[] strokedButton = new bool[3];
     bool split;
+    Vector2 strokeAt;
+    RaycastResult strokeTop;
 
     void ProcessInOrder()
     {
@@ -27,6 +31,7 @@ public sealed partial class EventSystem
         ProcessKeys(from, strokes.Count);
         ProcessPointer();
         split = false;
+        strokeTop = default;
         Array.Clear(strokedButton);
     }
 
@@ -73,7 +78,8 @@ public sealed partial class EventSystem
     void PointerInOrder(in Stroke stroke)
     {
         int button = stroke.Button;
-        PointTo(stroke.Position, default);
+        strokeAt = stroke.Position;
+        strokeTop = PointTo(strokeAt, default);
         for (int b = 0; b < pointers.Length; b++) ProcessDrag(pointers[b]);
         var p = pointers[button];
         p.Modifiers = stroke.Modifiers;

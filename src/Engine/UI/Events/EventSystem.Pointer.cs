@@ -24,7 +24,11 @@ public sealed partial class EventSystem
 
     void ProcessPointer()
     {
-        var top = PointTo(PointerPosition, Input.MouseScrollDelta);
+        var position = PointerPosition;
+        // Still where the frame's last press or release was made: what lay there then, before that
+        // stroke's click changed the screen (a window it closed), is what the pointer is over in this
+        // frame; the next frame looks again.
+        var top = split && position == strokeAt ? PointTo(position, Input.MouseScrollDelta, strokeTop) : PointTo(position, Input.MouseScrollDelta);
         var left = pointers[0];
         ProcessPress(left, 0);
         ProcessDrag(left);
@@ -44,12 +48,17 @@ public sealed partial class EventSystem
     // the last and what lies under it, and the left one's enter and exit go out.
     RaycastResult PointTo(Vector2 position, Vector2 scroll)
     {
-        var delta = hasLastPointer ? position - lastPointer : Vector2.Zero;
-        lastPointer = position;
-        hasLastPointer = true;
         RaycastAll(position, hits);
         var top = hits.Count > 0 ? hits[0] : default;
         hits.Clear();
+        return PointTo(position, scroll, top);
+    }
+
+    RaycastResult PointTo(Vector2 position, Vector2 scroll, RaycastResult top)
+    {
+        var delta = hasLastPointer ? position - lastPointer : Vector2.Zero;
+        lastPointer = position;
+        hasLastPointer = true;
         for (int b = 0; b < pointers.Length; b++)
         {
             var p = pointers[b];
