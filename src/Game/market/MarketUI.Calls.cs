@@ -56,7 +56,8 @@ public sealed partial class MarketUI
 
     /// <summary>
     /// The server's answer to a buy: a text beginning with "Bought" (any case) is a success line of
-    /// the feed; anything else, an empty text included, is the red status line for 4 s.
+    /// the feed; anything else, an empty text included, is the red status line for 4 s, and the
+    /// auction window's message line while it shows the hourly bids (an hourly bid's refusal).
     /// </summary>
     public void TargetBuyResult(string? message)
     {
@@ -76,6 +77,7 @@ public sealed partial class MarketUI
             return;
         }
         SetStatusMessage(message ?? "", true);
+        QorNative.P19DepoMezat.MezatPencere.OyunRet(message);
     }
 
     /// <summary>
