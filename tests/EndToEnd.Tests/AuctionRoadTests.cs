@@ -174,6 +174,71 @@ public sealed class AuctionRoadTests : WindowSea
         Assert.True(f.StepUntil(() => canvas.SortingOrder == MezatPencere.SortingOrder), "a click on the auction window");
     }
 
+    // A short click at a few frames a second: the hammer's press and release come in one frame.
+    [Fact]
+    public void TheAuctionOpenedByAQuickClickOnTheHammerStandsAboveTheHud()
+    {
+        f.EnterTheSea();
+        Assert.True(f.StepUntil(() => MezatPencere._got && Tidewake.Engine.GameObject.Find(QorNative.P25UstBar.UstBarKaplama.DualHitName) is { ActiveInHierarchy: true }), "the top strip shows the hammer");
+        var hammer = (Tidewake.Engine.UI.RectTransform)Tidewake.Engine.GameObject.Find(QorNative.P25UstBar.UstBarKaplama.DualHitName)!.Transform;
+        var hud = Tidewake.Engine.UI.Canvas.FindFor(hammer)!.RootCanvas;
+        var at = Tidewake.Engine.UI.RectTransformUtility.ScreenRect(hammer, hud.EventCamera).Center;
+        var d = f.World.Device;
+        for (int round = 0; round < 3; round++)
+        {
+            d.PointerPosition = at;
+            d.Tap(Tidewake.Engine.KeyCode.Mouse0);
+            f.World.Step();
+            f.World.Steps(3);
+
+            Assert.True(MezatPencere.Acik, "the hammer opens the auction");
+            var canvas = Tidewake.Engine.GameObject.Find("QvMezatPencere")!.GetComponent<Tidewake.Engine.UI.Canvas>()!;
+            Assert.Equal(MezatPencere.SortingOrder, canvas.SortingOrder);
+            Assert.True(canvas.SortingOrder > hud.SortingOrder, "above the HUD's " + hud.SortingOrder);
+            MezatPencere.Kapat();
+            f.World.Step();
+        }
+    }
+
+    // At a few frames a second each frame holds a click into a lot's field, its amount, the click on
+    // its Bid and the move on to the next lot: every bid reaches the server or the message line says
+    // why not (the last said stays: the server's answer to the last bid).
+    [Fact]
+    public void QuickHourlyBidsOnThreeLotsEachReachTheServerOrSayWhyNot()
+    {
+        f.EnterTheSea();
+        Assert.True(f.StepUntil(() => Purse.gold == Wallet.NewPlayer.Gold && MezatPencere.Saatlik != null), "the shop's bid market opens the hourly road");
+        QorNative.P25UstBar.UstBarKaplama.TokmakBasildi();
+        MezatPencere.Sekme(0);
+        Assert.True(f.StepUntil(() => MezatPencere._saat is { Lots.Count: > 2 } && MezatPencere.Rows[2].Rt.GameObject.ActiveSelf), "the hourly round is listed");
+        f.World.Steps(3);
+        var lots = MezatPencere._saat!.Lots;
+        string[] typed = ["", "2500", "2600"];
+        static System.Numerics.Vector2 Centre(Tidewake.Engine.UI.RectTransform rt) => Tidewake.Engine.UI.RectTransformUtility.ScreenRect(rt).Center;
+        var d = f.World.Device;
+        var said = new List<string>();
+        for (int i = 0; i < 3; i++)
+        {
+            var row = MezatPencere.Rows[i];
+            d.PointerPosition = Centre(row.In.RectTransform);
+            d.Tap(Tidewake.Engine.KeyCode.Mouse0);
+            d.Type(typed[i]);
+            d.PointerPosition = Centre((Tidewake.Engine.UI.RectTransform)row.Btn.Transform);
+            d.Tap(Tidewake.Engine.KeyCode.Mouse0);
+            d.PointerPosition = Centre(MezatPencere.Rows[(i + 1) % 3].In.RectTransform);
+            f.World.Step(0.3f);
+            said.Add(MezatPencere._msg);
+        }
+
+        Assert.Equal("Enter your bid amount.", said[0]);
+        const string TooFast = "Please wait a moment before bidding again.";
+        const string Placed = "Your bid of 2,600 gold on ";
+        Assert.True(f.StepUntil(() => f.Server.BidMarket!.HighestBid(lots[1].Id) is { Amount: 2500 }
+            && (MezatPencere._msg == TooFast || MezatPencere._msg.StartsWith(Placed, StringComparison.Ordinal))),
+            "the second bid is placed and the third placed or refused aloud: " + MezatPencere._msg);
+        Assert.Equal(MezatPencere._msg == TooFast ? null : 2600, f.Server.BidMarket!.HighestBid(lots[2].Id)?.Amount);
+    }
+
     [Fact]
     public void WithoutTheShopsHistoryButtonTheHourlyTabSaysItsHistoryCannotOpen()
     {

@@ -40,4 +40,38 @@ public sealed class BidPageSkinRoadTests : WindowSea
         Assert.Equal(Wallet.NewPlayer.Gold - 2500, f.Server.Accounts!.LoadWallet(f.IdOf(SeaFixture.Captain))!.Value.Gold);
         Assert.Equal("", Row("bid_flares").input!.Text);
     }
+
+    static bool FeedShows(string text) => RewardNotificationUI.Instance?.ActiveLines.Any(l => l.text.Text.Contains(text, StringComparison.Ordinal)) == true;
+
+    // At a few frames a second each frame holds a click into a lot's field, its amount, the click on
+    // its Bid button and the move on to the next lot's field.
+    [Fact]
+    public void Quick_bids_on_three_lots_each_reach_the_server_or_say_why_not()
+    {
+        f.EnterWorld();
+        Assert.True(f.StepUntil(() => Purse.gold == Wallet.NewPlayer.Gold && Market.marketiButton != null), "the purse arrives");
+        Market.marketiButton!.OnClick.Invoke();
+        Page.entryButton!.OnClick.Invoke();
+        Assert.True(f.StepUntil(() => BidMarketSkin.Acik && BidMarketSkin.V3 && Page.rows.Count == BidLots.All.Length), "the page is dressed and filled");
+        f.World.Steps(5);
+        (string Lot, string Typed)[] bids = [("bid_flares", "2500"), ("bid_explosive", "2600"), ("bid_repair", "")];
+        var d = f.World.Device;
+        for (int i = 0; i < bids.Length; i++)
+        {
+            var row = Row(bids[i].Lot);
+            d.PointerPosition = Centre(row.input!.Transform);
+            d.Tap(Tidewake.Engine.KeyCode.Mouse0);
+            d.Type(bids[i].Typed);
+            d.PointerPosition = Centre(row.bidButton!.Transform);
+            d.Tap(Tidewake.Engine.KeyCode.Mouse0);
+            d.PointerPosition = i + 1 < bids.Length ? Centre(Row(bids[i + 1].Lot).input!.Transform) : new System.Numerics.Vector2(640, 700);
+            f.World.Step(0.3f);
+        }
+
+        Assert.True(f.StepUntil(() => f.Server.BidMarket!.HighestBid("bid_flares") is { Amount: 2500 }), "the first bid is placed");
+        const string TooFast = "Please wait a moment before bidding again.";
+        Assert.True(f.StepUntil(() => f.Server.BidMarket!.HighestBid("bid_explosive") is { Amount: 2600 } || FeedShows(TooFast)), "the second bid is placed or refused aloud");
+        Assert.True(FeedShows("Enter your bid amount."), "the third, with no amount, says so");
+        Assert.Equal(("", "", ""), (Row("bid_flares").input!.Text, Row("bid_explosive").input!.Text, Row("bid_repair").input!.Text));
+    }
 }

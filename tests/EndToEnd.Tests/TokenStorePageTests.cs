@@ -78,6 +78,35 @@ public sealed class TokenStorePageTests : WindowSea
         Assert.Equal(380, f.Server.TokenStore!.Tokens(f.IdOf(SeaFixture.Captain)));
     }
 
+    static Vector2 Middle(RectTransform target) => RectTransformUtility.ScreenRect(target).Center;
+
+    // At a few frames a second the confirm's press and release and the move on to the next card all
+    // come in one frame: the confirm is taken where it was made, not where the pointer ended.
+    [Fact]
+    public void AQuickConfirmWhoseFrameMovesOnToAnotherCardBuysTheConfirmedProductOnce()
+    {
+        OpenTheStore();
+        int me = f.IdOf(SeaFixture.Captain);
+        var card = CardOf(1, "QvMzS_102");
+        var other = Magaza._stage!.Children.Select(c => (RectTransform)c)
+            .First(c => c.GameObject.ActiveSelf && c.Name.StartsWith("QvMzS_", StringComparison.Ordinal) && c != card);
+        int otherId = int.Parse(other.Name["QvMzS_".Length..], System.Globalization.CultureInfo.InvariantCulture);
+        var d = f.World.Device;
+        d.PointerPosition = Middle(card);
+        d.Tap(KeyCode.Mouse0);
+        f.World.Step();
+        Assert.True(Magaza._mdlRoot!.GameObject.ActiveSelf, "the card's click opens the confirm prompt");
+
+        d.PointerPosition = Middle((RectTransform)Magaza._mdlRoot.Find("Box/Ok")!);
+        d.Tap(KeyCode.Mouse0);
+        d.PointerPosition = Middle(other);
+        f.World.Step();
+
+        Assert.True(f.StepUntil(() => f.Server.TokenStore!.Tokens(me) == 200 && !Magaza._mdlRoot!.GameObject.ActiveSelf), Text(Page, "QvMzBalV") + " / " + Magaza._mdlMsg);
+        f.World.Wait(0.6);
+        Assert.Equal((1, 0, 200), (f.Server.Accounts!.StorePurchases(me, 102), f.Server.Accounts.StorePurchases(me, otherId), f.Server.TokenStore!.Tokens(me)));
+    }
+
     [Fact]
     public void PagingThroughTheBonusesAndBuyingOneStartsItsTimeOnTheCard()
     {

@@ -4,7 +4,7 @@ namespace QorNative.P19DepoMezat;
 
 /// <summary>
 /// The hourly tab's road through the shop window's bid market: snapshot requests and gold bids go
-/// out as the shop's own commands; a shop window that is gone sends nothing.
+/// out as the shop's own commands; a shop window that is gone, or a client not connected, sends nothing and says so.
 /// </summary>
 public sealed class BidMarketHourly(MarketUI market) : IMezatSaatlik
 {
@@ -15,8 +15,5 @@ public sealed class BidMarketHourly(MarketUI market) : IMezatSaatlik
         if (Market.IsAlive()) Market.RequestBidMarketSnapshot();
     }
 
-    public void SubmitBid(string itemId, int gold)
-    {
-        if (Market.IsAlive()) Market.SubmitBidMarketBid(itemId, gold);
-    }
+    public bool SubmitBid(string itemId, int gold) => Market.IsAlive() && Market.SubmitBidMarketBid(itemId, gold);
 }

@@ -10,6 +10,6 @@ public interface IMezatSaatlik
     /// <summary>Asks the game's bid market for a fresh snapshot; it arrives through <see cref="MezatPencere.OyunSnap"/>.</summary>
     void RequestSnapshot();
 
-    /// <summary>Sends the hourly bid command for one item.</summary>
-    void SubmitBid(string itemId, int gold);
+    /// <summary>Sends the hourly bid command for one item; false when it could not be sent.</summary>
+    bool SubmitBid(string itemId, int gold);
 }

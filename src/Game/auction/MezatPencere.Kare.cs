@@ -47,7 +47,6 @@ public static partial class MezatPencere
                 Kapat();
                 return;
             }
-            if (Input.GetMouseButtonDown(0) || Input.GetMouseButtonDown(1)) Odak(Input.MousePosition);
             if (_tab == 0 && now - _snapReq > PollSeconds) SnapRequest();
             Olcek(force: false);
             string sig = Sig();
@@ -158,6 +157,7 @@ public static partial class MezatPencere
         {
             KapiDuyuru.Kaldir(Onek);
             KapiDuyuru.DuzDuyuru -= GameMsg;
+            EventSystem.Pressing -= Odak;
         }
         _kuruldu = false;
         Srv.Clear();

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Tidewake.Engine;
 using Tidewake.Engine.UI;
 
@@ -8,19 +7,19 @@ public static partial class MezatPencere
 {
     public const int SortingOrderBehind = -1;
 
-    static readonly List<RaycastResult> Hits = [];
-
-    /// <summary>Odak: a click on another window sends this one behind the game's windows; a click on it brings it back.</summary>
-    static void Odak(Vector2 pointer)
+    /// <summary>
+    /// Odak: a left or right press on another window sends this one behind the game's windows; a
+    /// press on it brings it back. Heard from the event system at each press, in order, with what lay
+    /// on top where it went down: a press or click that opens the window came before it was open, so
+    /// the window opened by it stays in front.
+    /// </summary>
+    static void Odak(PointerEventData press)
     {
         try
         {
-            var events = EventSystem.Current;
-            if (events == null || _canvas == null) return;
-            Hits.Clear();
-            events.RaycastAll(pointer, Hits);
-            if (Hits.Count == 0 || Hits[0].GameObject == null) return;
-            var root = Hits[0].GameObject!.Transform.Root.GameObject;
+            if (!Acik || _canvas == null || press.Button is not (PointerButton.Left or PointerButton.Right)) return;
+            if (press.PointerCurrentRaycast.GameObject is not { } top) return;
+            var root = top.Transform.Root.GameObject;
             if (root == _toastGo) return;
             int order = root == _go ? Skin.I("mezat.sortingOrder", SortingOrder) : Skin.I("mezat.sortingOrderArka", SortingOrderBehind);
             if (_canvas.SortingOrder != order) _canvas.SortingOrder = order;

@@ -89,7 +89,11 @@ public static partial class MezatPencere
     {
         if (amount > lot.Hb)
         {
-            Saatlik?.SubmitBid(lot.Id, (int)amount);
+            if (Saatlik?.SubmitBid(lot.Id, (int)amount) != true)
+            {
+                Msg(L("Sunucuya ulaşılamadı.", "Could not reach the server."), 2);
+                return;
+            }
             ClearInput(Keys[0], lot.I);
             Msg(L("Teklif gönderildi…", "Bid sent…"), 3);
             _snapReq = Now - 14f;
@@ -187,6 +191,21 @@ public static partial class MezatPencere
         catch (Exception e)
         {
             Err("game message", e);
+        }
+    }
+
+    /// <summary>OyunRet: the bid market's refusal of a bid (the shop's buy answer), a problem in the hourly tab's message line.</summary>
+    public static void OyunRet(string? message)
+    {
+        try
+        {
+            if (string.IsNullOrEmpty(message) || !Acik || _tab != 0) return;
+            string text = Etiket.Replace(message, "").Trim();
+            if (text.Length > 0) Msg(OyunMetni(text), 2);
+        }
+        catch (Exception e)
+        {
+            Err("game refusal", e);
         }
     }
 

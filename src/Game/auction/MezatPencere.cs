@@ -1,5 +1,6 @@
 using System.Globalization;
 using Tidewake.Engine;
+using Tidewake.Engine.UI;
 using Tidewake.Protocol.Bridge;
 
 namespace QorNative.P19DepoMezat;
@@ -57,13 +58,14 @@ public static partial class MezatPencere
 
     static float Now => (float)Time.UnscaledTime;
 
-    /// <summary>Kur: once per run, the tag handler, the plain-announcement listener and the top bar's gavel.</summary>
+    /// <summary>Kur: once per run, the tag handler, the plain-announcement listener, the focus rule's press listener and the top bar's gavel.</summary>
     public static void Kur()
     {
         if (_kuruldu) return;
         _kuruldu = true;
         KapiDuyuru.Kaydet(Onek, Govde);
         KapiDuyuru.DuzDuyuru += GameMsg;
+        EventSystem.Pressing += Odak;
         Info = "channel set up";
         Log("bridge channel set up (KapiDuyuru \"" + Onek + "\")");
         UstBarBagla();

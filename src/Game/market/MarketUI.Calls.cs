@@ -56,7 +56,8 @@ public sealed partial class MarketUI
 
     /// <summary>
     /// The server's answer to a buy: a text beginning with "Bought" (any case) is a success line of
-    /// the feed; anything else, an empty text included, is the red status line for 4 s.
+    /// the feed; anything else, an empty text included, is the red status line for 4 s, and the
+    /// auction window's message line while it shows the hourly bids (an hourly bid's refusal).
     /// </summary>
     public void TargetBuyResult(string? message)
     {
@@ -76,15 +77,22 @@ public sealed partial class MarketUI
             return;
         }
         SetStatusMessage(message ?? "", true);
+        QorNative.P19DepoMezat.MezatPencere.OyunRet(message);
     }
 
-    /// <summary>Sets the status line for 4 s: red for an error, green otherwise.</summary>
+    /// <summary>
+    /// Sets the status line for 4 s: red for an error, green otherwise. An error the open window
+    /// cannot show there (the bid or voucher page hides the line) goes to the feed as well.
+    /// </summary>
     public void SetStatusMessage(string message, bool isError)
     {
         statusMsg = message;
         statusIsError = isError;
         statusTimer = StatusSeconds;
         ShowStatus();
+        if (!isError || message.Length == 0 || !showMarket || statusText is { GameObject.ActiveInHierarchy: true }) return;
+        RewardNotificationUI.EnsureExists();
+        RewardNotificationUI.Instance?.AddLine(message, ErrorColor);
     }
 
     void ShowStatus()

@@ -203,12 +203,32 @@ public sealed class AuctionBidTests : IDisposable
             + "<color=#D6B26C>01.01 00:01 UTC</color>  x · <b>A</b> — shrug · 2\n", MezatPencere.GecmisMetni());
     }
 
+    // A shop window gone or a client not connected: the bid market sends nothing.
+    [Fact]
+    public void AnHourlyBidTheMarketCannotSendSaysSoAndKeepsItsAmount()
+    {
+        MezatPencere.Saatlik = new HourlyMarket { Sends = false };
+        MezatPencere.OyunSnap(0, ["ammo_fire"], ["Fire Rounds"], [5], [300], ["Someone"]);
+        MezatPencere._tab = 0;
+
+        MezatPencere.Teklif(0, "450");
+
+        Assert.Equal("Could not reach the server.", MezatPencere._msg);
+        Assert.Equal(2, MezatPencere._msgKind);
+    }
+
     sealed class HourlyMarket : IMezatSaatlik
     {
         public List<(string, int)> Bids { get; } = [];
 
+        public bool Sends { get; init; } = true;
+
         public void RequestSnapshot() { }
 
-        public void SubmitBid(string itemId, int gold) => Bids.Add((itemId, gold));
+        public bool SubmitBid(string itemId, int gold)
+        {
+            if (Sends) Bids.Add((itemId, gold));
+            return Sends;
+        }
     }
 }

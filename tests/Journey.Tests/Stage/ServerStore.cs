@@ -77,10 +77,26 @@ sealed class ServerStore(string folder)
         return (owned, root.GetProperty("wornElite").GetInt32(), root.GetProperty("equippedElite").GetInt32(), root.GetProperty("elitePoints").GetInt32());
     }
 
-    /// <summary>Waits for what the server stores after an answer (its saves follow the reply); fails naming what never came.</summary>
-    public void WaitFor(string what, Func<bool> stored)
+    /// <summary>The captain's token balance in the store; null before the store wrote one.</summary>
+    public long? StoreTokens(string name) => Query("SELECT tokens FROM store_tokens WHERE " + Account, name) as long?;
+
+    /// <summary>Every token store product the captain bought, with how many times.</summary>
+    public Dictionary<long, long> StorePurchases(string name)
     {
-        var end = DateTime.UtcNow + TimeSpan.FromSeconds(30);
+        using var db = Open();
+        using var command = db.CreateCommand();
+        command.CommandText = "SELECT product, times FROM store_purchases WHERE " + Account;
+        command.Parameters.AddWithValue("$name", name);
+        var bought = new Dictionary<long, long>();
+        using var rows = command.ExecuteReader();
+        while (rows.Read()) bought[rows.GetInt64(0)] = rows.GetInt64(1);
+        return bought;
+    }
+
+    /// <summary>Waits for what the server stores after an answer (its saves follow the reply); fails naming what never came.</summary>
+    public void WaitFor(string what, Func<bool> stored, TimeSpan? patience = null)
+    {
+        var end = DateTime.UtcNow + (patience ?? TimeSpan.FromSeconds(30));
         while (!stored())
         {
             if (DateTime.UtcNow > end) throw new XunitException("the server never stored " + what);
@@ -88,10 +104,16 @@ sealed class ServerStore(string folder)
         }
     }
 
+    SqliteConnection Open()
+    {
+        var db = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = File, Mode = SqliteOpenMode.ReadOnly, Pooling = false }.ToString());
+        db.Open();
+        return db;
+    }
+
     object? Query(string sql, string name, string? quest = null)
     {
-        using var db = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = File, Mode = SqliteOpenMode.ReadOnly, Pooling = false }.ToString());
-        db.Open();
+        using var db = Open();
         using var command = db.CreateCommand();
         command.CommandText = sql;
         command.Parameters.AddWithValue("$name", name);

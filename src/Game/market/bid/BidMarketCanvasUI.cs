@@ -218,13 +218,26 @@ public sealed partial class BidMarketCanvasUI : Component
         return row;
     }
 
-    /// <summary>A bid button: a whole amount of at least 1, never on an owned level-1 elite; the field empties once sent.</summary>
+    /// <summary>
+    /// A bid button: a whole amount of at least 1, never on an owned level-1 elite; the field empties
+    /// once sent. A bid that is not sent says why in the window's status (the server's answers to one
+    /// that is come the same way).
+    /// </summary>
     public void OnBidClicked(Row? row)
     {
         if (row == null || marketUI == null) return;
-        if (ShouldHideEliteBidRow(row.itemId, row.nameText?.Text)) return;
-        if (row.input == null || BidMarketRules.ParseBid(row.input.Text) is not { } amount) return;
+        if (ShouldHideEliteBidRow(row.itemId, row.nameText?.Text))
+        {
+            marketUI.SetStatusMessage("You already own this ship.", true);
+            return;
+        }
+        if (row.input == null || BidMarketRules.ParseBid(row.input.Text) is not { } amount)
+        {
+            marketUI.SetStatusMessage("Enter your bid amount.", true);
+            return;
+        }
         if (marketUI.SubmitBidMarketBid(row.itemId, amount)) row.input.Text = "";
+        else marketUI.SetStatusMessage("Could not reach the server.", true);
     }
 
     /// <summary>Whether the lot is the level-1 elite ship and the player already owns it.</summary>

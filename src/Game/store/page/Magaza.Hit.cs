@@ -88,9 +88,14 @@ public static partial class Magaza
         _hov = null;
     }
 
-    /// <summary>Isaret: hover on pointer moves; a click needs press and release on the same clickable box.</summary>
-    internal static void Isaret() => Pointer(Input.MousePosition, Input.GetMouseButtonDown(0), Input.GetMouseButtonUp(0));
+    /// <summary>
+    /// Isaret: the hover look follows the pointer where the frame found it. Presses and releases come
+    /// to <see cref="Pointer"/> from the page's <see cref="StorePagePointer"/>, in order and each at
+    /// its own place, never from the frame's polled buttons.
+    /// </summary>
+    internal static void Isaret() => Pointer(Input.MousePosition, down: false, up: false);
 
+    /// <summary>Pointer: the pointer at a screen point, going down or up there; a click needs press and release on the same clickable box.</summary>
     internal static void Pointer(Vector2 position, bool down, bool up)
     {
         if (!down && !up && Vector2.DistanceSquared(position, _mouse) < 1e-10f) return;

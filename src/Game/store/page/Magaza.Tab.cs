@@ -289,6 +289,7 @@ public static partial class Magaza
         if (!_tabDone) TabApply();
         if (!_built) Build(by);
         if (!_built || _root == null || _rootRt == null) return;
+        if (_root.GetComponent<StorePagePointer>() == null) _root.AddComponent<StorePagePointer>();
         FrameRt(_rootRt);
         _root.SetActive(true);
         _rootRt.SetAsLastSibling();

@@ -190,6 +190,28 @@ public sealed class BidPageSkinTests
         Assert.True(tip.ActiveSelf, "the click pinned the tooltip");
     }
 
+    // A short click at a few frames a second: the press and release on the details and the move away all come in one frame.
+    [Fact]
+    public void A_quick_click_on_the_details_pins_its_tooltip_wherever_the_pointer_went_after()
+    {
+        using var w = new BidPageSkinWorld(period: 2);
+        w.OpenPage();
+        w.Settle();
+        w.Snapshot(bidders: ["Marlin_Vey", null, null, null, null, null, null], bids: [1500, 0, 0, 0, 0, 0, 0]);
+        w.Settle();
+        var tip = w.Panel.Find("QvV3Top/QvV3Tip")!.GameObject;
+        var det = w.Page.rows[0].nameText!.Transform.Parent!.Find("QvDet")!;
+        var d = w.Shop.World.Device;
+
+        d.PointerPosition = Centre(det);
+        d.Tap(KeyCode.Mouse0);
+        d.PointerPosition = new System.Numerics.Vector2(5, 5);
+        w.Shop.World.Steps(2);
+
+        Assert.True(tip.ActiveSelf, "the click pinned the tooltip");
+        Assert.Equal("Explosive Ammunition", w.Panel.Find("QvV3Top/QvV3Tip/QvTipT")!.GameObject.GetComponent<TextLabel>()!.Text);
+    }
+
     [Fact]
     public void A_row_without_item_data_lights_up_but_opens_no_tooltip()
     {

@@ -31,6 +31,8 @@ sealed class BidPageSkinWorld : IDisposable
         if (layout != "v3") Skin.Ayarla("bidMarket.layout", layout);
         if (!on) Skin.Ayarla("bidMarket.on", false);
         new GameObject("SkinDriver").AddComponent<Driver>().Period = period;
+        // The page hears presses from the event system, as in the game.
+        new GameObject("EventSystem").AddComponent<EventSystem>();
     }
 
     public BidMarketCanvasUI Page => Shop.Market.bidMarketUi!;

@@ -14,7 +14,7 @@ public static partial class BidMarketSkin
     static bool _dirty3;
     static int _hov3 = -1, _det3 = -1, _pin3 = -1, _tip3 = -1;
     static Vector2 _mouse3 = Far;
-    static long _presses3;
+    static bool _clicked3;
     static float _scrollY3 = float.NaN;
     static PlayerCurrency? _cur3;
     static string? _bal3, _rate3;
@@ -214,15 +214,34 @@ public static partial class BidMarketSkin
         if (r.Det != null) TopLeft((RectTransform)r.Det.Transform, x, 22, wd + 1, 20, record: false);
     }
 
-    /// <summary>V3Hover: button and row highlights, the detail label under the pointer, a click pinning its tooltip, and the tooltip following a scroll.</summary>
+    /// <summary>
+    /// V3Press: a left press while the dressed page shows, heard in order where it went down (so a
+    /// press between two of the skin's steps counts, and the press that opened the page came before
+    /// it was open): on a row's details it pins that row's tooltip, on the pinned one or anywhere else
+    /// it unpins.
+    /// </summary>
+    static void V3Press(PointerEventData press)
+    {
+        try
+        {
+            if (press.Button != PointerButton.Left || !_v3 || !Acik || _p3 == null) return;
+            RowAt(press.Position, out _, out int d);
+            _pin3 = d == -1 || d == _pin3 ? -1 : d;
+            _clicked3 = true;
+        }
+        catch (Exception e)
+        {
+            Err("press", e);
+        }
+    }
+
+    /// <summary>V3Hover: button and row highlights, the detail label under the pointer, the pinned tooltip, and the tooltip following a scroll.</summary>
     static void V3Hover()
     {
         if (_p3 == null) return;
         var p = Input.MousePosition;
-        // The runner steps the page on even frames: a press since its last step is this step's click, the page's opening press excepted.
-        long presses = Input.PressCount(KeyCode.Mouse0);
-        bool click = _wasOpen && presses != _presses3;
-        _presses3 = presses;
+        bool click = _clicked3;
+        _clicked3 = false;
         float y = _content3?.AnchoredPosition.Y ?? 0;
         bool scrolled = y != _scrollY3;
         if (!click && !scrolled && Vector2.DistanceSquared(p, _mouse3) < 1e-10f) return;
@@ -237,18 +256,7 @@ public static partial class BidMarketSkin
             b.Img.Sprite = over ? _s3BtnH : _spBtn;
             if (b.Lbl != null) b.Lbl.Color = over ? BrassHi3 : Brass3;
         }
-        int h = -1, d = -1;
-        if (_scroll3 != null && Over(_scroll3, p))
-        {
-            for (int i = 0; i < Rows3.Count; i++)
-            {
-                var r = Rows3[i];
-                if (!r.Row.GameObject.IsAlive() || !r.Row.GameObject.ActiveSelf || !Over(r.Row, p)) continue;
-                h = i;
-                if (r.Has && r.Det != null && Over((RectTransform)r.Det.Transform, p)) d = i;
-                break;
-            }
-        }
+        RowAt(p, out int h, out int d);
         if (h != _hov3)
         {
             if (_sig3.Contains('h'))
@@ -264,7 +272,6 @@ public static partial class BidMarketSkin
             SetDet(d, true);
             _det3 = d;
         }
-        if (click) _pin3 = d == -1 || d == _pin3 ? -1 : d;
         int t = d >= 0 ? d : _pin3;
         if (t >= 0 && !RowVisible(t)) t = -1;
         if (!_sig3.Contains('t')) t = -1;
@@ -272,6 +279,21 @@ public static partial class BidMarketSkin
         {
             V3ShowTip(t);
             _tip3 = t;
+        }
+    }
+
+    /// <summary>RowAt: the shown row under a screen point inside the list, and its details label when the point is on it (-1 for none).</summary>
+    static void RowAt(Vector2 p, out int row, out int details)
+    {
+        row = details = -1;
+        if (_scroll3 == null || !Over(_scroll3, p)) return;
+        for (int i = 0; i < Rows3.Count; i++)
+        {
+            var r = Rows3[i];
+            if (!r.Row.GameObject.IsAlive() || !r.Row.GameObject.ActiveSelf || !Over(r.Row, p)) continue;
+            row = i;
+            if (r.Has && r.Det != null && Over((RectTransform)r.Det.Transform, p)) details = i;
+            return;
         }
     }
 
@@ -458,6 +480,7 @@ public static partial class BidMarketSkin
         _cur3 = null;
         _dirty3 = false;
         _hov3 = _tip3 = _pin3 = _det3 = -1;
+        _clicked3 = false;
         _mouse3 = Far;
         _scrollY3 = float.NaN;
         _bal3 = _rate3 = null;

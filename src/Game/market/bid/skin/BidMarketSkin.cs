@@ -60,6 +60,7 @@ public static partial class BidMarketSkin
         if (!_patched)
         {
             _patched = true;
+            EventSystem.Pressing += V3Press;
             Info = "hooks live";
             Log("hooks live (end of the page's show and snapshot); the page is looked for and dressed while closed too");
         }
@@ -178,6 +179,7 @@ public static partial class BidMarketSkin
     public static void Stop()
     {
         _patched = false;
+        EventSystem.Pressing -= V3Press;
         int n = Undo.Sayi;
         Undo.GeriAl();
         GameText.Clear();
