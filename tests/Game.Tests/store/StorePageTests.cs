@@ -303,6 +303,42 @@ public sealed class StorePageTests : IDisposable
         Assert.False(w.Card("QvMzS_101/FU").GameObject.ActiveSelf, "the unit would run under the buy button");
     }
 
+    // A German message long enough to fill the foot's box ends clear of the note beside it, both whole.
+    [Theory]
+    [InlineData("rate", true)]
+    [InlineData("cap", false)]
+    public void In_German_the_foots_message_stands_clear_of_its_note(string status, bool topup)
+    {
+        LocalizationManager.Instance!.SetLanguage("de", save: false);
+        w.Deliver(State(1500, Products(2)));
+        w.OpenStore();
+
+        Magaza.Msg(Magaza.StatusText(status, topup, null), 2, 30);
+        Magaza.Render();
+        w.World.Step();
+
+        var message = w.At("QvMzFootL").GameObject.GetComponent<TextLabel>()!;
+        var note = w.At("QvMzFootR").GameObject.GetComponent<TextLabel>()!;
+        Assert.Equal("Käufe werden sofort deinem Konto gutgeschrieben.", note.Text);
+        Assert.False(message.IsTextOverflowing || note.IsTextOverflowing, "both read whole: \"" + message.Text + "\"");
+        var (_, end) = Ink(message);
+        var (start, _) = Ink(note);
+        Assert.True(start - end >= 3, "\"" + message.Text + "\" ends at " + end + ", its note starts at " + start);
+    }
+
+    // Where a text's letters begin and end across the screen.
+    static (float From, float To) Ink(TextLabel label)
+    {
+        float from = float.MaxValue, to = float.MinValue;
+        foreach (var c in label.TextInfo.Characters)
+        {
+            if (!c.IsVisible || c.IsHidden) continue;
+            from = Math.Min(from, Vector2.Transform(c.BottomLeft, label.Transform.World).X);
+            to = Math.Max(to, Vector2.Transform(c.TopRight, label.Transform.World).X);
+        }
+        return (from, to);
+    }
+
     // The pointer on a category lights its row: where the hover plate reaches over the row above, by
     // the foot of that row's name, it draws no more than a faint light.
     [Theory]
