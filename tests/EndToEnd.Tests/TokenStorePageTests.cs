@@ -161,6 +161,43 @@ public sealed class TokenStorePageTests : WindowSea
         Assert.Equal(("Token-Shop", "PERLENPAKETE"), (Magaza.TabTitle, Text(Page, "QvMzK3/A")));
     }
 
+    // The screen rectangle of a named child of the shop panel.
+    RectF OnPanel(string name) => RectTransformUtility.ScreenRect((RectTransform)Market.shopPanel!.Find(name)!);
+
+    void ClickAt(RectF box) => f.World.Click(box.Center);
+
+    // Back in the world after the connection dropped: a new ship and its own shop window, which binds
+    // the scene's shop panel the store had attached to before and makes the panel's pages afresh.
+    [Fact]
+    public void AfterAReconnectThePageStandsBelowItsWindowsTitleTabsAndCloseAndTheCloseShutsTheWindow()
+    {
+        f.Server.TokenStore!.UnixNow = () => Tuesday;
+        f.EnterTheSea();
+        var first = Market;
+        Assert.True(f.StepUntil(() => Magaza.D != null && first.shopBuilt && Magaza.TabTitle != null), "the store takes the first window's Market button over");
+        f.Server.Drops!.DropAll();
+        Assert.True(f.StepUntil(() => f.Manager.IsDisconnectPanelShowing), "the dialog comes up");
+        f.Manager.OnReconnectClicked();
+        Assert.True(f.StepUntil(() => LoginManager.IsGameplayReady && f.Client.LocalPlayer?.GetComponent<MarketUI>() is { shopBuilt: true, marketiButton: not null } m && m != first && Magaza.D != null,
+            maxFrames: 1800), f.Status);
+
+        ClickAt(RectTransformUtility.ScreenRect((RectTransform)Market.marketiButton!.Transform));
+        Assert.True(f.StepUntil(() => Market.shopPanel!.GameObject.ActiveInHierarchy && Magaza.TabTitle != null), "the top strip's market button opens the window");
+        ClickAt(OnPanel(MarketUI.StoreTabName));
+        Assert.True(f.StepUntil(() => Magaza.Acik), "the Store tab shows the page");
+        f.World.Steps(2);
+
+        var page = RectTransformUtility.ScreenRect(Page);
+        foreach (string name in new[] { "QvKbTitle", MarketUI.StoreTabName, MarketUI.ShopBtnName, MarketUI.BidMarketBtnName, MarketUI.VoucherBtnName, MarketUI.CloseBtnName })
+        {
+            var box = OnPanel(name);
+            Assert.False(page.Overlaps(box), "the page " + page + " covers " + name + " " + box);
+        }
+        ClickAt(OnPanel(MarketUI.CloseBtnName));
+        Assert.True(f.StepUntil(() => !Market.shopPanel!.GameObject.ActiveInHierarchy), "the close button shuts the window");
+        Assert.False(Magaza.Acik);
+    }
+
     [Fact]
     public void TheShopTabAndClosingTheWindowHideThePage()
     {

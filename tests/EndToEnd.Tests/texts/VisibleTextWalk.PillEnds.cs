@@ -14,6 +14,12 @@ sealed partial class VisibleTextWalk
     /// <summary>Names of the pictures that hold their text as a pill does (a status pill, a tab's flag): the text's parent, or drawn before it beside it.</summary>
     public HashSet<string> Pills { get; } = new(StringComparer.Ordinal);
 
+    /// <summary>
+    /// Pills whose layout gives their word the whole pill, up to its edges, by the end of the pill's
+    /// path: their letters may stand on the pill's drawn ends; the fit check still holds them to their box.
+    /// </summary>
+    public HashSet<string> FilledPills { get; } = new(StringComparer.Ordinal);
+
     /// <summary>How near, on a 720-line screen, a letter may come to a pill's end before it touches it.</summary>
     const float PillClear = 3f;
 
@@ -24,7 +30,7 @@ sealed partial class VisibleTextWalk
     // The pill the label's letters reach into the ends of, if any.
     Image? OnPillEnds(TextLabel label)
     {
-        if (Pills.Count == 0 || PillOf(label) is not { } pill || Canvas.FindFor(pill.Transform) is not { } canvas) return null;
+        if (Pills.Count == 0 || PillOf(label) is not { } pill || Filled(pill) || Canvas.FindFor(pill.Transform) is not { } canvas) return null;
         var box = RectTransformUtility.ScreenRect(pill.RectTransform, canvas.EventCamera);
         int x0 = (int)MathF.Floor(box.X), width = (int)MathF.Ceiling(box.XMax) - x0, y = (int)MathF.Floor(box.Center.Y);
         if (width < 8) return null;
@@ -44,6 +50,17 @@ sealed partial class VisibleTextWalk
             if (g.Ink.X < x0 + left + clear || g.Ink.X + g.Ink.Width > x0 + width - right - clear) return pill;
         }
         return null;
+    }
+
+    bool Filled(Image pill)
+    {
+        if (FilledPills.Count == 0) return false;
+        string path = PathOf(pill.Transform);
+        foreach (var end in FilledPills)
+        {
+            if (path.EndsWith("/" + end, StringComparison.Ordinal)) return true;
+        }
+        return false;
     }
 
     // The picture holding the label as a pill: its parent's, else one beside it drawn before it.

@@ -78,6 +78,12 @@ sealed partial class VisibleTextWalk
     /// </summary>
     public Dictionary<string, float> MayRunPast { get; } = new(StringComparer.Ordinal);
 
+    /// <summary>
+    /// Texts a window's layout fits down below <see cref="MinPixels"/> by its own design and that still
+    /// read, by the end of the element's path: the least each may be drawn at, in pixels.
+    /// </summary>
+    public Dictionary<string, float> MayBeSmaller { get; } = new(StringComparer.Ordinal);
+
     /// <summary>Each fault once, by what it concerns (the text, or the element's path), with where it was first seen.</summary>
     public SortedDictionary<string, string> Missing { get; } = new(StringComparer.Ordinal);
 
@@ -399,8 +405,18 @@ sealed partial class VisibleTextWalk
         // may shrink to fit its box as small as a layout gives one.
         bool own = pixels >= OwnSize(label) * canvas.ScaleFactor - 0.05f;
         bool dimmed = label.Color.A * GroupAlpha(label.Transform) < Translucent;
-        if (pixels < (own || dimmed ? OwnFloor(path) : MinPixels - 0.05f))
+        if (pixels < (own || dimmed ? OwnFloor(path) : FittedFloor(path)))
             Small.TryAdd(path, window + ": \"" + LocalizationManager.NormalizeKey(label.Text) + "\" at " + Px(pixels) + " px" + (own ? "" : " (its own size " + Px(OwnSize(label)) + ")"));
+    }
+
+    // The least a text fitted below its own size may be drawn at in pixels: its window's own least, else the floor.
+    float FittedFloor(string path)
+    {
+        foreach (var (end, least) in MayBeSmaller)
+        {
+            if (path.EndsWith("/" + end, StringComparison.Ordinal)) return least - 0.05f;
+        }
+        return MinPixels - 0.05f;
     }
 
     // The least a text at its own size may be drawn at in pixels: its fitted page's least, else the floor.

@@ -12,8 +12,9 @@ namespace Tidewake.EndToEnd.Tests.Texts;
 /// a notice sliding to its slot passes over another, one standing in its slot does not; a notice
 /// fading out may stand across two pictures, a text at full strength may not; two words on one
 /// picture closer than a space of theirs read as one, unless a window drawn between them sets the
-/// second on a picture of its own; a text dimmed on purpose may be fitted down to 7 px; a letter on a
-/// pill's drawn end, or against it, stands on it.
+/// second on a picture of its own; a text dimmed on purpose may be fitted down to 7 px, one its window
+/// fits smaller by design to the least given it; a letter on a pill's drawn end, or against it, stands
+/// on it, unless the pill's layout gives its word the whole pill.
 /// </summary>
 public sealed class VisibleTextWalkRulesTests : IDisposable
 {
@@ -91,6 +92,19 @@ public sealed class VisibleTextWalkRulesTests : IDisposable
         Assert.Equal(["Fitted"], Small());
     }
 
+    // A text its window fits below 10 px by design holds the least the window gives it instead.
+    [Theory]
+    [InlineData(8f, false)]
+    [InlineData(9.5f, true)]
+    public void A_text_its_window_fits_smaller_holds_the_least_given_it(float least, bool small)
+    {
+        LoginKit.ShrinkToFit(Text("Fitted", "12345678901234567890", 12, width: 90), 7);
+
+        var walk = Walk(w => w.MayBeSmaller["Fitted"] = least);
+
+        Assert.Equal(small ? ["Fitted"] : [], Names(walk.Small));
+    }
+
     // A stand-in dimmed on purpose (a tab not offered now) is seen, not read: fitted down to its box it holds only the 7 px of a layout.
     [Fact]
     public void A_text_dimmed_on_purpose_may_be_fitted_below_10_px()
@@ -108,6 +122,31 @@ public sealed class VisibleTextWalkRulesTests : IDisposable
     [InlineData(16f, false)]
     public void A_letter_on_a_pills_drawn_end_or_against_it_stands_on_it(float from, bool onTheEnd)
     {
+        PillWithWordAt(from);
+
+        var walk = Walk(w => w.Pills.Add("Pill"));
+
+        Assert.Equal(onTheEnd ? ["Word"] : [], Names(walk.EdgeToEdge));
+    }
+
+    // A pill whose layout gives its word the whole pill lets the word stand on its drawn ends.
+    [Fact]
+    public void A_word_given_its_whole_pill_may_stand_on_its_ends()
+    {
+        PillWithWordAt(2);
+
+        var walk = Walk(w =>
+        {
+            w.Pills.Add("Pill");
+            w.FilledPills.Add("Pill");
+        });
+
+        Assert.Empty(walk.EdgeToEdge);
+    }
+
+    // A pill with a rim at either side, seen through its fill, and its word from a distance in.
+    void PillWithWordAt(float from)
+    {
         var row = LoginKit.At("Row", canvas, 100, 300, 140, 24);
         row.GameObject.AddComponent<Image>().Color = new Color(0.2f, 0.14f, 0.08f, 1);
         foreach (var (name, x) in new[] { ("RimL", 0f), ("RimR", 134f) })
@@ -115,10 +154,6 @@ public sealed class VisibleTextWalkRulesTests : IDisposable
         var pill = LoginKit.At("Pill", row, 0, 0, 140, 24);
         pill.GameObject.AddComponent<Image>().Color = new Color(0, 0, 0, 0.5f);
         LoginKit.Text(LoginKit.At("Word", pill, from, 0, 100, 24), "NOW", 12, Color.White, TextAlignment.Left);
-
-        var walk = Walk(w => w.Pills.Add("Pill"));
-
-        Assert.Equal(onTheEnd ? ["Word"] : [], Names(walk.EdgeToEdge));
     }
 
     [Fact]

@@ -69,6 +69,40 @@ public sealed class StoreEventPageTests : IDisposable
         Assert.Equal(0.5f, hero.Find("Hl")!.GameObject.GetComponent<Image>()!.FillAmount, 3);
     }
 
+    // The hero draws its titles, then its rows; the running row's pill is 78 wide, the next one's 104, both 6 from the row's end.
+    [Fact]
+    public void TheHerosRowsComeAfterItsTitlesAndTheRunningRowsPillIsTheNarrowerOne()
+    {
+        StateAt("2026-12-25T19:30:00");
+        w.Wait(0.6);
+        w.OpenStore();
+
+        var hero = w.Card("QvMzEvHero");
+        var order = Enumerable.Range(0, hero.ChildCount).Select(i => hero.GetChild(i).GameObject.Name).ToArray();
+        Assert.Equal(["Bg", "Yg", "Mh", "MhT", "Kd", "Hl", "KdK", "KdV", "H1", "H2", "R0", "R1"], order);
+        foreach (var (row, width) in new[] { ("R0", 78f), ("R1", 104f) })
+        {
+            var r = (RectTransform)hero.Find(row)!;
+            var pill = (RectTransform)r.Find("P")!;
+            Assert.Equal((width, 18f, r.SizeDelta.X - 6), (pill.SizeDelta.X, pill.SizeDelta.Y, pill.AnchoredPosition.X + pill.SizeDelta.X));
+        }
+    }
+
+    // A word wider than the pill less 8 is cut to that width; the tick stands 15 before it, the two centred as a whole and never nearer the edge than 2.
+    [Theory]
+    [InlineData(78f, true, 2f, 17f, 61f)]
+    [InlineData(104f, false, 4f, 4f, 100f)]
+    public void A_pills_long_word_keeps_to_the_pill_less_8_from_2_in(float width, bool green, float left, float x, float box)
+    {
+        w.OpenStore();
+
+        var pill = Magaza.Hap(w.Stage, "Pill", 0, 0, width, 18, "LE 15 DE CHAQUE MOIS", green, Magaza.OkC).RectTransform;
+
+        var tick = (RectTransform)pill.Find("Tk")!;
+        var word = (RectTransform)pill.Find("T")!;
+        Assert.Equal((green, left, x, box), (tick.GameObject.GetComponent<Image>()!.Enabled, tick.AnchoredPosition.X, word.AnchoredPosition.X, word.SizeDelta.X));
+    }
+
     [Fact]
     public void TheCountdownAndTheRingFollowTheClock()
     {

@@ -303,6 +303,93 @@ public sealed class StorePageTests : IDisposable
         Assert.False(w.Card("QvMzS_101/FU").GameObject.ActiveSelf, "the unit would run under the buy button");
     }
 
+    // A German message long enough to fill the foot's box ends clear of the note beside it, both whole.
+    [Theory]
+    [InlineData("rate", true)]
+    [InlineData("cap", false)]
+    public void In_German_the_foots_message_stands_clear_of_its_note(string status, bool topup)
+    {
+        LocalizationManager.Instance!.SetLanguage("de", save: false);
+        w.Deliver(State(1500, Products(2)));
+        w.OpenStore();
+
+        Magaza.Msg(Magaza.StatusText(status, topup, null), 2, 30);
+        Magaza.Render();
+        w.World.Step();
+
+        var message = w.At("QvMzFootL").GameObject.GetComponent<TextLabel>()!;
+        var note = w.At("QvMzFootR").GameObject.GetComponent<TextLabel>()!;
+        Assert.Equal("Käufe werden sofort deinem Konto gutgeschrieben.", note.Text);
+        Assert.False(message.IsTextOverflowing || note.IsTextOverflowing, "both read whole: \"" + message.Text + "\"");
+        var (_, end) = Ink(message);
+        var (start, _) = Ink(note);
+        Assert.True(start - end >= 3, "\"" + message.Text + "\" ends at " + end + ", its note starts at " + start);
+    }
+
+    // Where a text's letters begin and end across the screen.
+    static (float From, float To) Ink(TextLabel label)
+    {
+        float from = float.MaxValue, to = float.MinValue;
+        foreach (var c in label.TextInfo.Characters)
+        {
+            if (!c.IsVisible || c.IsHidden) continue;
+            from = Math.Min(from, Vector2.Transform(c.BottomLeft, label.Transform.World).X);
+            to = Math.Max(to, Vector2.Transform(c.TopRight, label.Transform.World).X);
+        }
+        return (from, to);
+    }
+
+    // The pointer on a category lights its row: where the hover plate reaches over the row above, by
+    // the foot of that row's name, it draws no more than a faint light.
+    [Theory]
+    [InlineData(2)]
+    [InlineData(4)]
+    public void A_categorys_hover_plate_leaves_the_row_above_clear(int k)
+    {
+        w.Deliver(State(1500, Products(2)));
+        w.OpenStore();
+        var row = w.At("QvMzK" + k);
+
+        Magaza.Pointer(RectTransformUtility.ScreenRect(row).Center, down: false, up: false);
+
+        var plate = row.Find("H")!.GameObject.GetComponent<Image>()!;
+        Assert.True(plate.Enabled, "the row under the pointer shows its hover plate");
+        var above = RectTransformUtility.ScreenRect(w.At("QvMzK" + (k - 1))).Intersect(RectTransformUtility.ScreenRect(plate.RectTransform));
+        Assert.True(above.Height >= 10, "the plate reaches over the row above: " + above);
+        float most = 0;
+        for (float y = above.Y + 0.5f; y < above.YMax; y++)
+        {
+            for (float x = above.X + 0.5f; x < above.XMax; x += 2) most = Math.Max(most, OpacityAt(plate, new Vector2(x, y)));
+        }
+        Assert.InRange(most, 0, 0.15f);
+    }
+
+    // How opaque a picture is drawn at a screen point: its triangles' colour and its texture's alpha there.
+    static float OpacityAt(Graphic g, Vector2 p)
+    {
+        var toScreen = g.Transform.World * g.Canvas!.WorldToScreen;
+        var v = g.Mesh.Vertices;
+        float best = 0;
+        foreach (var sub in g.Mesh.SubMeshes)
+        {
+            for (int i = sub.Start; i + 2 < sub.Start + sub.Count; i += 3)
+            {
+                var a = Vector2.Transform(v[i].Position, toScreen);
+                var b = Vector2.Transform(v[i + 1].Position, toScreen);
+                var c = Vector2.Transform(v[i + 2].Position, toScreen);
+                float d = (b.Y - c.Y) * (a.X - c.X) + (c.X - b.X) * (a.Y - c.Y);
+                if (MathF.Abs(d) < 1e-6f) continue;
+                float u = ((b.Y - c.Y) * (p.X - c.X) + (c.X - b.X) * (p.Y - c.Y)) / d;
+                float t = ((c.Y - a.Y) * (p.X - c.X) + (a.X - c.X) * (p.Y - c.Y)) / d;
+                if (u < 0 || t < 0 || u + t > 1) continue;
+                var uv = v[i].Uv * u + v[i + 1].Uv * t + v[i + 2].Uv * (1 - u - t);
+                float alpha = (v[i].Color.A * u + v[i + 1].Color.A * t + v[i + 2].Color.A * (1 - u - t)) / 255f;
+                best = Math.Max(best, alpha * sub.Texture.GetAlpha((int)(uv.X * sub.Texture.Width), (int)(uv.Y * sub.Texture.Height)));
+            }
+        }
+        return best;
+    }
+
     static int Objects(Transform t)
     {
         int n = 1;

@@ -50,7 +50,7 @@ public sealed class InterfacePictures(VectorSources sources)
         if (path.StartsWith(GuildSkinArt.Dir, StringComparison.Ordinal) && GuildSkinArt.Draw(stem) is { } guild) return guild;
         if (path.StartsWith(DepotPageArt.Dir, StringComparison.Ordinal) && DepotPageArt.Draw(stem) is { } depot) return depot;
         if (path.StartsWith(PearlEventArt.Dir, StringComparison.Ordinal) && PearlEventArt.Draw(stem) is { } pearlEvent) return pearlEvent;
-        if (path.StartsWith(StorePageArt.Dir, StringComparison.Ordinal) && StorePageArt.Draw(stem) is { } store) return store;
+        if (path.StartsWith(StorePageArt.Dir, StringComparison.Ordinal) && StorePageArt.Draw(n) is { } store) return store;
         if (path is "P17Gemi/gemi/zemin" or "P19/gemi/zemin") return ShipWindowArt.Carved();
         if (path is "P17Gemi/gemi/tablo-cerceve") return FramePainter.Window(96, 96, 24, 0f);
         if (path is "P17Gemi/gemi/sekme-sec") return WidgetPainter.SelectedTabHalo(128, 40, 8);

@@ -3,18 +3,19 @@ using SkiaSharp;
 namespace Tidewake.ArtKit;
 
 /// <summary>
-/// The token store's own pictures: its status pills and its selection glow.
+/// The token store's own pictures: its status pills, its selection glow and its hover glow.
 /// </summary>
 public static class StorePageArt
 {
     public const string Dir = "P19/magaza/";
 
-    /// <summary>The picture of that name, or null for any other.</summary>
-    public static SKBitmap? Draw(string stem) => stem switch
+    /// <summary>The picture of that file name, or null for any other.</summary>
+    public static SKBitmap? Draw(string name) => name switch
     {
         "hap-gri" => Pill(new SKColor(0, 0, 0, 130), Col.Alpha(Col.Hex("#968C78"), 110 / 255f)),
         "hap-yesil" => Pill(new SKColor(22, 40, 16, 210), Col.Alpha(Col.Hex("#78AA64"), 160 / 255f)),
-        "kart-sec" => Glow(),
+        "kart-sec" => Glow(new SKColor(114, 96, 65, 204), Col.Alpha(Palette.GoldLight, 0.7f), 5, 2.5f, Palette.GoldLight),
+        "kart-hov" => Glow(Col.Alpha(Palette.GoldLight, 0.1f), Col.Alpha(Palette.GoldLight, 0.45f), 4, 1.5f, Col.Alpha(Palette.GoldLight, 0.85f)),
         _ => null,
     };
 
@@ -34,28 +35,30 @@ public static class StorePageArt
 
     const int GlowSize = 160, GlowReach = 48, GlowSlice = 51;
 
-    // The selection glow "kart-sec": the store draws it 16 units (48 texels at its 300 texels a unit)
-    // beyond each side of the card, category or schedule row it marks and slices it at 51 texels (a
-    // picture under three times that keeps a third), so the picture is 160 texels, a gold line on that
-    // element's edge with a soft light that fades out within the 48 texels around it, and in its middle
-    // an even light brown wash that the element's words stand on: what lies beside the element stays
-    // uncovered. The line's corners end within the slices' corners.
-    static SKBitmap Glow() => Surface.Draw(GlowSize, GlowSize, c =>
+    // The selection glow "kart-sec" and the hover glow "kart-hov": the store draws each 16 units (48
+    // texels at its 300 texels a unit) beyond each side of the card, category or schedule row it marks
+    // and slices it at 51 texels (a picture under three times that keeps a third), so the picture is 160
+    // texels, a gold line on that element's edge with a soft light that fades out within the 48 texels
+    // around it, and in its middle an even wash that the element's words stand on: what lies beside the
+    // element, a row above it among them, stays uncovered. The selection's wash is light brown under a
+    // bold line; the hover only warms the element under a thin one. The line's corners end within the
+    // slices' corners.
+    static SKBitmap Glow(SKColor wash, SKColor light, float blur, float line, SKColor rim) => Surface.Draw(GlowSize, GlowSize, c =>
     {
-        const float line = 2.5f, at = GlowReach - line / 2, corner = GlowSlice - at;
+        float at = GlowReach - line / 2, corner = GlowSlice - at;
         var edge = new SKRect(at, at, GlowSize - at, GlowSize - at);
         using (var clip = new SKPath())
         {
             clip.AddRoundRect(edge, corner, corner);
             c.Save();
             c.ClipPath(clip, SKClipOperation.Difference, antialias: true);
-            using var light = new SKPaint { IsAntialias = true, Color = Col.Alpha(Palette.GoldLight, 0.7f) };
-            light.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 5);
-            c.DrawRoundRect(edge, corner, corner, light);
+            using var halo = new SKPaint { IsAntialias = true, Color = light };
+            halo.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, blur);
+            c.DrawRoundRect(edge, corner, corner, halo);
             c.Restore();
         }
-        using (var wash = Surface.Fill(new SKColor(114, 96, 65, 204))) c.DrawRoundRect(edge, corner, corner, wash);
-        using var stroke = Surface.Stroke(Palette.GoldLight, line);
+        using (var plate = Surface.Fill(wash)) c.DrawRoundRect(edge, corner, corner, plate);
+        using var stroke = Surface.Stroke(rim, line);
         c.DrawRoundRect(edge, corner, corner, stroke);
     });
 }

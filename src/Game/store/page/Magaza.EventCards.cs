@@ -9,9 +9,8 @@ public static partial class Magaza
 {
     const float PearlEvH = 178;
 
-    // The width the hero leaves its dial, pile and seal, and the current row's pill (its tick and its word):
-    // wide enough for the longest day ("LE 15 DE CHAQUE MOIS", at its least size) and the longest "now" to read whole.
-    const float HeroSides = 280, NowPillW = 102;
+    // The width the hero leaves its dial, pile and seal: wide enough for the longest day ("LE 15 DE CHAQUE MOIS", at its least size) to read whole.
+    const float HeroSides = 280;
 
     // Pip offsets from the card's top centre by tier: one pearl, two, three, four.
     static readonly (float X, float Y)[][] PipAt =
@@ -97,16 +96,15 @@ public static partial class Magaza
         SetT(dial, EvClock(e.Kalan)[^5..]);
         _evDial = dial;
         string md = e.Md.ToString(CultureInfo.InvariantCulture);
-        // The rows come before the titles in the drawing order, so the current row's glow never covers the second title.
-        string window = EvUtc(e.H, e.M);
-        EvRow(c, "R0", 144, 47, wi, r, e.Wm, L("HER CUMA", "EVERY FRIDAY", "EVERY FRIDAY"), window, !e.Aylik, e.NextW);
-        EvRow(c, "R1", 144, 47 + r + 4, wi, r, e.Mm, Lf("HER AYIN " + md + ". GÜNÜ", "DAY {0} OF EVERY MONTH", "DAY {0} OF EVERY MONTH", e.Md), window, e.Aylik, e.NextM);
         string day = e.Aylik
             ? Lf("AYIN " + md + ". GÜNÜ", "DAY {0} OF THE MONTH", "DAY {0} OF THE MONTH", e.Md)
             : L("CUMA", "FRIDAY (event)", "FRIDAY");
         SetT(Txt(c, "H1", 144, 7, wi, 20, Cin, 14.5f, 9, Color.White, 1, TextAlignment.Left, "teklif-baslik", 0.18f, 0.05f, 6), day + " \u00B7 " + EvAd(e.Aylik, e.X));
         SetT(Txt(c, "H2", 144, 27, wi, 16, Reg, 12, 9, Cream, 0, TextAlignment.Left, "teklif-govde", 0.12f, 0.02f, 0),
             Lf("Bütün İnci paketlerinde " + n + " kat İnci", "{0}x Pearls on all Pearl packs", "{0}x Pearls on all Pearl packs", e.X));
+        string window = EvUtc(e.H, e.M);
+        EvRow(c, "R0", 144, 47, wi, r, e.Wm, L("HER CUMA", "EVERY FRIDAY", "EVERY FRIDAY"), window, !e.Aylik, e.NextW);
+        EvRow(c, "R1", 144, 47 + r + 4, wi, r, e.Mm, Lf("HER AYIN " + md + ". GÜNÜ", "DAY {0} OF EVERY MONTH", "DAY {0} OF EVERY MONTH", e.Md), window, e.Aylik, e.NextM);
     }
 
     /// <summary>EvRow: one schedule row: its seal and multiplier, the day and the window, and a pill saying now or when it comes next.</summary>
@@ -114,7 +112,7 @@ public static partial class Magaza
     {
         var row = Node(parent, key);
         TopLeft(row, x, y, w, h);
-        float s = Math.Min(h - 6, 30), e = (h - s) / 2, f = now ? NowPillW : 104, tx = s + 12, tw = w - tx - f - 10;
+        float s = Math.Min(h - 6, 30), e = (h - s) / 2, f = now ? 78 : 104, tx = s + 12, tw = w - tx - f - 10;
         Alpha(Pic(row, "Bg", 0, 0, w, h, _spBox, ImageType.Sliced, BoxM), now ? 1f : 0.72f);
         Pic(row, "Sec", -16, -16, w + 32, h + 32, _spSec, ImageType.Sliced).Enabled = now && _spSec != null;
         Pic(row, "S", 6, e, s, s, _spEvMuhur);

@@ -25,6 +25,9 @@ public static partial class Magaza
         "Each pack has a per-account limit. Items you already own are skipped.",
     ];
 
+    // The foot's note box, its right edge where the bar's words end; a message keeps this far clear of it.
+    const float NoteX = 541, NoteRight = 759, FootGap = 6;
+
     static string Later => L("Biraz sonra tekrar dene.", "Try again a little later. (store)", "Try again a little later.");
 
     static string Instantly => L("Satın aldıkların anında hesabına eklenir.", "Purchases are added to your account instantly.", "Purchases are added to your account instantly.");
@@ -178,12 +181,14 @@ public static partial class Magaza
             kind = 2;
         }
         SetEnabled(r, "QvMzFootI", kind == 1 && _spTik != null);
-        float x = kind == 1 && _spTik != null ? 220 : 204;
-        var foot = Txt(r, "QvMzFootL", x, 445, 345 - (x - 204), 28, Reg, 11.5f, 8.5f, kind switch { 1 => OkC, 2 => EksikC, 3 => SkC, _ => Cream },
+        float x = kind == 1 && _spTik != null ? 220 : 204, w = 345 - (x - 204);
+        var foot = Txt(r, "QvMzFootL", x, 445, w, 28, Reg, 11.5f, 8.5f, kind switch { 1 => OkC, 2 => EksikC, 3 => SkC, _ => Cream },
             0, TextAlignment.Left, "teklif-govde", 0.12f, 0.02f, 0);
         SetT(foot, msg);
-        // The note on the right takes the bar's whole width while no message stands on its left.
-        if (Child(r, "QvMzFootR") is { } note) TopLeft(note, msg.Length == 0 ? 204 : 541, FootY, msg.Length == 0 ? 555 : 218, FootH);
+        // The note on the right takes the bar's whole width while no message stands on its left; a message
+        // that runs into the note's box (the two boxes share 8 units) pushes the note's left edge past its end.
+        float noteX = msg.Length == 0 ? 204 : Math.Max(NoteX, x + Math.Min(Wd(foot, msg), w) + FootGap);
+        if (Child(r, "QvMzFootR") is { } note) TopLeft(note, noteX, FootY, NoteRight - noteX, FootH);
         SetT(r, "QvMzFootR", EvFoot(Instantly));
     }
 }

@@ -16,6 +16,8 @@ public static partial class Magaza
 
     // Our labels centre their lines; a text whose baseline should sit at yb is centred this far above it.
     const float CapMiddle = 0.35f;
+
+    // A button's label keeps clear of its carved ends.
     const float LabelInset = 7f;
 
     /// <summary>Names of the stage cards drawn in this redraw; the others are hidden.</summary>
@@ -72,12 +74,10 @@ public static partial class Magaza
         tick.Enabled = green && _spTik != null;
         var text = Txt(t, "T", 0, 0, w, h, Cin, 11.5f, 8, col, 0, TextAlignment.Left, "teklif-ad", 0.2f, 0.05f, 5);
         SetT(text, label);
-        // The tick and the label, centred together, keep clear of the pill's rounded ends.
-        float d = tick.Enabled ? 15 : 0, room = w - 2 * LabelInset;
-        float tw = Math.Min(Wd(text, label), room - d);
-        float left = LabelInset + Math.Max(0, (room - (d + tw)) / 2);
+        float tw = Math.Min(Wd(text, label), w - 8), d = tick.Enabled ? 15 : 0;
+        float left = Math.Max(2, (w - (d + tw)) / 2);
         TopLeft(tick.RectTransform, left, (h - 10) / 2, 10, 10);
-        TopLeft(text.RectTransform, left + d, 0, Math.Min(w - LabelInset - left - d, tw + 6), h);
+        TopLeft(text.RectTransform, left + d, 0, Math.Min(w - left - d, tw + 6), h);
         return pill;
     }
 
@@ -88,7 +88,6 @@ public static partial class Magaza
         Alpha(image, on ? 1f : 0.5f);
         var colour = (gold ? DarkBtn : Brass) with { A = on ? 1f : 0.55f };
         float spacing = font != null ? 0.5f : gold ? 3 : 5;
-        // The label keeps clear of the button's carved ends.
         var text = Txt(image.RectTransform, "T", LabelInset, 0, w - 2 * LabelInset, h, font ?? Cin, size, 0.7f * size, colour, 0, TextAlignment.Center,
             gold ? "mz-altin-dugme" : "teklif-dugme", gold ? 0.1f : 0.24f, gold ? 0.2f : 0.06f, spacing, style: gold || font != null ? FontStyles.Bold : FontStyles.Normal);
         SetT(text, label);

@@ -62,10 +62,17 @@ public static partial class Magaza
         if (panel == null || !panel.IsAlive() || panel == _shop) return;
         if (_built || _tabDone) Reset("the shop panel changed");
         _shop = panel;
-        _bid = Child(panel, "BidMarketPanel");
-        _vou = Child(panel, "VoucherPanel");
-        _inner = Child(panel, "InnerPad");
+        Pages();
         _cam = null;
+    }
+
+    // The window's own pages under its panel. A new window binding the same panel (the next ship,
+    // after a reconnect) makes them afresh, so they are read again before the page is laid over them.
+    static void Pages()
+    {
+        _bid = Child(_shop, "BidMarketPanel");
+        _vou = Child(_shop, "VoucherPanel");
+        _inner = Child(_shop, "InnerPad");
     }
 
     static Button? FindTabButton()
@@ -286,6 +293,7 @@ public static partial class Magaza
             _openReq = true;
             return;
         }
+        Pages();
         if (!_tabDone) TabApply();
         if (!_built) Build(by);
         if (!_built || _root == null || _rootRt == null) return;
@@ -360,6 +368,7 @@ public static partial class Magaza
     static void Reapply(string? why)
     {
         if (_shop == null) return;
+        Pages();
         int count = 0;
         if (_tabDone)
         {
