@@ -10,6 +10,7 @@ public sealed partial class GuildUI
     public const string MembersCountText = "Members: {0}/{1}  |  <color=#00FF00>Online: {2}/{3}</color>";
     public const string NotInGuildText = "You are not in any guild";
     public const string SendGoldToText = "Send gold to: <color=#FFD700>{0}</color>";
+    public const string SendGoldTitle = "Send gold";
 
     /// <summary>The row actions, in the order the built row shows them.</summary>
     [Flags]
