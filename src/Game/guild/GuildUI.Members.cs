@@ -34,6 +34,9 @@ public sealed partial class GuildUI
     InputField? sendGoldAmountInput;
     int sendGoldTargetId;
 
+    // The last answer of a fleet the player is in, whose lines the page shows.
+    GuildInfoResponseMessage? shownGuild;
+
     public GameObject? P20SendGoldPopup => sendGoldPopup;
 
     /// <summary>The member rows' shape: 30 tall, buttons over the middle 80 %.</summary>
@@ -96,8 +99,19 @@ public sealed partial class GuildUI
         return a;
     }
 
+    /// <summary>
+    /// The fleet page written again in the chosen language: its tag line, treasury, member count and
+    /// rows are put together from several texts, which no table holds whole, so the pass over the
+    /// open texts cannot translate them where they stand.
+    /// </summary>
+    public static void RefreshOpenUi()
+    {
+        if (GameObject.FindFirst<GuildUI>(includeInactive: true) is { shownGuild: { } m } ui) ui.FillMyGuild(m);
+    }
+
     void FillMyGuild(GuildInfoResponseMessage m)
     {
+        shownGuild = m;
         var inv = CultureInfo.InvariantCulture;
         SetText(myGuildNameText, FormatIdName(m.guildId, m.guildName));
         var culture = LocalizationManager.Culture;
@@ -119,6 +133,7 @@ public sealed partial class GuildUI
 
     void ClearMyGuild()
     {
+        shownGuild = null;
         SetText(myGuildNameText, T(NotInGuildText));
         SetText(myGuildTagText, "");
         SetText(treasuryText, "");

@@ -3,7 +3,7 @@ using Tidewake.Engine.UI;
 
 namespace Tidewake.Game.Tests.Guild;
 
-/// <summary>The guild window's texts in the chosen language.</summary>
+/// <summary>The guild window's texts in the chosen language, and open during a change of language.</summary>
 public sealed class GuildWindowLanguageTests : IDisposable
 {
     readonly GuildWorld w = new();
@@ -46,5 +46,23 @@ public sealed class GuildWindowLanguageTests : IDisposable
 
         Assert.True(w.Ui.P20SendGoldPopup!.ActiveSelf);
         Assert.Equal(title, Text(w.Ui.P20SendGoldPopup.Transform, "Title"));
+    }
+
+    [Fact]
+    public void The_fleet_page_open_during_a_change_of_language_writes_its_lines_in_the_new_one()
+    {
+        OpenTheFleetPage();
+        Assert.Equal("<color=#FFD700>Gold: 1,234,567</color>  <color=#66CCFF>Pearls: 89</color>", Text(w.Panel, "Treasury"));
+
+        Switch("de");
+
+        Assert.Equal("<color=#FFD700>Gold: 1.234.567</color>  <color=#66CCFF>Perlen: 89</color>", Text(w.Panel, "Treasury"));
+        Assert.Equal("Mitglieder: 2/75  |  <color=#00FF00>Online: 1/75</color>", Text(w.Panel, "MembersCount"));
+        Assert.Contains("Inseln: 1  |  Marktrabatt: 0 %  |  NPC-Schaden: +0 %", Text(w.Panel, "MyGTag"));
+        var row = GuildUI.FindDeep(w.Panel, "Mem_2");
+        Assert.Equal("<color=#555555>●</color> (2) Vey <color=#FFFFFF>(Mitglied)</color> <color=#FFFFFF>(Stufe 1)</color>", Text(row, "Name"));
+        Assert.Equal("Werfen", GuildUI.FindDeep(row, "Kick")!.GameObject.GetComponentInChildren<TextLabel>()!.Text);
+        Assert.True(w.Ui.P20IsOpen);
+        Assert.Equal(GuildUI.TabMyGuild, w.Ui.P20ActiveTab);
     }
 }

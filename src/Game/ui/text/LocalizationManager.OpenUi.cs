@@ -93,6 +93,7 @@ public sealed partial class LocalizationManager
         ShipMenuUI.RefreshOpenUi();
         QuestTrackerUI.RefreshOpenUi();
         QuestNpcUI.RefreshOpenUi();
+        GuildUI.RefreshOpenUi();
         MapZoneManager.RefreshOpenUi();
     }
 
