@@ -40,6 +40,8 @@ public static class GuildPanelBuilder
 
         var canvas = LoginKit.Canvas(GuildUI.CanvasName, SortingOrder);
         var panel = LoginKit.Centred(GuildUI.PanelName, canvas, 0, 0, Width, Height);
+        // Over the group panel when opened after it, as the group panel is over it when opened after.
+        panel.GameObject.AddComponent<OpenedLastOnTop>();
         // A dark backing under the frame art, so the sea and the HUD do not show through the window.
         var backing = panel.GameObject.AddComponent<Image>();
         backing.Color = Backing;
