@@ -155,7 +155,8 @@ public sealed partial class GroupUI
         name.GameObject.Name = "MemberName";
         // A name is no word to look up: a member called "Can" (the Turkish for "HP") keeps it in every language.
         name.GameObject.AddComponent<OwnLanguage>();
-        name.Alignment = TextAlignment.Left;
+        // From the top of its box, so its descenders keep above the health bar under it.
+        name.Alignment = TextAlignment.TopLeft;
         // Narrower than the row less its ends: wider, it would start under the expand button, whose arrow would cross its first letter.
         SetSize(name.Transform, new Vector2(rowWidth - 60, 25));
         // One line: a long name with the map behind it shrinks rather than wrap its end onto the health bar.
