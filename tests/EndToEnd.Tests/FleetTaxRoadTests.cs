@@ -107,6 +107,33 @@ public sealed class FleetTaxRoadTests : IDisposable
         Assert.Equal(memberGold - 500, StoredWallet(PeerName).Gold);
     }
 
+    // French writes "Enregistrer" for both "Save" and "Save Changes"; the row's button was made from "Save".
+    [Fact]
+    public void TheLeadersSaveReadsKaydetAfterASwitchFromFrenchToTurkish()
+    {
+        var lookup = LocalizationManager.EnsureExists()!;
+        lookup.SetLanguage("fr", save: false);
+        try
+        {
+            Ui.TogglePanel();
+            Assert.True(f.StepUntil(() => Ui.P20CachedInGuild), "the window learns of the fleet");
+            Ui.SelectTabFromUser(GuildUI.TabMyGuild);
+            Assert.True(f.StepUntil(() => FiloVergi._row is { GameObject.ActiveInHierarchy: true } && FiloVergi._can), "the leader's row shows with its buttons: " + FiloVergi.Durum);
+            var save = FiloVergi._save!.GameObject.GetComponentInChildren<TextLabel>()!;
+            Assert.Equal("Enregistrer", save.Text);
+
+            lookup.SetLanguage("tr", save: false);
+            f.World.Steps(4);
+
+            Assert.Equal("Kaydet", save.Text);
+            Assert.Equal("<color=#D6B26C>Filo Vergisi:</color>", FiloVergi._lbl!.Text);
+        }
+        finally
+        {
+            lookup.SetLanguage(LocalizationManager.DefaultLanguage, save: false);
+        }
+    }
+
     [Theory]
     [InlineData(1_800_000_000, 1_800_057_600)]
     [InlineData(1_800_057_600, 1_800_144_000)]

@@ -40,6 +40,8 @@ public static class GuildPanelBuilder
 
         var canvas = LoginKit.Canvas(GuildUI.CanvasName, SortingOrder);
         var panel = LoginKit.Centred(GuildUI.PanelName, canvas, 0, 0, Width, Height);
+        // Over the group panel when opened after it, as the group panel is over it when opened after.
+        panel.GameObject.AddComponent<OpenedLastOnTop>();
         // A dark backing under the frame art, so the sea and the HUD do not show through the window.
         var backing = panel.GameObject.AddComponent<Image>();
         backing.Color = Backing;
@@ -202,7 +204,7 @@ public static class GuildPanelBuilder
 
     static void SendGold(RectTransform panel)
     {
-        var popup = Popup(panel, "SendGoldPopup", 440, 240, "Treasury", "SGClose");
+        var popup = Popup(panel, "SendGoldPopup", 440, 240, GuildUI.SendGoldTitle, "SGClose");
         GuildUI.MakeText(popup, "SGTarget", "", 14, FontStyles.Normal, Color.White, V(0.05f, 0.58f), V(0.95f, 0.76f), TextAlignment.Left);
         GuildUI.MakeInputField(popup, "SGAmtInput", V(0.05f, 0.36f), V(0.95f, 0.54f), 12, false);
         GuildUI.MakeButton(popup, "SGSendBtn", "Send", V(0.3f, 0.08f), V(0.7f, 0.26f), GuildUI.greenBtn);

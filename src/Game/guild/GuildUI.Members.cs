@@ -10,6 +10,7 @@ public sealed partial class GuildUI
     public const string MembersCountText = "Members: {0}/{1}  |  <color=#00FF00>Online: {2}/{3}</color>";
     public const string NotInGuildText = "You are not in any guild";
     public const string SendGoldToText = "Send gold to: <color=#FFD700>{0}</color>";
+    public const string SendGoldTitle = "Send gold";
 
     /// <summary>The row actions, in the order the built row shows them.</summary>
     [Flags]
@@ -32,6 +33,9 @@ public sealed partial class GuildUI
     TextLabel? sendGoldTargetText;
     InputField? sendGoldAmountInput;
     int sendGoldTargetId;
+
+    // The last answer of a fleet the player is in, whose lines the page shows.
+    GuildInfoResponseMessage? shownGuild;
 
     public GameObject? P20SendGoldPopup => sendGoldPopup;
 
@@ -95,8 +99,19 @@ public sealed partial class GuildUI
         return a;
     }
 
+    /// <summary>
+    /// The fleet page written again in the chosen language: its tag line, treasury, member count and
+    /// rows are put together from several texts, which no table holds whole, so the pass over the
+    /// open texts cannot translate them where they stand.
+    /// </summary>
+    public static void RefreshOpenUi()
+    {
+        if (GameObject.FindFirst<GuildUI>(includeInactive: true) is { shownGuild: { } m } ui) ui.FillMyGuild(m);
+    }
+
     void FillMyGuild(GuildInfoResponseMessage m)
     {
+        shownGuild = m;
         var inv = CultureInfo.InvariantCulture;
         SetText(myGuildNameText, FormatIdName(m.guildId, m.guildName));
         var culture = LocalizationManager.Culture;
@@ -118,6 +133,7 @@ public sealed partial class GuildUI
 
     void ClearMyGuild()
     {
+        shownGuild = null;
         SetText(myGuildNameText, T(NotInGuildText));
         SetText(myGuildTagText, "");
         SetText(treasuryText, "");

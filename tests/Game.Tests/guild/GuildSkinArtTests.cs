@@ -32,6 +32,18 @@ public sealed class GuildSkinArtTests : IDisposable
         Assert.All(FiloSancak.SpIcon, s => Assert.NotNull(s));
     }
 
+    // The title's rules are one unit tall, about a pixel at 1280 × 720: any row of their picture may
+    // be the one a pixel samples, so every row of the middle is the rule's gold.
+    [Fact]
+    public void TheTitleRulesPictureIsOpaqueOverItsWholeHeight()
+    {
+        Assert.True(FiloSancak.LoadAssets());
+        var rule = FiloSancak.Sp("baslik-cizgi")!;
+        var t = rule.Texture;
+        int x = (int)(rule.Rect.X + rule.Rect.Width / 2);
+        for (int y = (int)rule.Rect.Y; y < (int)rule.Rect.YMax; y++) Assert.Equal(255, t.GetPixel(x, y).A);
+    }
+
     [Theory]
     [InlineData(1100, 600, 183)]
     [InlineData(500, 300, 167)]

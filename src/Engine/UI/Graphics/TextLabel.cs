@@ -36,8 +36,11 @@ public sealed partial class TextLabel : Graphic, ILayoutElement
         set
         {
             value ??= "";
-            if (text == value) return;
+            // An equal text changes nothing drawn; the string last written is still the one kept,
+            // for callers that know a text by its string.
+            bool same = text == value;
             text = value;
+            if (same) return;
             parseDirty = true;
             Changed();
         }

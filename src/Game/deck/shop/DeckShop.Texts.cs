@@ -15,7 +15,7 @@ public static partial class DeckShop
     public static bool IsSuccess(string? st) => st != null && st.EndsWith(SuccessEnding, StringComparison.Ordinal);
 
     /// <summary>L: the Turkish text in Turkish, else the keyed text (a context word the tables carry) translated, the English text as fallback.</summary>
-    static string L(string tr, string key, string en) => Loc.Lang == "tr" ? tr : Loc.T(key, en);
+    static string L(string tr, string key, string en) => Loc.Lang == "tr" ? LocalizationManager.MadeFrom(tr, en, "tr") : Loc.T(key, en);
 
     /// <summary>DeckTitle: "Gold Deck 3" in the current language.</summary>
     public static string DeckTitle(bool pearl, int lvl) => Loc.F(pearl ? "Pearl Deck {0}" : "Gold Deck {0}", lvl.ToString(CultureInfo.InvariantCulture));

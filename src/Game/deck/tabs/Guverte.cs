@@ -57,7 +57,7 @@ public static partial class Guverte
 
     public static string Hint => Say("Deck: Ship and Inventory → Deck", "Güverte: Gemi ve Envanter → Güverte");
 
-    static string Say(string english, string turkish) => Dil.Kod == "tr" ? turkish : Dil.T(english);
+    static string Say(string english, string turkish) => Dil.Kod == "tr" ? LocalizationManager.MadeFrom(turkish, english, "tr") : Dil.T(english);
 
     /// <summary>The Deck tab once made.</summary>
     public static GameObject? DeckButton => deckButton;

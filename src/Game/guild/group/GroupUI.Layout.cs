@@ -59,6 +59,7 @@ public sealed partial class GroupUI
         var panel = Panel(layer, PanelName, FallbackSize, FallbackPosition);
         root = panel;
         panel.GameObject.SetActive(false);
+        panel.GameObject.AddComponent<OpenedLastOnTop>();
         title = Label(panel, GroupTitle(0, ShownGroupSize), 18, new Vector2(0, -6));
         title.FontStyle = FontStyles.Bold;
         closeButton = Button(panel, "X", new Vector2(154, -12), Close, CloseColour);

@@ -11,6 +11,9 @@ public sealed partial class GroupUI
     public const float ExpandedRowHeight = 90f;
     public const float CollapsedRowHeight = 46f;
     const float HeaderHeight = 44f;
+
+    /// <summary>The least size a member's name shrinks to.</summary>
+    const float NameLeast = 11f;
     const string LeaderSprite = "imazheperui/162_ico_leader";
 
     static readonly Color RowColour = new(0.02f, 0.02f, 0.015f, 0.8f);
@@ -148,12 +151,19 @@ public sealed partial class GroupUI
         expand.GameObject.Name = "MemberExpand";
         SetSize(expand.Transform, new Vector2(36, 46));
 
-        var name = Label(row, string.IsNullOrEmpty(member.displayName) ? member.playerName ?? "" : member.displayName, 15, new Vector2(8, -2));
+        var name = Label(row, string.IsNullOrEmpty(member.displayName) ? member.playerName ?? "" : member.displayName, 15, new Vector2(8, -4));
         name.GameObject.Name = "MemberName";
         // A name is no word to look up: a member called "Can" (the Turkish for "HP") keeps it in every language.
         name.GameObject.AddComponent<OwnLanguage>();
-        name.Alignment = TextAlignment.Left;
-        SetSize(name.Transform, new Vector2(rowWidth - 60, 22));
+        // From the top of its box, so its descenders keep above the health bar under it.
+        name.Alignment = TextAlignment.TopLeft;
+        // Narrower than the row less its ends: wider, it would start under the expand button, whose arrow would cross its first letter.
+        SetSize(name.Transform, new Vector2(rowWidth - 60, 25));
+        // One line: a long name with the map behind it shrinks rather than wrap its end onto the health bar.
+        name.EnableWordWrapping = false;
+        name.FontSizeMax = 15;
+        name.FontSizeMin = NameLeast;
+        name.EnableAutoSizing = true;
 
         if (member.playerId == leaderId) LeaderMark(row, rowWidth);
 

@@ -238,8 +238,6 @@ public static partial class FiloSancak
         SetImg(img, ButtonSprite(letter), ImageType.Sliced, Color.White);
         OutlineOff(b.Transform);
         var t = b.Transform;
-        // The caption keeps between the picture's rounded ends (its slices, in the label's units).
-        float ends = img.Sprite is { } cap ? cap.Border.Left / MathF.Max(1e-3f, img.PixelsPerUnit * img.PixelsPerUnitMultiplier) : 0;
         for (int i = 0; i < t.ChildCount; i++)
         {
             var c = t.GetChild(i);
@@ -252,7 +250,6 @@ public static partial class FiloSancak
             }
             Giydirildi(label);
             label.Color = LabelColour(letter);
-            if (label.Margin.X < ends || label.Margin.Z < ends) label.Margin = label.Margin with { X = MathF.Max(label.Margin.X, ends), Z = MathF.Max(label.Margin.Z, ends) };
             float r = label.EnableAutoSizing ? label.FontSizeMax : label.FontSize;
             if (r <= 0) continue;
             label.FontSizeMax = r;

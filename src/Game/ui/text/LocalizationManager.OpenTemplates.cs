@@ -108,7 +108,7 @@ public sealed partial class LocalizationManager
     public static string Pick(string turkish, string english)
     {
         if (Entry(english) is { } entry) return entry;
-        return EnsureExists()?.CurrentLanguage == "tr" ? turkish : english;
+        return EnsureExists()?.CurrentLanguage == "tr" ? MadeFrom(turkish, english, "tr") : english;
     }
 
     /// <summary>

@@ -29,12 +29,28 @@ public sealed partial class LocalizationManager
     private static partial Regex PirateDemPattern();
 
     // What each text element started from, the language it was shown in then, and what was last
-    // written into it; forgotten with the element.
+    // written into it; forgotten with the element. For a text made from a key, the original is
+    // that key and Made the text as it was made in its language.
     sealed class Shown
     {
         public string Original = "";
         public string Language = DefaultLanguage;
         public string? LastApplied;
+        public string? Made;
+
+        public void Take(string current, string shownIn)
+        {
+            if (MadeOf(current) is { } made)
+            {
+                Original = made.Key;
+                Language = made.Language;
+                Made = current;
+                return;
+            }
+            Original = CanonicalOriginalText(current);
+            Language = shownIn;
+            Made = null;
+        }
     }
 
     // The language the texts on screen are in: the one of the last pass over them, or the language
@@ -77,6 +93,7 @@ public sealed partial class LocalizationManager
         ShipMenuUI.RefreshOpenUi();
         QuestTrackerUI.RefreshOpenUi();
         QuestNpcUI.RefreshOpenUi();
+        GuildUI.RefreshOpenUi();
         MapZoneManager.RefreshOpenUi();
     }
 
@@ -94,16 +111,30 @@ public sealed partial class LocalizationManager
         string current = label.Text;
         if (IsProtectedPlayerText(label.Transform, current)) return;
         var memory = shown.GetOrCreateValue(label);
-        if (memory.Original.Length == 0 || (memory.LastApplied != null && current != memory.LastApplied && current != memory.Original))
-        {
-            memory.Original = CanonicalOriginalText(current);
-            memory.Language = shownIn;
-        }
-        string result = ReadBack(memory.Original, memory.Language)
-            ?? (HasEntry(memory.Original) ? null : RefillTemplate(memory.Original, memory.Language)) ?? Translate(memory.Original);
-        if (result == NormalizeKey(memory.Original)) result = memory.Original;
+        bool rewritten = memory.LastApplied != null && current != memory.LastApplied && current != memory.Original;
+        bool keyed = MadeOf(current) is { } made && (memory.Made == null || made.Key != memory.Original);
+        if (memory.Original.Length == 0 || rewritten || keyed) memory.Take(current, shownIn);
+        string result = memory.Made != null ? FromKey(memory) : FromText(memory);
         if (result != current) label.Text = result;
         memory.LastApplied = result;
+    }
+
+    // A text made from a key: as it was made in its own language, else the key's entry (an id key
+    // the table lacks keeps the text it was made as).
+    string FromKey(Shown memory)
+    {
+        if (memory.Language == currentLanguage) return memory.Made!;
+        if (IsIdKey(memory.Original) && !translations.ContainsKey(memory.Original)) return memory.Made!;
+        return Translate(memory.Original);
+    }
+
+    // Any other text: read back through the table of the language it was shown in, filled again
+    // from a template, or looked up as it stands.
+    string FromText(Shown memory)
+    {
+        string result = ReadBack(memory.Original, memory.Language)
+            ?? (HasEntry(memory.Original) ? null : RefillTemplate(memory.Original, memory.Language)) ?? Translate(memory.Original);
+        return result == NormalizeKey(memory.Original) ? memory.Original : result;
     }
 
     // A text that is an entry of the table of the language it was shown in (in any case: a window
@@ -190,6 +221,7 @@ public sealed partial class LocalizationManager
             label.Text = mended;
             var memory = shown.GetOrCreateValue(label);
             memory.Original = "Pirates";
+            memory.Made = null;
             memory.LastApplied = mended;
         }
         if (collected) return;

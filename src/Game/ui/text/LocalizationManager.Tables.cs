@@ -26,7 +26,8 @@ public sealed partial class LocalizationManager
 
     /// <summary>
     /// Replaces the table with the file of <paramref name="languageCode"/>, then module 24's
-    /// language layer merges its own entries over it. The first line of a key wins; a translation
+    /// language layer merges its own entries over it. Each entry remembers its key (<see cref="MadeFrom"/>).
+    /// The first line of a key wins; a translation
     /// that does not keep its English placeholders is left out, so the English template is used
     /// instead of one that would break its callers' formatting.
     /// </summary>
@@ -49,7 +50,7 @@ public sealed partial class LocalizationManager
                     Log.WarningOnce(Tag + languageCode + ": the translation of '" + line.Key + "' does not keep its placeholders; the English text is used");
                     continue;
                 }
-                translations.Add(line.Key, line.Value);
+                translations.Add(line.Key, MadeFrom(line.Value, line.Key, languageCode));
             }
         }
         BuildFragmentPattern();

@@ -73,6 +73,31 @@ public sealed class GroupMemberLocationTests : IDisposable
         Assert.Equal("P2  <size=85%><color=#E2BE70>Tropical Map</color></size>", Name(2));
     }
 
+    // Sixteen letters, the longest name an account takes, of the widest letter, with its map behind it.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void ALongNameWithItsMapStaysOnOneLineInItsRowRightOfTheExpandButton(int others)
+    {
+        var members = new List<GroupMemberState> { GroupWorld.Member(1) };
+        for (int i = 0; i < others; i++) members.Add(GroupWorld.Member(2 + i) with { playerName = "Wwwwwwwwwwwwwwww", mapId = "TropicalMap" });
+        w.Deliver(Group([.. members]));
+        var label = GuildUI.FindDeep(w.Row(2), "MemberName")!.GameObject.GetComponent<TextLabel>()!;
+        Assert.EndsWith("Tropical Map</color></size>", label.Text);
+        label.ForceMeshUpdate();
+
+        Assert.Equal(1, label.TextInfo.LineCount);
+        Assert.False(label.TextInfo.IsOverflowing);
+        var name = RectTransformUtility.ScreenRect(label.RectTransform);
+        var expand = RectTransformUtility.ScreenRect((RectTransform)GuildUI.FindDeep(w.Row(2), "MemberExpand")!);
+        var row = RectTransformUtility.ScreenRect((RectTransform)w.Row(2)!);
+        Assert.True(name.X >= expand.XMax, "the name starts right of the expand button");
+        Assert.True(name.XMax <= row.XMax, "the name ends inside its row");
+        Assert.True(label.TextInfo.Size.X <= name.Width, "the name and its map fit the label");
+    }
+
     [Fact]
     public void AMemberWhoseMapIsUnknownLosesTheLabelAndTheNameComesBack()
     {

@@ -48,7 +48,7 @@ public static class P18
     }
 
     /// <summary>L: the Turkish text in Turkish, else the English one in the game's language.</summary>
-    public static string L(string tr, string en) => Dil == "tr" ? tr : LocalizationManager.T(en);
+    public static string L(string tr, string en) => Dil == "tr" ? LocalizationManager.MadeFrom(tr, en, "tr") : LocalizationManager.T(en);
 
     /// <summary>Renk: a "#" with 3, 4, 6 or 8 hexadecimal digits, or a colour name; the default for anything else.</summary>
     public static Tidewake.Engine.Color32 Renk(string? hex, Tidewake.Engine.Color32 varsayilan)

@@ -70,7 +70,7 @@ public static class P26
     public static bool Tr => Dil == "tr";
 
     /// <summary>L: the Turkish text in Turkish, else the English text through the game's tables.</summary>
-    public static string L(string tr, string en) => Tr ? tr : T(en);
+    public static string L(string tr, string en) => Tr ? LocalizationManager.MadeFrom(tr, en, "tr") : T(en);
 
     /// <summary>T: the English text in the current language; itself when no table has it.</summary>
     public static string T(string en) => LocalizationManager.T(en) ?? en;

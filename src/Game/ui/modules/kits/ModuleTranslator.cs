@@ -76,7 +76,8 @@ public sealed class ModuleTranslator(Func<string> language, params Func<string, 
         while (start < en.Length && char.IsWhiteSpace(en[start])) start++;
         int end = en.Length;
         while (end > start && char.IsWhiteSpace(en[end - 1])) end--;
-        string answer = en[..start] + entry + en[end..];
+        // The entry itself when there is no outer white space: the string the table gave knows its key.
+        string answer = start == 0 && end == en.Length ? entry : en[..start] + entry + en[end..];
         if (memo.Count > MemoLimit) memo.Clear();
         memo[en] = answer;
         return answer;
@@ -91,8 +92,8 @@ public sealed class ModuleTranslator(Func<string> language, params Func<string, 
         return s != key ? s : T(en);
     }
 
-    /// <summary>L: the caller's Turkish text in Turkish, else the English text translated.</summary>
-    public string L(string tr, string en) => Lang == "tr" ? tr : T(en);
+    /// <summary>L: the caller's Turkish text in Turkish (made from the English key), else the English text translated.</summary>
+    public string L(string tr, string en) => Lang == "tr" ? LocalizationManager.MadeFrom(tr, en, "tr") : T(en);
 
     /// <summary>F: the translated pattern filled in the invariant culture; the English pattern when the translation does not fit, the bare English text when neither does.</summary>
     public string F(string en, params object?[] args) => Fill(T(en), en, args);

@@ -134,7 +134,7 @@ public static partial class DilMod
             if (string.IsNullOrEmpty(lang) || !tables.ContainsKey(lang)) lang = "en";
             var own = tables[lang];
             var into = manager.P24Ceviriler;
-            foreach (var (k, v) in own) into[k] = v;
+            foreach (var (k, v) in own) into[k] = LocalizationManager.MadeFrom(v, k, lang);
             into[Sentinel] = lang;
             current = lang;
             table = own;
