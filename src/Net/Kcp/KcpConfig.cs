@@ -66,8 +66,19 @@ public sealed record KcpConfig
     /// <summary>How long the other end has to acknowledge what was queued before it counts against <see cref="SendBacklogBytes"/>.</summary>
     public int SendBacklogGraceMs { get; init; } = 2000;
 
-    /// <summary>Bytes of received segments one connection may hold: two of the largest reliable messages in fragments.</summary>
+    /// <summary>
+    /// Bytes of received segments one connection may hold, with those its window offered may still
+    /// let in: two of the largest reliable messages in fragments.
+    /// </summary>
     public int ReceiveHoldLimit => 2 * Math.Min(ReceiveWindow, 255) * (Mtu - KcpPeer.FrameSize);
+
+    /// <summary>
+    /// Segments a server's connection offers at most in its receive window, as much as a client
+    /// sends in many frames: what it offers is room the server keeps for it, counted in the hold of
+    /// all connections, so a crowd that keeps up keeps little. A client's window is what its hold
+    /// has room for.
+    /// </summary>
+    public int ServerReceiveWindow { get; init; } = 64;
 
     /// <summary>Bytes of an unreliable payload: the MTU less the channel byte, the cookie and the header byte.</summary>
     public int UnreliableLimit => Mtu - KcpPeer.FrameSize - 1;

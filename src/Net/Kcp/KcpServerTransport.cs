@@ -113,6 +113,12 @@ public sealed partial class KcpServerTransport(KcpConfig config, IClock clock) :
     /// <summary>Bytes of a connection's reliable sends queued or waiting for their acknowledgement; 0 for none. On the owner's thread.</summary>
     public int HeldBytes(int connectionId) => byId.TryGetValue(connectionId, out var c) ? c.Peer.Protocol.SendHeldBytes : 0;
 
+    /// <summary>
+    /// Bytes of what a connection sent that its peer holds unread, with what its receive window may
+    /// still let in before its next flush but one (<see cref="Kcp.ReceiveCommittedBytes"/>); 0 for none. On the owner's thread.
+    /// </summary>
+    public long ReceiveCommittedBytes(int connectionId) => byId.TryGetValue(connectionId, out var c) ? c.Peer.Protocol.ReceiveCommittedBytes : 0;
+
     /// <summary>Reliable messages sent on a connection since it opened, those held back by <see cref="TestDelaySeconds"/> included; 0 for none. On the owner's thread.</summary>
     public long MessagesSent(int connectionId) => byId.TryGetValue(connectionId, out var c) ? c.Peer.Protocol.MessagesSent + HeldBackReliable(connectionId) : 0;
 
@@ -406,9 +412,9 @@ public sealed partial class KcpServerTransport(KcpConfig config, IClock clock) :
         byId.TryGetValue(connectionId, out var c) && c.Peer.Send(data, channel);
 
     /// <summary>
-    /// The connection's reliable messages wait in its transport from now on, its window narrowed to
-    /// what it holds room for (<see cref="KcpPeer.ReadingHeld"/>), until <see cref="ResumeReading"/>:
-    /// an owner that read all it reads of one connection in a step leaves the rest to the other end's pace.
+    /// The connection's reliable messages wait in its transport from now on (<see cref="KcpPeer.ReadingHeld"/>),
+    /// its window closing as they fill its receive hold, until <see cref="ResumeReading"/>: an owner
+    /// that read all it reads of one connection in a step leaves the rest to the other end's pace.
     /// </summary>
     public void HoldReading(int connectionId)
     {
