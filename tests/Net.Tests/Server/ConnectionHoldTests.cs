@@ -94,4 +94,20 @@ public sealed class ConnectionHoldTests : IDisposable
         Assert.Contains(boarded[2].Connection, open);
         Assert.InRange(f.Server.TotalHeldBytes, 100_000, 250_000);
     }
+
+    // What a client sent that waits to be read, and what its window still lets in, are held too:
+    // a flood far past what is read of it fills its receive hold (some 600 KB) and takes the
+    // server past a bound of 400 KB, while a captain who sends nothing holds his window's 76 KB.
+    [Fact]
+    public void WhatAConnectionSentThatWaitsToBeReadCountsInTheBoundOfAllConnections()
+    {
+        var flooder = f.Board();
+        var quiet = f.Board();
+        for (int i = 0; i < 200_000; i++) flooder.Client.Send(new CountedMessage(i));
+        f.Server.TotalHoldLimit = 400_000;
+
+        Assert.True(f.StepUntil(() => !f.Server.Connections.Contains(flooder.Connection)), "the flooder is closed");
+        Assert.Contains(quiet.Connection, f.Server.Connections);
+        Assert.InRange(f.Server.TotalHeldBytes, 0, 400_000);
+    }
 }
