@@ -146,9 +146,10 @@ public sealed partial class NetServer
     public int CommandsPerStep { get; set; } = DefaultCommandsPerStep;
 
     /// <summary>
-    /// Bytes all connections may hold between them, queued and unacknowledged: a sixteenth of 500
-    /// seats each at its hold, and near twice what 500 captains falling behind together hold (none
-    /// past 283 KB in the scale bench).
+    /// Bytes all connections may hold between them, queued and unacknowledged, and received unread
+    /// with what their windows may still let in: an eighth of 500 seats each at its hold, and near
+    /// one and a half times what 500 captains falling behind together hold (none past 283 KB sent,
+    /// beside a window's 76 KB, in the scale bench).
     /// </summary>
     public const long DefaultTotalHoldLimit = 256L << 20;
 
