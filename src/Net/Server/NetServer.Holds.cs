@@ -14,20 +14,27 @@ public sealed partial class NetServer
     readonly List<ServerConnection> byHold = [];
 
     /// <summary>
-    /// Bytes the connection holds: its reliable sends queued or unacknowledged in its transport, its
-    /// batches as the transport will hold them, and what it sent that waits to be read with what
-    /// its receive window may still let in (<see cref="KcpServerTransport.ReceiveCommittedBytes"/>).
-    /// On the server's thread.
+    /// Bytes the connection holds of what it is sent, within its hold: its reliable sends queued or
+    /// unacknowledged in its transport, and its batches as the transport will hold them. On the
+    /// server's thread.
     /// </summary>
-    public long HeldBytes(ServerConnection c) => transport.HeldBytes(c.Id) + c.batched + transport.ReceiveCommittedBytes(c.Id);
+    public long HeldBytes(ServerConnection c) => transport.HeldBytes(c.Id) + c.batched;
 
-    /// <summary>Bytes all connections hold between them (<see cref="HeldBytes"/>). On the server's thread.</summary>
+    // All it holds: what it is sent, and what it sent that waits to be read with what its receive
+    // window may still let in (KcpServerTransport.ReceiveCommittedBytes).
+    long HeldInAll(ServerConnection c) => HeldBytes(c) + transport.ReceiveCommittedBytes(c.Id);
+
+    /// <summary>
+    /// Bytes all connections hold between them: what each is sent (<see cref="HeldBytes"/>), and
+    /// what each sent that waits to be read with what its receive window may still let in
+    /// (<see cref="KcpServerTransport.ReceiveCommittedBytes"/>). On the server's thread.
+    /// </summary>
     public long TotalHeldBytes
     {
         get
         {
             long total = 0;
-            foreach (var c in connections.Values) total += HeldBytes(c);
+            foreach (var c in connections.Values) total += HeldInAll(c);
             return total;
         }
     }
@@ -100,7 +107,7 @@ public sealed partial class NetServer
         long total = 0;
         foreach (var c in connections.Values)
         {
-            c.heldAtCheck = HeldBytes(c);
+            c.heldAtCheck = HeldInAll(c);
             total += c.heldAtCheck;
         }
         if (total <= TotalHoldLimit) return;

@@ -154,8 +154,8 @@ public sealed partial class NetServer
     public const long DefaultTotalHoldLimit = 256L << 20;
 
     /// <summary>
-    /// Bytes all connections may hold between them, their batches included (<see cref="HeldBytes"/>),
-    /// checked at every step before its sends (<see cref="DefaultTotalHoldLimit"/>): past it the
+    /// Bytes all connections may hold between them, their batches and what they sent unread included
+    /// (<see cref="TotalHeldBytes"/>), checked at every step before its sends (<see cref="DefaultTotalHoldLimit"/>): past it the
     /// connections holding most are closed, the most first, until the others hold within it.
     /// </summary>
     public long TotalHoldLimit { get; set; } = DefaultTotalHoldLimit;
