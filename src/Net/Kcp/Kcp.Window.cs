@@ -39,9 +39,9 @@ public sealed partial class Kcp
     }
 
     /// <summary>
-    /// Bytes of the received segments held and of those the window offered at the next flush may
-    /// still let in, a whole segment for each place left: the most its received segments come to
-    /// until the flush after that one, within <see cref="ReceiveHoldLimit"/>.
+    /// Bytes of the received segments held and of those the window, as the next flush offers it,
+    /// may still let in, a whole segment for each place left: while nothing more is read, what it
+    /// holds received never passes it. At most <see cref="ReceiveHoldLimit"/>.
     /// </summary>
     public long ReceiveCommittedBytes
     {

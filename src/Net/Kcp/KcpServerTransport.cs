@@ -115,7 +115,7 @@ public sealed partial class KcpServerTransport(KcpConfig config, IClock clock) :
 
     /// <summary>
     /// Bytes of what a connection sent that its peer holds unread, with what its receive window may
-    /// still let in before its next flush but one (<see cref="Kcp.ReceiveCommittedBytes"/>); 0 for none. On the owner's thread.
+    /// still let in while nothing more is read (<see cref="Kcp.ReceiveCommittedBytes"/>); 0 for none. On the owner's thread.
     /// </summary>
     public long ReceiveCommittedBytes(int connectionId) => byId.TryGetValue(connectionId, out var c) ? c.Peer.Protocol.ReceiveCommittedBytes : 0;
 
