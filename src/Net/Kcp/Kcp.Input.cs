@@ -111,6 +111,7 @@ public sealed partial class Kcp
     {
         int result = InputSegments(data);
         ReturnSpares();
+        GiveBackShare();
         return result;
     }
 

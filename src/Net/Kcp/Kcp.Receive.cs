@@ -44,6 +44,7 @@ public sealed partial class Kcp
         }
         ReturnSpares();
         MoveReceived();
+        GiveBackShare();
         return length;
     }
 

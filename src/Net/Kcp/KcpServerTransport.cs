@@ -62,6 +62,7 @@ public sealed partial class KcpServerTransport(KcpConfig config, IClock clock) :
     readonly List<Connection> closed = [];
     readonly byte[] message = KcpPeer.NewMessageBuffer(config);
     readonly KcpSegmentPool segments = KcpPeer.NewSegmentPool(config);
+    readonly KcpWindowShare windowShare = new(config.ServerWindowShare);
     uint segmentsTrimmedMs;
     Socket? socket;
     readonly SendRefusals refusals = new("the server's socket");
@@ -374,6 +375,8 @@ public sealed partial class KcpServerTransport(KcpConfig config, IClock clock) :
         }
         c.Established = true;
         byId[c.Id] = c;
+        c.Peer.Protocol.WindowShare = windowShare;
+        windowShare.Connections = byId.Count;
         Connected?.Invoke(c.Id);
         return c.Peer.State != KcpPeerState.Disconnected;
     }
@@ -403,6 +406,7 @@ public sealed partial class KcpServerTransport(KcpConfig config, IClock clock) :
             pending.Remove(c);
         }
         closed.Clear();
+        windowShare.Connections = byId.Count;
     }
 
     public bool Send(int connectionId, ReadOnlySpan<byte> data, int channel) =>

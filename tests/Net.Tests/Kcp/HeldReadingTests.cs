@@ -11,60 +11,8 @@ namespace Tidewake.Net.Tests.Kcp;
 /// </summary>
 public sealed class HeldReadingTests
 {
-    const uint Cookie = 0xABCD1234;
-
     // The receive hold of the game's settings: twice 255 segments of 1,195 bytes.
     const int Hold = 2 * 255 * 1195;
-
-    // A full segment's data: the data header, then a number.
-    static byte[] Full(uint n)
-    {
-        var data = new byte[1171];
-        data[0] = (byte)KcpHeader.Data;
-        BinaryPrimitives.WriteUInt32LittleEndian(data.AsSpan(1), n);
-        return data;
-    }
-
-    // A server peer past its handshake, fed datagrams by hand, what it hands out and sends kept.
-    sealed class HandFed
-    {
-        public HandFed()
-        {
-            Peer = new KcpPeer(new KcpConfig(), b => Sent.Add(b.ToArray()), isServer: true, Cookie, nowMs: 0);
-            Peer.DataReceived += (d, _) => Got.Add(BinaryPrimitives.ReadUInt32LittleEndian(d.AsSpan(0, 4)));
-            Peer.RawInput(RawDatagrams.Hello());
-        }
-
-        public KcpPeer Peer { get; }
-
-        public List<byte[]> Sent { get; } = [];
-
-        public List<uint> Got { get; } = [];
-
-        public long MostHeld { get; private set; }
-
-        uint now;
-
-        public void Feed(uint sn, byte fragment = 0)
-        {
-            Peer.RawInput(RawDatagrams.Segment(Cookie, sn, Full(sn), fragment));
-            MostHeld = Math.Max(MostHeld, Peer.Protocol.ReceiveHeldBytes);
-        }
-
-        public void Advance(uint ms)
-        {
-            now += ms;
-            Peer.TickIncoming(now);
-            Peer.TickOutgoing(now);
-        }
-
-        // The next sequence number it expects and the window it offers, as its last reliable datagram says.
-        public (uint Una, int Window) Offered()
-        {
-            var last = Sent.Last(d => d[0] == (byte)KcpChannel.Reliable).AsSpan(KcpPeer.FrameSize);
-            return (BinaryPrimitives.ReadUInt32LittleEndian(last[16..]), BinaryPrimitives.ReadUInt16LittleEndian(last[6..]));
-        }
-    }
 
     public static TheoryData<bool, byte[]> OutOfOrder => new()
     {
@@ -83,7 +31,7 @@ public sealed class HeldReadingTests
     [MemberData(nameof(OutOfOrder))]
     public void FragmentsThatDoNotCountDownCloseTheConnectionAsTheyComeHeldOrNot(bool held, byte[] fragments)
     {
-        var s = new HandFed();
+        var s = new HandFedServer();
         s.Peer.ReadingHeld = held;
         uint sn = 1;
         foreach (byte fragment in fragments)
@@ -104,7 +52,7 @@ public sealed class HeldReadingTests
     [Fact]
     public void EverySegmentInsideAWindowOfferedIsTakenWhileReadingIsHeldAndTheWindowClosesAsTheHoldFills()
     {
-        var s = new HandFed();
+        var s = new HandFedServer();
         // The hello's answer offers the first window; then the owner reads nothing.
         s.Advance(10);
         s.Peer.ReadingHeld = true;

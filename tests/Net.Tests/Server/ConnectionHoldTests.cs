@@ -1,4 +1,5 @@
 using Tidewake.Net.Client;
+using Tidewake.Net.Kcp;
 using Tidewake.Net.Messages;
 using Tidewake.Net.Server;
 using Tidewake.Net.Tests.EndToEnd;
@@ -20,7 +21,9 @@ public sealed class ConnectionHoldTests : IDisposable
     // Bytes a connection holds at most, queued and unacknowledged.
     const long Hold = 4 << 20;
 
-    readonly ServerLoopback f = new();
+    // Each connection's window its own 64 segments, with no room shared past them: what each
+    // holds received is some 76 KB while it sends nothing.
+    readonly ServerLoopback f = new(serverConfig: new KcpConfig { ServerWindowShare = 0 });
 
     public ConnectionHoldTests() => CountedMessage.ResetCount();
 
