@@ -147,9 +147,9 @@ public sealed partial class NetServer
 
     /// <summary>
     /// Bytes all connections may hold between them, queued and unacknowledged, and received unread
-    /// with what their windows may still let in: an eighth of 500 seats each at its hold, and near
-    /// one and a half times what 500 captains falling behind together hold (none past 283 KB sent,
-    /// beside a window's 76 KB, in the scale bench).
+    /// with what their windows may still let in: an eighth of 500 seats each at its hold, and a
+    /// quarter more than 500 captains falling behind hold at most with their windows (none past
+    /// 283 KB sent in the scale bench, each window's own 76 KB beside, and the windows' share of 32 MiB).
     /// </summary>
     public const long DefaultTotalHoldLimit = 256L << 20;
 
