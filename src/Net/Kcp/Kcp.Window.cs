@@ -26,8 +26,17 @@ public sealed partial class Kcp
 
     uint Offer(long taken) => (uint)Math.Min(Math.Min(QueueRoom, OfferedWindowLimit + taken / SegmentRoom), HoldFits);
 
-    // Bytes of the share it would hold once its next flush took what it wants of it.
-    long ShareWanted => WindowShare is { } share ? Math.Max(shareTaken, Math.Min(Math.Min(QueueRoom, HoldFits) - OfferedWindowLimit, share.Part / SegmentRoom) * SegmentRoom) : shareTaken;
+    // Bytes of the share it would hold once its next flush took what it wants of it: the places
+    // past its own window that the queue and the hold have room for, up to its part.
+    long ShareWanted
+    {
+        get
+        {
+            if (WindowShare is not { } share) return shareTaken;
+            long places = Math.Min(Math.Min(QueueRoom, HoldFits) - OfferedWindowLimit, share.Part / SegmentRoom);
+            return Math.Max(shareTaken, places * SegmentRoom);
+        }
+    }
 
     // The window a datagram offers now: its edge moves on as far as there is room, never back.
     ushort OfferWindow()
@@ -39,7 +48,7 @@ public sealed partial class Kcp
         return (ushort)Math.Min(rcvEdge - rcvNxt, ushort.MaxValue);
     }
 
-    // Takes of the share the places past its own window that the hold has room for, up to its part.
+    // Takes of the share what it wants, as far as the share has it.
     void TakeShare(KcpWindowShare share)
     {
         long wanted = ShareWanted - shareTaken;

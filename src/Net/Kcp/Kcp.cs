@@ -158,7 +158,10 @@ public sealed partial class Kcp
     /// </summary>
     public int ReceiveHoldLimit { get; set; } = int.MaxValue;
 
-    /// <summary>Segments the receive window offers at most, whatever room the hold has.</summary>
+    /// <summary>
+    /// Segments the receive window offers of its own, whatever room the hold has; past them only
+    /// what it takes of the room it shares with other connections, when it has one.
+    /// </summary>
     public int OfferedWindowLimit { get; set; } = int.MaxValue;
 
     /// <summary>
