@@ -1,4 +1,3 @@
-using System.Buffers.Binary;
 using Tidewake.Net.Kcp;
 
 namespace Tidewake.Net.Tests.Kcp;
@@ -6,7 +5,7 @@ namespace Tidewake.Net.Tests.Kcp;
 /// <summary>
 /// A server peer whose owner reads nothing for a while, as it does a connection that used its
 /// step's budget, while its client sends far more than that: what it holds unread stays within its receive
-/// hold and one message, every segment a window it offered let in is taken, a message that can
+/// hold, every segment a window it offered let in is taken, a message that can
 /// never be read closes it as it comes, and every message is handed out in order once reading resumes.
 /// </summary>
 public sealed class HeldReadingTests
