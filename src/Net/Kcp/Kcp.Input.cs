@@ -73,7 +73,7 @@ public sealed partial class Kcp
     void ParseData(KcpSegment seg)
     {
         uint sn = seg.SequenceNumber;
-        if (Diff(sn, rcvNxt + rcvWnd) >= 0 || Diff(sn, rcvNxt) < 0)
+        if (Diff(sn, rcvEdge) >= 0 || Diff(sn, rcvNxt) < 0)
         {
             Free(seg, seg.Length);
             return;
@@ -111,6 +111,7 @@ public sealed partial class Kcp
     {
         int result = InputSegments(data);
         ReturnSpares();
+        GiveBackShare();
         return result;
     }
 
@@ -149,9 +150,9 @@ public sealed partial class Kcp
                     anyAck = true;
                     break;
                 case CmdPush:
-                    // Over the hold limit only the next segment in order is taken, so the receiver always moves
-                    // on; while its reader waits, not even that one when a whole message waits to be read.
-                    if (Diff(sn, rcvNxt + rcvWnd) < 0 && ((sn == rcvNxt && !(ReadingHeld && PeekSize() >= 0)) || heldBytes + Overhead + (int)len <= ReceiveHoldLimit))
+                    // What the window offered is taken, read or not; what lies past it is dropped
+                    // unacknowledged, and the sender sends it again once the window reaches it.
+                    if (InWindow(sn))
                     {
                         ackList.Add((sn, ts));
                         if (sn == rcvNxt && frg == 0 && receiveQueue.Count == 0 && receiveBuffer.Count == 0 && !ReadingHeld && ReadsInPlace is { } read)

@@ -3,13 +3,6 @@ namespace Tidewake.Net.Kcp;
 // Output: acknowledgements, probes, new segments and resends written into datagrams.
 public sealed partial class Kcp
 {
-    ushort UnusedWindow()
-    {
-        uint free = receiveQueue.Count < rcvWnd ? rcvWnd - (uint)receiveQueue.Count : 0;
-        if (ReadingHeld) free = Math.Min(free, (uint)Math.Max(ReceiveHoldLimit - heldBytes, 0) / mss);
-        return (ushort)Math.Min(free, ushort.MaxValue);
-    }
-
     int Emit(int offset)
     {
         if (offset > 0) output(buffer, offset);
@@ -26,7 +19,10 @@ public sealed partial class Kcp
     public void Flush()
     {
         if (!updated) return;
-        ushort wnd = UnusedWindow();
+        ushort wnd = OfferWindow();
+        // A window that was closed is told as it opens, whether or not anything else goes.
+        if (wnd > 0 && windowClosed) probe |= AskTell;
+        windowClosed = wnd == 0;
         int offset = 0;
         // Every segment received in order is acknowledged at once by the una that each datagram
         // carries, so of those only the latest goes as an acknowledgement of its own (its timestamp

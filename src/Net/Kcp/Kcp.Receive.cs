@@ -5,22 +5,23 @@ public sealed partial class Kcp
 {
     /// <summary>
     /// Size of the next whole message (0 for an empty one), -1 when none is complete,
-    /// <see cref="MalformedFragments"/> when its fragment numbers do not count down to 0 (no sender does that).
+    /// <see cref="MalformedFragments"/> as soon as the fragment numbers that came of it do not count
+    /// down to 0 (no sender does that), whole or not.
     /// </summary>
     public int PeekSize()
     {
         if (receiveQueue.Count == 0) return -1;
         var first = receiveQueue.Front;
         if (first.Fragment == 0) return first.Length;
-        if (receiveQueue.Count < first.Fragment + 1) return -1;
+        int came = Math.Min(receiveQueue.Count, first.Fragment + 1);
         int length = 0;
-        for (int i = 0; i <= first.Fragment; i++)
+        for (int i = 0; i < came; i++)
         {
             var seg = receiveQueue[i];
             if (seg.Fragment != first.Fragment - i) return MalformedFragments;
             length += seg.Length;
         }
-        return length;
+        return came == first.Fragment + 1 ? length : -1;
     }
 
     /// <summary>Copies the next whole message out; its size, or negative when there is none or it does not fit.</summary>
@@ -30,7 +31,6 @@ public sealed partial class Kcp
         int peek = PeekSize();
         if (peek < 0) return -2;
         if (peek > into.Length) return -3;
-        bool recover = receiveQueue.Count >= rcvWnd;
         int length = 0;
         while (true)
         {
@@ -44,7 +44,7 @@ public sealed partial class Kcp
         }
         ReturnSpares();
         MoveReceived();
-        if (recover && receiveQueue.Count < rcvWnd) probe |= AskTell;
+        GiveBackShare();
         return length;
     }
 

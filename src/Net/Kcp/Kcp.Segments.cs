@@ -61,9 +61,9 @@ public sealed partial class Kcp
     bool Silent => sendBuffer.Count > 0 && sendBuffer.Front.Transmissions > 0 && Diff(sendBuffer.Front.Timestamp, acknowledgedAt) > 0;
 
     /// <summary>
-    /// Gives every segment it holds (queued, in flight, received, spare) back to the pool, for a
-    /// connection that is done: what a closed connection held is taken by the others or let go
-    /// at the pool's next trims; a pool of its own is freed whole. It takes nothing more after,
+    /// Gives every segment it holds (queued, in flight, received, spare) back to the pool, and what
+    /// its window took of the share, for a connection that is done: what a closed connection held
+    /// is taken by the others or let go at the pool's next trims; a pool of its own is freed whole. It takes nothing more after,
     /// neither input nor sends, even when it is released from inside its own input.
     /// </summary>
     public void Release()
@@ -77,6 +77,8 @@ public sealed partial class Kcp
         Pool.ReturnFrom(spareSmall, isSmall: true, keep: 0);
         Pool.ReturnFrom(spareFull, isSmall: false, keep: 0);
         ackList.Clear();
+        WindowShare?.Give(shareTaken);
+        shareTaken = 0;
         sendHeldBytes = 0;
         flightBytes = 0;
         heldBytes = 0;

@@ -56,6 +56,11 @@ public sealed partial class Kcp
     uint mss = 1400 - Overhead;
     byte[] buffer = new byte[(1400 + Overhead) * 3];
     uint sndUna, sndNxt, rcvNxt;
+    // The edge of the receive window offered so far: every segment before it is taken, and it is
+    // never drawn back (a window shrinks by not moving its edge).
+    uint rcvEdge;
+    // Whether the last window offered was closed, so its opening is told.
+    bool windowClosed;
     uint ssthresh = ThresholdInitial;
     int rxRttVal, rxSrtt;
     uint rxRto = RtoDefault, rxMinRto = RtoMin;
@@ -87,7 +92,6 @@ public sealed partial class Kcp
     // stopped acknowledging costs one datagram a resend wait, not its whole window.
     uint acknowledgedAt;
     bool resendsHeld;
-    bool readingHeld;
 
     /// <param name="conversation">Both ends use the same conversation id.</param>
     /// <param name="output">Receives each datagram's bytes (the buffer is reused after the call).</param>
@@ -148,10 +152,17 @@ public sealed partial class Kcp
     public int ReceiveHeldBytes => heldBytes;
 
     /// <summary>
-    /// Most bytes of received segments held at once; past it a segment that is not the next in
-    /// order is dropped unacknowledged (the sender resends it), so the next one always gets in.
+    /// Most bytes the received segments held and those the window offered may still let in (a whole
+    /// segment for each place) come to at every moment: the window offers no more than it leaves
+    /// room for, and every segment inside a window offered is taken.
     /// </summary>
     public int ReceiveHoldLimit { get; set; } = int.MaxValue;
+
+    /// <summary>
+    /// Segments the receive window offers of its own, whatever room the hold has; past them only
+    /// what it takes of the room it shares with other connections, when it has one.
+    /// </summary>
+    public int OfferedWindowLimit { get; set; } = int.MaxValue;
 
     /// <summary>
     /// Most bytes (data and headers) of segments in flight: what the other end holds out of order,
@@ -172,20 +183,11 @@ public sealed partial class Kcp
 
     /// <summary>
     /// While set, its owner reads nothing for now: every message waits in the receive queue (none is
-    /// read in place), past <see cref="ReceiveHoldLimit"/> no segment gets in while a whole message
-    /// waits, and the window it offers is what the limit has room for, so the other end slows down.
-    /// What it holds unread stays within the limit and one message; once cleared, the next flush
-    /// tells the other end the window again.
+    /// read in place). The window stays what <see cref="ReceiveHoldLimit"/> has room for, so it
+    /// closes as the messages waiting fill the hold and the other end slows down, and what it
+    /// offered before is still taken; once messages are read, the flush after tells the window.
     /// </summary>
-    public bool ReadingHeld
-    {
-        get => readingHeld;
-        set
-        {
-            if (readingHeld && !value) probe |= AskTell;
-            readingHeld = value;
-        }
-    }
+    public bool ReadingHeld { get; set; }
 
     /// <summary>Acknowledgements, probes or new messages wait for the next flush.</summary>
     public bool HasUnsent => ackList.Count > 0 || sendQueue.Count > 0 || probe != 0;

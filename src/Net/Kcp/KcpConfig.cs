@@ -66,8 +66,27 @@ public sealed record KcpConfig
     /// <summary>How long the other end has to acknowledge what was queued before it counts against <see cref="SendBacklogBytes"/>.</summary>
     public int SendBacklogGraceMs { get; init; } = 2000;
 
-    /// <summary>Bytes of received segments one connection may hold: two of the largest reliable messages in fragments.</summary>
+    /// <summary>
+    /// Bytes of received segments one connection may hold, with those its window offered may still
+    /// let in: two of the largest reliable messages in fragments.
+    /// </summary>
     public int ReceiveHoldLimit => 2 * Math.Min(ReceiveWindow, 255) * (Mtu - KcpPeer.FrameSize);
+
+    /// <summary>
+    /// Segments a server's connection offers of its own in its receive window, as much as a client
+    /// sends in many frames; past them it offers what it takes of the room its connections share
+    /// (<see cref="ServerWindowShare"/>). What a window offers is room the server keeps for it,
+    /// counted in the hold of all connections. A client's window is what its hold has room for.
+    /// </summary>
+    public int ServerReceiveWindow { get; init; } = 64;
+
+    /// <summary>
+    /// Bytes of room a server's connections' receive windows share past their own (some 76 KB
+    /// each): each takes of it as far as its hold has room and its part goes (this over the
+    /// connections there are), and gives it back as the other end fills it. A few connections offer
+    /// what their holds have room for, a crowd of 500 some 67 KB each more than its own.
+    /// </summary>
+    public long ServerWindowShare { get; init; } = 32L << 20;
 
     /// <summary>Bytes of an unreliable payload: the MTU less the channel byte, the cookie and the header byte.</summary>
     public int UnreliableLimit => Mtu - KcpPeer.FrameSize - 1;

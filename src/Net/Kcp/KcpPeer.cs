@@ -77,6 +77,7 @@ public sealed class KcpPeer
             MaxRto = (uint)config.MaxRetransmitTimeoutMs,
             ReceiveHoldLimit = config.ReceiveHoldLimit,
             FlightLimit = config.ReceiveHoldLimit,
+            OfferedWindowLimit = isServer ? config.ServerReceiveWindow : int.MaxValue,
         };
         kcp.ReadsInPlace = ReadInPlace;
         kcp.SetMtu(config.Mtu - FrameSize);
@@ -162,9 +163,11 @@ public sealed class KcpPeer
         }
     }
 
+    // Reads the whole messages waiting while reading is not held; a message that can never be read
+    // (its fragments out of order, or past the limit) closes the connection as it is found, held or not.
     void ReadReliable()
     {
-        while (State != KcpPeerState.Disconnected && !kcp.ReadingHeld)
+        while (State != KcpPeerState.Disconnected)
         {
             int size = kcp.PeekSize();
             if (size == Kcp.MalformedFragments)
@@ -172,7 +175,7 @@ public sealed class KcpPeer
                 Close("reliable fragments out of order");
                 return;
             }
-            if (size < 0 || !Fits(size)) return;
+            if (size < 0 || !Fits(size) || kcp.ReadingHeld) return;
             int n = kcp.Receive(message);
             if (n < 0) return;
             Take(n);

@@ -62,6 +62,7 @@ public sealed partial class KcpServerTransport(KcpConfig config, IClock clock) :
     readonly List<Connection> closed = [];
     readonly byte[] message = KcpPeer.NewMessageBuffer(config);
     readonly KcpSegmentPool segments = KcpPeer.NewSegmentPool(config);
+    readonly KcpWindowShare windowShare = new(config.ServerWindowShare);
     uint segmentsTrimmedMs;
     Socket? socket;
     readonly SendRefusals refusals = new("the server's socket");
@@ -112,6 +113,12 @@ public sealed partial class KcpServerTransport(KcpConfig config, IClock clock) :
 
     /// <summary>Bytes of a connection's reliable sends queued or waiting for their acknowledgement; 0 for none. On the owner's thread.</summary>
     public int HeldBytes(int connectionId) => byId.TryGetValue(connectionId, out var c) ? c.Peer.Protocol.SendHeldBytes : 0;
+
+    /// <summary>
+    /// Bytes of what a connection sent that its peer holds unread, with what its receive window may
+    /// still let in while nothing more is read (<see cref="Kcp.ReceiveCommittedBytes"/>); 0 for none. On the owner's thread.
+    /// </summary>
+    public long ReceiveCommittedBytes(int connectionId) => byId.TryGetValue(connectionId, out var c) ? c.Peer.Protocol.ReceiveCommittedBytes : 0;
 
     /// <summary>Reliable messages sent on a connection since it opened, those held back by <see cref="TestDelaySeconds"/> included; 0 for none. On the owner's thread.</summary>
     public long MessagesSent(int connectionId) => byId.TryGetValue(connectionId, out var c) ? c.Peer.Protocol.MessagesSent + HeldBackReliable(connectionId) : 0;
@@ -368,6 +375,8 @@ public sealed partial class KcpServerTransport(KcpConfig config, IClock clock) :
         }
         c.Established = true;
         byId[c.Id] = c;
+        c.Peer.Protocol.WindowShare = windowShare;
+        windowShare.Connections = byId.Count;
         Connected?.Invoke(c.Id);
         return c.Peer.State != KcpPeerState.Disconnected;
     }
@@ -397,6 +406,7 @@ public sealed partial class KcpServerTransport(KcpConfig config, IClock clock) :
             pending.Remove(c);
         }
         closed.Clear();
+        windowShare.Connections = byId.Count;
     }
 
     public bool Send(int connectionId, ReadOnlySpan<byte> data, int channel) =>
@@ -406,9 +416,9 @@ public sealed partial class KcpServerTransport(KcpConfig config, IClock clock) :
         byId.TryGetValue(connectionId, out var c) && c.Peer.Send(data, channel);
 
     /// <summary>
-    /// The connection's reliable messages wait in its transport from now on, its window narrowed to
-    /// what it holds room for (<see cref="KcpPeer.ReadingHeld"/>), until <see cref="ResumeReading"/>:
-    /// an owner that read all it reads of one connection in a step leaves the rest to the other end's pace.
+    /// The connection's reliable messages wait in its transport from now on (<see cref="KcpPeer.ReadingHeld"/>),
+    /// its window closing as they fill its receive hold, until <see cref="ResumeReading"/>: an owner
+    /// that read all it reads of one connection in a step leaves the rest to the other end's pace.
     /// </summary>
     public void HoldReading(int connectionId)
     {

@@ -38,6 +38,9 @@ internal sealed class ConnectionSeat
 
     public readonly Batcher[] Batchers;
 
+    // What its batches hold as its transport will hold them, kept as they are filled and taken.
+    public long Batched;
+
     public readonly Unbatcher Unbatcher = new();
 
     public readonly HeldObjects Visible;
@@ -64,6 +67,7 @@ internal sealed class ConnectionSeat
     public void Empty()
     {
         foreach (var b in Batchers) b.Clear();
+        Batched = 0;
         Unbatcher.Clear();
         Visible.Clear();
         Array.Fill(ObserverPlaces, -1);

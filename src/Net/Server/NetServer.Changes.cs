@@ -82,7 +82,7 @@ public sealed partial class NetServer
                 }
                 if (runEnd > runStart)
                 {
-                    batch.AddFramed(all[runStart..runEnd]);
+                    FrameRun(c, all[runStart..runEnd]);
                     room -= runEnd - runStart;
                 }
                 // This one closes the open batch: the run goes on in a new one.
@@ -90,7 +90,7 @@ public sealed partial class NetServer
                 runStart = change.Start;
                 runEnd = end;
             }
-            if (runEnd > runStart) batch.AddFramed(all[runStart..runEnd]);
+            if (runEnd > runStart) FrameRun(c, all[runStart..runEnd]);
             return;
         }
         var notes = c.viewChanges;
@@ -102,7 +102,7 @@ public sealed partial class NetServer
         foreach (int i in notes)
         {
             var change = changed[i];
-            batch.AddFramed(all.Slice(change.Start, change.Length));
+            FrameRun(c, all.Slice(change.Start, change.Length));
         }
         notes.Clear();
     }

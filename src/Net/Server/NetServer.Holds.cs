@@ -5,8 +5,8 @@ using Tidewake.Net.Wire;
 
 namespace Tidewake.Net.Server;
 
-// What the connections hold, queued in their batches and in their transports: each within its
-// hold at every moment, and all of them within the bound of the whole server.
+// What the connections hold, queued in their batches, in their transports and received unread:
+// each within its hold at every moment, and all of them within the bound of the whole server.
 public sealed partial class NetServer
 {
     static readonly Comparison<ServerConnection> MostHeldFirst = static (a, b) => b.heldAtCheck.CompareTo(a.heldAtCheck);
@@ -14,49 +14,83 @@ public sealed partial class NetServer
     readonly List<ServerConnection> byHold = [];
 
     /// <summary>
-    /// Bytes the connection holds: its reliable sends queued or unacknowledged in its transport,
-    /// and its batches as the transport will hold them. On the server's thread.
+    /// Bytes the connection holds of what it is sent, within its hold: its reliable sends queued or
+    /// unacknowledged in its transport, and its batches as the transport will hold them. On the
+    /// server's thread.
     /// </summary>
-    public long HeldBytes(ServerConnection c) => transport.HeldBytes(c.Id) + Batched(c, 0);
+    public long HeldBytes(ServerConnection c) => transport.HeldBytes(c.Id) + c.batched;
 
-    /// <summary>Bytes all connections hold between them (<see cref="HeldBytes"/>). On the server's thread.</summary>
+    // All it holds: what it is sent, and what it sent that waits to be read with what its receive
+    // window may still let in (KcpServerTransport.ReceiveCommittedBytes).
+    long HeldInAll(ServerConnection c) => HeldBytes(c) + transport.ReceiveCommittedBytes(c.Id);
+
+    /// <summary>
+    /// Bytes all connections hold between them: what each is sent (<see cref="HeldBytes"/>), and
+    /// what each sent that waits to be read with what its receive window may still let in
+    /// (<see cref="KcpServerTransport.ReceiveCommittedBytes"/>). On the server's thread.
+    /// </summary>
     public long TotalHeldBytes
     {
         get
         {
             long total = 0;
-            foreach (var c in connections.Values) total += HeldBytes(c);
+            foreach (var c in connections.Values) total += HeldInAll(c);
             return total;
         }
     }
 
-    // What the connection's batches, with a message of so many bytes more, will hold in its
-    // transport: each batch goes as one message of a header byte, in segments of a header each.
-    long Batched(ServerConnection c, int message)
+    // Data bytes of one of the transport's segments.
+    int SegmentData => transport.Config.Mtu - KcpPeer.FrameSize - Kcp.Kcp.Overhead;
+
+    // Bytes a reliable batch of so many bytes (its timestamp included) holds in the transport: it
+    // goes as one message of a header byte, in segments of a header each.
+    long Transported(int batch)
     {
-        var reliable = c.Batchers[Channels.Reliable];
-        long bytes = reliable.Bytes;
-        int batches = reliable.Batches;
-        if (message > 0)
-        {
-            bytes += NetworkWriter.VarULongSize((ulong)message) + message;
-            // It may close the open batch and start one of its own.
-            batches++;
-            bytes += Batching.Batcher.TimestampSize;
-        }
-        bytes += batches;
-        int segment = transport.Config.Mtu - KcpPeer.FrameSize - Kcp.Kcp.Overhead;
-        return bytes + (batches + bytes / segment) * Kcp.Kcp.Overhead + c.Batchers[Channels.Unreliable].Bytes;
+        int message = 1 + batch, segment = SegmentData;
+        return message + Kcp.Kcp.Overhead * (message <= segment ? 1 : (message + segment - 1) / segment);
     }
 
-    // Whether a message of so many bytes may be framed for the connection within its hold; on any
-    // thread that may fill its batches. Past it nothing more is built for it (IsPastHold) and its
-    // transport refuses its sends and closes it at the step's end, as one whose sends passed it.
+    // What framing so many bytes adds to what a connection's batches of a channel hold: the bytes
+    // alone in the open batch, or a batch of their own.
+    long Added(int channel, int bytes, bool opened) =>
+        !opened ? bytes : channel == Channels.Reliable ? Transported(Batching.Batcher.TimestampSize + bytes) : Batching.Batcher.TimestampSize + bytes;
+
+    // What a batch taken from a channel's batches no longer holds there.
+    long Taken(int channel, int batch) => channel == Channels.Reliable ? Transported(batch) : batch;
+
+    // Frames a message into the connection's batch of a channel when its hold admits it, its
+    // batches' count kept; on any thread that may fill its batches.
+    internal void FrameWithinHold(ServerConnection c, int channel, ReadOnlySpan<byte> message)
+    {
+        if (Admits(c, message.Length)) Frame(c, channel, message);
+    }
+
+    void Frame(ServerConnection c, int channel, ReadOnlySpan<byte> message)
+    {
+        var batch = c.Batchers[channel];
+        int batches = batch.Batches;
+        batch.AddMessage(message);
+        c.batched += Added(channel, NetworkWriter.VarULongSize((ulong)message.Length) + message.Length, batch.Batches > batches);
+    }
+
+    // Messages already framed as a batch frames them, into the reliable batch in one copy, counted.
+    void FrameRun(ServerConnection c, ReadOnlySpan<byte> framed)
+    {
+        var batch = c.Batchers[Channels.Reliable];
+        int batches = batch.Batches;
+        batch.AddFramed(framed);
+        c.batched += Added(Channels.Reliable, framed.Length, batch.Batches > batches);
+    }
+
+    // Whether a message of so many bytes may be framed for the connection within its hold: what its
+    // transport held after its last sends and its batches' count, with the most the message adds
+    // (a batch of its own), against the hold. Past it nothing more is built for it (IsPastHold) and
+    // its transport refuses its sends and closes it at the step's end, as one whose sends passed it.
     internal bool Admits(ServerConnection c, int message)
     {
         if (c.IsPastHold) return false;
         int limit = transport.Config.SendHoldLimit;
-        long batched = Batched(c, message);
+        long batched = c.batched + Transported(Batching.Batcher.TimestampSize + NetworkWriter.VarULongSize((ulong)message) + message);
         // What its transport held after its last sends is the most it holds until its next ones.
         if (c.transportHeld + batched <= limit) return true;
         c.transportHeld = transport.HeldBytes(c.Id);
@@ -73,7 +107,7 @@ public sealed partial class NetServer
         long total = 0;
         foreach (var c in connections.Values)
         {
-            c.heldAtCheck = HeldBytes(c);
+            c.heldAtCheck = HeldInAll(c);
             total += c.heldAtCheck;
         }
         if (total <= TotalHoldLimit) return;

@@ -141,13 +141,12 @@ public sealed partial class NetServer
             entering.RemoveRange(granted, entering.Count - granted);
             c.viewStale = true;
         }
-        var batch = c.Batchers[Channels.Reliable];
         foreach (var obj in entering)
         {
             if (obj.Owner == c) continue;
             c.Hold(obj);
             var packed = PackSharedSpawn(obj);
-            if (packed.Position > 0 && Admits(c, packed.Position)) batch.AddMessage(packed.WrittenSpan);
+            if (packed.Position > 0) FrameWithinHold(c, Channels.Reliable, packed.WrittenSpan);
         }
     }
 
@@ -171,7 +170,7 @@ public sealed partial class NetServer
         if (obj.Owner != c)
         {
             var packed = PackSharedSpawn(obj);
-            if (packed.Position > 0 && Admits(c, packed.Position)) c.Batchers[Channels.Reliable].AddMessage(packed.WrittenSpan);
+            if (packed.Position > 0) FrameWithinHold(c, Channels.Reliable, packed.WrittenSpan);
             return;
         }
         var flags = SpawnFlags.Owned;

@@ -99,7 +99,7 @@ public sealed partial class NetServer
             if (!TryPack(w, message, channel)) return;
             foreach (var c in obj.observers)
             {
-                if ((!keepingUp || !c.IsBehind) && Admits(c, w.Position)) c.Batchers[channel].AddMessage(w.WrittenSpan);
+                if (!keepingUp || !c.IsBehind) FrameWithinHold(c, channel, w.WrittenSpan);
             }
         }
         finally

@@ -53,7 +53,6 @@ public sealed partial class NetServer
         if (held > CaughtUpBytes || (budget <= 0 && !first)) return;
         first = false;
         budget -= c.visible.Count;
-        var batch = c.Batchers[Channels.Reliable];
         foreach (var obj in c.visible)
         {
             ulong mask = 0;
@@ -64,7 +63,7 @@ public sealed partial class NetServer
             }
             if (mask == 0) continue;
             var packed = PackCatchUp(obj, mask);
-            if (packed.Position > 0 && Admits(c, packed.Position)) batch.AddMessage(packed.WrittenSpan);
+            if (packed.Position > 0) FrameWithinHold(c, Channels.Reliable, packed.WrittenSpan);
         }
         c.behindSince = 0;
         c.caughtUp = true;
@@ -119,6 +118,7 @@ public sealed partial class NetServer
             {
                 while (c.Batchers[channel].GetBatch(w, stepTime))
                 {
+                    c.batched -= Taken(channel, w.Position);
                     transport.Send(c.Id, w.WrittenSpan, channel);
                     w.Reset();
                 }
@@ -138,8 +138,7 @@ public sealed partial class NetServer
         var w = WriterPool.Take();
         try
         {
-            if (!TryPack(w, message, channel) || !Admits(c, w.Position)) return;
-            c.Batchers[channel].AddMessage(w.WrittenSpan);
+            if (TryPack(w, message, channel)) FrameWithinHold(c, channel, w.WrittenSpan);
         }
         finally
         {

@@ -146,15 +146,16 @@ public sealed partial class NetServer
     public int CommandsPerStep { get; set; } = DefaultCommandsPerStep;
 
     /// <summary>
-    /// Bytes all connections may hold between them, queued and unacknowledged: a sixteenth of 500
-    /// seats each at its hold, and near twice what 500 captains falling behind together hold (none
-    /// past 283 KB in the scale bench).
+    /// Bytes all connections may hold between them, queued and unacknowledged, and received unread
+    /// with what their windows may still let in: an eighth of 500 seats each at its hold, and a
+    /// quarter more than 500 captains falling behind hold at most with their windows (none past
+    /// 283 KB sent in the scale bench, each window's own 76 KB beside, and the windows' share of 32 MiB).
     /// </summary>
     public const long DefaultTotalHoldLimit = 256L << 20;
 
     /// <summary>
-    /// Bytes all connections may hold between them, their batches included (<see cref="HeldBytes"/>),
-    /// checked at every step before its sends (<see cref="DefaultTotalHoldLimit"/>): past it the
+    /// Bytes all connections may hold between them, their batches and what they sent unread included
+    /// (<see cref="TotalHeldBytes"/>), checked at every step before its sends (<see cref="DefaultTotalHoldLimit"/>): past it the
     /// connections holding most are closed, the most first, until the others hold within it.
     /// </summary>
     public long TotalHoldLimit { get; set; } = DefaultTotalHoldLimit;

@@ -39,6 +39,9 @@ public sealed class ServerConnection
 
     internal Batcher[] Batchers => seat.Batchers;
 
+    // What its batches hold as its transport will hold them (NetServer.HeldBytes), kept as they are filled and taken.
+    internal ref long batched => ref seat.Batched;
+
     internal Unbatcher Unbatcher => seat.Unbatcher;
 
     internal double LastProbeTime { get; set; } = double.NegativeInfinity;

@@ -186,6 +186,16 @@ public sealed class DatagramOutboxTests
                 Assert.Equal(0, server.UnsentDatagrams);
                 foreach (var c in all) c.TickIncoming();
             }
+            // What lay past a client's window goes as it acknowledges the rest.
+            Assert.True(ServerSteps.Until(server, () =>
+            {
+                foreach (var c in all)
+                {
+                    c.TickIncoming();
+                    c.TickOutgoing();
+                }
+                return heard.All(list => list.Count(n => n >= 0) == rounds * perRound);
+            }), "every reliable message comes");
         }
         finally
         {

@@ -11,14 +11,15 @@ sealed class LossyLink
     readonly Random random;
     readonly List<(uint At, bool ToServer, byte[] Bytes)> inFlight = [];
 
-    public LossyLink(int seed, double loss, double duplication, int maxDelayMs, KcpConfig? config = null)
+    /// <param name="clientConfig">The client's own settings; the link's by default.</param>
+    public LossyLink(int seed, double loss, double duplication, int maxDelayMs, KcpConfig? config = null, KcpConfig? clientConfig = null)
     {
         random = new Random(seed);
         Loss = loss;
         Duplication = duplication;
         MaxDelayMs = maxDelayMs;
         Config = config ?? new KcpConfig();
-        Client = new KcpPeer(Config, b => Put(true, b), isServer: false, cookie: 0, nowMs: 0);
+        Client = new KcpPeer(clientConfig ?? Config, b => Put(true, b), isServer: false, cookie: 0, nowMs: 0);
         Server = new KcpPeer(Config, b => Put(false, b), isServer: true, cookie: ServerCookie, nowMs: 0);
     }
 

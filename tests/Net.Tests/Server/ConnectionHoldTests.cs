@@ -1,4 +1,5 @@
 using Tidewake.Net.Client;
+using Tidewake.Net.Kcp;
 using Tidewake.Net.Messages;
 using Tidewake.Net.Server;
 using Tidewake.Net.Tests.EndToEnd;
@@ -20,7 +21,9 @@ public sealed class ConnectionHoldTests : IDisposable
     // Bytes a connection holds at most, queued and unacknowledged.
     const long Hold = 4 << 20;
 
-    readonly ServerLoopback f = new();
+    // Each connection's window its own 64 segments, with no room shared past them: what each
+    // holds received is some 76 KB while it sends nothing.
+    readonly ServerLoopback f = new(serverConfig: new KcpConfig { ServerWindowShare = 0 });
 
     public ConnectionHoldTests() => CountedMessage.ResetCount();
 
@@ -93,5 +96,21 @@ public sealed class ConnectionHoldTests : IDisposable
         Assert.DoesNotContain(boarded[1].Connection, open);
         Assert.Contains(boarded[2].Connection, open);
         Assert.InRange(f.Server.TotalHeldBytes, 100_000, 250_000);
+    }
+
+    // What a client sent that waits to be read, and what its window still lets in, are held too:
+    // a flood far past what is read of it fills its receive hold (some 600 KB) and takes the
+    // server past a bound of 400 KB, while a captain who sends nothing holds his window's 76 KB.
+    [Fact]
+    public void WhatAConnectionSentThatWaitsToBeReadCountsInTheBoundOfAllConnections()
+    {
+        var flooder = f.Board();
+        var quiet = f.Board();
+        for (int i = 0; i < 200_000; i++) flooder.Client.Send(new CountedMessage(i));
+        f.Server.TotalHoldLimit = 400_000;
+
+        Assert.True(f.StepUntil(() => !f.Server.Connections.Contains(flooder.Connection)), "the flooder is closed");
+        Assert.Contains(quiet.Connection, f.Server.Connections);
+        Assert.InRange(f.Server.TotalHeldBytes, 0, 400_000);
     }
 }

@@ -23,10 +23,11 @@ sealed class ServerLoopback : IDisposable
     readonly Dictionary<NetClient, IDisposable> frames = [];
 
     /// <param name="serverClock">The server's own clock; the world's by default.</param>
-    public ServerLoopback(IClock? serverClock = null)
+    /// <param name="serverConfig">The server transport's settings; the game's by default.</param>
+    public ServerLoopback(IClock? serverClock = null, KcpConfig? serverConfig = null)
     {
         World = new TestWorld();
-        transport = new KcpServerTransport(new KcpConfig(), serverClock ?? World.Clock);
+        transport = new KcpServerTransport(serverConfig ?? new KcpConfig(), serverClock ?? World.Clock);
         Server = new NetServer(transport, serverClock ?? World.Clock);
         transport.Start(IPAddress.Loopback, 0);
         World.Runtime.AddHook(FramePhase.Early, -100, "server", Server.Tick);
