@@ -22,6 +22,9 @@ public static class MobileInput
     /// <summary>With fingers down, whether the first touch began this frame; else whether the mouse button went down.</summary>
     public static bool PointerDown(int button) => HasTouch ? Input.GetTouch(0).Phase == TouchPhase.Began : Input.GetMouseButtonDown(button);
 
+    /// <summary>Each press of the button this frame, in order, at its own place: the first touch as it began, else every mouse press.</summary>
+    public static PointerPresses Presses(int button) => new(button);
+
     /// <summary>With fingers down, whether the first touch moves or rests (not in the frame it began); else whether the mouse button is held.</summary>
     public static bool PointerHeld(int button)
     {
@@ -32,6 +35,10 @@ public static class MobileInput
     /// <summary>The event system has the pointer over an interface element, or the phone layer claims the touch.</summary>
     public static bool IsPointerOverUI =>
         (EventSystem.Current is { } es && es.IsPointerOverGameObject()) || MobilKisayol.DokunusBizde(PointerPosition());
+
+    /// <summary>An interface element takes hits at that screen point (where a press went down), or the phone layer claims it.</summary>
+    public static bool IsOverUI(Vector2 screen) =>
+        (EventSystem.Current is { } es && es.TopHitAt(screen) != null) || MobilKisayol.DokunusBizde(screen);
 
     /// <summary>
     /// True while single-pointer input must be ignored: from the first frame with two fingers down
