@@ -48,6 +48,43 @@ public sealed class GuiTests : IDisposable
         Assert.Single(clicks);
     }
 
+    // Presses and releases between two frames, split by '|': "c:A" clicks control A, "p:A" presses on it, "r:A" lets go over it, "m:A" moves there.
+    [Theory]
+    [InlineData("c:A|m:B", "A", false)]
+    [InlineData("c:A|c:B", "A,B", false)]
+    [InlineData("c:B|c:B", "B,B", false)]
+    [InlineData("p:A|r:B", "", false)]
+    [InlineData("c:Field|c:A|m:Field", "A", false)]
+    [InlineData("c:A|c:Field|m:B", "A", true)]
+    public void EveryClickOfOneFrameLandsOnTheControlItWasMadeOn(string frame, string clicked, bool fieldFocused)
+    {
+        var at = new Dictionary<string, Vector2> { ["A"] = new(50, 25), ["B"] = new(50, 65), ["Field"] = new(50, 105) };
+        var clicks = new List<string>();
+        string text = "";
+        Make(() =>
+        {
+            if (Gui.Button(new RectF(10, 10, 100, 30), "A")) clicks.Add("A");
+            if (Gui.Button(new RectF(10, 50, 100, 30), "B")) clicks.Add("B");
+            text = Gui.TextField(new RectF(10, 90, 100, 30), text);
+        });
+        world.Step();
+
+        var d = world.Device;
+        foreach (var step in frame.Split('|'))
+        {
+            d.PointerPosition = at[step[2..]];
+            if (step[0] == 'c') d.Tap(KeyCode.Mouse0);
+            else if (step[0] == 'p') d.Press(KeyCode.Mouse0);
+            else if (step[0] == 'r') d.SetKey(KeyCode.Mouse0, false);
+        }
+        world.Step();
+        world.Device.Type("x");
+        world.Step();
+
+        Assert.Equal(clicked, string.Join(",", clicks));
+        Assert.Equal(fieldFocused ? "x" : "", text);
+    }
+
     [Fact]
     public void TheTopWindowTakesTheClickAndAPressBringsAWindowToTheFront()
     {
