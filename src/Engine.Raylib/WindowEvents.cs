@@ -42,8 +42,8 @@ internal sealed class WindowEvents
     /// <summary>
     /// Hands every event to the device in order, so a press and its release inside one poll both
     /// reach the next frame and keys, buttons and characters keep their order between them, each
-    /// button press and release at the pointer's place as it went down or up (the pointer is left
-    /// there: the sample sets where it is now).
+    /// button press at the pointer's place as it went down (the pointer is left there: the sample
+    /// sets where it is now).
     /// </summary>
     public void DrainInto(InputDevice device)
     {
@@ -56,7 +56,7 @@ internal sealed class WindowEvents
                 continue;
             }
             var key = kind == Kind.Button ? KeyCode.Mouse0 + code : KeyMap.ToGame(code);
-            if (kind == Kind.Button) device.PointerPosition = at;
+            if (kind == Kind.Button && down) device.PointerPosition = at;
             if (down) device.Press(key);
             else device.SetKey(key, false);
         }

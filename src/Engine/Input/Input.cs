@@ -15,7 +15,6 @@ public static class Input
     static readonly long[] Presses = new long[InputDevice.KeyCount];
     static readonly List<char> Typed = [];
     static readonly List<Stroke> StrokeList = [];
-    static readonly List<PointerEvent> PointerList = [];
     static readonly List<Touch> Touches = [];
     static Vector2 lastPointer;
 
@@ -39,9 +38,6 @@ public static class Input
 
     /// <summary>Every key and button press and typed character since the last frame, in the order they came (a key tapped twice is there twice).</summary>
     public static IReadOnlyList<Stroke> Strokes => StrokeList;
-
-    /// <summary>Every mouse button press and release since the last frame, in the order they came, each where the pointer was then.</summary>
-    public static ListView<PointerEvent> PointerEvents => new(PointerList);
 
     public static IReadOnlyList<Touch> TouchesThisFrame => Touches;
 
@@ -115,7 +111,6 @@ public static class Input
         Array.Clear(Presses);
         Typed.Clear();
         StrokeList.Clear();
-        PointerList.Clear();
         Touches.Clear();
         MousePosition = device.PointerPosition;
         lastPointer = MousePosition;
@@ -154,9 +149,6 @@ public static class Input
         StrokeList.Clear();
         StrokeList.AddRange(Device.Strokes);
         Device.Strokes.Clear();
-        PointerList.Clear();
-        PointerList.AddRange(Device.Buttons);
-        Device.Buttons.Clear();
         Touches.Clear();
         Touches.AddRange(Device.TouchList);
         MousePosition = Device.PointerPosition;

@@ -18,7 +18,6 @@ public sealed class InputDevice
     internal readonly bool[] Released = new bool[KeyCount];
     internal readonly List<char> TypedChars = [];
     internal readonly List<Stroke> Strokes = [];
-    internal readonly List<PointerEvent> Buttons = [];
     internal readonly List<Touch> TouchList = [];
 
     public Vector2 PointerPosition { get; set; }
@@ -57,7 +56,6 @@ public sealed class InputDevice
             Strokes.Add(StrokeOf(key));
         }
         else Released[k] = true;
-        AddButton(key, held);
     }
 
     /// <summary>
@@ -68,26 +66,11 @@ public sealed class InputDevice
     {
         int k = (int)key;
         if (k <= 0 || k >= KeyCount) return;
-        if (Held[k])
-        {
-            Released[k] = true;
-            AddButton(key, false);
-        }
+        if (Held[k]) Released[k] = true;
         Held[k] = true;
         Pressed[k] = true;
         Strokes.Add(StrokeOf(key));
-        AddButton(key, true);
     }
-
-    // A mouse button's press or release, at the pointer's place and with the modifiers held now.
-    void AddButton(KeyCode key, bool down)
-    {
-        if (key is < KeyCode.Mouse0 or > KeyCode.Mouse6) return;
-        Buttons.Add(new PointerEvent(key - KeyCode.Mouse0, down, PointerPosition, ControlHeld, IsHeld(KeyCode.LeftShift) || IsHeld(KeyCode.RightShift),
-            IsHeld(KeyCode.LeftAlt) || IsHeld(KeyCode.RightAlt)));
-    }
-
-    bool ControlHeld => IsHeld(KeyCode.LeftControl) || IsHeld(KeyCode.RightControl) || IsHeld(KeyCode.LeftCommand) || IsHeld(KeyCode.RightCommand);
 
     // The key's stroke with the modifiers held as it went down, and a mouse button's with the pointer's place.
     Stroke StrokeOf(KeyCode key) => new(key, '\0',
@@ -131,7 +114,6 @@ public sealed class InputDevice
         for (int k = 1; k < KeyCount; k++) SetKey((KeyCode)k, false);
         TypedChars.Clear();
         Strokes.Clear();
-        Buttons.Clear();
         TouchList.Clear();
         Wheel = Vector2.Zero;
     }

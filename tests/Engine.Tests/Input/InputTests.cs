@@ -116,44 +116,6 @@ public sealed class InputTests : IDisposable
         Assert.False(Engine.Input.GetKeyUp(KeyCode.Tab));
     }
 
-    [Fact]
-    public void EveryButtonPressAndReleaseBetweenTwoFramesIsKeptInOrderWhereAndWithTheModifiersOfItsMoment()
-    {
-        var d = world.Device;
-        d.PointerPosition = new Vector2(10, 20);
-        d.Press(KeyCode.Mouse0);
-        d.PointerPosition = new Vector2(30, 40);
-        d.SetKey(KeyCode.Mouse0, false);
-        d.SetKey(KeyCode.LeftControl, true);
-        d.SetKey(KeyCode.LeftAlt, true);
-        d.PointerPosition = new Vector2(50, 60);
-        d.Tap(KeyCode.Mouse1);
-        d.SetKey(KeyCode.LeftControl, false);
-        d.SetKey(KeyCode.LeftAlt, false);
-        d.SetKey(KeyCode.RightShift, true);
-        d.PointerPosition = new Vector2(70, 80);
-        d.Press(KeyCode.Mouse0);
-        d.PointerPosition = new Vector2(90, 100);
-        world.Step();
-
-        Assert.Equal(
-        [
-            new PointerEvent(0, true, new Vector2(10, 20)),
-            new PointerEvent(0, false, new Vector2(30, 40)),
-            new PointerEvent(1, true, new Vector2(50, 60), Control: true, Alt: true),
-            new PointerEvent(1, false, new Vector2(50, 60), Control: true, Alt: true),
-            new PointerEvent(0, true, new Vector2(70, 80), Shift: true),
-        ], Engine.Input.PointerEvents);
-        Assert.Equal(new Vector2(90, 100), Engine.Input.MousePosition);
-
-        // A press from the queue while the button reads held was let go first; the frame after holds none.
-        d.Press(KeyCode.Mouse0);
-        world.Step();
-        Assert.Equal([new PointerEvent(0, false, new Vector2(90, 100), Shift: true), new PointerEvent(0, true, new Vector2(90, 100), Shift: true)], Engine.Input.PointerEvents);
-        world.Step();
-        Assert.Empty(Engine.Input.PointerEvents);
-    }
-
     [Theory]
     [InlineData(0, 323)]
     [InlineData(1, 324)]
