@@ -23,6 +23,10 @@ internal static unsafe class GlfwInputHook
     static delegate* unmanaged[Cdecl]<nint, int, int, int, int, void> raylibKey;
     static delegate* unmanaged[Cdecl]<nint, uint, void> raylibCharacter;
 
+    // The modifier bits of the window's last key event: the character callback carries none, and
+    // the window reports a character right after the key press that typed it.
+    static int keyMods;
+
     public static WindowEvents Events { get; } = new();
 
     /// <summary>True while the open window reports its input through the hook.</summary>
@@ -57,6 +61,7 @@ internal static unsafe class GlfwInputHook
     public static void Uninstall()
     {
         Installed = false;
+        keyMods = 0;
         Events.Clear();
     }
 
@@ -64,7 +69,7 @@ internal static unsafe class GlfwInputHook
     static void OnButton(nint window, int button, int action, int mods)
     {
         // Raylib's cursor callback has taken every move this poll brought before the press.
-        Events.Button(button, action != Release, RL.GetMousePosition());
+        Events.Button(button, action != Release, RL.GetMousePosition(), mods);
         if (raylibButton != null) raylibButton(window, button, action, mods);
     }
 
@@ -72,14 +77,15 @@ internal static unsafe class GlfwInputHook
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     static void OnKey(nint window, int key, int scancode, int action, int mods)
     {
-        if (action is Press or Release) Events.Key(key, action == Press);
+        keyMods = mods;
+        if (action is Press or Release) Events.Key(key, action == Press, mods);
         if (raylibKey != null) raylibKey(window, key, scancode, action, mods);
     }
 
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     static void OnCharacter(nint window, uint codePoint)
     {
-        Events.Character((int)codePoint);
+        Events.Character((int)codePoint, keyMods);
         if (raylibCharacter != null) raylibCharacter(window, codePoint);
     }
 }

@@ -8,11 +8,14 @@ namespace Tidewake.Engine.Raylib;
 /// Copies the window's keyboard, mouse and text input into the engine's input device.
 /// <see cref="Sample"/> runs after every poll of the window's events: with
 /// <see cref="GlfwInputHook"/> in place, presses, releases and typed characters come from its
-/// queue in the order they happened (a tap within one poll is not lost); without it, from
-/// raylib's key and character queues. Held keys and buttons come from their state.
+/// queue in the order they happened, each with the modifiers the window reported (a tap within
+/// one poll is not lost); without it, from raylib's key and character queues, put back in the
+/// order they were typed as far as it can be told (<see cref="QueuedInput"/>). Held keys and
+/// buttons come from their state.
 /// </summary>
 internal static class InputPump
 {
+    static readonly QueuedInput Queued = new();
     static readonly List<Touch> Touches = [];
     static readonly List<Touch> Previous = [];
 
@@ -35,17 +38,10 @@ internal static class InputPump
         else
         {
             int pressed;
-            while ((pressed = RL.GetKeyPressed()) != 0)
-            {
-                var key = KeyMap.ToGame(pressed);
-                if (key != KeyCode.None) device.Press(key);
-            }
+            while ((pressed = RL.GetKeyPressed()) != 0) Queued.Key(KeyMap.ToGame(pressed));
             int c;
-            while ((c = RL.GetCharPressed()) != 0)
-            {
-                if (c < 0x10000) device.Type((char)c);
-                else if (c <= 0x10FFFF) device.Type(char.ConvertFromUtf32(c));
-            }
+            while ((c = RL.GetCharPressed()) != 0) Queued.Character(c);
+            Queued.DrainInto(device);
         }
         // The pointer first: a button pressed here is recorded where the pointer is now.
         device.PointerPosition = RL.GetMousePosition();

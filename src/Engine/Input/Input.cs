@@ -36,8 +36,16 @@ public static class Input
     /// <summary>Characters typed this frame, in order.</summary>
     public static IReadOnlyList<char> InputString => Typed;
 
-    /// <summary>Every key and button press and typed character since the last frame, in the order they came (a key tapped twice is there twice).</summary>
-    public static IReadOnlyList<Stroke> Strokes => StrokeList;
+    /// <summary>
+    /// Every key press, typed character and mouse button press and release since the last frame, in
+    /// the order they came (a key tapped twice is there twice), each with the modifiers held at its
+    /// moment and a button's where the pointer was then. A window that does its own hit tests walks
+    /// these, never the frame's <see cref="MousePosition"/> with its button edges.
+    /// </summary>
+    public static ListView<Stroke> Strokes => new(StrokeList);
+
+    // The same list for readers that keep it as an interface (no view boxed at each read).
+    internal static IReadOnlyList<Stroke> StrokeItems => StrokeList;
 
     public static IReadOnlyList<Touch> TouchesThisFrame => Touches;
 
@@ -86,6 +94,9 @@ public static class Input
         || GetKey(KeyCode.LeftCommand) || GetKey(KeyCode.RightCommand);
 
     public static bool Alt => GetKey(KeyCode.LeftAlt) || GetKey(KeyCode.RightAlt);
+
+    /// <summary>The modifiers held at the frame's start; a stroke carries its own (<see cref="Stroke.Modifiers"/>).</summary>
+    public static KeyModifiers Modifiers => (Control ? KeyModifiers.Control : 0) | (Shift ? KeyModifiers.Shift : 0) | (Alt ? KeyModifiers.Alt : 0);
 
     /// <summary>
     /// The key's press has been taken (a key binding took it): from now until it is let go, it

@@ -6,8 +6,8 @@ namespace Tidewake.Engine;
 /// Raw device state written by the backend (or a test script) between frames. Every press and
 /// release is remembered until the next frame takes it, so a tap that starts and ends between two
 /// frames still reaches the game, and every key and button press and typed character is kept in
-/// order as a <see cref="Stroke"/>, a button's with the pointer's place as it went down (set
-/// <see cref="PointerPosition"/> first). Screen coordinates have their origin at the top-left, y down.
+/// order as a <see cref="Stroke"/> with the modifiers held then, as is every mouse button's release,
+/// a button's with the pointer's place at that moment (set <see cref="PointerPosition"/> first). Screen coordinates have their origin at the top-left, y down.
 /// </summary>
 public sealed class InputDevice
 {
@@ -49,34 +49,44 @@ public sealed class InputDevice
     {
         int k = (int)key;
         if (k <= 0 || k >= KeyCount || Held[k] == held) return;
-        Held[k] = held;
-        if (held)
-        {
-            Pressed[k] = true;
-            Strokes.Add(StrokeOf(key));
-        }
-        else Released[k] = true;
+        if (held) Press(key, HeldModifiers);
+        else Release(key, HeldModifiers);
     }
 
     /// <summary>
     /// A press from the backend's event queue: counted even when the key is already held (it was
     /// let go and pressed again between two samples) or let go again before the next sample.
     /// </summary>
-    public void Press(KeyCode key)
+    public void Press(KeyCode key) => Press(key, HeldModifiers);
+
+    /// <summary>A press with the modifiers the backend reported held as it went down.</summary>
+    public void Press(KeyCode key, KeyModifiers modifiers)
     {
         int k = (int)key;
         if (k <= 0 || k >= KeyCount) return;
-        if (Held[k]) Released[k] = true;
+        if (Held[k]) Release(key, modifiers);
         Held[k] = true;
         Pressed[k] = true;
-        Strokes.Add(StrokeOf(key));
+        Strokes.Add(new Stroke(key, '\0', modifiers, IsButton(key) ? PointerPosition : default));
     }
 
-    // The key's stroke with the modifiers held as it went down, and a mouse button's with the pointer's place.
-    Stroke StrokeOf(KeyCode key) => new(key, '\0',
-        IsHeld(KeyCode.LeftControl) || IsHeld(KeyCode.RightControl) || IsHeld(KeyCode.LeftCommand) || IsHeld(KeyCode.RightCommand),
-        IsHeld(KeyCode.LeftShift) || IsHeld(KeyCode.RightShift),
-        key is >= KeyCode.Mouse0 and <= KeyCode.Mouse6 ? PointerPosition : default);
+    /// <summary>A release; a mouse button's is kept in order as a stroke where the pointer is now.</summary>
+    public void Release(KeyCode key, KeyModifiers modifiers)
+    {
+        int k = (int)key;
+        if (k <= 0 || k >= KeyCount || !Held[k]) return;
+        Held[k] = false;
+        Released[k] = true;
+        if (IsButton(key)) Strokes.Add(new Stroke(key, '\0', modifiers, PointerPosition, Released: true));
+    }
+
+    static bool IsButton(KeyCode key) => key is >= KeyCode.Mouse0 and <= KeyCode.Mouse6;
+
+    /// <summary>The modifiers held now, as the device's own key states say.</summary>
+    public KeyModifiers HeldModifiers =>
+        (IsHeld(KeyCode.LeftControl) || IsHeld(KeyCode.RightControl) || IsHeld(KeyCode.LeftCommand) || IsHeld(KeyCode.RightCommand) ? KeyModifiers.Control : 0)
+        | (IsHeld(KeyCode.LeftShift) || IsHeld(KeyCode.RightShift) ? KeyModifiers.Shift : 0)
+        | (IsHeld(KeyCode.LeftAlt) || IsHeld(KeyCode.RightAlt) ? KeyModifiers.Alt : 0);
 
     /// <summary>A press and release between two frames (a quick click or key tap).</summary>
     public void Tap(KeyCode key)
@@ -91,15 +101,25 @@ public sealed class InputDevice
         return k > 0 && k < KeyCount && Held[k];
     }
 
-    public void Type(char c)
+    /// <summary>A typed character, with the modifiers the device's key states say are held.</summary>
+    public void Type(char c) => Type(c, HeldModifiers);
+
+    /// <summary>A typed character with the modifiers the backend reported for it.</summary>
+    public void Type(char c, KeyModifiers modifiers)
     {
         TypedChars.Add(c);
-        Strokes.Add(Stroke.Of(c));
+        Strokes.Add(Stroke.Of(c, modifiers));
     }
 
     public void Type(string text)
     {
         foreach (var c in text) Type(c);
+    }
+
+    /// <summary>A typed text (a character beyond the first plane is two), each with the modifiers given.</summary>
+    public void Type(string text, KeyModifiers modifiers)
+    {
+        foreach (var c in text) Type(c, modifiers);
     }
 
     public void SetTouches(IEnumerable<Touch> touches)

@@ -65,6 +65,32 @@ public sealed class InputTests : IDisposable
         Assert.Empty(Engine.Input.Strokes);
     }
 
+    // A click at one place, the pointer moved on, a press and release at another with Shift held for the second.
+    [Fact]
+    public void MouseButtonPressesAndReleasesKeepTheirPlacesAndModifiersInTheOrderTheyCame()
+    {
+        var d = world.Device;
+        d.Type('k');
+        d.PointerPosition = new Vector2(10, 20);
+        d.Tap(KeyCode.Mouse0);
+        d.PointerPosition = new Vector2(300, 40);
+        d.SetKey(KeyCode.LeftShift, true);
+        d.SetKey(KeyCode.Mouse1, true);
+        d.PointerPosition = new Vector2(310, 60);
+        d.SetKey(KeyCode.Mouse1, false);
+        d.Type('K');
+        d.PointerPosition = new Vector2(500, 500);
+        world.Step();
+        Assert.Equal(
+            [Stroke.Of('k'), new Stroke(KeyCode.Mouse0, '\0', Position: new Vector2(10, 20)), new Stroke(KeyCode.Mouse0, '\0', Position: new Vector2(10, 20), Released: true),
+                Stroke.Of(KeyCode.LeftShift), new Stroke(KeyCode.Mouse1, '\0', KeyModifiers.Shift, new Vector2(300, 40)),
+                new Stroke(KeyCode.Mouse1, '\0', KeyModifiers.Shift, new Vector2(310, 60), Released: true), Stroke.Of('K', KeyModifiers.Shift)],
+            Engine.Input.Strokes);
+        Assert.Equal(new Vector2(500, 500), Engine.Input.MousePosition);
+        Assert.True(Engine.Input.Strokes[2].IsRelease(0));
+        Assert.True(Engine.Input.Strokes[4].IsPress(1));
+    }
+
     [Fact]
     public void APressCountMovesOnceForEachFrameTheKeyWentDownATakenPressLeftOut()
     {

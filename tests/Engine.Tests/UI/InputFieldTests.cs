@@ -94,6 +94,10 @@ public sealed class InputFieldTests : IDisposable
     [InlineData("Journey_Gull", "d:LeftControl|k:A|u:LeftControl|t:Journey_Tern", "Journey_Tern", 12)]
     [InlineData("hello world", "d:LeftShift|k:LeftArrow|k:LeftArrow|u:LeftShift|t:X", "hello worX", 10)]
     [InlineData("one two", "d:RightControl|k:Backspace|u:RightControl|k:Backspace", "one", 3)]
+    [InlineData("", "t:Tarred-Rope-77|d:LeftControl|k:A", "Tarred-Rope-77", 14)]
+    [InlineData("", "t:brine|d:RightAlt", "brine", 5)]
+    [InlineData("ab", "t:cd|d:LeftControl|k:LeftArrow", "abcd", 0)]
+    [InlineData("", "d:LeftControl|t:x|u:LeftControl|t:y", "y", 1)]
     public void StrokesBetweenTwoFramesApplyInTheOrderTheyCame(string start, string frame, string expected, int caret)
     {
         var field = Field();
@@ -413,6 +417,43 @@ public sealed class InputFieldTests : IDisposable
         Assert.True(left.IsFocused);
         Key(KeyCode.Tab, shift: true);
         Assert.True(below.IsFocused);
+    }
+
+    // The key went down with Shift held and Shift was let go before the frame read it, or the other way round.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ATabGoesBackwardsByTheShiftHeldAsItWentDown(bool shiftWithTab)
+    {
+        var first = Field(x: 50, y: 50);
+        var second = Field(x: 50, y: 150);
+        var third = Field(x: 50, y: 250);
+        Focus(second);
+        ui.Step();
+        var d = ui.World.Device;
+        d.SetKey(KeyCode.LeftShift, shiftWithTab);
+        d.Tap(KeyCode.Tab);
+        d.SetKey(KeyCode.LeftShift, !shiftWithTab);
+        ui.Step();
+        d.SetKey(KeyCode.LeftShift, false);
+        Assert.Equal((shiftWithTab, !shiftWithTab), (first.IsFocused, third.IsFocused));
+    }
+
+    [Fact]
+    public void AShiftClickLetGoBeforeTheFrameExtendsTheSelection()
+    {
+        var field = Field();
+        field.Text = "sea salt";
+        Focus(field);
+        ui.Step();
+        field.MoveTextStart(false);
+        var d = ui.World.Device;
+        d.PointerPosition = RectTransformUtility.ScreenRect(field.RectTransform, null).Center + new Vector2(140, 0);
+        d.SetKey(KeyCode.LeftShift, true);
+        d.Tap(KeyCode.Mouse0);
+        d.SetKey(KeyCode.LeftShift, false);
+        ui.Step();
+        Assert.Equal((0, 8), (field.SelectionAnchorPosition, field.CaretPosition));
     }
 
     [Fact]

@@ -103,6 +103,7 @@ public sealed class PointerEventTests : IDisposable
         Assert.Equal(icon.GameObject, ui.Events.Pointer.PointerCurrentRaycast.GameObject);
     }
 
+    // The move to b came before the release, so the press dragged there first.
     [Fact]
     public void ReleasingAwayFromThePressedObjectSendsUpButNoClick()
     {
@@ -116,7 +117,7 @@ public sealed class PointerEventTests : IDisposable
         ui.World.Device.PointerPosition = new Vector2(250, 50);
         ui.Release();
 
-        Assert.Equal(["a:enter", "a:down", "a:exit", "b:enter", "a:up"], log);
+        Assert.Equal(["a:enter", "a:down", "a:exit", "b:enter", "a:begin-drag", "a:drag", "a:up", "b:drop", "a:end-drag"], log);
     }
 
     [Fact]

@@ -16,7 +16,7 @@ public class BaseEventData(EventSystem eventSystem)
     /// </summary>
     public IReadOnlyList<Stroke> Strokes
     {
-        get => strokes ?? Input.Strokes;
+        get => strokes ?? Input.StrokeItems;
         internal set => strokes = value;
     }
 
@@ -51,6 +51,9 @@ public sealed class PointerEventData(EventSystem eventSystem) : BaseEventData(ev
     public Vector2 PressPosition { get; internal set; }
 
     public Vector2 ScrollDelta { get; internal set; }
+
+    /// <summary>The modifiers held as the button went down or up (Shift+click extends a selection).</summary>
+    public KeyModifiers Modifiers { get; internal set; }
 
     /// <summary>Presses in a quick row on the same object (double click is 2).</summary>
     public int ClickCount { get; internal set; }

@@ -48,7 +48,7 @@ public sealed partial class EventSystem
         return true;
     }
 
-    bool ProcessTab() => TabNavigation && KeyDown(KeyCode.Tab) && FocusNextInput(Input.Shift);
+    bool ProcessTab() => TabNavigation && KeyDown(KeyCode.Tab, out var modifiers) && FocusNextInput((modifiers & KeyModifiers.Shift) != 0);
 
     /// <summary>The selected object hears the frame first; true when it used the keys.</summary>
     bool SendUpdateToSelected()

@@ -1,54 +1,42 @@
 namespace Tidewake.Engine.UI;
 
-// A frame whose keys and clicks came mixed (a name typed, a click into the next field and its first
-// letters, all between two frames at a low frame rate) is applied in the order they came: the
-// strokes before a mouse press go to what was selected then, the press is made where the pointer
-// was as it went down, and the strokes after it go to what it selected.
+// A frame's keys, characters and mouse presses and releases (a name typed, a click into the next
+// field and its first letters, a click and a move on, all between two frames at a low frame rate)
+// are applied in the order they came: each press and release is made where the pointer was at its
+// moment, over what lay there then, the keys before a press go to what was selected then, and the
+// keys after it go to what it selected.
 public sealed partial class EventSystem
 {
     readonly StrokeRun run = new();
-    readonly bool[] pressedInOrder = new bool[3];
+    readonly bool[] strokedButton = new bool[3];
     bool split;
 
     void ProcessInOrder()
     {
-        var strokes = Input.Strokes;
-        split = Input.TouchCount == 0 && MixesKeysAndPresses(strokes);
+        var strokes = Input.StrokeItems;
+        split = Input.TouchCount == 0 && HasPointerStrokes(strokes);
         int from = 0;
         for (int i = 0; split && i < strokes.Count; i++)
         {
             var s = strokes[i];
-            if (!s.IsPointerPress || s.Key > KeyCode.Mouse2) continue;
+            if (!s.IsPointer || s.Button >= pointers.Length) continue;
             ProcessKeys(from, i);
-            int button = s.Key - KeyCode.Mouse0;
-            PressInOrder(s, button, ReleasedBefore(strokes, i, button));
+            PointerInOrder(s);
             from = i + 1;
         }
         ProcessKeys(from, strokes.Count);
         ProcessPointer();
         split = false;
-        Array.Clear(pressedInOrder);
+        Array.Clear(strokedButton);
     }
 
-    static bool MixesKeysAndPresses(IReadOnlyList<Stroke> strokes)
+    bool HasPointerStrokes(IReadOnlyList<Stroke> strokes)
     {
-        bool keys = false, presses = false;
         for (int i = 0; i < strokes.Count; i++)
         {
-            if (strokes[i].IsPointerPress) presses = true;
-            else keys = true;
+            if (strokes[i].IsPointer && strokes[i].Button < pointers.Length) return true;
         }
-        return keys && presses;
-    }
-
-    // The button was let go before the frame ended or pressed again later in it.
-    static bool ReleasedBefore(IReadOnlyList<Stroke> strokes, int press, int button)
-    {
-        for (int i = press + 1; i < strokes.Count; i++)
-        {
-            if (strokes[i].Key == KeyCode.Mouse0 + button) return true;
-        }
-        return !Input.GetMouseButton(button);
+        return false;
     }
 
     // The keyboard's share of the frame from one stroke to another: Tab, the selected object, navigation.
@@ -64,23 +52,33 @@ public sealed partial class EventSystem
         }
     }
 
-    // A key read by the keyboard's share: down this frame and, in a frame split by presses, in this stretch of it.
-    bool KeyDown(KeyCode key) => Input.GetKeyDown(key) && (!split || run.Has(key));
+    bool KeyDown(KeyCode key) => KeyDown(key, out _);
 
-    // One press of the frame's strokes, over what lay under the pointer as it went down; its release
-    // comes with it when the button was let go before the frame ended or pressed again.
-    void PressInOrder(in Stroke stroke, int button, bool released)
+    // A key read by the keyboard's share: down this frame and, in a frame split by pointer strokes, in
+    // this stretch of it; with the modifiers held as it went down.
+    bool KeyDown(KeyCode key, out KeyModifiers modifiers)
     {
+        if (!Input.GetKeyDown(key))
+        {
+            modifiers = KeyModifiers.None;
+            return false;
+        }
+        if (run.Has(key, out modifiers)) return true;
+        modifiers = Input.Modifiers;
+        return !split;
+    }
+
+    // One press or release of the frame's strokes: the pointer moves to where it was made (hover and
+    // drags follow), then the button goes down or up over what lies there.
+    void PointerInOrder(in Stroke stroke)
+    {
+        int button = stroke.Button;
+        PointTo(stroke.Position, default);
+        for (int b = 0; b < pointers.Length; b++) ProcessDrag(pointers[b]);
         var p = pointers[button];
-        RaycastAll(stroke.Position, hits);
-        var top = hits.Count > 0 ? hits[0] : default;
-        hits.Clear();
-        p.Reset();
-        p.Position = stroke.Position;
-        p.Delta = default;
-        p.ScrollDelta = default;
-        p.PointerCurrentRaycast = top;
-        Press(p, button, down: true, up: released, held: !released);
-        pressedInOrder[button] = true;
+        p.Modifiers = stroke.Modifiers;
+        if (stroke.Released) Release(p, p.PointerCurrentRaycast.GameObject);
+        else Press(p, button, down: true, up: false, held: true);
+        strokedButton[button] = true;
     }
 }

@@ -24,24 +24,8 @@ public sealed partial class EventSystem
 
     void ProcessPointer()
     {
-        var position = PointerPosition;
-        var delta = hasLastPointer ? position - lastPointer : Vector2.Zero;
-        lastPointer = position;
-        hasLastPointer = true;
-        RaycastAll(position, hits);
-        var top = hits.Count > 0 ? hits[0] : default;
-        hits.Clear();
-        for (int b = 0; b < pointers.Length; b++)
-        {
-            var p = pointers[b];
-            p.Reset();
-            p.Position = position;
-            p.Delta = delta;
-            p.ScrollDelta = b == 0 ? Input.MouseScrollDelta : Vector2.Zero;
-            p.PointerCurrentRaycast = top;
-        }
+        var top = PointTo(PointerPosition, Input.MouseScrollDelta);
         var left = pointers[0];
-        HandlePointerExitAndEnter(left, top.GameObject);
         ProcessPress(left, 0);
         ProcessDrag(left);
         for (int b = 1; b < pointers.Length; b++)
@@ -56,11 +40,35 @@ public sealed partial class EventSystem
         }
     }
 
+    // The pointer is now at a screen point: every button's pointer learns its place, its move since
+    // the last and what lies under it, and the left one's enter and exit go out.
+    RaycastResult PointTo(Vector2 position, Vector2 scroll)
+    {
+        var delta = hasLastPointer ? position - lastPointer : Vector2.Zero;
+        lastPointer = position;
+        hasLastPointer = true;
+        RaycastAll(position, hits);
+        var top = hits.Count > 0 ? hits[0] : default;
+        hits.Clear();
+        for (int b = 0; b < pointers.Length; b++)
+        {
+            var p = pointers[b];
+            p.Reset();
+            p.Position = position;
+            p.Delta = delta;
+            p.ScrollDelta = b == 0 ? scroll : Vector2.Zero;
+            p.PointerCurrentRaycast = top;
+        }
+        HandlePointerExitAndEnter(pointers[0], top.GameObject);
+        return top;
+    }
+
     void ProcessPress(PointerEventData p, int button)
     {
         ReadButton(button, out bool down, out bool up, out bool held);
-        // Pressed (and let go) already, in the order it came among the frame's keys.
-        if (pressedInOrder[button]) down = up = false;
+        // Pressed and let go already, in the order and at the places they came.
+        if (strokedButton[button]) down = up = false;
+        if (down || up) p.Modifiers = Input.Modifiers;
         Press(p, button, down, up, held);
     }
 
@@ -82,6 +90,7 @@ public sealed partial class EventSystem
             p.UseDragThreshold = true;
             p.PressPosition = p.Position;
             p.PointerPressRaycast = p.PointerCurrentRaycast;
+            BeforePress(p);
             DeselectIfSelectionChanged(over, p);
             var downHandler = ExecuteEvents.GetEventHandler<IPointerDownHandler>(over);
             var pressed = downHandler ?? ExecuteEvents.GetEventHandler<IPointerClickHandler>(over);

@@ -13,7 +13,7 @@ internal sealed class StrokeRun : IReadOnlyList<Stroke>
 
     public int Count { get; private set; }
 
-    public Stroke this[int index] => (uint)index < (uint)Count ? Input.Strokes[start + index] : throw new ArgumentOutOfRangeException(nameof(index));
+    public Stroke this[int index] => (uint)index < (uint)Count ? Input.StrokeItems[start + index] : throw new ArgumentOutOfRangeException(nameof(index));
 
     public void Set(int from, int to)
     {
@@ -22,12 +22,19 @@ internal sealed class StrokeRun : IReadOnlyList<Stroke>
     }
 
     /// <summary>Whether the key went down within the stretch.</summary>
-    public bool Has(KeyCode key)
+    public bool Has(KeyCode key) => Has(key, out _);
+
+    /// <summary>Whether the key went down within the stretch, and the modifiers held as it first did.</summary>
+    public bool Has(KeyCode key, out KeyModifiers modifiers)
     {
         for (int i = 0; i < Count; i++)
         {
-            if (this[i].Key == key) return true;
+            var s = this[i];
+            if (s.Key != key || s.Released) continue;
+            modifiers = s.Modifiers;
+            return true;
         }
+        modifiers = KeyModifiers.None;
         return false;
     }
 

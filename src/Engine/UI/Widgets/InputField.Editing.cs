@@ -35,21 +35,23 @@ public sealed partial class InputField
     /// <summary>
     /// The key presses and typed characters the event system hands the field, applied in the order
     /// they came (so "x, y, Backspace" leaves "x" and three quick Backspace taps remove three
-    /// characters), then the repeat of a held editing key.
+    /// characters), each with the modifiers held at its own moment (a character typed with Control
+    /// or Alt held is a shortcut's, not text), then the repeat of a held editing key with the
+    /// modifiers held now.
     /// </summary>
     public void OnUpdateSelected(BaseEventData eventData)
     {
         if (!focused) return;
         bool wasVisible = CaretVisible;
-        bool ctrl = Input.Control, shift = Input.Shift, alt = Input.Alt;
         var strokes = eventData.Strokes;
         for (int i = 0; i < strokes.Count && focused; i++)
         {
             var stroke = strokes[i];
-            if (!stroke.IsCharacter) OnKey(stroke.Key, ctrl || stroke.Control, shift || stroke.Shift);
-            else if (!ctrl && !alt && stroke.Character >= 0x20 && stroke.Character != 0x7F) Insert(stroke.Character);
+            if (stroke.IsPointer) continue;
+            if (!stroke.IsCharacter) OnKey(stroke.Key, stroke.Control, stroke.Shift);
+            else if (!stroke.Control && !stroke.Alt && stroke.Character >= 0x20 && stroke.Character != 0x7F) Insert(stroke.Character);
         }
-        if (focused) RepeatHeldKey(ctrl, shift);
+        if (focused) RepeatHeldKey(Input.Control, Input.Shift);
         if (CaretVisible != wasVisible) caretGraphic?.SetVerticesDirty();
         eventData.Use();
     }

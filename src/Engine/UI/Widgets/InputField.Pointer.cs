@@ -7,7 +7,7 @@ public sealed partial class InputField
     bool dragSelecting;
 
     /// <summary>
-    /// A press focuses the field and puts the caret under the pointer (Shift extends the selection);
+    /// A press focuses the field and puts the caret under the pointer (Shift held as it went down extends the selection);
     /// a double press selects the word. The press that focuses a number box leaves its text selected.
     /// </summary>
     public override void OnPointerDown(PointerEventData eventData)
@@ -19,14 +19,15 @@ public sealed partial class InputField
         ActivateInputField();
         if (!wasFocused && SelectsAllOnFocus) return;
         int at = IndexAt(eventData.Position, eventData.PressEventCamera);
-        if (eventData.ClickCount == 2 && wasFocused && !Input.Shift)
+        bool shift = (eventData.Modifiers & KeyModifiers.Shift) != 0;
+        if (eventData.ClickCount == 2 && wasFocused && !shift)
         {
             anchor = WordStart(Math.Min(at + 1, text.Length));
             caret = WordEnd(anchor < text.Length && char.IsWhiteSpace(text[anchor]) ? anchor : Math.Max(anchor, at));
             CaretMoved();
             return;
         }
-        MoveTo(at, Input.Shift);
+        MoveTo(at, shift);
     }
 
     public void OnBeginDrag(PointerEventData eventData) => dragSelecting = eventData.Button == PointerButton.Left && focused;
