@@ -171,7 +171,7 @@ public static partial class Gui
         for (int i = 0; i < presses.Count; i++)
         {
             bool inside = p.TakesPress(i) && r.Contains(presses[i].Position) && p.InScrollArea(presses[i].Position);
-            if (presses[i].Down) hot = inside;
+            if (!presses[i].Released) hot = inside;
             else
             {
                 if (hot && inside) clicks++;

@@ -55,7 +55,7 @@ internal sealed class GuiPass
     public Vector2 Mouse { get; private set; }
 
     /// <summary>The left button's presses and releases of this frame in order, each where it happened.</summary>
-    public List<PointerEvent> Presses { get; } = [];
+    public List<Stroke> Presses { get; } = [];
 
     /// <summary>The window that was under each of <see cref="Presses"/> as it happened, or 0 for none.</summary>
     readonly List<int> pressWindows = [];
@@ -162,7 +162,7 @@ internal sealed class GuiPass
             Running = false;
         }
         TextFieldShown = FieldsDrawn > 0;
-        if (Presses.Count > 0 && !Presses[^1].Down) HotControl = 0;
+        if (Presses.Count > 0 && Presses[^1].Released) HotControl = 0;
         ScrollOrigins.Clear();
         DropUnused();
         Append(main, baseList);
@@ -191,11 +191,11 @@ internal sealed class GuiPass
         pressWindows.Clear();
         HotAtStart = HotControl;
         LastPress = -1;
-        foreach (var e in Input.PointerEvents)
+        foreach (var e in Input.Strokes)
         {
             if (e.Button != 0) continue;
             int window = TopWindowAt(e.Position);
-            if (e.Down)
+            if (e.IsPointerPress)
             {
                 LastPress = Presses.Count;
                 if (window != 0) windows[window].Z = ++zCounter;

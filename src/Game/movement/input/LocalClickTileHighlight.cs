@@ -90,7 +90,7 @@ public sealed class LocalClickTileHighlight : Component
             }
             return;
         }
-        foreach (var e in Input.PointerEvents)
+        foreach (var e in Input.Strokes)
         {
             if (e.IsPress(0) && !guard) Mark(e.Position, primary: true, right: false, e.Control, force: false);
             else if (e.IsPress(1)) Mark(e.Position, primary: false, right: true, e.Control, force: false);

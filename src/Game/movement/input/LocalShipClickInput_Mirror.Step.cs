@@ -51,7 +51,7 @@ public sealed partial class LocalShipClickInput_Mirror
     }
 
     // The left press (a touch's too) and, with the mouse, the right one move the ship.
-    static bool IsMovePress(in PointerEvent e) => e.Down && (e.Button == 0 || (e.Button == 1 && !MobileInput.HasTouch));
+    static bool IsMovePress(in Stroke e) => e.IsPress(0) || (e.IsPress(1) && !MobileInput.HasTouch);
 
     static bool AnyPress()
     {
@@ -60,7 +60,7 @@ public sealed partial class LocalShipClickInput_Mirror
             foreach (var _ in MobileInput.Presses(0)) return true;
             return false;
         }
-        foreach (var e in Input.PointerEvents)
+        foreach (var e in Input.Strokes)
         {
             if (IsMovePress(e)) return true;
         }
@@ -86,14 +86,14 @@ public sealed partial class LocalShipClickInput_Mirror
             foreach (var e in MobileInput.Presses(0)) accepted |= AcceptPress(e, ref point);
             return accepted;
         }
-        foreach (var e in Input.PointerEvents)
+        foreach (var e in Input.Strokes)
         {
             if (IsMovePress(e)) accepted |= AcceptPress(e, ref point);
         }
         return accepted;
     }
 
-    bool AcceptPress(in PointerEvent e, ref Vector2 point)
+    bool AcceptPress(in Stroke e, ref Vector2 point)
     {
         if (!AcceptClick(e.Position, e.Button == 1, e.Button == 0, e.Control, e.Alt, false, out var at)) return false;
         point = at;

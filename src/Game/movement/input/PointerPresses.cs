@@ -14,7 +14,7 @@ public readonly struct PointerPresses(int button)
     {
         int index = -1;
 
-        public PointerEvent Current { get; private set; }
+        public Stroke Current { get; private set; }
 
         public bool MoveNext()
         {
@@ -22,10 +22,10 @@ public readonly struct PointerPresses(int button)
             {
                 var touch = Input.GetTouch(0);
                 if (++index > 0 || button != 0 || touch.Phase != TouchPhase.Began) return false;
-                Current = new PointerEvent(0, true, touch.Position);
+                Current = new Stroke(KeyCode.Mouse0, '\0', Position: touch.Position);
                 return true;
             }
-            var events = Input.PointerEvents;
+            var events = Input.Strokes;
             while (++index < events.Count)
             {
                 if (!events[index].IsPress(button)) continue;

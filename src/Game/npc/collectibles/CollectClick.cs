@@ -27,9 +27,9 @@ public static class CollectClick
             foreach (var press in MobileInput.Presses(0)) found |= ForTheSea(press.Position, ref screen);
             return found;
         }
-        foreach (var e in Input.PointerEvents)
+        foreach (var e in Input.Strokes)
         {
-            if (e.Down && e.Button is 0 or 1) found |= ForTheSea(e.Position, ref screen);
+            if (e.IsPress(0) || e.IsPress(1)) found |= ForTheSea(e.Position, ref screen);
         }
         return found;
     }
