@@ -162,22 +162,29 @@ public static partial class UstMenu
             Close();
             return;
         }
-        var over = HostUnder(p);
-        bool overPanel = Acik && RectTransformUtility.RectangleContainsScreenPoint(_panel!, p);
         if (P25.Telefon)
         {
-            if (!Input.GetMouseButtonDown(0)) return;
-            if (over != null) Toggle(over);
-            else if (_open != null && !overPanel) Close();
+            // Each tap where it was made: on a host it opens or closes that menu, elsewhere off the panel it closes.
+            foreach (var s in Input.Strokes)
+            {
+                if (!s.IsPress(0)) continue;
+                if (HostUnder(s.Position) is { } host) Toggle(host);
+                else if (_open != null && !(Acik && RectTransformUtility.RectangleContainsScreenPoint(_panel!, s.Position))) Close();
+            }
             return;
         }
-        if (over != null && Input.GetMouseButtonUp(0))
+        // A click on a host is its own job, taken where it was let go; its menu waits until the pointer has left it.
+        bool clicked = false;
+        foreach (var s in Input.Strokes)
         {
-            // A click on the host is its own job; its menu waits until the pointer has left it.
-            _pressed = over;
-            Press(over.Items[0].Key);
-            return;
+            if (!s.IsRelease(0) || HostUnder(s.Position) is not { } host) continue;
+            _pressed = host;
+            Press(host.Items[0].Key);
+            clicked = true;
         }
+        if (clicked) return;
+        var over = HostUnder(p);
+        bool overPanel = Acik && RectTransformUtility.RectangleContainsScreenPoint(_panel!, p);
         if (over != _pressed) _pressed = null;
         if (over != null && over != _open && over != _pressed) Open(over);
         if (_open == null) return;
