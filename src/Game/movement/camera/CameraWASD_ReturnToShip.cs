@@ -116,7 +116,7 @@ public sealed partial class CameraWASD_ReturnToShip : Component
         }
 
         borderScrollThickness = GameKeybinds.BorderScrollThickness;
-        if (MobileInput.PointerDown(0)) pressBeganOverUi = MobileInput.IsPointerOverUI;
+        foreach (var press in MobileInput.Presses(0)) pressBeganOverUi = MobileInput.IsOverUI(press.Position);
         // A press on the HUD near the edge (a button, the minimap) is the HUD's, never a scroll.
         if (KenarKaydirmaIzinli && !overSettings && follow != null && MobileInput.PointerHeld(0) && !pressBeganOverUi && !MobileInput.IsPointerOverUI)
         {
