@@ -8,8 +8,6 @@ public sealed partial class SettingsCanvasUI
     public const string PressKeyText = ">> Press key <<";
     public const string AlreadyUsedText = "Already used";
 
-    /// <summary>The platform's key codes in ascending order, walked while a key button waits.</summary>
-
     /// <summary>The order in which the key buttons' labels are written.</summary>
     static readonly string[] KeybindRefreshOrder =
     [
