@@ -140,18 +140,24 @@ public static partial class Gui
         return text;
     }
 
+    // The frame's characters and keys in the order they came: "a, Backspace, b" leaves "b", and each of three quick Backspace taps counts.
     static string Edit(GuiPass p, string text, int maxLength)
     {
-        var typed = Input.InputString;
-        for (int i = 0; i < typed.Count; i++)
+        foreach (var s in Input.Strokes)
         {
-            char c = typed[i];
-            if (c < 0x20 || c == 0x7F) continue;
-            if (maxLength > 0 && text.Length >= maxLength) break;
-            text += c;
+            if (s.IsCharacter)
+            {
+                char c = s.Character;
+                if (c < 0x20 || c == 0x7F || (maxLength > 0 && text.Length >= maxLength)) continue;
+                text += c;
+            }
+            else if (s.Key == KeyCode.Backspace && text.Length > 0) text = text[..^1];
+            else if (s.Key is KeyCode.Return or KeyCode.KeypadEnter or KeyCode.Escape)
+            {
+                p.KeyboardControl = 0;
+                break;
+            }
         }
-        if (Input.GetKeyDown(KeyCode.Backspace) && text.Length > 0) text = text[..^1];
-        if (Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.KeypadEnter) || Input.GetKeyDown(KeyCode.Escape)) p.KeyboardControl = 0;
         return text;
     }
 

@@ -157,6 +157,31 @@ public sealed class GuiTests : IDisposable
         Assert.Equal("harb", text);
     }
 
+    // Characters and keys typed between two frames, in order: '<' is a Backspace tap, '|' a Return tap.
+    [Theory]
+    [InlineData("a<b", "b")]
+    [InlineData("ab<<<c", "c")]
+    [InlineData("harbour<<x", "harx")]
+    [InlineData("ab|c", "ab")]
+    public void ATextFieldAppliesTheKeysOfOneFrameInTheOrderTheyCame(string frame, string expected)
+    {
+        string text = "";
+        Make(() => text = Gui.TextField(new RectF(10, 50, 200, 24), text, maxLength: 5));
+        world.Step();
+        Click(50, 60);
+
+        foreach (var c in frame)
+        {
+            if (c == '<') world.Device.Tap(KeyCode.Backspace);
+            else if (c == '|') world.Device.Tap(KeyCode.Return);
+            else world.Device.Type(c);
+        }
+        world.Step();
+        world.Type("z");
+
+        Assert.Equal(frame.Contains('|') ? expected : expected + "z", text);
+    }
+
     [Fact]
     public void LabelsDrawDistanceFieldGlyphsInsideTheirRectangle()
     {

@@ -133,7 +133,7 @@ public sealed partial class CameraWASD_ReturnToShip : Component
             nextFocusUiTryAt = Now + 1;
             SetupFocusUI();
         }
-        if (!settingsOpen && !typing && Input.GetKeyDown(GameKeybinds.Focus)) ToggleFocus();
+        if (!settingsOpen && !typing && KeyTaps.Of((KeyCode)GameKeybinds.Focus) % 2 == 1) ToggleFocus();
 
         if (restoreFreeModeAfterMapJump && Now >= restoreFreeModeAt)
         {

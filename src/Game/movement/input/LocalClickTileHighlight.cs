@@ -101,7 +101,7 @@ public sealed class LocalClickTileHighlight : Component
     {
         if (highlight == null) return;
         if (ignoreClicksOverUI && MobileInput.IsOverUI(screen)) return;
-        if (SettingsMenu.Instance is { IsOpen: true, IsMouseOverSettingsWindow: true }) return;
+        if (SettingsMenu.Instance is { IsOpen: true } settings && settings.IsOverSettingsWindow(screen)) return;
         if (MarketUI.IsOverAnyIMGUI(screen) || !ViewportFrameController.IsInsideViewport(screen)) return;
         if (!right && CameraWASD_ReturnToShip.IsInBorderScrollZone(screen)) return;
 

@@ -12,7 +12,6 @@ public sealed partial class LocalShipClickInput_Mirror
         if (!localStarted) StartLocalPlayer();
         bool multiTouch = MobileInput.CokluDokunusEngeli();
         if (mover == null || mover.Client is not { IsActive: true, IsConnected: true, IsReady: true }) return;
-        if (SettingsMenu.Instance is { IsOpen: true, IsMouseOverSettingsWindow: true }) return;
         if (IsMovementBlockedByDeathOrNimba())
         {
             hasQueued = false;
@@ -108,6 +107,7 @@ public sealed partial class LocalShipClickInput_Mirror
     bool AcceptClick(Vector2 screen, bool rightDown, bool leftPress, bool ctrl, bool alt, bool forceKey, out Vector2 point)
     {
         point = default;
+        if (SettingsMenu.Instance is { IsOpen: true } settings && settings.IsOverSettingsWindow(screen)) return false;
         if (!ViewportFrameController.IsInsideViewport(screen)) return false;
         if (!rightDown && CameraWASD_ReturnToShip.IsInBorderScrollZone(screen)) return false;
         if (IsOverUI(screen) || MarketUI.IsOverAnyIMGUI(screen)) return false;
