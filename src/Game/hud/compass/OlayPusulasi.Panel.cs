@@ -179,7 +179,8 @@ public static partial class OlayPusulasi
 
     static void DragTo(Vector2 pointer)
     {
-        var delta = (pointer - dragFrom) / Scale;
+        // The pointer counts down from the screen's top, the panel's place up from its canvas's.
+        var delta = (pointer - dragFrom) * new Vector2(1, -1) / Scale;
         if (delta.Length() > ClickSlop) moved = true;
         if (moved) Put(panelFrom + delta);
     }
