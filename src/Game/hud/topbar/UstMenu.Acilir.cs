@@ -55,6 +55,9 @@ public static partial class UstMenu
 
     static RectTransform? _canvasRt, _panel;
     static Menu? _open, _pressed;
+
+    // The hosts whose hit area took a click since the last frame's step, in order.
+    static readonly List<Menu> Clicked = [];
     static float _leaveAt = -1;
     static double _nextSetup, _nextFind;
     static GameObject? _hud;
@@ -133,19 +136,20 @@ public static partial class UstMenu
                 if (_open == m) Close();
                 continue;
             }
-            m.Hit = MakeHit(m.HostT);
+            m.Hit = MakeHit(m.HostT, m);
         }
         return all;
     }
 
     static RectTransform? FindHost(GameObject hud, string host) => (Kaplama.Cocuk(_bar, host) ?? hud.Transform.Find(host)) as RectTransform;
 
-    static RectTransform MakeHit(RectTransform host)
+    static RectTransform MakeHit(RectTransform host, Menu m)
     {
         var hit = Kaplama.CocukKur(host, HitName, -1);
         Kaplama.Gerdir(hit, 0);
         Kaplama.Resim(hit.GameObject, true).Color = new Color(0, 0, 0, 0);
-        if (hit.GameObject.GetComponent<MenuDokunusYutucu>() == null) hit.GameObject.AddComponent<MenuDokunusYutucu>();
+        var swallower = hit.GameObject.GetComponent<MenuDokunusYutucu>() ?? hit.GameObject.AddComponent<MenuDokunusYutucu>();
+        swallower.Clicked = () => Clicked.Add(m);
         return hit;
     }
 
@@ -164,6 +168,7 @@ public static partial class UstMenu
         }
         if (P25.Telefon)
         {
+            Clicked.Clear();
             // Each tap where it was made: on a host it opens or closes that menu, elsewhere off the panel it closes.
             foreach (var s in Input.Strokes)
             {
@@ -173,16 +178,17 @@ public static partial class UstMenu
             }
             return;
         }
-        // A click on a host is its own job, taken where it was let go; its menu waits until the pointer has left it.
-        bool clicked = false;
-        foreach (var s in Input.Strokes)
+        // A click on a host's hit area, as the event system delivered it there, is the host's own job; its menu waits until the pointer has left it.
+        if (Clicked.Count > 0)
         {
-            if (!s.IsRelease(0) || HostUnder(s.Position) is not { } host) continue;
-            _pressed = host;
-            Press(host.Items[0].Key);
-            clicked = true;
+            foreach (var host in Clicked)
+            {
+                _pressed = host;
+                Press(host.Items[0].Key);
+            }
+            Clicked.Clear();
+            return;
         }
-        if (clicked) return;
         var over = HostUnder(p);
         bool overPanel = Acik && RectTransformUtility.RectangleContainsScreenPoint(_panel!, p);
         if (over != _pressed) _pressed = null;
@@ -232,6 +238,7 @@ public static partial class UstMenu
         _nextSetup = _nextFind = 0;
         _oyunda = false;
         _pressed = null;
+        Clicked.Clear();
         _hud = null;
         _bar = null;
         TxtMats.Sifirla();
