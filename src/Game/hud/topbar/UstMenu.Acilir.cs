@@ -149,7 +149,7 @@ public static partial class UstMenu
         Kaplama.Gerdir(hit, 0);
         Kaplama.Resim(hit.GameObject, true).Color = new Color(0, 0, 0, 0);
         var swallower = hit.GameObject.GetComponent<MenuDokunusYutucu>() ?? hit.GameObject.AddComponent<MenuDokunusYutucu>();
-        swallower.Clicked = () => Clicked.Add(m);
+        swallower.Clicked ??= () => Clicked.Add(m);
         return hit;
     }
 
