@@ -178,17 +178,19 @@ public static partial class UstMenu
             }
             return;
         }
-        // A click on a host's hit area, as the event system delivered it there, is the host's own job; its menu waits until the pointer has left it.
-        if (Clicked.Count > 0)
+        // A click on a host is its own job, done once: the one the event system gave its hit area, and a
+        // release over a host that something else lies on (a window's backdrop); never again one its
+        // own button took (its hit area not drawn yet). Its menu waits until the pointer has left it.
+        bool clicked = Clicked.Count > 0;
+        foreach (var host in Clicked) PressHost(host);
+        Clicked.Clear();
+        foreach (var s in Input.Strokes)
         {
-            foreach (var host in Clicked)
-            {
-                _pressed = host;
-                Press(host.Items[0].Key);
-            }
-            Clicked.Clear();
-            return;
+            if (!s.IsRelease(0) || HostUnder(s.Position) is not { } host || OnTheHost(host, s.Position)) continue;
+            PressHost(host);
+            clicked = true;
         }
+        if (clicked) return;
         var over = HostUnder(p);
         bool overPanel = Acik && RectTransformUtility.RectangleContainsScreenPoint(_panel!, p);
         if (over != _pressed) _pressed = null;
@@ -203,6 +205,16 @@ public static partial class UstMenu
         }
         for (int i = 0; i < _shownRows; i++) SetHot(Rows[i], overPanel && RectTransformUtility.RectangleContainsScreenPoint(Rows[i].Rt, p));
     }
+
+    static void PressHost(Menu m)
+    {
+        _pressed = m;
+        Press(m.Items[0].Key);
+    }
+
+    // The host itself, its hit area or its own button, lay on top where the pointer was let go: the event system had that click.
+    static bool OnTheHost(Menu m, Vector2 p) =>
+        m.HostT != null && EventSystem.Current?.TopHitAt(p)?.Transform is { } top && (top == m.HostT || top.IsChildOf(m.HostT));
 
     static Menu? HostUnder(Vector2 p)
     {
