@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tidewake.Engine;
+using Tidewake.Engine.UI;
 using Tidewake.Game.Tests.World;
 
 namespace Tidewake.Game.Tests.Movement.Input;
@@ -85,5 +86,31 @@ public sealed class OneFrameSeaClickTests : IDisposable
         var taken = Taken(place);
         Assert.NotNull(taken);
         Assert.True(Vector2.Distance(Expected(place, SeaA), taken.Value) < 0.01f, place + " taken at " + taken);
+    }
+
+    // A window's button over the sea whose click closes the window: the press was the window's, though the frame's readers after the event system find the sea there.
+    [Theory]
+    [InlineData("ship's move")]
+    [InlineData("click marker")]
+    public void AClickThatClosesItsWindowIsTheWindowsNotTheSeas(string place)
+    {
+        if (EventSystem.Current == null) new GameObject("EventSystem").AddComponent<EventSystem>();
+        var canvas = RectTransform.Create("Window");
+        canvas.GameObject.AddComponent<Canvas>().SortingOrder = 100;
+        canvas.GameObject.AddComponent<GraphicRaycaster>();
+        var at = world.ScreenOf(SeaA);
+        var close = RectTransform.Create("Close", canvas);
+        close.Set(Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 0.5f), new Vector2(at.X, 720 - at.Y), new Vector2(60, 60));
+        var button = close.GameObject.AddComponent<Button>();
+        button.TargetGraphic = close.GameObject.AddComponent<Image>();
+        button.OnClick.AddListener(() => canvas.GameObject.SetActive(false));
+        world.Step(2);
+
+        world.Device.PointerPosition = at;
+        world.Device.Tap(KeyCode.Mouse0);
+        world.Step(2);
+
+        Assert.False(canvas.GameObject.ActiveSelf, "the window closed");
+        Assert.Null(Taken(place));
     }
 }
