@@ -49,10 +49,11 @@ public static partial class Gui
         int id = p.Current.WindowId;
         var w = p.FindWindow(id)!;
         var screen = new RectF(area.X + w.Rect.X, area.Y + w.Rect.Y, area.Width, area.Height);
-        if (p.MouseDown && p.HoverWindow == id && p.Enabled && screen.Contains(p.Mouse))
+        // The frame's last press starts the drag where it went down, on the window on top there.
+        if (p.LastPress >= 0 && p.Enabled && p.TakesPressOn(p.LastPress, id) && screen.Contains(p.Presses[p.LastPress].Position))
         {
             p.DraggedWindow = id;
-            p.DragOffset = p.Mouse - w.Rect.Min;
+            p.DragOffset = p.Presses[p.LastPress].Position - w.Rect.Min;
         }
         if (p.DraggedWindow == id && p.MouseHeld)
         {

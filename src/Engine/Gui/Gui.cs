@@ -123,9 +123,10 @@ public static partial class Gui
         int id = p.Current.ControlId();
         p.FieldsDrawn++;
         bool hover = p.TakesMouse && r.Contains(p.Mouse);
-        if (p.MouseDown)
+        // The frame's last press gives the keyboard, where it went down.
+        if (p.LastPress >= 0)
         {
-            if (hover) p.KeyboardControl = id;
+            if (p.TakesPress(p.LastPress) && r.Contains(p.Presses[p.LastPress].Position)) p.KeyboardControl = id;
             else if (p.KeyboardControl == id) p.KeyboardControl = 0;
         }
         bool focused = p.KeyboardControl == id && p.Enabled;
@@ -139,29 +140,54 @@ public static partial class Gui
         return text;
     }
 
+    // The frame's characters and keys in the order they came: "a, Backspace, b" leaves "b", and each of three quick Backspace taps counts.
     static string Edit(GuiPass p, string text, int maxLength)
     {
-        var typed = Input.InputString;
-        for (int i = 0; i < typed.Count; i++)
+        foreach (var s in Input.Strokes)
         {
-            char c = typed[i];
-            if (c < 0x20 || c == 0x7F) continue;
-            if (maxLength > 0 && text.Length >= maxLength) break;
-            text += c;
+            if (s.IsCharacter)
+            {
+                char c = s.Character;
+                if (c < 0x20 || c == 0x7F || (maxLength > 0 && text.Length >= maxLength)) continue;
+                text += c;
+            }
+            else if (s.Key == KeyCode.Backspace && text.Length > 0) text = text[..^1];
+            else if (s.Key is KeyCode.Return or KeyCode.KeypadEnter or KeyCode.Escape)
+            {
+                p.KeyboardControl = 0;
+                break;
+            }
         }
-        if (Input.GetKeyDown(KeyCode.Backspace) && text.Length > 0) text = text[..^1];
-        if (Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.KeypadEnter) || Input.GetKeyDown(KeyCode.Escape)) p.KeyboardControl = 0;
         return text;
     }
 
-    /// <summary>The press-and-release logic of buttons: true when released over the control that took the press.</summary>
+    /// <summary>
+    /// The press-and-release logic of buttons: true when released over the control that took the
+    /// press. The frame's presses and releases are taken in order, each where it happened, so a
+    /// quick click between two frames clicks what it was made on wherever the pointer went after;
+    /// a second click on the same control in one frame answers true in the next.
+    /// </summary>
     static bool Press(GuiPass p, RectF r, out bool hover, out bool active)
     {
         int id = p.Current.ControlId();
         hover = p.TakesMouse && r.Contains(p.Mouse) && p.InScrollArea(p.Mouse);
-        if (p.MouseDown && hover) p.HotControl = id;
-        active = p.HotControl == id && p.MouseHeld;
-        return p.MouseUp && p.HotControl == id && hover;
+        bool hot = p.HotAtStart == id;
+        int clicks = 0;
+        var presses = p.Presses;
+        for (int i = 0; i < presses.Count; i++)
+        {
+            bool inside = p.TakesPress(i) && r.Contains(presses[i].Position) && p.InScrollArea(presses[i].Position);
+            if (!presses[i].Released) hot = inside;
+            else
+            {
+                if (hot && inside) clicks++;
+                hot = false;
+            }
+        }
+        if (hot) p.HotControl = id;
+        else if (presses.Count > 0 && p.HotControl == id) p.HotControl = 0;
+        active = hot && p.MouseHeld;
+        return p.Clicked(id, clicks);
     }
 
     static void Draw(GuiPass p, RectF r, GuiStyle style, GuiStyleState state, string? text)

@@ -54,9 +54,28 @@ internal sealed class GuiPass
 
     public Vector2 Mouse { get; private set; }
 
-    public bool MouseDown { get; private set; }
+    /// <summary>The left button's presses and releases of this frame in order, each where it happened.</summary>
+    public List<Stroke> Presses { get; } = [];
 
-    public bool MouseUp { get; private set; }
+    /// <summary>The window that was under each of <see cref="Presses"/> as it happened, or 0 for none.</summary>
+    readonly List<int> pressWindows = [];
+
+    /// <summary>The control that held the press as the frame began.</summary>
+    public int HotAtStart { get; private set; }
+
+    /// <summary>The index in <see cref="Presses"/> of the frame's last press, or -1.</summary>
+    public int LastPress { get; private set; }
+
+    // Controls clicked more than once in a frame, once for each click past the first: the next frames answer them.
+    List<int> owedClicks = [], owedNext = [];
+
+    /// <summary>Whether the control answers a click now: one of this frame's, or one owed from a frame that clicked it more than once.</summary>
+    public bool Clicked(int control, int clicks)
+    {
+        if (owedClicks.Remove(control)) clicks++;
+        for (int i = 1; i < clicks; i++) owedNext.Add(control);
+        return clicks > 0;
+    }
 
     public bool MouseHeld { get; private set; }
 
@@ -106,11 +125,9 @@ internal sealed class GuiPass
         TextFieldShown = false;
         if (behaviours.Count == 0 && windows.Count == 0) return;
         Mouse = Input.MousePosition;
-        MouseDown = Input.GetMouseButtonDown(0);
-        MouseUp = Input.GetMouseButtonUp(0);
         MouseHeld = Input.GetMouseButton(0);
+        TakePresses();
         HoverWindow = TopWindowAt(Mouse);
-        if (MouseDown && HoverWindow != 0) windows[HoverWindow].Z = ++zCounter;
         if (!MouseHeld) DraggedWindow = 0;
         baseList.Clear(Color.Clear);
         foreach (var w in windows.Values)
@@ -145,7 +162,7 @@ internal sealed class GuiPass
             Running = false;
         }
         TextFieldShown = FieldsDrawn > 0;
-        if (MouseUp) HotControl = 0;
+        if (Presses.Count > 0 && Presses[^1].Released) HotControl = 0;
         ScrollOrigins.Clear();
         DropUnused();
         Append(main, baseList);
@@ -158,6 +175,35 @@ internal sealed class GuiPass
 
     /// <summary>Whether the controls of the current layer may take the mouse.</summary>
     public bool TakesMouse => Enabled && Current.WindowId == HoverWindow && DraggedWindow == 0;
+
+    /// <summary>Whether the controls of the current layer took the press or release <paramref name="index"/> of <see cref="Presses"/>: the layer was on top where it happened.</summary>
+    public bool TakesPress(int index) => Enabled && Current.WindowId == pressWindows[index] && DraggedWindow == 0;
+
+    /// <summary>Whether the window was on top where the press or release <paramref name="index"/> of <see cref="Presses"/> happened.</summary>
+    public bool TakesPressOn(int index, int window) => pressWindows[index] == window;
+
+    // The frame's left presses and releases in order; a press brings the window under it to the front, so the next finds it there.
+    void TakePresses()
+    {
+        (owedClicks, owedNext) = (owedNext, owedClicks);
+        owedNext.Clear();
+        Presses.Clear();
+        pressWindows.Clear();
+        HotAtStart = HotControl;
+        LastPress = -1;
+        foreach (var e in Input.Strokes)
+        {
+            if (e.Button != 0) continue;
+            int window = TopWindowAt(e.Position);
+            if (e.IsPointerPress)
+            {
+                LastPress = Presses.Count;
+                if (window != 0) windows[window].Z = ++zCounter;
+            }
+            Presses.Add(e);
+            pressWindows.Add(window);
+        }
+    }
 
     public bool PointerOverWindow => HoverWindow != 0;
 

@@ -21,14 +21,14 @@ public sealed partial class ChatUI
 
     public float CopyToastAlpha => copyToastCanvasGroup?.Alpha ?? 0f;
 
-    public void TryHandleChatClick()
+    /// <summary>A press on the history at a screen point (where it went down).</summary>
+    public void TryHandleChatClick(Vector2 pointer)
     {
         if (chatHistory == null) return;
         var es = EventSystem.Current;
-        if (es == null || !es.IsPointerOverGameObject()) return;
+        if (es == null || es.TopHitAt(pointer) == null) return;
         var canvas = chatHistory.Canvas;
         Camera? cam = canvas?.EventCamera;
-        var pointer = Input.MousePosition;
         if (!RectTransformUtility.RectangleContainsScreenPoint(chatHistory.RectTransform, pointer, cam)) return;
         var info = chatHistory.TextInfo;
         int link = chatHistory.FindLinkAt(pointer, cam);

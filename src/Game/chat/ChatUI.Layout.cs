@@ -126,33 +126,41 @@ public sealed partial class ChatUI
         if (wanted != size) imageRoot.SetSize(wanted);
     }
 
-    /// <summary>Drags the body by its title bar; a press on the resize grip ends any drag.</summary>
+    /// <summary>
+    /// Drags the body by its title bar; a press on the resize grip ends any drag. The frame's presses
+    /// and releases are taken in order where they were made.
+    /// </summary>
     public void HandleWindowInput()
     {
         if (chatMenuRoot == null || imageRoot == null || imageRoot.Parent is not RectTransform parent) return;
-        var pointer = Input.MousePosition;
-        if (Input.GetMouseButtonDown(0))
+        foreach (var s in Input.Strokes)
         {
-            if (resizeHandleRT != null && resizeHandleRT.GameObject.ActiveInHierarchy && RectTransformUtility.RectangleContainsScreenPoint(resizeHandleRT, pointer, null))
-            {
-                isDragging = false;
-                isResizing = false;
-                ForceChatScaleOne();
-                return;
-            }
-            if (topbarRT != null && topbarRT.GameObject.ActiveInHierarchy && RectTransformUtility.RectangleContainsScreenPoint(topbarRT, pointer, null)
-                && LocalPointer(parent, pointer, out var start))
-            {
-                isDragging = true;
-                dragOffset = imageRoot.AnchoredPosition - start;
-            }
+            if (s.IsPress(0)) PressWindow(parent, s.Position);
+            else if (s.IsRelease(0) && isDragging) EndWindowDrag(parent, s.Position);
         }
-        if (!isDragging) return;
-        if (Input.GetMouseButton(0))
+        if (isDragging && LocalPointer(parent, Input.MousePosition, out var local)) imageRoot.AnchoredPosition = local + dragOffset;
+    }
+
+    void PressWindow(RectTransform parent, Vector2 pointer)
+    {
+        if (resizeHandleRT != null && resizeHandleRT.GameObject.ActiveInHierarchy && RectTransformUtility.RectangleContainsScreenPoint(resizeHandleRT, pointer, null))
         {
-            if (LocalPointer(parent, pointer, out var local)) imageRoot.AnchoredPosition = local + dragOffset;
+            isDragging = false;
+            isResizing = false;
+            ForceChatScaleOne();
             return;
         }
+        if (topbarRT != null && topbarRT.GameObject.ActiveInHierarchy && RectTransformUtility.RectangleContainsScreenPoint(topbarRT, pointer, null)
+            && LocalPointer(parent, pointer, out var start))
+        {
+            isDragging = true;
+            dragOffset = imageRoot!.AnchoredPosition - start;
+        }
+    }
+
+    void EndWindowDrag(RectTransform parent, Vector2 pointer)
+    {
+        if (LocalPointer(parent, pointer, out var local)) imageRoot!.AnchoredPosition = local + dragOffset;
         isDragging = false;
         SaveLayout();
     }

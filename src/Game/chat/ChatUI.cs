@@ -169,7 +169,10 @@ public sealed partial class ChatUI : Component
         HandleChatKeys();
         ForceChatScaleOne();
         HandleWindowInput();
-        if (Input.GetMouseButtonDown(0)) TryHandleChatClick();
+        foreach (var stroke in Input.Strokes)
+        {
+            if (stroke.IsPress(0)) TryHandleChatClick(stroke.Position);
+        }
         if (scrollToBottomPending && scrollRect != null)
         {
             scrollToBottomPending = false;

@@ -42,13 +42,16 @@ public static class KeeperReach
         return InReach(ship.Transform.Position, ship.GetComponent<MapZoneManager>()?.currentMapId, keeper.Position, requiredMap, distance);
     }
 
-    /// <summary>Whether this frame holds a left press on the collider, away from the interface.</summary>
+    /// <summary>Whether this frame holds a left press on the collider, away from the interface, judged where it went down.</summary>
     public static bool PressedOn(Collider2D? collider)
     {
-        if (collider == null || !collider.Enabled || !Input.GetMouseButtonDown(0)) return false;
-        if (MobileInput.IsPointerOverUI || MarketUI.IsMouseOverAnyIMGUI()) return false;
-        if (Camera.Main is not { } cam) return false;
-        return collider.OverlapPoint(cam.ScreenToWorldPoint(MobileInput.PointerPosition()));
+        if (collider == null || !collider.Enabled || Camera.Main is not { } cam) return false;
+        foreach (var press in MobileInput.Presses(0))
+        {
+            if (MobileInput.IsOverUI(press.Position) || MarketUI.IsOverAnyIMGUI(press.Position)) continue;
+            if (collider.OverlapPoint(cam.ScreenToWorldPoint(press.Position))) return true;
+        }
+        return false;
     }
 
     public static void Tint(SpriteRenderer? sprite, bool inRange)

@@ -50,27 +50,38 @@ public sealed partial class LookbookUI
 
     internal static Color QorDuyuruZamanRengi => announceTimeColor;
 
-    /// <summary>Resizes by the handle while the left button is held, between the minimum and the maximum size; the top-left corner stays.</summary>
+    /// <summary>
+    /// Resizes by the handle while the left button is held, between the minimum and the maximum
+    /// size; the top-left corner stays. The frame's presses and releases are taken in order where
+    /// they were made.
+    /// </summary>
     void HandleResize(RectTransform root)
     {
         if (resizeHandle == null || resizeHandle.GameObject.IsDestroyed || root.Parent is not RectTransform parent) return;
-        var mouse = Input.MousePosition;
-        if (!RectTransformUtility.ScreenPointToLocalPointInRectangle(parent, mouse, null, out var at)) return;
-        if (Input.GetMouseButtonDown(0) && RectTransformUtility.RectangleContainsScreenPoint(resizeHandle, mouse))
+        foreach (var s in Input.Strokes)
         {
-            isResizing = true;
-            isDragging = false;
-            resizeStart = at;
-            resizeStartSize = root.SizeDelta;
-            resizeStartPos = root.AnchoredPosition;
+            if (s.IsPress(0) && RectTransformUtility.RectangleContainsScreenPoint(resizeHandle, s.Position)
+                && RectTransformUtility.ScreenPointToLocalPointInRectangle(parent, s.Position, null, out var at))
+            {
+                isResizing = true;
+                isDragging = false;
+                resizeStart = at;
+                resizeStartSize = root.SizeDelta;
+                resizeStartPos = root.AnchoredPosition;
+            }
+            else if (s.IsRelease(0) && isResizing)
+            {
+                ResizeTo(root, parent, s.Position);
+                isResizing = false;
+                SaveLayout();
+            }
         }
-        if (!isResizing) return;
-        if (!Input.GetMouseButton(0))
-        {
-            isResizing = false;
-            SaveLayout();
-            return;
-        }
+        if (isResizing) ResizeTo(root, parent, Input.MousePosition);
+    }
+
+    void ResizeTo(RectTransform root, RectTransform parent, Vector2 pointer)
+    {
+        if (!RectTransformUtility.ScreenPointToLocalPointInRectangle(parent, pointer, null, out var at)) return;
         var d = at - resizeStart;
         var size = new Vector2(
             Math.Clamp(resizeStartSize.X + d.X, minSize.X, Math.Max(minSize.X, StartMaxSize.X)),

@@ -148,25 +148,34 @@ public sealed partial class LookbookUI
         if (scroll != null) scroll.VerticalNormalizedPosition = 1f;
     }
 
-    /// <summary>Drags by the title bar while the left button is held; the position is stored when it lets go.</summary>
+    /// <summary>
+    /// Drags by the title bar while the left button is held; the position is stored when it lets go.
+    /// The frame's presses and releases are taken in order where they were made.
+    /// </summary>
     void HandleWindowDrag(RectTransform root)
     {
         if (titleBarRT == null || root.Parent is not RectTransform parent) return;
-        var mouse = Input.MousePosition;
-        if (Input.GetMouseButtonDown(0) && RectTransformUtility.RectangleContainsScreenPoint(titleBarRT, mouse)
-            && RectTransformUtility.ScreenPointToLocalPointInRectangle(parent, mouse, null, out var grab))
+        foreach (var s in Input.Strokes)
         {
-            isDragging = true;
-            dragOffset = root.AnchoredPosition - grab;
+            if (s.IsPress(0) && RectTransformUtility.RectangleContainsScreenPoint(titleBarRT, s.Position)
+                && RectTransformUtility.ScreenPointToLocalPointInRectangle(parent, s.Position, null, out var grab))
+            {
+                isDragging = true;
+                dragOffset = root.AnchoredPosition - grab;
+            }
+            else if (s.IsRelease(0) && isDragging)
+            {
+                DragTo(root, parent, s.Position);
+                isDragging = false;
+                SaveLayout();
+            }
         }
-        if (!isDragging) return;
-        if (Input.GetMouseButton(0))
-        {
-            if (RectTransformUtility.ScreenPointToLocalPointInRectangle(parent, mouse, null, out var at)) root.AnchoredPosition = at + dragOffset;
-            return;
-        }
-        isDragging = false;
-        SaveLayout();
+        if (isDragging) DragTo(root, parent, Input.MousePosition);
+    }
+
+    void DragTo(RectTransform root, RectTransform parent, Vector2 pointer)
+    {
+        if (RectTransformUtility.ScreenPointToLocalPointInRectangle(parent, pointer, null, out var at)) root.AnchoredPosition = at + dragOffset;
     }
 
     void SaveLayout()

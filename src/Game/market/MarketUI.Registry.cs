@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tidewake.Engine;
 using Tidewake.Engine.UI;
 
@@ -20,11 +21,13 @@ public sealed partial class MarketUI
     /// bottom edges outside; the engine's pointer is measured from the top of the screen) or over a
     /// window of the immediate-mode GUI.
     /// </summary>
-    public static bool IsMouseOverAnyIMGUI()
+    public static bool IsMouseOverAnyIMGUI() => IsOverAnyIMGUI(Input.MousePosition);
+
+    /// <summary>The same for a screen point (where a press went down).</summary>
+    public static bool IsOverAnyIMGUI(Vector2 p)
     {
         // The HUD layout editor holds the whole screen while it is open.
         if (Gui.PointerOverWindow || UIConfigurator.IsOpen) return true;
-        var p = Input.MousePosition;
         foreach (var id in activeWindowIds)
         {
             if (!windowRects.TryGetValue(id, out var r)) continue;

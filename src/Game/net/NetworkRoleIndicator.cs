@@ -18,7 +18,7 @@ public sealed class NetworkRoleIndicator : Component
 
     protected override void Update()
     {
-        if (!GameKeybinds.IsInputFieldFocused && Input.GetKeyDown(ToggleKey)) ShowIndicator = !ShowIndicator;
+        if (!GameKeybinds.IsInputFieldFocused && KeyTaps.Of(ToggleKey) % 2 == 1) ShowIndicator = !ShowIndicator;
     }
 
     public static string GetNetworkRole() => GameNetworkManager.Singleton?.Client?.IsActive == true ? ClientRole : Offline;

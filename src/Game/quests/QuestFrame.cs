@@ -84,19 +84,16 @@ public static partial class QuestFrame
                 if (!Alive(_gripRt) || !Alive(_lockRt)) Build();
                 if (_want != null && !_resizing && _test == null) ApplyWant();
                 var mp = MobileInput.PointerPosition();
-                bool down = MobileInput.PointerDown(0);
-                if (down && Over(_lockRt, mp) && OnTop(_lockRt, mp))
-                {
-                    SetLock(ui, !_locked);
-                    down = false;
-                }
-                if (_locked) Hold(ui, mp, down);
+                if (Input.TouchCount > 0) Pointer(ui, mp, MobileInput.PointerDown(0), now);
                 else
                 {
-                    _lockPosSet = false;
-                    _pressInZone = false;
-                    SetHandler(true);
-                    Grip(ui, mp, down, now);
+                    // The mouse's presses and releases in order, each where it was made, then the pointer as it stands.
+                    foreach (var stroke in Input.Strokes)
+                    {
+                        if (stroke.IsPress(0)) Pointer(ui, stroke.Position, true, now);
+                        else if (stroke.IsRelease(0)) EndResize(ui, true);
+                    }
+                    Pointer(ui, mp, false, now);
                 }
                 Visual(mp);
             }
@@ -266,6 +263,24 @@ public static partial class QuestFrame
         SetSize(rt, s);
         var b = TopLeft(rt);
         if (Vector2.DistanceSquared(a, b) > 0.000001f) rt.AnchoredPosition += a - b;
+    }
+
+    // The pointer at mp, pressed there or not: the lock button, else the locked hold or the grip.
+    static void Pointer(QuestTrackerUI ui, Vector2 mp, bool down, double now)
+    {
+        if (down && Over(_lockRt, mp) && OnTop(_lockRt, mp))
+        {
+            SetLock(ui, !_locked);
+            down = false;
+        }
+        if (_locked) Hold(ui, mp, down);
+        else
+        {
+            _lockPosSet = false;
+            _pressInZone = false;
+            SetHandler(true);
+            Grip(ui, mp, down, now);
+        }
     }
 
     static void Grip(QuestTrackerUI ui, Vector2 mp, bool down, double now)

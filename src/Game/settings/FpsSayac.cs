@@ -91,7 +91,8 @@ public sealed class FpsSayac : GuiBehaviour
     /// <summary>Three fingers down with one of the first three just landed, or F3 on the desktop, flips the panel and stores the choice.</summary>
     void Gecis()
     {
-        bool yeni = !Application.IsMobilePlatform && Input.GetKeyDown(KeyCode.F3);
+        // Each F3 tap flips it, so two quick taps between two frames leave it as it was.
+        bool yeni = !Application.IsMobilePlatform && KeyTaps.Of(KeyCode.F3) % 2 == 1;
         if (Input.TouchCount == 3)
         {
             for (int i = 0; i < 3; i++) yeni |= Input.GetTouch(i).Phase == TouchPhase.Began;

@@ -8,9 +8,6 @@ public sealed partial class SettingsCanvasUI
     public const string PressKeyText = ">> Press key <<";
     public const string AlreadyUsedText = "Already used";
 
-    /// <summary>The platform's key codes in ascending order, walked while a key button waits.</summary>
-    static readonly KeyCode[] AllKeyCodes = Enum.GetValues<KeyCode>();
-
     /// <summary>The order in which the key buttons' labels are written.</summary>
     static readonly string[] KeybindRefreshOrder =
     [
@@ -70,17 +67,18 @@ public sealed partial class SettingsCanvasUI
     }
 
     /// <summary>
-    /// Takes the first key pressed this frame that the waiting action may have (never Esc), and uses
-    /// its press up. A key bound to another action is refused with "Already used"; otherwise it is
+    /// Takes the first key pressed this frame, in the order they came, that the waiting action may
+    /// have (never Esc), and uses its press up. A key bound to another action is refused with "Already used"; otherwise it is
     /// bound, shown and saved.
     /// </summary>
     void PollRebindKey()
     {
         if (waitingKeyName is not { } keyName || Time.FrameCount == waitBeganFrame) return;
-        foreach (var code in AllKeyCodes)
+        foreach (var stroke in Input.Strokes)
         {
+            var code = stroke.Key;
             int key = (int)code;
-            if (key == 0 || code == KeyCode.Escape || !IsAllowedKeyboardBind(keyName, key) || !Input.GetKeyDown(code)) continue;
+            if (stroke.IsCharacter || stroke.Released || code == KeyCode.Escape || !IsAllowedKeyboardBind(keyName, key) || !Input.GetKeyDown(code)) continue;
             // The press belongs to the binding: the action it now starts, or another one's, does not run.
             Input.UseKey(code);
             var label = waitingButton != null ? GetCachedButtonText(waitingButton) : null;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tidewake.Engine;
 using Tidewake.Engine.UI;
 
@@ -32,11 +33,11 @@ public sealed partial class SettingsCanvasUI : Component
 
     public bool IsOpen => rootPanel != null && !rootPanel.GameObject.IsDestroyed && rootPanel.GameObject.ActiveInHierarchy;
 
-    /// <summary>Open, with the mouse inside the root panel's rectangle (its right and top edges outside).</summary>
-    public bool IsMouseOver()
+    /// <summary>Open, with the screen point inside the root panel's rectangle (its right and top edges outside).</summary>
+    public bool IsOver(Vector2 screen)
     {
         if (!IsOpen || rootPanel is not { } panel) return false;
-        return RectTransformUtility.RectangleContainsScreenPoint(panel, Input.MousePosition, Canvas.FindFor(panel)?.EventCamera);
+        return RectTransformUtility.RectangleContainsScreenPoint(panel, screen, Canvas.FindFor(panel)?.EventCamera);
     }
 
     protected override void Awake()

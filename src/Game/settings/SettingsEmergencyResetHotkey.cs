@@ -21,9 +21,13 @@ public sealed class SettingsEmergencyResetHotkey : Component
 
     protected override void Update()
     {
-        // Only Y going down while both modifiers are held counts: text fields are not exempt.
-        bool ctrl = Input.GetKey(KeyCode.LeftControl) || Input.GetKey(KeyCode.RightControl);
-        if (ctrl && Input.Shift && Input.GetKeyDown(KeyCode.Y)) ResetGeneralDefaults();
+        // Only Y going down while both modifiers are held, as it went down, counts: text fields are not exempt.
+        foreach (var s in Input.Strokes)
+        {
+            if (s.Key != KeyCode.Y || !s.Control || !s.Shift) continue;
+            ResetGeneralDefaults();
+            return;
+        }
     }
 
     protected override void OnDestroy()

@@ -48,6 +48,43 @@ public sealed class GuiTests : IDisposable
         Assert.Single(clicks);
     }
 
+    // Presses and releases between two frames, split by '|': "c:A" clicks control A, "p:A" presses on it, "r:A" lets go over it, "m:A" moves there.
+    [Theory]
+    [InlineData("c:A|m:B", "A", false)]
+    [InlineData("c:A|c:B", "A,B", false)]
+    [InlineData("c:B|c:B", "B,B", false)]
+    [InlineData("p:A|r:B", "", false)]
+    [InlineData("c:Field|c:A|m:Field", "A", false)]
+    [InlineData("c:A|c:Field|m:B", "A", true)]
+    public void EveryClickOfOneFrameLandsOnTheControlItWasMadeOn(string frame, string clicked, bool fieldFocused)
+    {
+        var at = new Dictionary<string, Vector2> { ["A"] = new(50, 25), ["B"] = new(50, 65), ["Field"] = new(50, 105) };
+        var clicks = new List<string>();
+        string text = "";
+        Make(() =>
+        {
+            if (Gui.Button(new RectF(10, 10, 100, 30), "A")) clicks.Add("A");
+            if (Gui.Button(new RectF(10, 50, 100, 30), "B")) clicks.Add("B");
+            text = Gui.TextField(new RectF(10, 90, 100, 30), text);
+        });
+        world.Step();
+
+        var d = world.Device;
+        foreach (var step in frame.Split('|'))
+        {
+            d.PointerPosition = at[step[2..]];
+            if (step[0] == 'c') d.Tap(KeyCode.Mouse0);
+            else if (step[0] == 'p') d.Press(KeyCode.Mouse0);
+            else if (step[0] == 'r') d.SetKey(KeyCode.Mouse0, false);
+        }
+        world.Step();
+        world.Device.Type("x");
+        world.Step();
+
+        Assert.Equal(clicked, string.Join(",", clicks));
+        Assert.Equal(fieldFocused ? "x" : "", text);
+    }
+
     [Fact]
     public void TheTopWindowTakesTheClickAndAPressBringsAWindowToTheFront()
     {
@@ -118,6 +155,31 @@ public sealed class GuiTests : IDisposable
         world.Press(KeyCode.Return);
         world.Type("x");
         Assert.Equal("harb", text);
+    }
+
+    // Characters and keys typed between two frames, in order: '<' is a Backspace tap, '|' a Return tap.
+    [Theory]
+    [InlineData("a<b", "b")]
+    [InlineData("ab<<<c", "c")]
+    [InlineData("harbour<<x", "harx")]
+    [InlineData("ab|c", "ab")]
+    public void ATextFieldAppliesTheKeysOfOneFrameInTheOrderTheyCame(string frame, string expected)
+    {
+        string text = "";
+        Make(() => text = Gui.TextField(new RectF(10, 50, 200, 24), text, maxLength: 5));
+        world.Step();
+        Click(50, 60);
+
+        foreach (var c in frame)
+        {
+            if (c == '<') world.Device.Tap(KeyCode.Backspace);
+            else if (c == '|') world.Device.Tap(KeyCode.Return);
+            else world.Device.Type(c);
+        }
+        world.Step();
+        world.Type("z");
+
+        Assert.Equal(frame.Contains('|') ? expected : expected + "z", text);
     }
 
     [Fact]

@@ -171,6 +171,22 @@ public sealed class TopMenuDropDownTests : IDisposable
         Assert.True(UstMenu.Acik);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void AQuickClickOnAHostPressesItOnceHoweverManyFramesAgoItsHitAreaWasMade(int framesAfter)
+    {
+        UstMenu.Kare();
+        for (int i = 0; i < framesAfter; i++) Frame(new Vector2(640, 300));
+        world.Device.PointerPosition = Centre(settings);
+        world.Device.Tap(KeyCode.Mouse0);
+        Frame(Centre(settings));
+        Frame(Centre(settings));
+
+        Assert.Equal(1, clicks["settings"]);
+    }
+
     [Fact]
     public void OnThePhoneATapOpensAMenuASecondTapOnItsHostClosesItAndATapElsewhereToo()
     {

@@ -32,27 +32,32 @@ public static partial class ChatWindow
         }
         var p = Input.MousePosition;
         bool held = Input.GetMouseButton(0);
+        // The frame's presses and releases in order, each where it was made.
+        foreach (var s in Input.Strokes)
+        {
+            if (s.IsPress(0) && !_resizing && !_dragging) PressAt(s.Position, now);
+            else if (s.IsRelease(0) && (_resizing || _dragging))
+            {
+                if (_resizing) ResizeTo(s.Position);
+                else DragTo(s.Position);
+                EndAction();
+            }
+        }
         if (_resizing)
         {
             chat.P22_isDragging = false;
             if (held) ResizeTo(p);
-            else EndAction();
         }
         else if (_dragging)
         {
             chat.P22_isDragging = false;
             if (held) DragTo(p);
-            else EndAction();
         }
         else
         {
-            // The faded window of the skin lets pointer hits through: nothing starts on it.
             bool see = SohbetSis.Gecirgen;
             int zone = _resizeOn && !see ? ZoneAt(p) : 0;
-            bool pressed = Input.GetMouseButtonDown(0) && !see;
-            if (pressed && zone != 0 && TopmostIsOurs(p)) StartResize(zone, p, now);
-            else if (pressed && _topbar != null && _topbar.GameObject.ActiveInHierarchy && RectTransformUtility.RectangleContainsScreenPoint(_topbar, p, _cam)) StartDrag(p);
-            else if (chat.P22_isDragging)
+            if (chat.P22_isDragging)
             {
                 if (see) chat.P22_isDragging = false;
                 else StartDrag(p);
@@ -79,6 +84,15 @@ public static partial class ChatWindow
             _nextFit = now + 0.25;
             Fit();
         }
+    }
+
+    // A press on an edge or the grip resizes, on the title bar drags; the faded window of the skin lets pointer hits through, so nothing starts on it.
+    static void PressAt(Vector2 p, double now)
+    {
+        if (SohbetSis.Gecirgen) return;
+        int zone = _resizeOn ? ZoneAt(p) : 0;
+        if (zone != 0 && TopmostIsOurs(p)) StartResize(zone, p, now);
+        else if (_topbar != null && _topbar.GameObject.ActiveInHierarchy && RectTransformUtility.RectangleContainsScreenPoint(_topbar, p, _cam)) StartDrag(p);
     }
 
     /// <summary>The edge bits under a screen point, 22 on the grip, 0 elsewhere.</summary>

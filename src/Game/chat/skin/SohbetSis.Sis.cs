@@ -140,7 +140,14 @@ public static partial class SohbetSis
         if (typing) _lastTyping = now;
         bool over = Over(Input.MousePosition);
         bool held = Input.GetMouseButton(0) || Input.GetMouseButton(1);
-        if (Input.GetMouseButtonDown(0) || Input.GetMouseButtonDown(1)) _pressIn = over && !Gecirgen;
+        // Each press where it went down: one inside wakes the window, a quick click let go in the same frame too.
+        bool pressedIn = false;
+        foreach (var s in Input.Strokes)
+        {
+            if (!s.IsPress(0) && !s.IsPress(1)) continue;
+            _pressIn = Over(s.Position) && !Gecirgen;
+            pressedIn |= _pressIn;
+        }
         if (held)
         {
             if (!over) _overT = 0;
@@ -152,7 +159,7 @@ public static partial class SohbetSis
         }
         bool visible = _fa >= 0.5f;
         bool wake = !over || visible || held ? visible && over : _overT >= _wake;
-        if (typing || _pressIn || wake) _last = now;
+        if (typing || _pressIn || pressedIn || wake) _last = now;
         if (_enterOn && !typing && now - _lastTyping > 0.3 && (Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.KeypadEnter)) && NoOtherTyping())
         {
             EventSystem.Current?.SetSelectedGameObject(_input.GameObject);

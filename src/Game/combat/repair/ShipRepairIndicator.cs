@@ -70,8 +70,10 @@ public sealed class ShipRepairIndicator : Component
         if (!on) return;
         float pulse = Math.Clamp((MathF.Sin((float)Time.TimeSinceStart * pulseSpeed * 2f * MathF.PI) + 1f) / 2f, 0f, 1f);
         iconRenderer.Color = new Color(1f, 1f, 1f, pulseMinAlpha + (1f - pulseMinAlpha) * pulse);
-        if (!Input.GetMouseButtonDown(0) || Camera.Main is not { } cam) return;
-        var p = cam.ScreenToWorldPoint(MobileInput.PointerPosition());
-        if (iconRenderer.Bounds is { } b && b.Contains(p)) repairSystem.OnRepairClicked();
+        if (Camera.Main is not { } cam || iconRenderer.Bounds is not { } b) return;
+        foreach (var press in MobileInput.Presses(0))
+        {
+            if (b.Contains(cam.ScreenToWorldPoint(press.Position))) repairSystem.OnRepairClicked();
+        }
     }
 }

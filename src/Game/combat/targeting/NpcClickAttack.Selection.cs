@@ -12,11 +12,11 @@ public sealed partial class NpcClickAttack
     readonly List<NpcShip> cachedNpcShips = [];
     double nextVolcanoCacheRefresh;
 
-    /// <summary>A left click over the sea: another captain's ship under the pointer wins, else an NPC.</summary>
-    public void HandleClick()
+    /// <summary>A left click over the sea at a screen point (where it went down): another captain's ship under it wins, else an NPC.</summary>
+    public void HandleClick(Vector2 screen)
     {
         if (cam == null) return;
-        Vector2 point = cam.ScreenToWorldPoint(MobileInput.PointerPosition());
+        Vector2 point = cam.ScreenToWorldPoint(screen);
         // Anywhere on an erupted volcano's island picks the volcano, unless a flame golem lies under the pointer.
         if (FindVolcanoAtPoint(point, refresh: true) is { } volcano && !IsFlameGolemAtPoint(point))
         {

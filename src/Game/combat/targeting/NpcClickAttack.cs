@@ -128,11 +128,14 @@ public sealed partial class NpcClickAttack : NetComponent<NpcClickAttackState>
         bool inViewport = ViewportFrameController.IsPointerInsideViewport();
         if (!blocked && !overUI && inViewport) UpdateNpcHoverCursor();
         else ClearHoverCursor();
-        bool ctrl = Input.GetKey(KeyCode.LeftControl) || Input.GetKey(KeyCode.RightControl);
         if (doubleClickTimer > 0) doubleClickTimer -= Time.DeltaTime;
         if (!blocked)
         {
-            if (MobileInput.PointerDown(0) && !overUI && !ctrl && inViewport) HandleClick();
+            // Each left press where it went down; a Ctrl+click is the ship's forced move, never a pick.
+            foreach (var press in MobileInput.Presses(0))
+            {
+                if (!press.Control && !IsOverUI(press.Position) && ViewportFrameController.IsInsideViewport(press.Position)) HandleClick(press.Position);
+            }
             if (!GameKeybinds.IsInputFieldFocused && Input.GetKeyDown(GameKeybinds.Attack)) HandleSpacePress();
             if (!GameKeybinds.IsInputFieldFocused && Input.GetKeyDown(GameKeybinds.StopAttack))
             {
@@ -148,8 +151,9 @@ public sealed partial class NpcClickAttack : NetComponent<NpcClickAttackState>
         UpdateCannonUI();
     }
 
-    static bool IsPointerOverUI() =>
-        MobileInput.IsPointerOverUI || MarketUI.IsMouseOverAnyIMGUI() || HudPopup.Contains(MobileInput.PointerPosition());
+    static bool IsPointerOverUI() => IsOverUI(MobileInput.PointerPosition());
+
+    static bool IsOverUI(Vector2 screen) => MobileInput.IsOverUI(screen) || MarketUI.IsOverAnyIMGUI(screen) || HudPopup.Contains(screen);
 
     /// <summary>A refusal as one line of the notification feed; repeats within 1.5 s are dropped unless bypassed.</summary>
     public void ShowWarning(string msg, bool bypassCooldown = false)

@@ -173,7 +173,7 @@ public static partial class DeckShop
             if (!_go!.ActiveInHierarchy || now - _closedSince > MenuGoneSeconds) Close();
             return;
         }
-        if (_embed && Input.GetMouseButtonUp(0) && TabUnderPointer())
+        if (_embed && ReleasedOnATab())
         {
             Close();
             return;
@@ -319,12 +319,22 @@ public static partial class DeckShop
         }
     }
 
-    /// <summary>TabUnderPointer: the pointer is over one of the ship menu's four tabs.</summary>
-    static bool TabUnderPointer()
+    // A left release this frame over one of the ship menu's four tabs, where it was let go.
+    static bool ReleasedOnATab()
+    {
+        foreach (var s in Input.Strokes)
+        {
+            if (s.IsRelease(0) && TabAt(s.Position)) return true;
+        }
+        return false;
+    }
+
+    /// <summary>TabAt: one of the ship menu's four tabs is on top at the screen point.</summary>
+    static bool TabAt(Vector2 point)
     {
         if (_menu == null || EventSystem.Current is not { } events) return false;
         Hits.Clear();
-        events.RaycastAll(Input.MousePosition, Hits);
+        events.RaycastAll(point, Hits);
         if (Hits.Count == 0) return false;
         for (var t = Hits[0].GameObject?.Transform; t != null; t = t.Parent)
         {

@@ -153,24 +153,41 @@ public static partial class OlayPusulasi
         Again();
     }
 
-    /// <summary>Drag: a header press moves the panel once it has gone more than 3 units; a shorter one is a click.</summary>
+    /// <summary>
+    /// Drag: a header press moves the panel once it has gone more than 3 units; a shorter one is a
+    /// click. The frame's presses and releases are taken in order where they were made, so a quick
+    /// click between two frames is a click on the header it was made on.
+    /// </summary>
     static void Drag()
     {
-        var pointer = Input.MousePosition;
-        if (!dragging)
+        foreach (var s in Input.Strokes)
         {
-            if (!Input.GetMouseButtonDown(0) || closed) return;
-            if (!Inside(header!, pointer) || Inside(pinButton!, pointer) || Inside(closeButton!, pointer)) return;
-            dragging = true;
-            moved = false;
-            dragFrom = pointer;
-            panelFrom = panel!.AnchoredPosition;
-            return;
+            if (s.IsPress(0) && !dragging) BeginDrag(s.Position);
+            else if (s.IsRelease(0) && dragging) EndDrag(s.Position);
         }
-        var delta = (pointer - dragFrom) / Scale;
+        if (dragging) DragTo(Input.MousePosition);
+    }
+
+    static void BeginDrag(Vector2 at)
+    {
+        if (closed || !Inside(header!, at) || Inside(pinButton!, at) || Inside(closeButton!, at)) return;
+        dragging = true;
+        moved = false;
+        dragFrom = at;
+        panelFrom = panel!.AnchoredPosition;
+    }
+
+    static void DragTo(Vector2 pointer)
+    {
+        // The pointer counts down from the screen's top, the panel's place up from its canvas's.
+        var delta = (pointer - dragFrom) * new Vector2(1, -1) / Scale;
         if (delta.Length() > ClickSlop) moved = true;
         if (moved) Put(panelFrom + delta);
-        if (Input.GetMouseButton(0)) return;
+    }
+
+    static void EndDrag(Vector2 at)
+    {
+        DragTo(at);
         dragging = false;
         if (!moved)
         {
@@ -178,8 +195,8 @@ public static partial class OlayPusulasi
             return;
         }
         var size = CanvasSize;
-        var at = panel!.AnchoredPosition;
-        Prefs.SetStr(PosKey, string.Format(CultureInfo.InvariantCulture, "{0:0.0000};{1:0.0000}", at.X / size.X, -at.Y / size.Y));
+        var pos = panel!.AnchoredPosition;
+        Prefs.SetStr(PosKey, string.Format(CultureInfo.InvariantCulture, "{0:0.0000};{1:0.0000}", pos.X / size.X, -pos.Y / size.Y));
     }
 
     static bool Inside(RectTransform rect, Vector2 pointer) => RectTransformUtility.RectangleContainsScreenPoint(rect, pointer);

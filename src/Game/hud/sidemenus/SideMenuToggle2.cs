@@ -124,15 +124,17 @@ public sealed class SideMenuToggle2 : Component
         ApplyLayout();
     }
 
-    // A tab without a button of its own: a press on its opaque pixels toggles the menu.
+    // A tab without a button of its own: each press on its opaque pixels, where it went down, toggles the menu.
     protected override void Update()
     {
-        if (toggleButton != null || !Input.GetMouseButtonDown(0) || menuPanel == null || toggleRT == null || PlayerDeathUIManager.IsDead) return;
+        if (toggleButton != null || menuPanel == null || toggleRT == null || PlayerDeathUIManager.IsDead) return;
         var camera = rootCanvas is { RenderMode: not RenderMode.ScreenSpaceOverlay } c ? c.EventCamera : null;
-        var press = Input.MousePosition;
-        if (!RectTransformUtility.RectangleContainsScreenPoint(toggleRT, press, camera)) return;
-        if (GetComponent<Image>() is { Sprite: not null } image && !image.IsRaycastLocationValid(press, camera)) return;
-        Toggle();
+        foreach (var s in Input.Strokes)
+        {
+            if (!s.IsPress(0) || !RectTransformUtility.RectangleContainsScreenPoint(toggleRT, s.Position, camera)) continue;
+            if (GetComponent<Image>() is { Sprite: not null } image && !image.IsRaycastLocationValid(s.Position, camera)) continue;
+            Toggle();
+        }
     }
 
     protected override void LateUpdate()

@@ -198,7 +198,11 @@ public static partial class UstBarSerit
             float alpha = shown ? 1 : 0;
             if (image.Color.A != alpha) image.Color = new Color(1, 1, 1, alpha);
             if (image.RaycastTarget != shown) image.RaycastTarget = shown;
-            if (shown && s.Press != null && Input.GetMouseButtonDown(0)) Click(s, Input.MousePosition);
+            if (!shown || s.Press == null) continue;
+            foreach (var stroke in Input.Strokes)
+            {
+                if (stroke.IsPress(0)) Click(s, stroke.Position);
+            }
         }
     }
 

@@ -55,6 +55,9 @@ public static partial class UstMenu
 
     static RectTransform? _canvasRt, _panel;
     static Menu? _open, _pressed;
+
+    // The hosts whose hit area took a click since the last frame's step, in order.
+    static readonly List<Menu> Clicked = [];
     static float _leaveAt = -1;
     static double _nextSetup, _nextFind;
     static GameObject? _hud;
@@ -133,19 +136,20 @@ public static partial class UstMenu
                 if (_open == m) Close();
                 continue;
             }
-            m.Hit = MakeHit(m.HostT);
+            m.Hit = MakeHit(m.HostT, m);
         }
         return all;
     }
 
     static RectTransform? FindHost(GameObject hud, string host) => (Kaplama.Cocuk(_bar, host) ?? hud.Transform.Find(host)) as RectTransform;
 
-    static RectTransform MakeHit(RectTransform host)
+    static RectTransform MakeHit(RectTransform host, Menu m)
     {
         var hit = Kaplama.CocukKur(host, HitName, -1);
         Kaplama.Gerdir(hit, 0);
         Kaplama.Resim(hit.GameObject, true).Color = new Color(0, 0, 0, 0);
-        if (hit.GameObject.GetComponent<MenuDokunusYutucu>() == null) hit.GameObject.AddComponent<MenuDokunusYutucu>();
+        var swallower = hit.GameObject.GetComponent<MenuDokunusYutucu>() ?? hit.GameObject.AddComponent<MenuDokunusYutucu>();
+        swallower.Clicked ??= () => Clicked.Add(m);
         return hit;
     }
 
@@ -162,22 +166,33 @@ public static partial class UstMenu
             Close();
             return;
         }
-        var over = HostUnder(p);
-        bool overPanel = Acik && RectTransformUtility.RectangleContainsScreenPoint(_panel!, p);
         if (P25.Telefon)
         {
-            if (!Input.GetMouseButtonDown(0)) return;
-            if (over != null) Toggle(over);
-            else if (_open != null && !overPanel) Close();
+            Clicked.Clear();
+            // Each tap where it was made: on a host it opens or closes that menu, elsewhere off the panel it closes.
+            foreach (var s in Input.Strokes)
+            {
+                if (!s.IsPress(0)) continue;
+                if (HostUnder(s.Position) is { } host) Toggle(host);
+                else if (_open != null && !(Acik && RectTransformUtility.RectangleContainsScreenPoint(_panel!, s.Position))) Close();
+            }
             return;
         }
-        if (over != null && Input.GetMouseButtonUp(0))
+        // A click on a host is its own job, done once: the one the event system gave its hit area, and a
+        // release over a host that something else lies on (a window's backdrop); never again one its
+        // own button took (its hit area not drawn yet). Its menu waits until the pointer has left it.
+        bool clicked = Clicked.Count > 0;
+        foreach (var host in Clicked) PressHost(host);
+        Clicked.Clear();
+        foreach (var s in Input.Strokes)
         {
-            // A click on the host is its own job; its menu waits until the pointer has left it.
-            _pressed = over;
-            Press(over.Items[0].Key);
-            return;
+            if (!s.IsRelease(0) || HostUnder(s.Position) is not { } host || OnTheHost(host, s.Position)) continue;
+            PressHost(host);
+            clicked = true;
         }
+        if (clicked) return;
+        var over = HostUnder(p);
+        bool overPanel = Acik && RectTransformUtility.RectangleContainsScreenPoint(_panel!, p);
         if (over != _pressed) _pressed = null;
         if (over != null && over != _open && over != _pressed) Open(over);
         if (_open == null) return;
@@ -190,6 +205,16 @@ public static partial class UstMenu
         }
         for (int i = 0; i < _shownRows; i++) SetHot(Rows[i], overPanel && RectTransformUtility.RectangleContainsScreenPoint(Rows[i].Rt, p));
     }
+
+    static void PressHost(Menu m)
+    {
+        _pressed = m;
+        Press(m.Items[0].Key);
+    }
+
+    // The host itself, its hit area or its own button, lay on top where the pointer was let go: the event system had that click.
+    static bool OnTheHost(Menu m, Vector2 p) =>
+        m.HostT != null && EventSystem.Current?.TopHitAt(p)?.Transform is { } top && (top == m.HostT || top.IsChildOf(m.HostT));
 
     static Menu? HostUnder(Vector2 p)
     {
@@ -225,6 +250,7 @@ public static partial class UstMenu
         _nextSetup = _nextFind = 0;
         _oyunda = false;
         _pressed = null;
+        Clicked.Clear();
         _hud = null;
         _bar = null;
         TxtMats.Sifirla();

@@ -30,9 +30,10 @@ public sealed class WorldMapToggleUI : Component, IPointerClickHandler, IPointer
     protected override void Update()
     {
         bool escape = closeOnEscape && Input.GetKeyDown(KeyCode.Escape);
-        bool key = Input.GetKeyDown((KeyCode)GameKeybinds.WorldMap) && !GameKeybinds.IsInputFieldFocused;
+        // Each tap of the key switches the map, so two quick taps between two frames leave it as it was.
+        int taps = GameKeybinds.IsInputFieldFocused ? 0 : KeyTaps.Of((KeyCode)GameKeybinds.WorldMap);
         if (escape && IsWorldMapVisible()) SetWorldMapVisible(false);
-        else if (key) ToggleWorldMap();
+        else if (taps % 2 == 1) ToggleWorldMap();
     }
 
     protected override void OnDisable() => ClearHandCursor();

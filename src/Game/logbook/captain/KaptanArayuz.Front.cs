@@ -7,6 +7,8 @@ namespace QorNative.P27ContentMod;
 /// The window's place among the others: opened, it draws over the HUD and every window (its own
 /// layer's order); a press on another button of the menu strip while it is open sends it behind the
 /// HUD, so the window that button opens is in front; a press on the window brings it forward again.
+/// Each left press is heard from the event system as it comes, with what lay on top where it went
+/// down, before it reaches that.
 /// </summary>
 public static partial class KaptanArayuz
 {
@@ -14,19 +16,14 @@ public static partial class KaptanArayuz
     public const int BehindOrder = WorldHudBuilder.SortingOrder - 1;
 
     static Canvas? layer;
-    static readonly List<RaycastResult> hits = [];
 
     /// <summary>The order the window's layer draws at now.</summary>
     public static int LayerOrder => layer?.SortingOrder ?? SortOrder;
 
-    static void Front()
+    static void Front(PointerEventData press)
     {
-        if (!Input.GetMouseButtonDown(0) || layer == null || EventSystem.Current is not { } events) return;
-        hits.Clear();
-        events.RaycastAll(Input.MousePosition, hits);
-        var top = hits.Count > 0 ? hits[0].GameObject?.Transform : null;
-        hits.Clear();
-        if (top == null) return;
+        if (!open || broken || press.Button != PointerButton.Left || layer == null) return;
+        if (press.PointerCurrentRaycast.GameObject?.Transform is not { } top) return;
         if (Within(top, window!)) Order(SortOrder);
         else if (strip != null && top.IsChildOf(strip) && !Within(top, button!) && top.GameObject.GetComponentInParent<Button>() != null) Order(BehindOrder);
     }

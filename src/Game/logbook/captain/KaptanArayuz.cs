@@ -86,6 +86,7 @@ public static partial class KaptanArayuz
         P27.Log("captain: client on (calendar " + SailOn + ", titles " + TitlesOn + ", name lines " + LabelsOn + "); button at x "
             + bx.ToString("0", CultureInfo.InvariantCulture) + " of the menu strip once the server answers");
         P27Calistirici.KareEkle(EntryName, Calis);
+        EventSystem.Pressing += Front;
     }
 
     /// <summary>Calis: the per-frame callback; an error that escapes is logged at most every 30 s.</summary>
@@ -165,7 +166,6 @@ public static partial class KaptanArayuz
                 dirty = false;
                 Render();
             }
-            Front();
             if (tab == 0) CalendarTick(now);
             else if (tab == 1) TitlesTick();
         }

@@ -23,10 +23,11 @@ public sealed class InputTally
     /// <summary>Counts this frame's input at the unscaled time <paramref name="now"/>.</summary>
     public Kare Say(float now)
     {
+        // Every press of the three buttons, two quick clicks between two frames being two.
         int tik = 0;
-        for (int b = 0; b <= 2; b++)
+        foreach (var s in Input.Strokes)
         {
-            if (!Input.GetMouseButtonDown(b)) continue;
+            if (!s.IsPointerPress || s.Button > 2) continue;
             tik++;
             TikIst.Bas(now);
         }

@@ -227,23 +227,46 @@ public sealed partial class MobilKisayol
 
     bool KaydiriciIcinde(Vector2 px) => _secili != null && _iz != null && _iz.GameObject.ActiveInHierarchy && UiY.PxIcinde(_iz, px, IzPay * UiY.Olcu());
 
-    /// <summary>The editor's pointer handling, each frame while editing with the menu closed.</summary>
+    /// <summary>
+    /// The editor's pointer handling, each frame while editing with the menu closed: a finger as it
+    /// stands, the mouse's presses and releases in order where they were made, then the held button.
+    /// </summary>
     void DuzenKare()
     {
         if (_ataAcik) return;
-        UiY.Isaretci(out bool basildi, out bool basili, out var p);
-        if (basildi)
+        if (Input.TouchCount > 0)
         {
-            if (KaydiriciIcinde(p)) _kaydirici = true;
-            else if (!UstPanelIcinde(p))
-            {
-                _basili = DugmeAt(p);
-                _tasindi = false;
-                _basP = p;
-                if (_basili != null) _basKonum = _basili.Konum;
-                else if (_secili != null) Sec(null);
-            }
+            UiY.Isaretci(out bool basildi, out bool basili, out var p);
+            if (basildi) Bas(p);
+            Tasi(basili, p);
+            return;
         }
+        foreach (var s in Input.Strokes)
+        {
+            if (_ataAcik) return;
+            if (s.IsPress(0)) Bas(s.Position);
+            else if (s.IsRelease(0)) Tasi(false, s.Position);
+        }
+        if (!_ataAcik && Input.GetMouseButton(0)) Tasi(true, Input.MousePosition);
+    }
+
+    // A press: the size slider, else the shortcut under it (none deselects), away from the top panel.
+    void Bas(Vector2 p)
+    {
+        if (KaydiriciIcinde(p)) _kaydirici = true;
+        else if (!UstPanelIcinde(p))
+        {
+            _basili = DugmeAt(p);
+            _tasindi = false;
+            _basP = p;
+            if (_basili != null) _basKonum = _basili.Konum;
+            else if (_secili != null) Sec(null);
+        }
+    }
+
+    // The pointer held at p moves what was pressed; let go there, it ends the move or chooses the shortcut.
+    void Tasi(bool basili, Vector2 p)
+    {
         if (_kaydirici)
         {
             if (basili) KaydiriciSurukle(p);

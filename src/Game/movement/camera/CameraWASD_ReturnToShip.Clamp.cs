@@ -59,17 +59,15 @@ public sealed partial class CameraWASD_ReturnToShip
     public static bool KenarKaydirmaIzinli => GameKeybinds.BorderScrollEnabled && (!MobileRuntime.IsMobileLike || P3Ayar.MobilKenarKaydirma);
 
     /// <summary>The camera follows something, edge scrolling is allowed and the pointer lies in an edge strip of the sea viewport.</summary>
-    public static bool IsMouseInBorderScrollZone
-    {
-        get
-        {
-            var c = instance;
-            if (c == null || c.follow == null || !KenarKaydirmaIzinli) return false;
-            return c.CheckMouseInBorderZone();
-        }
-    }
+    public static bool IsMouseInBorderScrollZone => IsInBorderScrollZone(MobileInput.PointerPosition());
 
-    bool CheckMouseInBorderZone() => BorderStrips(MobileInput.PointerPosition()).Any;
+    /// <summary>The same for a screen point (where a press went down).</summary>
+    public static bool IsInBorderScrollZone(Vector2 screen)
+    {
+        var c = instance;
+        if (c == null || c.follow == null || !KenarKaydirmaIzinli) return false;
+        return c.BorderStrips(screen).Any;
+    }
 
     readonly record struct Strips(bool Left, bool Right, bool Bottom, bool Top)
     {

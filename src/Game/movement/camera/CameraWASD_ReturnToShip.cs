@@ -116,7 +116,7 @@ public sealed partial class CameraWASD_ReturnToShip : Component
         }
 
         borderScrollThickness = GameKeybinds.BorderScrollThickness;
-        if (MobileInput.PointerDown(0)) pressBeganOverUi = MobileInput.IsPointerOverUI;
+        foreach (var press in MobileInput.Presses(0)) pressBeganOverUi = MobileInput.IsOverUI(press.Position);
         // A press on the HUD near the edge (a button, the minimap) is the HUD's, never a scroll.
         if (KenarKaydirmaIzinli && !overSettings && follow != null && MobileInput.PointerHeld(0) && !pressBeganOverUi && !MobileInput.IsPointerOverUI)
         {
@@ -133,7 +133,7 @@ public sealed partial class CameraWASD_ReturnToShip : Component
             nextFocusUiTryAt = Now + 1;
             SetupFocusUI();
         }
-        if (!settingsOpen && !typing && Input.GetKeyDown(GameKeybinds.Focus)) ToggleFocus();
+        if (!settingsOpen && !typing && KeyTaps.Of((KeyCode)GameKeybinds.Focus) % 2 == 1) ToggleFocus();
 
         if (restoreFreeModeAfterMapJump && Now >= restoreFreeModeAt)
         {

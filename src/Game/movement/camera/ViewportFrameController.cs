@@ -96,10 +96,12 @@ public sealed partial class ViewportFrameController : Component
     }
 
     /// <summary>The pointer lies in the sea window, edges included; always true in full screen or without a controller.</summary>
-    public static bool IsPointerInsideViewport()
+    public static bool IsPointerInsideViewport() => IsInsideViewport(MobileInput.PointerPosition());
+
+    /// <summary>The screen point (where a press went down) lies in the sea window, as <see cref="IsPointerInsideViewport"/>.</summary>
+    public static bool IsInsideViewport(Vector2 p)
     {
         if (instance?.cam == null || TamEkran) return true;
-        var p = MobileInput.PointerPosition();
         var r = instance.cam.PixelRect;
         return p.X >= r.X && p.X <= r.XMax && p.Y >= r.Y && p.Y <= r.YMax;
     }

@@ -80,18 +80,33 @@ public sealed class LocalClickTileHighlight : Component
         if (!localStarted) StartLocalPlayer();
         if (highlight == null) return;
         bool guard = MobileInput.CokluDokunusEngeli();
-        bool primary = Input.GetMouseButtonDown(0) && !guard;
-        bool right = Input.GetMouseButtonDown(1);
-        bool force = Input.GetKeyDown(GameKeybinds.ForceMove);
-        bool ctrl = Input.GetKey(KeyCode.LeftControl) || Input.GetKey(KeyCode.RightControl);
-        if (!primary && !right && !force) return;
-        if (ignoreClicksOverUI && MobileInput.IsPointerOverUI) return;
-        if (SettingsMenu.Instance is { IsOpen: true, IsMouseOverSettingsWindow: true }) return;
-        if (MarketUI.IsMouseOverAnyIMGUI() || !ViewportFrameController.IsPointerInsideViewport()) return;
-        if (CameraWASD_ReturnToShip.IsMouseInBorderScrollZone && !right) return;
+        // Each click where it went down, with the modifiers held then; the force-move key where the pointer is.
+        if (Input.GetKeyDown(GameKeybinds.ForceMove)) Mark(Input.MousePosition, primary: false, right: false, ctrl: false, force: true);
+        if (MobileInput.HasTouch)
+        {
+            foreach (var press in MobileInput.Presses(0))
+            {
+                if (!guard) Mark(press.Position, primary: true, right: false, press.Control, force: false);
+            }
+            return;
+        }
+        foreach (var e in Input.Strokes)
+        {
+            if (e.IsPress(0) && !guard) Mark(e.Position, primary: true, right: false, e.Control, force: false);
+            else if (e.IsPress(1)) Mark(e.Position, primary: false, right: true, e.Control, force: false);
+        }
+    }
+
+    void Mark(Vector2 screen, bool primary, bool right, bool ctrl, bool force)
+    {
+        if (highlight == null) return;
+        if (ignoreClicksOverUI && MobileInput.IsOverUI(screen)) return;
+        if (SettingsMenu.Instance is { IsOpen: true } settings && settings.IsOverSettingsWindow(screen)) return;
+        if (MarketUI.IsOverAnyIMGUI(screen) || !ViewportFrameController.IsInsideViewport(screen)) return;
+        if (!right && CameraWASD_ReturnToShip.IsInBorderScrollZone(screen)) return;
 
         cam ??= Camera.Main;
-        var point = cam == null ? Vector2.Zero : cam.ScreenToWorldPoint(Input.MousePosition);
+        var point = cam == null ? Vector2.Zero : cam.ScreenToWorldPoint(screen);
         if (primary && !ctrl && !force && IsClickOnNpc(point))
         {
             Hide();

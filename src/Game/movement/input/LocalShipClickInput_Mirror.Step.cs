@@ -12,7 +12,6 @@ public sealed partial class LocalShipClickInput_Mirror
         if (!localStarted) StartLocalPlayer();
         bool multiTouch = MobileInput.CokluDokunusEngeli();
         if (mover == null || mover.Client is not { IsActive: true, IsConnected: true, IsReady: true }) return;
-        if (SettingsMenu.Instance is { IsOpen: true, IsMouseOverSettingsWindow: true }) return;
         if (IsMovementBlockedByDeathOrNimba())
         {
             hasQueued = false;
@@ -21,26 +20,21 @@ public sealed partial class LocalShipClickInput_Mirror
         cam ??= Camera.Main;
         if (cam == null) return;
 
-        bool ctrl = Input.GetKey(KeyCode.LeftControl) || Input.GetKey(KeyCode.RightControl);
-        bool alt = Input.GetKey(KeyCode.LeftAlt) || Input.GetKey(KeyCode.RightAlt);
         bool forceKey = Input.GetKeyDown(GameKeybinds.ForceMove);
-        bool rightDown = !MobileInput.HasTouch && Input.GetMouseButtonDown(1);
-        bool primaryDown = MobileInput.PointerDown(0);
         bool held = allowHoldToMove && (MobileInput.PointerHeld(0) || (!MobileInput.HasTouch && Input.GetMouseButton(1)));
         if (multiTouch)
         {
             hasQueued = false;
             held = false;
-            primaryDown = false;
         }
-        bool pressed = forceKey || rightDown || primaryDown;
+        bool pressed = forceKey || (!multiTouch && AnyPress());
         double now = Now;
         if (held || pressed)
         {
             float cooldown = ClickCooldown(mover.IsMovingForVisual);
             if (cooldown > 0 && now < lastClickTime + cooldown) return;
             lastClickTime = now;
-            if (!AcceptClick(rightDown, ctrl, alt && !multiTouch, forceKey, out var point)) return;
+            if (!AcceptFrame(multiTouch, forceKey, pressed, out var point)) return;
             LoginManager.CancelRunningLogout();
             queuedTarget = point;
             hasQueued = true;
@@ -55,19 +49,70 @@ public sealed partial class LocalShipClickInput_Mirror
         SendQueued(now);
     }
 
+    // The left press (a touch's too) and, with the mouse, the right one move the ship.
+    static bool IsMovePress(in Stroke e) => e.IsPress(0) || (e.IsPress(1) && !MobileInput.HasTouch);
+
+    static bool AnyPress()
+    {
+        if (MobileInput.HasTouch)
+        {
+            foreach (var _ in MobileInput.Presses(0)) return true;
+            return false;
+        }
+        foreach (var e in Input.Strokes)
+        {
+            if (IsMovePress(e)) return true;
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// The frame's clicks, each where it went down and with the modifiers held then; the last one
+    /// that is a move gives the point. A held button or the force-move key aims where the pointer is.
+    /// </summary>
+    bool AcceptFrame(bool multiTouch, bool forceKey, bool pressed, out Vector2 point)
+    {
+        point = default;
+        bool accepted = false;
+        if (forceKey || !pressed)
+        {
+            bool ctrl = Input.GetKey(KeyCode.LeftControl) || Input.GetKey(KeyCode.RightControl);
+            accepted = AcceptClick(MobileInput.PointerPosition(), false, false, ctrl, false, forceKey, out point);
+        }
+        if (multiTouch) return accepted;
+        if (MobileInput.HasTouch)
+        {
+            foreach (var e in MobileInput.Presses(0)) accepted |= AcceptPress(e, ref point);
+            return accepted;
+        }
+        foreach (var e in Input.Strokes)
+        {
+            if (IsMovePress(e)) accepted |= AcceptPress(e, ref point);
+        }
+        return accepted;
+    }
+
+    bool AcceptPress(in Stroke e, ref Vector2 point)
+    {
+        if (!AcceptClick(e.Position, e.Button == 1, e.Button == 0, e.Control, e.Alt, false, out var at)) return false;
+        point = at;
+        return true;
+    }
+
     /// <summary>
     /// The filters of a click, in order; the sea point when the click is a move. Alt with a click
     /// on another captain's ship shows who it is in the chat; a plain click on one makes it the
     /// group-invite target; glitter and sea chests keep every click, forced or not.
     /// </summary>
-    bool AcceptClick(bool rightDown, bool ctrl, bool alt, bool forceKey, out Vector2 point)
+    bool AcceptClick(Vector2 screen, bool rightDown, bool leftPress, bool ctrl, bool alt, bool forceKey, out Vector2 point)
     {
         point = default;
-        if (!ViewportFrameController.IsPointerInsideViewport()) return false;
-        if (!rightDown && CameraWASD_ReturnToShip.IsMouseInBorderScrollZone) return false;
-        if (IsPointerOverUI() || MarketUI.IsMouseOverAnyIMGUI()) return false;
-        point = GetMouseWorldXY();
-        if (alt && MobileInput.PointerDown(0) && TryShowPlayerInfoNotification(point)) return false;
+        if (SettingsMenu.Instance is { IsOpen: true } settings && settings.IsOverSettingsWindow(screen)) return false;
+        if (!ViewportFrameController.IsInsideViewport(screen)) return false;
+        if (!rightDown && CameraWASD_ReturnToShip.IsInBorderScrollZone(screen)) return false;
+        if (IsOverUI(screen) || MarketUI.IsOverAnyIMGUI(screen)) return false;
+        point = WorldXY(screen);
+        if (alt && leftPress && TryShowPlayerInfoNotification(point)) return false;
         bool forced = rightDown || ctrl || forceKey;
         if (mover!.grid is { } grid && EdgeSpawnSafety.IsBlocked(grid, grid.WorldToCell(new Vector3(point, mover.zBota)))) return false;
         if (npcMask != 0 && Physics2D.OverlapPoint(point, npcMask) is { } under
@@ -152,11 +197,11 @@ public sealed partial class LocalShipClickInput_Mirror
         return Vector2.DistanceSquared(a, b) <= 0.04f;
     }
 
-    /// <summary>The pointer on the sea plane (the orthographic camera looks straight down on it); the zero point without a camera.</summary>
-    Vector2 GetMouseWorldXY() => cam == null ? Vector2.Zero : cam.ScreenToWorldPoint(MobileInput.PointerPosition());
+    /// <summary>A screen point on the sea plane (the orthographic camera looks straight down on it); the zero point without a camera.</summary>
+    Vector2 WorldXY(Vector2 screen) => cam == null ? Vector2.Zero : cam.ScreenToWorldPoint(screen);
 
     /// <summary>Over the interface, or over one of the interface popups.</summary>
-    static bool IsPointerOverUI() => MobileInput.IsPointerOverUI || HudPopup.Contains(MobileInput.PointerPosition());
+    static bool IsOverUI(Vector2 screen) => MobileInput.IsOverUI(screen) || HudPopup.Contains(screen);
 
     /// <summary>The first other player's ship under the point (not an NPC, with health); null when none.</summary>
     NetObject? PickOtherPlayer(Vector2 point)

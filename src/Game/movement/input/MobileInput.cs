@@ -22,6 +22,9 @@ public static class MobileInput
     /// <summary>With fingers down, whether the first touch began this frame; else whether the mouse button went down.</summary>
     public static bool PointerDown(int button) => HasTouch ? Input.GetTouch(0).Phase == TouchPhase.Began : Input.GetMouseButtonDown(button);
 
+    /// <summary>Each press of the button this frame, in order, at its own place: the first touch as it began, else every mouse press.</summary>
+    public static PointerPresses Presses(int button) => new(button);
+
     /// <summary>With fingers down, whether the first touch moves or rests (not in the frame it began); else whether the mouse button is held.</summary>
     public static bool PointerHeld(int button)
     {
@@ -32,6 +35,39 @@ public static class MobileInput
     /// <summary>The event system has the pointer over an interface element, or the phone layer claims the touch.</summary>
     public static bool IsPointerOverUI =>
         (EventSystem.Current is { } es && es.IsPointerOverGameObject()) || MobilKisayol.DokunusBizde(PointerPosition());
+
+    /// <summary>
+    /// An interface element took hits at that screen point (where a press went down): it lay there as
+    /// this frame's press there went down (a click that closed its window was still the window's), or
+    /// lies there now; or the phone layer claims it.
+    /// </summary>
+    public static bool IsOverUI(Vector2 screen) =>
+        HeardOverUI(screen) || (EventSystem.Current is { } es && es.TopHitAt(screen) != null) || MobilKisayol.DokunusBizde(screen);
+
+    // The places of this frame's presses that an interface element lay under as they went down, heard from the event system before each reached it.
+    static readonly List<Vector2> s_uiPresses = [];
+    static long s_uiPressFrame = -1;
+
+    static void HeardPress(PointerEventData press)
+    {
+        long frame = Time.FrameCount;
+        if (frame != s_uiPressFrame)
+        {
+            s_uiPresses.Clear();
+            s_uiPressFrame = frame;
+        }
+        if (press.PointerCurrentRaycast.IsValid) s_uiPresses.Add(press.Position);
+    }
+
+    static bool HeardOverUI(Vector2 screen)
+    {
+        if (s_uiPressFrame != Time.FrameCount) return false;
+        foreach (var at in s_uiPresses)
+        {
+            if (at == screen) return true;
+        }
+        return false;
+    }
 
     /// <summary>
     /// True while single-pointer input must be ignored: from the first frame with two fingers down
@@ -56,11 +92,14 @@ public static class MobileInput
         return s_sonCokluDokunus >= 0 && now - s_sonCokluDokunus < CanliHareketAyar.IkiParmakSonrasiSessizlik;
     }
 
-    /// <summary>Start-up reset of the guard.</summary>
+    /// <summary>Start-up reset of the guard and of the presses heard; the event system's presses are listened to from here on.</summary>
     public static void ResetStatics()
     {
         s_cokluKilit = false;
         s_sonCokluDokunus = -1;
         s_cokluKare = -1;
+        s_uiPresses.Clear();
+        s_uiPressFrame = -1;
+        EventSystem.Pressing += HeardPress;
     }
 }

@@ -13,18 +13,36 @@ public static class CollectClick
     public static bool FrameGate(NetObject? ship, PlayerHealth? health) =>
         ship is { IsLocalPlayer: true, Client: { IsActive: true, IsConnected: true } } && health is not { isDead: true };
 
-    /// <summary>A press of the primary or secondary button this frame that is meant for the sea, not the interface.</summary>
-    public static bool ClickedThisFrame()
+    /// <summary>
+    /// The screen point of the frame's last press of the primary or secondary button that is meant
+    /// for the sea, not the interface, each press judged where it went down; false when none was.
+    /// </summary>
+    public static bool ClickedThisFrame(out Vector2 screen)
     {
-        bool down = MobileInput.PointerDown(0) || (!MobileInput.HasTouch && Input.GetMouseButtonDown(1));
-        if (!down || MobileInput.CokluDokunusEngeli()) return false;
-        if (SettingsMenu.Instance is { IsOpen: true }) return false;
-        if (MobileInput.IsPointerOverUI || MarketUI.IsMouseOverAnyIMGUI()) return false;
-        return ViewportFrameController.IsPointerInsideViewport();
+        screen = default;
+        if (MobileInput.CokluDokunusEngeli() || SettingsMenu.Instance is { IsOpen: true }) return false;
+        bool found = false;
+        if (MobileInput.HasTouch)
+        {
+            foreach (var press in MobileInput.Presses(0)) found |= ForTheSea(press.Position, ref screen);
+            return found;
+        }
+        foreach (var e in Input.Strokes)
+        {
+            if (e.IsPress(0) || e.IsPress(1)) found |= ForTheSea(e.Position, ref screen);
+        }
+        return found;
     }
 
-    /// <summary>The click point on the sea plane.</summary>
-    public static Vector2 ClickPoint(Camera cam) => cam.ScreenToWorldPoint(MobileInput.PointerPosition());
+    static bool ForTheSea(Vector2 at, ref Vector2 screen)
+    {
+        if (MobileInput.IsOverUI(at) || MarketUI.IsOverAnyIMGUI(at) || !ViewportFrameController.IsInsideViewport(at)) return false;
+        screen = at;
+        return true;
+    }
+
+    /// <summary>A screen point on the sea plane.</summary>
+    public static Vector2 ClickPoint(Camera cam, Vector2 screen) => cam.ScreenToWorldPoint(screen);
 
     /// <summary>Sends the ship to a target's position through the route command of click-to-move.</summary>
     public static void SendShip(ShipRouteMove_Mirror? mover, Vector3 target)

@@ -29,7 +29,7 @@ public sealed class GlitterClickHandler : Component
     protected override void Update()
     {
         if (!ship.Ready(this)) return;
-        if (CollectClick.ClickedThisFrame()) HandleClick();
+        if (CollectClick.ClickedThisFrame(out var screen)) HandleClick(screen);
         if (targetGlitter != null && !FollowTarget()) return;
         autoPickupScanTimer -= Time.DeltaTime;
         if (autoPickupScanTimer > 0) return;
@@ -41,10 +41,10 @@ public sealed class GlitterClickHandler : Component
 
     static GlitterEntity? Showing(Collider2D? hit) => CollectClick.On<GlitterEntity>(hit) is { } g && !Gone(g) ? g : null;
 
-    public void HandleClick()
+    public void HandleClick(Vector2 screen)
     {
         if (ship.Cam == null || ship.Mask == 0) return;
-        var glitter = CollectClick.On<GlitterEntity>(Physics2D.OverlapPoint(CollectClick.ClickPoint(ship.Cam), ship.Mask));
+        var glitter = CollectClick.On<GlitterEntity>(Physics2D.OverlapPoint(CollectClick.ClickPoint(ship.Cam, screen), ship.Mask));
         if (glitter != null && glitter.sr is { Enabled: true })
         {
             targetGlitter = glitter;

@@ -32,16 +32,16 @@ public sealed class SeaChestClickHandler : Component
     protected override void Update()
     {
         if (!ship.Ready(this)) return;
-        if (CollectClick.ClickedThisFrame()) HandleClick();
+        if (CollectClick.ClickedThisFrame(out var screen)) HandleClick(screen);
         bool shipStopped = !ship.Moving;
         if (targetChest != null && !FollowTarget(targetChest, shipStopped)) return;
         TryAutoOpenNearbyChest(shipStopped);
     }
 
-    public void HandleClick()
+    public void HandleClick(Vector2 screen)
     {
         if (ship.Mask == 0 || ship.Cam == null) return;
-        var chest = FindClickedChest(CollectClick.ClickPoint(ship.Cam));
+        var chest = FindClickedChest(CollectClick.ClickPoint(ship.Cam, screen));
         if (chest == null)
         {
             lastOpenAttemptChest = null;

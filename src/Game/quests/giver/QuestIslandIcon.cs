@@ -185,16 +185,19 @@ public sealed class QuestIslandIcon : UiBehaviour, IPointerClickHandler, IRaycas
 
     public void OnPointerClick(PointerEventData eventData)
     {
-        if (eventData.Button == PointerButton.Left) HandleClick();
+        if (eventData.Button == PointerButton.Left) HandleClick(eventData.Position);
     }
 
     /// <summary>A click from the ship's world input, handled as a pointer click.</summary>
     public bool TryHandleClickFromWorldInput() => HandleClick();
 
-    public bool HandleClick()
+    public bool HandleClick() => HandleClick(Input.MousePosition);
+
+    /// <summary>A click made at a screen point; one over the open quest window is that window's.</summary>
+    public bool HandleClick(Vector2 screen)
     {
         if (QorNative.P14Gorsel.GorevVericiGizle.Gizli(this)) return false;
-        if (QuestNpcUI.IsPointerInsideOpenPanel()) return true;
+        if (QuestNpcUI.IsInsideOpenPanel(screen)) return true;
         double now = Time.TimeSinceStart;
         if (now - lastClickTime < clickCooldown) return true;
         lastClickTime = now;

@@ -136,10 +136,11 @@ public sealed partial class QuestNpcUI : Component
 
     public bool IsVisibleForMap(string? mapId) => IsOpen && (string.IsNullOrEmpty(mapId) || mapId == currentMapId);
 
-    public static bool IsPointerInsideOpenPanel()
+    /// <summary>The quest window is open over the screen point (where a click was made).</summary>
+    public static bool IsInsideOpenPanel(Vector2 screen)
     {
         if (instance is not { IsOpen: true } ui || ui.panelObj!.Transform is not RectTransform rect) return false;
-        return RectTransformUtility.RectangleContainsScreenPoint(rect, Input.MousePosition, null);
+        return RectTransformUtility.RectangleContainsScreenPoint(rect, screen, null);
     }
 
     void CloseIfLocalPlayerChangedMap()

@@ -5,23 +5,28 @@ using Tidewake.Engine.UI;
 // The polled drag of the window by its top strip, and the icon that slides along the scroll bar.
 public sealed partial class QuestTrackerUI
 {
-    /// <summary>Each frame: a press on the strip starts the drag, the held pointer moves the panel, the release stores it.</summary>
+    /// <summary>
+    /// Each frame: a press on the strip starts the drag, the held pointer moves the panel, the
+    /// release stores it; the mouse's presses and releases are taken in order where they were made.
+    /// </summary>
     void HandlePanelDragInput()
     {
         if (trackerPanel == null || !trackerPanel.ActiveInHierarchy) return;
         if (trackerPanel.Transform is not RectTransform panel || panel.Parent is not RectTransform parent) return;
         panelDragZoneRT ??= trackerPanel.Transform.FindChild("TopDragZone") as RectTransform ?? DeepFind(trackerPanel.Transform, "Title")?.Transform as RectTransform;
-        var pointer = MobileInput.PointerPosition();
-        if (MobileInput.PointerDown(0) && panelDragZoneRT != null && RectTransformUtility.RectangleContainsScreenPoint(panelDragZoneRT, pointer)
-            && RectTransformUtility.ScreenPointToLocalPointInRectangle(parent, pointer, null, out var start))
+        foreach (var press in MobileInput.Presses(0))
         {
-            isDraggingPanel = true;
-            panelDragOffset = panel.AnchoredPosition - start;
+            if (panelDragZoneRT != null && RectTransformUtility.RectangleContainsScreenPoint(panelDragZoneRT, press.Position)
+                && RectTransformUtility.ScreenPointToLocalPointInRectangle(parent, press.Position, null, out var start))
+            {
+                isDraggingPanel = true;
+                panelDragOffset = panel.AnchoredPosition - start;
+            }
         }
         if (!isDraggingPanel) return;
         if (MobileInput.PointerHeld(0))
         {
-            if (RectTransformUtility.ScreenPointToLocalPointInRectangle(parent, pointer, null, out var local)) panel.AnchoredPosition = local + panelDragOffset;
+            if (RectTransformUtility.ScreenPointToLocalPointInRectangle(parent, MobileInput.PointerPosition(), null, out var local)) panel.AnchoredPosition = local + panelDragOffset;
             return;
         }
         isDraggingPanel = false;

@@ -67,7 +67,11 @@ public static partial class HesapPanel
                 Close();
                 return;
             }
-            if (Input.GetKeyDown(KeyCode.Tab)) HesapUi.TabNext(TabList(), Input.GetKey(KeyCode.LeftShift) || Input.GetKey(KeyCode.RightShift));
+            // Each Tab as it came, backwards with the Shift held as it went down.
+            foreach (var s in Input.Strokes)
+            {
+                if (s.Key == KeyCode.Tab && Input.GetKeyDown(KeyCode.Tab)) HesapUi.TabNext(TabList(), s.Shift);
+            }
             if (now >= _nextText)
             {
                 _nextText = now + 0.5f;

@@ -10,42 +10,49 @@ public sealed partial class UIConfigurator
 
     bool draggingWindow;
 
+    // The frame's presses and releases in order, each where it was made; the held button then moves
+    // what was taken by the pointer's step.
     void HandleDrag()
     {
-        var p = Input.MousePosition;
-        if (Input.GetMouseButtonDown(0) && draggingIndex < 0)
+        foreach (var s in Input.Strokes)
         {
-            if (OverWindow(p))
+            if (s.IsPress(0) && draggingIndex < 0 && !draggingWindow) PressAt(s.Position);
+            else if (s.IsRelease(0))
             {
-                draggingWindow = OverTitleStrip(p);
-                dragStartMouse = p;
-                return;
+                MoveTaken(s.Position);
+                draggingIndex = -1;
+                draggingWindow = false;
             }
-            // The target size box's slider takes its own presses.
-            if (QorNative.P25UstBar.HedefBoyut.Kapsar(p)) return;
-            foreach (var g in dragGroups)
-            {
-                if (g.rotateBtn != null && g.rotateBtn.GameObject.IsAlive() && RectTransformUtility.RectangleContainsScreenPoint(g.rotateBtn, p, CameraOf(g.rotateBtn)))
-                {
-                    ToggleRotation(g);
-                    return;
-                }
-            }
-            draggingIndex = GroupUnder(p);
-            dragStartMouse = p;
+        }
+        if (Input.GetMouseButton(0)) MoveTaken(Input.MousePosition);
+    }
+
+    void PressAt(Vector2 p)
+    {
+        dragStartMouse = p;
+        if (OverWindow(p))
+        {
+            draggingWindow = OverTitleStrip(p);
             return;
         }
-        if (Input.GetMouseButton(0))
+        // The target size box's slider takes its own presses.
+        if (QorNative.P25UstBar.HedefBoyut.Kapsar(p)) return;
+        foreach (var g in dragGroups)
         {
-            if (draggingWindow) MoveWindow(p - dragStartMouse);
-            else if (draggingIndex >= 0 && draggingIndex < dragGroups.Count) Move(dragGroups[draggingIndex], dragStartMouse, p);
-            dragStartMouse = p;
+            if (g.rotateBtn != null && g.rotateBtn.GameObject.IsAlive() && RectTransformUtility.RectangleContainsScreenPoint(g.rotateBtn, p, CameraOf(g.rotateBtn)))
+            {
+                ToggleRotation(g);
+                return;
+            }
         }
-        if (Input.GetMouseButtonUp(0))
-        {
-            draggingIndex = -1;
-            draggingWindow = false;
-        }
+        draggingIndex = GroupUnder(p);
+    }
+
+    void MoveTaken(Vector2 p)
+    {
+        if (draggingWindow) MoveWindow(p - dragStartMouse);
+        else if (draggingIndex >= 0 && draggingIndex < dragGroups.Count) Move(dragGroups[draggingIndex], dragStartMouse, p);
+        dragStartMouse = p;
     }
 
     /// <summary>The group under the pointer that is smallest on screen; on equal areas the earlier one; -1 for none.</summary>

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using Tidewake.Engine;
 
 /// <summary>
@@ -39,7 +40,10 @@ public sealed partial class SettingsMenu : Component
     public bool IsOpen => SettingsWindow() is { IsOpen: true };
 
     /// <summary>The settings window is open and the pointer is over it.</summary>
-    public bool IsMouseOverSettingsWindow => SettingsWindow() is { IsOpen: true } window && window.IsMouseOver();
+    public bool IsMouseOverSettingsWindow => IsOverSettingsWindow(Input.MousePosition);
+
+    /// <summary>The settings window is open and over the screen point (where a press went down).</summary>
+    public bool IsOverSettingsWindow(Vector2 screen) => SettingsWindow() is { IsOpen: true } window && window.IsOver(screen);
 
     protected override void Awake()
     {

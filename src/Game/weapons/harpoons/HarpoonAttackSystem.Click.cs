@@ -6,10 +6,11 @@ public sealed partial class HarpoonAttackSystem
 {
     static readonly Collider2D[] s_playerHitBuffer = new Collider2D[24];
 
-    void HandleClick()
+    // One press at its screen point: two quick clicks between two frames are two, the second of which may attack.
+    void HandleClick(Vector2 screen)
     {
-        if (lastAnimalClickFrame == Time.FrameCount || cam == null || npcMask == 0) return;
-        Vector2 p = cam.ScreenToWorldPoint(MobileInput.PointerPosition());
+        if (cam == null || npcMask == 0) return;
+        Vector2 p = cam.ScreenToWorldPoint(screen);
         float r = clickRadius > 0 ? clickRadius : 0.1f;
         if (OtherPlayerAt(p, r)) return;
         int n = Physics2D.OverlapCircleNonAlloc(p, r, s_playerHitBuffer, npcMask);
@@ -39,8 +40,6 @@ public sealed partial class HarpoonAttackSystem
     public bool TrySelectAnimalFromClick(AnimalEntity? animal)
     {
         if (animal == null || animal.isDead || animal.hp < 1) return false;
-        if (lastAnimalClickFrame == Time.FrameCount) return true;
-        lastAnimalClickFrame = Time.FrameCount;
         if (animal != SelectedAnimal)
         {
             Select(animal);

@@ -33,7 +33,6 @@ public sealed partial class HarpoonAttackSystem : NetComponent<HarpoonAttackStat
     bool autoAttacking;
     float autoAttackTimer;
     float doubleClickTimer;
-    long lastAnimalClickFrame = -1;
     float lastClientAttackTime = -999f;
     HarpoonSelectionUI? harpoonUI;
     ShipHarpoonIndicator? harpoonIndicator;
@@ -124,9 +123,13 @@ public sealed partial class HarpoonAttackSystem : NetComponent<HarpoonAttackStat
         if (cam == null) return;
         float dt = Time.DeltaTime;
         if (warningTimer > 0) warningTimer -= dt;
-        bool blocked = SettingsMenu.Instance is { IsOpen: true } || UIConfigurator.IsOpen || Input.GetKey(KeyCode.LeftControl) || Input.GetKey(KeyCode.RightControl);
+        bool blocked = SettingsMenu.Instance is { IsOpen: true } || UIConfigurator.IsOpen;
         if (doubleClickTimer > 0) doubleClickTimer -= dt;
-        if (!blocked && MobileInput.PointerDown(0) && ViewportFrameController.IsPointerInsideViewport()) HandleClick();
+        // Each left press where it went down; a Ctrl+click is the ship's forced move.
+        foreach (var press in MobileInput.Presses(0))
+        {
+            if (!blocked && !press.Control && ViewportFrameController.IsInsideViewport(press.Position)) HandleClick(press.Position);
+        }
         UpdateAutoAttack();
         var selected = SelectedAnimal;
         if (selected != null && selected != AttackingAnimal && selected.hp < 1) Deselect();

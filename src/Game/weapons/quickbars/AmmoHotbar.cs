@@ -79,10 +79,14 @@ public sealed partial class AmmoHotbar : Component
         if (!autoEquipDone && inventory != null && Time.FrameCount % AutoEquipFrames == 0) TryAutoEquip();
         if (!GameKeybinds.IsInputFieldFocused && SettingsMenu.Instance is not { IsOpen: true })
         {
-            for (int i = 0; i < SLOT_COUNT; i++)
+            // Each slot key in the order pressed, so the last one pressed is the slot in use.
+            foreach (var s in Input.Strokes)
             {
-                int key = GameKeybinds.GetHotbarKey(i);
-                if (key != 0 && Input.GetKeyDown(key)) SelectSlot(i);
+                if (s.IsCharacter || s.Released || !Input.GetKeyDown(s.Key)) continue;
+                for (int i = 0; i < SLOT_COUNT; i++)
+                {
+                    if (GameKeybinds.GetHotbarKey(i) == (int)s.Key) SelectSlot(i);
+                }
             }
         }
         RefreshHotbarKeyLabelsIfNeeded();

@@ -85,7 +85,7 @@ public sealed class EventCompassPanelTests : IDisposable
     public void DraggingTheHeaderMovesThePanelAndStoresItsPlaceAsFractions()
     {
         f.Deliver(OneEvent);
-        f.DragHeader(new Vector2(-300, -200));
+        f.DragHeader(new Vector2(-300, 200));
         var at = OlayPusulasi.Panel!.AnchoredPosition;
         Assert.Equal(OlayPusulasi.DefaultPos.X - 300, at.X, 1);
         Assert.Equal(OlayPusulasi.DefaultPos.Y - 200, at.Y, 1);
@@ -97,7 +97,7 @@ public sealed class EventCompassPanelTests : IDisposable
     public void DraggedBeyondTheEdgesItStopsAtTheBottomRightCorner()
     {
         f.Deliver(OneEvent);
-        f.DragHeader(new Vector2(5000, -5000));
+        f.DragHeader(new Vector2(5000, 5000));
         var at = OlayPusulasi.Panel!.AnchoredPosition;
         Assert.Equal(1920 - OlayPusulasi.Width, at.X, 1);
         Assert.Equal(-(1080 - OlayPusulasi.Panel.SizeDelta.Y), at.Y, 1);

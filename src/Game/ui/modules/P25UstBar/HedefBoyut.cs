@@ -210,30 +210,35 @@ public static class HedefBoyut
         _shownV = -1;
     }
 
+    // The frame's presses and releases in order, each where it was made: a left press on the track
+    // starts a drag there, its release ends it where it was let go, a right press on the box puts 100 % back.
     static void HandleInput()
     {
-        var p = Input.MousePosition;
-        if (!_drag && Input.GetMouseButtonDown(0) && Over(_track!, p, 14 * _s)) _drag = true;
-        if (!_drag)
+        foreach (var s in Input.Strokes)
         {
-            if (Input.GetMouseButtonDown(1) && Over(_box!, p, 0) || SecondFingerOnBox())
+            if (s.IsPress(0) && !_drag && Over(_track!, s.Position, 14 * _s))
             {
-                HedefPaneli.SetUserScale(1, true);
+                _drag = true;
+                SlideTo(s.Position);
             }
-            return;
+            else if (s.IsRelease(0) && _drag)
+            {
+                SlideTo(s.Position);
+                EndDrag();
+            }
+            else if (s.IsPress(1) && !_drag && Over(_box!, s.Position, 0)) HedefPaneli.SetUserScale(1, true);
         }
-        if (!Input.GetMouseButton(0))
-        {
-            EndDrag();
-            return;
-        }
+        if (_drag) SlideTo(Input.MousePosition);
+        else if (SecondFingerOnBox()) HedefPaneli.SetUserScale(1, true);
+    }
+
+    static void SlideTo(Vector2 p)
+    {
         var r = RectTransformUtility.ScreenRect(_track!);
         float v = ValueAt(p.X, r.X, r.Width);
-        if (Math.Abs(v - HedefPaneli.UserScale) > 0.001f)
-        {
-            HedefPaneli.SetUserScale(v, false);
-            _dirty = true;
-        }
+        if (Math.Abs(v - HedefPaneli.UserScale) <= 0.001f) return;
+        HedefPaneli.SetUserScale(v, false);
+        _dirty = true;
     }
 
     static bool SecondFingerOnBox()

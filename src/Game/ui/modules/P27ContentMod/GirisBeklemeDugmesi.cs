@@ -72,12 +72,16 @@ public static class GirisBeklemeDugmesi
         if (Shown) ui!.SetActive(false);
     }
 
-    /// <summary>Pressed: Esc, or the primary button going down inside the button's rectangle.</summary>
+    /// <summary>Pressed: Esc, or a press of the primary button inside the button's rectangle where it went down.</summary>
     public static bool Pressed()
     {
         if (!Shown) return false;
         if (Input.GetKeyDown(KeyCode.Escape)) return true;
-        return Input.GetMouseButtonDown(0) && RectTransformUtility.RectangleContainsScreenPoint(button!, Input.MousePosition);
+        foreach (var s in Input.Strokes)
+        {
+            if (s.IsPress(0) && RectTransformUtility.RectangleContainsScreenPoint(button!, s.Position)) return true;
+        }
+        return false;
     }
 
     static RectTransform Place(string name, Transform parent, Vector2 anchorMin, Vector2 anchorMax, Vector2 at, Vector2 size, Vector2? pivot = null)
