@@ -18,8 +18,8 @@ namespace Tidewake.LocalServer;
 /// captain out. While a seat is free, logins waiting for their name's turn keep a place each of
 /// a few (<see cref="HeldPlaceShares"/>): the one of each name whose turn comes first, the
 /// longest waiting first, so neither a stranger's handshake takes the seat of an owner's login
-/// in its turn nor logins held for one name keep a newcomer out of the free seats. On a server full of captains up to <see cref="PlacesPastFull"/>
-/// newcomers come in past it to log in, and a login there takes the seat of a captain who may make
+/// in its turn nor logins held for one name keep a newcomer out of the free seats. On a server
+/// full of captains up to <see cref="PlacesPastFull"/> newcomers come in past it to log in, and a login there takes the seat of a captain who may make
 /// way, who is saved and told why: of its own range's idlest when that range is past its share
 /// (<see cref="SeatShares"/>), else of the longest idle captain when he has been idle the
 /// server's span (<see cref="LocalServerOptions.IdleSeatSeconds"/>), whatever his network, else of

@@ -68,6 +68,7 @@ public sealed class SeaWorld
 
     /// <summary>A captain whose ship has waited this long past its loading step to join the sea is written in the log, with what holds it.</summary>
     public const double KeptFromSeaSeconds = 5;
+
     int resyncRequests;
 
     public SeaWorld(NetServer server, AccountStore store, int passwordHashIterations, int passwordHashThreads = 0, double summarySeconds = MinuteSummary.SummarySeconds)
