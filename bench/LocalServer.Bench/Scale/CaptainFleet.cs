@@ -9,7 +9,7 @@ namespace Tidewake.LocalServer.Bench.Scale;
 /// <summary>
 /// The captains' side of a run, in a process of its own so that their work and garbage never
 /// stop the server's thread: boards them in waves, tells the server's side when the boarding is
-/// over (how many are at sea and how long it took: a wave not all at sea within
+/// over (how many are at sea, how long it took and its longest wave: a wave not all at sea within
 /// <see cref="WaveSeconds"/> ends it, and the run goes on with those at sea) and when its window
 /// opens, and at the end prints the bytes each captain at sea received a second and the round
 /// trips of the probes answered in the window with their count.
@@ -94,7 +94,7 @@ static class CaptainFleet
             Console.In.ReadLine();
         });
 
-    // The captains boarded (those at sea and the boarding's seconds told), the warm-up sailed and the window opened; then the run's own part.
+    // The captains boarded (those at sea, the boarding's seconds and its longest wave's told), the warm-up sailed and the window opened; then the run's own part.
     static int AtSeaAfterWarmUp(Scenario scenario, int count, int port, double warmUpSeconds, Action<CaptainPump[], List<Captain>> window)
     {
         var clock = new BenchClock();
@@ -103,8 +103,8 @@ static class CaptainFleet
         try
         {
             var boarding = Stopwatch.StartNew();
-            Board(scenario, count, port, clock, pumps, captains);
-            Console.WriteLine(AtSea + " " + captains.Count(c => c.AtSea).ToString(CultureInfo.InvariantCulture) + " " + F(boarding.Elapsed.TotalSeconds));
+            double longestWave = Board(scenario, count, port, clock, pumps, captains);
+            Console.WriteLine(AtSea + " " + captains.Count(c => c.AtSea).ToString(CultureInfo.InvariantCulture) + " " + F(boarding.Elapsed.TotalSeconds) + " " + F(longestWave));
             Thread.Sleep(TimeSpan.FromSeconds(warmUpSeconds));
             Console.WriteLine(WindowOpen);
             window(pumps, captains);
@@ -117,19 +117,26 @@ static class CaptainFleet
         }
     }
 
-    // The captains connected and placed at sea in waves, until a wave is not all at sea in its time.
-    static void Board(Scenario scenario, int count, int port, BenchClock clock, CaptainPump[] pumps, List<Captain> captains)
+    // The captains connected and placed at sea in waves, until a wave is not all at sea in its time; the longest wave's seconds.
+    static double Board(Scenario scenario, int count, int port, BenchClock clock, CaptainPump[] pumps, List<Captain> captains)
     {
         Tidewake.Protocol.GameSerializers.EnsureRegistered();
         var areas = Layouts.For(scenario, count, SeaMaps.LoadPackaged());
         var server = new IPEndPoint(IPAddress.Loopback, port);
+        var wave = Stopwatch.StartNew();
+        double longest = 0;
         for (int i = 0; i < count; i++)
         {
             var captain = new Captain(i, Address(i), server, areas[i], clock);
             captains.Add(captain);
             pumps[i % Pumps].Add(captain);
-            if ((captains.Count % Wave == 0 || i == count - 1) && !AwaitAtSea(captains)) return;
+            if (captains.Count % Wave != 0 && i != count - 1) continue;
+            bool atSea = AwaitAtSea(captains);
+            longest = Math.Max(longest, wave.Elapsed.TotalSeconds);
+            if (!atSea) break;
+            wave.Restart();
         }
+        return longest;
     }
 
     /// <summary>

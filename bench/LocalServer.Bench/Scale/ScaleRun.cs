@@ -12,12 +12,12 @@ sealed record ScaleFigures(Scenario Scenario, int Captains, double TicksPerSecon
     double ProcessorP99Ms, StepShares SlowestByProcessor, int FellBehind, int BehindAtEnd, int RoundTrips, Dictionary<string, double> ThreadsMsPerStep, double BusiestPump,
     StepShares ProcessorPhases)
 {
-    /// <summary>The captains at sea as the boarding ended, its seconds, and the load as it began.</summary>
-    public Boarding Boarded { get; init; } = new(0, double.NaN, double.NaN);
+    /// <summary>The captains at sea as the boarding ended, its seconds and its longest wave's, and the load as it began.</summary>
+    public Boarding Boarded { get; init; } = new(0, double.NaN, double.NaN, double.NaN);
 }
 
-/// <summary>How a run's captains boarded: how many were at sea as the boarding ended (all, or those of the waves before one that was not all at sea in its time), after how many seconds, and the load as it began.</summary>
-sealed record Boarding(int AtSea, double Seconds, double Load);
+/// <summary>How a run's captains boarded: how many were at sea as the boarding ended (all, or those of the waves before one that was not all at sea in its time), after how many seconds, the longest wave's seconds, and the load as it began.</summary>
+sealed record Boarding(int AtSea, double Seconds, double LongestWave, double Load);
 
 /// <summary>Of the steps picked, the share that the runtime paused in (since the step before ended) and their mean pause, in milliseconds.</summary>
 sealed record StepPauses(double ShareWithPause, double MeanPauseMs);
@@ -124,7 +124,7 @@ static class ScaleRun
         double boardingLoad = MachineLoad.OneMinute();
         using var fleet = ScaleSea.StartFleet(scenario, count, server.Port,
             "--warmup", warmUpSeconds.ToString(CultureInfo.InvariantCulture), "--window", windowSeconds.ToString(CultureInfo.InvariantCulture), "--late", lateSeconds.ToString(CultureInfo.InvariantCulture));
-        var boarded = new Boarding(0, double.NaN, boardingLoad);
+        var boarded = new Boarding(0, double.NaN, double.NaN, boardingLoad);
         lock (input) fleetInput = fleet.StandardInput;
         string[] figures = [];
         var process = Process.GetCurrentProcess();
@@ -140,7 +140,7 @@ static class ScaleRun
             if (line.StartsWith(CaptainFleet.AtSea + " ", StringComparison.Ordinal))
             {
                 var parts = line.Split(' ');
-                boarded = new Boarding(int.Parse(parts[1], CultureInfo.InvariantCulture), double.Parse(parts[2], CultureInfo.InvariantCulture), boardingLoad);
+                boarded = new Boarding(int.Parse(parts[1], CultureInfo.InvariantCulture), double.Parse(parts[2], CultureInfo.InvariantCulture), double.Parse(parts[3], CultureInfo.InvariantCulture), boardingLoad);
             }
             else if (line == CaptainFleet.WindowOpen)
             {

@@ -76,13 +76,13 @@ static class ScaleTables
     // How each run's captains came to sea, in waves of forty: a wave not all at sea within its time ends the boarding, and the run sails with those at sea.
     static void PrintBoarding(List<ScaleFigures> rows)
     {
-        Console.WriteLine("The boarding, in waves of forty, each all at sea before the next (a wave not all at sea within " + F(CaptainFleet.WaveSeconds, "0") + " s ends it, and the run sails with those at sea): the captains at sea as it ended, its seconds, and the load as it began:");
+        Console.WriteLine("The boarding, in waves of forty, each all at sea before the next (a wave not all at sea within " + F(CaptainFleet.WaveSeconds, "0") + " s ends it, and the run sails with those at sea): the captains at sea as it ended, its seconds, its longest wave's, and the load as it began:");
         Console.WriteLine();
-        Console.WriteLine("| Sea | Captains | At sea | Boarding | Load |");
-        Console.WriteLine("|---|---:|---:|---:|---:|");
+        Console.WriteLine("| Sea | Captains | At sea | Boarding | Longest wave | Load |");
+        Console.WriteLine("|---|---:|---:|---:|---:|---:|");
         foreach (var r in rows)
         {
-            Console.WriteLine("| " + r.Scenario + " | " + r.Captains + " | " + r.Boarded.AtSea + " | " + F(r.Boarded.Seconds, "0.0") + " s | " + F(r.Boarded.Load, "0.0") + " |");
+            Console.WriteLine("| " + r.Scenario + " | " + r.Captains + " | " + r.Boarded.AtSea + " | " + F(r.Boarded.Seconds, "0.0") + " s | " + F(r.Boarded.LongestWave, "0.0") + " s | " + F(r.Boarded.Load, "0.0") + " |");
         }
         Console.WriteLine();
     }
