@@ -60,10 +60,10 @@ public sealed class SeaWorld
     // deadline, which the login answers share, so no step holds them all.
     readonly JoinDeadline joins = new();
 
-    // A new ship waits while so many joining captains' views are still being filled: the network
-    // shows each joining captain his sea and his ship to the crowd over the steps that follow, a
-    // share a step, and a burst of joins goes at that pace rather than piling up captains at sea
-    // who see nothing yet.
+    // A new ship waits while so many joining captains' views, or (for a check's beat) the sea's
+    // views, are still being filled: the network shows each joining captain his sea and his ship
+    // to the crowd over the steps that follow, a share a step, and a burst of joins goes at that
+    // pace rather than piling up captains at sea who see nothing yet.
     readonly JoiningViews joiningViews = new();
 
     /// <summary>A captain whose ship has waited this long past its loading step to join the sea is written in the log, with what holds it.</summary>
@@ -399,13 +399,13 @@ public sealed class SeaWorld
             if (now - player.LoggedInAt < step.After) return false;
             if (player.NextStep == LoadingSteps.SpawnStep)
             {
-                if (!player.Connection.IsReady || joiningViews.Full || !joins.TryTake(JoinWork.Spawn))
+                if (!player.Connection.IsReady || joiningViews.Full || joiningViews.Crowded(server.ViewsToFill, now, server.Interest.RebuildInterval) || !joins.TryTake(JoinWork.Spawn))
                 {
                     if (!player.KeptFromSeaWritten && now - player.LoggedInAt - step.After >= KeptFromSeaSeconds) WriteKeptFromSea(player, now - player.LoggedInAt - step.After);
                     return false;
                 }
                 SpawnShip(player);
-                joiningViews.Joined(player);
+                joiningViews.Joined(player, now);
             }
             player.Connection.Send(new LoadingProgressMessage { progress = step.Progress, status = step.Status });
             player.NextStep++;
@@ -424,6 +424,7 @@ public sealed class SeaWorld
         player.KeptFromSeaWritten = true;
         string why = !player.Connection.IsReady ? "his client has not said it is ready for the world"
             : joiningViews.Full ? "the views of the " + joiningViews.Count + " captains who joined before him are still being filled (" + server.ViewsToFill + " views filling in all)"
+            : server.ViewsToFill >= JoiningViews.AtOnce ? server.ViewsToFill + " views of the sea are still being filled, and past " + JoiningViews.AtOnce + " a ship joins once a check's beat"
             : "the steps' joining work takes longer than their deadline";
         Log.Info(Tag + player.Account.Username + " on " + player.Connection + " has waited " + Math.Round(waited) + " s for his ship to join the sea: " + why);
     }

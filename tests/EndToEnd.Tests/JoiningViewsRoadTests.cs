@@ -11,7 +11,7 @@ namespace Tidewake.EndToEnd.Tests;
 /// is sent every object around him once, nothing of an object outside its spawn and conceal, and
 /// nothing on the map before his own ship. And no ship joins the sea while sixteen joining
 /// captains' views are filling, each captain kept back written in the log with why, while the
-/// crowd's own checks that find more than their share keep no one back.
+/// crowd's own checks that find more than their share keep no newcomer from the sea for long.
 /// </summary>
 public sealed class JoiningViewsRoadTests : IDisposable
 {
