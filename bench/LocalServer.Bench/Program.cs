@@ -10,7 +10,7 @@ using Tidewake.LocalServer.Bench.Scale;
 // against the server's own limits, so it is timed a few times inside one scenario; "scale" runs
 // the server with hundreds of sailing captains, a burst of them joining or some of them going silent, instead (ScaleProgram), "gate" the login gate under
 // floods of connections, guesses, idle captains, logins and refusals (GateProgram).
-const string Usage = "usage: LocalServer.Bench [--registrations] [--sources N] [--decoys N] [--logins N] [--short] | LocalServer.Bench scale [--join [--compiled] | --drop [--silent N]] [--allocations] [--counts N,N] [--scenarios S,S] [--warmup S] [--window S] [--max-connections N] | LocalServer.Bench scale --short | LocalServer.Bench gate [--short] [--flood] [--guessing] [--network] [--busy-name] [--seats] [--seats-spread] [--burst] [--refusals] [--stray] [--malformed] [--closes]";
+const string Usage = "usage: LocalServer.Bench [--registrations] [--sources N] [--decoys N] [--logins N] [--short] | LocalServer.Bench scale [--join [--compiled] | --drop [--silent N]] [--allocations] [--counts N,N] [--scenarios S,S] [--warmup S] [--window S] [--max-connections N] | LocalServer.Bench scale --short [--scenarios S,S] [--late S] | LocalServer.Bench gate [--short] [--flood] [--guessing] [--network] [--busy-name] [--seats] [--seats-spread] [--burst] [--refusals] [--stray] [--malformed] [--closes]";
 
 if (args.Length > 0 && args[0] == ScaleProgram.Mode)
 {

@@ -14,10 +14,12 @@ namespace Tidewake.LocalServer;
 /// handshake finishes on a server whose seats waiting connections hold, the oldest waiting
 /// connection of the address range (<see cref="AddressRange"/>) that holds the most of them makes
 /// way (one whose password hash is on the worker never does; one whose login waits for its name's
-/// turn does only when captains hold every seat, told the server is full: while a seat is free it
-/// is that login's to take in its turn), so a flood of connections that never log in
-/// cannot keep a new captain out. On a server full of captains up to <see cref="PlacesPastFull"/>
-/// newcomers come in past it to log in, and a login there takes the seat of a captain who may make
+/// turn is told the server is full), so a flood of connections that never log in cannot keep a new
+/// captain out. While a seat is free, logins waiting for their name's turn keep a place each of
+/// a few (<see cref="HeldPlaceShares"/>): the one of each name whose turn comes first, the
+/// longest waiting first, so neither a stranger's handshake takes the seat of an owner's login
+/// in its turn nor logins held for one name keep a newcomer out of the free seats. On a server
+/// full of captains up to <see cref="PlacesPastFull"/> newcomers come in past it to log in, and a login there takes the seat of a captain who may make
 /// way, who is saved and told why: of its own range's idlest when that range is past its share
 /// (<see cref="SeatShares"/>), else of the longest idle captain when he has been idle the
 /// server's span (<see cref="LocalServerOptions.IdleSeatSeconds"/>), whatever his network, else of
@@ -38,6 +40,12 @@ public sealed class ConnectionGate
 
     /// <summary>Connections let in past a server full of captains, to log in and take an idle captain's seat or be told the server is full.</summary>
     public const int PlacesPastFull = 16;
+
+    /// <summary>
+    /// While a seat is free, the logins waiting for their name's turn that keep their place: one a
+    /// name, and of all names the free seats divided by this, one at least: 31 of 500.
+    /// </summary>
+    public const int HeldPlaceShares = 16;
 
     /// <summary>The seconds of idling after which a captain makes way on a full server whatever his network, unless the server is told otherwise: ten minutes.</summary>
     public const double IdleSeatSeconds = 600;
@@ -62,6 +70,8 @@ public sealed class ConnectionGate
     readonly Dictionary<string, int> captainsByRange = [];
     readonly List<ServerConnection> late = [];
     readonly List<ServerConnection> working = [];
+    readonly List<(ServerConnection Connection, double HeldAt)> nextInTurn = [];
+    readonly HashSet<ServerConnection> heldPlaces = [];
     CloseBeforeLogin closing = CloseBeforeLogin.Left;
     // The transport's kind of close of a waiting connection, whose disconnect follows at once.
     string? closedByTransport;
@@ -80,9 +90,14 @@ public sealed class ConnectionGate
         Closes = new ClosesBeforeLogin(summarySeconds);
         Warnings = new WarningsBeforeLogin(summarySeconds);
         server.RequireAdmission = true;
-        server.CanMakeRoom = () => HasPlacePastFull() || AnyCouldMakeWay();
+        server.CanMakeRoom = () =>
+        {
+            FindHeldPlaces();
+            return HasPlacePastFull() || AnyCouldMakeWay();
+        };
         server.MakeRoom = () =>
         {
+            FindHeldPlaces();
             // Waiting connections hold seats: the oldest of them makes way before anyone comes past the full server.
             if ((captains.Count < seats || !HasPlacePastFull()) && NextToMakeWay() is { } oldest)
             {
@@ -160,9 +175,22 @@ public sealed class ConnectionGate
         return false;
     }
 
-    // Never one whose hash is on the worker; one whose login waits for its name's turn only when
-    // captains hold every seat (it is told the server is full): till then a seat is free for it.
-    bool MayMakeWay(ServerConnection c) => !logins.IsHashing(c) && (captains.Count >= seats || !logins.IsHeld(c));
+    // Never one whose hash is on the worker, nor a held login that keeps its place.
+    bool MayMakeWay(ServerConnection c) => !logins.IsHashing(c) && !heldPlaces.Contains(c);
+
+    // While a seat is free, the held logins that keep their place: of each name the one its next
+    // place goes to, the longest waiting first, as many as a share of the free seats and one at least.
+    void FindHeldPlaces()
+    {
+        heldPlaces.Clear();
+        int free = seats - captains.Count;
+        if (free <= 0) return;
+        logins.NextInTurn(nextInTurn);
+        nextInTurn.Sort(static (a, b) => a.HeldAt != b.HeldAt ? a.HeldAt.CompareTo(b.HeldAt) : a.Connection.Id.CompareTo(b.Connection.Id));
+        int places = Math.Max(1, free / HeldPlaceShares);
+        for (int i = 0; i < nextInTurn.Count && i < places; i++) heldPlaces.Add(nextInTurn[i].Connection);
+        nextInTurn.Clear();
+    }
 
     // The oldest of the range holding the most waiting connections, of those that may make way.
     ServerConnection? NextToMakeWay()

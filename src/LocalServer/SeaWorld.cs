@@ -60,11 +60,15 @@ public sealed class SeaWorld
     // deadline, which the login answers share, so no step holds them all.
     readonly JoinDeadline joins = new();
 
-    // A new ship waits while so many captains' views are still being filled: the network shows
-    // each joining captain his sea and his ship to the crowd over the steps that follow, a share a
-    // step, and a burst of joins goes at that pace rather than piling up captains at sea who see
-    // nothing yet.
-    const int ViewsFilledAtOnce = 16;
+    // A new ship waits while so many joining captains' views, or (for a check's beat) the sea's
+    // views, are still being filled: the network shows each joining captain his sea and his ship
+    // to the crowd over the steps that follow, a share a step, and a burst of joins goes at that
+    // pace rather than piling up captains at sea who see nothing yet.
+    readonly JoiningViews joiningViews = new();
+
+    /// <summary>A captain whose ship has waited this long past its loading step to join the sea is written in the log, with what holds it.</summary>
+    public const double KeptFromSeaSeconds = 5;
+
     int resyncRequests;
 
     public SeaWorld(NetServer server, AccountStore store, int passwordHashIterations, int passwordHashThreads = 0, double summarySeconds = MinuteSummary.SummarySeconds)
@@ -245,6 +249,7 @@ public sealed class SeaWorld
     public void Tick()
     {
         double now = server.LocalTime;
+        joiningViews.Tick();
         for (int i = 0; i < entering.Count; i++)
         {
             if (!Advance(entering[i], now)) continue;
@@ -307,6 +312,7 @@ public sealed class SeaWorld
     {
         players.Clear();
         entering.Clear();
+        joiningViews.Clear();
     }
 
     void Enter(ServerConnection c, Account account)
@@ -393,8 +399,13 @@ public sealed class SeaWorld
             if (now - player.LoggedInAt < step.After) return false;
             if (player.NextStep == LoadingSteps.SpawnStep)
             {
-                if (!player.Connection.IsReady || server.ViewsToFill >= ViewsFilledAtOnce || !joins.TryTake(JoinWork.Spawn)) return false;
+                if (!player.Connection.IsReady || joiningViews.Full || joiningViews.Crowded(server.ViewsToFill, now, server.Interest.RebuildInterval) || !joins.TryTake(JoinWork.Spawn))
+                {
+                    if (!player.KeptFromSeaWritten && now - player.LoggedInAt - step.After >= KeptFromSeaSeconds) WriteKeptFromSea(player, now - player.LoggedInAt - step.After);
+                    return false;
+                }
                 SpawnShip(player);
+                joiningViews.Joined(player, now);
             }
             player.Connection.Send(new LoadingProgressMessage { progress = step.Progress, status = step.Status });
             player.NextStep++;
@@ -405,6 +416,17 @@ public sealed class SeaWorld
         Compass.Tell(player);
         Entered?.Invoke(player.Connection);
         return true;
+    }
+
+    // Once a captain, with what holds his ship back.
+    void WriteKeptFromSea(SeaPlayer player, double waited)
+    {
+        player.KeptFromSeaWritten = true;
+        string why = !player.Connection.IsReady ? "his client has not said it is ready for the world"
+            : joiningViews.Full ? "the views of the " + joiningViews.Count + " captains who joined before him are still being filled (" + server.ViewsToFill + " views filling in all)"
+            : server.ViewsToFill >= JoiningViews.AtOnce ? server.ViewsToFill + " views of the sea are still being filled, and past " + JoiningViews.AtOnce + " a ship joins once a check's beat"
+            : "the steps' joining work takes longer than their deadline";
+        Log.Info(Tag + player.Account.Username + " on " + player.Connection + " has waited " + Math.Round(waited) + " s for his ship to join the sea: " + why);
     }
 
     void SpawnShip(SeaPlayer player)
@@ -547,6 +569,7 @@ public sealed class SeaWorld
     {
         if (!players.Remove(c, out var player)) return;
         entering.Remove(player);
+        joiningViews.Forget(player);
         Combat.Forget(player);
         Respawns.Forget(player);
         Repairs.Forget(player);

@@ -97,8 +97,9 @@ public static class SqliteFile
     /// connection that writes to neither, nor to the log's index; one with a journal, which no such
     /// connection can roll back, in a copy made beside it; one without either opened unchangeable. A
     /// file that does not begin as a database is damaged when a log stands beside it, which could
-    /// hold every page SQLite would read. A log that is not the file's own (<see cref="StoreLog"/>)
-    /// stops the server with its own line, the flag notwithstanding: the file may be a whole backup.
+    /// hold every page SQLite would read. A log that is not the file's own (<see cref="StoreLog"/>),
+    /// or whose pages break a file that reads whole without it, stops the server with its own line,
+    /// the flag notwithstanding: the file may be a whole backup.
     /// One that cannot be told to be its own or not, the file alone not reading nor its marks, makes
     /// the file damaged, so that it is only ever moved or set aside with its log.
     /// </summary>
@@ -117,7 +118,7 @@ public static class SqliteFile
                 }
             }
             if (new FileInfo(path + "-journal") is { Exists: true, Length: > 0 }) return FaultOfACopy(path);
-            return log != null ? FaultWithItsLog(path) : FaultUnchanged(path);
+            return log != null ? FaultWithItsLog(path, what) : FaultUnchanged(path);
         }
         catch (SqliteException e) when (IsDamage(e))
         {
@@ -158,7 +159,28 @@ public static class SqliteFile
         return Check(unchanged);
     }
 
-    static string? FaultWithItsLog(string path) => ReadWithItsLog(path, Check);
+    // A log whose marks tie it to the file but whose pages do not fit it: the file alone reads whole,
+    // read with the log it does not. A copy laid out anew (SQLite's VACUUM INTO) keeps the mark of
+    // the store it was taken from, beside whose log it may be put back.
+    static string? FaultWithItsLog(string path, string what)
+    {
+        string? fault = Damage(() => ReadWithItsLog(path, Check));
+        if (fault != null && Damage(() => FaultUnchanged(path)) == null) throw new DataFolderException(ForeignLogLine(path, what));
+        return fault;
+    }
+
+    // The check's fault, SQLite's report of damage among them.
+    static string? Damage(Func<string?> check)
+    {
+        try
+        {
+            return check();
+        }
+        catch (SqliteException e) when (IsDamage(e))
+        {
+            return e.Message;
+        }
+    }
 
     /// <summary>
     /// What a read finds in the file with its log, on a read-only connection that writes neither:

@@ -36,6 +36,11 @@ public sealed class ScaleBenchShortForm
 {
     [Fact]
     public void EverySeaRuns() => BenchProcess.Passes("LocalServer.Bench", "scale", "--short");
+
+    // Its captains read nothing three seconds longer than the window reckons with, so they catch up
+    // after it, as a loaded machine's do: the short form waits for the catch-up.
+    [Fact]
+    public void TheFallingBehindCrowdCatchingUpLateIsWaitedFor() => BenchProcess.Passes("LocalServer.Bench", "scale", "--short", "--scenarios", "FallingBehind", "--late", "3");
 }
 
 /// <summary>The login gate under its floods of connections, guesses, idle captains, logins and refusals.</summary>

@@ -17,8 +17,8 @@ namespace Tidewake.EndToEnd.Tests;
 /// that holds more than its share, who is saved and told why; a server whose every network holds
 /// no more than its share lets no one in. A captain's own traffic keeps him from being the idlest,
 /// what his client sends by itself does not. And a full server's waiting connections: the oldest of
-/// the network holding the most makes way for a newcomer, a login held for its name's turn only
-/// once captains hold every seat.
+/// the network holding the most makes way for a newcomer, a login held for its name's turn too but,
+/// while a seat is free, the one of each name whose turn comes first, up to a share of the free seats.
 /// </summary>
 public sealed class FullServerRoadTests : IDisposable
 {
@@ -380,6 +380,49 @@ public sealed class FullServerRoadTests : IDisposable
 
         Assert.True(f.StepUntil(() => owner.Ship != null || owner.Refusal != null, maxFrames: 6000), "the owner's turn comes");
         Assert.Null(owner.Refusal);
+        Assert.All(crowd, p => Assert.True(p.IsConnected));
+    }
+
+    // Three captains on the six seats, and three logins held for their names' turn on the other
+    // three, of one name guessed from many networks or one each of three: held logins keep one
+    // place a name and, of all names, one of the three free seats. A newcomer's handshake is let
+    // in, the oldest held login past those places making way, told the server is full, and he
+    // takes his seat; the login whose turn comes first still waits.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void LoginsHeldForTheirNamesTurnKeepOnePlaceANameAndAShareOfTheFreeSeatsSoANewcomerIsSeated(int names)
+    {
+        var guessed = Enumerable.Range(0, names).Select(n => "Guessed_" + n).ToList();
+        foreach (string name in guessed) Attempt(name, Password, "127.0.0.1");
+        Attempt("Newcomer", Password, "127.0.90.1");
+        var crowd = Enumerable.Range(0, 3).Select(i => Captain("Small_" + i, "127.0." + (80 + i) + ".1")).ToList();
+        // The registration's own login took the first place of each name's twenty.
+        foreach (string name in guessed)
+        {
+            for (int i = 0; i < 19; i++) Attempt(name, "guess " + i, "127.0." + (10 + i) + ".1");
+        }
+        var held = new List<SeaPeer>();
+        for (int i = 0; i < 3; i++)
+        {
+            held.Add(new SeaPeer(f.World, f.Server.Port, guessed[i % names], "held guess " + i, "127.0." + (40 + i) + ".1"));
+            peers.Add(held[^1]);
+            Assert.True(f.StepUntil(() => f.Server.Server.Connections.Count(c => f.Sea.Logins.IsHeld(c)) == i + 1), "held login " + i + " waits for its name's turn");
+            f.World.Wait(1);
+        }
+        Assert.Equal(Seats, f.Server.Server.Connections.Count);
+
+        var newcomer = new SeaPeer(f.World, f.Server.Port, "Newcomer", Password, "127.0.90.1");
+        peers.Add(newcomer);
+        bool turnedAway = false;
+        newcomer.Transport.Disconnected += () => turnedAway = true;
+        Assert.True(f.StepUntil(() => newcomer.Ship != null || newcomer.Refusal != null || turnedAway, maxFrames: 1200), "the newcomer is answered");
+
+        Assert.True(newcomer.Ship != null, "the newcomer is at sea: " + (newcomer.Refusal ?? "turned away in the handshake"));
+        Assert.Equal(Full, held[1].Refusal);
+        Assert.False(held[1].IsConnected);
+        Assert.True(held[0].IsConnected && held[0].Refusal == null, "the login whose turn comes first still waits: " + held[0].Refusal);
+        Assert.True(held[2].IsConnected && held[2].Refusal == null, "the newest held login still waits: " + held[2].Refusal);
         Assert.All(crowd, p => Assert.True(p.IsConnected));
     }
 

@@ -10,9 +10,10 @@ namespace Tidewake.EndToEnd.Tests;
 /// <summary>
 /// The server's start on a store with a write-ahead log beside it, as a kill or a restore leaves
 /// one. The store's own log is read in with every transaction it holds, across the checkpoints
-/// the server makes as the log grows. A log written for another store, or for this one before it
-/// was put back from a copy, refuses the start with the line that says what to do and leaves every
-/// file as it was; moved away as the line says, the copy starts as it was kept.
+/// the server makes as the log grows, into an online backup of the store too. A log written for
+/// another store, or for this one before it was put back from a copy, or beside a copy laid out
+/// anew, refuses the start with the line that says what to do and leaves every file as it was;
+/// moved away as the line says, the copy starts as it was kept.
 /// </summary>
 public sealed class StoreLogStartTests : StoreStartFixture
 {
@@ -46,13 +47,41 @@ public sealed class StoreLogStartTests : StoreStartFixture
     }
 
     // The store went on after the backup and was killed with Gull, Tern and Skua in its log: the folder it left.
-    string KilledAfterMore(string live, string name)
+    string KilledAfterMore(string live, string name, Action? asItOpened = null)
     {
         string killed = Folder(name);
         using var store = new AccountStore(live);
+        asItOpened?.Invoke();
         foreach (string captain in new[] { "Gull", "Tern", "Skua" }) Register(store, captain);
         CopyAsKilled(live, killed);
         return killed;
+    }
+
+    // A backup an operator takes while the store is open, as its documents say: SQLite's online
+    // backup (the shell's ".backup") or "VACUUM INTO", which copy the store with its log at one moment.
+    static byte[] CopiedWhileOpen(string path, bool vacuum)
+    {
+        string copy = path + ".copy";
+        using (var db = new SqliteConnection("Data Source=" + path + ";Pooling=False"))
+        {
+            db.Open();
+            if (vacuum)
+            {
+                using var cmd = db.CreateCommand();
+                cmd.CommandText = "VACUUM INTO $copy";
+                cmd.Parameters.AddWithValue("$copy", copy);
+                cmd.ExecuteNonQuery();
+            }
+            else
+            {
+                using var to = new SqliteConnection("Data Source=" + copy + ";Pooling=False");
+                to.Open();
+                db.BackupDatabase(to);
+            }
+        }
+        byte[] bytes = File.ReadAllBytes(copy);
+        File.Delete(copy);
+        return bytes;
     }
 
     // Another store, killed with Mako in its log: the folder it left.
@@ -77,10 +106,18 @@ public sealed class StoreLogStartTests : StoreStartFixture
     [InlineData("killed", KeeperGold, "Gull Keeper Skua Tern")]
     [InlineData("killed while a checkpoint was writing the log into the file", KeeperGold, "Gull Keeper Skua Tern")]
     [InlineData("an earlier server's, killed", 300_000, "Keeper")]
+    [InlineData("killed, beside an online backup of the store taken as it opened", KeeperGold, "Gull Keeper Skua Tern")]
     public void AStoresOwnLogIsReadInWithEveryTransactionItHolds(string how, int keeperGold, string captains)
     {
         string live = Kept("live", out _), start;
-        if (how == "an earlier server's, killed")
+        if (how == "killed, beside an online backup of the store taken as it opened")
+        {
+            // The copy holds the log's first mark, as the file that took part of the log in does: the log is read into it whole.
+            byte[] copy = [];
+            start = KilledAfterMore(live, "start", () => copy = CopiedWhileOpen(StoreIn(live), vacuum: false));
+            PutBackup(copy, start);
+        }
+        else if (how == "an earlier server's, killed")
         {
             Unmarked(live);
             start = Folder("start");
@@ -111,6 +148,8 @@ public sealed class StoreLogStartTests : StoreStartFixture
     [InlineData("another store's log beside the backup")]
     [InlineData("the store's own log beside a backup taken before it went on")]
     [InlineData("another store's log beside an earlier server's backup")]
+    [InlineData("the store's own log beside an online backup taken before a merge")]
+    [InlineData("the store's own log beside a VACUUM INTO copy taken as it opened")]
     public void ALogWrittenForAnotherStoreRefusesTheStartLeavesEveryFileAsItWasAndMovedAwayTheBackupStartsAsKept(string how)
     {
         string live = Kept("live", out byte[] backup), start;
@@ -118,6 +157,17 @@ public sealed class StoreLogStartTests : StoreStartFixture
         {
             using (var store = new AccountStore(live)) Register(store, "Brine");
             start = KilledAfterMore(live, "start");
+        }
+        else if (how == "the store's own log beside an online backup taken before a merge")
+        {
+            // The store merges its log as it stops and begins a new one as it opens again.
+            using (var store = new AccountStore(live)) backup = CopiedWhileOpen(StoreIn(live), vacuum: false);
+            start = KilledAfterMore(live, "start");
+        }
+        else if (how == "the store's own log beside a VACUUM INTO copy taken as it opened")
+        {
+            // The copy holds the log's first mark, but its pages are laid out anew: the log's pages are not its own.
+            start = KilledAfterMore(live, "start", () => backup = CopiedWhileOpen(StoreIn(live), vacuum: true));
         }
         else start = AnotherKilled();
         if (how == "another store's log beside an earlier server's backup")

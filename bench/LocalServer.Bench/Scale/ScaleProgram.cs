@@ -13,7 +13,10 @@ namespace Tidewake.LocalServer.Bench.Scale;
 /// <c>--max-connections N</c> seats more captains than the server's default of 500;
 /// <c>--short</c> runs every sea with ten captains, a burst of ten joins on each of its two seas (each with its host sea) and
 /// a drop of five of twenty, each briefly (<see cref="ShortForm"/>), the falling-behind crowd
-/// through its catch-up, and fails when a run did not go its way (<see cref="ShortChecks"/>).
+/// through its catch-up, and fails when a run did not go its way (<see cref="ShortChecks"/>);
+/// with <c>--scenarios</c> only those seas, and the bursts and drop of theirs, and with
+/// <c>--late S</c> the falling-behind crowd reading nothing S seconds longer than its window
+/// reckons with, so that it catches up late, as a loaded machine's captains do.
 /// The captains of each run sail in a child process started with <c>scale --captains N --port P</c>.
 /// </summary>
 static class ScaleProgram
@@ -27,12 +30,17 @@ static class ScaleProgram
         double warmUp = 5, window = 10, burst = double.NaN;
         int captains = 0, port = 0, silent = 0;
         double after = double.NaN;
-        bool join = false, drop = false;
+        double late = 0;
+        bool join = false, drop = false, brief = false;
         AllocationSampler? sampler = null;
         ServerThreadCompiles? compiles = null;
-        if (args is [ShortForm.Flag]) return Short();
         for (int i = 0; i < args.Length; i++)
         {
+            if (args[i] == ShortForm.Flag)
+            {
+                brief = true;
+                continue;
+            }
             if (args[i] == "--join")
             {
                 join = true;
@@ -70,15 +78,17 @@ static class ScaleProgram
                 case "--port": port = int.Parse(value, CultureInfo.InvariantCulture); break;
                 case "--silent": silent = int.Parse(value, CultureInfo.InvariantCulture); break;
                 case "--after": after = double.Parse(value, CultureInfo.InvariantCulture); break;
+                case "--late": late = double.Parse(value, CultureInfo.InvariantCulture); break;
                 case "--max-connections": ScaleSea.Seats = int.Parse(value, CultureInfo.InvariantCulture); break;
                 default: Console.Error.WriteLine("unknown flag " + args[i - 1]); return 2;
             }
         }
+        if (brief) return Short(scenarios ?? Enum.GetValues<Scenario>(), late);
         if (captains > 0)
         {
             var own = (scenarios ?? [Scenario.OneMap])[0];
             if (!double.IsNaN(after)) return CaptainFleet.RunDrop(own, captains, port, warmUp, window, silent, after);
-            return double.IsNaN(burst) ? CaptainFleet.Run(own, captains, port, warmUp, window) : CaptainFleet.RunBurst(own, captains, port, burst, window);
+            return double.IsNaN(burst) ? CaptainFleet.Run(own, captains, port, warmUp, window, late) : CaptainFleet.RunBurst(own, captains, port, burst, window);
         }
         int most = (counts ?? [join ? 500 : drop ? 250 : 500]).Max();
         if (most > ScaleSea.Seats)
@@ -135,25 +145,28 @@ static class ScaleProgram
         return 0;
     }
 
-    static int Short()
+    static int Short(Scenario[] seas, double late)
     {
         ShortForm.Begin();
         var checks = new ShortChecks();
         var rows = new List<ScaleFigures>();
-        foreach (var scenario in Enum.GetValues<Scenario>())
+        foreach (var scenario in seas)
         {
             // The falling-behind crowd's window takes in its fall, its slow reading and a second of catching up.
             double window = scenario == Scenario.FallingBehind ? CaptainFleet.FallingBehindSeconds + 1 : 1;
-            rows.Add(ScaleRun.Run(scenario, 10, 1, window, null));
+            rows.Add(ScaleRun.Run(scenario, 10, 1, window, null, scenario == Scenario.FallingBehind ? late : 0));
             checks.Sea(rows[^1], window);
         }
         ScaleTables.Print(rows);
-        var joins = ((Scenario[])[Scenario.MovingCrowd, Scenario.SeveralMaps]).Select(scenario => JoinRun.RunBesideHost(scenario, 10, null, null)).ToList();
+        var joins = ((Scenario[])[Scenario.MovingCrowd, Scenario.SeveralMaps]).Where(seas.Contains).Select(scenario => JoinRun.RunBesideHost(scenario, 10, null, null)).ToList();
         joins.ForEach(checks.Join);
-        ScaleTables.PrintJoins(joins);
-        var drop = DropRun.Run(Scenario.MovingCrowd, 20, 5, 1, 1);
-        checks.Drop(drop);
-        ScaleTables.PrintDrops([drop]);
+        if (joins.Count > 0) ScaleTables.PrintJoins(joins);
+        if (seas.Contains(Scenario.MovingCrowd))
+        {
+            var drop = DropRun.Run(Scenario.MovingCrowd, 20, 5, 1, 1);
+            checks.Drop(drop);
+            ScaleTables.PrintDrops([drop]);
+        }
         return checks.Verdict();
     }
 

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Tidewake.Bench;
 using Tidewake.Net.Server;
 
 namespace Tidewake.LocalServer.Bench.Scale;
@@ -9,7 +10,14 @@ sealed record ScaleFigures(Scenario Scenario, int Captains, double TicksPerSecon
     double BytesPerClientPerSecond, double ObjectsInView, double RoundTripP50Ms, double RoundTripP99Ms, double AllocatedPerTick, double ServerMemoryMb, double ThreadCpuPerTickMs,
     StepShares Phases, StepShares SlowestPhases, double Load, double ViewChangesPerClientPerSecond, RuntimeCounters Runtime, int Steps, StepPauses SlowestPauses, double SlowestCpuMs, int MostHeldBytes, double PeakMemoryMb, int Closed,
     double ProcessorP99Ms, StepShares SlowestByProcessor, int FellBehind, int BehindAtEnd, int RoundTrips, Dictionary<string, double> ThreadsMsPerStep, double BusiestPump,
-    StepShares ProcessorPhases);
+    StepShares ProcessorPhases)
+{
+    /// <summary>The captains at sea as the boarding ended, its seconds and its longest wave's, and the load as it began.</summary>
+    public Boarding Boarded { get; init; } = new(0, double.NaN, double.NaN, double.NaN);
+}
+
+/// <summary>How a run's captains boarded: how many were at sea as the boarding ended (all, or those of the waves before one that was not all at sea in its time), after how many seconds, the longest wave's seconds, and the load as it began.</summary>
+sealed record Boarding(int AtSea, double Seconds, double LongestWave, double Load);
 
 /// <summary>Of the steps picked, the share that the runtime paused in (since the step before ended) and their mean pause, in milliseconds.</summary>
 sealed record StepPauses(double ShareWithPause, double MeanPauseMs);
@@ -38,7 +46,8 @@ static class ScaleRun
         Console.Error.WriteLine(FormattableString.Invariant($"step of {cpuMs:0.0} ms processor time at {at:0.00} s into the window: {seconds * 1000:0.0} ms wall, paused {pauseMs:0.0}; processor: receive {StepPhases.Milliseconds(p.Receive):0.0}, interest {StepPhases.Milliseconds(p.Interest):0.0}, pack {StepPhases.Milliseconds(p.Pack):0.0}, send {StepPhases.Milliseconds(p.Send):0.0}, the rest {cpuMs - network:0.0}"));
     }
 
-    public static ScaleFigures Run(Scenario scenario, int count, double warmUpSeconds, double windowSeconds, AllocationSampler? sampler)
+    /// <param name="lateSeconds">How much longer than its window reckons with the falling-behind crowd reads nothing (<see cref="CaptainFleet.Run"/>).</param>
+    public static ScaleFigures Run(Scenario scenario, int count, double warmUpSeconds, double windowSeconds, AllocationSampler? sampler, double lateSeconds = 0)
     {
         using var server = ScaleSea.Open(scenario, count);
 
@@ -60,6 +69,11 @@ static class ScaleRun
         var fellBehind = new HashSet<int>();
         long peakResident = 0;
         var window = new Stopwatch();
+        // A short form's crowd that fell behind is told once every captain has caught up after its slow reading (CaptainFleet.CaughtUp).
+        bool awaitCatchUp = scenario == Scenario.FallingBehind && ShortForm.Active;
+        bool toldCaughtUp = false;
+        var input = new object();
+        StreamWriter? fleetInput = null;
         server.Stepped += seconds =>
         {
             if (serverThread < 0) Volatile.Write(ref serverThread, ThreadClock.CurrentId());
@@ -77,7 +91,21 @@ static class ScaleRun
                 pauses.Add(pause);
                 cpus.Add(stepCpu);
                 mostHeld = Math.Max(mostHeld, server.Server.Transport.MostHeldBytes);
-                if (scenario == Scenario.FallingBehind) behindAtEnd = Behind(server, fellBehind);
+                // The falling-behind crowd of a short form is told once none is behind after its slow
+                // reading, the catch-up its window looks for: the count behind is the one it was told at.
+                if (scenario == Scenario.FallingBehind && !toldCaughtUp) behindAtEnd = Behind(server, fellBehind);
+                if (awaitCatchUp && !toldCaughtUp && behindAtEnd == 0 && window.Elapsed.TotalSeconds >= CaptainFleet.FallingBehindSeconds + lateSeconds)
+                {
+                    toldCaughtUp = true;
+                    ThreadPool.QueueUserWorkItem(_ =>
+                    {
+                        lock (input)
+                        {
+                            fleetInput?.WriteLine(CaptainFleet.CaughtUp);
+                            fleetInput?.Flush();
+                        }
+                    });
+                }
                 if (stepCpu >= SlowProcessorMs) PrintSlow(window.Elapsed.TotalSeconds, seconds, stepCpu, pause, server.Server.LastStepProcessor);
                 if (steps.Count % 30 == 0) inView.Add(server.Server.Connections.Average(c => c.Visible.Count));
             }
@@ -93,8 +121,11 @@ static class ScaleRun
         }, null, 0, 100);
         server.StartThread();
 
+        double boardingLoad = MachineLoad.OneMinute();
         using var fleet = ScaleSea.StartFleet(scenario, count, server.Port,
-            "--warmup", warmUpSeconds.ToString(CultureInfo.InvariantCulture), "--window", windowSeconds.ToString(CultureInfo.InvariantCulture));
+            "--warmup", warmUpSeconds.ToString(CultureInfo.InvariantCulture), "--window", windowSeconds.ToString(CultureInfo.InvariantCulture), "--late", lateSeconds.ToString(CultureInfo.InvariantCulture));
+        var boarded = new Boarding(0, double.NaN, double.NaN, boardingLoad);
+        lock (input) fleetInput = fleet.StandardInput;
         string[] figures = [];
         var process = Process.GetCurrentProcess();
         var cpu = TimeSpan.Zero;
@@ -106,7 +137,12 @@ static class ScaleRun
         var transport = server.Server.Transport;
         while (fleet.StandardOutput.ReadLine() is { } line)
         {
-            if (line == CaptainFleet.WindowOpen)
+            if (line.StartsWith(CaptainFleet.AtSea + " ", StringComparison.Ordinal))
+            {
+                var parts = line.Split(' ');
+                boarded = new Boarding(int.Parse(parts[1], CultureInfo.InvariantCulture), double.Parse(parts[2], CultureInfo.InvariantCulture), double.Parse(parts[3], CultureInfo.InvariantCulture), boardingLoad);
+            }
+            else if (line == CaptainFleet.WindowOpen)
             {
                 Volatile.Write(ref measuring, true);
                 process.Refresh();
@@ -134,7 +170,11 @@ static class ScaleRun
                 if (sampler != null) sampler.Sampling = false;
                 resident = process.WorkingSet64;
                 figures = line.Split(' ');
-                fleet.StandardInput.Close();
+                lock (input)
+                {
+                    fleetInput = null;
+                    fleet.StandardInput.Close();
+                }
             }
         }
         fleet.WaitForExit();
@@ -157,7 +197,7 @@ static class ScaleRun
                 Math.Max(Interlocked.Read(ref peakResident), resident) / (1024.0 * 1024), Volatile.Read(ref closed),
                 processorP99 * 1000, Shares(processor, processorPhases, t => t >= processorP99), fellBehind.Count, behindAtEnd,
                 int.Parse(figures[4], CultureInfo.InvariantCulture), threads.ToDictionary(t => t.Key, t => t.Value * 1000 / Math.Max(1, ticks.Length)),
-                double.Parse(figures[5], CultureInfo.InvariantCulture), Shares(processor, processorPhases, _ => true));
+                double.Parse(figures[5], CultureInfo.InvariantCulture), Shares(processor, processorPhases, _ => true)) { Boarded = boarded };
         }
     }
 

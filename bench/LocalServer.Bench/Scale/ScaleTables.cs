@@ -40,6 +40,7 @@ static class ScaleTables
             Console.WriteLine("| " + r.Scenario + " | " + r.Captains + " | " + F(r.ProcessorP99Ms, "0.00") + " ms | " + Phases(r.SlowestByProcessor) + " |");
         }
         Console.WriteLine();
+        PrintBoarding(rows);
         PrintRuntime(rows);
         PrintThreads(rows);
         PrintChurn(rows);
@@ -70,6 +71,20 @@ static class ScaleTables
                 + F(b.ProcessorP99Ms / peer.ProcessorP99Ms, "0.00") + " | " + F(b.CpuPerTickMs / peer.CpuPerTickMs, "0.00") + " | " + F(b.PeakMemoryMb / peer.PeakMemoryMb, "0.00") + " | "
                 + F(b.ProcessorPhases.Receive / peer.ProcessorPhases.Receive, "0.00") + " | " + F(b.MostHeldBytes / (double)Math.Max(1, peer.MostHeldBytes), "0.0") + " | | |");
         }
+    }
+
+    // How each run's captains came to sea, in waves of forty: a wave not all at sea within its time ends the boarding, and the run sails with those at sea.
+    static void PrintBoarding(List<ScaleFigures> rows)
+    {
+        Console.WriteLine("The boarding, in waves of forty, each all at sea before the next (a wave not all at sea within " + F(CaptainFleet.WaveSeconds, "0") + " s ends it, and the run sails with those at sea): the captains at sea as it ended, its seconds, its longest wave's, and the load as it began:");
+        Console.WriteLine();
+        Console.WriteLine("| Sea | Captains | At sea | Boarding | Longest wave | Load |");
+        Console.WriteLine("|---|---:|---:|---:|---:|---:|");
+        foreach (var r in rows)
+        {
+            Console.WriteLine("| " + r.Scenario + " | " + r.Captains + " | " + r.Boarded.AtSea + " | " + F(r.Boarded.Seconds, "0.0") + " s | " + F(r.Boarded.LongestWave, "0.0") + " s | " + F(r.Boarded.Load, "0.0") + " |");
+        }
+        Console.WriteLine();
     }
 
     // What the server process's runtime and sender threads did over the window, a step: counts that hold whatever the load.

@@ -5,10 +5,11 @@ namespace Tidewake.LocalServer.Bench.Scale;
 /// <summary>
 /// What the scale bench's short form holds each of its runs to: counts and states that a run which
 /// hung or broke fails and a busy machine does not (no figure of time is judged), each failure
-/// written to the error stream. A sea steps through its window, answers the captains' probes and
-/// closes nobody; the falling-behind crowd falls behind whole, catches up whole and is held below the
-/// backlog at which a connection is closed; a burst's captains all reach the sea; a drop closes the
-/// silent captains and no other.
+/// written to the error stream. A sea boards every captain, steps through its window, answers the
+/// captains' probes and closes nobody; the falling-behind crowd falls behind whole, catches up whole
+/// (its window waits for the catch-up, up to <see cref="CaptainFleet.PatienceSeconds"/> past its
+/// end) and is held below the backlog at which a connection is closed; a burst's captains all
+/// reach the sea (waited for as long); a drop closes the silent captains and no other.
 /// </summary>
 sealed class ShortChecks
 {
@@ -26,12 +27,13 @@ sealed class ShortChecks
     public void Sea(ScaleFigures r, double windowSeconds)
     {
         string sea = r.Scenario + " of " + r.Captains;
+        Expect(r.Boarded.AtSea == r.Captains, sea + ": " + r.Boarded.AtSea + " captains boarded");
         Expect(r.Steps >= LeastStepsASecond * windowSeconds, sea + ": " + r.Steps + " steps in its window of " + windowSeconds + " s");
         Expect(r.RoundTrips > 0, sea + ": no probe answered in the window");
         Expect(r.Closed == 0, sea + ": " + r.Closed + " connections closed");
         if (r.Scenario != Scenario.FallingBehind) return;
         Expect(r.FellBehind == r.Captains, sea + ": " + r.FellBehind + " of " + r.Captains + " captains fell behind");
-        Expect(r.BehindAtEnd == 0, sea + ": " + r.BehindAtEnd + " captains still behind as the window closed");
+        Expect(r.BehindAtEnd == 0, sea + ": " + r.BehindAtEnd + " captains still behind as the window closed, up to " + CaptainFleet.PatienceSeconds + " s past its end");
         int bound = new KcpConfig().SendBacklogBytes;
         Expect(r.MostHeldBytes < bound, sea + ": a connection held " + r.MostHeldBytes + " bytes unacknowledged, the backlog of " + bound + " at which it is closed");
     }
@@ -39,7 +41,7 @@ sealed class ShortChecks
     public void Join(JoinFigures j)
     {
         string burst = "a burst of " + j.Captains + " joins on " + j.Scenario;
-        Expect(j.InAtEnd == j.Captains, burst + ": " + j.InAtEnd + " at sea");
+        Expect(j.InAtEnd == j.Captains, burst + ": " + j.InAtEnd + " at sea, " + CaptainFleet.PatienceSeconds + " s past its window");
         Expect(j.Steps >= LeastStepsASecond * JoinRun.Seconds, burst + ": " + j.Steps + " steps in " + JoinRun.Seconds + " s");
     }
 

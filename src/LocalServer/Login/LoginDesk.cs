@@ -32,7 +32,7 @@ namespace Tidewake.LocalServer.Login;
 /// names that had wrong passwords lately, so neither a flood of registrations nor one of guesses
 /// keeps a captain waiting; a hash that finds its lane full is answered busy, and counts against
 /// no limit, as does a right password on a full server with no seat to give, which is told so and
-/// closed, and a login waiting for its name's turn that makes way for a newcomer on a full server
+/// closed, and a login waiting for its name's turn that makes way for a newcomer
 /// (<see cref="MakeWay"/>). Refusals are counted and written as one line a minute (<see cref="RefusalSummary"/>).
 /// </summary>
 public sealed class LoginDesk : IDisposable
@@ -115,7 +115,7 @@ public sealed class LoginDesk : IDisposable
     // takes its connection off the list (Forget), so the closes go through a copy.
     readonly List<ServerConnection> toldFull = [];
     readonly List<ServerConnection> closingFull = [];
-    // Logins held for their name's turn, with the places they took: on a full server one may make way.
+    // Logins held for their name's turn, with the places they took: one may make way for a newcomer.
     readonly Dictionary<ServerConnection, Attempt> held = [];
     readonly Func<bool> mayAnswer;
 
@@ -202,8 +202,11 @@ public sealed class LoginDesk : IDisposable
     /// <summary>Whether a login of this connection waits for its name's turn.</summary>
     public bool IsHeld(ServerConnection c) => held.ContainsKey(c);
 
+    /// <summary>Of the logins waiting for their name's turn, the one of each name that goes at its name's next place, with the time it began to wait.</summary>
+    public void NextInTurn(List<(ServerConnection Connection, double HeldAt)> into) => paced.NextOfEachName(into);
+
     /// <summary>
-    /// A login that waits for its name's turn makes way on a full server: it is answered that the
+    /// A login that waits for its name's turn makes way for a newcomer: it is answered that the
     /// server is full, for no limit, and closed once the answer is through. False when the
     /// connection has no such login.
     /// </summary>

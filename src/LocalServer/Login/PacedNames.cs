@@ -25,7 +25,7 @@ public enum NameTurn
 /// </summary>
 public sealed class PacedNames(AttemptLimiter<string> budget, int heldPerName, int heldOverall)
 {
-    readonly Dictionary<string, List<(ServerConnection Connection, bool Clean, Action<double> Run)>> lines = new(StringComparer.OrdinalIgnoreCase);
+    readonly Dictionary<string, List<(ServerConnection Connection, bool Clean, double HeldAt, Action<double> Run)>> lines = new(StringComparer.OrdinalIgnoreCase);
     readonly List<string> done = [];
     readonly List<Action<double>> due = [];
 
@@ -39,7 +39,7 @@ public sealed class PacedNames(AttemptLimiter<string> budget, int heldPerName, i
         if ((held == null || held.Count == 0) && budget.TryTake(name, now)) return NameTurn.Now;
         if (HeldCount >= heldOverall || held?.Count >= heldPerName) return NameTurn.Refused;
         if (held == null) lines[name] = held = [];
-        held.Add((c, clean, run));
+        held.Add((c, clean, now, run));
         HeldCount++;
         return NameTurn.Held;
     }
@@ -52,8 +52,7 @@ public sealed class PacedNames(AttemptLimiter<string> budget, int heldPerName, i
         {
             while (held.Count > 0 && budget.TryTake(name, now))
             {
-                int next = held.FindIndex(h => h.Clean);
-                if (next < 0) next = 0;
+                int next = Next(held);
                 due.Add(held[next].Run);
                 held.RemoveAt(next);
                 HeldCount--;
@@ -64,6 +63,27 @@ public sealed class PacedNames(AttemptLimiter<string> budget, int heldPerName, i
         done.Clear();
         foreach (var run in due) run(now);
         due.Clear();
+    }
+
+    /// <summary>The attempt of each name that runs at its name's next place, with the time it began to wait.</summary>
+    public void NextOfEachName(List<(ServerConnection Connection, double HeldAt)> into)
+    {
+        foreach (var held in lines.Values)
+        {
+            if (held.Count == 0) continue;
+            var next = held[Next(held)];
+            into.Add((next.Connection, next.HeldAt));
+        }
+    }
+
+    // The oldest attempt from a clean address, else the oldest.
+    static int Next(List<(ServerConnection Connection, bool Clean, double HeldAt, Action<double> Run)> held)
+    {
+        for (int i = 0; i < held.Count; i++)
+        {
+            if (held[i].Clean) return i;
+        }
+        return 0;
     }
 
     /// <summary>Gives back the name's place taken at that time: the attempt was not hashed (the server was busy).</summary>

@@ -131,6 +131,9 @@ public sealed class SeaPlayer
     /// <summary>The next loading step to send.</summary>
     public int NextStep { get; set; }
 
+    /// <summary>The log has been told that his ship is kept from joining the sea (<see cref="SeaWorld.KeptFromSeaSeconds"/>).</summary>
+    public bool KeptFromSeaWritten { get; set; }
+
     /// <summary>Whether the stored inventory was read; a record that could not be read is never overwritten.</summary>
     public bool InventoryLoaded { get; set; }
 }

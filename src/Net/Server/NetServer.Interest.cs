@@ -11,10 +11,13 @@ public sealed partial class NetServer
     /// <summary>
     /// Checks which objects a client sees (its ship appeared or jumped) at the next interest pass,
     /// a sixteenth of a second at most, instead of at its next turn; its turns keep their beat.
+    /// Until its view holds what it sees, its checks take the step's entries before the others'.
     /// </summary>
     public void RefreshInterest(ServerConnection c)
     {
-        if (!c.IsReady || c.viewStale) return;
+        if (!c.IsReady) return;
+        c.viewNew = true;
+        if (c.viewStale) return;
         c.viewStale = true;
         viewsToFill++;
     }
@@ -69,6 +72,7 @@ public sealed partial class NetServer
         if (beat) nextInterestPass = Cadence.Next(nextInterestPass, Interest.RebuildInterval / InterestPasses, now);
         bool anyViewer = false;
         long size = 0;
+        int newViews = 0;
         due.Clear();
         foreach (var c in connections.Values)
         {
@@ -77,10 +81,12 @@ public sealed partial class NetServer
             {
                 // One that is behind keeps the view it has until it catches up; its first turn after fills it.
                 Unstale(c);
+                c.viewNew = false;
                 continue;
             }
             if (beat && now >= c.NextInterestTime) c.NextInterestTime = Cadence.Next(c.NextInterestTime, Interest.RebuildInterval, now);
             else if (!c.viewStale) continue;
+            if (c.viewNew) newViews++;
             Unstale(c);
             c.viewRange = Interest.RangeOf(c);
             anyViewer |= c.PlayerObject != null;
@@ -91,12 +97,15 @@ public sealed partial class NetServer
         if (due.Count == 0) return;
         if (anyViewer) Interest.Index(objects.Values);
         packEpoch++;
-        entriesLeft = EntriesPerStep;
+        // The views of ships that came in or jumped are filled first: up to half the step's entries are theirs.
+        newEntriesLeft = Math.Min(EntriesPerStep / 2, newViews * EntriesPerCheck);
+        entriesLeft = EntriesPerStep - newEntriesLeft;
         interestChecks.Run(due, size);
 
         foreach (var c in due)
         {
             if (c.viewStale) viewsToFill++;
+            else c.viewNew = false;
             foreach (var obj in c.leaving) obj.RemoveObserver(c);
             foreach (var obj in c.entering)
             {
@@ -134,7 +143,9 @@ public sealed partial class NetServer
             if (!c.Holds(obj) && Interest.Sees(c, obj, seen: false, c.viewRange)) entering.Add(obj);
         }
         near.Clear();
-        int granted = TakeEntries(Math.Min(entering.Count, EntriesPerCheck));
+        int wanted = Math.Min(entering.Count, EntriesPerCheck);
+        int granted = c.viewNew ? TakeEntries(ref newEntriesLeft, wanted) : 0;
+        if (granted < wanted) granted += TakeEntries(ref entriesLeft, wanted - granted);
         if (granted < entering.Count)
         {
             (nearestFirst ??= new NearestFirst()).Sort(entering, c.PlayerObject.Position);
@@ -150,14 +161,14 @@ public sealed partial class NetServer
         }
     }
 
-    // As many of the step's entries as are left, up to the number wanted; on any thread of the pass.
-    int TakeEntries(int wanted)
+    // As many of the entries left in the pool as there are, up to the number wanted; on any thread of the pass.
+    static int TakeEntries(ref int pool, int wanted)
     {
         while (true)
         {
-            int left = Volatile.Read(ref entriesLeft);
+            int left = Volatile.Read(ref pool);
             int granted = Math.Min(wanted, Math.Max(left, 0));
-            if (granted == 0 || Interlocked.CompareExchange(ref entriesLeft, left - granted, left) == left) return granted;
+            if (granted == 0 || Interlocked.CompareExchange(ref pool, left - granted, left) == left) return granted;
         }
     }
 

@@ -66,6 +66,7 @@ public sealed partial class NetServer
     int packEpoch;
     int viewsToFill;
     int entriesLeft;
+    int newEntriesLeft;
     int changePass;
     long viewEntries;
     long viewExits;

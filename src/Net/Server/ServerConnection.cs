@@ -89,6 +89,17 @@ public sealed class ServerConnection
     // (a jump), or its last check found more coming into view than one check spawns.
     internal bool viewStale;
 
+    // Its ship came into the world or jumped, and its view does not yet hold what it sees: its
+    // checks take the step's entries first.
+    internal bool viewNew;
+
+    /// <summary>
+    /// Its view is still being filled: it is checked again at the next interest pass, its ship
+    /// having come into the world or jumped, or its last check having found more than it could
+    /// spawn. One that is behind keeps the view it has, and is not filling.
+    /// </summary>
+    public bool ViewFilling => viewStale;
+
     // What an interest pass found for this connection, applied once every connection is checked.
     internal float viewRange;
     internal List<ServerObject> leaving => seat.Leaving;

@@ -67,4 +67,26 @@ public sealed class SpawnShareTests : IDisposable
         Assert.Equal(4, counts.Count(n => n == 25));
         Assert.Equal(120, counts.Sum());
     }
+
+    // Four ships whose views hold each other, then four hundred buoys brought into their range at
+    // once: each of their checks finds more than the step's twenty, and the crowd fills its views
+    // over eighty steps and more. A ship that joins them meanwhile takes half of each step's
+    // entries first, so its 405 objects are all spawned on it within 41 steps and a few checks'
+    // beats, while the crowd is still filling.
+    [Fact]
+    public void AJoiningShipsViewTakesTheStepsEntriesAheadOfACrowdWhoseChecksFindMoreThanTheirShare()
+    {
+        var crowd = Enumerable.Range(0, 4).Select(_ => f.Board().Connection).ToList();
+        foreach (var c in crowd) f.Buoy(Vector2.Zero, "1-1", owner: c);
+        Assert.True(f.StepUntil(() => crowd.TrueForAll(c => c.Visible.Count == 4) && f.Server.ViewsToFill == 0), "the crowd holds each other");
+        f.Server.EntriesPerStep = 20;
+        var buoys = Enumerable.Range(0, 400).Select(i => f.Buoy(new(500, 0), "1-1")).ToList();
+        for (int i = 0; i < buoys.Count; i++) buoys[i].Position = new Vector3(1 + 0.01f * i, 0, 0);
+        Assert.True(f.StepUntil(() => f.Server.ViewsToFill == 4), "every check of the crowd finds more than its share");
+
+        var (_, joiner) = f.Board();
+        f.Buoy(Vector2.Zero, "1-1", owner: joiner);
+        Assert.True(f.StepUntil(() => joiner.Visible.Count == 405, maxFrames: 50), "the joining ship holds " + joiner.Visible.Count + " of 405");
+        Assert.Contains(crowd, c => c.ViewFilling);
+    }
 }
