@@ -24,6 +24,7 @@ public static class CrewMenuBuilder
     {
         var canvas = LoginKit.Canvas(CanvasName, SortingOrder);
         var root = LoginKit.Centred(CrewMenuUI.CrewMenuName, canvas, 0, 0, Width, Height);
+        root.GameObject.AddComponent<OpenedLastOnTop>();
         var panel = LoginKit.Fill("Panel", root);
         LoginKit.Frame(panel);
         var header = LoginKit.At("Header", panel, 0, 0, Width, 44);

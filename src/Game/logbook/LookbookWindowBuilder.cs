@@ -29,6 +29,7 @@ public static class LookbookWindowBuilder
         root.Set(Centre, Centre, Centre, Vector2.Zero, new Vector2(560, 380));
         Paint(root, new Color(0.06f, 0.05f, 0.04f, 0.97f), hit: true);
         book.rootPanel = root;
+        root.GameObject.AddComponent<OpenedLastOnTop>();
 
         var title = RectTransform.Create("TitleBar", root);
         title.Set(new Vector2(0, 1), Vector2.One, TopCentre, Vector2.Zero, new Vector2(0, 30));

@@ -82,6 +82,7 @@ public sealed partial class MarketUI
         own.OverrideSorting = true;
         own.SortingOrder = 200;
         root.GameObject.AddComponent<GraphicRaycaster>();
+        root.GameObject.AddComponent<OpenedLastOnTop>();
         shopObjects.Add(root.GameObject);
         shopRoot = root;
 

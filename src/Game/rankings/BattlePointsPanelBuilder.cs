@@ -27,6 +27,7 @@ public static class BattlePointsPanelBuilder
     {
         var canvas = LoginKit.Canvas(CanvasName, SortingOrder);
         var panel = LoginKit.Centred(PanelName, canvas, 0, 0, Width, 470);
+        panel.GameObject.AddComponent<OpenedLastOnTop>();
         panel.GameObject.AddComponent<Image>().Color = new Color(0.07f, 0.06f, 0.05f, 1);
         LoginKit.Text(LoginKit.At("Title", panel, 16, 10, 320, 30), T("Battle Points"), 20, HallOfFameUI.goldText, TextAlignment.Left, FontStyles.Bold);
         var close = LoginKit.At(CloseName, panel, Width - 36, 8, 28, 28);

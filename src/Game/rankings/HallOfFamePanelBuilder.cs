@@ -32,6 +32,7 @@ public static class HallOfFamePanelBuilder
         canvas.GameObject.AddComponent<GraphicRaycaster>();
 
         var panel = RectTransform.Create(PanelName, canvas);
+        panel.GameObject.AddComponent<OpenedLastOnTop>();
         panel.Set(Centre, Centre, Centre, Vector2.Zero, new Vector2(680, 500));
         var back = panel.GameObject.AddComponent<Image>();
         back.Color = new Color(0.07f, 0.06f, 0.05f, 1);

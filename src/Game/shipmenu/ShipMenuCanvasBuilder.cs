@@ -47,6 +47,8 @@ public static class ShipMenuCanvasBuilder
     {
         var canvas = LoginKit.Canvas(CanvasName, SortingOrder);
         var root = LoginKit.Fill(RootName, canvas);
+        // Its tooltips and popups keep their own orders above the window's, wherever the window stands.
+        root.GameObject.AddComponent<OpenedLastOnTop>();
         root.GameObject.AddComponent<Image>().Color = Backdrop;
         var panel = LoginKit.Centred("Panel", root, 0, 0, PanelWidth, PanelHeight);
         LoginKit.Picture(panel, BackgroundPicture, catchesPointer: true);

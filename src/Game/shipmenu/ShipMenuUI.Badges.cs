@@ -78,6 +78,7 @@ public sealed partial class ShipMenuUI
         canvas.OverrideSorting = true;
         canvas.SortingOrder = 250;
         if (popup.GetComponent<GraphicRaycaster>() == null) popup.AddComponent<GraphicRaycaster>();
+        if (popup.GetComponent<OpenedLastOnTop>() == null) popup.AddComponent<OpenedLastOnTop>();
     }
 
     void ConfigureBadgePopupTemplateInstance()

@@ -26,6 +26,7 @@ public sealed partial class ShipMenuUI
             canvas.OverrideSorting = true;
             canvas.SortingOrder = 2000;
             if (sceneErrorPopup.GetComponent<GraphicRaycaster>() == null) sceneErrorPopup.AddComponent<GraphicRaycaster>();
+            if (sceneErrorPopup.GetComponent<OpenedLastOnTop>() == null) sceneErrorPopup.AddComponent<OpenedLastOnTop>();
         }
         if (sceneErrorPopupOkButton == null) BindErrorPopupConfirm();
         sceneErrorPopup.SetActive(true);

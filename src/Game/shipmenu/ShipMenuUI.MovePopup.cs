@@ -116,6 +116,7 @@ public sealed partial class ShipMenuUI
         canvas.OverrideSorting = true;
         canvas.SortingOrder = 260;
         if (popup.GetComponent<GraphicRaycaster>() == null) popup.AddComponent<GraphicRaycaster>();
+        if (popup.GetComponent<OpenedLastOnTop>() == null) popup.AddComponent<OpenedLastOnTop>();
         popup.Transform.SetAsLastSibling();
     }
 

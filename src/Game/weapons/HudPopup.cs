@@ -24,6 +24,7 @@ public sealed class HudPopup : Component
         own.SortingOrder = sortingOrder;
         popup.GameObject.AddComponent<GraphicRaycaster>();
         popup.GameObject.AddComponent<HudPopup>();
+        popup.GameObject.AddComponent<OpenedLastOnTop>();
         return popup;
     }
 

@@ -243,6 +243,26 @@ public sealed class ShipWindowLayersTests : IDisposable
         Assert.False(rt.GameObject.ActiveSelf);
     }
 
+    // A heading's lines are one unit tall, about a pixel at 1280 × 720: a pixel there may sample any
+    // row of their picture, so every row of its middle is the line's gold.
+    [Fact]
+    public void AHeadingsLinesAreOneUnitTallBesideItsDiamondsInAPictureOpaqueOverItsWholeHeight()
+    {
+        Show("overview");
+        var heading = Skin(GemiA.HeadingName + 2)!;
+        var box = GemiA.PanelRect(heading);
+        foreach (var (name, x) in new[] { ("CizgiSol", -71f), ("CizgiSag", box.Width - 4 + 41) })
+        {
+            var line = GemiA.FindDeep(heading, GemiA.Prefix + name)!;
+            var at = GemiA.PanelRect(line);
+            Assert.Equal(x, at.X - box.X, 2);
+            Assert.Equal((16.5f, 34f, 1f), (at.Y - box.Y, at.Width, at.Height));
+            var picture = line.GameObject.GetComponent<Image>()!.Sprite!;
+            int middle = (int)(picture.Rect.X + picture.Rect.Width / 2);
+            for (int y = (int)picture.Rect.Y; y < (int)picture.Rect.YMax; y++) Assert.Equal(255, picture.Texture.GetPixel(middle, y).A);
+        }
+    }
+
     /// <summary>The game's background picture (width, height), and the cut of it the table shows (x, y from the top-left, width, height), or none.</summary>
     public static TheoryData<int, int, float, float, float, float, bool> Cuts => new()
     {

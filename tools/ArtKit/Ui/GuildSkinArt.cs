@@ -32,23 +32,10 @@ public static class GuildSkinArt
         "yuva-sec" => SelectionRing(),
         // The carved frame lies sliced over the whole panel and each popup, its middle filled: it is open inside.
         "cerceve" => FramePainter.Window(104, 104, 24, 0f),
-        "baslik-cizgi" => TitleRule(256, 8),
+        // The title's rules are drawn one unit tall.
+        "baslik-cizgi" => WidgetPainter.HairRule(256, 8),
         _ => null,
     };
-
-    /// <summary>
-    /// The title's rule: gold over the picture's whole height, fading out at both ends. The window
-    /// draws it one unit tall, about a pixel at 1280 × 720; a rule drawn in the middle of its picture
-    /// only would be thinner than a pixel there and missed.
-    /// </summary>
-    static SKBitmap TitleRule(int w, int h) => Surface.Draw(w, h, c =>
-    {
-        using var across = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(w, 0),
-            [SKColors.Transparent, SKColors.White, SKColors.White, SKColors.Transparent], [0, 0.2f, 0.8f, 1], SKShaderTileMode.Clamp);
-        using var down = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, h), [Palette.GoldLight, Palette.Gold], SKShaderTileMode.Clamp);
-        using var p = new SKPaint { Shader = SKShader.CreateCompose(down, across, SKBlendMode.DstIn) };
-        c.DrawRect(0, 0, w, h, p);
-    });
 
     /// <summary>A rounded button: a rim in two tones, a face with a soft top light; the danger look adds a bright inner line and rivets at both ends.</summary>
     static SKBitmap Button(SKColor face, SKColor rimTop, SKColor rimBottom, bool danger) => Surface.Draw(W, H, c =>

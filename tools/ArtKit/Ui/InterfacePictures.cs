@@ -54,6 +54,8 @@ public sealed class InterfacePictures(VectorSources sources)
         if (path is "P17Gemi/gemi/zemin" or "P19/gemi/zemin") return ShipWindowArt.Carved();
         if (path is "P17Gemi/gemi/tablo-cerceve") return FramePainter.Window(96, 96, 24, 0f);
         if (path is "P17Gemi/gemi/sekme-sec") return WidgetPainter.SelectedTabHalo(128, 40, 8);
+        // The ship window's heading lines are drawn one unit tall.
+        if (path is "P17Gemi/gemi/cizgi") return WidgetPainter.HairRule(256, 8);
         if (path.StartsWith(QuestTrackerCardArt.Dir, StringComparison.Ordinal) && QuestTrackerCardArt.Draw(stem) is { } trackerCard) return trackerCard;
         if (TopBarArt.Draw(path, stem, sources) is { } topBar) return topBar;
         if (path.StartsWith("P15Gorsel/nameplate/", StringComparison.Ordinal) && stem.StartsWith("deck_", StringComparison.Ordinal)) return DeckSquare(stem.EndsWith("pearl", StringComparison.Ordinal));

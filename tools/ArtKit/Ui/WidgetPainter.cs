@@ -290,6 +290,20 @@ public static class WidgetPainter
         c.DrawRoundRect(r, 6, 6, rim);
     });
 
+    /// <summary>
+    /// A gold rule drawn one unit tall, about a pixel at 1280 × 720: gold over the picture's whole
+    /// height, fading out at both ends, since any row of it may be the one a pixel samples; a rule
+    /// drawn in the middle of its picture only would be thinner than a pixel there and missed.
+    /// </summary>
+    public static SKBitmap HairRule(int w, int h) => Surface.Draw(w, h, c =>
+    {
+        using var across = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(w, 0),
+            [SKColors.Transparent, SKColors.White, SKColors.White, SKColors.Transparent], [0, 0.2f, 0.8f, 1], SKShaderTileMode.Clamp);
+        using var down = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, h), [Palette.GoldLight, Palette.Gold], SKShaderTileMode.Clamp);
+        using var p = new SKPaint { Shader = SKShader.CreateCompose(down, across, SKBlendMode.DstIn) };
+        c.DrawRect(0, 0, w, h, p);
+    });
+
     /// <summary>A gold rule fading out at both ends (vertical when taller than wide).</summary>
     public static SKBitmap Line(int w, int h) => Surface.Draw(w, h, c =>
     {

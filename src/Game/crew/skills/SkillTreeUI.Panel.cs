@@ -43,6 +43,7 @@ public sealed partial class SkillTreeUI
         canvasRect.GameObject.AddComponent<GraphicRaycaster>();
 
         var panel = Rect("SkillTreePanel", canvasRect, Centre, Vector2.Zero, new Vector2(1120, 650));
+        panel.GameObject.AddComponent<OpenedLastOnTop>();
         var panelImage = panel.GameObject.AddComponent<Image>();
         panelImage.Color = dark;
         var outline = panel.GameObject.AddComponent<Outline>();

@@ -55,6 +55,7 @@ public static class WorldMapBuilder
     {
         var canvas = LoginKit.Canvas(WorldMapToggleUI.CanvasName, SortingOrder);
         var chart = LoginKit.Centred(WorldMapToggleUI.ImageName, canvas, 0, 0, Width, Height);
+        chart.GameObject.AddComponent<OpenedLastOnTop>();
         LoginKit.Frame(chart);
         var parchment = LoginKit.Fill("Parchment", chart, 14);
         LoginKit.Parchment(parchment);

@@ -37,6 +37,7 @@ public sealed partial class MarketUI
     {
         Log.Info(Tag + "the shop panel authored in the scene is bound");
         shopRoot = root;
+        root.GameObject.AddComponent<OpenedLastOnTop>();
         shopPanel = (RectTransform)root.FindChild(ShopPanelName)!;
         innerPad = FindDescendantByName(shopPanel, "InnerPad") as RectTransform;
         sceneShop = true;

@@ -44,6 +44,7 @@ public static class QuestPanelBuilder
         back.Color = new Color(0.004f, 0.012f, 0.014f, 0.88f);
         back.RaycastTarget = true;
         ui.panelObj = panel.GameObject;
+        panel.GameObject.AddComponent<OpenedLastOnTop>();
 
         AddPanelImage(panel, "OuterGoldFrame", 0, 0, 1, 1, new Color(0.46f, 0.32f, 0.13f, 0.96f));
         AddPanelImage(panel, "InnerBlackPlate", 0.006f, 0.012f, 0.994f, 0.988f, new Color(0.002f, 0.008f, 0.012f, 0.78f));

@@ -20,6 +20,7 @@ public sealed partial class TrophyRoomUI
         canvasObject = canvas.GameObject;
         var root = LoginKit.Centred(PanelName, canvas, 0, 0, Width, Height);
         panel = root.GameObject;
+        panel.AddComponent<OpenedLastOnTop>();
         LoginKit.Frame(root);
         var top = LoginKit.At("TopBar", root, 0, 0, Width, 52);
         LoginKit.Title(LoginKit.At("Title", top, 0, 14, Width, 30), T("Trophy Room"), 22);

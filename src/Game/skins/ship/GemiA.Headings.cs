@@ -14,8 +14,8 @@ public static partial class GemiA
     /// <summary>HeadCy: the headings' centre line; the x of each heading's centre on the overview, over the equipment's values and on the depot.</summary>
     public const float HeadCy = 117, ProfileCx = 382, DesignCx = 634, InfoCx = 914, DepotCx = 550;
 
-    // The lines are two units tall: a one-unit line falls between pixel rows at some window scales and is not drawn.
-    const float HeadingH = 34, DiamondBox = 13, LineY = 15.5f, LineH = 2;
+    // The lines are one unit tall, about a pixel at 1280 × 720: their picture is gold over its whole height, so whichever row a pixel samples is the line.
+    const float HeadingH = 34, DiamondBox = 13, LineY = 16.5f, LineW = 34, LineH = 1;
 
     /// <summary>Baslik: a heading's object, its text, the diamonds E1/E2 and lines C1/C2, and the text last written.</summary>
     public sealed class Baslik
@@ -102,7 +102,7 @@ public static partial class GemiA
         TL(h.Rt, cx - ownW / 2 - 2, cy - HeadingH / 2, ownW + 4, HeadingH);
         TL(h.E1, -25, 10.5f, DiamondBox, DiamondBox);
         TL(h.E2, ownW + 16, 10.5f, DiamondBox, DiamondBox);
-        TL(h.C1, -71, LineY, 34, LineH);
-        TL(h.C2, ownW + 75, LineY, 34, LineH);
+        TL(h.C1, -71, LineY, LineW, LineH);
+        TL(h.C2, ownW + 75, LineY, LineW, LineH);
     }
 }
