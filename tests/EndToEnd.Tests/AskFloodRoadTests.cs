@@ -10,8 +10,8 @@ namespace Tidewake.EndToEnd.Tests;
 
 /// <summary>
 /// A captain whose client sends tens of thousands of asks for a desk's whole state in one frame:
-/// the server reads at most a budget of his messages a step, never holds more for him than his
-/// hold, and while a whole state is in flight to him his repeats make one answer.
+/// the server reads at most the step's budget of his messages a step, never holds more for him than
+/// his hold, and while a whole state is in flight to him his repeats make one answer.
 /// </summary>
 public sealed class AskFloodRoadTests : IDisposable
 {
@@ -20,8 +20,9 @@ public sealed class AskFloodRoadTests : IDisposable
     // Bytes a connection holds at most, its batches and its transport together.
     const long Hold = 4 << 20;
 
-    // Messages of one connection the server reads in one step.
-    const int ReadPerStep = 64;
+    // Hellos of one connection the server reads in one step: alone past his share, he is given the
+    // step's whole reading of 4,096, and a hello costs 4 (the message and its desk's charge).
+    const int ReadPerStep = 1024;
 
     readonly ValueSea sea = new();
 

@@ -117,10 +117,11 @@ public sealed class ServerConnection
     internal int transportHeld;
     internal long heldAtCheck;
 
-    // The step its messages were last read in, what is left of that step's budget, and whether its
-    // reading waits in its transport for its next step.
+    // The step its messages were last read in, what is left of its share of that step's reading
+    // (below 0 when its last message cost more than was left), and whether its reading waits in its
+    // transport for its next step.
     internal int readStep;
-    internal int commandsLeft;
+    internal int readLeft;
     internal bool readingHeld;
 
     /// <summary>Queues a message for this client; it goes out at the end of the server's step.</summary>
