@@ -99,8 +99,8 @@ static class CaptainFleet
         }
     }
 
-    // Every captain connected and placed at sea, in waves.
-    static void Board(Scenario scenario, int count, int port, BenchClock clock, CaptainPump[] pumps, List<Captain> captains)
+    /// <summary>Every captain connected and placed at sea, in waves.</summary>
+    public static void Board(Scenario scenario, int count, int port, BenchClock clock, CaptainPump[] pumps, List<Captain> captains)
     {
         Tidewake.Protocol.GameSerializers.EnsureRegistered();
         var areas = Layouts.For(scenario, count, SeaMaps.LoadPackaged());
@@ -109,7 +109,7 @@ static class CaptainFleet
         {
             var captain = new Captain(i, Address(i), server, areas[i], clock);
             captains.Add(captain);
-            pumps[i % Pumps].Add(captain);
+            pumps[i % pumps.Length].Add(captain);
             if (captains.Count % Wave == 0 || i == count - 1) AwaitAtSea(captains);
         }
     }
