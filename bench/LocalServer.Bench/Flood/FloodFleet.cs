@@ -25,6 +25,9 @@ static class FloodFleet
     /// <summary>Asks each flooder sends a second after its first frame, for the rest of the window; none in a short form.</summary>
     public static readonly double AsksPerSecond = ShortForm.Pick(2400.0, 0.0);
 
+    const int FloodPumps = 4;
+    const int HonestPumps = 2;
+
     // How long a pump's thread may still be in a captain's frame after its window's flag is down.
     static readonly TimeSpan Settle = TimeSpan.FromMilliseconds(50);
 
@@ -55,11 +58,13 @@ static class FloodFleet
     public static int Run(FloodAsk ask, int captainCount, int flooders, int port, double warmUpSeconds)
     {
         var clock = new BenchClock();
-        var pumps = Enumerable.Range(0, 4).Select(i => new CaptainPump(clock, i)).ToArray();
+        var pumps = Enumerable.Range(0, FloodPumps + HonestPumps).Select(i => new CaptainPump(clock, i)).ToArray();
         var captains = new List<Captain>();
         try
         {
-            CaptainFleet.Board(Scale.Scenario.SeveralMaps, captainCount, port, clock, pumps, captains);
+            // The honest captains on pumps of their own, so that the flooders' sending and reading never delays their probes.
+            CaptainFleet.Board(Scale.Scenario.SeveralMaps, captainCount, port, clock,
+                i => i < flooders ? pumps[i % FloodPumps] : pumps[FloodPumps + i % HonestPumps], captains);
             Console.WriteLine(AtSea);
             Thread.Sleep(TimeSpan.FromSeconds(warmUpSeconds));
             var honest = captains.Skip(flooders).ToList();

@@ -85,7 +85,7 @@ static class CaptainFleet
         var captains = new List<Captain>();
         try
         {
-            Board(scenario, count, port, clock, pumps, captains);
+            Board(scenario, count, port, clock, i => pumps[i % Pumps], captains);
             Console.WriteLine(AtSea);
             Thread.Sleep(TimeSpan.FromSeconds(warmUpSeconds));
             Console.WriteLine(WindowOpen);
@@ -99,8 +99,8 @@ static class CaptainFleet
         }
     }
 
-    /// <summary>Every captain connected and placed at sea, in waves.</summary>
-    public static void Board(Scenario scenario, int count, int port, BenchClock clock, CaptainPump[] pumps, List<Captain> captains)
+    /// <summary>Every captain connected and placed at sea, in waves, each pumped by the pump of its index.</summary>
+    public static void Board(Scenario scenario, int count, int port, BenchClock clock, Func<int, CaptainPump> pumpOf, List<Captain> captains)
     {
         Tidewake.Protocol.GameSerializers.EnsureRegistered();
         var areas = Layouts.For(scenario, count, SeaMaps.LoadPackaged());
@@ -109,7 +109,7 @@ static class CaptainFleet
         {
             var captain = new Captain(i, Address(i), server, areas[i], clock);
             captains.Add(captain);
-            pumps[i % pumps.Length].Add(captain);
+            pumpOf(i).Add(captain);
             if (captains.Count % Wave == 0 || i == count - 1) AwaitAtSea(captains);
         }
     }
