@@ -118,7 +118,7 @@ public sealed class FloodedStepRoadTests : IDisposable
         peer.CallTexts(PlayerObjectLayout.MarketUI, MarketUICalls.TargetBidMarketAnnouncementMessage)
             .Count(t => BridgeText.TryBody(t, InterfaceLinkBridge.Tag, out string body) && body.StartsWith("sail|", StringComparison.Ordinal) && body.Contains("\"cycle\"", StringComparison.Ordinal));
 
-    // The desks' greetings a game client sends as its captain comes into the sea, in one frame.
+    // The desks' greetings a game client sends as its captain comes into the sea, here all in one frame (the game spreads them over a few).
     static void Greet(SeaPeer peer)
     {
         Assert.True(peer.Market!.Raw(Link("sail", "{\"op\":\"state\"}")));

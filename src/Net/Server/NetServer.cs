@@ -136,8 +136,8 @@ public sealed partial class NetServer
     /// <summary>
     /// The least share of a step's reading a connection is given, in messages as their costs count
     /// them (<see cref="Charge"/>): a few frames of a busy client's commands (the most a game client
-    /// sends in one step, its modules' greetings as it comes into the sea, is some 13, a few of them
-    /// asks for whole states), a small share of a step.
+    /// sends in one step, as it comes into the sea, is some 13 messages, or 14 as their costs count
+    /// them), a small share of a step.
     /// </summary>
     public const int DefaultCommandsPerStep = 64;
 
