@@ -31,6 +31,9 @@ public sealed class FloodedStepRoadTests : IDisposable
     const int StepReading = 4096 + (Flooders + 1) * 3;
     const int AskCost = 4;
 
+    // Longer than the flood takes on a loaded machine: a server that reads none of it never gets there.
+    const double FloodPatienceSeconds = 300;
+
     readonly TestWorld world = new();
     readonly LocalGameServer server;
     readonly List<SeaPeer> peers = [];
@@ -154,13 +157,15 @@ public sealed class FloodedStepRoadTests : IDisposable
         {
             lock (gate) return floodRead == (long)Flooders * Asks;
         }
-        while (!FloodRead())
+        var flood = Stopwatch.StartNew();
+        while (!FloodRead() && flood.Elapsed.TotalSeconds < FloodPatienceSeconds)
         {
             int answered = SailStates(honest);
             Greet(honest);
             greetings++;
             Assert.True(Pump(() => SailStates(honest) > answered), "greeting " + greetings + " is answered");
         }
+        Assert.True(FloodRead(), "the flood is read");
 
         Assert.All(peers, p => Assert.True(p.IsConnected, "every captain stays at sea"));
         Assert.True(greetings >= 2, "the honest captain greeted while the flood was read: " + greetings);
