@@ -166,7 +166,7 @@ public sealed partial class NetServer
     public int ReadBudget { get; set; } = DefaultReadBudget;
 
     /// <summary>
-    /// Bytes all connections may hold between them, queued and unacknowledged: an eighth of 500
+    /// Bytes all connections may hold between them, queued and unacknowledged: a sixteenth of 500
     /// seats each at its hold, and near twice what 500 captains falling behind together hold (none
     /// past 283 KB in the scale bench).
     /// </summary>
