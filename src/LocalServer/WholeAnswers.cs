@@ -7,10 +7,13 @@ namespace Tidewake.LocalServer;
 /// auction's, the quarters', a hello's): the first at once, then never a second while one is in
 /// flight (its client has not acknowledged it yet), nor the same version again within the repeat
 /// wait; the asks that come meanwhile make one answer, of the version then in force, once both
-/// allow (<see cref="AnswerDue"/>). An ask may carry an outcome the state goes with (a refusal's
-/// word): the one answer carries the latest outcome asked since the last answer went. A whole
-/// state is many times the ask of some 40 bytes, so answering every ask would let one client make
-/// the server build and hold what it likes. A connection past its hold is not answered. One thread.
+/// allow (<see cref="AnswerDue"/>), and once what the connection sent is read up
+/// (<see cref="ServerConnection.ReadingWaits"/>: a client that sends more asks than a step reads of
+/// it gets its one answer as its flood has been read, not one at each acknowledgement while it
+/// goes on). An ask may carry an outcome the state goes with (a refusal's word): the one answer
+/// carries the latest outcome asked since the last answer went. A whole state is many times the ask
+/// of some 40 bytes, so answering every ask would let one client make the server build and hold
+/// what it likes. A connection past its hold is not answered. One thread.
 /// </summary>
 public sealed class WholeAnswers
 {
@@ -59,7 +62,7 @@ public sealed class WholeAnswers
             return;
         }
         if (outcome != null) last.Outcome = outcome;
-        if (Allows(c, last, version)) Send(c, version, last.Outcome);
+        if (!c.ReadingWaits && Allows(c, last, version)) Send(c, version, last.Outcome);
         else last.Owed = true;
     }
 
@@ -68,7 +71,7 @@ public sealed class WholeAnswers
     {
         foreach (var (c, last) in answers)
         {
-            if (last.Owed && !c.IsPastHold && Allows(c, last, version)) due.Add(c);
+            if (last.Owed && !c.IsPastHold && !c.ReadingWaits && Allows(c, last, version)) due.Add(c);
         }
         foreach (var c in due) Send(c, version, answers[c].Outcome);
         due.Clear();

@@ -16,7 +16,8 @@ namespace Tidewake.EndToEnd.Tests;
 /// The sea on its own thread at its own clock, thirty captains each sending thousands of asks for
 /// the Sail Calendar's state in one frame, beside an honest captain who greets the desks as the game
 /// does once he is answered: every step reads the flood within the step's budget however many flood
-/// together, and each of the honest captain's greetings whole in one step, answered.
+/// together, and each of the honest captain's greetings whole in one step, answered; each flooder
+/// is sent his state at his first ask and once more for the rest of his flood.
 /// </summary>
 public sealed class FloodedStepRoadTests : IDisposable
 {
@@ -30,6 +31,8 @@ public sealed class FloodedStepRoadTests : IDisposable
     // ask cost past what was left of it, three at most.
     const int StepReading = 4096 + (Flooders + 1) * 3;
     const int AskCost = 4;
+
+    const int MostStatesOfAFlood = 8;
 
     // Longer than the flood takes on a loaded machine: a server that reads none of it never gets there.
     const double FloodPatienceSeconds = 300;
@@ -141,11 +144,12 @@ public sealed class FloodedStepRoadTests : IDisposable
     {
         var flooders = Enumerable.Range(0, Flooders).Select(i => Board(Flooder(i), i + 1)).ToList();
         var honest = Board("Honest", Flooders + 1);
-        honest.HearCalls();
+        foreach (var p in peers) p.HearCalls();
         Assert.True(Pump(() => peers.TrueForAll(p => p.Ship != null) || peers.Exists(p => p.Refusal != null)), "every captain is at sea");
         Assert.All(peers, p => Assert.Null(p.Refusal));
         Assert.True(Pump(() => SailStates(honest) > 0), "the honest captain is greeted as he enters");
         lock (gate) honestInSteps.Clear();
+        var greeted = flooders.Select(SailStates).ToList();
 
         foreach (var f in flooders)
         {
@@ -166,6 +170,13 @@ public sealed class FloodedStepRoadTests : IDisposable
             Assert.True(Pump(() => SailStates(honest) > answered), "greeting " + greetings + " is answered");
         }
         Assert.True(FloodRead(), "the flood is read");
+        // Each flooder's state once at his first ask, and once more as his flood has been read: two
+        // while his client keeps sending, a few more where a loaded machine stalls it (answered at
+        // each acknowledgement, each is sent some 80).
+        Assert.True(Pump(() => flooders.Select((f, i) => SailStates(f) - greeted[i]).All(n => n >= 2)), "each flooder is answered once his flood is read");
+        // A second more, in which nothing else comes.
+        Pump(() => false, patienceSeconds: 1);
+        Assert.All(flooders.Select((f, i) => SailStates(f) - greeted[i]), n => Assert.InRange(n, 2, MostStatesOfAFlood));
 
         Assert.All(peers, p => Assert.True(p.IsConnected, "every captain stays at sea"));
         Assert.True(greetings >= 2, "the honest captain greeted while the flood was read: " + greetings);

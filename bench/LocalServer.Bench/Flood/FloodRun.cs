@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Tidewake.Bench;
 using Tidewake.LocalServer.Bench.Scale;
+using Tidewake.Net.Server;
 using Tidewake.Net.Wire;
 
 namespace Tidewake.LocalServer.Bench.Flood;
@@ -27,6 +28,9 @@ static class FloodRun
     const double LeastShortFlood = 1.5;
     const double ShortPatience = 120;
 
+    // A window's step longer than this is written to the error stream as it comes, with its network's phases.
+    const double SlowStepMs = 25;
+
     public static FloodFigures Run(FloodAsk ask, int flooders, int honest, double warmUpSeconds, double windowSeconds)
     {
         int count = flooders + honest;
@@ -48,10 +52,12 @@ static class FloodRun
         var steps = new List<double>(ShortForm.Pick(8192, 1024));
         bool measuring = false;
         int closed = 0;
+        var window = new Stopwatch();
         server.Stepped += seconds =>
         {
             if (!Volatile.Read(ref measuring)) return;
             lock (steps) steps.Add(seconds);
+            if (seconds * 1000 >= SlowStepMs) PrintSlow(window.Elapsed.TotalSeconds, seconds, server.Server.LastStep);
         };
         server.Server.ClientDisconnected += _ =>
         {
@@ -62,7 +68,6 @@ static class FloodRun
         using var fleet = StartFleet(ask, count, flooders, server.Port, warmUpSeconds);
         FloodWindow? quiet = null, flood = null;
         long sent = 0;
-        var window = new Stopwatch();
         long readAtStart = 0;
         double load = double.NaN;
         void Open()
@@ -128,6 +133,12 @@ static class FloodRun
     }
 
     static double Parse(string v) => double.Parse(v, CultureInfo.InvariantCulture);
+
+    static void PrintSlow(double at, double seconds, StepPhases p)
+    {
+        double network = StepPhases.Milliseconds(p.Receive + p.Interest + p.Pack + p.Send);
+        Console.Error.WriteLine(FormattableString.Invariant($"step of {seconds * 1000:0.0} ms at {at:0.00} s into the window: receive {StepPhases.Milliseconds(p.Receive):0.0}, interest {StepPhases.Milliseconds(p.Interest):0.0}, pack {StepPhases.Milliseconds(p.Pack):0.0}, send {StepPhases.Milliseconds(p.Send):0.0}, the rest {seconds * 1000 - network:0.0}"));
+    }
 
     /// <summary>The captains' process: <c>flood --captains N --flooders F --port P --asks A --warmup S</c>.</summary>
     static Process StartFleet(FloodAsk ask, int count, int flooders, int port, double warmUpSeconds)

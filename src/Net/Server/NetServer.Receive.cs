@@ -27,6 +27,9 @@ public sealed partial class NetServer
         ReadQueued(c, channel);
     }
 
+    // The step being read, or the last one read.
+    internal int ReadStep => readStep;
+
     /// <summary>
     /// Charges the connection's share of the step's reading for what the message being read costs
     /// past reading it (a store read, a whole state built): its next messages wait sooner. On the
@@ -73,6 +76,7 @@ public sealed partial class NetServer
     {
         if (c.readingHeld) return;
         c.readingHeld = true;
+        c.heldStep = readStep;
         transport.HoldReading(c.Id);
         heldReading.Add(c);
     }
