@@ -12,7 +12,7 @@ public sealed partial class NetServer
     void OnData(int id, ArraySegment<byte> data, int channel)
     {
         if (!connections.TryGetValue(id, out var c) || c.IsPastHold) return;
-        // An unreliable batch past the step's budget is dropped, as the network may drop it.
+        // An unreliable batch past the connection's share of the step is dropped, as the network may drop it.
         if (channel != Channels.Reliable && (!HasBudget(c) || c.Unbatcher.HasMore))
         {
             Warn(c, PastBudget, Tag + c + " sent an unreliable batch past its share of a step's reading; dropped");
