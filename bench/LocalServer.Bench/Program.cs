@@ -3,14 +3,15 @@ using Tidewake.Bench;
 using Tidewake.Engine;
 using Tidewake.LocalServer.Accounts;
 using Tidewake.LocalServer.Bench;
+using Tidewake.LocalServer.Bench.Flood;
 using Tidewake.LocalServer.Bench.Gate;
 using Tidewake.LocalServer.Bench.Scale;
 
 // Measured runs, not BenchmarkDotNet ones: each login costs a real password hash and counts
 // against the server's own limits, so it is timed a few times inside one scenario; "scale" runs
 // the server with hundreds of sailing captains, a burst of them joining or some of them going silent, instead (ScaleProgram), "gate" the login gate under
-// floods of connections, guesses, idle captains, logins and refusals (GateProgram).
-const string Usage = "usage: LocalServer.Bench [--registrations] [--sources N] [--decoys N] [--logins N] [--short] | LocalServer.Bench scale [--join [--compiled] | --drop [--silent N]] [--allocations] [--counts N,N] [--scenarios S,S] [--warmup S] [--window S] [--max-connections N] | LocalServer.Bench scale --short [--scenarios S,S] [--late S] | LocalServer.Bench gate [--short] [--flood] [--guessing] [--network] [--busy-name] [--seats] [--seats-spread] [--burst] [--refusals] [--stray] [--malformed] [--closes]";
+// floods of connections, guesses, idle captains, logins and refusals (GateProgram), "flood" the server while captains flood it with asks (FloodProgram).
+const string Usage = "usage: LocalServer.Bench [--registrations] [--sources N] [--decoys N] [--logins N] [--short] | LocalServer.Bench scale [--join [--compiled] | --drop [--silent N]] [--allocations] [--counts N,N] [--scenarios S,S] [--warmup S] [--window S] [--max-connections N] | LocalServer.Bench scale --short [--scenarios S,S] [--late S] | LocalServer.Bench gate [--short] [--flood] [--guessing] [--network] [--busy-name] [--seats] [--seats-spread] [--burst] [--refusals] [--stray] [--malformed] [--closes] | LocalServer.Bench flood [--short] [--asks A,A] [--flooders N] [--honest N] [--warmup S] [--window S]";
 
 if (args.Length > 0 && args[0] == ScaleProgram.Mode)
 {
@@ -18,6 +19,11 @@ if (args.Length > 0 && args[0] == ScaleProgram.Mode)
     return ScaleProgram.Run(args[1..]);
 }
 if (args.Length > 0 && args[0] == GateProgram.Mode) return GateProgram.Run(args[1..]);
+if (args.Length > 0 && args[0] == FloodProgram.Mode)
+{
+    Log.ConsoleOutput = false;
+    return FloodProgram.Run(args[1..]);
+}
 
 int sources = 300, decoys = 20, logins = 4;
 bool registrationsOnly = false;

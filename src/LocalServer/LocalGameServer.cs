@@ -71,7 +71,7 @@ public sealed class LocalGameServer : IDisposable
             Corvane = new Harbour.CorvaneMarketDesk(Server, Trades);
             DragonScales = new Harbour.DragonScaleExchangeSystem(Server, Trades) { EveryMap = options.DeckEveryMap };
             Profiles = new Ship.ProfileDesk(Server, Sea, accounts);
-            new NameChangeDesk(Sea, Profiles.LastChange);
+            NameChanges = new NameChangeDesk(Server, Sea, Profiles.LastChange);
             AccountApi = new AccountWeb.AccountApiDesk(Server, Sea, accounts, Http, new AccountWeb.MailOutbox(options.DataPath), options.PasswordHashIterations);
             new Crew.CrewDesk(Server, Sea, accounts);
             Spies = new Crew.SpyDesk(Server, Sea, accounts);
@@ -178,6 +178,9 @@ public sealed class LocalGameServer : IDisposable
             Add("timed buffs", TimedBuffs!.Tick);
             Add("auctions", Auctions!.Tick);
             Add("token store", TokenStore!.Tick);
+            Add("pearl swap", PearlSwap!.Tick);
+            Add("quarters", Quarters!.Tick);
+            Add("name changes", NameChanges!.Tick);
             Add("quests", Quests!.Tick);
             Add("levels pack", Levels!.Tick);
         }
@@ -287,6 +290,9 @@ public sealed class LocalGameServer : IDisposable
 
     /// <summary>The pearl-to-gold swap; null without the sea.</summary>
     public Exchange.PearlSwapDesk? PearlSwap { get; }
+
+    /// <summary>The answers to when a captain's name may next change; null without the sea.</summary>
+    public NameChangeDesk? NameChanges { get; }
 
     /// <summary>The Captain's Quarters: the Sail Calendar and the titles and banners.</summary>
     public Quarters.QuartersDesk? Quarters { get; }

@@ -43,6 +43,13 @@ public sealed class ScaleBenchShortForm
     public void TheFallingBehindCrowdCatchingUpLateIsWaitedFor() => BenchProcess.Passes("LocalServer.Bench", "scale", "--short", "--scenarios", "FallingBehind", "--late", "3");
 }
 
+/// <summary>The server while captains flood it with asks, beside its quiet sea.</summary>
+public sealed class FloodBenchShortForm
+{
+    [Fact]
+    public void EveryFloodIsReadAndTheHonestAnswered() => BenchProcess.Passes("LocalServer.Bench", "flood", "--short");
+}
+
 /// <summary>The login gate under its floods of connections, guesses, idle captains, logins and refusals.</summary>
 public sealed class GateBenchShortForm
 {

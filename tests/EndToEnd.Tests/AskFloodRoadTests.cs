@@ -10,8 +10,8 @@ namespace Tidewake.EndToEnd.Tests;
 
 /// <summary>
 /// A captain whose client sends tens of thousands of asks for a desk's whole state in one frame:
-/// the server reads at most a budget of his messages a step, never holds more for him than his
-/// hold, and while a whole state is in flight to him his repeats make one answer.
+/// the server reads at most the step's budget of his messages a step, never holds more for him than
+/// his hold, and while a whole state is in flight to him his repeats make one answer.
 /// </summary>
 public sealed class AskFloodRoadTests : IDisposable
 {
@@ -20,8 +20,9 @@ public sealed class AskFloodRoadTests : IDisposable
     // Bytes a connection holds at most, its batches and its transport together.
     const long Hold = 4 << 20;
 
-    // Messages of one connection the server reads in one step.
-    const int ReadPerStep = 64;
+    // Hellos of one connection the server reads in one step: alone past his share, he is given the
+    // step's whole reading of 4,096, and a hello costs 4 (the message and its desk's charge).
+    const int ReadPerStep = 1024;
 
     readonly ValueSea sea = new();
 
@@ -75,18 +76,56 @@ public sealed class AskFloodRoadTests : IDisposable
         Assert.True(sea.StepUntil(() => States(peer, tag) > 0), desk + ": its state arrives");
     }
 
-    [Fact]
-    public void AFrozenCaptainsRepeatedStoreHellosMakeOneAnswerOnceTheFirstIsAcknowledged()
+    static string Link(string channel, string json) => BridgeText.Tagged(InterfaceLinkBridge.Tag, channel + "|" + json);
+
+    // The texts of a tag the peer has been sent, each one message of its own.
+    static int Texts(SeaPeer peer, string tag, string marker) =>
+        peer.CallTexts(PlayerObjectLayout.MarketUI, MarketUICalls.TargetBidMarketAnnouncementMessage)
+            .Count(t => BridgeText.TryBody(t, tag, out string body) && body.Contains(marker, StringComparison.Ordinal));
+
+    // The interface link's messages of a channel the peer has been sent.
+    static int LinkTexts(SeaPeer peer, string channel, string marker) =>
+        peer.CallTexts(PlayerObjectLayout.MarketUI, MarketUICalls.TargetBidMarketAnnouncementMessage)
+            .Count(t => BridgeText.TryBody(t, InterfaceLinkBridge.Tag, out string body) && body.StartsWith(channel + "|", StringComparison.Ordinal) && body.Contains(marker, StringComparison.Ordinal));
+
+    /// <summary>An ask a desk answers with a whole state: how it is sent, the answers to it the peer has had, and the least a first answer holds.</summary>
+    sealed record WholeAsk(Func<AskFloodRoadTests, SeaPeer, bool> Send, Func<SeaPeer, int> Answers, int LeastHeld);
+
+    static readonly Dictionary<string, WholeAsk> WholeAsks = new()
     {
+        ["the token store's hello"] = new((_, p) => p.Quest!.Abandon(StoreBridge.Base - StoreBridge.OpHello), p => States(p, StoreBridge.Tag), 4_000),
+        ["the auction's hello"] = new((_, p) => p.Quest!.Abandon(AuctionBridge.Code(AuctionBridge.OpHello)), p => States(p, AuctionBridge.Tag), 1_000),
+        ["the Sail Calendar's state"] = new((_, p) => p.Market!.Raw(Link("sail", "{\"op\":\"state\"}")), p => LinkTexts(p, "sail", "\"cycle\""), 1_000),
+        ["a calendar claim of another day"] = new((_, p) => p.Market!.Raw(Link("sail", "{\"op\":\"claim\",\"day\":99}")), p => LinkTexts(p, "sail", "\"msg\":\"error\""), 1_000),
+        ["the titles state"] = new((_, p) => p.Market!.Raw(Link("titles", "{\"op\":\"state\"}")), p => LinkTexts(p, "titles", "\"owned\""), 1),
+        ["a title not owned"] = new((_, p) => p.Market!.Raw(Link("titles", "{\"op\":\"select\",\"title\":\"t_sailor\"}")), p => LinkTexts(p, "titles", "\"msg\":\"refused\""), 1),
+        ["what everyone at sea wears"] = new((_, p) => p.Market!.Raw(Link("titles", "{\"op\":\"shown\"}")), p => LinkTexts(p, "titles-shown", "\"all\":true"), 1_000),
+        ["the fleet tax's hello"] = new((_, p) => p.Quest!.Abandon(FleetTaxBridge.Code(FleetTaxBridge.OpHello)), p => Texts(p, FleetTaxBridge.Tag, "\"t\":\"st\""), 1),
+        ["the pearl swap's hello"] = new((_, p) => p.Quest!.Abandon(PearlSwapBridge.HelloCode), p => Texts(p, PearlSwapBridge.Tag, "\"t\":\"st\""), 1),
+        ["a pearl swap at an old rate"] = new((t, p) => p.Quest!.Abandon((int)PearlSwapBridge.TradeCode(1, (t.sea.Server.PearlSwap!.Rules.RateCode + 1) % 100)),
+            p => Texts(p, PearlSwapBridge.Tag, "\"st\":\"rate\""), 1),
+        ["the next name change"] = new((_, p) => p.Quest!.Abandon(NameChangeBridge.QueryCode), p => Texts(p, NameChangeBridge.Tag, "\"t\":\"nc\""), 1),
+    };
+
+    public static TheoryData<string> WholeAskNames => [.. WholeAsks.Keys];
+
+    [Theory]
+    [MemberData(nameof(WholeAskNames))]
+    public void AFrozenCaptainsRepeatedAsksMakeOneAnswerOnceTheFirstIsAcknowledged(string name)
+    {
+        var ask = WholeAsks[name];
         var peer = sea.Join("Brine");
         peer.HearCalls();
         int connection = sea.PlayerOf("Brine")!.Connection.Id;
         var transport = sea.Server.Server.Transport;
-        for (int i = 0; i < 3000; i++) Assert.True(peer.Quest!.Abandon(StoreBridge.Base - StoreBridge.OpHello));
+        // What the captain is sent as he enters, acknowledged.
+        sea.World.Wait(0.5);
+        int before = ask.Answers(peer);
+        for (int i = 0; i < 3000; i++) Assert.True(ask.Send(this, peer));
         sea.World.Step();
         peer.Freeze();
 
-        // Two seconds of steps, every hello read meanwhile: one state of some 8 KB held for him, not 3,000.
+        // Two seconds of steps, every ask read meanwhile: one answer held for him, not 3,000.
         int most = 0;
         for (int frame = 0; frame < 120; frame++)
         {
@@ -94,12 +133,12 @@ public sealed class AskFloodRoadTests : IDisposable
             Thread.Yield();
             most = Math.Max(most, transport.HeldBytes(connection));
         }
-        Assert.InRange(most, 4_000, 32 * 1024);
+        Assert.InRange(most, ask.LeastHeld, 32 * 1024);
 
         peer.Thaw();
-        Assert.True(sea.StepUntil(() => States(peer, StoreBridge.Tag) == 2), "the first state, then one for the repeats");
+        Assert.True(sea.StepUntil(() => ask.Answers(peer) - before == 2), name + ": the first answer, then one for the repeats");
         sea.World.Wait(10);
-        Assert.Equal(2, States(peer, StoreBridge.Tag));
+        Assert.Equal(2, ask.Answers(peer) - before);
         Assert.True(peer.IsConnected);
     }
 }

@@ -82,6 +82,13 @@ sealed class Captain : IDisposable
 
     public List<double> RoundTrips { get; } = [];
 
+    /// <summary>Run at each of the captain's frames at sea before its messages go out: what it sends besides its own timers (the flood bench's asks).</summary>
+    public Action<Captain>? EachFrame { get; set; }
+
+    /// <summary>Queues a command for a component of its ship with the arguments as written; it goes out with the frame's messages.</summary>
+    public void Command(int component, uint function, ArraySegment<byte> arguments) =>
+        Queue(new ServerCallMessage(shipId, (byte)component, Fnv.FunctionHash(function), arguments), Channels.Reliable);
+
     void SendRaw(ReadOnlyMemory<byte> bytes)
     {
         try
@@ -138,6 +145,7 @@ sealed class Captain : IDisposable
                 nextBeacon = now + BeaconInterval;
                 Queue(new TimeBeaconMessage(), Channels.Unreliable);
             }
+            if (AtSea) EachFrame?.Invoke(this);
         }
         FlushBatches();
         peer.TickOutgoing(ms);

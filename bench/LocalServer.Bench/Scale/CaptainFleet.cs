@@ -103,7 +103,7 @@ static class CaptainFleet
         try
         {
             var boarding = Stopwatch.StartNew();
-            double longestWave = Board(scenario, count, port, clock, pumps, captains);
+            double longestWave = Board(scenario, count, port, clock, i => pumps[i % Pumps], captains);
             Console.WriteLine(AtSea + " " + captains.Count(c => c.AtSea).ToString(CultureInfo.InvariantCulture) + " " + F(boarding.Elapsed.TotalSeconds) + " " + F(longestWave));
             Thread.Sleep(TimeSpan.FromSeconds(warmUpSeconds));
             Console.WriteLine(WindowOpen);
@@ -117,8 +117,9 @@ static class CaptainFleet
         }
     }
 
-    // The captains connected and placed at sea in waves, until a wave is not all at sea in its time; the longest wave's seconds.
-    static double Board(Scenario scenario, int count, int port, BenchClock clock, CaptainPump[] pumps, List<Captain> captains)
+    /// <summary>Every captain connected and placed at sea in waves, each pumped by the pump of its index,
+    /// until a wave is not all at sea in its time; the longest wave's seconds.</summary>
+    public static double Board(Scenario scenario, int count, int port, BenchClock clock, Func<int, CaptainPump> pumpOf, List<Captain> captains)
     {
         Tidewake.Protocol.GameSerializers.EnsureRegistered();
         var areas = Layouts.For(scenario, count, SeaMaps.LoadPackaged());
@@ -129,7 +130,7 @@ static class CaptainFleet
         {
             var captain = new Captain(i, Address(i), server, areas[i], clock);
             captains.Add(captain);
-            pumps[i % Pumps].Add(captain);
+            pumpOf(i).Add(captain);
             if (captains.Count % Wave != 0 && i != count - 1) continue;
             bool atSea = AwaitAtSea(captains);
             longest = Math.Max(longest, wave.Elapsed.TotalSeconds);

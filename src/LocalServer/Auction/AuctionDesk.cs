@@ -202,9 +202,11 @@ public sealed partial class AuctionDesk
         {
             case AuctionBridge.OpHello:
             case AuctionBridge.OpRefresh:
+                server.Charge(sender, AskCosts.AuctionHello);
                 AnswerState(player);
                 break;
             case AuctionBridge.OpHistory:
+                server.Charge(sender, AskCosts.AuctionHello);
                 historyAnswers.Ask(sender, 0);
                 break;
             default:

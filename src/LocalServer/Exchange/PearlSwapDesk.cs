@@ -16,8 +16,10 @@ namespace Tidewake.LocalServer.Exchange;
 /// The pearl-to-gold swap. A hello is answered with the swap's state; a trade is checked (open,
 /// rate code, pack count, the most per trade, the day's limit on the server's UTC day, the pearls
 /// held, the gold cap) and then the wallet and the day's count are stored in one transaction before
-/// the captain hears "ok"; a refusal moves nothing and says how many packs would have fitted.
-/// Runs on the server's thread.
+/// the captain hears "ok"; a refusal moves nothing and says how many packs would have fitted. The
+/// state and the refusals, which carry it, go one in flight to a connection (<see cref="WholeAnswers"/>:
+/// a refusal owed is sent as the latest one's, with the packs that fit as it goes). Runs on the
+/// server's thread.
 /// </summary>
 public sealed class PearlSwapDesk
 {
@@ -32,6 +34,7 @@ public sealed class PearlSwapDesk
     readonly SeaWorld sea;
     readonly AccountStore store;
     readonly RequestLimiter limiter;
+    readonly WholeAnswers answers;
 
     public PearlSwapDesk(NetServer server, SeaWorld sea, AccountStore store, PearlSwapRules? rules = null)
     {
@@ -40,6 +43,7 @@ public sealed class PearlSwapDesk
         this.store = store;
         Rules = rules ?? PearlSwapRules.LoadPackaged();
         limiter = new RequestLimiter(server, TradeCooldown);
+        answers = new WholeAnswers(server, SendState);
         sea.CommandDesks.Add(TryHandleCommand);
     }
 
@@ -51,6 +55,9 @@ public sealed class PearlSwapDesk
 
     long Today => UnixNow() / 86400;
 
+    /// <summary>Sends the states and refusals that waited for the answer before them.</summary>
+    public void Tick() => answers.AnswerDue(0);
+
     bool TryHandleCommand(SeaPlayer player, int index, ushort hash, NetworkReader args, ServerConnection sender)
     {
         if (index != PlayerObjectLayout.QuestManager || hash != Fnv.FunctionHash(QuestManagerCalls.CmdAbandonQuest)) return false;
@@ -58,7 +65,8 @@ public sealed class PearlSwapDesk
         int code = args.ReadVarInt();
         if (code == PearlSwapBridge.HelloCode)
         {
-            Send(player, State(player, "st"));
+            server.Charge(sender, AskCosts.PearlSwapHello);
+            answers.Ask(sender, 0);
             return true;
         }
         if (!PearlSwapBridge.TryReadTrade(code, out int packs, out int rateCode))
@@ -66,6 +74,7 @@ public sealed class PearlSwapDesk
             args.Position = start;
             return false;
         }
+        server.Charge(sender, AskCosts.PearlSwapTrade);
         Trade(player, packs, rateCode);
         return true;
     }
@@ -88,7 +97,7 @@ public sealed class PearlSwapDesk
         if (refusal != null)
         {
             server.Warn(player.Connection, Refused, Tag + name + " swap of " + packs + " packs refused: " + refusal + " (fit " + fit + ")");
-            Send(player, Refusal(player, refusal, fit));
+            answers.Ask(player.Connection, 0, refusal);
             return;
         }
         long pearls = (long)packs * rules.PearlsPerPack;
@@ -96,7 +105,7 @@ public sealed class PearlSwapDesk
         var after = wallet with { Pearls = wallet.Pearls - (int)pearls, Gold = wallet.Gold + (int)gold };
         if (!StoreWrite.Saved(() => store.SavePearlSwap(player.Account.Id, after, day, used + packs), "the swap of " + name))
         {
-            Send(player, Refusal(player, "busy", fit));
+            answers.Ask(player.Connection, 0, "busy");
             return;
         }
         limiter.Start(player.Connection);
@@ -120,11 +129,15 @@ public sealed class PearlSwapDesk
         return Math.Max(0, fit);
     }
 
-    string State(SeaPlayer player, string kind) =>
-        Body(player, kind, store.PearlSwapPacks(player.Account.Id, Today)).Append('}').ToString();
-
-    string Refusal(SeaPlayer player, string code, int fit) =>
-        Body(player, "r", store.PearlSwapPacks(player.Account.Id, Today)).Append(",\"st\":\"").Append(code).Append("\",\"fit\":").Append(fit).Append('}').ToString();
+    // The state, or with a refusal's code the refusal, with the packs that fit now.
+    bool SendState(ServerConnection c, string? refusal)
+    {
+        if (sea.PlayerOf(c) is not { } player) return false;
+        int used = store.PearlSwapPacks(player.Account.Id, Today);
+        if (refusal == null) return Send(player, Body(player, "st", used).Append('}').ToString());
+        int fit = Fit(Rules, Holdings.Read(player.Currency), used, out _);
+        return Send(player, Body(player, "r", used).Append(",\"st\":\"").Append(refusal).Append("\",\"fit\":").Append(fit).Append('}').ToString());
+    }
 
     StringBuilder Body(SeaPlayer player, string kind, int used)
     {
@@ -138,5 +151,5 @@ public sealed class PearlSwapDesk
         return b;
     }
 
-    void Send(SeaPlayer player, string json) => sea.Bridge.Announce(player.Connection, BridgeText.Tagged(PearlSwapBridge.Tag, json));
+    bool Send(SeaPlayer player, string json) => sea.Bridge.Announce(player.Connection, BridgeText.Tagged(PearlSwapBridge.Tag, json));
 }

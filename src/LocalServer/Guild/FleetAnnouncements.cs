@@ -35,6 +35,7 @@ public sealed class FleetAnnouncements
 
     void Announce(ChatMember from, string text, bool ally)
     {
+        server.Charge(from.Connection, AskCosts.GuildAnnouncement);
         var answer = new JsonObject { ["cost"] = 0, ["acost"] = 0, ["max"] = MaxCharacters, ["a"] = ally ? 1 : 0 };
         answer["st"] = Try(from, text.Trim(), ally, answer);
         sea.Bridge.Announce(from.Connection, BridgeText.Tagged(AnswerTag, answer.ToJsonString()));

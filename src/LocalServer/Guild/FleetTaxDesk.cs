@@ -16,9 +16,9 @@ namespace Tidewake.LocalServer.Guild;
 /// midnight UTC on the server's clock, that share of the reward gold each member earned since the
 /// last collection moves from the member's wallet to the treasury, all of it in one transaction
 /// with the wallets. A member asks for the state (rate, rights, next collection, own last
-/// payment); a set is checked for the fleet, the role, the range and a 1 s spacing, and answered.
-/// Members online when their tax is taken see their purse change and a notice. Runs on the
-/// server's thread.
+/// payment), answered one in flight to a connection (<see cref="WholeAnswers"/>); a set is checked
+/// for the fleet, the role, the range and a 1 s spacing, and answered. Members online when their
+/// tax is taken see their purse change and a notice. Runs on the server's thread.
 /// </summary>
 public sealed class FleetTaxDesk
 {
@@ -35,6 +35,7 @@ public sealed class FleetTaxDesk
     readonly SeaWorld sea;
     readonly GuildStore store;
     readonly RequestLimiter sets;
+    readonly WholeAnswers states;
     readonly Dictionary<int, long> retryAt = [];
     double nextCheck;
 
@@ -44,6 +45,7 @@ public sealed class FleetTaxDesk
         this.sea = sea;
         this.store = store;
         sets = new RequestLimiter(server, SetCooldownSeconds);
+        states = new WholeAnswers(server, c => sea.PlayerOf(c) is { } p && Send(p, State(p)));
         sea.CommandDesks.Add(TryHandleCommand);
         sea.Rewards.GoldPaid += Earned;
         sea.Shots.Booking += Book;
@@ -58,8 +60,16 @@ public sealed class FleetTaxDesk
     bool TryHandleCommand(SeaPlayer player, int index, ushort hash, NetworkReader args, ServerConnection sender)
     {
         if (!BridgeDesk.TryBandOp(index, hash, args, FleetTaxBridge.TryReadOp, out int op)) return false;
-        if (op == FleetTaxBridge.OpHello) Send(player, State(player));
-        else if (op >= FleetTaxBridge.OpSet) Send(player, Set(player, op - FleetTaxBridge.OpSet));
+        if (op == FleetTaxBridge.OpHello)
+        {
+            server.Charge(sender, AskCosts.FleetTaxHello);
+            states.Ask(sender, 0);
+        }
+        else if (op >= FleetTaxBridge.OpSet)
+        {
+            server.Charge(sender, AskCosts.FleetTaxSet);
+            Send(player, Set(player, op - FleetTaxBridge.OpSet));
+        }
         else server.Warn(player.Connection, NoSuchOp, Tag + player.Account.Username + " sent the unknown fleet tax op " + op + "; dropped");
         return true;
     }
@@ -131,9 +141,10 @@ public sealed class FleetTaxDesk
         }
     }
 
-    /// <summary>Collects every fleet whose collection is due; looked at once a second.</summary>
+    /// <summary>Sends the states whose hellos waited for the answer before them; collects every fleet whose collection is due, looked at once a second.</summary>
     public void Tick()
     {
+        states.AnswerDue(0);
         if (server.LocalTime < nextCheck) return;
         nextCheck = server.LocalTime + 1;
         long unix = UnixNow();
@@ -166,5 +177,5 @@ public sealed class FleetTaxDesk
         }
     }
 
-    void Send(SeaPlayer player, JsonObject body) => sea.Bridge.Announce(player.Connection, BridgeText.Tagged(FleetTaxBridge.Tag, body.ToJsonString()));
+    bool Send(SeaPlayer player, JsonObject body) => sea.Bridge.Announce(player.Connection, BridgeText.Tagged(FleetTaxBridge.Tag, body.ToJsonString()));
 }

@@ -136,6 +136,7 @@ public sealed class LevelsDesk
         }
         if (!BridgeDesk.IsOpCode(index, hash, args, LevelsPackBridge.Hello) && !BridgeDesk.IsOpCode(index, hash, args, LevelsPackBridge.HelloFull)) return false;
         greeted.Add(sender);
+        server.Charge(sender, AskCosts.LevelsPack);
         wholeAnswers.Ask(sender, packNumber);
         return true;
     }

@@ -14,7 +14,10 @@ namespace Tidewake.LocalServer.Quarters;
 /// into the wallet and the titles store in the claim's one transaction. "titles": the captain's
 /// owned titles and banners and the choice of the one of each worn, which must be owned and of its
 /// kind. "titles-shown": the catalogue and what every captain at sea wears, sent to a captain who
-/// enters and to everyone when someone's choice or arrival changes it. Runs on the server's thread.
+/// enters and to everyone when someone's choice or arrival changes it. Each of the three states, and
+/// a refusal or a choice answered with the titles or the calendar state, goes one in flight to a
+/// connection (<see cref="WholeAnswers"/>); a claim that pays is answered at once. Runs on the
+/// server's thread.
 /// </summary>
 public sealed class QuartersDesk
 {
@@ -36,6 +39,9 @@ public sealed class QuartersDesk
     readonly SeaWorld sea;
     readonly AccountStore store;
     readonly InterfaceLinkDesk link;
+    readonly WholeAnswers sailAnswers;
+    readonly WholeAnswers titlesAnswers;
+    readonly WholeAnswers shownAnswers;
 
     // What each captain at sea wears, read from the store once as it is first asked; only this desk
     // changes what is worn, so the store is read again only after a captain has left.
@@ -52,6 +58,9 @@ public sealed class QuartersDesk
         this.store = store;
         this.link = link;
         this.rules = rules ?? QuartersRules.LoadPackaged();
+        sailAnswers = new WholeAnswers(server, (c, outcome) => sea.PlayerOf(c) is { } p && link.Send(c, SailChannel, SailState(p, outcome)));
+        titlesAnswers = new WholeAnswers(server, (c, outcome) => sea.PlayerOf(c) is { } p && link.Send(c, TitlesChannel, TitlesState(p, outcome)));
+        shownAnswers = new WholeAnswers(server, c => link.Send(c, ShownChannel, Shown()));
         link.Listen(SailChannel, (c, json) => Request(c, json, Sail));
         link.Listen(TitlesChannel, (c, json) => Request(c, json, Titles));
         sea.Entered += Enter;
@@ -77,14 +86,22 @@ public sealed class QuartersDesk
     /// <summary>The calendar day of the server's clock: UTC days that start at the reset hour.</summary>
     public long Today => (UnixNow() - Rules.ResetHour * 3600L) / 86400;
 
+    /// <summary>Sends the states whose asks waited for the answer before them.</summary>
+    public void Tick()
+    {
+        sailAnswers.AnswerDue(0);
+        titlesAnswers.AnswerDue(0);
+        shownAnswers.AnswerDue(0);
+    }
+
     void Enter(ServerConnection c)
     {
         if (sea.PlayerOf(c) is not { } player) return;
         if (GrantOnEntry is { } grant && Rules.Kinds.ContainsKey(grant))
             StoreWrite.Saved(() => store.GrantTitle(player.Account.Id, new OwnedTitle(grant, "admin", UtcDate())), "the " + grant + " granted to " + player.Account.Username, "granted again at the next entry");
-        link.Send(c, SailChannel, SailState(player, null));
-        link.Send(c, TitlesChannel, TitlesState(player, null));
-        link.Send(c, ShownChannel, Shown());
+        sailAnswers.Ask(c, 0);
+        titlesAnswers.Ask(c, 0);
+        shownAnswers.Ask(c, 0);
         if (Wears(WornBy(player.Account.Id))) shown = null;
         TellEveryone(player);
     }
@@ -118,9 +135,11 @@ public sealed class QuartersDesk
         switch (op)
         {
             case "state":
-                link.Send(player.Connection, SailChannel, SailState(player, null));
+                server.Charge(player.Connection, AskCosts.SailState);
+                sailAnswers.Ask(player.Connection, 0);
                 break;
             case "claim":
+                server.Charge(player.Connection, AskCosts.SailClaim);
                 Claim(player, request);
                 break;
             default:
@@ -140,14 +159,14 @@ public sealed class QuartersDesk
         if (lastDay >= today)
         {
             server.Warn(player.Connection, ClaimedAlready, Tag + name + "'s calendar claim refused (claimed today already)");
-            link.Send(player.Connection, SailChannel, SailState(player, Outcome("already")));
+            sailAnswers.Ask(player.Connection, 0, Outcome("already"));
             return;
         }
         // The client names no day; one that does must name today's, never a day to come.
         if (request.TryGetProperty("day", out var asked) && (!asked.TryGetInt32(out int d) || d != dayNumber))
         {
             server.Warn(player.Connection, ClaimOfAnotherDay, Tag + name + "'s calendar claim refused (asked for day " + LogText.Escape(asked.GetRawText()) + ", today is day " + dayNumber + ")");
-            link.Send(player.Connection, SailChannel, SailState(player, Outcome("error")));
+            sailAnswers.Ask(player.Connection, 0, Outcome("error"));
             return;
         }
         var wallet = Holdings.Read(player.Currency);
@@ -169,12 +188,12 @@ public sealed class QuartersDesk
         bool saved = false;
         if (!StoreWrite.Saved(() => saved = store.SaveSailClaim(id, wallet, lastDay, claims + 1, today, granted), name + "'s calendar claim"))
         {
-            link.Send(player.Connection, SailChannel, SailState(player, Outcome("error")));
+            sailAnswers.Ask(player.Connection, 0, Outcome("error"));
             return;
         }
         if (!saved)
         {
-            link.Send(player.Connection, SailChannel, SailState(player, Outcome("already")));
+            sailAnswers.Ask(player.Connection, 0, Outcome("already"));
             return;
         }
         Holdings.Put(player.Currency, wallet);
@@ -217,12 +236,15 @@ public sealed class QuartersDesk
         switch (op)
         {
             case "state":
-                link.Send(player.Connection, TitlesChannel, TitlesState(player, null));
+                server.Charge(player.Connection, AskCosts.TitlesState);
+                titlesAnswers.Ask(player.Connection, 0);
                 break;
             case "shown":
-                link.Send(player.Connection, ShownChannel, Shown());
+                server.Charge(player.Connection, AskCosts.TitlesShown);
+                shownAnswers.Ask(player.Connection, 0);
                 break;
             case "select":
+                server.Charge(player.Connection, AskCosts.TitleChoice);
                 Select(player, request);
                 break;
             default:
@@ -242,27 +264,28 @@ public sealed class QuartersDesk
         {
             server.Warn(player.Connection, item == null ? WearWithoutId : !known ? WearNotInCatalogue : WearNotOwned, Tag + name + " asked to wear " + (kind.Length == 0 ? "nothing named" : kind + " '" + LogText.Escape(item ?? "") + "'")
                 + "; refused (" + (item == null ? "no id" : !known ? "not in the catalogue as a " + kind : "not owned") + ")");
-            link.Send(player.Connection, TitlesChannel, TitlesState(player, Outcome("refused")));
+            titlesAnswers.Ask(player.Connection, 0, Outcome("refused"));
             return;
         }
         var (title, banner) = WornBy(player.Account.Id);
         if ((kind == "title" ? title : banner) == item)
         {
             // Worn already: nothing changes, and the choice is answered as taken.
-            link.Send(player.Connection, TitlesChannel, TitlesState(player, Outcome("selected")));
+            titlesAnswers.Ask(player.Connection, 0, Outcome("selected"));
             return;
         }
         if (kind == "title") title = item;
         else banner = item;
+        server.Charge(player.Connection, AskCosts.TitleWorn);
         if (!StoreWrite.Saved(() => store.WearTitles(player.Account.Id, title, banner), "the " + kind + " " + name + " wears"))
         {
-            link.Send(player.Connection, TitlesChannel, TitlesState(player, Outcome("error")));
+            titlesAnswers.Ask(player.Connection, 0, Outcome("error"));
             return;
         }
         worn[player.Account.Id] = (title, banner);
         shown = null;
         server.Warn(player.Connection, Chosen, Tag + name + " wears " + kind + " '" + item + "'");
-        link.Send(player.Connection, TitlesChannel, TitlesState(player, Outcome("selected")));
+        titlesAnswers.Ask(player.Connection, 0, Outcome("selected"));
         TellEveryone(player);
     }
 

@@ -105,9 +105,21 @@ public sealed partial class StoreDesk
     bool TryHandleCommand(SeaPlayer player, int index, ushort hash, NetworkReader args, ServerConnection sender)
     {
         if (!BridgeDesk.TryBandOp(index, hash, args, StoreBridge.TryOp, out int op)) return false;
-        if (op is StoreBridge.OpHello or StoreBridge.OpRefresh) AnswerState(player);
-        else if (StoreBridge.TryReadBuy(op, out int product, out int nonce)) Buy(player, product, nonce);
-        else if (StoreBridge.TryReadTopup(op, out int pack, out nonce)) Topup(player, pack, nonce);
+        if (op is StoreBridge.OpHello or StoreBridge.OpRefresh)
+        {
+            server.Charge(sender, AskCosts.StoreHello);
+            AnswerState(player);
+        }
+        else if (StoreBridge.TryReadBuy(op, out int product, out int nonce))
+        {
+            server.Charge(sender, AskCosts.StoreBuy);
+            Buy(player, product, nonce);
+        }
+        else if (StoreBridge.TryReadTopup(op, out int pack, out nonce))
+        {
+            server.Charge(sender, AskCosts.StoreBuy);
+            Topup(player, pack, nonce);
+        }
         else server.Warn(sender, NoSuchOp, Tag + sender + " sent store op " + op + "; no such op");
         return true;
     }

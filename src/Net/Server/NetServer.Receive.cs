@@ -12,10 +12,10 @@ public sealed partial class NetServer
     void OnData(int id, ArraySegment<byte> data, int channel)
     {
         if (!connections.TryGetValue(id, out var c) || c.IsPastHold) return;
-        // An unreliable batch past the step's budget is dropped, as the network may drop it.
+        // An unreliable batch past the connection's share of the step is dropped, as the network may drop it.
         if (channel != Channels.Reliable && (!HasBudget(c) || c.Unbatcher.HasMore))
         {
-            Warn(c, PastBudget, Tag + c + " sent an unreliable batch past the " + CommandsPerStep + " messages read of it in a step; dropped");
+            Warn(c, PastBudget, Tag + c + " sent an unreliable batch past its share of a step's reading; dropped");
             return;
         }
         if (!c.Unbatcher.AddBatch(data))
@@ -27,8 +27,18 @@ public sealed partial class NetServer
         ReadQueued(c, channel);
     }
 
-    // Hands the connection's queued messages to their handlers while its step's budget lasts; past
-    // it, the rest and the reliable messages its transport receives wait for its next step.
+    // The step being read, or the last one read.
+    internal int ReadStep => readStep;
+
+    /// <summary>
+    /// Charges the connection's share of the step's reading for what the message being read costs
+    /// past reading it (a store read, a whole state built): its next messages wait sooner. On the
+    /// server's thread, from a message's handler.
+    /// </summary>
+    public void Charge(ServerConnection c, int cost) => c.readLeft -= cost;
+
+    // Hands the connection's queued messages to their handlers while its share of the step lasts;
+    // past it, the rest and the reliable messages its transport receives wait for its next step.
     void ReadQueued(ServerConnection c, int channel)
     {
         while (c.Unbatcher.HasMore && connections.ContainsKey(c.Id))
@@ -45,36 +55,39 @@ public sealed partial class NetServer
                 Warn(c, FramedPastEnd, Tag + c + " sent a batch with a framed length past its end");
                 continue;
             }
-            c.commandsLeft--;
+            c.readLeft--;
             Dispatch(c, message, channel);
         }
     }
 
-    // Whether the connection may have another message read in this step: it has budget left and
-    // nothing it was sent was refused for its hold.
+    // Whether the connection may have another message read in this step: its share is not spent
+    // and nothing it was sent was refused for its hold.
     bool HasBudget(ServerConnection c)
     {
         if (c.readStep != readStep)
         {
             c.readStep = readStep;
-            c.commandsLeft = CommandsPerStep;
+            c.readLeft = readShare;
         }
-        return c.commandsLeft > 0 && !c.IsPastHold;
+        return c.readLeft > 0 && !c.IsPastHold;
     }
 
     void HoldReading(ServerConnection c)
     {
         if (c.readingHeld) return;
         c.readingHeld = true;
+        c.heldStep = readStep;
         transport.HoldReading(c.Id);
         heldReading.Add(c);
     }
 
-    // The step's first reads: the connections that ran out of budget before are read first, what
-    // their batches hold and then what waited in their transports, ahead of what comes after it.
+    // The step's share of each connection, then its first reads: the connections that spent their
+    // share before are read first, what their batches hold and then what waited in their
+    // transports, ahead of what comes after it.
     void ReadHeld()
     {
         readStep++;
+        readShare = Math.Max(CommandsPerStep, ReadBudget / Math.Max(1, connections.Count));
         (readingNow, heldReading) = (heldReading, readingNow);
         foreach (var c in readingNow)
         {

@@ -51,6 +51,7 @@ public sealed partial class NetServer
     List<ServerConnection> heldReading = [];
     List<ServerConnection> readingNow = [];
     int readStep;
+    int readShare;
     readonly List<ServerObject> showing = [];
     readonly NetworkReader argumentReader = new();
     readonly NetworkWriter stateWriter = new();
@@ -134,17 +135,36 @@ public sealed partial class NetServer
     public int CatchUpObjectsPerStep { get; set; } = 4096;
 
     /// <summary>
-    /// Messages of one connection a step reads at most: a few frames of a busy client's commands
-    /// (its modules' greetings as it comes into the sea among them), a small share of a step.
+    /// The least share of a step's reading a connection is given, in messages as their costs count
+    /// them (<see cref="Charge"/>): a few frames of a busy client's commands (the most a game client
+    /// sends in one step, as it comes into the sea, is some 13 messages, or 14 as their costs count
+    /// them), a small share of a step.
     /// </summary>
     public const int DefaultCommandsPerStep = 64;
 
     /// <summary>
-    /// Messages of one connection read in one step (<see cref="DefaultCommandsPerStep"/>): past it
-    /// its reliable ones wait in its transport for its next step, whose window slows its client, and
-    /// its unreliable ones are dropped; so what one step builds for a connection follows from it.
+    /// A connection's least share of a step's reading (<see cref="DefaultCommandsPerStep"/>): past
+    /// its share its reliable messages wait in its transport for its next step, and are read first
+    /// then, whose window slows its client, and its unreliable ones are dropped; so what one step
+    /// builds for a connection follows from it. A message costs one as it is read, and what its
+    /// handler charges on top (<see cref="Charge"/>).
     /// </summary>
     public int CommandsPerStep { get; set; } = DefaultCommandsPerStep;
+
+    /// <summary>
+    /// The reading of one step, in messages as their costs count them: some 4 ms of asks on the
+    /// server's thread, dealt evenly over the connections.
+    /// </summary>
+    public const int DefaultReadBudget = 4096;
+
+    /// <summary>
+    /// The reading of one step (<see cref="DefaultReadBudget"/>), dealt evenly over the connections:
+    /// each is given its share of it at every step, and never less than <see cref="CommandsPerStep"/>.
+    /// So a step reads at most this budget, or, with more connections than it has least shares,
+    /// their least shares, however many send at once; each share may be passed by what its last
+    /// message cost past what was left.
+    /// </summary>
+    public int ReadBudget { get; set; } = DefaultReadBudget;
 
     /// <summary>
     /// Bytes all connections may hold between them, queued and unacknowledged, and received unread

@@ -131,11 +131,19 @@ public sealed class ServerConnection
     internal int transportHeld;
     internal long heldAtCheck;
 
-    // The step its messages were last read in, what is left of that step's budget, and whether its
-    // reading waits in its transport for its next step.
+    // The step its messages were last read in, what is left of its share of that step's reading
+    // (below 0 when its last message cost more than was left), whether its reading waits in its
+    // transport for its next step, and the last step it had to.
     internal int readStep;
-    internal int commandsLeft;
+    internal int readLeft;
     internal bool readingHeld;
+    internal int heldStep = int.MinValue;
+
+    /// <summary>
+    /// Messages it sent waited past its share of this step's reading or the last one's: it sends
+    /// more than a step reads of it, so an answer to what it has sent so far would soon be stale.
+    /// </summary>
+    public bool ReadingWaits => readingHeld || heldStep >= server.ReadStep - 1;
 
     /// <summary>Queues a message for this client; it goes out at the end of the server's step.</summary>
     public void Send<T>(T message, int channel = Channels.Reliable) => server.Queue(this, message, channel);

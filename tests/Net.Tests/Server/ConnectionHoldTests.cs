@@ -7,16 +7,17 @@ using Tidewake.Net.Tests.EndToEnd;
 namespace Tidewake.Net.Tests.Server;
 
 /// <summary>
-/// What clients' messages make the server read and hold: a budget of each connection's messages a
-/// step, the rest read in order at the steps after; a connection never holding more than its hold,
-/// its batches included; and all connections within the bound of the whole server, past which
-/// those holding most are closed first.
+/// What clients' messages make the server read and hold: a step's budget of messages dealt evenly
+/// over the connections, never less than a least share each, counted by what the messages cost,
+/// the rest read in order at the steps after; a connection never holding more than its hold, its
+/// batches included; and all connections within the bound of the whole server, past which those
+/// holding most are closed first.
 /// </summary>
 [Collection(RuntimeCollection.Name)]
 public sealed class ConnectionHoldTests : IDisposable
 {
-    // Messages of one connection read in one step.
-    const int ReadPerStep = 64;
+    // Messages a step reads: a lone connection is given them all.
+    const int ReadPerStep = 4096;
 
     // Bytes a connection holds at most, queued and unacknowledged.
     const long Hold = 4 << 20;
@@ -30,7 +31,7 @@ public sealed class ConnectionHoldTests : IDisposable
     public void Dispose() => f.Dispose();
 
     [Fact]
-    public void AThousandMessagesInOneFrameAreReadSixtyFourAStepInTheOrderSent()
+    public void TenThousandMessagesInOneFrameAreReadTheStepsBudgetAStepInTheOrderSent()
     {
         var (client, connection) = f.Board();
         var read = new List<int>();
@@ -41,8 +42,8 @@ public sealed class ConnectionHoldTests : IDisposable
             inStep++;
         });
 
-        for (int i = 0; i < 1000; i++) client.Send(new CountedMessage(i));
-        for (int frame = 0; frame < 600 && read.Count < 1000; frame++)
+        for (int i = 0; i < 10_000; i++) client.Send(new CountedMessage(i));
+        for (int frame = 0; frame < 600 && read.Count < 10_000; frame++)
         {
             inStep = 0;
             f.World.Step();
@@ -50,9 +51,50 @@ public sealed class ConnectionHoldTests : IDisposable
             mostInStep = Math.Max(mostInStep, inStep);
         }
 
-        Assert.Equal(Enumerable.Range(0, 1000), read);
+        Assert.Equal(Enumerable.Range(0, 10_000), read);
         Assert.Equal(ReadPerStep, mostInStep);
         Assert.Contains(connection, f.Server.Connections);
+    }
+
+    // Connections flooding together, a step's budget of 512 messages, and the most of each read in a step:
+    // an even share of the budget, never less than 64; messages charged 3 on top cost 4 each.
+    [Theory]
+    [InlineData(1, 0, 512)]
+    [InlineData(4, 0, 128)]
+    [InlineData(16, 0, 64)]
+    [InlineData(1, 3, 128)]
+    [InlineData(4, 3, 32)]
+    [InlineData(16, 3, 16)]
+    public void ConnectionsFloodingTogetherShareTheStepsBudgetEvenlyEachReadInOrder(int connections, int charge, int mostInAStep)
+    {
+        f.Server.ReadBudget = 512;
+        var boarded = Enumerable.Range(0, connections).Select(_ => f.Board()).ToList();
+        var read = boarded.ToDictionary(b => b.Connection, _ => new List<int>());
+        var inStep = boarded.ToDictionary(b => b.Connection, _ => 0);
+        int most = 0;
+        f.Server.Handle<CountedMessage>((c, m) =>
+        {
+            read[c].Add(m.Value);
+            inStep[c]++;
+            f.Server.Charge(c, charge);
+        });
+
+        const int Sent = 1000;
+        foreach (var (client, _) in boarded)
+        {
+            for (int i = 0; i < Sent; i++) client.Send(new CountedMessage(i));
+        }
+        for (int frame = 0; frame < 1200 && read.Values.Any(r => r.Count < Sent); frame++)
+        {
+            foreach (var c in inStep.Keys) inStep[c] = 0;
+            f.World.Step();
+            Thread.Yield();
+            most = Math.Max(most, inStep.Values.Max());
+        }
+
+        Assert.All(read.Values, r => Assert.Equal(Enumerable.Range(0, Sent), r));
+        Assert.Equal(mostInAStep, most);
+        Assert.All(boarded, b => Assert.Contains(b.Connection, f.Server.Connections));
     }
 
     [Fact]
