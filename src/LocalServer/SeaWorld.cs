@@ -422,11 +422,11 @@ public sealed class SeaWorld
     void WriteKeptFromSea(SeaPlayer player, double waited)
     {
         player.KeptFromSeaWritten = true;
-        string why = !player.Connection.IsReady ? "his client has not said it is ready for the world"
+        Log.Info(Tag + player.Account.Username + " on " + player.Connection + " has waited " + Math.Round(waited) + " s for his ship to join the sea: "
+            + (!player.Connection.IsReady ? "his client has not said it is ready for the world"
             : joiningViews.Full ? "the views of the " + joiningViews.Count + " captains who joined before him are still being filled (" + server.ViewsToFill + " views filling in all)"
-            : server.ViewsToFill >= JoiningViews.AtOnce ? server.ViewsToFill + " views of the sea are still being filled, and past " + JoiningViews.AtOnce + " a ship joins once a check's beat"
-            : "the steps' joining work takes longer than their deadline";
-        Log.Info(Tag + player.Account.Username + " on " + player.Connection + " has waited " + Math.Round(waited) + " s for his ship to join the sea: " + why);
+            : server.ViewsToFill >= JoiningViews.AtOnce ? "the sea has " + server.ViewsToFill + " views still being filled, and past " + JoiningViews.AtOnce + " a ship joins once a check's beat"
+            : "the steps' joining work takes longer than their deadline"));
     }
 
     void SpawnShip(SeaPlayer player)
