@@ -71,7 +71,9 @@ public sealed class DatagramInboxTests
             Assert.True(ServerSteps.AllConnected(server, all), "all connected");
             server.TickIncoming();
 
-            // 4,800 datagrams while no step runs, each round waiting until the reader has read them all.
+            // 4,800 datagrams while no step runs, each round waiting until the reader has read them all
+            // (loopback ports are shared with the rest of the machine: a stray datagram to a reused
+            // port may be read beside them, and the step drops it as no client's).
             int sent = 0;
             for (int round = 0; round < rounds; round++)
             {
@@ -80,7 +82,7 @@ public sealed class DatagramInboxTests
                     foreach (var c in all) Assert.True(c.Send(Numbered(round * perRound + k), 1));
                 }
                 sent += clients * perRound;
-                Assert.True(ServerSteps.Until(() => server.WaitingDatagrams == sent), server.WaitingDatagrams + " of " + sent + " read");
+                Assert.True(ServerSteps.Until(() => server.WaitingDatagrams >= sent), server.WaitingDatagrams + " of " + sent + " read");
             }
             server.TickIncoming();
 
