@@ -24,6 +24,9 @@ static class CaptainFleet
     public const string Silenced = "silenced";
     public const string Done = "done";
 
+    /// <summary>The server's side to a short form's falling-behind crowd: every captain has fallen behind, and they may read again.</summary>
+    public const string AllBehind = "all-behind";
+
     /// <summary>The server's side to a short form's falling-behind crowd: every captain has caught up, and the window may close.</summary>
     public const string CaughtUp = "caught-up";
 
@@ -50,12 +53,21 @@ static class CaptainFleet
         AtSeaAfterWarmUp(scenario, count, port, warmUpSeconds, (pumps, captains) =>
         {
             foreach (var c in captains) c.Measuring = true;
+            // A short form's falling-behind crowd reads nothing until the server's side has seen every
+            // captain fall behind, or past its patience: on a loaded machine the server steps less and
+            // a second's hold may leave a captain short of it, and one that never falls still shows.
+            bool awaitFall = scenario == Scenario.FallingBehind && ShortForm.Active;
             if (scenario == Scenario.FallingBehind)
             {
-                foreach (var p in pumps) p.FallBehind(HeldSeconds + lateSeconds, SlowSeconds, SlowInterval);
+                foreach (var p in pumps) p.FallBehind(awaitFall ? double.PositiveInfinity : HeldSeconds + lateSeconds, SlowSeconds, SlowInterval);
             }
             var window = Stopwatch.StartNew();
             var pumped = pumps.Select(p => p.ProcessorSeconds).ToArray();
+            if (awaitFall)
+            {
+                Task.Run(Console.In.ReadLine).Wait(TimeSpan.FromSeconds(PatienceSeconds));
+                foreach (var p in pumps) p.FallBehind(lateSeconds, SlowSeconds, SlowInterval);
+            }
             Thread.Sleep(TimeSpan.FromSeconds(windowSeconds));
             // A short form's crowd that fell behind keeps its window open until the server's side has
             // seen every captain caught up, or past its patience: on a loaded machine the catch-up

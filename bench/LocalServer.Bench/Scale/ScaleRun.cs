@@ -69,11 +69,22 @@ static class ScaleRun
         var fellBehind = new HashSet<int>();
         long peakResident = 0;
         var window = new Stopwatch();
-        // A short form's crowd that fell behind is told once every captain has caught up after its slow reading (CaptainFleet.CaughtUp).
+        // A short form's falling-behind crowd is told once every captain has fallen behind, which it
+        // reads nothing until (CaptainFleet.AllBehind), and then once every captain has caught up
+        // after its slow reading (CaptainFleet.CaughtUp).
         bool awaitCatchUp = scenario == Scenario.FallingBehind && ShortForm.Active;
-        bool toldCaughtUp = false;
+        bool toldAllBehind = false, toldCaughtUp = false;
         var input = new object();
         StreamWriter? fleetInput = null;
+        // A line to the captains' process, off the server's thread.
+        void Tell(string line) => ThreadPool.QueueUserWorkItem(_ =>
+        {
+            lock (input)
+            {
+                fleetInput?.WriteLine(line);
+                fleetInput?.Flush();
+            }
+        });
         server.Stepped += seconds =>
         {
             if (serverThread < 0) Volatile.Write(ref serverThread, ThreadClock.CurrentId());
@@ -91,20 +102,18 @@ static class ScaleRun
                 pauses.Add(pause);
                 cpus.Add(stepCpu);
                 mostHeld = Math.Max(mostHeld, server.Server.Transport.MostHeldBytes);
-                // The falling-behind crowd of a short form is told once none is behind after its slow
-                // reading, the catch-up its window looks for: the count behind is the one it was told at.
+                // The falling-behind crowd of a short form is told once all of it is behind, the fall its
+                // window looks for, then once none is, the catch-up: the count behind is the one it was told at.
                 if (scenario == Scenario.FallingBehind && !toldCaughtUp) behindAtEnd = Behind(server, fellBehind);
-                if (awaitCatchUp && !toldCaughtUp && behindAtEnd == 0 && window.Elapsed.TotalSeconds >= CaptainFleet.FallingBehindSeconds + lateSeconds)
+                if (awaitCatchUp && !toldAllBehind && fellBehind.Count == count)
+                {
+                    toldAllBehind = true;
+                    Tell(CaptainFleet.AllBehind);
+                }
+                else if (awaitCatchUp && toldAllBehind && !toldCaughtUp && behindAtEnd == 0)
                 {
                     toldCaughtUp = true;
-                    ThreadPool.QueueUserWorkItem(_ =>
-                    {
-                        lock (input)
-                        {
-                            fleetInput?.WriteLine(CaptainFleet.CaughtUp);
-                            fleetInput?.Flush();
-                        }
-                    });
+                    Tell(CaptainFleet.CaughtUp);
                 }
                 if (stepCpu >= SlowProcessorMs) PrintSlow(window.Elapsed.TotalSeconds, seconds, stepCpu, pause, server.Server.LastStepProcessor);
                 if (steps.Count % 30 == 0) inView.Add(server.Server.Connections.Average(c => c.Visible.Count));

@@ -7,8 +7,8 @@ namespace Tidewake.LocalServer.Bench.Scale;
 /// hung or broke fails and a busy machine does not (no figure of time is judged), each failure
 /// written to the error stream. A sea boards every captain, steps through its window, answers the
 /// captains' probes and closes nobody; the falling-behind crowd falls behind whole, catches up whole
-/// (its window waits for the catch-up, up to <see cref="CaptainFleet.PatienceSeconds"/> past its
-/// end) and is held below the backlog at which a connection is closed; a burst's captains all
+/// (its window waits for the fall and for the catch-up, each up to
+/// <see cref="CaptainFleet.PatienceSeconds"/>) and is held below the backlog at which a connection is closed; a burst's captains all
 /// reach the sea (waited for as long); a drop closes the silent captains and no other.
 /// </summary>
 sealed class ShortChecks
