@@ -6,7 +6,7 @@ namespace Tidewake.LocalServer;
 /// thread, and its desk charges this on top. An ask answered by a whole state one in flight
 /// (<see cref="WholeAnswers"/>) mostly waits for the answer owed, so it costs a few; one whose desk
 /// reads the store at every ask (some 10 to 30 µs) costs as 16 messages do, one that writes it and
-/// tells everyone at sea more. A connection's share of a step (64 at least) reads four store asks.
+/// tells everyone at sea more. A connection's least share of a step (16) reads one store ask.
 /// </summary>
 public static class AskCosts
 {

@@ -21,8 +21,8 @@ public sealed class AskFloodRoadTests : IDisposable
     const long Hold = 4 << 20;
 
     // Hellos of one connection the server reads in one step: alone past his share, he is given the
-    // step's whole reading of 4,096, and a hello costs 4 (the message and its desk's charge).
-    const int ReadPerStep = 1024;
+    // step's whole reading of 8,192, and a hello costs 4 (the message and its desk's charge).
+    const int ReadPerStep = 2048;
 
     readonly ValueSea sea = new();
 

@@ -26,10 +26,12 @@ public sealed class FloodedStepRoadTests : IDisposable
     const string Password = "flood and ebb";
     const int Iterations = 1000;
 
-    // A step reads at most its budget of 4,096 messages as their costs count them, an ask for a
-    // whole state costing as four messages do; each captain's share may be passed by what its last
-    // ask cost past what was left of it, three at most.
-    const int StepReading = 4096 + (Flooders + 1) * 3;
+    // The step's budget here, a quarter of the server's own so that thirty flooders pass it where
+    // nothing bounds the step: a step reads at most that many messages as their costs count them,
+    // an ask for a whole state costing as four messages do; each captain's share may be passed by
+    // what its last ask cost past what was left of it, three at most.
+    const int ReadBudget = 2048;
+    const int StepReading = ReadBudget + (Flooders + 1) * 3;
     const int AskCost = 4;
 
     const int MostStatesOfAFlood = 8;
@@ -78,6 +80,7 @@ public sealed class FloodedStepRoadTests : IDisposable
                 readInStep = honestInStep = 0;
             }
         };
+        server.Server.ReadBudget = ReadBudget;
         server.StartThread();
     }
 

@@ -136,11 +136,11 @@ public sealed partial class NetServer
 
     /// <summary>
     /// The least share of a step's reading a connection is given, in messages as their costs count
-    /// them (<see cref="Charge"/>): a few frames of a busy client's commands (the most a game client
-    /// sends in one step, as it comes into the sea, is some 13 messages, or 14 as their costs count
-    /// them), a small share of a step.
+    /// them (<see cref="Charge"/>): the most a game client sends in one step, as it comes into the
+    /// sea, is some 13 messages, or 14 as their costs count them; a sixteenth of a step's budget
+    /// over 32 connections, so 512 seats' least shares together stay within the budget.
     /// </summary>
-    public const int DefaultCommandsPerStep = 64;
+    public const int DefaultCommandsPerStep = 16;
 
     /// <summary>
     /// A connection's least share of a step's reading (<see cref="DefaultCommandsPerStep"/>): past
@@ -152,17 +152,17 @@ public sealed partial class NetServer
     public int CommandsPerStep { get; set; } = DefaultCommandsPerStep;
 
     /// <summary>
-    /// The reading of one step, in messages as their costs count them: some 4 ms of asks on the
-    /// server's thread, dealt evenly over the connections.
+    /// The reading of one step, in messages as their costs count them: some 8 ms of asks on the
+    /// server's thread, dealt evenly over the connections; the least shares of 512 seats.
     /// </summary>
-    public const int DefaultReadBudget = 4096;
+    public const int DefaultReadBudget = 8192;
 
     /// <summary>
     /// The reading of one step (<see cref="DefaultReadBudget"/>), dealt evenly over the connections:
     /// each is given its share of it at every step, and never less than <see cref="CommandsPerStep"/>.
-    /// So a step reads at most this budget, or, with more connections than it has least shares,
-    /// their least shares, however many send at once; each share may be passed by what its last
-    /// message cost past what was left.
+    /// So a step reads at most this budget however many send at once, while the connections' least
+    /// shares fit in it (the defaults' up to 512 connections; past them, their least shares); each
+    /// share may be passed by what its last message cost past what was left.
     /// </summary>
     public int ReadBudget { get; set; } = DefaultReadBudget;
 

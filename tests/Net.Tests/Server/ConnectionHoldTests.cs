@@ -16,7 +16,7 @@ namespace Tidewake.Net.Tests.Server;
 [Collection(RuntimeCollection.Name)]
 public sealed class ConnectionHoldTests : IDisposable
 {
-    // Messages a step reads: a lone connection is given them all.
+    // A step's budget within what one window lets in a step: a lone connection is read all of it.
     const int ReadPerStep = 4096;
 
     // Bytes a connection holds at most, queued and unacknowledged.
@@ -33,6 +33,7 @@ public sealed class ConnectionHoldTests : IDisposable
     [Fact]
     public void TenThousandMessagesInOneFrameAreReadTheStepsBudgetAStepInTheOrderSent()
     {
+        f.Server.ReadBudget = ReadPerStep;
         var (client, connection) = f.Board();
         var read = new List<int>();
         int inStep = 0, mostInStep = 0;
@@ -57,14 +58,16 @@ public sealed class ConnectionHoldTests : IDisposable
     }
 
     // Connections flooding together, a step's budget of 512 messages, and the most of each read in a step:
-    // an even share of the budget, never less than 64; messages charged 3 on top cost 4 each.
+    // an even share of the budget, never less than 16; messages charged 3 on top cost 4 each.
     [Theory]
     [InlineData(1, 0, 512)]
     [InlineData(4, 0, 128)]
-    [InlineData(16, 0, 64)]
+    [InlineData(16, 0, 32)]
+    [InlineData(48, 0, 16)]
     [InlineData(1, 3, 128)]
     [InlineData(4, 3, 32)]
-    [InlineData(16, 3, 16)]
+    [InlineData(16, 3, 8)]
+    [InlineData(48, 3, 4)]
     public void ConnectionsFloodingTogetherShareTheStepsBudgetEvenlyEachReadInOrder(int connections, int charge, int mostInAStep)
     {
         f.Server.ReadBudget = 512;
