@@ -60,6 +60,9 @@ public sealed class SeaWorld
     // deadline, which the login answers share, so no step holds them all.
     readonly JoinDeadline joins = new();
 
+    /// <summary>The step's budget for the desks' whole states, ended with the sea's step.</summary>
+    public WholeStateDeadline WholeStates { get; } = new();
+
     // A new ship waits while so many joining captains' views, or (for a check's beat) the sea's
     // views, are still being filled: the network shows each joining captain his sea and his ship
     // to the crowd over the steps that follow, a share a step, and a burst of joins goes at that
@@ -258,6 +261,7 @@ public sealed class SeaWorld
         }
         // The step's login answers came first (LocalGameServer.Tick): its joining work ends here.
         joins.EndStep();
+        WholeStates.EndStep();
         planner.BeginStep();
         heartbeats.BeginStep();
         routeCopies.BeginStep();

@@ -13,7 +13,9 @@ namespace Tidewake.LocalServer;
 /// goes on). An ask may carry an outcome the state goes with (a refusal's word): the one answer
 /// carries the latest outcome asked since the last answer went. A whole state is many times the ask
 /// of some 40 bytes, so answering every ask would let one client make the server build and hold
-/// what it likes. A connection past its hold is not answered. One thread.
+/// what it likes. The states are built within the step's budget for them, shared by the desks
+/// (<see cref="WholeStateDeadline"/>): past it an ask waits, owed, for a later step's answers, the
+/// longest owed first. A connection past its hold is not answered. One thread.
 /// </summary>
 public sealed class WholeAnswers
 {
@@ -23,27 +25,34 @@ public sealed class WholeAnswers
         public int Version;
         public double At;
         public bool Owed;
+        public long OwedAt;
         public string? Outcome;
     }
 
+    static readonly Comparison<(long OwedAt, ServerConnection C)> ByOwed = (a, b) => a.OwedAt.CompareTo(b.OwedAt);
+
     readonly NetServer server;
+    readonly WholeStateDeadline deadline;
     readonly Func<ServerConnection, string?, bool> send;
     readonly double repeatSeconds;
     readonly Dictionary<ServerConnection, Answer> answers = [];
-    readonly List<ServerConnection> due = [];
+    readonly List<(long OwedAt, ServerConnection C)> due = [];
+    long owedCount;
+    int builtStep = -1;
 
     /// <param name="send">Builds and queues the whole state for the connection; false when none went.</param>
     /// <param name="repeatSeconds">How long the same version is not sent again after it went; 0: as soon as it is acknowledged.</param>
-    public WholeAnswers(NetServer server, Func<ServerConnection, bool> send, double repeatSeconds = 0)
-        : this(server, (c, _) => send(c), repeatSeconds)
+    public WholeAnswers(NetServer server, WholeStateDeadline deadline, Func<ServerConnection, bool> send, double repeatSeconds = 0)
+        : this(server, deadline, (c, _) => send(c), repeatSeconds)
     {
     }
 
     /// <param name="send">Builds and queues the whole state with the outcome (null for none) for the connection; false when none went.</param>
     /// <param name="repeatSeconds">How long the same version is not sent again after it went; 0: as soon as it is acknowledged.</param>
-    public WholeAnswers(NetServer server, Func<ServerConnection, string?, bool> send, double repeatSeconds = 0)
+    public WholeAnswers(NetServer server, WholeStateDeadline deadline, Func<ServerConnection, string?, bool> send, double repeatSeconds = 0)
     {
         this.server = server;
+        this.deadline = deadline;
         this.send = send;
         this.repeatSeconds = repeatSeconds;
         server.ClientDisconnected += c => answers.Remove(c);
@@ -58,28 +67,51 @@ public sealed class WholeAnswers
         if (c.IsPastHold) return;
         if (!answers.TryGetValue(c, out var last))
         {
-            Send(c, version, outcome);
-            return;
+            if (MayBuild)
+            {
+                Send(c, version, outcome);
+                return;
+            }
+            answers[c] = last = new Answer { At = double.NegativeInfinity };
         }
         if (outcome != null) last.Outcome = outcome;
-        if (!c.ReadingWaits && Allows(c, last, version)) Send(c, version, last.Outcome);
-        else last.Owed = true;
+        if (!c.ReadingWaits && Allows(c, last, version) && MayBuild) Send(c, version, last.Outcome);
+        else if (!last.Owed)
+        {
+            last.Owed = true;
+            last.OwedAt = ++owedCount;
+        }
     }
 
-    /// <summary>Sends the whole state, of the version in force, to each connection whose ask waited and is allowed now.</summary>
+    /// <summary>
+    /// Sends the whole state, of the version in force, to each connection whose ask waited and is
+    /// allowed now, the longest owed first, while the step's building allows.
+    /// </summary>
     public void AnswerDue(int version)
     {
         foreach (var (c, last) in answers)
         {
-            if (last.Owed && !c.IsPastHold && !c.ReadingWaits && Allows(c, last, version)) due.Add(c);
+            if (last.Owed && !c.IsPastHold && !c.ReadingWaits && Allows(c, last, version)) due.Add((last.OwedAt, c));
         }
-        foreach (var c in due) Send(c, version, answers[c].Outcome);
+        if (due.Count > 1) due.Sort(ByOwed);
+        foreach (var (_, c) in due)
+        {
+            if (!MayBuild) break;
+            Send(c, version, answers[c].Outcome);
+        }
         due.Clear();
     }
 
+    // The step's building allows another, or this desk has built none in it yet.
+    bool MayBuild => deadline.Allows || builtStep != deadline.Step;
+
     void Send(ServerConnection c, int version, string? outcome)
     {
-        if (!send(c, outcome)) return;
+        long start = deadline.Start();
+        bool sent = send(c, outcome);
+        deadline.Built(start);
+        builtStep = deadline.Step;
+        if (!sent) return;
         if (!answers.TryGetValue(c, out var last)) answers[c] = last = new Answer();
         last.Mark = server.DeliveryMark(c);
         last.Version = version;

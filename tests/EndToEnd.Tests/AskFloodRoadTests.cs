@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Tidewake.Net.Messages;
 using Tidewake.Net.Server;
 using Tidewake.Net.Wire;
@@ -140,5 +141,41 @@ public sealed class AskFloodRoadTests : IDisposable
         sea.World.Wait(10);
         Assert.Equal(2, ask.Answers(peer) - before);
         Assert.True(peer.IsConnected);
+    }
+
+    // A whole state's build costs 1 ms on the test's clock: the step's budget of 4 ms builds four.
+    [Theory]
+    [InlineData("the token store's hello")]
+    [InlineData("the Sail Calendar's state")]
+    public void ACrowdsFirstAsksInOneStepAreBuiltFourAStepAndEveryOneAnswered(string name)
+    {
+        var ask = WholeAsks[name];
+        var peers = Enumerable.Range(0, 8).Select(i => sea.Join("Crew" + i)).ToList();
+        foreach (var p in peers) p.HearCalls();
+        // What the captains are sent as they enter, acknowledged.
+        sea.World.Wait(0.5);
+        int[] before = [.. peers.Select(ask.Answers)];
+        long now = 0;
+        int reads = 0;
+        sea.Server.Sea!.WholeStates.Clock = () =>
+        {
+            reads++;
+            return now += Stopwatch.Frequency / 1000;
+        };
+
+        foreach (var p in peers) Assert.True(ask.Send(this, p));
+        int most = 0, built = 0;
+        for (int frame = 0; frame < 60; frame++)
+        {
+            reads = 0;
+            sea.World.Step();
+            Thread.Yield();
+            most = Math.Max(most, reads / 2);
+            built += reads / 2;
+        }
+
+        Assert.Equal(8, built);
+        Assert.Equal(4, most);
+        Assert.True(sea.StepUntil(() => peers.Select((p, i) => ask.Answers(p) - before[i]).All(n => n == 1)), name + ": every captain has his one answer");
     }
 }

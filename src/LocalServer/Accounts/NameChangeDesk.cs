@@ -33,7 +33,7 @@ public sealed class NameChangeDesk
         this.sea = sea;
         this.lastChange = lastChange;
         this.unixNow = unixNow ?? (static () => DateTimeOffset.UtcNow.ToUnixTimeSeconds());
-        answers = new WholeAnswers(server, SendAnswer);
+        answers = new WholeAnswers(server, sea.WholeStates, SendAnswer);
         sea.CommandDesks.Add(TryHandleCommand);
     }
 

@@ -64,8 +64,8 @@ public sealed partial class AuctionDesk
         }
         sea.CommandDesks.Add(TryHandleCommand);
         bidLimit = new RequestLimiter(server, BidCooldownSeconds);
-        stateAnswers = new WholeAnswers(server, SendState);
-        historyAnswers = new WholeAnswers(server, SendHistory);
+        stateAnswers = new WholeAnswers(server, sea.WholeStates, SendState);
+        historyAnswers = new WholeAnswers(server, sea.WholeStates, SendHistory);
         server.ClientDisconnected += c => pendingHigh.Remove(c);
         Resume();
     }

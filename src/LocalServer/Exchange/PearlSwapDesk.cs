@@ -43,7 +43,7 @@ public sealed class PearlSwapDesk
         this.store = store;
         Rules = rules ?? PearlSwapRules.LoadPackaged();
         limiter = new RequestLimiter(server, TradeCooldown);
-        answers = new WholeAnswers(server, SendState);
+        answers = new WholeAnswers(server, sea.WholeStates, SendState);
         sea.CommandDesks.Add(TryHandleCommand);
     }
 

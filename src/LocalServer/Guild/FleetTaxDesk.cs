@@ -45,7 +45,7 @@ public sealed class FleetTaxDesk
         this.sea = sea;
         this.store = store;
         sets = new RequestLimiter(server, SetCooldownSeconds);
-        states = new WholeAnswers(server, c => sea.PlayerOf(c) is { } p && Send(p, State(p)));
+        states = new WholeAnswers(server, sea.WholeStates, c => sea.PlayerOf(c) is { } p && Send(p, State(p)));
         sea.CommandDesks.Add(TryHandleCommand);
         sea.Rewards.GoldPaid += Earned;
         sea.Shots.Booking += Book;

@@ -42,7 +42,7 @@ public sealed class LevelsDesk
         this.server = server;
         this.sea = sea;
         this.catalogue = catalogue;
-        wholeAnswers = new WholeAnswers(server, SendWhole, RepeatSeconds);
+        wholeAnswers = new WholeAnswers(server, sea.WholeStates, SendWhole, RepeatSeconds);
         Publish(source ?? LoadPackaged());
         sea.CommandDesks.Add(TryHandleCommand);
         server.ClientDisconnected += c => greeted.Remove(c);

@@ -58,9 +58,9 @@ public sealed class QuartersDesk
         this.store = store;
         this.link = link;
         this.rules = rules ?? QuartersRules.LoadPackaged();
-        sailAnswers = new WholeAnswers(server, (c, outcome) => sea.PlayerOf(c) is { } p && link.Send(c, SailChannel, SailState(p, outcome)));
-        titlesAnswers = new WholeAnswers(server, (c, outcome) => sea.PlayerOf(c) is { } p && link.Send(c, TitlesChannel, TitlesState(p, outcome)));
-        shownAnswers = new WholeAnswers(server, c => link.Send(c, ShownChannel, Shown()));
+        sailAnswers = new WholeAnswers(server, sea.WholeStates, (c, outcome) => sea.PlayerOf(c) is { } p && link.Send(c, SailChannel, SailState(p, outcome)));
+        titlesAnswers = new WholeAnswers(server, sea.WholeStates, (c, outcome) => sea.PlayerOf(c) is { } p && link.Send(c, TitlesChannel, TitlesState(p, outcome)));
+        shownAnswers = new WholeAnswers(server, sea.WholeStates, c => link.Send(c, ShownChannel, Shown()));
         link.Listen(SailChannel, (c, json) => Request(c, json, Sail));
         link.Listen(TitlesChannel, (c, json) => Request(c, json, Titles));
         sea.Entered += Enter;

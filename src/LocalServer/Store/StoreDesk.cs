@@ -62,7 +62,7 @@ public sealed partial class StoreDesk
         products = [.. Catalogue.Products];
         sea.CommandDesks.Add(TryHandleCommand);
         requestLimit = new RequestLimiter(server, RequestCooldown);
-        stateAnswers = new WholeAnswers(server, SendState);
+        stateAnswers = new WholeAnswers(server, sea.WholeStates, SendState);
     }
 
     /// <summary>Answers the asks for the whole state that waited for the answer before them.</summary>
