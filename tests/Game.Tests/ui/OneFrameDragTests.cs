@@ -29,14 +29,14 @@ public sealed class OneFrameDragTests
 
     static Place Make(string place) => place switch
     {
-        "layout editor piece" => LayoutEditorPiece(),
+        "layout editor element" => LayoutEditorElement(),
         "logbook title bar" => LogbookTitleBar(),
         "compass header" => CompassHeader(),
         _ => throw new ArgumentException(place),
     };
 
     // The HUD layout editor open over a health bar of 240 x 24 at (300, 200).
-    static Place LayoutEditorPiece()
+    static Place LayoutEditorElement()
     {
         UIConfigurator.Sifirla();
         var world = new TestWorld();
@@ -91,7 +91,7 @@ public sealed class OneFrameDragTests
     }
 
     [Theory]
-    [InlineData("layout editor piece")]
+    [InlineData("layout editor element")]
     [InlineData("logbook title bar")]
     [InlineData("compass header")]
     public void APressAMoveAndAReleaseInOneFrameDragByTheMove(string place)
