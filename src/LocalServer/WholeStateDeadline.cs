@@ -15,13 +15,12 @@ public sealed class WholeStateDeadline
     public static readonly long BudgetTicks = Stopwatch.Frequency * 4 / 1000;
 
     long spent;
-    bool built;
 
     /// <summary>The clock the builds are timed by, in stopwatch ticks.</summary>
     internal Func<long> Clock { get; set; } = Stopwatch.GetTimestamp;
 
     /// <summary>Whether one more whole state may be built this step.</summary>
-    public bool Allows => !built || spent < BudgetTicks;
+    public bool Allows => spent < BudgetTicks;
 
     /// <summary>The steps ended so far: a desk that has built none in this one may still build its first.</summary>
     public int Step { get; private set; }
@@ -30,17 +29,12 @@ public sealed class WholeStateDeadline
     public long Start() => Clock();
 
     /// <summary>Counts a build that started at the reading against the step's budget.</summary>
-    public void Built(long start)
-    {
-        built = true;
-        spent += Clock() - start;
-    }
+    public void Built(long start) => spent += Clock() - start;
 
     /// <summary>Ends the step's building: the next step's starts from a full budget.</summary>
     public void EndStep()
     {
         spent = 0;
-        built = false;
         Step++;
     }
 }

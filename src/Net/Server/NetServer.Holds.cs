@@ -47,7 +47,7 @@ public sealed partial class NetServer
     long Transported(int batch)
     {
         int message = 1 + batch, segment = SegmentData;
-        return message + Kcp.Kcp.Overhead * (message <= segment ? 1 : (message + segment - 1) / segment);
+        return message + Kcp.Kcp.Overhead * ((message + segment - 1) / segment);
     }
 
     // What framing so many bytes adds to what a connection's batches of a channel hold: the bytes

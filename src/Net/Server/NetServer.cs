@@ -137,8 +137,8 @@ public sealed partial class NetServer
     /// <summary>
     /// The least share of a step's reading a connection is given, in messages as their costs count
     /// them (<see cref="Charge"/>): the most a game client sends in one step, as it comes into the
-    /// sea, is some 13 messages, or 14 as their costs count them; a sixteenth of a step's budget
-    /// over 32 connections, so 512 seats' least shares together stay within the budget.
+    /// sea, is some 13 messages, or 14 as their costs count them; the step's budget over 512
+    /// connections, so 512 seats' least shares together stay within it.
     /// </summary>
     public const int DefaultCommandsPerStep = 16;
 
