@@ -38,8 +38,6 @@ public sealed class CombatCardPlacementTests : IDisposable
         return RectTransformUtility.ScreenRect((RectTransform)card);
     }
 
-    static bool Overlap(RectF a, RectF b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
-
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
@@ -63,10 +61,10 @@ public sealed class CombatCardPlacementTests : IDisposable
             ("minimap", Rect(MinimapBuilder.RootName)) };
         foreach (var (what, box) in covered)
         {
-            Assert.False(Overlap(attack, box), "the attack card " + attack + " covers the " + what + " " + box);
-            Assert.False(Overlap(column, box), "the defend cards " + column + " cover the " + what + " " + box);
+            Assert.False(attack.Overlaps(box), "the attack card " + attack + " covers the " + what + " " + box);
+            Assert.False(column.Overlaps(box), "the defend cards " + column + " cover the " + what + " " + box);
         }
-        Assert.False(Overlap(attack, column), "the attack card " + attack + " and the defend cards " + column + " overlap");
+        Assert.False(attack.Overlaps(column), "the attack card " + attack + " and the defend cards " + column + " overlap");
     }
 
     // Screens of the usual shapes, wide and square: the HUD scales with both sides, the sea grid's labels with the height alone.
@@ -88,7 +86,7 @@ public sealed class CombatCardPlacementTests : IDisposable
         {
             var at = number.Centre;
             var box = new RectF(at.X - 0.75f * size, at.Y - 0.5f * size, 1.5f * size, size);
-            Assert.False(Overlap(attack, box), "the attack card " + attack + " covers the column number " + number.Text + " at " + box);
+            Assert.False(attack.Overlaps(box), "the attack card " + attack + " covers the column number " + number.Text + " at " + box);
         }
     }
 
@@ -117,8 +115,8 @@ public sealed class CombatCardPlacementTests : IDisposable
 
         var panel = Rect(BonusSeferHud.PanelName);
         var compass = RectTransformUtility.ScreenRect(OlayPusulasi.Panel!);
-        Assert.False(Overlap(panel, compass), "the wave panel " + panel + " lies over the storm compass " + compass);
-        Assert.False(Overlap(panel, Rect(UstBarSerit.HolderName)), "the wave panel " + panel + " lies over the top menu");
+        Assert.False(panel.Overlaps(compass), "the wave panel " + panel + " lies over the storm compass " + compass);
+        Assert.False(panel.Overlaps(Rect(UstBarSerit.HolderName)), "the wave panel " + panel + " lies over the top menu");
         if (!phone)
         {
             // The canvas scales 1920 x 1080 to the screen, width and height weighed alike.
@@ -130,7 +128,7 @@ public sealed class CombatCardPlacementTests : IDisposable
         foreach (var text in texts)
         {
             var box = Drawn(text);
-            Assert.False(Overlap(panel, box), "the card's \"" + text.Text + "\" " + box + " lies under the wave panel " + panel);
+            Assert.False(panel.Overlaps(box), "the card's \"" + text.Text + "\" " + box + " lies under the wave panel " + panel);
         }
     }
 
@@ -178,8 +176,8 @@ public sealed class CombatCardPlacementTests : IDisposable
 
         var card = Largest(CombatCardsBuilder.DefendCardName);
         var compass = RectTransformUtility.ScreenRect(OlayPusulasi.Panel!);
-        Assert.False(Overlap(card, compass), "the defend card " + card + " lies under the compass " + compass);
+        Assert.False(card.Overlaps(compass), "the defend card " + card + " lies under the compass " + compass);
         Assert.True(card.Y >= 0 && card.YMax <= 720 * MobilKisayol.CardsFloor, "the defend card " + card + " runs off the screen or into its bottom row");
-        Assert.False(Overlap(card, Rect(UstBarSerit.HolderName)), "the defend card " + card + " covers the top menu");
+        Assert.False(card.Overlaps(Rect(UstBarSerit.HolderName)), "the defend card " + card + " covers the top menu");
     }
 }

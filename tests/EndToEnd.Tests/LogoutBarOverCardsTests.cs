@@ -16,8 +16,6 @@ public sealed class LogoutBarOverCardsTests : IDisposable
         f?.Dispose();
     }
 
-    static bool Overlap(RectF a, RectF b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
-
     [Theory]
     [InlineData(1920, 1080)]
     [InlineData(1280, 720)]
@@ -51,7 +49,7 @@ public sealed class LogoutBarOverCardsTests : IDisposable
             var name = root.GetComponentsInChildren<TextLabel>().Single(t => t.GameObject.Name == "_EmriText");
             Assert.NotEmpty(name.Text);
             var box = RectTransformUtility.ScreenRect(name.RectTransform);
-            Assert.False(Overlap(bar, box), "the logout bar " + bar + " covers the name \"" + name.Text + "\" " + box + " on " + card);
+            Assert.False(bar.Overlaps(box), "the logout bar " + bar + " covers the name \"" + name.Text + "\" " + box + " on " + card);
         }
     }
 }

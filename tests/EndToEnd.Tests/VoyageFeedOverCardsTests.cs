@@ -18,8 +18,6 @@ public sealed class VoyageFeedOverCardsTests : IDisposable
         LocalizationManager.Instance?.SetLanguage(LocalizationManager.DefaultLanguage, save: false);
     }
 
-    static bool Overlap(RectF a, RectF b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
-
     [Theory]
     [InlineData(1920, 1080)]
     [InlineData(1280, 720)]
@@ -65,7 +63,7 @@ public sealed class VoyageFeedOverCardsTests : IDisposable
             var box = RectTransformUtility.ScreenRect(plate);
             foreach (var (name, card) in cards)
             {
-                if (Overlap(box, card)) faults.Add("\"" + line.text.Text + "\" " + box + " over " + name + " " + card);
+                if (box.Overlaps(card)) faults.Add("\"" + line.text.Text + "\" " + box + " over " + name + " " + card);
             }
         }
         Assert.True(faults.Count == 0, string.Join('\n', faults));
