@@ -82,6 +82,11 @@ sealed class Captain : IDisposable
 
     public List<double> RoundTrips { get; } = [];
 
+    int answered;
+
+    /// <summary>The probes answered while measuring, read from any thread.</summary>
+    public int Answered => Volatile.Read(ref answered);
+
     /// <summary>Run at each of the captain's frames at sea before its messages go out: what it sends besides its own timers (the flood bench's asks).</summary>
     public Action<Captain>? EachFrame { get; set; }
 
@@ -192,7 +197,11 @@ sealed class Captain : IDisposable
         if (id == MessageId<LatencyReplyMessage>.Value)
         {
             var reply = Codec<LatencyReplyMessage>.Reader(reader);
-            if (Measuring) RoundTrips.Add(clock.Seconds - reply.ProbeLocalTime);
+            if (Measuring)
+            {
+                RoundTrips.Add(clock.Seconds - reply.ProbeLocalTime);
+                Interlocked.Increment(ref answered);
+            }
         }
         else if (id == MessageId<ClientCallMessage>.Value)
         {

@@ -72,7 +72,15 @@ static class CaptainFleet
             // A short form's crowd that fell behind keeps its window open until the server's side has
             // seen every captain caught up, or past its patience: on a loaded machine the catch-up
             // takes longer than its second, and a connection that never catches up still shows.
-            if (scenario == Scenario.FallingBehind && ShortForm.Active) Task.Run(Console.In.ReadLine).Wait(TimeSpan.FromSeconds(PatienceSeconds));
+            if (scenario == Scenario.FallingBehind && ShortForm.Active)
+            {
+                Task.Run(Console.In.ReadLine).Wait(TimeSpan.FromSeconds(PatienceSeconds));
+                // The catch-up is seen by the acknowledgements of the captains' first reads again,
+                // before the answers to the probes they then send come back: it waits for one each.
+                var answered = captains.Select(c => c.Answered).ToArray();
+                var patience = Stopwatch.StartNew();
+                while (captains.Where((c, i) => c.AtSea && c.Answered == answered[i]).Any() && patience.Elapsed.TotalSeconds < PatienceSeconds) Thread.Sleep(10);
+            }
             foreach (var c in captains) c.Measuring = false;
             double seconds = window.Elapsed.TotalSeconds;
             // The busiest pump's share of a core: near 1, the captains' own reading holds the sea back.
