@@ -1,5 +1,7 @@
+using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
+using System.Text.RegularExpressions;
 using Tidewake.Journey.Tests.Stage;
 
 namespace Tidewake.Journey.Tests.Journeys;
@@ -46,6 +48,9 @@ public sealed class FirstVoyageJourney(FirstVoyageJourney.Voyage voyage) : IClas
 
         /// <summary>The hollow shot stored before the fights, which fire the bought ammunition instead.</summary>
         public int HollowBeforeFights { get; set; } = -1;
+
+        /// <summary>The game's lines as the hollow shot was counted: what the sea gives after them is counted too.</summary>
+        public int LinesBeforeFights { get; set; }
 
         /// <summary>The map the ship was on when it logged out.</summary>
         public string MapAtLogout { get; set; } = "";
@@ -175,6 +180,8 @@ public sealed class FirstVoyageJourney(FirstVoyageJourney.Voyage voyage) : IClas
     public void BuyAmmunitionInANumberBoxAndChooseItInThePicker()
     {
         long pearls = Store.Pearls(Name);
+        // The ship lies still at the shop: nothing is picked up between the two counts.
+        voyage.LinesBeforeFights = Client.Lines.Count;
         voyage.HollowBeforeFights = Store.Items(Name, "ammoItems", "ammo_hollow");
         Client.ClickFor("Reredod-i-Menus/Image/Marketi", "the shop", s => s.Find("FilterContent/Filter_Ammunition") is { Hit: true });
         Client.Click("FilterContent/Filter_Ammunition");
@@ -397,10 +404,18 @@ public sealed class FirstVoyageJourney(FirstVoyageJourney.Voyage voyage) : IClas
         Client.WaitForLine("logged out", after: lines);
         Client.WaitFor("the logout dialog", s => s.Text("Logout complete.") != null);
         Client.Shot("logged out");
-        // The server fired the chosen ammunition: the stored hold has less of it, and the hollow shot is untouched.
+        // The server fired the chosen ammunition: the stored hold has less of it, and no hollow shot
+        // was fired (glitter and chests sailed over on the way may have given some).
         Store.WaitFor("the fired shot stored", () => Store.Items(Name, "ammoItems", BoughtAmmo) < BoughtCount);
-        Assert.Equal(voyage.HollowBeforeFights, Store.Items(Name, "ammoItems", "ammo_hollow"));
+        int given = Client.Lines.Skip(voyage.LinesBeforeFights).Sum(HollowGiven);
+        Assert.Equal(voyage.HollowBeforeFights + given, Store.Items(Name, "ammoItems", "ammo_hollow"));
     }
+
+    /// <summary>The hollow shot a line of the server's says a chest or a glitter gave ("picked up glitter 47: You've received 5x Hollow Ammo.").</summary>
+    static int HollowGiven(string line) =>
+        HollowGift.Match(line) is { Success: true } m ? int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture) : 0;
+
+    static readonly Regex HollowGift = new(@"(?:opened chest|picked up glitter) \d+: You've received (\d+)x Hollow Ammo\.", RegexOptions.CultureInvariant);
 
     [JourneyFact]
     public void TheLogoutDialogsCloseQuitsTheGame()
