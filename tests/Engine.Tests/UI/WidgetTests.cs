@@ -75,6 +75,27 @@ public sealed class WidgetTests : IDisposable
     }
 
     [Fact]
+    public void APanelMovedOutFromUnderAClosedGroupClicksAndOneMovedUnderItDoesNot()
+    {
+        var closed = ui.Rect("closed", 0, 0, 400, 400).GameObject.AddComponent<CanvasGroup>();
+        closed.Interactable = false;
+        var open = ui.Rect("open", 0, 0, 400, 400);
+        var panel = ui.Rect("panel", 0, 0, 400, 400, closed.Transform);
+        var button = ui.Box("button", 0, 0, 100, 40, Color32.White, panel).GameObject.AddComponent<Button>();
+        int clicks = 0;
+        button.OnClick.AddListener(() => clicks++);
+        ui.Step();
+
+        panel.SetParent(open, worldPositionStays: false);
+        ui.Click(50, 20);
+        Assert.Equal(1, clicks);
+
+        panel.SetParent(closed.Transform, worldPositionStays: false);
+        ui.Click(50, 20);
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
     public void ColourTintFadesToEachStatesColour()
     {
         var button = MakeButton(0, 0, out var image);

@@ -18,6 +18,9 @@ public sealed class CanvasGroup : UiBehaviour, IRaycastFilter
     /// <summary>Moves whenever any group changes what controls below it may do.</summary>
     internal static int Version => version;
 
+    /// <summary>A subtree was moved to another parent: the controls in it may have come under other groups, or out from under them.</summary>
+    internal static void HierarchyMoved() => version++;
+
     public float Alpha
     {
         get => alpha;
@@ -81,6 +84,4 @@ public sealed class CanvasGroup : UiBehaviour, IRaycastFilter
         base.OnDisable();
         version++;
     }
-
-    protected override void OnTransformParentChanged() => version++;
 }

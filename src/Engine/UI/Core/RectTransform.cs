@@ -144,6 +144,7 @@ public sealed partial class RectTransform : Transform
         knownParent = Parent;
         Apply();
         UiSystem.HierarchyChanged();
+        CanvasGroup.HierarchyMoved();
         old?.NotifyChildrenChanged();
         (Parent as RectTransform)?.NotifyChildrenChanged();
         NotifyParentChanged();
