@@ -65,7 +65,7 @@ public sealed class CodeBuiltShopJourney(CodeBuiltShopJourney.Voyage voyage) : I
     public void FilterTheListAndBuyADaggerOnItsCardWithTheMouse()
     {
         long gold = Store.Gold(Name);
-        Client.ClickFor("Marketi", "the shop", s => s.Find("FilterContent/Filter_CrewEquipment/Toggle") is { Hit: true });
+        ShopWindow.Open(Client, "Marketi", "the shop", s => s.Find("FilterContent/Filter_CrewEquipment/Toggle") is { Hit: true });
         Client.Shot("the shop built in code");
         var look = Client.ClickFor("FilterContent/Filter_CrewEquipment/Toggle", "only the crew equipment",
             s => s.Find("Content/Label_CANNONS") == null && ShopCard.Find(s, "Dagger") is { Buy: not null });
@@ -87,7 +87,7 @@ public sealed class CodeBuiltShopJourney(CodeBuiltShopJourney.Voyage voyage) : I
     {
         long gold = Store.Gold(Name), pearls = Store.Pearls(Name);
         int cannons = Store.Items(Name, "storageItems", CannonId);
-        var look = Client.ClickFor("Marketi", "the cannons' cards", s => ShopCard.Find(s, "30 Pound Cannon") is { Buy: not null } && ShopCard.Find(s, "50 Pound Cannon") is { Buy: not null });
+        var look = ShopWindow.Open(Client, "Marketi", "the cannons' cards", s => ShopCard.Find(s, "30 Pound Cannon") is { Buy: not null } && ShopCard.Find(s, "50 Pound Cannon") is { Buy: not null });
         Client.Input.Click(ShopCard.Find(look, "30 Pound Cannon")!.Value.Buy!.Centre);
         Store.WaitFor("the cannon paid", () => Store.Gold(Name) == gold - CannonGold);
 
@@ -116,7 +116,7 @@ public sealed class CodeBuiltShopJourney(CodeBuiltShopJourney.Voyage voyage) : I
     {
         ShopInGerman.ChooseGerman(Client);
         // The panel built in code has no web shop tab.
-        var look = Client.ClickFor("Marketi", "the shop in German", s => ShopInGerman.TabWords(s, ShopInGerman.CodeBuiltTabs) != null);
+        var look = ShopWindow.Open(Client, "Marketi", "the shop in German", s => ShopInGerman.TabWords(s, ShopInGerman.CodeBuiltTabs) != null);
         Assert.Equal(["LADEN", "AUKTIONSMARKT", "GUTSCHEIN"], ShopInGerman.TabWords(look, ShopInGerman.CodeBuiltTabs)!.Select(w => w.ToUpperInvariant()).ToArray());
         Client.Shot("the header in German");
 

@@ -68,7 +68,7 @@ public sealed class EliteShipsJourney(EliteShipsJourney.Harbour harbour) : IClas
     public void TheFirstBuyAfterLoginIsChargedTheGoldSpendersDiscount()
     {
         long gold = Store.Gold(Name);
-        var look = Client.ClickFor("Marketi", "the shop's 30-pound cannon", s => Cannon(s) is { Plus.Hit: true });
+        var look = ShopWindow.Open(Client, "Marketi", "the shop's 30-pound cannon", s => Cannon(s) is { Plus.Hit: true });
         var card = Cannon(look)!.Value;
         Assert.Contains("28,500 Gold", card.Price.Text);
         Assert.Contains("(-5%)", card.Price.Text);
@@ -100,7 +100,7 @@ public sealed class EliteShipsJourney(EliteShipsJourney.Harbour harbour) : IClas
     {
         long pearls = Store.Pearls(Name);
         // The design's card is made once the designs on sale have come down, out of view below the classes.
-        Client.ClickFor("Marketi", "the shop", s => s.Find(Bar + "/HandleIcon") != null);
+        ShopWindow.Open(Client, "Marketi", "the shop", s => s.Find(Bar + "/HandleIcon") != null);
         var look = Client.WaitFor("the Tidecaller's card made", s => Card(s) != null);
         // The bar's icon is pressed and pulled along its track until the card stands in the list's view:
         // each pull is sized by how far the last one moved the list, so a card cannot be passed by.

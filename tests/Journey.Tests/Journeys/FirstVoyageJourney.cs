@@ -183,7 +183,7 @@ public sealed class FirstVoyageJourney(FirstVoyageJourney.Voyage voyage) : IClas
         // The ship lies still at the shop: nothing is picked up between the two counts.
         voyage.LinesBeforeFights = Client.Lines.Count;
         voyage.HollowBeforeFights = Store.Items(Name, "ammoItems", "ammo_hollow");
-        Client.ClickFor("Reredod-i-Menus/Image/Marketi", "the shop", s => s.Find("FilterContent/Filter_Ammunition") is { Hit: true });
+        ShopWindow.Open(Client, "Reredod-i-Menus/Image/Marketi", "the shop", s => s.Find("FilterContent/Filter_Ammunition") is { Hit: true });
         Client.Click("FilterContent/Filter_Ammunition");
         // The filter leaves only the section: its cards are pressed once they have come to rest.
         var look = Client.WaitForSteady("the Explosive card", s => Card(s, "Explosive")?.Box.Position);

@@ -67,7 +67,7 @@ public sealed class HudJourney(HudJourney.Deck deck) : IClassFixture<HudJourney.
     public void TheShopOpensAndClosesFromTheTopRow()
     {
         InTheWorld();
-        Client.ClickFor("Reredod-i-Menus/Image/Marketi", "the shop", s => s.Find("FilterContent/Filter_Ammunition") is { Hit: true });
+        ShopWindow.Open(Client, "Reredod-i-Menus/Image/Marketi", "the shop", s => s.Find("FilterContent/Filter_Ammunition") is { Hit: true });
         Client.Shot("shop from the top row");
         Client.ClickFor("Reredod-i-Menus/Image/Marketi", "the shop closed", s => s.Find("FilterContent/Filter_Ammunition") == null);
     }

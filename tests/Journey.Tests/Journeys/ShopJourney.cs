@@ -60,7 +60,7 @@ public sealed class ShopJourney(ShopJourney.Voyage voyage) : IClassFixture<ShopJ
     public void BuyTheServersCutlassOnItsCardWithTheMouse()
     {
         long gold = Store.Gold(Name);
-        Client.ClickFor("Reredod-i-Menus/Image/Marketi", "the shop", s => s.Find("FilterContent/Filter_CrewEquipment") is { Hit: true });
+        ShopWindow.Open(Client, "Reredod-i-Menus/Image/Marketi", "the shop", s => s.Find("FilterContent/Filter_CrewEquipment") is { Hit: true });
         Client.Shot("the authored shop");
         Client.ClickFor("FilterContent/Filter_CrewEquipment", "only the crew equipment", s => s.Find("Content/Label_CANNONS") == null && Card(s, "Cutlass") != null);
 
@@ -110,7 +110,7 @@ public sealed class ShopJourney(ShopJourney.Voyage voyage) : IClassFixture<ShopJ
     public void InGermanTheHeadersTabsSayTheirOwnWordsAndADesignIsNamedAlikeOnItsCardAndInItsTooltip()
     {
         ShopInGerman.ChooseGerman(Client);
-        var look = Client.ClickFor("Reredod-i-Menus/Image/Marketi", "the shop in German", s => ShopInGerman.TabWords(s) != null);
+        var look = ShopWindow.Open(Client, "Reredod-i-Menus/Image/Marketi", "the shop in German", s => ShopInGerman.TabWords(s) != null);
         Assert.Equal(["TOKEN-SHOP", "MARKT", "AUKTIONSMARKT", "GUTSCHEIN"], ShopInGerman.TabWords(look)!.Select(w => w.ToUpperInvariant()).ToArray());
         Client.Shot("the header in German");
 

@@ -49,7 +49,7 @@ public sealed class SlowStoreJourney(SlowStoreJourney.Deck deck) : IClassFixture
     public void TheStarterPacksShowOnTheShopsStoreTabAndThePromptNamesItsConfirm()
     {
         deck.InTheWorld();
-        Client.ClickFor("Reredod-i-Menus/Image/Marketi", "the shop", s => s.Find("ShopPanel/MarketReal") is { Hit: true });
+        ShopWindow.Open(Client, "Reredod-i-Menus/Image/Marketi", "the shop", s => s.Find("ShopPanel/MarketReal") is { Hit: true });
         Client.ClickFor("ShopPanel/MarketReal", "the store page", s => s.Find(Page) is { Hit: true });
         ClickOnPage("QvMzK4/W", "the starter packs", s => s.Find(Buy) != null && s.Find(NextBuy) != null);
         ClickOnPage(Buy, "the confirm prompt", s => s.Find(Confirm) != null);

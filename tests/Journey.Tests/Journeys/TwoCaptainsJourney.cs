@@ -320,7 +320,7 @@ public sealed class TwoCaptainsJourney(TwoCaptainsJourney.Harbour harbour) : ICl
         string name = harbour.AveryCaptain.Name;
         long pearls = Store.Pearls(name);
         foreach (var client in new[] { Avery, Bonny }) client.ClickFor("GuildPanel/CloseBtn", "the guild window closed", s => s.Find("GuildCanvas/GuildPanel") == null);
-        Avery.ClickFor("Reredod-i-Menus/Image/Marketi", "the shop", s => s.Find("FilterContent/Filter_EliteShips") is { Hit: true });
+        ShopWindow.Open(Avery, "Reredod-i-Menus/Image/Marketi", "the shop", s => s.Find("FilterContent/Filter_EliteShips") is { Hit: true });
         Avery.Click("FilterContent/Filter_EliteShips");
         // The designs follow the ship classes below the fold: the search leaves only the one looked for.
         Avery.ClickFor("QvMarketSearch", "the search box focused", s => s.Find("QvMarketSearch") is { Focused: true });

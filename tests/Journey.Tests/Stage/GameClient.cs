@@ -245,7 +245,7 @@ sealed class GameClient : ChildProcess
     }
 
     /// <summary>
-    /// Waits until a widget shows, a press at its centre reaches it and it has come to rest (a
+    /// Waits until a widget shows, a press at its centre reaches it, it can be used and it has come to rest (a
     /// window sliding in, a list scrolling, an icon over the sea while the camera follows the
     /// ship), and returns it.
     /// </summary>
@@ -253,7 +253,22 @@ sealed class GameClient : ChildProcess
 
     /// <summary>The same for a widget found some other way than by its path (by its label, inside a card).</summary>
     public Widget WaitForWidget(string what, Func<Snapshot, Widget?> find, TimeSpan? patience = null) =>
-        find(WaitForSteady(what, s => find(s) is { Hit: true } w ? w.Position : null, patience))!;
+        AsLastShown(find, () => find(WaitForSteady(what, s => find(s) is { Hit: true, Interactable: true } w ? w.Position : null, patience))!);
+
+    // A failure ends with the widget as the game last drew it (whether it took hits, could be used,
+    // had the keyboard): last, where a report cut to its end still shows it.
+    T AsLastShown<T>(Func<Snapshot, Widget?> find, Func<T> wait)
+    {
+        try
+        {
+            return wait();
+        }
+        catch (XunitException e)
+        {
+            string shown = Look() is { } s ? find(s)?.ToString() ?? "gone" : "no snapshot";
+            throw new XunitException(e.Message + "\nthe widget: " + shown, e);
+        }
+    }
 
     /// <summary>A quick click (press and release back to back) on a widget once it can be pressed.</summary>
     public Widget Click(string pathEnd)
@@ -272,7 +287,7 @@ sealed class GameClient : ChildProcess
     public Snapshot ClickFor(string pathEnd, string what, Func<Snapshot, bool> done) => ClickFor(pathEnd, s => s.Find(pathEnd), what, done);
 
     public Snapshot ClickFor(string widget, Func<Snapshot, Widget?> find, string what, Func<Snapshot, bool> done) =>
-        Retried(() => Input.Click(WaitForWidget(widget, find).Centre), what, done);
+        Retried(() => Input.Click(WaitForWidget(widget, find).Centre), what, done, find);
 
     /// <summary>
     /// Rests the pointer on a widget until what the hover is for shows (a tip): the pointer is set
@@ -288,7 +303,7 @@ sealed class GameClient : ChildProcess
     }, what, done);
 
     // Acts until what the act is for shows, up to three times, each given 5 s and 40 frames of the game.
-    Snapshot Retried(Action act, string what, Func<Snapshot, bool> done)
+    Snapshot Retried(Action act, string what, Func<Snapshot, bool> done, Func<Snapshot, Widget?>? clicked = null)
     {
         for (int attempt = 0; attempt < 3; attempt++)
         {
@@ -296,7 +311,7 @@ sealed class GameClient : ChildProcess
             act();
             if (TryWaitForFrames(done, TimeSpan.FromSeconds(5), RetryFrames, before) is { } shown) return shown;
         }
-        return WaitFor(what, done, TimeSpan.FromSeconds(1));
+        return clicked == null ? WaitFor(what, done, TimeSpan.FromSeconds(1)) : AsLastShown(clicked, () => WaitFor(what, done, TimeSpan.FromSeconds(1)));
     }
 
     /// <summary>
