@@ -33,6 +33,9 @@ public static partial class GemiA
     /// <summary>EkipmanSutunlar: the equipment sub-pages' columns, likewise.</summary>
     static readonly string[] EkipmanSutunlar = ["StorageCol", "EquipCol", "ValuesCol", "SailStorageCol", "SailEquipCol", "SailValuesCol"];
 
+    /// <summary>EkipmanDegerler: the cannons' and sails' values texts, in the body font.</summary>
+    static readonly string[] EkipmanDegerler = ["ValuesTxt", "SailValuesTxt"];
+
     /// <summary>The overview's buttons that take the button picture.</summary>
     static readonly string[] OverviewButtonNames = [ShipMenuUI.OlderOverviewButtonName, ShipMenuUI.EliteWindowButtonName, "BadgesBtn"];
 
@@ -52,6 +55,7 @@ public static partial class GemiA
         AltSekme(2, _menu.equipEmotesBtn, sub, full);
         if (!full || !On(_equipment)) return;
         Sutunlar(_equipment);
+        for (int i = 0; i < EkipmanDegerler.Length; i++) Yazi(TextOf(FindDeep(_equipment!.Transform, EkipmanDegerler[i])), _aleg, Ink, 0, 0, 0);
         if (!_emotes.IsAlive()) return;
         for (int i = 0; i < IfadeBasliklar.Length; i++) Yazi(TextOf(FindDeep(_emotes.Transform, IfadeBasliklar[i])), _cinzel, Ttl, 0, 0, 0);
     }
@@ -66,7 +70,7 @@ public static partial class GemiA
     /// <summary>The emote sub-page's section titles, which take the heading font.</summary>
     static readonly string[] IfadeBasliklar = [ShipMenuUI.WheelSlotsTitle, ShipMenuUI.AvailableEmotesTitle];
 
-    // The sub-pages' columns: their plain paint clear, the header's caption in the body font, the bulk button in the skin's button picture, the values text.
+    // The sub-pages' columns: their plain paint clear, the header's caption in the body font, the bulk button in the skin's button picture.
     static void Sutunlar(GameObject? root)
     {
         if (!root.IsAlive()) return;
@@ -82,10 +86,6 @@ public static partial class GemiA
                 Spr(image, _sp.Dugme);
                 Col(image, Color.White);
                 Yazi(Etiket(bulk), _cinzel, Val, 0, 0, 0);
-            }
-            for (int c = 0; c < col.ChildCount; c++)
-            {
-                if (col.GetChild(c).GameObject.Name.EndsWith("ValuesTxt", StringComparison.Ordinal)) Yazi(TextOf(col.GetChild(c)), _aleg, Ink, 0, 0, 0);
             }
         }
     }
