@@ -26,7 +26,6 @@ public static partial class DepotSkin
 
     static RectTransform? _zemin, _elite, _eliteSol, _kalkan, _eliteSiyah, _cubukYol, _cubukDolgu, _bilgi, _bilgiKalkan;
     static Image? _dolguImg;
-    static readonly Color FillShade = new(0.7f, 0.7f, 0.7f, 1);
     static readonly Image?[] YildizImg = new Image?[5];
     static readonly RectTransform?[] Yildiz = new RectTransform?[5];
     static TextLabel? _kalkanNo, _eliteYazi, _cubukYazi, _bilgiBaslik, _bilgiMetin;
@@ -156,9 +155,6 @@ public static partial class DepotSkin
         QvImg(_cubukYol, _cubukYolSp, ImageType.Sliced);
         _cubukDolgu = Qv(root, "Qv_DepoCubukDolgu", -1);
         _dolguImg = QvImg(_cubukDolgu, _cubukDolguSp, ImageType.Filled);
-        // A shade darker than the picture: the white figures over it read at 3:1 even on its
-        // highlight, where on the bright gold they read at 2.5:1 and vanish as the bar fills.
-        _dolguImg.Color = FillShade;
         _dolguImg.FillMethod = FillMethod.Horizontal;
         _dolguImg.FillOrigin = 0;
         _cubukYazi = QvTmp(root, "Qv_DepoCubukYazi", _template, _libOl, 12, 7, Color.White, TextAlignment.Center, false);
