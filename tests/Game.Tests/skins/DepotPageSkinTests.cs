@@ -175,6 +175,28 @@ public sealed class DepotPageSkinTests : IDisposable
         Assert.Equal(own, (Area.AnchorMin, Area.AnchorMax, Area.Pivot, Area.AnchoredPosition, Area.SizeDelta));
     }
 
+    // In design units, k of them to a screen unit: the bar 20 right of the viewport's edge, 16 wide and as tall as it;
+    // the handle travels between the arrows, 14 in from each end, and is 2 narrower than the bar.
+    [Fact]
+    public void TheScrollBarStandsBesideTheViewportWithItsHandleBetweenTheArrows()
+    {
+        w.Menu.SetActiveTab(2);
+        Run(1.5);
+
+        var root = RectTransformUtility.ScreenRect(Root);
+        float k = MathF.Min(root.Width / 908, root.Height / 473.6f);
+        var view = RectTransformUtility.ScreenRect((RectTransform)Root.Find("DepotViewport")!);
+        var bar = RectTransformUtility.ScreenRect((RectTransform)Root.Find("DepotScrollbar")!);
+        var area = RectTransformUtility.ScreenRect((RectTransform)Root.Find("DepotScrollbar/SlidingArea")!);
+        var handle = RectTransformUtility.ScreenRect(w.Menu.sceneDepotScrollbar!.HandleRect!);
+        var near = new BoxNear(0.05f);
+        Assert.Equal((view.XMax + 20 * k, 16 * k, view.Y, view.Height), (bar.XMax, bar.Width, bar.Y, bar.Height), near);
+        Assert.Equal((bar.X, bar.Width, bar.Y + 14 * k, bar.Height - 28 * k), (area.X, area.Width, area.Y, area.Height), near);
+        Assert.Equal(bar.X + k, handle.X, 0.05f);
+        Assert.Equal(14 * k, handle.Width, 0.05f);
+        Assert.True(handle.Y >= area.Y - 0.05f && handle.YMax <= area.YMax + 0.05f, "the handle stays between the arrows");
+    }
+
     [Fact]
     public void AClosedTabLeavesThePageClosed()
     {

@@ -218,7 +218,16 @@ public static partial class DepotSkin
         }
         if (_sb == null) return;
         Kayit.RT(_sb);
+        // The bar stands on the depot root beside the viewport: 20 right of the viewport's right edge, 16 wide, as tall as the viewport.
         _sb.Set(new Vector2(1, 0), new Vector2(1, 1), new Vector2(1, 0.5f), new Vector2(-4 * _k, -(TopH - 4) * 0.5f * _k), new Vector2(16 * _k, -(TopH + 4) * _k));
+        Kayit.RT(_sa);
+        Fill(_sa, 0, 14, 0, 14);
+        if (_sh != null)
+        {
+            Kayit.RT(_sh);
+            _sh.SizeDelta = new Vector2(-2 * _k, 0);
+            _sh.AnchoredPosition = Vector2.Zero;
+        }
         var track = _sb.GameObject.GetComponent<Image>();
         Kayit.Img(track);
         if (track != null)

@@ -39,7 +39,8 @@ public static partial class DepotSkin
 
     static ShipMenuUI? _menu;
     static GameObject? _dcGo;
-    static RectTransform? _dc, _vp, _content, _sb, _hr, _eG, _dG, _fillRt, _panel;
+    // _sa, _sh: the scroll bar's sliding area and its own handle, clear under the handle icon _hr the player drags.
+    static RectTransform? _dc, _vp, _content, _sb, _sa, _sh, _hr, _eG, _dG, _fillRt, _panel;
     static GridLayoutGroup? _eGl, _dGl;
     static TextLabel? _epText, _tabOrig, _tabYazi;
     static PlayerElite? _pe;
@@ -223,6 +224,8 @@ public static partial class DepotSkin
         _vp = vp;
         _content = content;
         _sb = GemiA.ChildNamed(root, "DepotScrollbar");
+        _sa = GemiA.ChildNamed(_sb, "SlidingArea");
+        _sh = _sb?.GameObject.GetComponent<Scrollbar>()?.HandleRect;
         _hr = GemiA.FindDeep(_sb, "HandleIcon");
         _eG = GemiA.ChildNamed(content, "EliteGrid");
         _dG = GemiA.ChildNamed(content, "DesignGrid");
@@ -332,7 +335,7 @@ public static partial class DepotSkin
         _vis = _active = _bound = _pendLayout = _logged = _top = false;
         _menu = null;
         _dcGo = null;
-        _dc = _vp = _content = _sb = _hr = _eG = _dG = _fillRt = _panel = null;
+        _dc = _vp = _content = _sb = _sa = _sh = _hr = _eG = _dG = _fillRt = _panel = null;
         _eGl = _dGl = null;
         _epText = _tabOrig = _tabYazi = null;
         _pe = null;
