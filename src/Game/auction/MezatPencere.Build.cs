@@ -56,8 +56,7 @@ public static partial class MezatPencere
         _spRefresh = Skin.Png("pazar/yenile.png", default, 400);
         _spBanner = Skin.Png("pazar/seridi.png", default, 200);
         _spSwap = Skin.Png("pazar/takas-kutu.png", default, 200);
-        // The packaged "pazar/liste.png" is a scroll icon, not a list background: the list keeps its plain dark fill.
-        _spList = null;
+        _spList = Skin.Png("pazar/liste.png", default, 100);
         _spSeal = Skin.Png("mezat/tokmak.png", default, 200);
         if (_spGold == null && UIIconFactory.GoldIcon is { } gold) _spGold = Sprite.Create(gold, 100f, default, "Qv_mezat_altin");
         bool ok = _spFrame != null && _spStrip != null && _spTab != null && _spTabOn != null && _spCls != null && _spBar != null && _spBox != null && _spBtn != null && _spWell != null;

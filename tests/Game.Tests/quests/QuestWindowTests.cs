@@ -202,6 +202,22 @@ public sealed class QuestWindowTests : IDisposable
         Assert.EndsWith("Level 1: 1-1 to 1-2", ui.deliverMapLabel!.Text, StringComparison.Ordinal);
     }
 
+    // The card's icons in their idle look on the list; an icon whose picture is missing stays unseen, not a pale block.
+    [Theory]
+    [InlineData("1-1", 0.88f)]
+    [InlineData("9-9", 0f)]
+    public void TheCardsIconsShowTheirPictureOrNothing(string map, float alpha)
+    {
+        Use(new QuestBook().Daily(QuestBook.Q("d", map, "QM")));
+        ui.ShowQuestList(qm, map, "QM");
+        world.Step();
+        foreach (var icon in new[] { ui.questTakeIcon!, ui.deliverCaptainImage! })
+        {
+            Assert.Equal(alpha > 0, icon.Sprite != null);
+            Assert.Equal(alpha, icon.Color.A, 3);
+        }
+    }
+
     /// <summary>The bar names the list by its map ("Quests" without one, as it stands) and a quest by its giver's captain.</summary>
     [Fact]
     public void TheListOpensUnderItsMapAndTheClickedQuestUnderItsCaptain()

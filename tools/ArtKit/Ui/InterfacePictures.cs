@@ -21,7 +21,7 @@ public sealed class InterfacePictures(VectorSources sources)
         ["kilit-kucuk"] = "padlock", ["uyari"] = "hazard-sign", ["tik-rozet"] = "check-mark", ["el"] = "pointing", ["power"] = "power-button",
         ["guc-beyaz"] = "power-button", ["anchor"] = "anchor", ["gold"] = "two-coins", ["pearl"] = "oyster-pearl",
         ["surukle"] = "move",
-        ["pusula"] = "compass", ["kalkan"] = "checked-shield", ["tik"] = "check-mark", ["carpi"] = "cancel", ["liste"] = "scroll-unfurled",
+        ["pusula"] = "compass", ["kalkan"] = "checked-shield", ["tik"] = "check-mark", ["carpi"] = "cancel",
         ["deniz"] = "waves", ["toplu-tak"] = "upgrade", ["toplu-cikar"] = "cross-mark", ["muhur"] = "wax-seal", ["basvur"] = "scroll-quill", ["yildiz-dolu"] = "flat-star", ["yildiz-bos"] = "flat-star",
         ["altin-kutu"] = "two-coins", ["altin-kutu-gri"] = "two-coins", ["inci-kutu"] = "oyster-pearl", ["inci-kutu-gri"] = "oyster-pearl",
     };
@@ -66,6 +66,7 @@ public sealed class InterfacePictures(VectorSources sources)
             return stem.Contains("isik", StringComparison.Ordinal) ? WidgetPainter.Glow(64, 64, Palette.GoldLight) : WidgetPainter.Close(40, hover ? WidgetState.Hover : WidgetState.Normal);
         if (stem is "ates") return WidgetPainter.Glow(128, 64, Col.Hex("#ff8a2a"));
         if (stem.StartsWith("market-cift", StringComparison.Ordinal)) return MarketAuction(stem.EndsWith("sepet", StringComparison.Ordinal) ? 1 : stem.EndsWith("tokmak", StringComparison.Ordinal) ? 2 : 0);
+        if (path is MarketListArt.Path) return MarketListArt.Plate();
         if (Glyphs.TryGetValue(stem, out var glyph)) return GlyphIcon(glyph, stem);
         if (stem.Contains("cizgi", StringComparison.Ordinal) || stem is "ayrac") return WidgetPainter.Line(256, 8);
         if (stem is "demir-dikey") return WidgetPainter.Fill(12, 256, Col.Hex("#6a6e76"));

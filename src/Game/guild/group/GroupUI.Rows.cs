@@ -15,6 +15,7 @@ public sealed partial class GroupUI
     /// <summary>The least size a member's name shrinks to.</summary>
     const float NameLeast = 11f;
     const string LeaderSprite = "imazheperui/162_ico_leader";
+    static readonly Vector2 NamePos = new(8, -4);
 
     static readonly Color RowColour = new(0.02f, 0.02f, 0.015f, 0.8f);
     static readonly Color ExpandColour = new(0.08f, 0.08f, 0.06f, 1f);
@@ -151,7 +152,7 @@ public sealed partial class GroupUI
         expand.GameObject.Name = "MemberExpand";
         SetSize(expand.Transform, new Vector2(36, 46));
 
-        var name = Label(row, string.IsNullOrEmpty(member.displayName) ? member.playerName ?? "" : member.displayName, 15, new Vector2(8, -4));
+        var name = Label(row, string.IsNullOrEmpty(member.displayName) ? member.playerName ?? "" : member.displayName, 15, NamePos);
         name.GameObject.Name = "MemberName";
         // A name is no word to look up: a member called "Can" (the Turkish for "HP") keeps it in every language.
         name.GameObject.AddComponent<OwnLanguage>();
@@ -165,10 +166,10 @@ public sealed partial class GroupUI
         name.FontSizeMin = NameLeast;
         name.EnableAutoSizing = true;
 
-        if (member.playerId == leaderId) LeaderMark(row, rowWidth);
+        if (member.playerId == leaderId) LeaderMark(row);
 
         var (text, fraction) = HpReading(member.hp, member.maxHp);
-        CreateBar(row, text, new Vector2(10, -25), new Vector2(rowWidth - 56, 18), fraction, GetHpBarColor(fraction));
+        CreateBar(row, text, new Vector2(10, -27), new Vector2(rowWidth - 56, 18), fraction, GetHpBarColor(fraction));
 
         int me = LocalPlayerId();
         bool own = me != 0 && member.playerId == me;
@@ -188,10 +189,10 @@ public sealed partial class GroupUI
         RebuildMemberRows();
     }
 
-    // The packaged leader sprite at the row's right end; no mark without it.
-    static void LeaderMark(RectTransform row, float rowWidth)
+    // The packaged leader sprite, 140 left of and 2 below the name's place; no mark without it.
+    static void LeaderMark(RectTransform row)
     {
-        var rt = TopCentred(row, "LeaderIcon", new Vector2(rowWidth / 2 - 16, -3), new Vector2(20, 20));
+        var rt = TopCentred(row, "LeaderIcon", NamePos + new Vector2(-140, -2), new Vector2(20, 20));
         var sprite = Tidewake.Game.BootArt.Sprite(LeaderSprite);
         if (sprite == null) return;
         var image = rt.GameObject.AddComponent<Image>();

@@ -175,6 +175,7 @@ public sealed partial class QuestNpcUI
         foreach (var icon in (Image?[])[questTakeIcon, deliverCaptainImage])
         {
             if (icon == null) continue;
+            // Only a pictured icon takes its look: on an icon whose picture is missing the look colour shows a pale block.
             if (icon.Sprite != null) icon.Color = selected ? Color.White : IdleIconColor;
             SetScale(icon, scale);
         }

@@ -25,7 +25,6 @@ public static partial class Magaza
     public static readonly string[] KatEn = ["TOKENS", "PREMIUM & BONUS", "DESIGNS", "PEARL PACKS", "STARTER PACKS"];
 
     static readonly Color PlainBrown = new(0.1f, 0.06f, 0.03f, 1f);
-    static readonly Color ListFill = new(0.03f, 0.02f, 0.01f, 0.55f);
 
     internal static GameObject? _root;
     internal static RectTransform? _rootRt, _stage, _mdlRoot;
@@ -117,10 +116,7 @@ public static partial class Magaza
         Pic(r, "QvMzHead", 192, 78, 579, 28, _spBar, ImageType.Sliced);
         Txt(r, "QvMzHeadT", 204, 78, 330, 28, Cin, 13.5f, 9, white, 1, TextAlignment.Left, Baslik, 0.18f, 0.05f, 10);
         Txt(r, "QvMzHeadN", 522, 78, 237, 28, Reg, 11, 8, LabelC, 0, TextAlignment.Right, Govde, 0.12f, 0.02f, 0);
-        // The packaged "pazar/liste.png" is a scroll icon, not a list background: the stage keeps a plain dark fill.
-        var list = Pic(r, "QvMzList", 192, 106, 579, 339, null);
-        list.Enabled = true;
-        list.Color = ListFill;
+        Pic(r, "QvMzList", 192, 106, 579, 339, _spList);
         var stage = Node(r, "QvMzStage");
         Full(stage);
         _stage = stage;
