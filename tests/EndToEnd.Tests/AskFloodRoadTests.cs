@@ -178,4 +178,43 @@ public sealed class AskFloodRoadTests : IDisposable
         Assert.Equal(4, most);
         Assert.True(sea.StepUntil(() => peers.Select((p, i) => ask.Answers(p) - before[i]).All(n => n == 1)), name + ": every captain has his one answer");
     }
+
+    // A build costs 5 ms on the test's clock, past the step's 4 after one: each desk still builds one a
+    // step, so the store's crowd never keeps the calendar's from its answers.
+    [Fact]
+    public void PastTheStepsBudgetEachDeskStillBuildsOneAStep()
+    {
+        var store = WholeAsks["the token store's hello"];
+        var sail = WholeAsks["the Sail Calendar's state"];
+        var peers = Enumerable.Range(0, 4).Select(i => sea.Join("Crew" + i)).ToList();
+        foreach (var p in peers) p.HearCalls();
+        sea.World.Wait(0.5);
+        int[] storeBefore = [.. peers.Select(store.Answers)], sailBefore = [.. peers.Select(sail.Answers)];
+        long now = 0;
+        int reads = 0;
+        sea.Server.Sea!.WholeStates.Clock = () =>
+        {
+            reads++;
+            return now += Stopwatch.Frequency * 5 / 1000;
+        };
+
+        foreach (var p in peers)
+        {
+            Assert.True(store.Send(this, p));
+            Assert.True(sail.Send(this, p));
+        }
+        int most = 0, built = 0;
+        for (int frame = 0; frame < 60; frame++)
+        {
+            reads = 0;
+            sea.World.Step();
+            Thread.Yield();
+            most = Math.Max(most, reads / 2);
+            built += reads / 2;
+        }
+
+        Assert.Equal(8, built);
+        Assert.Equal(2, most);
+        Assert.True(sea.StepUntil(() => peers.Select((p, i) => store.Answers(p) - storeBefore[i] == 1 && sail.Answers(p) - sailBefore[i] == 1).All(b => b)), "every captain has one answer of each desk");
+    }
 }
